@@ -1,0 +1,24 @@
+using Rexfall.Server;
+
+var options = ServerOptions.Parse(args, out var rest, out string? error);
+if (error is not null)
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
+if (rest.Count > 0)
+{
+    Console.Error.WriteLine("unknown option: " + rest[0]);
+    Console.Error.WriteLine("usage: Rexfall.Server [--bind IP] [--udp-port N] [--http-port N] [--data DIR]");
+    return 2;
+}
+
+using var stop = new CancellationTokenSource();
+Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
+
+await using var host = await ServerHost.StartAsync(options, Console.Out, stop.Token);
+Console.WriteLine($"Rexfall server ready (udp {options.Bind}:{options.UdpPort}, http {options.Bind}:{options.HttpPort}, data {options.DataDirectory})");
+try { await Task.Delay(Timeout.Infinite, stop.Token); } catch (OperationCanceledException) { }
+Console.WriteLine("Rexfall server stopping");
+return 0;
