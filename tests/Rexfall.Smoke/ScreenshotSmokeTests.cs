@@ -67,6 +67,24 @@ public sealed class ScreenshotSmokeTests : IDisposable
         Assert.True(colours.Count >= 50, $"only {colours.Count} distinct colours");
         Assert.True(variance > 100, $"luminance variance {variance:F1} is too flat");
         Assert.InRange(mean, 30, 235);
+
+        // The first scene puts wooden crates at +X and a grey boulder at -X: through the mirrored
+        // boundary they must still come out right and left of the centrepiece, not swapped.
+        double Warmth(int x0, int y0, int x1, int y1)
+        {
+            double sum = 0;
+            int n = 0;
+            for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, _, b) = picture[x, y];
+                sum += r - b;
+                n++;
+            }
+            return sum / n;
+        }
+        double right = Warmth(830, 340, 930, 420), left = Warmth(390, 340, 480, 400);
+        Assert.True(right > left + 25, $"crates (right) warmth {right:F0}, boulder (left) warmth {left:F0}: the picture looks mirrored");
     }
 
     [Theory]
