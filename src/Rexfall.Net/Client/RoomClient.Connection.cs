@@ -99,7 +99,7 @@ public sealed partial class RoomClient
         var l = link;
         link = null;
         l.Close();
-        GoDown(DisconnectCause.ClientDisconnect, keepRejoin: false);
+        GoDown(DisconnectCause.ClientDisconnect);
     }
 
     void ILinkHandler.OnLinkUp() { }
@@ -116,14 +116,14 @@ public sealed partial class RoomClient
         {
             Logger.LogWarning("disconnected by the server: " + reason);
         }
-        GoDown(cause, keepRejoin: true);
+        GoDown(cause);
     }
 
-    void GoDown(DisconnectCause cause, bool keepRejoin)
+    // The rejoin details survive a disconnect on purpose: ReconnectAndRejoin needs them afterwards.
+    void GoDown(DisconnectCause cause)
     {
         bool wasOffline = OfflineMode;
         ClearRoom();
-        if (!keepRejoin) { rejoinToken = null; rejoinRoom = ""; }
         State = ClientState.Disconnected;
         if (wasOffline && cause == DisconnectCause.ClientDisconnect) OfflineMode = false;
         rejoinPending = false;

@@ -62,6 +62,7 @@ public static class ValueCodec
             case ValueTag.Vector3: return r.GetVector3();
             case ValueTag.Quaternion: return r.GetQuaternion();
             case ValueTag.Bytes: return r.GetBytes(r.GetCount(ProtocolLimits.MaxByteArrayLength)).ToArray();
+            case > ValueTag.QuaternionArray: throw new ProtocolException($"unknown value tag {(byte)tag}");
         }
         int n = r.GetCount(ProtocolLimits.MaxArrayLength);
         switch (tag)
@@ -92,6 +93,7 @@ public static class ValueCodec
             case ValueTag.Vector3: r.GetVector3(); return;
             case ValueTag.Quaternion: r.GetQuaternion(); return;
             case ValueTag.Bytes: r.GetBytes(r.GetCount(ProtocolLimits.MaxByteArrayLength)); return;
+            case > ValueTag.QuaternionArray: throw new ProtocolException($"unknown value tag {(byte)tag}");
         }
         int n = r.GetCount(ProtocolLimits.MaxArrayLength);
         for (int i = 0; i < n; i++)
