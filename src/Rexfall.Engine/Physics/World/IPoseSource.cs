@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Rexfall.Engine;
+
+/// <summary>Where a collider or body reads its world pose from (its transform).</summary>
+internal interface IPoseSource
+{
+    /// <summary>Changes whenever the pose may have changed; -1 means "unknown, always read the pose".</summary>
+    long PoseVersion { get; }
+
+    void GetPose(out Vector3 position, out Quaternion rotation, out Vector3 scale);
+}
