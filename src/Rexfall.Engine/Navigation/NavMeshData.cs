@@ -85,7 +85,8 @@ public sealed class NavMeshData
             return true;
         }
         var to = new Vector2(target.X, target.Z);
-        float t = NavLineWalker.Walk(Grid, from, to, start, areaMask, out int last, out var normal);
+        float t = NavLineWalker.WalkFrom(Grid, from, to, areaMask, out int last, out var normal);
+        if (last < 0) t = NavLineWalker.Walk(Grid, from, to, start, areaMask, out last, out normal);
         var p = Vector2.Lerp(from, to, t);
         float y = Grid.HeightAt(p.X, p.Y, last);
         var position = new Vector3(p.X, y, p.Y);
@@ -150,12 +151,15 @@ public sealed class NavMeshData
         }
         portalLeft.Clear();
         portalRight.Clear();
+        int usedAreas = 1 << Graph.RectArea[startRect];
         foreach (int l in corridor)
         {
             portalLeft.Add(Graph.LinkLeft[l]);
             portalRight.Add(Graph.LinkRight[l]);
+            usedAreas |= 1 << Graph.RectArea[Graph.LinkTarget[l]];
         }
         NavFunnel.Pull(s, e, portalLeft, portalRight, corners2D);
+        Shortcut(corners2D, areaMask & usedAreas);
         var list = path.cornerList;
         for (int i = 0; i < corners2D.Count; i++)
         {
@@ -168,6 +172,35 @@ public sealed class NavMeshData
         if (list.Count == 1) list.Add(list[0]);
         path.status = status;
         return true;
+    }
+
+    /// <summary>
+    /// The corridor found over rectangles is not always the tightest one; drop every corner the path can
+    /// skip in a straight walkable line (only over areas the path already uses, so costs still hold).
+    /// </summary>
+    void Shortcut(List<Vector2> corners, int areaMask)
+    {
+        if (corners.Count < 3) return;
+        int kept = 1;
+        int anchor = 0;
+        while (anchor < corners.Count - 1)
+        {
+            int far = Math.Min(corners.Count - 1, anchor + 12);
+            int next = anchor + 1;
+            for (int j = far; j > anchor + 1; j--)
+                if (Visible(corners[anchor], corners[j], areaMask)) { next = j; break; }
+            corners[kept++] = corners[next];
+            anchor = next;
+        }
+        corners.RemoveRange(kept, corners.Count - kept);
+    }
+
+    bool Visible(Vector2 a, Vector2 b, int areaMask)
+    {
+        // Corners sit on cell borders: test a hair inside the segment.
+        var from = Vector2.Lerp(a, b, 1e-4f);
+        var to = Vector2.Lerp(a, b, 1f - 1e-4f);
+        return NavLineWalker.WalkFrom(Grid, from, to, areaMask, out int last, out _) >= 1f && last >= 0;
     }
 
     int NearestRectInRegion(int[] labels, int region, Vector2 target, out Vector2 point)

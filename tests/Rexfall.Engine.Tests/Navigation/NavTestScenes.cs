@@ -43,7 +43,7 @@ internal static class NavTestScenes
             // Nudge the ends inward: corners sit exactly on the border of the walkable cells.
             var a = Vector3.Lerp(c[i - 1], c[i], 0.001f);
             var b = Vector3.Lerp(c[i - 1], c[i], 0.999f);
-            Assert.False(data.Raycast(a, b, out var hit, areaMask), $"segment {i} blocked at {hit.position}");
+            Assert.False(data.Raycast(a, b, out var hit, areaMask), $"segment {i} blocked at {hit.position}: " + string.Join(" ", c));
         }
     }
 }

@@ -39,14 +39,26 @@ internal static class NavGroundResolver
                 // Merge everything touching into one solid interval.
                 var top = pieces[i];
                 float hi = top.Max;
-                bool walkable = top.TopWalkable;
+                bool walkable = top.TopWalkable && !top.Hard;
+                bool hardTop = top.Hard;
                 byte area = top.Area;
                 int j = i + 1;
                 while (j < pieces.Count && pieces[j].Min <= hi + Touch)
                 {
                     var p = pieces[j];
-                    if (p.Max > hi + Touch) { hi = p.Max; walkable = p.TopWalkable; area = p.Area; }
-                    else if (p.Max >= hi - Touch) walkable &= p.TopWalkable;
+                    if (p.Max > hi + Touch)
+                    {
+                        hi = p.Max;
+                        walkable = p.TopWalkable && !p.Hard;
+                        hardTop = p.Hard;
+                        area = p.Area;
+                    }
+                    else if (p.Max >= hi - Touch)
+                    {
+                        // Pieces ending level: any walkable face makes a floor, any obstacle spoils it.
+                        hardTop |= p.Hard;
+                        walkable = !hardTop && (walkable || p.TopWalkable);
+                    }
                     j++;
                 }
                 float above = j < pieces.Count ? pieces[j].Min : float.PositiveInfinity;

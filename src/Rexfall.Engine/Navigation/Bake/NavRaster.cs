@@ -71,10 +71,10 @@ internal sealed class NavRaster
         return Math.Max(first, last);
     }
 
-    public void AddSpan(int cell, float min, float max, byte area, bool topWalkable)
+    public void AddSpan(int cell, float min, float max, byte area, bool topWalkable, bool hard)
     {
         if (spanCount == spans.Length) Array.Resize(ref spans, spans.Length * 2);
-        spans[spanCount] = new NavSpan { Min = min, Max = max, Area = area, TopWalkable = topWalkable, Next = head[cell] };
+        spans[spanCount] = new NavSpan { Min = min, Max = max, Area = area, TopWalkable = topWalkable, Hard = hard, Next = head[cell] };
         head[cell] = spanCount++;
     }
 

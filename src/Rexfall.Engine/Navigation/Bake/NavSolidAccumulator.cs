@@ -31,9 +31,10 @@ internal sealed class NavSolidAccumulator
         if ((uint)(x - x0) >= (uint)w || (uint)(z - z0) >= (uint)d) return;
         if (lo < min[i]) min[i] = lo;
         if (hi > max[i] + 1e-4f) { max[i] = hi; topWalkable[i] = walkableTop; }
-        else if (hi >= max[i] - 1e-4f) topWalkable[i] &= walkableTop;
+        else if (hi >= max[i] - 1e-4f) topWalkable[i] |= walkableTop;
     }
 
+    /// <summary>Writes the merged spans; obstacles pass false and true (never walked on, hard).</summary>
     public void Emit(byte area, bool allowWalkableTop)
     {
         for (int j = 0; j < d; j++)
@@ -41,7 +42,7 @@ internal sealed class NavSolidAccumulator
             {
                 int k = j * w + i;
                 if (max[k] < min[k]) continue;
-                raster.AddSpan((z0 + j) * raster.Width + x0 + i, min[k], max[k], area, allowWalkableTop && topWalkable[k]);
+                raster.AddSpan((z0 + j) * raster.Width + x0 + i, min[k], max[k], area, allowWalkableTop && topWalkable[k], !allowWalkableTop);
             }
     }
 }

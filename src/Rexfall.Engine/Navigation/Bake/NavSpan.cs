@@ -8,4 +8,7 @@ internal struct NavSpan
     public int Next;
     public byte Area;
     public bool TopWalkable;
+
+    /// <summary>From an obstacle: where it reaches the top, the top is never walkable.</summary>
+    public bool Hard;
 }

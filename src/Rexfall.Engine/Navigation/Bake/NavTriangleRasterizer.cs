@@ -60,7 +60,7 @@ internal static class NavTriangleRasterizer
                 float lo = float.MaxValue, hi = float.MinValue;
                 for (int i = 0; i < cellCount; i++) { lo = MathF.Min(lo, cell[i].Y); hi = MathF.Max(hi, cell[i].Y); }
                 if (solid != null) solid.Add(x, z, lo, hi, walkableTop);
-                else raster.AddSpan(z * raster.Width + x, lo, hi, area, walkableTop);
+                else raster.AddSpan(z * raster.Width + x, lo, hi, area, walkableTop, !mayBeWalkable);
             }
         }
     }

@@ -68,6 +68,35 @@ internal static class NavLineWalker
         return 1f;
     }
 
+    /// <summary>
+    /// <see cref="Walk"/> from a point that may lie on a cell border (path corners do): tries every walkable
+    /// cell touching the point and keeps the walk that gets furthest. -1 in lastCell when none touches it.
+    /// </summary>
+    public static float WalkFrom(NavGrid grid, Vector2 from, Vector2 to, int areaMask, out int lastCell, out Vector2 blockNormal)
+    {
+        const float e = 1e-3f;
+        lastCell = -1;
+        blockNormal = default;
+        float best = -1f;
+        int tried0 = -1, tried1 = -1, tried2 = -1;
+        for (int k = 0; k < 4; k++)
+        {
+            float x = from.X + ((k & 1) != 0 ? -e : 0f), z = from.Y + ((k & 2) != 0 ? -e : 0f);
+            int c = grid.CellAt(x, z);
+            if (c == tried0 || c == tried1 || c == tried2 || !grid.IsWalkable(c, areaMask)) continue;
+            if (k == 0) tried0 = c; else if (k == 1) tried1 = c; else tried2 = c;
+            float t = Walk(grid, from, to, c, areaMask, out int last, out var normal);
+            if (t > best)
+            {
+                best = t;
+                lastCell = last;
+                blockNormal = normal;
+                if (t >= 1f) break;
+            }
+        }
+        return MathF.Max(best, 0f);
+    }
+
     static int StepTo(NavGrid grid, int c, int dx, int dz, int areaMask)
     {
         byte link = dx > 0 ? NavGrid.PosX : dx < 0 ? NavGrid.NegX : dz > 0 ? NavGrid.PosZ : NavGrid.NegZ;
