@@ -49,7 +49,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         set => Jitter.Gravity = value;
     }
 
-    public int ShapeCount => staticIndex.Count + movingIndex.Count;
+    public int ShapeCount => staticIndex.Count + movingIndex.Count + terrains.Count;
     public int TriggerPairCount => triggerTracker.PairCount;
     public int TerrainPatchCount => patches.PatchCount;
 
@@ -63,10 +63,13 @@ internal sealed partial class PhysicsWorld : IDisposable
         s.Placed = false;
         s.Refresh();
         s.Placed = true;
-        (s.Body != null || s.Moved ? movingIndex : staticIndex).Add(s);
-        s.InMovingIndex = s.Body != null || s.Moved;
         if (s.IsTrigger) triggers.Add(s);
-        if (s.Kind == ShapeKind.Terrain) terrains.Add(s);
+        if (s.Kind == ShapeKind.Terrain) terrains.Add(s); // height grids are queried before the trees, never through them
+        else
+        {
+            (s.Body != null || s.Moved ? movingIndex : staticIndex).Add(s);
+            s.InMovingIndex = s.Body != null || s.Moved;
+        }
         if (s.Body != null) { if (!s.Body.Shapes.Contains(s)) s.Body.Shapes.Add(s); s.Body.ShapesDirty = true; }
         else CreateOwnBody(s);
     }
@@ -75,7 +78,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (!s.Registered) return;
         s.Registered = false;
-        (s.InMovingIndex ? movingIndex : staticIndex).Remove(s);
+        if (s.Kind != ShapeKind.Terrain) (s.InMovingIndex ? movingIndex : staticIndex).Remove(s);
         if (s.IsTrigger) triggers.Remove(s);
         if (s.Kind == ShapeKind.Terrain) { terrains.Remove(s); patches.Clear(s); }
         triggerTracker.Forget(s, Events);
@@ -231,6 +234,8 @@ internal sealed partial class PhysicsWorld : IDisposable
         foreach (var s in toMoving) { staticIndex.Remove(s); movingIndex.Add(s); s.InMovingIndex = true; movingChanged = true; }
         foreach (var s in movingIndex.Items)
             if (s.Body == null && s.Refresh()) { OnShapeMoved(s); movingChanged = true; }
+        foreach (var s in terrains)
+            if (s.Refresh()) OnShapeMoved(s);
 
         foreach (var b in bodies) movingChanged |= SyncBodyFromTransform(b);
         if (movingChanged) movingIndex.MarkDirty();
@@ -377,6 +382,21 @@ internal sealed partial class PhysicsWorld : IDisposable
         foreach (var (p, q, r) in gather.Collect(other, convex.Bounds))
             if (ConvexQueries.OverlapConvexTriangle(convex.Geometry, p, q, r)) return true;
         return false;
+    }
+
+    /// <summary>Makes the trees current so queries can run on several threads until the next change.</summary>
+    public void PrepareConcurrentQueries()
+    {
+        staticIndex.EnsureBuilt();
+        movingIndex.EnsureBuilt();
+    }
+
+    /// <summary>After loading a level: current query trees and a tightened simulation tree.</summary>
+    public void Optimize()
+    {
+        SyncTransforms();
+        PrepareConcurrentQueries();
+        Jitter.DynamicTree.Optimize();
     }
 
     public void Dispose()
