@@ -37,7 +37,7 @@ public partial class Transform : Component, IEnumerable<Transform>
 
     /// <summary>Bumped whenever this transform's world pose may have changed (physics watches it to skip unmoved colliders).</summary>
     internal long poseVersion;
-    static long poseCounter;
+    internal static long poseCounter;
 
     public Vector3 localPosition
     {

@@ -59,6 +59,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (s.Registered) return;
         s.Registered = true;
+        structureChanged = true;
         s.GeometryDirty = true;
         s.Placed = false;
         s.Refresh();
@@ -78,6 +79,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (!s.Registered) return;
         s.Registered = false;
+        structureChanged = true;
         if (s.Kind != ShapeKind.Terrain) (s.InMovingIndex ? movingIndex : staticIndex).Remove(s);
         if (s.IsTrigger) triggers.Remove(s);
         if (s.Kind == ShapeKind.Terrain) { terrains.Remove(s); patches.Clear(s); }
@@ -99,6 +101,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (b.Registered) return;
         b.Registered = true;
+        structureChanged = true;
         bodies.Add(b);
         var jb = Jitter.CreateRigidBody();
         jb.Tag = b;
@@ -119,6 +122,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (!b.Registered) return;
         b.Registered = false;
+        structureChanged = true;
         bodies.Remove(b);
         foreach (var s in b.Shapes) DropJitterShape(s);
         if (b.Jitter is { } jb)
@@ -224,9 +228,16 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     // ---- transforms ---------------------------------------------------------------------------------
 
-    /// <summary>Picks up transforms moved by code since the last call.</summary>
+    private long syncedPoseCounter = -1;
+    private bool structureChanged = true;
+
+    /// <summary>Picks up transforms moved by code since the last call; free when no transform changed.</summary>
     public void SyncTransforms()
     {
+        long counter = Transform.poseCounter;
+        if (counter == syncedPoseCounter && !structureChanged) return;
+        syncedPoseCounter = counter;
+        structureChanged = false;
         bool movingChanged = false;
         toMoving.Clear();
         foreach (var s in staticIndex.Items)
@@ -239,6 +250,7 @@ internal sealed partial class PhysicsWorld : IDisposable
 
         foreach (var b in bodies) movingChanged |= SyncBodyFromTransform(b);
         if (movingChanged) movingIndex.MarkDirty();
+        syncedPoseCounter = Transform.poseCounter; // rebuilding bodies may have touched transforms
     }
 
     private void OnShapeMoved(ShapeProxy s)
@@ -303,6 +315,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// <summary>One fixed step: transforms in, simulate, poses out, then triggers and contacts.</summary>
     public void Step(float dt)
     {
+        structureChanged = true; // once per step, look at everything (layer changes, bodies put to sleep or woken)
         SyncTransforms();
         foreach (var b in bodies) PrepareBody(b, dt);
         patches.Update(terrains, bodies, dt, StepCount);
