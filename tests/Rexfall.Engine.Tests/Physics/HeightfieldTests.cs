@@ -7,7 +7,7 @@ public class HeightfieldTests
 {
     private static Heightfield Bumpy(int n = 65, float cell = 2f, int seed = 3)
     {
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
         var h = new float[n * n];
         for (int z = 0; z < n; z++)
             for (int x = 0; x < n; x++)
@@ -39,7 +39,7 @@ public class HeightfieldTests
     public void HeightMatchesTheCellTriangles()
     {
         var hf = Bumpy();
-        var rng = new Random(11);
+        var rng = new System.Random(11);
         for (int i = 0; i < 500; i++)
         {
             float x = (float)rng.NextDouble() * hf.Extent.X, z = (float)rng.NextDouble() * hf.Extent.Y;
@@ -74,7 +74,7 @@ public class HeightfieldTests
     public void SlantedAndShallowRaysAgreeWithAFineMarch()
     {
         var hf = Bumpy();
-        var rng = new Random(5);
+        var rng = new System.Random(5);
         int hits = 0;
         for (int i = 0; i < 300; i++)
         {

@@ -21,7 +21,7 @@ internal interface IBvhBoxVisitor
 /// </summary>
 internal sealed class Bvh
 {
-    private const int LeafSize = 4;
+    private const int LeafSize = 2;
     private const int Bins = 12;
     private const int MaxDepth = 60;
     private const int MaxStack = MaxDepth + 4; // depth-first with two pushes per level never holds more
@@ -138,7 +138,7 @@ internal sealed class Bvh
             while (i <= j)
             {
                 if (centers[order[i]][bestAxis] < bestPos) i++;
-                else (order[i], order[j--]) = (order[j], order[i]);
+                else { (order[i], order[j]) = (order[j], order[i]); j--; }
             }
             mid = i;
             if (mid == first || mid == first + n) mid = first + n / 2;
@@ -157,28 +157,32 @@ internal sealed class Bvh
     {
         if (itemCount == 0) return maxT;
         var inv = RayTests.SafeInverse(direction);
-        int sp = 0;
-        if (!Aabb.RayHit(nodes[0].Min, nodes[0].Max, origin, inv, maxT, out _)) return maxT;
+        if (!Aabb.RayHit(nodes[0].Min, nodes[0].Max, origin, inv, maxT, out float t0)) return maxT;
         Span<int> st = stackalloc int[MaxStack];
-        st[sp++] = 0;
+        Span<float> stT = stackalloc float[MaxStack];
+        Node[] ns = nodes;
+        int sp = 0;
+        st[0] = 0; stT[0] = t0; sp = 1;
         while (sp > 0)
         {
-            ref Node node = ref nodes[st[--sp]];
+            sp--;
+            if (stT[sp] > maxT) continue; // a closer hit was found after this node was queued
+            ref Node node = ref ns[st[sp]];
             if (node.Count > 0)
             {
                 for (int i = 0; i < node.Count; i++) maxT = visitor.Visit(order[node.LeftOrFirst + i], maxT);
                 continue;
             }
             int l = node.LeftOrFirst, r = l + 1;
-            bool hl = Aabb.RayHit(nodes[l].Min, nodes[l].Max, origin, inv, maxT, out float tl);
-            bool hr = Aabb.RayHit(nodes[r].Min, nodes[r].Max, origin, inv, maxT, out float tr);
+            bool hl = Aabb.RayHit(ns[l].Min, ns[l].Max, origin, inv, maxT, out float tl);
+            bool hr = Aabb.RayHit(ns[r].Min, ns[r].Max, origin, inv, maxT, out float tr);
             if (hl && hr)
             {
-                if (tl <= tr) { st[sp++] = r; st[sp++] = l; }
-                else { st[sp++] = l; st[sp++] = r; }
+                if (tl <= tr) { st[sp] = r; stT[sp++] = tr; st[sp] = l; stT[sp++] = tl; }
+                else { st[sp] = l; stT[sp++] = tl; st[sp] = r; stT[sp++] = tr; }
             }
-            else if (hl) st[sp++] = l;
-            else if (hr) st[sp++] = r;
+            else if (hl) { st[sp] = l; stT[sp++] = tl; }
+            else if (hr) { st[sp] = r; stT[sp++] = tr; }
         }
         return maxT;
     }

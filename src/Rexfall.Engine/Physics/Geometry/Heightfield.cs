@@ -99,61 +99,51 @@ internal sealed class Heightfield
     }
 
     /// <summary>Closest ray hit in local space; direction unit length.</summary>
+    /// <remarks>
+    /// Walks the cells under the ray in order (a 2D grid traversal), skipping cells whose height range the
+    /// ray passes above or below, and tests the two triangles of the others. The first hit is the closest.
+    /// </remarks>
     public bool RayCast(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal)
     {
         t = 0; normal = default;
         if (MathF.Abs(d.X) < 1e-7f && MathF.Abs(d.Z) < 1e-7f) return VerticalRay(o, d, maxT, out t, out normal);
         var inv = RayTests.SafeInverse(d);
-        float best = maxT;
-        bool found = false;
-        int top = minLevels.Length - 1;
-        Span<int> stack = stackalloc int[(top + 2) * 4 * 3];
-        Span<float> stackT = stackalloc float[(top + 2) * 4];
-        int sp = 0;
-        if (!NodeHit(top, 0, 0, o, inv, best, out float t0)) return false;
-        Push(stack, stackT, ref sp, top, 0, 0, t0);
-        Span<(float t, int x, int z)> kids = stackalloc (float, int, int)[4];
-        while (sp > 0)
-        {
-            sp--;
-            int level = stack[sp * 3], nx = stack[sp * 3 + 1], nz = stack[sp * 3 + 2];
-            if (stackT[sp] > best) continue;
-            if (level == 0)
-            {
-                if (CellRay(nx, nz, o, d, best, out float tc, out Vector3 nc)) { best = tc; normal = nc; found = true; }
-                continue;
-            }
-            int cl = level - 1, cw = levelWidth[cl], cd = levelDepth[cl];
-            int kc = 0;
-            for (int dz = 0; dz < 2; dz++)
-                for (int dx = 0; dx < 2; dx++)
-                {
-                    int cx = 2 * nx + dx, cz = 2 * nz + dz;
-                    if (cx >= cw || cz >= cd) continue;
-                    if (NodeHit(cl, cx, cz, o, inv, best, out float tk)) kids[kc++] = (tk, cx, cz);
-                }
-            // push far first so the nearest child pops next
-            for (int i = 1; i < kc; i++)
-                for (int j = i; j > 0 && kids[j].t > kids[j - 1].t; j--) (kids[j], kids[j - 1]) = (kids[j - 1], kids[j]);
-            for (int i = 0; i < kc; i++) Push(stack, stackT, ref sp, cl, kids[i].x, kids[i].z, kids[i].t);
-        }
-        t = best;
-        return found;
-    }
-
-    private static void Push(Span<int> s, Span<float> st, ref int sp, int level, int x, int z, float t)
-    {
-        s[sp * 3] = level; s[sp * 3 + 1] = x; s[sp * 3 + 2] = z; st[sp] = t; sp++;
-    }
-
-    private bool NodeHit(int level, int nx, int nz, Vector3 o, Vector3 inv, float maxT, out float tEnter)
-    {
-        int span = 1 << level;
-        float x0 = nx * span * CellSize.X, z0 = nz * span * CellSize.Y;
-        float x1 = Math.Min((nx + 1) * span, CountX - 1) * CellSize.X, z1 = Math.Min((nz + 1) * span, CountZ - 1) * CellSize.Y;
-        int i = nz * levelWidth[level] + nx;
         const float pad = 1e-4f;
-        return Aabb.RayHit(new Vector3(x0 - pad, minLevels[level][i] - pad, z0 - pad), new Vector3(x1 + pad, maxLevels[level][i] + pad, z1 + pad), o, inv, maxT, out tEnter);
+        var ext = Extent;
+        if (!Aabb.RayHit(new Vector3(-pad, MinHeight - pad, -pad), new Vector3(ext.X + pad, MaxHeight + pad, ext.Y + pad), o, inv, maxT, out float t0))
+            return false;
+        // exit of the clipped segment
+        var t1v = (new Vector3(-pad, MinHeight - pad, -pad) - o) * inv;
+        var t2v = (new Vector3(ext.X + pad, MaxHeight + pad, ext.Y + pad) - o) * inv;
+        var tmaxv = Vector3.Max(t1v, t2v);
+        float tEnd = MathF.Min(MathF.Min(tmaxv.X, tmaxv.Y), MathF.Min(tmaxv.Z, maxT));
+
+        float cx = CellSize.X, cz = CellSize.Y;
+        var p = o + d * t0;
+        int ix = Math.Clamp((int)MathF.Floor(p.X / cx), 0, CountX - 2);
+        int iz = Math.Clamp((int)MathF.Floor(p.Z / cz), 0, CountZ - 2);
+        int stepX = d.X > 0 ? 1 : -1, stepZ = d.Z > 0 ? 1 : -1;
+        float nextX = ((stepX > 0 ? ix + 1 : ix) * cx - o.X) * inv.X;
+        float nextZ = ((stepZ > 0 ? iz + 1 : iz) * cz - o.Z) * inv.Z;
+        float deltaX = MathF.Abs(cx * inv.X), deltaZ = MathF.Abs(cz * inv.Z);
+        float tCell = t0;
+        float[] cellMin = minLevels[0], cellMax = maxLevels[0];
+        int w = levelWidth[0];
+        while (true)
+        {
+            float tOut = MathF.Min(MathF.Min(nextX, nextZ), tEnd);
+            float ya = o.Y + d.Y * tCell, yb = o.Y + d.Y * tOut;
+            int ci = iz * w + ix;
+            if (MathF.Min(ya, yb) <= cellMax[ci] + pad && MathF.Max(ya, yb) >= cellMin[ci] - pad
+                && CellRay(ix, iz, o, d, maxT, out float tc, out normal))
+            {
+                t = tc;
+                return true;
+            }
+            if (tOut >= tEnd) return false;
+            if (nextX < nextZ) { ix += stepX; tCell = nextX; nextX += deltaX; if ((uint)ix > (uint)(CountX - 2)) return false; }
+            else { iz += stepZ; tCell = nextZ; nextZ += deltaZ; if ((uint)iz > (uint)(CountZ - 2)) return false; }
+        }
     }
 
     private bool CellRay(int ix, int iz, Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal)

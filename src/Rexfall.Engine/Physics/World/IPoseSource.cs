@@ -8,5 +8,8 @@ internal interface IPoseSource
     /// <summary>Changes whenever the pose may have changed; -1 means "unknown, always read the pose".</summary>
     long PoseVersion { get; }
 
+    /// <summary>The physics layer, 0..31 (read at every sync, so layer changes apply at once).</summary>
+    int Layer { get; }
+
     void GetPose(out Vector3 position, out Quaternion rotation, out Vector3 scale);
 }

@@ -63,13 +63,18 @@ internal sealed partial class PhysicsWorld
         if (!(len > 0) || !(maxDistance >= 0)) return false;
         var d = direction / len;
         float maxT = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        // terrain first: its hit usually shortens the ray a lot before the trees are walked
+        ShapeProxy? found = null; Vector3 normal = default;
+        foreach (var s in terrains)
+            if (filter.Accepts(s) && RayShape(s, origin, d, maxT, out float tt, out var tn)) { found = s; normal = tn; maxT = tt; }
         var v = new ClosestRay { Index = staticIndex, O = origin, D = d, Filter = filter };
         maxT = staticIndex.Tree.RayCast(origin, d, maxT, ref v);
         var m = new ClosestRay { Index = movingIndex, O = origin, D = d, Filter = filter };
         maxT = movingIndex.Tree.RayCast(origin, d, maxT, ref m);
-        var best = m.Hit != null ? m : v;
-        if (best.Hit == null) return false;
-        hit = new ShapeHit { Shape = best.Hit, Distance = maxT, Point = origin + d * maxT, Normal = best.Normal };
+        if (m.Hit != null) { found = m.Hit; normal = m.Normal; }
+        else if (v.Hit != null) { found = v.Hit; normal = v.Normal; }
+        if (found == null) return false;
+        hit = new ShapeHit { Shape = found, Distance = maxT, Point = origin + d * maxT, Normal = normal };
         return true;
     }
 
@@ -81,6 +86,9 @@ internal sealed partial class PhysicsWorld
         var d = direction / len;
         float maxT = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         int start = result.Count;
+        foreach (var s in terrains)
+            if (filter.Accepts(s) && RayShape(s, origin, d, maxT, out float tt, out var tn))
+                result.Add(new ShapeHit { Shape = s, Distance = tt, Point = origin + d * tt, Normal = tn });
         var v = new AllRay { Index = staticIndex, O = origin, D = d, Filter = filter, Out = result };
         staticIndex.Tree.RayCast(origin, d, maxT, ref v);
         var m = new AllRay { Index = movingIndex, O = origin, D = d, Filter = filter, Out = result };
@@ -104,6 +112,7 @@ internal sealed partial class PhysicsWorld
         candidates.Clear();
         movingIndex.Tree.Query(box, ref c);
         foreach (int i in candidates) result.Add(movingIndex[i]);
+        foreach (var t in terrains) if (t.Bounds.Overlaps(box)) result.Add(t);
     }
 
     private readonly List<ShapeProxy> queryShapes = [];
@@ -230,7 +239,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Exact closest point on a shape to <paramref name="p"/> (terrain: the surface point below or above it).</summary>
-    public Vector3 ClosestPoint(ShapeProxy s, Vector3 p)
+    public static Vector3 ClosestPointStatic(ShapeProxy s, Vector3 p)
     {
         if (s.IsConvex) return ConvexQueries.ClosestPoint(s.Geometry, p);
         if (s.Kind == ShapeKind.Terrain && s.Terrain != null)

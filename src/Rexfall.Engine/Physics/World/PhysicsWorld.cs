@@ -49,7 +49,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         set => Jitter.Gravity = value;
     }
 
-    public int ShapeCount => staticIndex.Count + movingIndex.Count;
+    public int ShapeCount => staticIndex.Count + movingIndex.Count + terrains.Count;
     public int TriggerPairCount => triggerTracker.PairCount;
     public int TerrainPatchCount => patches.PatchCount;
 
@@ -59,14 +59,18 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (s.Registered) return;
         s.Registered = true;
+        structureChanged = true;
         s.GeometryDirty = true;
         s.Placed = false;
         s.Refresh();
         s.Placed = true;
-        (s.Body != null || s.Moved ? movingIndex : staticIndex).Add(s);
-        s.InMovingIndex = s.Body != null || s.Moved;
         if (s.IsTrigger) triggers.Add(s);
-        if (s.Kind == ShapeKind.Terrain) terrains.Add(s);
+        if (s.Kind == ShapeKind.Terrain) terrains.Add(s); // height grids are queried before the trees, never through them
+        else
+        {
+            (s.Body != null || s.Moved ? movingIndex : staticIndex).Add(s);
+            s.InMovingIndex = s.Body != null || s.Moved;
+        }
         if (s.Body != null) { if (!s.Body.Shapes.Contains(s)) s.Body.Shapes.Add(s); s.Body.ShapesDirty = true; }
         else CreateOwnBody(s);
     }
@@ -75,7 +79,8 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (!s.Registered) return;
         s.Registered = false;
-        (s.InMovingIndex ? movingIndex : staticIndex).Remove(s);
+        structureChanged = true;
+        if (s.Kind != ShapeKind.Terrain) (s.InMovingIndex ? movingIndex : staticIndex).Remove(s);
         if (s.IsTrigger) triggers.Remove(s);
         if (s.Kind == ShapeKind.Terrain) { terrains.Remove(s); patches.Clear(s); }
         triggerTracker.Forget(s, Events);
@@ -96,6 +101,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (b.Registered) return;
         b.Registered = true;
+        structureChanged = true;
         bodies.Add(b);
         var jb = Jitter.CreateRigidBody();
         jb.Tag = b;
@@ -116,6 +122,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (!b.Registered) return;
         b.Registered = false;
+        structureChanged = true;
         bodies.Remove(b);
         foreach (var s in b.Shapes) DropJitterShape(s);
         if (b.Jitter is { } jb)
@@ -221,9 +228,16 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     // ---- transforms ---------------------------------------------------------------------------------
 
-    /// <summary>Picks up transforms moved by code since the last call.</summary>
+    private long syncedPoseCounter = -1;
+    private bool structureChanged = true;
+
+    /// <summary>Picks up transforms moved by code since the last call; free when no transform changed.</summary>
     public void SyncTransforms()
     {
+        long counter = Transform.poseCounter;
+        if (counter == syncedPoseCounter && !structureChanged) return;
+        syncedPoseCounter = counter;
+        structureChanged = false;
         bool movingChanged = false;
         toMoving.Clear();
         foreach (var s in staticIndex.Items)
@@ -231,9 +245,12 @@ internal sealed partial class PhysicsWorld : IDisposable
         foreach (var s in toMoving) { staticIndex.Remove(s); movingIndex.Add(s); s.InMovingIndex = true; movingChanged = true; }
         foreach (var s in movingIndex.Items)
             if (s.Body == null && s.Refresh()) { OnShapeMoved(s); movingChanged = true; }
+        foreach (var s in terrains)
+            if (s.Refresh()) OnShapeMoved(s);
 
         foreach (var b in bodies) movingChanged |= SyncBodyFromTransform(b);
         if (movingChanged) movingIndex.MarkDirty();
+        syncedPoseCounter = Transform.poseCounter; // rebuilding bodies may have touched transforms
     }
 
     private void OnShapeMoved(ShapeProxy s)
@@ -298,6 +315,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// <summary>One fixed step: transforms in, simulate, poses out, then triggers and contacts.</summary>
     public void Step(float dt)
     {
+        structureChanged = true; // once per step, look at everything (layer changes, bodies put to sleep or woken)
         SyncTransforms();
         foreach (var b in bodies) PrepareBody(b, dt);
         patches.Update(terrains, bodies, dt, StepCount);
@@ -377,6 +395,21 @@ internal sealed partial class PhysicsWorld : IDisposable
         foreach (var (p, q, r) in gather.Collect(other, convex.Bounds))
             if (ConvexQueries.OverlapConvexTriangle(convex.Geometry, p, q, r)) return true;
         return false;
+    }
+
+    /// <summary>Makes the trees current so queries can run on several threads until the next change.</summary>
+    public void PrepareConcurrentQueries()
+    {
+        staticIndex.EnsureBuilt();
+        movingIndex.EnsureBuilt();
+    }
+
+    /// <summary>After loading a level: current query trees and a tightened simulation tree.</summary>
+    public void Optimize()
+    {
+        SyncTransforms();
+        PrepareConcurrentQueries();
+        Jitter.DynamicTree.Optimize();
     }
 
     public void Dispose()

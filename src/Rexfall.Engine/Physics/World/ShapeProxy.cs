@@ -70,6 +70,7 @@ internal sealed class ShapeProxy
     /// <summary>Reads the pose; returns true when it changed (or the description did) and the world geometry was rebuilt.</summary>
     public bool Refresh()
     {
+        Layer = Pose.Layer & 31;
         long version = Pose.PoseVersion;
         if (!GeometryDirty && version >= 0 && version == lastVersion) return false;
         lastVersion = version;
