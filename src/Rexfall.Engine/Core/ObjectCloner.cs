@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Rexfall.Engine;
+
+/// <summary>
+/// Copies objects for Instantiate. Every component is copied member by member; afterwards each field that
+/// points into the copied hierarchy (directly, or inside an array, a List or a [Serializable] class of
+/// the game's own) is pointed at the copy. Arrays and lists are copied so the copy owns them; every other
+/// reference is shared with the original.
+/// </summary>
+internal static class ObjectCloner
+{
+    const int MaxDepth = 8;
+
+    static readonly Func<object, object> memberwiseClone = (Func<object, object>)typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate(typeof(Func<object, object>));
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static EngineObject Clone(EngineObject original, Transform? parent, bool worldSpace, (Vector3 Position, Quaternion Rotation)? pose)
+    {
+        switch (original)
+        {
+            case GameObject go:
+                return CloneHierarchy(go, parent, worldSpace, pose, out _);
+            case Component c:
+                CloneHierarchy(c.gameObject, parent, worldSpace, pose, out var map);
+                return (EngineObject)map[c];
+            default:
+                var copy = (EngineObject)memberwiseClone(original);
+                copy.instanceId = EngineObject.NewInstanceId();
+                copy.isDestroyed = false;
+                copy.name = original.name + "(Clone)";
+                return copy;
+        }
+    }
+
+    static GameObject CloneHierarchy(GameObject source, Transform? parent, bool worldSpace, (Vector3 Position, Quaternion Rotation)? pose,
+        out Dictionary<object, object> map)
+    {
+        var host = EngineHost.Current;
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<Component>();
+        GameObject root = CopyObject(host, source, map, copies);
+        var context = new RemapContext(map);
+        foreach (var c in copies)
+        {
+            if (c is Transform && c.GetType() == typeof(Transform)) continue;
+            RemapFields(c, c.GetType(), context, 0);
+        }
+        root.name = source.name + "(Clone)";
+
+        if (parent is not null && !parent.isDestroyed)
+        {
+            root.transformField.parentField = parent;
+            parent.children.Add(root.transformField);
+        }
+        else
+        {
+            host.scenes.AddNewRoot(root);
+        }
+        var t = root.transformField;
+        if (pose is { } p)
+        {
+            t.rotation = p.Rotation;
+            t.position = p.Position;
+        }
+        else if (parent is not null && worldSpace)
+        {
+            t.rotation = source.transformField.rotation;
+            t.position = source.transformField.position;
+        }
+        t.ForceDirty();
+        foreach (var c in copies)
+        {
+            if (c is not Transform) c.OnAttached();
+        }
+        root.RefreshActive();
+        return root;
+    }
+
+    static GameObject CopyObject(EngineHost host, GameObject source, Dictionary<object, object> map, List<Component> copies)
+    {
+        var copy = new GameObject(host, source.name)
+        {
+            tag = source.tag,
+            layer = source.layer,
+            activeSelfField = source.activeSelfField,
+        };
+        map[source] = copy;
+        foreach (var component in source.components)
+        {
+            var c = (Component)memberwiseClone(component);
+            c.ResetAfterClone(copy);
+            map[component] = c;
+            copies.Add(c);
+            if (c is Transform t) copy.AttachTransform(t);
+            else copy.components.Add(c);
+        }
+        foreach (var child in source.transformField.children)
+        {
+            var childCopy = CopyObject(host, child.gameObject, map, copies);
+            childCopy.transformField.parentField = copy.transformField;
+            copy.transformField.children.Add(childCopy.transformField);
+        }
+        return copy;
+    }
+
+    sealed class RemapContext
+    {
+        public RemapContext(Dictionary<object, object> map) => Map = map;
+
+        public Dictionary<object, object> Map { get; }
+    }
+
+    static void RemapFields(object target, Type type, RemapContext context, int depth)
+    {
+        foreach (var field in FieldsOf(type))
+        {
+            object? value = field.GetValue(target);
+            if (value is null) continue;
+            object? mapped = Remap(value, context, depth);
+            if (!ReferenceEquals(mapped, value)) field.SetValue(target, mapped);
+        }
+    }
+
+    static object? Remap(object value, RemapContext context, int depth)
+    {
+        switch (value)
+        {
+            case EngineObject eo:
+                return context.Map.TryGetValue(eo, out var m) ? m : eo;
+            case string or Delegate or Type:
+                return value;
+            case Array array:
+                return CopyArray(array, context, depth);
+        }
+        Type type = value.GetType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return CopyList((IList)value, type, context, depth);
+        if (depth < MaxDepth && IsGameSerializable(type))
+        {
+            if (context.Map.TryGetValue(value, out var seen)) return seen;
+            object copy = memberwiseClone(value);
+            context.Map[value] = copy;
+            RemapFields(copy, type, context, depth + 1);
+            return copy;
+        }
+        return value;
+    }
+
+    static Array CopyArray(Array array, RemapContext context, int depth)
+    {
+        var copy = (Array)array.Clone();
+        Type? element = array.GetType().GetElementType();
+        if (element is null || element.IsValueType || array.Rank != 1) return copy;
+        for (int i = 0; i < copy.Length; i++)
+        {
+            object? item = copy.GetValue(i);
+            if (item is not null) copy.SetValue(Remap(item, context, depth + 1), i);
+        }
+        return copy;
+    }
+
+    static IList CopyList(IList list, Type type, RemapContext context, int depth)
+    {
+        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        bool valueElements = type.GetGenericArguments()[0].IsValueType;
+        foreach (var item in list) copy.Add(item is null || valueElements ? item : Remap(item, context, depth + 1));
+        return copy;
+    }
+
+    static bool IsGameSerializable(Type type)
+    {
+        if (!type.IsClass || !type.IsDefined(typeof(SerializableAttribute), false)) return false;
+        string? ns = type.Namespace;
+        return ns is null || !(ns.StartsWith("System", StringComparison.Ordinal) || ns.StartsWith("Microsoft", StringComparison.Ordinal));
+    }
+
+    /// <summary>Reference-typed instance fields, declared below the engine's own base classes.</summary>
+    static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? current = t; current is not null && !IsEngineBase(current); current = current.BaseType)
+        {
+            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
+                fields.Add(f);
+            }
+        }
+        return fields.ToArray();
+    });
+
+    static bool IsEngineBase(Type t) =>
+        t == typeof(object) || t == typeof(EngineObject) || t == typeof(Component) || t == typeof(Behaviour) || t == typeof(Transform);
+}
