@@ -24,7 +24,7 @@ public sealed class NavMeshData
         Grid = grid;
         Graph = graph;
         Regions = new NavRegions(graph);
-        Pathfinder = new NavPathfinder(grid, graph);
+        Pathfinder = new NavPathfinder(graph);
     }
 
     /// <summary>Bakes a surface for the walker described by <paramref name="settings"/>.</summary>
@@ -154,9 +154,9 @@ public sealed class NavMeshData
         int usedAreas = 1 << Graph.RectArea[startRect];
         foreach (int l in corridor)
         {
-            portalLeft.Add(Graph.LinkLeft[l]);
-            portalRight.Add(Graph.LinkRight[l]);
-            usedAreas |= 1 << Graph.RectArea[Graph.LinkTarget[l]];
+            portalLeft.Add(Graph.Links[l].Left);
+            portalRight.Add(Graph.Links[l].Right);
+            usedAreas |= 1 << Graph.Links[l].TargetArea;
         }
         NavFunnel.Pull(s, e, portalLeft, portalRight, corners2D);
         Shortcut(corners2D, areaMask & usedAreas);
@@ -180,18 +180,14 @@ public sealed class NavMeshData
     /// </summary>
     void Shortcut(List<Vector2> corners, int areaMask)
     {
-        if (corners.Count < 3) return;
+        // One corner at a time: each test is about as long as the two segments it replaces.
         int kept = 1;
-        int anchor = 0;
-        while (anchor < corners.Count - 1)
+        for (int i = 1; i < corners.Count - 1; i++)
         {
-            int far = Math.Min(corners.Count - 1, anchor + 12);
-            int next = anchor + 1;
-            for (int j = far; j > anchor + 1; j--)
-                if (Visible(corners[anchor], corners[j], areaMask)) { next = j; break; }
-            corners[kept++] = corners[next];
-            anchor = next;
+            if (Visible(corners[kept - 1], corners[i + 1], areaMask)) continue;
+            corners[kept++] = corners[i];
         }
+        if (corners.Count > 1) corners[kept++] = corners[^1];
         corners.RemoveRange(kept, corners.Count - kept);
     }
 

@@ -11,6 +11,9 @@ internal sealed class NavRectGraph
     /// <summary>Longest rectangle side in cells: keeps entry-point costs close to true distances.</summary>
     public const int MaxSide = 48;
 
+    /// <summary>Longest side over shortest side allowed while growing a rectangle.</summary>
+    public const int MaxAspect = 3;
+
     public readonly int[] RectOf;
     public readonly int RectCount;
     public readonly int[] X0, Z0, X1, Z1;
@@ -18,22 +21,17 @@ internal sealed class NavRectGraph
 
     /// <summary>Links of rectangle r are LinkStart[r] .. LinkStart[r + 1] - 1.</summary>
     public readonly int[] LinkStart;
-    public readonly int[] LinkTarget;
-
-    /// <summary>Portal ends, left and right as seen when crossing from the owner to the target.</summary>
-    public readonly Vector2[] LinkLeft, LinkRight;
+    public readonly NavLink[] Links;
 
     NavRectGraph(int[] rectOf, int count, int[] x0, int[] z0, int[] x1, int[] z1, byte[] area,
-        int[] linkStart, int[] linkTarget, Vector2[] left, Vector2[] right)
+        int[] linkStart, NavLink[] links)
     {
         RectOf = rectOf;
         RectCount = count;
         X0 = x0; Z0 = z0; X1 = x1; Z1 = z1;
         RectArea = area;
         LinkStart = linkStart;
-        LinkTarget = linkTarget;
-        LinkLeft = left;
-        LinkRight = right;
+        Links = links;
     }
 
     public static NavRectGraph Build(NavGrid grid)
@@ -46,38 +44,34 @@ internal sealed class NavRectGraph
         var area = grid.Area;
         var conn = grid.Conn;
 
-        for (int z = 0; z < d; z++)
-            for (int x = 0; x < w; x++)
-            {
-                int c = z * w + x;
-                if (area[c] == NavRaster.NoArea || rectOf[c] >= 0) continue;
-                byte a = area[c];
-                int width = 1;
-                while (x + width < w && width < MaxSide)
+        // Big squares first, then ever smaller pieces: the slivers left beside obstacles stay short
+        // instead of reaching across open ground, where every passing path would have to cross them.
+        var square = new int[w * d];
+        for (int minSide = 32; minSide >= 1; minSide /= 2)
+        {
+            SquareSizes(grid, rectOf, square);
+            for (int z = 0; z < d; z++)
+                for (int x = 0; x < w; x++)
                 {
-                    int n = c + width;
-                    if (area[n] != a || rectOf[n] >= 0 || (conn[n - 1] & NavGrid.PosX) == 0) break;
-                    width++;
-                }
-                int height = 1;
-                while (z + height < d && height < MaxSide)
-                {
-                    int rowStart = (z + height) * w + x;
-                    bool ok = true;
-                    for (int i = 0; i < width && ok; i++)
+                    int c = z * w + x;
+                    if (rectOf[c] >= 0 || square[c] < minSide) continue;
+                    byte a = area[c];
+                    int width = 1, height = 1;
+                    bool growX = true, growZ = true;
+                    while (growX || growZ)
                     {
-                        int n = rowStart + i;
-                        ok = area[n] == a && rectOf[n] < 0 && (conn[n - w] & NavGrid.PosZ) != 0
-                             && (i == 0 || (conn[n - 1] & NavGrid.PosX) != 0);
+                        if (growX) growX = width < MaxSide && CanAddColumn(grid, rectOf, x, z, width, height, a);
+                        if (growX) width++;
+                        if (growZ) growZ = height < MaxSide && CanAddRow(grid, rectOf, x, z, width, height, a);
+                        if (growZ) height++;
                     }
-                    if (!ok) break;
-                    height++;
+                    if (Math.Min(width, height) < minSide) continue;
+                    int id = x0.Count;
+                    for (int j = 0; j < height; j++)
+                        Array.Fill(rectOf, id, (z + j) * w + x, width);
+                    x0.Add(x); z0.Add(z); x1.Add(x + width - 1); z1.Add(z + height - 1); areas.Add(a);
                 }
-                int id = x0.Count;
-                for (int j = 0; j < height; j++)
-                    Array.Fill(rectOf, id, (z + j) * w + x, width);
-                x0.Add(x); z0.Add(z); x1.Add(x + width - 1); z1.Add(z + height - 1); areas.Add(a);
-            }
+        }
 
         int count = x0.Count;
         var links = new List<(int from, int to, Vector2 left, Vector2 right)>(count * 4);
@@ -144,20 +138,63 @@ internal sealed class NavRectGraph
 
         links.Sort(static (a, b) => a.from.CompareTo(b.from));
         var linkStart = new int[count + 1];
-        var linkTarget = new int[links.Count];
-        var left = new Vector2[links.Count];
-        var right = new Vector2[links.Count];
+        var packed = new NavLink[links.Count];
         for (int i = 0; i < links.Count; i++)
         {
             linkStart[links[i].from + 1]++;
-            linkTarget[i] = links[i].to;
-            left[i] = links[i].left;
-            right[i] = links[i].right;
+            packed[i] = new NavLink { Target = links[i].to, TargetArea = areas[links[i].to], Left = links[i].left, Right = links[i].right };
         }
         for (int r = 0; r < count; r++) linkStart[r + 1] += linkStart[r];
 
         return new NavRectGraph(rectOf, count, x0.ToArray(), z0.ToArray(), x1.ToArray(), z1.ToArray(), areas.ToArray(),
-            linkStart, linkTarget, left, right);
+            linkStart, packed);
+    }
+
+    /// <summary>
+    /// Side of the largest free square of one area, with all inner links, whose lowest corner is each cell.
+    /// </summary>
+    static void SquareSizes(NavGrid grid, int[] rectOf, int[] square)
+    {
+        int w = grid.Width, d = grid.Depth;
+        var area = grid.Area;
+        var conn = grid.Conn;
+        for (int z = d - 1; z >= 0; z--)
+            for (int x = w - 1; x >= 0; x--)
+            {
+                int c = z * w + x;
+                if (area[c] == NavRaster.NoArea || rectOf[c] >= 0) { square[c] = 0; continue; }
+                int s = 1;
+                if (x + 1 < w && z + 1 < d && (conn[c] & NavGrid.PosX) != 0 && (conn[c] & NavGrid.PosZ) != 0
+                    && area[c + 1] == area[c] && area[c + w] == area[c] && area[c + w + 1] == area[c])
+                    s = 1 + Math.Min(square[c + 1], Math.Min(square[c + w], square[c + w + 1]));
+                square[c] = s;
+            }
+    }
+
+    static bool CanAddColumn(NavGrid grid, int[] rectOf, int x, int z, int width, int height, byte a)
+    {
+        int nx = x + width;
+        if (nx >= grid.Width) return false;
+        for (int j = 0; j < height; j++)
+        {
+            int n = (z + j) * grid.Width + nx;
+            if (grid.Area[n] != a || rectOf[n] >= 0 || (grid.Conn[n - 1] & NavGrid.PosX) == 0) return false;
+            if (j > 0 && (grid.Conn[n - grid.Width] & NavGrid.PosZ) == 0) return false;
+        }
+        return true;
+    }
+
+    static bool CanAddRow(NavGrid grid, int[] rectOf, int x, int z, int width, int height, byte a)
+    {
+        int nz = z + height;
+        if (nz >= grid.Depth) return false;
+        for (int i = 0; i < width; i++)
+        {
+            int n = nz * grid.Width + x + i;
+            if (grid.Area[n] != a || rectOf[n] >= 0 || (grid.Conn[n - grid.Width] & NavGrid.PosZ) == 0) return false;
+            if (i > 0 && (grid.Conn[n - 1] & NavGrid.PosX) == 0) return false;
+        }
+        return true;
     }
 
     /// <summary>World rectangle covered by rectangle r (x and z).</summary>

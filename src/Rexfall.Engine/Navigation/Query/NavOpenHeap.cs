@@ -3,8 +3,13 @@ namespace Rexfall.Engine;
 /// <summary>Binary min-heap of (key, node) with lazy removal; reused between searches.</summary>
 internal sealed class NavOpenHeap
 {
-    float[] keys = new float[256];
-    int[] nodes = new int[256];
+    struct Entry
+    {
+        public float Key;
+        public int Node;
+    }
+
+    Entry[] items = new Entry[256];
     int count;
 
     public int Count => count;
@@ -13,46 +18,34 @@ internal sealed class NavOpenHeap
 
     public void Push(float key, int node)
     {
-        if (count == keys.Length)
-        {
-            Array.Resize(ref keys, count * 2);
-            Array.Resize(ref nodes, count * 2);
-        }
+        if (count == items.Length) Array.Resize(ref items, count * 2);
         int i = count++;
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            if (keys[parent] <= key) break;
-            keys[i] = keys[parent];
-            nodes[i] = nodes[parent];
+            if (items[parent].Key <= key) break;
+            items[i] = items[parent];
             i = parent;
         }
-        keys[i] = key;
-        nodes[i] = node;
+        items[i] = new Entry { Key = key, Node = node };
     }
 
     public int Pop(out float key)
     {
-        int top = nodes[0];
-        key = keys[0];
-        float lastKey = keys[--count];
-        int lastNode = nodes[count];
+        var top = items[0];
+        key = top.Key;
+        var last = items[--count];
         int i = 0;
         while (true)
         {
             int child = 2 * i + 1;
             if (child >= count) break;
-            if (child + 1 < count && keys[child + 1] < keys[child]) child++;
-            if (keys[child] >= lastKey) break;
-            keys[i] = keys[child];
-            nodes[i] = nodes[child];
+            if (child + 1 < count && items[child + 1].Key < items[child].Key) child++;
+            if (items[child].Key >= last.Key) break;
+            items[i] = items[child];
             i = child;
         }
-        if (count > 0)
-        {
-            keys[i] = lastKey;
-            nodes[i] = lastNode;
-        }
-        return top;
+        if (count > 0) items[i] = last;
+        return top.Node;
     }
 }

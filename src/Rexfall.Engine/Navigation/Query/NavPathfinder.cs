@@ -9,13 +9,28 @@ namespace Rexfall.Engine;
 /// </summary>
 internal sealed class NavPathfinder
 {
-    readonly NavGrid grid;
+    /// <summary>Search state of one rectangle; one record so a visit touches one cache line.</summary>
+    struct Node
+    {
+        public float G, F;
+        public Vector2 Entry;
+        public int ParentLink;
+
+        /// <summary>2 * query when open in that query, 2 * query + 1 when closed.</summary>
+        public int Stamp;
+    }
+
     readonly NavRectGraph graph;
-    readonly float[] g, f;
-    readonly int[] parentLink, stamp, closed;
-    readonly Vector2[] entry;
+    readonly Node[] nodes;
+    readonly int[] linkOwner;
     readonly NavOpenHeap open = new();
     int query;
+
+    /// <summary>
+    /// Over-estimates the distance left a little: far fewer rectangles are expanded, and the funnel and
+    /// shortcut passes take out the small detours this can cause.
+    /// </summary>
+    public float HeuristicWeight = 1.5f;
 
     /// <summary>Largest number of rectangles expanded by one search.</summary>
     public int MaxExpansions = 40_000;
@@ -23,17 +38,13 @@ internal sealed class NavPathfinder
     /// <summary>Rectangles expanded by the last search (for diagnostics and benchmarks).</summary>
     public int LastExpansions { get; private set; }
 
-    public NavPathfinder(NavGrid grid, NavRectGraph graph)
+    public NavPathfinder(NavRectGraph graph)
     {
-        this.grid = grid;
         this.graph = graph;
-        int n = Math.Max(graph.RectCount, 1);
-        g = new float[n];
-        f = new float[n];
-        parentLink = new int[n];
-        stamp = new int[n];
-        closed = new int[n];
-        entry = new Vector2[n];
+        nodes = new Node[Math.Max(graph.RectCount, 1)];
+        linkOwner = new int[graph.Links.Length];
+        for (int r = 0; r < graph.RectCount; r++)
+            for (int l = graph.LinkStart[r]; l < graph.LinkStart[r + 1]; l++) linkOwner[l] = r;
     }
 
     /// <summary>
@@ -45,75 +56,66 @@ internal sealed class NavPathfinder
         corridor.Clear();
         LastExpansions = 0;
         if (startRect == goalRect) return startRect;
-        if (++query == int.MaxValue)
+        if (++query >= int.MaxValue / 2 - 1)
         {
-            Array.Clear(stamp);
-            Array.Clear(closed);
+            Array.Clear(nodes);
             query = 1;
         }
+        int openStamp = query * 2, closedStamp = openStamp + 1;
         open.Clear();
-        stamp[startRect] = query;
-        g[startRect] = 0f;
-        f[startRect] = Vector2.Distance(start, goal);
-        parentLink[startRect] = -1;
-        entry[startRect] = start;
-        open.Push(f[startRect], startRect);
+        ref Node s = ref nodes[startRect];
+        s.Stamp = openStamp;
+        s.G = 0f;
+        s.F = Vector2.Distance(start, goal);
+        s.ParentLink = -1;
+        s.Entry = start;
+        open.Push(s.F, startRect);
 
+        var links = graph.Links;
+        var linkStart = graph.LinkStart;
+        var rectArea = graph.RectArea;
+        float weight = HeuristicWeight;
         int best = startRect;
-        float bestDist = RectDistanceSq(startRect, goal);
+        float bestDist = s.F;
         int reached = -1;
         while (open.Count > 0)
         {
             int u = open.Pop(out float key);
-            if (closed[u] == query || key > f[u] + 1e-4f) continue;
+            ref Node nu = ref nodes[u];
+            if (nu.Stamp == closedStamp || key > nu.F + 1e-4f) continue;
             if (u == goalRect) { reached = u; break; }
-            closed[u] = query;
+            nu.Stamp = closedStamp;
             if (++LastExpansions > MaxExpansions) break;
 
-            Vector2 from = entry[u];
-            float costU = areaCost[graph.RectArea[u]];
-            for (int l = graph.LinkStart[u], end = graph.LinkStart[u + 1]; l < end; l++)
+            Vector2 from = nu.Entry;
+            float gu = nu.G;
+            float costU = areaCost[rectArea[u]];
+            for (int l = linkStart[u], end = linkStart[u + 1]; l < end; l++)
             {
-                int v = graph.LinkTarget[l];
-                if (closed[v] == query || (areaMask & (1 << graph.RectArea[v])) == 0) continue;
-                Vector2 p = BestPortalPoint(from, goal, graph.LinkLeft[l], graph.LinkRight[l]);
-                float newG = g[u] + Vector2.Distance(from, p) * costU;
-                if (stamp[v] == query && newG >= g[v]) continue;
+                ref NavLink link = ref links[l];
+                if ((areaMask & (1 << link.TargetArea)) == 0) continue;
+                int v = link.Target;
+                ref Node nv = ref nodes[v];
+                if (nv.Stamp == closedStamp) continue;
+                Vector2 p = BestPortalPoint(from, goal, link.Left, link.Right);
+                float newG = gu + Vector2.Distance(from, p) * costU;
+                if (nv.Stamp == openStamp && newG >= nv.G) continue;
                 float h = Vector2.Distance(p, goal);
-                if (v == goalRect) h *= areaCost[graph.RectArea[v]];
-                stamp[v] = query;
-                g[v] = newG;
-                f[v] = newG + h;
-                entry[v] = p;
-                parentLink[v] = l;
-                open.Push(f[v], v);
-                float dist = RectDistanceSq(v, goal);
-                if (dist < bestDist) { bestDist = dist; best = v; }
+                if (h < bestDist) { bestDist = h; best = v; }
+                h *= v == goalRect ? areaCost[link.TargetArea] : weight;
+                nv.Stamp = openStamp;
+                nv.G = newG;
+                nv.F = newG + h;
+                nv.Entry = p;
+                nv.ParentLink = l;
+                open.Push(nv.F, v);
             }
         }
         if (reached < 0) reached = best;
 
-        for (int r = reached; parentLink[r] >= 0; r = LinkOwner(parentLink[r], r)) corridor.Add(parentLink[r]);
+        for (int r = reached; nodes[r].ParentLink >= 0; r = linkOwner[nodes[r].ParentLink]) corridor.Add(nodes[r].ParentLink);
         corridor.Reverse();
         return reached;
-    }
-
-    /// <summary>The rectangle a link starts from; links of rectangle r are stored together.</summary>
-    int LinkOwner(int link, int target)
-    {
-        int lo = 0, hi = graph.RectCount - 1;
-        while (lo < hi)
-        {
-            int mid = (lo + hi + 1) >> 1;
-            if (graph.LinkStart[mid] <= link) lo = mid; else hi = mid - 1;
-        }
-        return lo;
-    }
-
-    float RectDistanceSq(int r, Vector2 p)
-    {
-        graph.Bounds(grid, r, out var min, out var max);
-        return Vector2.DistanceSquared(Vector2.Clamp(p, min, max), p);
     }
 
     /// <summary>Point of the portal on the straight line from a to b, or the portal end that costs least.</summary>

@@ -29,7 +29,7 @@ internal sealed class NavRegions
                 int u = stack.Pop();
                 for (int l = graph.LinkStart[u]; l < graph.LinkStart[u + 1]; l++)
                 {
-                    int v = graph.LinkTarget[l];
+                    int v = graph.Links[l].Target;
                     if (labels[v] >= 0 || (areaMask & (1 << graph.RectArea[v])) == 0) continue;
                     labels[v] = next;
                     stack.Push(v);
