@@ -27,19 +27,26 @@ public class UIShapesTests
     {
         var rect = new Rect(0, 0, 100, 60);
         var pts = new List<Vector2>();
-        UIShapes.RadialFan(rect, amount, clockwise: true, 64, pts);
+        UIShapes.RadialFan(rect, amount, clockwise: true, 64, pts, origin: 2);
         // For a rectangle swept from twelve o'clock, a quarter, half and full turn cover exactly that share.
         if (amount is 0.25f or 0.5f or 1f) Assert.Equal(rect.width * rect.height * amount, Area(pts), 0);
         Assert.All(pts.Skip(1), p => Assert.True(p.X >= -1e-3 && p.X <= 100.001 && p.Y >= -1e-3 && p.Y <= 60.001));
     }
 
-    [Fact]
-    public void RadialFillStartsAtTwelveOClockAndTurnsClockwise()
+    [Theory]
+    [InlineData(2, 5, 10, true)]      // top, turning towards the right
+    [InlineData(0, 5, 0, true)]       // bottom, turning towards the left
+    [InlineData(1, 10, 5, false)]     // right, anticlockwise goes up
+    public void RadialFillStartsAtItsOriginAndTurnsItsWay(int origin, float startX, float startY, bool clockwise)
     {
         var pts = new List<Vector2>();
-        UIShapes.RadialFan(new Rect(0, 0, 10, 10), 0.1f, clockwise: true, 64, pts);
-        Assert.Equal(new Vector2(5, 10), pts[1]);
-        Assert.True(pts[^1].X > 5, "clockwise goes right from the top");
+        UIShapes.RadialFan(new Rect(0, 0, 10, 10), 0.1f, clockwise, 64, pts, origin);
+        Assert.Equal(startX, pts[1].X, 3);
+        Assert.Equal(startY, pts[1].Y, 3);
+        var end = pts[^1];
+        if (origin == 2) Assert.True(end.X > 5);
+        if (origin == 0) Assert.True(end.X < 5);
+        if (origin == 1) Assert.True(end.Y > 5);
     }
 
     [Fact]

@@ -51,10 +51,10 @@ sealed class UIRenderer
         var shape = local;
         if (cmd.ImageType == ImageType.Filled && !radial)
         {
-            shape = UIShapes.FilledRect(local, cmd.FillMethod, cmd.FillAmount, fromEnd: false);
+            shape = UIShapes.FilledRect(local, cmd.FillMethod, cmd.FillAmount, fromEnd: cmd.FillOrigin == 1);
             if (shape.width <= 0 || shape.height <= 0) return;
         }
-        if (radial) UIShapes.RadialFan(local, cmd.FillAmount, cmd.FillClockwise, 64, outline);
+        if (radial) UIShapes.RadialFan(local, cmd.FillAmount, cmd.FillClockwise, 64, outline, cmd.FillOrigin);
         else if (cmd.CornerRadius > 0) RoundedFan(shape, cmd.CornerRadius, cmd.PixelScale);
         else
         {

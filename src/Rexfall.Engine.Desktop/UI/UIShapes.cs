@@ -55,10 +55,11 @@ public static class UIShapes
     }
 
     /// <summary>
-    /// Points of a radial fill: the centre first, then the rim from twelve o'clock round by
+    /// Points of a radial fill: the centre first, then the rim from the origin side round by
     /// <paramref name="amount"/> of a turn (clockwise unless told otherwise). Empty when nothing shows.
     /// </summary>
-    public static void RadialFan(Rect r, float amount, bool clockwise, int segments, List<Vector2> into)
+    /// <param name="origin">Where the sweep starts: 0 bottom, 1 right, 2 top, 3 left.</param>
+    public static void RadialFan(Rect r, float amount, bool clockwise, int segments, List<Vector2> into, int origin = 2)
     {
         into.Clear();
         amount = Math.Clamp(amount, 0f, 1f);
@@ -70,7 +71,8 @@ public static class UIShapes
         for (int i = 0; i <= steps; i++)
         {
             float t = amount * i / steps;
-            float angle = MathF.PI / 2 + (clockwise ? -1 : 1) * t * 2 * MathF.PI;
+            float start = (origin & 3) switch { 0 => -MathF.PI / 2, 1 => 0f, 2 => MathF.PI / 2, _ => MathF.PI };
+            float angle = start + (clockwise ? -1 : 1) * t * 2 * MathF.PI;
             var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             // Stretch the direction out to the rectangle's edge so the fill covers the whole image.
             float k = 1f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));

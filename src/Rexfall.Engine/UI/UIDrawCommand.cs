@@ -26,6 +26,8 @@ public sealed class UIDrawCommand
     public FillMethod FillMethod { get; internal set; }
     public float FillAmount { get; internal set; } = 1f;
     public bool FillClockwise { get; internal set; } = true;
+    /// <summary>Side a fill grows from: horizontal 0 left, 1 right; vertical 0 bottom, 1 top; radial 0 bottom, 1 right, 2 top, 3 left.</summary>
+    public int FillOrigin { get; internal set; }
     /// <summary>Corner radius in local units; 0 draws a sharp rectangle.</summary>
     public float CornerRadius { get; internal set; }
 

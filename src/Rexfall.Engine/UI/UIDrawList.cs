@@ -21,6 +21,7 @@ public sealed class UIDrawList
         c.ImageType = ImageType.Simple;
         c.FillAmount = 1f;
         c.FillClockwise = true;
+        c.FillOrigin = 0;
         c.CornerRadius = 0f;
         c.Text = "";
         c.Bold = false;
