@@ -59,7 +59,7 @@ public sealed class Signal
     /// <summary>Noise in −1..1, the same for the same <paramref name="seed"/>.</summary>
     public static Signal Noise(float seconds, NoiseColor color = NoiseColor.White, int seed = 1, int sampleRate = DefaultRate)
     {
-        var random = new Random(seed);
+        var random = new System.Random(seed);
         var data = new float[Frames(seconds, sampleRate)];
         float b0 = 0, b1 = 0, b2 = 0, brown = 0;
         for (int i = 0; i < data.Length; i++)
