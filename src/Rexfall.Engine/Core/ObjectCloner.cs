@@ -8,8 +8,9 @@ namespace Rexfall.Engine;
 /// <summary>
 /// Copies objects for Instantiate. Every component is copied member by member; afterwards each field that
 /// points into the copied hierarchy (directly, or inside an array, a List or a [Serializable] class of
-/// the game's own) is pointed at the copy. Arrays and lists are copied so the copy owns them; every other
-/// reference is shared with the original.
+/// the game's own) is pointed at the copy. Arrays and lists are copied so the copy owns them. A delegate
+/// bound to a copied object, or a lambda that captured one, is rebound to the copy. Every other reference
+/// is shared with the original.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -134,7 +135,9 @@ internal static class ObjectCloner
         {
             case EngineObject eo:
                 return context.Map.TryGetValue(eo, out var m) ? m : eo;
-            case string or Delegate or Type:
+            case Delegate d:
+                return RemapDelegate(d, context, depth);
+            case string or Type:
                 return value;
             case Array array:
                 return CopyArray(array, context, depth);
@@ -151,6 +154,52 @@ internal static class ObjectCloner
         }
         return value;
     }
+
+    static Delegate RemapDelegate(Delegate d, RemapContext context, int depth)
+    {
+        var parts = d.GetInvocationList();
+        bool changed = false;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            object? target = part.Target;
+            object? mapped = target switch
+            {
+                null => null,
+                EngineObject eo => context.Map.TryGetValue(eo, out var m) ? m : eo,
+                _ when depth < MaxDepth && IsClosure(target.GetType()) => RemapClosure(target, context, depth),
+                _ => target,
+            };
+            if (ReferenceEquals(mapped, target)) continue;
+            parts[i] = Delegate.CreateDelegate(part.GetType(), mapped, part.Method);
+            changed = true;
+        }
+        return changed ? Delegate.Combine(parts)! : d;
+    }
+
+    /// <summary>A lambda's captured variables: copied (once) only when they point into the copied hierarchy.</summary>
+    static object RemapClosure(object closure, RemapContext context, int depth)
+    {
+        if (context.Map.TryGetValue(closure, out var seen)) return seen;
+        object copy = memberwiseClone(closure);
+        context.Map[closure] = copy;
+        bool touched = false;
+        foreach (var field in FieldsOf(closure.GetType()))
+        {
+            object? value = field.GetValue(copy);
+            if (value is null) continue;
+            object? mapped = Remap(value, context, depth + 1);
+            if (ReferenceEquals(mapped, value)) continue;
+            field.SetValue(copy, mapped);
+            touched = true;
+        }
+        if (touched) return copy;
+        context.Map[closure] = closure;
+        return closure;
+    }
+
+    static bool IsClosure(Type type) =>
+        type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false) && type.Name.Contains("DisplayClass", StringComparison.Ordinal);
 
     static Array CopyArray(Array array, RemapContext context, int depth)
     {
