@@ -104,13 +104,10 @@ public abstract class EngineObject
     }
 
     /// <summary>The first loaded component of this type, in hierarchy order; active objects only unless asked.</summary>
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var c in EngineHost.Current.scenes.EnumerateComponents<T>(includeInactive)) return c;
-        return null;
-    }
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        EngineHost.Current.scenes.FirstComponent<T>(includeInactive);
 
     /// <summary>Every loaded component of this type, in hierarchy order; active objects only unless asked.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        EngineHost.Current.scenes.EnumerateComponents<T>(includeInactive).ToArray();
+        EngineHost.Current.scenes.AllComponents<T>(includeInactive).ToArray();
 }
