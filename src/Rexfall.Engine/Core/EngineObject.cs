@@ -62,6 +62,9 @@ public abstract class EngineObject
         EngineHost.Current.destroyQueue.DestroyNow(obj, allowDestroyingAssets);
     }
 
+    /// <summary>Called on the copy Instantiate made of an asset (not a game object or component).</summary>
+    internal virtual void OnCopiedAsAsset() { }
+
     /// <summary>Called by the destroy queue; game objects and components override it.</summary>
     internal virtual void DestroyNowInternal() => isDestroyed = true;
 

@@ -36,6 +36,7 @@ internal static class ObjectCloner
                 copy.instanceId = EngineObject.NewInstanceId();
                 copy.isDestroyed = false;
                 copy.name = original.name + "(Clone)";
+                copy.OnCopiedAsAsset();
                 return copy;
         }
     }
