@@ -48,7 +48,7 @@ internal sealed class InputState
 
         Vector2 previousMouse = mousePosition;
         mousePosition = raw.MousePosition;
-        mouseDelta = firstPoll ? Vector2.Zero : mousePosition - previousMouse;
+        mouseDelta = raw.MouseDelta ?? (firstPoll ? Vector2.Zero : mousePosition - previousMouse);
         scrollDelta = raw.ScrollDelta;
         typed = raw.TypedText;
         mousePresent = raw.MousePresent;
