@@ -48,7 +48,7 @@ internal static class ObjectCloner
         map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = new List<Component>();
         GameObject root = CopyObject(host, source, map, copies);
-        var context = new RemapContext(map);
+        var context = map;
         foreach (var c in copies)
         {
             if (c is Transform && c.GetType() == typeof(Transform)) continue;
@@ -112,14 +112,7 @@ internal static class ObjectCloner
         return copy;
     }
 
-    sealed class RemapContext
-    {
-        public RemapContext(Dictionary<object, object> map) => Map = map;
-
-        public Dictionary<object, object> Map { get; }
-    }
-
-    static void RemapFields(object target, Type type, RemapContext context, int depth)
+    static void RemapFields(object target, Type type, Dictionary<object, object> context, int depth)
     {
         foreach (var field in FieldsOf(type))
         {
@@ -130,12 +123,12 @@ internal static class ObjectCloner
         }
     }
 
-    static object? Remap(object value, RemapContext context, int depth)
+    static object? Remap(object value, Dictionary<object, object> context, int depth)
     {
         switch (value)
         {
             case EngineObject eo:
-                return context.Map.TryGetValue(eo, out var m) ? m : eo;
+                return context.TryGetValue(eo, out var m) ? m : eo;
             case Delegate d:
                 return RemapDelegate(d, context, depth);
             case string or Type:
@@ -147,16 +140,16 @@ internal static class ObjectCloner
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return CopyList((IList)value, type, context, depth);
         if (depth < MaxDepth && IsGameSerializable(type))
         {
-            if (context.Map.TryGetValue(value, out var seen)) return seen;
+            if (context.TryGetValue(value, out var seen)) return seen;
             object copy = memberwiseClone(value);
-            context.Map[value] = copy;
+            context[value] = copy;
             RemapFields(copy, type, context, depth + 1);
             return copy;
         }
         return value;
     }
 
-    static Delegate RemapDelegate(Delegate d, RemapContext context, int depth)
+    static Delegate RemapDelegate(Delegate d, Dictionary<object, object> context, int depth)
     {
         var parts = d.GetInvocationList();
         bool changed = false;
@@ -167,7 +160,7 @@ internal static class ObjectCloner
             object? mapped = target switch
             {
                 null => null,
-                EngineObject eo => context.Map.TryGetValue(eo, out var m) ? m : eo,
+                EngineObject eo => context.TryGetValue(eo, out var m) ? m : eo,
                 _ when depth < MaxDepth && IsClosure(target.GetType()) => RemapClosure(target, context, depth),
                 _ => target,
             };
@@ -179,11 +172,11 @@ internal static class ObjectCloner
     }
 
     /// <summary>A lambda's captured variables: copied (once) only when they point into the copied hierarchy.</summary>
-    static object RemapClosure(object closure, RemapContext context, int depth)
+    static object RemapClosure(object closure, Dictionary<object, object> context, int depth)
     {
-        if (context.Map.TryGetValue(closure, out var seen)) return seen;
+        if (context.TryGetValue(closure, out var seen)) return seen;
         object copy = memberwiseClone(closure);
-        context.Map[closure] = copy;
+        context[closure] = copy;
         bool touched = false;
         foreach (var field in FieldsOf(closure.GetType()))
         {
@@ -195,14 +188,14 @@ internal static class ObjectCloner
             touched = true;
         }
         if (touched) return copy;
-        context.Map[closure] = closure;
+        context[closure] = closure;
         return closure;
     }
 
     static bool IsClosure(Type type) =>
         type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false) && type.Name.Contains("DisplayClass", StringComparison.Ordinal);
 
-    static Array CopyArray(Array array, RemapContext context, int depth)
+    static Array CopyArray(Array array, Dictionary<object, object> context, int depth)
     {
         var copy = (Array)array.Clone();
         Type? element = array.GetType().GetElementType();
@@ -215,7 +208,7 @@ internal static class ObjectCloner
         return copy;
     }
 
-    static IList CopyList(IList list, Type type, RemapContext context, int depth)
+    static IList CopyList(IList list, Type type, Dictionary<object, object> context, int depth)
     {
         var copy = (IList)Activator.CreateInstance(type, list.Count)!;
         bool valueElements = type.GetGenericArguments()[0].IsValueType;
