@@ -240,6 +240,29 @@ public sealed class TweenBehaviourTests : TweenTestBase
     }
 
     [Fact]
+    public void FadesReachCanvasGraphicsAndRenderersWithoutTouchingSharedMaterials()
+    {
+        var panel = new GameObject("panel");
+        var image = panel.AddComponent<Image>();
+        var label = new GameObject("label");
+        label.transform.SetParent(panel.transform);
+        var text = label.AddComponent<Text>();
+        var shared = new Material(new Color(0, 1, 0, 1));
+        var a = new GameObject("a").AddComponent<MeshRenderer>();
+        var b = new GameObject("b").AddComponent<MeshRenderer>();
+        a.sharedMaterial = shared;
+        b.sharedMaterial = shared;
+
+        Tween.FadeTo(panel, Tween.Hash("alpha", 0.25f, "time", 0.25f));
+        Tween.FadeTo(a.gameObject, Tween.Hash("alpha", 0f, "time", 0.25f));
+        Frames(1);
+        Assert.Equal(0.25f, image.color.a);
+        Assert.Equal(0.25f, text.color.a);
+        Assert.Equal(new Color(0, 1, 0, 0), a.material.color);
+        Assert.Equal(new Color(0, 1, 0, 1), b.sharedMaterial.color);
+    }
+
+    [Fact]
     public void BadParametersAreReported()
     {
         Assert.Throws<ArgumentException>(() => Tween.Hash("x", 1f, "time"));

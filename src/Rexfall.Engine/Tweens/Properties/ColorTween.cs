@@ -1,8 +1,8 @@
 namespace Rexfall.Engine;
 
 /// <summary>
-/// The colour of every <see cref="IColorTarget"/> on an object (and its children, unless told
-/// otherwise). Channels left out keep each target's own value.
+/// The colour of everything colourable on an object (and its children, unless told otherwise; see
+/// <see cref="ColorTargets"/>). Channels left out keep each target's own value.
 /// </summary>
 internal sealed class ColorTween : TweenProperty
 {
@@ -10,7 +10,7 @@ internal sealed class ColorTween : TweenProperty
     readonly bool from;
     readonly bool includeChildren;
     readonly float?[] channels;
-    IColorTarget[] targets = Array.Empty<IColorTarget>();
+    (IColorTarget Target, Component Owner)[] targets = Array.Empty<(IColorTarget, Component)>();
     Color[] starts = Array.Empty<Color>(), ends = Array.Empty<Color>();
 
     /// <param name="channels">r, g, b, a; null keeps that channel.</param>
@@ -41,21 +41,19 @@ internal sealed class ColorTween : TweenProperty
     {
         for (int i = 0; i < targets.Length; i++)
         {
-            if (targets[i] is EngineObject o && o.isDestroyed) continue;
-            targets[i].color = Color.LerpUnclamped(starts[i], ends[i], p);
+            if (targets[i].Owner.isDestroyed) continue;
+            targets[i].Target.color = Color.LerpUnclamped(starts[i], ends[i], p);
         }
     }
 
     void Collect()
     {
-        targets = includeChildren
-            ? target.GetComponentsInChildren<IColorTarget>(includeInactive: true)
-            : target.GetComponents<IColorTarget>();
+        targets = ColorTargets.Collect(target, includeChildren);
         starts = new Color[targets.Length];
         ends = new Color[targets.Length];
         for (int i = 0; i < targets.Length; i++)
         {
-            var c = starts[i] = targets[i].color;
+            var c = starts[i] = targets[i].Target.color;
             ends[i] = new Color(channels[0] ?? c.r, channels[1] ?? c.g, channels[2] ?? c.b, channels[3] ?? c.a);
         }
     }
