@@ -27,6 +27,12 @@ public sealed record RoomServerSettings
     public int FloodDropsPerSecond { get; init; } = 2000;
     /// <summary>A client that sends this many malformed or unauthorised messages is disconnected.</summary>
     public int MaxViolations { get; init; } = 50;
+    /// <summary>
+    /// UDP sockets sharing the port (the kernel spreads clients over them), each with its own socket-library
+    /// threads. More than one lets a single process carry many rooms, but also lets a second server bind the
+    /// same port unnoticed, so it is off by default.
+    /// </summary>
+    public int SocketShards { get; init; } = 1;
     /// <summary>Friend lookups a client may make per second.</summary>
     public int FriendLookupsPerSecond { get; init; } = 2;
 }
