@@ -7,6 +7,8 @@ public sealed record RoomServerSettings
     public string AppId { get; init; } = "rexfall";
     /// <summary>When set, clients of any other game version are refused; otherwise each version plays apart.</summary>
     public string? RequiredGameVersion { get; init; }
+    /// <summary>Name clients show for where they are connected.</summary>
+    public string Region { get; init; } = "local";
     public int MaxClients { get; init; } = 4000;
     public int MaxRooms { get; init; } = 2000;
     public int MaxPlayersPerRoom { get; init; } = 500;

@@ -61,6 +61,7 @@ public sealed partial class ServerCore
         scratch.Reset();
         scratch.Put((byte)ServerOp.Welcome);
         scratch.Put(userId);
+        scratch.Put(settings.Region);
         SendReliable(s, scratch.Span);
     }
 
