@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rexfall.Net.Server;
 using Rexfall.Net.Tests.Kit;
 
@@ -16,6 +17,25 @@ public class ConnectionTests
         Assert.Equal(32, a.Client.UserId.Length);    // picked by the server
         Assert.Equal("bob-id", b.Client.UserId);
         Assert.Equal(ClientState.ConnectedToMaster, a.Client.State);
+        Assert.Equal(ServerKind.MasterServer, a.Client.Server);
+        Assert.Equal("local", a.Client.CloudRegion);
+    }
+
+    [Fact]
+    public void ARoomWorksAcrossEverySocketOfAShardedPort()
+    {
+        using var server = new TestServer(new RoomServerSettings { SocketShards = 3 });
+        var clients = Enumerable.Range(0, 8).Select(i => server.Client("P" + i)).ToArray();
+        Pump.Connected(clients);
+        clients[0].Client.CreateRoom("wide", new RoomOptions { MaxPlayers = 8 });
+        Pump.Until(() => clients[0].Client.InRoom, "created", clients);
+        foreach (var c in clients.Skip(1)) c.Client.JoinRoom("wide");
+        Pump.Until(() => clients.All(c => c.Client.CurrentRoom?.PlayerCount == 8), "all in", clients);
+        Assert.Equal(ServerKind.GameServer, clients[0].Client.Server);
+        var views = clients.Select(c => c.Client.Instantiate("Char1", Vector3.Zero, Quaternion.Identity)!).ToArray();
+        foreach (var v in views) v.Rpc("Ping", CallTarget.Others, v.ViewId);
+        Pump.Until(() => clients.All(c => c.Created.Count == 8 && c.Created.Where(v => !v.IsMine).All(v => c.ProbeOf(v).Calls.Count == 1)),
+            "every call everywhere", clients);
     }
 
     [Theory]

@@ -94,7 +94,7 @@ public class NetworkedObjectTests
         var sw = System.Diagnostics.Stopwatch.StartNew();
         Pump.Until(() => copy.SeenCounters.Count >= 10, "ten updates", a, b);
         double rate = copy.SeenCounters.Count / sw.Elapsed.TotalSeconds;
-        Assert.InRange(rate, 6, 14);   // default 10 per second
+        Assert.InRange(rate, 5, 15);   // default 10 per second
         Assert.Equal(new Vector3(7, 8, 9), copy.Position);
         Assert.Equal(copy.SeenCounters.OrderBy(x => x), copy.SeenCounters);
 

@@ -113,7 +113,7 @@ public class RoomLifecycleTests
         Assert.Contains(bv.ViewId, b.Destroyed);      // but the dropped client lost its copies
 
         Assert.True(b.Client.ReconnectAndRejoin());
-        Pump.Until(() => b.Client.InRoom && a.Has("entered:2"), "rejoined", a, b);
+        Pump.Until(() => b.Client.InRoom && a.Count("entered:2") == 2, "rejoined", a, b);
         Assert.Equal(2, b.Client.LocalPlayer.ActorNumber);
         Assert.False(a.Client.CurrentRoom.GetPlayer(2)!.IsInactive);
         var back = b.ViewById(bv.ViewId);
@@ -158,7 +158,7 @@ public class RoomLifecycleTests
         var a = server.Client("A");
         var b = server.Client("B");
         Pump.Connected(a, b);
-        a.Client.CreateRoom("lingering", new RoomOptions { MaxPlayers = 4, EmptyRoomTtl = 400 });
+        a.Client.CreateRoom("lingering", new RoomOptions { MaxPlayers = 4, EmptyRoomTtl = 800 });
         a.Client.CreateRoom("fleeting", new RoomOptions { MaxPlayers = 4 });   // ignored: already joining
         Pump.Until(() => a.Client.InRoom, "created", a);
         a.Client.LeaveRoom();
@@ -169,7 +169,7 @@ public class RoomLifecycleTests
         Assert.True(b.Client.IsMasterClient);
         b.Client.LeaveRoom();
         Pump.Until(() => b.Has("left"), "left again", b);
-        Pump.For(600, a, b);
+        Pump.For(1100, a, b);
         a.Client.JoinRoom("lingering");
         Pump.Until(() => a.Has("join-failed"), "gone after ttl", a);
         Assert.Equal(RoomErrorCode.RoomNotFound, a.LastFailure!.Value.Code);

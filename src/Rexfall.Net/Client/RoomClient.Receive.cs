@@ -69,6 +69,7 @@ public sealed partial class RoomClient
     void OnWelcome(ref PacketReader r)
     {
         UserId = r.GetString();
+        CloudRegion = r.GetString(ProtocolLimits.MaxNameBytes);
         localPlayer.UserId = UserId;
         State = ClientState.ConnectedToMaster;
         if (localPlayer.properties.Count > 0)

@@ -42,6 +42,10 @@ public sealed partial class RoomClient : ILinkHandler
     public bool InLobby => State == ClientState.InLobby;
     public bool InRoom => State == ClientState.Joined && CurrentRoom is not null;
     public bool OfflineMode { get; private set; }
+    /// <summary>The region the server reports ("local" for our own servers); empty before connecting.</summary>
+    public string CloudRegion { get; private set; } = "";
+    /// <summary>Which side of the service the client talks to: the master part outside rooms, the game part inside one.</summary>
+    public ServerKind Server => !IsConnected ? ServerKind.None : State is ClientState.Joined or ClientState.Leaving ? ServerKind.GameServer : ServerKind.MasterServer;
     public Room? CurrentRoom { get; private set; }
     public Player LocalPlayer => localPlayer;
     public bool IsMasterClient => InRoom && CurrentRoom!.MasterClientId == localPlayer.ActorNumber;

@@ -7,6 +7,8 @@ public sealed record RoomServerSettings
     public string AppId { get; init; } = "rexfall";
     /// <summary>When set, clients of any other game version are refused; otherwise each version plays apart.</summary>
     public string? RequiredGameVersion { get; init; }
+    /// <summary>Name clients show for where they are connected.</summary>
+    public string Region { get; init; } = "local";
     public int MaxClients { get; init; } = 4000;
     public int MaxRooms { get; init; } = 2000;
     public int MaxPlayersPerRoom { get; init; } = 500;
@@ -27,6 +29,12 @@ public sealed record RoomServerSettings
     public int FloodDropsPerSecond { get; init; } = 2000;
     /// <summary>A client that sends this many malformed or unauthorised messages is disconnected.</summary>
     public int MaxViolations { get; init; } = 50;
+    /// <summary>
+    /// UDP sockets sharing the port (the kernel spreads clients over them), each with its own socket-library
+    /// threads. More than one lets a single process carry many rooms, but also lets a second server bind the
+    /// same port unnoticed, so it is off by default.
+    /// </summary>
+    public int SocketShards { get; init; } = 1;
     /// <summary>Friend lookups a client may make per second.</summary>
     public int FriendLookupsPerSecond { get; init; } = 2;
 }

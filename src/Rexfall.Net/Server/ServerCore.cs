@@ -61,6 +61,7 @@ public sealed partial class ServerCore
         scratch.Reset();
         scratch.Put((byte)ServerOp.Welcome);
         scratch.Put(userId);
+        scratch.Put(settings.Region);
         SendReliable(s, scratch.Span);
     }
 
@@ -171,7 +172,8 @@ public sealed partial class ServerCore
         ExpireRooms(now);
         if (lobbyDirty && now >= nextLobbyMs) { lobbyDirty = false; nextLobbyMs = now + settings.LobbyUpdateIntervalMs; SendRoomLists(); }
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
-        nextFlushMs = now + settings.SendIntervalMs;
+        // Keep the cadence steady rather than drifting by the loop's own sleep.
+        nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;
         foreach (var s in dueToFlush) FlushSession(s);
         dueToFlush.Clear();
         return true;
