@@ -19,10 +19,15 @@ public interface IGameStore : IAsyncDisposable
     Task<bool> IsReadyAsync(CancellationToken cancel = default);
 
     // Accounts and sessions
-    Task<LoginOutcome?> LoginWithCustomIdAsync(string customId, bool create, string newPlayerId, long now, CancellationToken cancel = default);
+    /// <summary>
+    /// Finds the player of <paramref name="customId"/> (creating it with <paramref name="newPlayerId"/> when
+    /// <paramref name="create"/> is set) and stores the session ticket's hash in the same transaction.
+    /// Null when the account does not exist and may not be created.
+    /// </summary>
+    Task<LoginOutcome?> LoginWithCustomIdAsync(string customId, bool create, string newPlayerId, string ticketHash, long ticketExpiresAt, long now, CancellationToken cancel = default);
     Task AddTicketAsync(string ticketHash, string playerId, long expiresAt, CancellationToken cancel = default);
-    /// <summary>The player of an unexpired ticket, else null.</summary>
-    Task<string?> FindTicketPlayerAsync(string ticketHash, long now, CancellationToken cancel = default);
+    /// <summary>The player and expiry of an unexpired ticket, else null.</summary>
+    Task<TicketRecord?> FindTicketAsync(string ticketHash, long now, CancellationToken cancel = default);
     Task<int> DeleteExpiredTicketsAsync(long now, CancellationToken cancel = default);
     Task<PlayerRecord?> GetPlayerAsync(string playerId, CancellationToken cancel = default);
     /// <summary>False when another player holds the same name key.</summary>

@@ -15,8 +15,7 @@ static class Migrations
                 custom_id TEXT NOT NULL UNIQUE,
                 display_name TEXT NULL,
                 name_key TEXT NULL UNIQUE,
-                created_at BIGINT NOT NULL,
-                last_login_at BIGINT NOT NULL)
+                created_at BIGINT NOT NULL)
             """,
             """
             CREATE TABLE session_tickets (

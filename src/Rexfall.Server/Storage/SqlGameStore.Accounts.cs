@@ -4,53 +4,53 @@ namespace Rexfall.Server.Storage;
 
 public abstract partial class SqlGameStore
 {
-    public Task<LoginOutcome?> LoginWithCustomIdAsync(string customId, bool create, string newPlayerId, long now, CancellationToken cancel = default)
+    public async Task<LoginOutcome?> LoginWithCustomIdAsync(string customId, bool create, string newPlayerId, string ticketHash, long ticketExpiresAt, long now, CancellationToken cancel = default)
     {
-        if (!create)
+        // Returning players are the common case: find them with a parallel read, so the single writer
+        // only has the ticket to insert.
+        var known = await ReadAsync((c, ct) => FindByCustomIdAsync(c, null, customId, ct), cancel);
+        if (known is not null)
         {
-            return WriteAsync(async (c, tx, ct) =>
-            {
-                var existing = await FindByCustomIdAsync(c, tx, customId, ct);
-                if (existing is null) return null;
-                await TouchLoginAsync(c, tx, existing.Id, now, ct);
-                return new LoginOutcome(existing, false);
-            }, cancel);
+            await AddTicketAsync(ticketHash, known.Id, ticketExpiresAt, cancel);
+            return new LoginOutcome(known, false);
         }
+        if (!create) return null;
 
-        return WriteAsync<LoginOutcome?>(async (c, tx, ct) =>
+        return await WriteAsync<LoginOutcome?>(async (c, tx, ct) =>
         {
             int inserted = await c.Sql(tx,
-                    "INSERT INTO players (id, custom_id, display_name, name_key, created_at, last_login_at) " +
-                    "VALUES (@id, @custom, NULL, NULL, @now, @now) ON CONFLICT (custom_id) DO NOTHING")
+                    "INSERT INTO players (id, custom_id, display_name, name_key, created_at) " +
+                    "VALUES (@id, @custom, NULL, NULL, @now) ON CONFLICT (custom_id) DO NOTHING")
                 .With("@id", newPlayerId).With("@custom", customId).With("@now", now).ExecuteNonQueryAsync(ct);
-            if (inserted == 1) return new LoginOutcome(new PlayerRecord(newPlayerId, null), true);
-            var existing = await FindByCustomIdAsync(c, tx, customId, ct)
-                ?? throw new InvalidOperationException("player vanished during login");
-            await TouchLoginAsync(c, tx, existing.Id, now, ct);
-            return new LoginOutcome(existing, false);
+            // Someone else created it in between: log in to theirs.
+            var outcome = inserted == 1
+                ? new LoginOutcome(new PlayerRecord(newPlayerId, null), true)
+                : new LoginOutcome(await FindByCustomIdAsync(c, tx, customId, ct) ?? throw new InvalidOperationException("player vanished during login"), false);
+            await InsertTicketAsync(c, tx, ticketHash, outcome.Player.Id, ticketExpiresAt, ct);
+            return outcome;
         }, cancel);
     }
 
-    static async Task<PlayerRecord?> FindByCustomIdAsync(DbConnection c, DbTransaction tx, string customId, CancellationToken ct)
+    static async Task<PlayerRecord?> FindByCustomIdAsync(DbConnection c, DbTransaction? tx, string customId, CancellationToken ct)
     {
         await using var reader = await c.Sql(tx, "SELECT id, display_name FROM players WHERE custom_id = @custom")
             .With("@custom", customId).ExecuteReaderAsync(ct);
         return await reader.ReadAsync(ct) ? new PlayerRecord(reader.GetString(0), reader.StringOrNull(1)) : null;
     }
 
-    static Task TouchLoginAsync(DbConnection c, DbTransaction tx, string playerId, long now, CancellationToken ct)
-        => c.Sql(tx, "UPDATE players SET last_login_at = @now WHERE id = @id").With("@now", now).With("@id", playerId).ExecuteNonQueryAsync(ct);
+    static Task<int> InsertTicketAsync(DbConnection c, DbTransaction tx, string ticketHash, string playerId, long expiresAt, CancellationToken ct)
+        => c.Sql(tx, "INSERT INTO session_tickets (ticket_hash, player_id, expires_at) VALUES (@h, @p, @e)")
+            .With("@h", ticketHash).With("@p", playerId).With("@e", expiresAt).ExecuteNonQueryAsync(ct);
 
     public Task AddTicketAsync(string ticketHash, string playerId, long expiresAt, CancellationToken cancel = default)
-        => WriteAsync((c, tx, ct) => c.Sql(tx, "INSERT INTO session_tickets (ticket_hash, player_id, expires_at) VALUES (@h, @p, @e)")
-            .With("@h", ticketHash).With("@p", playerId).With("@e", expiresAt).ExecuteNonQueryAsync(ct), cancel);
+        => WriteAsync((c, tx, ct) => InsertTicketAsync(c, tx, ticketHash, playerId, expiresAt, ct), cancel);
 
-    public Task<string?> FindTicketPlayerAsync(string ticketHash, long now, CancellationToken cancel = default)
+    public Task<TicketRecord?> FindTicketAsync(string ticketHash, long now, CancellationToken cancel = default)
         => ReadAsync(async (c, ct) =>
         {
-            object? value = await c.Sql(null, "SELECT player_id FROM session_tickets WHERE ticket_hash = @h AND expires_at > @now")
-                .With("@h", ticketHash).With("@now", now).ExecuteScalarAsync(ct);
-            return value as string;
+            await using var reader = await c.Sql(null, "SELECT player_id, expires_at FROM session_tickets WHERE ticket_hash = @h AND expires_at > @now")
+                .With("@h", ticketHash).With("@now", now).ExecuteReaderAsync(ct);
+            return await reader.ReadAsync(ct) ? new TicketRecord(reader.GetString(0), reader.GetInt64(1)) : null;
         }, cancel);
 
     public Task<int> DeleteExpiredTicketsAsync(long now, CancellationToken cancel = default)

@@ -4,14 +4,15 @@ using Microsoft.Data.Sqlite;
 namespace Rexfall.Server.Storage;
 
 /// <summary>
-/// SQLite in WAL mode: one writer connection behind a lock (SQLite allows one writer anyway, and
-/// queueing here avoids busy retries), readers from the pool in parallel.
+/// SQLite in WAL mode: writes go through a group-commit queue on one writer connection (SQLite allows
+/// one writer anyway), readers come from the pool and run in parallel.
 /// </summary>
 public sealed class SqliteGameStore : SqlGameStore
 {
     readonly string connectionString;
-    readonly SemaphoreSlim writeLock = new(1, 1);
-    SqliteConnection? writer;
+    readonly SqliteWriteQueue writes;
+    readonly CancellationTokenSource stopCheckpoints = new();
+    readonly Task checkpoints;
 
     public override string Provider => "sqlite";
 
@@ -28,20 +29,46 @@ public sealed class SqliteGameStore : SqlGameStore
             Pooling = true,
             DefaultTimeout = 10,
         }.ToString();
+        writes = new SqliteWriteQueue(OpenWriter);
+        checkpoints = Task.Run(CheckpointLoopAsync);
     }
 
-    async Task<SqliteConnection> WriterAsync(CancellationToken cancel)
+    // The writer never checkpoints (that would put an fsync in some caller's request); this loop does,
+    // passively, so it never blocks the writer or the readers.
+    async Task CheckpointLoopAsync()
     {
-        if (writer is not null) return writer;
-        var c = new SqliteConnection(connectionString);
-        await c.OpenAsync(cancel);
-        await using (var pragma = c.CreateCommand())
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
+        try
         {
-            // NORMAL is safe with WAL: a crash can lose the last commits on power loss, never corrupt the file.
-            pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000;";
-            await pragma.ExecuteNonQueryAsync(cancel);
+            while (await timer.WaitForNextTickAsync(stopCheckpoints.Token))
+            {
+                try
+                {
+                    await using var c = new SqliteConnection(connectionString);
+                    await c.OpenAsync(stopCheckpoints.Token);
+                    await using var cmd = c.CreateCommand();
+                    cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+                    await cmd.ExecuteNonQueryAsync(stopCheckpoints.Token);
+                }
+                catch (SqliteException)
+                {
+                    // Busy or not yet created: the next tick tries again.
+                }
+            }
         }
-        writer = c;
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    SqliteConnection OpenWriter()
+    {
+        var c = new SqliteConnection(connectionString);
+        c.Open();
+        using var pragma = c.CreateCommand();
+        // NORMAL is safe with WAL: a power cut can lose the last commits, never corrupt the file.
+        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 0;";
+        pragma.ExecuteNonQuery();
         return c;
     }
 
@@ -52,42 +79,30 @@ public sealed class SqliteGameStore : SqlGameStore
         return await work(c, cancel);
     }
 
-    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
-    {
-        await writeLock.WaitAsync(cancel);
-        try
-        {
-            var c = await WriterAsync(cancel);
-            await using var tx = (SqliteTransaction)await c.BeginTransactionAsync(cancel);
-            T result = await work(c, tx, cancel);
-            await tx.CommitAsync(cancel);
-            return result;
-        }
-        finally
-        {
-            writeLock.Release();
-        }
-    }
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
+        => writes.EnqueueAsync(work, cancel);
 
     protected override bool IsUniqueViolation(Exception e)
         => e is SqliteException { SqliteErrorCode: 19 } s && (s.SqliteExtendedErrorCode is 2067 or 1555);
 
     public override async ValueTask DisposeAsync()
     {
-        await writeLock.WaitAsync();
+        stopCheckpoints.Cancel();
+        await checkpoints;
+        stopCheckpoints.Dispose();
+        await writes.DisposeAsync();
         try
         {
-            if (writer is not null)
-            {
-                await writer.DisposeAsync();
-                writer = null;
-            }
-            using var probe = new SqliteConnection(connectionString);
-            SqliteConnection.ClearPool(probe);
+            using var c = new SqliteConnection(connectionString);
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            cmd.ExecuteNonQuery();
         }
-        finally
+        catch (SqliteException)
         {
-            writeLock.Release();
         }
+        using var probe = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(probe);
     }
 }

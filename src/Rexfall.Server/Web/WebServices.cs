@@ -17,6 +17,7 @@ public sealed class WebServices
     public required CancellationToken Stopping { get; init; }
 
     public Endpoints.TicketSweeper TicketSweeper { get; } = new();
+    public Http.TicketCache Tickets { get; } = new();
 
     public long NowMs => Clock.UtcNow.ToUnixTimeMilliseconds();
     public int MaxBodyBytes => Settings.Limits.MaxBodyBytes;

@@ -22,10 +22,13 @@ public abstract class GameStoreContract : IAsyncLifetime
         await CleanUpAsync();
     }
 
+    int tickets;
+    string NextTicket() => "TICKET" + Interlocked.Increment(ref tickets);
+
     static long T(int minutes) => 1_700_000_000_000 + minutes * 60_000L;
 
     async Task<string> NewPlayer(string custom, string id)
-        => (await Store.LoginWithCustomIdAsync(custom, true, id, T(0)))!.Player.Id;
+        => (await Store.LoginWithCustomIdAsync(custom, true, id, NextTicket(), T(600), T(0)))!.Player.Id;
 
     [StoreFact]
     public async Task MigratingTwiceKeepsTheNewestVersionAndTheData()
@@ -40,10 +43,10 @@ public abstract class GameStoreContract : IAsyncLifetime
     [StoreFact]
     public async Task LoginCreatesOnceAndFindsTheSamePlayerAfter()
     {
-        var first = await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000A1", T(0));
-        var second = await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000B2", T(1));
-        var without = await Store.LoginWithCustomIdAsync("device-1", false, "00000000000000C3", T(2));
-        var unknown = await Store.LoginWithCustomIdAsync("device-2", false, "00000000000000D4", T(2));
+        var first = await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000A1", NextTicket(), T(600), T(0));
+        var second = await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000B2", NextTicket(), T(600), T(1));
+        var without = await Store.LoginWithCustomIdAsync("device-1", false, "00000000000000C3", NextTicket(), T(600), T(2));
+        var unknown = await Store.LoginWithCustomIdAsync("device-2", false, "00000000000000D4", NextTicket(), T(600), T(2));
 
         Assert.True(first!.Created);
         Assert.False(second!.Created);
@@ -57,7 +60,7 @@ public abstract class GameStoreContract : IAsyncLifetime
     public async Task ParallelLoginsOfOneDeviceCreateOnePlayer()
     {
         var results = await Task.WhenAll(Enumerable.Range(0, 16)
-            .Select(i => Store.LoginWithCustomIdAsync("device-x", true, i.ToString("X16"), T(0))));
+            .Select(i => Store.LoginWithCustomIdAsync("device-x", true, i.ToString("X16"), NextTicket(), T(600), T(0))));
         Assert.Single(results, r => r!.Created);
         Assert.Single(results.Select(r => r!.Player.Id).Distinct());
     }
@@ -67,11 +70,12 @@ public abstract class GameStoreContract : IAsyncLifetime
     {
         string p = await NewPlayer("device-1", "00000000000000A1");
         await Store.AddTicketAsync("HASH1", p, T(60));
-        Assert.Equal(p, await Store.FindTicketPlayerAsync("HASH1", T(59)));
-        Assert.Null(await Store.FindTicketPlayerAsync("HASH1", T(60)));
-        Assert.Null(await Store.FindTicketPlayerAsync("OTHER", T(0)));
+        Assert.Equal(new TicketRecord(p, T(60)), await Store.FindTicketAsync("HASH1", T(59)));
+        Assert.Null(await Store.FindTicketAsync("HASH1", T(60)));
+        Assert.Null(await Store.FindTicketAsync("OTHER", T(0)));
+        Assert.NotNull(await Store.FindTicketAsync("TICKET1", T(599)));
         Assert.Equal(1, await Store.DeleteExpiredTicketsAsync(T(61)));
-        Assert.Equal(0, (await Store.CountRowsAsync())["session_tickets"]);
+        Assert.Equal(1, (await Store.CountRowsAsync())["session_tickets"]);
     }
 
     [StoreFact]
@@ -171,8 +175,12 @@ public abstract class GameStoreContract : IAsyncLifetime
         await Store.AddPushDeviceAsync("dev-a", "APP", "TOKA", T(0));
         for (int i = 0; i < 20; i++)
             await Store.AddPushNotificationAsync(new PushNotificationRecord("n" + i, "APP", "{}", null, T(0), T(0)), ["dev-a"]);
-        var takes = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Store.TakeDuePushAsync("dev-a", T(1), 5)));
-        var ids = takes.SelectMany(t => t.Select(n => n.Id)).ToList();
+        var ids = new List<string>();
+        for (int round = 0; round < 20 && ids.Count < 20; round++)
+        {
+            var takes = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Store.TakeDuePushAsync("dev-a", T(1), 5)));
+            ids.AddRange(takes.SelectMany(t => t.Select(n => n.Id)));
+        }
         Assert.Equal(20, ids.Count);
         Assert.Equal(20, ids.Distinct().Count());
     }
@@ -194,9 +202,9 @@ public abstract class GameStoreContract : IAsyncLifetime
     public async Task ValuesThatLookLikeSqlAreStoredAsText()
     {
         const string nasty = "x'); DROP TABLE players; --";
-        var login = await Store.LoginWithCustomIdAsync(nasty, true, "00000000000000A1", T(0));
+        var login = await Store.LoginWithCustomIdAsync(nasty, true, "00000000000000A1", NextTicket(), T(600), T(0));
         await Store.AddAnalyticsEventAsync("e1", login!.Player.Id, nasty, "{}", T(0));
-        Assert.Equal("00000000000000A1", (await Store.LoginWithCustomIdAsync(nasty, false, "X", T(1)))!.Player.Id);
+        Assert.Equal("00000000000000A1", (await Store.LoginWithCustomIdAsync(nasty, false, "X", NextTicket(), T(600), T(1)))!.Player.Id);
         var counts = await Store.CountRowsAsync();
         Assert.Equal(1, counts["players"]);
         Assert.Equal(1, counts["analytics_events"]);

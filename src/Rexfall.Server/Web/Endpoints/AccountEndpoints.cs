@@ -28,23 +28,25 @@ static class AccountEndpoints
 
         var now = web.Clock.UtcNow;
         long nowMs = now.ToUnixTimeMilliseconds();
+        string ticket = Secrets.NewToken(16);
+        var expires = now.AddHours(web.Settings.Accounts.TicketLifetimeHours);
+        string hash = Secrets.Hash(ticket);
         LoginOutcome? outcome = null;
-        for (int attempt = 0; attempt < 3 && outcome is null; attempt++)
+        for (int attempt = 0; ; attempt++)
         {
             try
             {
-                outcome = await web.Store.LoginWithCustomIdAsync(request.CustomId, request.CreateAccount, Secrets.NewHexId(8), nowMs, context.RequestAborted);
-                if (outcome is null) return ApiError.NotFound("account_not_found", "No account has that custom id.");
+                outcome = await web.Store.LoginWithCustomIdAsync(request.CustomId, request.CreateAccount, Secrets.NewHexId(8),
+                    hash, expires.ToUnixTimeMilliseconds(), nowMs, context.RequestAborted);
+                break;
             }
-            catch (Exception e) when (attempt < 2 && e is System.Data.Common.DbException)
+            catch (System.Data.Common.DbException) when (attempt < 2)
             {
                 // A new player id that collided with an existing one: draw another.
             }
         }
-
-        string ticket = Secrets.NewToken(16);
-        var expires = now.AddHours(web.Settings.Accounts.TicketLifetimeHours);
-        await web.Store.AddTicketAsync(Secrets.Hash(ticket), outcome!.Player.Id, expires.ToUnixTimeMilliseconds(), context.RequestAborted);
+        if (outcome is null) return ApiError.NotFound("account_not_found", "No account has that custom id.");
+        web.Tickets.Remember(hash, outcome.Player.Id, expires.ToUnixTimeMilliseconds());
         web.TicketSweeper.MaybeSweep(web, nowMs);
         return Results.Json(new LoginResponse(outcome.Player.Id, ticket, outcome.Created, outcome.Player.DisplayName, expires),
             ServicesJson.Default.LoginResponse);

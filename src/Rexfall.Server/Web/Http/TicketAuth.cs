@@ -21,10 +21,17 @@ public static class TicketAuth
     public static async Task<string?> OptionalAsync(HttpContext context, WebServices web)
         => BearerToken(context) is { } ticket ? await TryAsync(ticket, web, context.RequestAborted) : null;
 
-    static Task<string?> TryAsync(string ticket, WebServices web, CancellationToken cancel)
-        => Secrets.LooksLikeToken(ticket)
-            ? web.Store.FindTicketPlayerAsync(Secrets.Hash(ticket), web.NowMs, cancel)
-            : Task.FromResult<string?>(null);
+    static async Task<string?> TryAsync(string ticket, WebServices web, CancellationToken cancel)
+    {
+        if (!Secrets.LooksLikeToken(ticket)) return null;
+        string hash = Secrets.Hash(ticket);
+        long now = web.NowMs;
+        if (web.Tickets.Find(hash, now) is { } known) return known;
+        var found = await web.Store.FindTicketAsync(hash, now, cancel);
+        if (found is null) return null;
+        web.Tickets.Remember(hash, found.PlayerId, found.ExpiresAt);
+        return found.PlayerId;
+    }
 
     public static string? BearerToken(HttpContext context) => SchemeToken(context, "Bearer");
 
