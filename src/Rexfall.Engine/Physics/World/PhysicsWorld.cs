@@ -20,6 +20,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     private readonly List<ShapeProxy> terrains = [];
     private readonly List<BodyProxy> bodies = [];
     private readonly TriggerTracker triggerTracker = new();
+    private readonly ShapeFilter shapeFilter;
     private readonly ContactTracker contacts;
     private readonly TerrainPatches patches;
     private readonly List<ShapeProxy> toMoving = [];
@@ -38,8 +39,10 @@ internal sealed partial class PhysicsWorld : IDisposable
         Jitter = new JWorld();
         Jitter.Gravity = new JVector(0, -9.81f, 0);
         Jitter.SubstepCount = 2;
+        Jitter.SolverIterations = (10, 4);
         Jitter.DynamicTree.Filter = ShapeFilter.TreeFilter;
-        Jitter.BroadPhaseFilter = new ShapeFilter(owners);
+        shapeFilter = new ShapeFilter(owners);
+        Jitter.BroadPhaseFilter = shapeFilter;
         contacts = new ContactTracker(owners);
         patches = new TerrainPatches(Jitter, owners);
     }
@@ -424,6 +427,9 @@ internal sealed partial class PhysicsWorld : IDisposable
             if (ConvexQueries.OverlapConvexTriangle(convex.Geometry, p, q, r)) return true;
         return false;
     }
+
+    /// <summary>Stops or restarts contacts between two jointed bodies.</summary>
+    public void SetJointed(JRigidBody a, JRigidBody b, bool value) => shapeFilter.SetJointed(a, b, value);
 
     /// <summary>Makes the trees current so queries can run on several threads until the next change.</summary>
     public void PrepareConcurrentQueries()
