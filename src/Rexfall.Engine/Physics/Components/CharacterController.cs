@@ -97,11 +97,14 @@ public sealed class CharacterController : Collider
 
         var before = pos;
         var result = Attempt(world, pos, horizontal, up, down, step, r, half, filter, ref flags, ref ground, out bool steepLanding);
-        if (steepLanding && step > 0)
+        if (step > 0)
         {
-            // the step put us on ground too steep to stand on: walk without stepping instead
-            flags = CollisionFlags.None; ground = Vector3.UnitY;
-            result = Attempt(world, before, horizontal, up, down, 0, r, half, filter, ref flags, ref ground, out _);
+            // compare with walking flat: the step may land on ground too steep to stand on, or a low ceiling
+            // may stop the raised capsule where the flat one passes
+            var flatFlags = CollisionFlags.None; var flatGround = Vector3.UnitY;
+            var flat = Attempt(world, before, horizontal, up, down, 0, r, half, filter, ref flatFlags, ref flatGround, out _);
+            float steppedGain = Vector3.Dot(result - before, horizontal), flatGain = Vector3.Dot(flat - before, horizontal);
+            if (steepLanding || flatGain > steppedGain + 1e-4f) { result = flat; flags = flatFlags; ground = flatGround; }
         }
 
         transform.position = result - offset;
@@ -165,7 +168,13 @@ public sealed class CharacterController : Collider
             else if (hit.Point.Y > pos.Y + half + r * 0.1f) flags |= CollisionFlags.Above;
             else flags |= CollisionFlags.Sides;
 
-            if (pass == Pass.Down && n.Y > 0.01f) { landed = true; ground = n; if (Walkable(n)) break; }
+            if (pass == Pass.Down && n.Y > 0.01f)
+            {
+                landed = true;
+                // a rounded bottom resting on an edge reports a tilted normal; the face under the edge decides
+                ground = Walkable(n) ? n : FaceUnder(world, hit.Point, pos, filter, n);
+                if (Walkable(ground)) break;
+            }
             if (pass == Pass.Side && n.Y > 0 && !Walkable(n))
             {
                 // too steep to walk: it blocks like a wall
@@ -177,6 +186,15 @@ public sealed class CharacterController : Collider
             if (pass == Pass.Side && Vector3.Dot(move, first) <= 0) break; // never walk back against the input
         }
         return pos;
+    }
+
+    /// <summary>Normal of the surface just past a contact point, found with a short downward ray.</summary>
+    private static Vector3 FaceUnder(PhysicsWorld world, Vector3 contact, Vector3 capsuleCenter, in QueryFilter filter, Vector3 fallback)
+    {
+        var inward = new Vector3(contact.X - capsuleCenter.X, 0, contact.Z - capsuleCenter.Z);
+        inward = inward.LengthSquared() > 1e-10f ? Vector3.Normalize(inward) * 0.01f : Vector3.Zero;
+        var origin = contact + inward + new Vector3(0, 0.02f, 0);
+        return world.RayCast(origin, -Vector3.UnitY, 0.06f, filter, out var hit) ? hit.Normal : fallback;
     }
 
     private Vector3 Depenetrate(PhysicsWorld world, Vector3 pos, float r, float half, in QueryFilter filter)
