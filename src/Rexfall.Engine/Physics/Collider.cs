@@ -13,6 +13,7 @@ public abstract partial class Collider : Component, IPoseSource
     internal ShapeProxy? proxy;
     internal PhysicsSystem? system;
     private Rigidbody? attached;
+    private bool everMoved; // a collider moved by code stays a moving shape when it is re-enabled
 
     internal abstract ShapeKind Kind { get; }
 
@@ -79,9 +80,13 @@ public abstract partial class Collider : Component, IPoseSource
     // ---- pose source ----
 
     long IPoseSource.PoseVersion => transform.poseVersion;
+
+    bool IPoseSource.AttachmentChanged() => !ReferenceEquals(FindRigidbody(), attached);
     int IPoseSource.Layer => gameObject.layer;
 
-    void IPoseSource.GetPose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    void IPoseSource.GetPose(out Vector3 position, out Quaternion rotation, out Vector3 scale) => ReadPose(out position, out rotation, out scale);
+
+    internal virtual void ReadPose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
         var t = transform;
         t.GetPositionAndRotation(out position, out rotation);
@@ -121,6 +126,7 @@ public abstract partial class Collider : Component, IPoseSource
     internal void Unregister()
     {
         if (proxy == null) return;
+        everMoved |= proxy.Moved;
         system?.World.Remove(proxy);
         proxy = null;
         attached = null;
@@ -136,7 +142,7 @@ public abstract partial class Collider : Component, IPoseSource
 
     private ShapeProxy MakeProxy()
     {
-        var p = new ShapeProxy(Kind, this, this) { IsTrigger = isTriggerField, Layer = gameObject.layer };
+        var p = new ShapeProxy(Kind, this, this) { IsTrigger = isTriggerField, Layer = gameObject.layer, Moved = everMoved };
         Describe(p);
         return p;
     }

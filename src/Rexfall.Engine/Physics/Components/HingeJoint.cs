@@ -23,6 +23,7 @@ public sealed class HingeJoint : Component
     private JointLimits limitsField;
     private JointMotor motorField;
     private JHinge? joint;
+    private (Jitter2.Dynamics.RigidBody A, Jitter2.Dynamics.RigidBody B)? jointedPair;
     private PhysicsSystem? system;
 
     public Vector3 anchor { get => anchorField; set { anchorField = value; Rebuild(); } }
@@ -77,6 +78,7 @@ public sealed class HingeJoint : Component
     {
         system?.PendingJoints.Remove(this);
         if (joint != null) { try { joint.Remove(); } catch (InvalidOperationException) { } joint = null; }
+        if (jointedPair is { } pair) { system?.World.SetJointed(pair.A, pair.B, false); jointedPair = null; }
     }
 
     /// <summary>Builds the joint once both bodies exist; false to try again next step.</summary>
@@ -118,6 +120,8 @@ public sealed class HingeJoint : Component
             m.TargetVelocity = motorField.targetVelocity * MathF.PI / 180f;
             m.MaximumTorque = motorField.force;
         }
+        world.SetJointed(b1, b2, true);
+        jointedPair = (b1, b2);
         b1.SetActivationState(true);
         return true;
     }

@@ -12,7 +12,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<ulong, ShapeProxy> owners;
     private readonly Dictionary<Arbiter, ShapePair> arbiters = [];
     private readonly Dictionary<ShapePair, int> counts = [];
-    private readonly List<(ShapePair Pair, Arbiter Arbiter)> entered = [];
+    private readonly List<(ShapePair Pair, Arbiter Arbiter, Vector3 RelativeVelocity)> entered = [];
     private readonly List<ShapePair> exited = [];
     private readonly List<Arbiter> stale = [];
 
@@ -35,7 +35,8 @@ internal sealed class ContactTracker
         arbiters[a] = pair;
         counts.TryGetValue(pair, out int n);
         counts[pair] = n + 1;
-        if (n == 0) entered.Add((pair, a));
+        // velocities before the solver resolves the impact
+        if (n == 0) entered.Add((pair, a, (Vector3)(a.Body1.Velocity - a.Body2.Velocity)));
     }
 
     private void End(Arbiter a)
@@ -50,26 +51,25 @@ internal sealed class ContactTracker
     /// <summary>Emits the events gathered during the last step.</summary>
     public void Flush(List<PhysicsEvent> events)
     {
-        foreach (var (pair, arbiter) in entered)
+        foreach (var (pair, arbiter, relVel) in entered)
         {
             if (!counts.ContainsKey(pair)) continue; // began and ended within one step
-            Vector3 point = default, normal = default, relVel = default;
+            Vector3 point = default, normal = default;
             if (arbiters.ContainsKey(arbiter))
             {
                 ref var data = ref arbiter.Handle.Data;
-                var b1 = arbiter.Body1; var b2 = arbiter.Body2;
-                relVel = (Vector3)(b1.Velocity - b2.Velocity);
+                var b1 = arbiter.Body1;
                 if ((data.UsageMask & 1) != 0)
                 {
                     point = (Vector3)(b1.Position + data.Contact0.RelativePosition1);
                     normal = data.Contact0.Normal;
                 }
             }
-            // the normal points from the second body towards the first; each side sees it facing itself
+            // Jitter's normal points from the first shape towards the second; each side gets it facing itself
             var first = owners.TryGetValue(arbiter.Handle.Data.Key.Key1, out var k1) ? k1 : pair.A;
             var second = first == pair.A ? pair.B : pair.A;
-            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, first, second, point, normal, relVel));
-            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, second, first, point, -normal, -relVel));
+            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, first, second, point, -normal, relVel));
+            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, second, first, point, normal, -relVel));
         }
         foreach (var pair in exited)
         {

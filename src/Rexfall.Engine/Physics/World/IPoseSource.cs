@@ -11,5 +11,8 @@ internal interface IPoseSource
     /// <summary>The physics layer, 0..31 (read at every sync, so layer changes apply at once).</summary>
     int Layer { get; }
 
+    /// <summary>After a move: true when the owner now belongs under a different rigidbody (it was re-parented).</summary>
+    bool AttachmentChanged() => false;
+
     void GetPose(out Vector3 position, out Quaternion rotation, out Vector3 scale);
 }

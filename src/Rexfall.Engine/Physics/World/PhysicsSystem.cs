@@ -17,6 +17,10 @@ public sealed class PhysicsSystem : IEngineSystem
 
     public int Order => -100;
 
+    public PhysicsSystem() => Hook(World);
+
+    private static void Hook(PhysicsWorld world) => world.ReattachRequested += s => (s.Owner as Collider)?.Reattach();
+
     public void Attach(EngineHost engineHost)
     {
         host = engineHost;
@@ -70,6 +74,7 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         World.Dispose();
         World = new PhysicsWorld();
+        Hook(World);
         PendingJoints.Clear();
         host = null;
     }

@@ -20,9 +20,14 @@ internal sealed partial class PhysicsWorld : IDisposable
     private readonly List<ShapeProxy> terrains = [];
     private readonly List<BodyProxy> bodies = [];
     private readonly TriggerTracker triggerTracker = new();
+    private readonly ShapeFilter shapeFilter;
     private readonly ContactTracker contacts;
     private readonly TerrainPatches patches;
     private readonly List<ShapeProxy> toMoving = [];
+    private readonly List<ShapeProxy> reattach = [];
+
+    /// <summary>Raised during a sync for shapes whose owner was re-parented under another rigidbody (or none).</summary>
+    public event Action<ShapeProxy>? ReattachRequested;
     private readonly List<RigidBodyShape> shapeBuffer = [];
     private readonly List<(ShapeProxy, ShapeProxy)> warnedPairs = [];
 
@@ -34,8 +39,10 @@ internal sealed partial class PhysicsWorld : IDisposable
         Jitter = new JWorld();
         Jitter.Gravity = new JVector(0, -9.81f, 0);
         Jitter.SubstepCount = 2;
+        Jitter.SolverIterations = (10, 4);
         Jitter.DynamicTree.Filter = ShapeFilter.TreeFilter;
-        Jitter.BroadPhaseFilter = new ShapeFilter(owners);
+        shapeFilter = new ShapeFilter(owners);
+        Jitter.BroadPhaseFilter = shapeFilter;
         contacts = new ContactTracker(owners);
         patches = new TerrainPatches(Jitter, owners);
     }
@@ -89,12 +96,24 @@ internal sealed partial class PhysicsWorld : IDisposable
         if (s.Body != null) { s.Body.Shapes.Remove(s); s.Body.ShapesDirty = true; }
     }
 
-    /// <summary>Size, centre, trigger flag, layer or attachment changed: rebuild what depends on it.</summary>
+    /// <summary>
+    /// Size, centre or trigger flag changed: rebuild what depends on it in place, so trigger pairs that still
+    /// overlap carry on without an exit and a new enter (a character crouching inside a volume stays inside).
+    /// </summary>
     public void Changed(ShapeProxy s)
     {
         if (!s.Registered) return;
-        Remove(s);
-        Add(s);
+        structureChanged = true;
+        s.GeometryDirty = true;
+        s.Refresh();
+        bool listed = triggers.Contains(s);
+        if (s.IsTrigger && !listed) triggers.Add(s);
+        else if (!s.IsTrigger && listed) triggers.Remove(s);
+        contacts.Forget(s, Events); // its Jitter shapes are replaced, and Jitter reports no end for removed shapes
+        if (s.Kind == ShapeKind.Terrain) patches.Clear(s);
+        else (s.InMovingIndex ? movingIndex : staticIndex).MarkDirty();
+        if (s.Body != null) s.Body.ShapesDirty = true;
+        else { DestroyOwnBody(s); CreateOwnBody(s); }
     }
 
     public void Add(BodyProxy b)
@@ -240,11 +259,23 @@ internal sealed partial class PhysicsWorld : IDisposable
         structureChanged = false;
         bool movingChanged = false;
         toMoving.Clear();
+        reattach.Clear();
         foreach (var s in staticIndex.Items)
+        {
             if (s.Refresh()) { OnShapeMoved(s); toMoving.Add(s); }
+            if (s.VersionBumped && s.Pose.AttachmentChanged()) reattach.Add(s);
+        }
         foreach (var s in toMoving) { staticIndex.Remove(s); movingIndex.Add(s); s.InMovingIndex = true; movingChanged = true; }
         foreach (var s in movingIndex.Items)
-            if (s.Body == null && s.Refresh()) { OnShapeMoved(s); movingChanged = true; }
+        {
+            if (s.Body == null)
+            {
+                if (s.Refresh()) { OnShapeMoved(s); movingChanged = true; }
+                if (s.VersionBumped && s.Pose.AttachmentChanged()) reattach.Add(s);
+            }
+            else if (s.PoseMovedSinceRefresh() && s.Pose.AttachmentChanged()) reattach.Add(s);
+        }
+        foreach (var s in reattach) ReattachRequested?.Invoke(s);
         foreach (var s in terrains)
             if (s.Refresh()) OnShapeMoved(s);
 
@@ -396,6 +427,9 @@ internal sealed partial class PhysicsWorld : IDisposable
             if (ConvexQueries.OverlapConvexTriangle(convex.Geometry, p, q, r)) return true;
         return false;
     }
+
+    /// <summary>Stops or restarts contacts between two jointed bodies.</summary>
+    public void SetJointed(JRigidBody a, JRigidBody b, bool value) => shapeFilter.SetJointed(a, b, value);
 
     /// <summary>Makes the trees current so queries can run on several threads until the next change.</summary>
     public void PrepareConcurrentQueries()

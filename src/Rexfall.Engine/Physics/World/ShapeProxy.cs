@@ -67,12 +67,23 @@ internal sealed class ShapeProxy
 
     public bool IsConvex => Kind is ShapeKind.Box or ShapeKind.Sphere or ShapeKind.Capsule;
 
+    /// <summary>True when the pose source reports a change not yet read (bodies' shapes are refreshed by their body).</summary>
+    /// <summary>The last <see cref="Refresh"/> saw a new pose version (the transform or a parent changed, maybe only its parent).</summary>
+    public bool VersionBumped;
+
+    public bool PoseMovedSinceRefresh()
+    {
+        long version = Pose.PoseVersion;
+        return version < 0 || version != lastVersion;
+    }
+
     /// <summary>Reads the pose; returns true when it changed (or the description did) and the world geometry was rebuilt.</summary>
     public bool Refresh()
     {
         Layer = Pose.Layer & 31;
         long version = Pose.PoseVersion;
-        if (!GeometryDirty && version >= 0 && version == lastVersion) return false;
+        VersionBumped = version < 0 || version != lastVersion;
+        if (!GeometryDirty && !VersionBumped) return false;
         lastVersion = version;
         Pose.GetPose(out var p, out var r, out var s);
         if (!GeometryDirty && p == LastPosition && r == LastRotation && s == LastScale) return false;
