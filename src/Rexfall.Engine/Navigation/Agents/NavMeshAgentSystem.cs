@@ -31,6 +31,9 @@ public sealed class NavMeshAgentSystem : IEngineSystem
 
     public int AgentCount => agents.Count;
 
+    /// <summary>When set, the duration (ms) of every full path search is added here (benchmarks).</summary>
+    internal List<double>? PlanTimes { get; set; }
+
     public int Order => -100;
 
     internal void Add(NavMeshAgent agent)
@@ -113,7 +116,9 @@ public sealed class NavMeshAgentSystem : IEngineSystem
             if (!a.placed || !a.requestPending) continue;
             if (TryExtendPath(a, data)) continue;
             if (PlansLastFrame > 0 && clock.Elapsed.TotalSeconds > PlanningBudget) break;
+            long started = Stopwatch.GetTimestamp();
             data.CalculatePath(a.motor.Position, a.destination, a.areaMask, scratch);
+            PlanTimes?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             PlansLastFrame++;
             a.requestPending = false;
             if (scratch.status == NavMeshPathStatus.Invalid) a.motor.ClearPath();
