@@ -25,6 +25,9 @@ public static class NavMesh
 
     static readonly string[] areaNames = { "Walkable", "Not Walkable", "Jump" };
 
+    // A new host starts without the last run's surface.
+    static NavMesh() => StaticReset.Register(RemoveAllNavMeshData);
+
     /// <summary>The surface every query and agent uses, or null.</summary>
     public static NavMeshData? activeData { get; private set; }
 

@@ -5,24 +5,22 @@ namespace Rexfall.Engine;
 /// <summary>Helpers built on the surface queries.</summary>
 public static class NavMeshUtil
 {
-    static readonly System.Random shared = new();
-
     /// <summary>
     /// A uniformly random walkable point of the mask whose horizontal distance from
     /// <paramref name="center"/> is at most <paramref name="radius"/>. Falls back to the walkable point
-    /// nearest the centre when random tries miss; false when none lies within the radius.
+    /// nearest the centre when random tries miss; false when none lies within the radius. Draws from the
+    /// engine's <see cref="Random"/> unless given a generator.
     /// </summary>
     public static bool RandomPoint(Vector3 center, float radius, int areaMask, out Vector3 result, System.Random? random = null)
     {
         result = center;
         var data = NavMesh.activeData;
         if (data == null || !(radius >= 0f)) return false;
-        var rng = random ?? shared;
         var grid = data.Grid;
         for (int attempt = 0; attempt < 30; attempt++)
         {
-            double angle = rng.NextDouble() * Math.PI * 2.0;
-            float dist = radius * MathF.Sqrt((float)rng.NextDouble());
+            double angle = Next(random) * Math.PI * 2.0;
+            float dist = radius * MathF.Sqrt((float)Next(random));
             float x = center.X + dist * (float)Math.Cos(angle), z = center.Z + dist * (float)Math.Sin(angle);
             int c = grid.CellAt(x, z);
             if (!grid.IsWalkable(c, areaMask)) continue;
@@ -37,4 +35,6 @@ public static class NavMeshUtil
         result = hit.position;
         return true;
     }
+
+    static double Next(System.Random? random) => random?.NextDouble() ?? Random.value;
 }

@@ -20,7 +20,7 @@ internal static class NavBaker
         }
         if (!any)
         {
-            var empty = new NavGrid(0f, 0f, cell, 1, 1, new[] { float.NaN }, new[] { NavRaster.NoArea }, new byte[1]);
+            var empty = new NavGrid(0f, 0f, cell, 1, 1, new[] { float.NaN }, new[] { NavRaster.NoArea }, new byte[1], 0f);
             return (empty, NavRectGraph.Build(empty));
         }
 
@@ -50,7 +50,7 @@ internal static class NavBaker
         NavErosion.Erode(raster, conn);
         conn = NavConnectivity.Link(width, depth, raster.Height, raster.Area, maxStep);
 
-        var grid = new NavGrid(min.X, min.Y, cell, width, depth, raster.Height, raster.Area, conn);
+        var grid = new NavGrid(min.X, min.Y, cell, width, depth, raster.Height, raster.Area, conn, maxStep);
         return (grid, NavRectGraph.Build(grid));
     }
 }

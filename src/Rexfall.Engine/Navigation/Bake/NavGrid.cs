@@ -16,8 +16,12 @@ internal sealed class NavGrid
     public readonly byte[] Area;
     public readonly byte[] Conn;
 
-    public NavGrid(float originX, float originZ, float cell, int width, int depth, float[] height, byte[] area, byte[] conn)
+    /// <summary>Largest height difference between linked neighbours.</summary>
+    public readonly float MaxStep;
+
+    public NavGrid(float originX, float originZ, float cell, int width, int depth, float[] height, byte[] area, byte[] conn, float maxStep)
     {
+        MaxStep = maxStep;
         OriginX = originX;
         OriginZ = originZ;
         Cell = cell;

@@ -11,9 +11,6 @@ internal sealed class NavRectGraph
     /// <summary>Longest rectangle side in cells: keeps entry-point costs close to true distances.</summary>
     public const int MaxSide = 48;
 
-    /// <summary>Longest side over shortest side allowed while growing a rectangle.</summary>
-    public const int MaxAspect = 3;
-
     public readonly int[] RectOf;
     public readonly int RectCount;
     public readonly int[] X0, Z0, X1, Z1;

@@ -30,19 +30,23 @@ internal static class NavLineWalker
         float tDeltaZ = stepZ != 0 ? cell / MathF.Abs(d.Y) : float.PositiveInfinity;
         int c = startCell;
         int guard = grid.Width + grid.Depth + 4;
+        // Crossings this close (in metres) to a grid vertex count as passing through it.
+        float vertexT = 1e-4f / MathF.Max(d.Length(), 1e-6f);
 
         while (guard-- > 0)
         {
             float t = MathF.Min(tMaxX, tMaxZ);
             if (t >= 1f) { lastCell = c; return 1f; }
-            bool crossX = tMaxX <= tMaxZ, crossZ = tMaxZ <= tMaxX;
-            if (crossX && crossZ && MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
+            bool crossX = tMaxX <= tMaxZ;
+            if (stepX != 0 && stepZ != 0 && MathF.Abs(tMaxX - tMaxZ) <= vertexT)
             {
-                // Through a corner: fine if either way round is open.
+                // Through a vertex: fine either way round, or straight into the diagonal cell, whose
+                // closed square touches this one's there.
                 int viaX = StepTo(grid, c, stepX, 0, areaMask), viaZ = StepTo(grid, c, 0, stepZ, areaMask);
                 int diag = -1;
                 if (viaX >= 0) diag = StepTo(grid, viaX, 0, stepZ, areaMask);
                 if (diag < 0 && viaZ >= 0) diag = StepTo(grid, viaZ, stepX, 0, areaMask);
+                if (diag < 0) diag = DiagonalTo(grid, c, stepX, stepZ, areaMask);
                 if (diag < 0)
                 {
                     lastCell = c;
@@ -95,6 +99,14 @@ internal static class NavLineWalker
             }
         }
         return MathF.Max(best, 0f);
+    }
+
+    static int DiagonalTo(NavGrid grid, int c, int dx, int dz, int areaMask)
+    {
+        int x = c % grid.Width + dx, z = c / grid.Width + dz;
+        if ((uint)x >= (uint)grid.Width || (uint)z >= (uint)grid.Depth) return -1;
+        int n = z * grid.Width + x;
+        return grid.IsWalkable(n, areaMask) && MathF.Abs(grid.Height[n] - grid.Height[c]) <= grid.MaxStep ? n : -1;
     }
 
     static int StepTo(NavGrid grid, int c, int dx, int dz, int areaMask)
