@@ -132,7 +132,7 @@ internal static class ControllerCompiler
     {
         if (context.clips.TryGetValue(clip, out var bound)) return bound;
         var channels = clip.Channels
-            .Select(c => new BoundChannel(context.bones.Add(c.path, c.kind), c.kind, c.vector, c.rotation))
+            .Select(c => new BoundChannel(context.bones.Add(c.path, c.kind), c.kind, c.vector, c.rotation, c.euler))
             .ToArray();
         bound = new BoundClip { clip = clip, channels = channels };
         context.clips[clip] = bound;
