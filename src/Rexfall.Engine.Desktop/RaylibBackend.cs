@@ -41,11 +41,27 @@ public sealed class RaylibBackend : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    public bool IsFullScreen { get; private set; }
+
     /// <summary>F11 toggles full screen at the monitor's size; leaving it restores the window.</summary>
     public void HandleWindowKeys()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11)) return;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) SetFullScreen(!IsFullScreen);
+    }
+
+    void SetFullScreen(bool on)
+    {
+        if (on == IsFullScreen) return;
+        // Borderless full screen keeps the desktop's mode: no flicker and quick switching back.
         Raylib.ToggleBorderlessWindowed();
+        IsFullScreen = on;
+    }
+
+    /// <summary>Game code asked for a size or a full-screen state.</summary>
+    public void ApplyResolution(int width, int height, bool fullScreen)
+    {
+        SetFullScreen(fullScreen);
+        if (!fullScreen && width > 0 && height > 0) Raylib.SetWindowSize(width, height);
     }
 
     /// <summary>Draws one frame; writes <paramref name="screenshotPath"/> from it before presenting when given.</summary>

@@ -22,7 +22,7 @@ sealed class GpuTextureCache : IDisposable
             entry = new Entry();
             fixed (Color32* p = source.GetPixels32())
             {
-                var image = new Image
+                var image = new Raylib_cs.Image
                 {
                     Data = p,
                     Width = source.width,

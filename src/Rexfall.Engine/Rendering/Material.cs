@@ -6,11 +6,11 @@ namespace Rexfall.Engine;
 /// How a surface looks: a colour times an optional texture times the mesh's vertex colours, lit by
 /// the sun and ambient light unless <see cref="unlit"/>.
 /// </summary>
-public sealed class Material
+public sealed class Material : EngineObject
 {
-    public Material() { }
+    public Material() => name = "Material";
 
-    public Material(Color color) => this.color = color;
+    public Material(Color color) : this() => this.color = color;
 
     /// <summary>A copy with the same settings (renderers' per-object materials start from one).</summary>
     public Material(Material source)
@@ -28,7 +28,6 @@ public sealed class Material
         renderQueue = source.renderQueue;
     }
 
-    public string name { get; set; } = "Material";
     public Color color { get; set; } = Color.white;
     public Texture2D? mainTexture { get; set; }
     public Vector2 mainTextureScale { get; set; } = Vector2.One;
@@ -52,5 +51,4 @@ public sealed class Material
     /// <summary>Order among materials: lower first. Transparent ones draw after opaque ones anyway.</summary>
     public int renderQueue { get; set; }
 
-    public override string ToString() => name;
 }

@@ -7,7 +7,7 @@ namespace Rexfall.Engine;
 /// convention). Arrays handed in are kept, not copied: after editing one in place call
 /// <see cref="MarkChanged"/> so the renderer uploads it again.
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : EngineObject
 {
     Vector3[] vertexArray = Array.Empty<Vector3>();
     Vector3[] normalArray = Array.Empty<Vector3>();
@@ -16,11 +16,9 @@ public sealed class Mesh
     int[][] submeshTriangles = { Array.Empty<int>() };
     Bounds localBounds;
 
-    public Mesh() { }
+    public Mesh() => name = "Mesh";
 
     public Mesh(string name) => this.name = name;
-
-    public string name { get; set; } = "Mesh";
 
     /// <summary>Grows by one on every change of geometry; the renderer re-uploads when it differs.</summary>
     public int version { get; private set; }

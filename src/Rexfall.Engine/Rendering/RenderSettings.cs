@@ -29,7 +29,14 @@ public static class RenderSettings
     /// <summary>Below the horizon (seen from high up or past the world's edge).</summary>
     public static Color skyGroundColor { get; set; }
 
-    static RenderSettings() => Reset();
+    /// <summary>The light used as the sun; null means the brightest enabled directional light.</summary>
+    public static Light? sun { get; set; }
+
+    static RenderSettings()
+    {
+        Reset();
+        StaticReset.Register(Reset);
+    }
 
     public static void Reset()
     {
@@ -47,6 +54,7 @@ public static class RenderSettings
         skyTopColor = new Color(0.30f, 0.50f, 0.78f);
         skyHorizonColor = new Color(0.70f, 0.78f, 0.85f);
         skyGroundColor = new Color(0.42f, 0.40f, 0.36f);
+        sun = null;
     }
 
     /// <summary>How much of a surface's colour survives the fog at <paramref name="distance"/> (1 = no fog).</summary>

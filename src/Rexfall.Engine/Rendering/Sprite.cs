@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Rexfall.Engine;
 
 /// <summary>A region of a texture drawn by UI images. Rect and border are in texture pixels.</summary>
-public sealed class Sprite
+public sealed class Sprite : EngineObject
 {
     Sprite(Texture2D texture, Rect rect, Vector2 pivot, Vector4 border)
     {
@@ -13,7 +13,6 @@ public sealed class Sprite
         this.border = border;
     }
 
-    public string name { get; set; } = "Sprite";
     public Texture2D texture { get; }
     public Rect rect { get; }
 

@@ -15,9 +15,10 @@ public enum TextureWrapMode
 }
 
 /// <summary>Base of every picture the renderer can sample.</summary>
-public abstract class Texture
+public abstract class Texture : EngineObject
 {
-    public string name { get; set; } = "Texture";
+    protected Texture() => name = "Texture";
+
     public abstract int width { get; }
     public abstract int height { get; }
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;

@@ -6,16 +6,15 @@ namespace Rexfall.Engine;
 /// A typeface by file name under the game's assets/fonts folder. The desktop backend rasterises it;
 /// without a backend, text is measured by a fixed average advance so layouts stay testable.
 /// </summary>
-public sealed class Font
+public sealed class Font : EngineObject
 {
     public Font(string name, string fileName, string boldFileName)
     {
-        this.name = name;
+        base.name = name;
         this.fileName = fileName;
         this.boldFileName = boldFileName;
     }
 
-    public string name { get; }
     public string fileName { get; }
     public string boldFileName { get; }
 
@@ -30,5 +29,4 @@ public sealed class Font
 
     public Vector2 MeasureLine(string text, float size, bool bold = false) => measure(this, bold, text, size);
 
-    public override string ToString() => name;
 }

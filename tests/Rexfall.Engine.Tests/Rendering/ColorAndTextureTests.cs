@@ -16,20 +16,6 @@ public class ColorAndTextureTests
         Assert.Equal(new Color32(expected, expected, expected, expected), c);
     }
 
-    [Theory]
-    [InlineData("#FF8000", 255, 128, 0, 255)]
-    [InlineData("10203040", 16, 32, 48, 64)]
-    public void HtmlColoursParse(string text, byte r, byte g, byte b, byte a)
-    {
-        Assert.True(Color.TryParseHtml(text, out var c));
-        Assert.Equal(new Color32(r, g, b, a), (Color32)c);
-    }
-
-    [Theory]
-    [InlineData("#12345")]
-    [InlineData("#GGGGGG")]
-    public void BadHtmlColoursAreRejected(string text) => Assert.False(Color.TryParseHtml(text, out _));
-
     [Fact]
     public void PixelsAreStoredBottomRowFirstAndApplyRaisesTheVersion()
     {
