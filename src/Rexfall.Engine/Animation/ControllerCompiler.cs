@@ -17,6 +17,7 @@ internal static class ControllerCompiler
         var bones = new BoneTable();
         var boundClips = new Dictionary<AnimationClip, BoundClip>();
         var context = new Context(controller, byName, bones, boundClips);
+        foreach (var (path, kinds) in controller.DrivenBones) bones.Add(path, kinds);
 
         var layers = controller.layers.Select(l => CompileLayer(context, l)).ToArray();
 
