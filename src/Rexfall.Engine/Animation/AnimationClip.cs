@@ -35,25 +35,29 @@ public sealed class AnimationClip : Motion
     /// <summary>Adds a local-position channel for the bone at <paramref name="bonePath"/>.</summary>
     public AnimationClip Position(string bonePath, Func<float, Vector3> position)
     {
-        channels.Add(new ClipChannel(bonePath, BoneChannelKind.Position, position, null));
+        channels.Add(new ClipChannel(bonePath, BoneChannelKind.Position, position, null, false));
         return this;
     }
 
     /// <summary>Adds a local-rotation channel for the bone at <paramref name="bonePath"/>.</summary>
     public AnimationClip Rotation(string bonePath, Func<float, Quaternion> rotation)
     {
-        channels.Add(new ClipChannel(bonePath, BoneChannelKind.Rotation, null, rotation));
+        channels.Add(new ClipChannel(bonePath, BoneChannelKind.Rotation, null, rotation, false));
         return this;
     }
 
     /// <summary>Adds a local-rotation channel given as Euler angles in degrees.</summary>
-    public AnimationClip Euler(string bonePath, Func<float, Vector3> eulerDegrees) =>
-        Rotation(bonePath, t => PoseMath.Euler(eulerDegrees(t)));
+    public AnimationClip Euler(string bonePath, Func<float, Vector3> eulerDegrees)
+    {
+        // Converted by the sampler rather than wrapped in a second delegate: this is the hot path.
+        channels.Add(new ClipChannel(bonePath, BoneChannelKind.Rotation, eulerDegrees, null, true));
+        return this;
+    }
 
     /// <summary>Adds a local-scale channel for the bone at <paramref name="bonePath"/>.</summary>
     public AnimationClip Scale(string bonePath, Func<float, Vector3> scale)
     {
-        channels.Add(new ClipChannel(bonePath, BoneChannelKind.Scale, scale, null));
+        channels.Add(new ClipChannel(bonePath, BoneChannelKind.Scale, scale, null, false));
         return this;
     }
 
@@ -74,4 +78,5 @@ internal sealed record ClipChannel(
     string path,
     BoneChannelKind kind,
     Func<float, Vector3>? vector,
-    Func<float, Quaternion>? rotation);
+    Func<float, Quaternion>? rotation,
+    bool euler);

@@ -9,6 +9,7 @@ public sealed class AnimatorController
 {
     readonly List<AnimatorControllerParameter> parameterList = new();
     readonly List<AnimatorControllerLayer> layerList = new();
+    readonly List<(string path, BoneChannelKind kinds)> drivenBones = new();
     CompiledController? compiled;
 
     public AnimatorController(string name = "Controller")
@@ -60,6 +61,19 @@ public sealed class AnimatorController
         AddParameter(parameterName, AnimatorControllerParameterType.Trigger);
         return this;
     }
+
+    /// <summary>
+    /// Makes the animator write these properties of a bone every frame, from its rest pose when no
+    /// clip moves it, so code that bends the bone in LateUpdate starts from the same pose each frame
+    /// instead of piling its bends up.
+    /// </summary>
+    public AnimatorController AddBone(string bonePath, BoneChannelKind kinds = BoneChannelKind.Rotation)
+    {
+        drivenBones.Add((bonePath, kinds));
+        return this;
+    }
+
+    internal IReadOnlyList<(string path, BoneChannelKind kinds)> DrivenBones => drivenBones;
 
     public AnimatorControllerLayer AddLayer(string layerName)
     {

@@ -12,6 +12,9 @@ internal sealed class AnimatorSystem : IEngineSystem
 
     public int Count => animators.Count;
 
+    /// <summary>Seconds the last frame's animators took, for benchmarks and the frame-time overlay.</summary>
+    public double lastTickSeconds { get; private set; }
+
     public void Attach(EngineHost engineHost) => host = engineHost;
 
     public void Add(Animator animator)
@@ -24,8 +27,10 @@ internal sealed class AnimatorSystem : IEngineSystem
     public void OnAfterUpdate()
     {
         if (host is null) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         float dt = host.time.deltaTime, real = host.time.unscaledDeltaTime;
         for (int i = 0; i < animators.Count; i++) animators[i].Tick(dt, real);
+        lastTickSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     public void Reset() => animators.Clear();

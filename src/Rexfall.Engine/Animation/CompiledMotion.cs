@@ -27,12 +27,15 @@ internal readonly struct BoundChannel
     public readonly BoneChannelKind kind;
     public readonly Func<float, Vector3>? vector;
     public readonly Func<float, Quaternion>? rotation;
+    /// <summary>A rotation given by <see cref="vector"/> as Euler degrees.</summary>
+    public readonly bool euler;
 
-    public BoundChannel(int bone, BoneChannelKind kind, Func<float, Vector3>? vector, Func<float, Quaternion>? rotation)
+    public BoundChannel(int bone, BoneChannelKind kind, Func<float, Vector3>? vector, Func<float, Quaternion>? rotation, bool euler)
     {
         this.bone = bone;
         this.kind = kind;
         this.vector = vector;
         this.rotation = rotation;
+        this.euler = euler;
     }
 }

@@ -17,6 +17,7 @@ internal static class ControllerCompiler
         var bones = new BoneTable();
         var boundClips = new Dictionary<AnimationClip, BoundClip>();
         var context = new Context(controller, byName, bones, boundClips);
+        foreach (var (path, kinds) in controller.DrivenBones) bones.Add(path, kinds);
 
         var layers = controller.layers.Select(l => CompileLayer(context, l)).ToArray();
 
@@ -132,7 +133,7 @@ internal static class ControllerCompiler
     {
         if (context.clips.TryGetValue(clip, out var bound)) return bound;
         var channels = clip.Channels
-            .Select(c => new BoundChannel(context.bones.Add(c.path, c.kind), c.kind, c.vector, c.rotation))
+            .Select(c => new BoundChannel(context.bones.Add(c.path, c.kind), c.kind, c.vector, c.rotation, c.euler))
             .ToArray();
         bound = new BoundClip { clip = clip, channels = channels };
         context.clips[clip] = bound;

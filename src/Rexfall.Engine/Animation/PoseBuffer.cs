@@ -68,7 +68,9 @@ internal sealed class PoseBuffer
                     positions[channel.bone] = channel.vector!(clipTime);
                     break;
                 case BoneChannelKind.Rotation:
-                    rotations[channel.bone] = channel.rotation!(clipTime);
+                    rotations[channel.bone] = channel.euler
+                        ? PoseMath.Euler(channel.vector!(clipTime))
+                        : channel.rotation!(clipTime);
                     break;
                 case BoneChannelKind.Scale:
                     scales[channel.bone] = channel.vector!(clipTime);

@@ -90,6 +90,29 @@ public sealed class AnimatorComponentTests : IDisposable
     }
 
     [Fact]
+    public void BonesNoClipMovesPileUpBendsUnlessTheControllerDrivesThem()
+    {
+        float YawAfterTenFrames(bool driven)
+        {
+            var (rig, _, bone) = Rig(c =>
+            {
+                if (driven) c.AddBone("root/a");
+            });
+            bone.localRotation = Quaternion.Identity;
+            var probe = rig.AddComponent<PoseProbe>();
+            probe.bone = bone;
+            probe.bendDegrees = 5f;
+            host.RunFrames(10);
+            var facing = Vector3.Transform(Vector3.UnitZ, bone.localRotation);
+            float yaw = MathF.Atan2(facing.X, facing.Z) * 180f / MathF.PI;
+            EngineObject.Destroy(rig);
+            return yaw;
+        }
+        Assert.Equal(50f, YawAfterTenFrames(driven: false), 2);
+        Assert.Equal(5f, YawAfterTenFrames(driven: true), 2);
+    }
+
+    [Fact]
     public void BonesAreFoundByPathAndMissingOnesAreSkipped()
     {
         var (_, animator, bone) = Rig(c =>

@@ -268,9 +268,20 @@ public class AnimatorTransitionTests
     {
         var (controller, idle, walk) = IdleWalk();
         idle.AddTransition(walk);
-        var playback = TestClips.Playback(controller);
-        playback.Run(2f);
-        Assert.True(playback.Current().IsName("Rap|Idle"));
+        var warnings = new List<string>();
+        Action<LogLevel, string> record = (level, text) => { if (level == LogLevel.Warning) warnings.Add(text); };
+        Debug.Logged += record;
+        try
+        {
+            var playback = TestClips.Playback(controller);
+            playback.Run(2f);
+            Assert.True(playback.Current().IsName("Rap|Idle"));
+        }
+        finally
+        {
+            Debug.Logged -= record;
+        }
+        Assert.Contains("no condition and no exit time", Assert.Single(warnings));
     }
 
     [Fact]

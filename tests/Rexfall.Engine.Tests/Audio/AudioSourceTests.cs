@@ -24,7 +24,7 @@ public sealed class AudioSourceTests : IDisposable
         if (level != LogLevel.Log) warnings.Add(text);
     }
 
-    RecordingAudioOutput Log => AudioSystem.For(host).log!;
+    RecordingAudioOutput Log => host.AudioLog()!;
 
     AudioSource Source(string name = "Speaker", Vector3 position = default, AudioClip? clip = null, bool playOnAwake = false)
     {
