@@ -28,6 +28,7 @@ public sealed class DesktopRunner
     {
         host.InputSource = new RaylibInputSource();
         host.AddSystem(new DesktopRenderSystem(backend));
+        AudioSystem.For(host).output = backend.Audio;
         host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
         host.ResolutionRequested += (w, h, full) => backend.ApplyResolution(w, h, full);
     }
