@@ -94,7 +94,10 @@ public static class FirstLightScene
         ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Color.white) { name = "Ground" };
     }
 
-    static GameObject Shape(string name, Mesh mesh, Color color, Vector3 position, Quaternion rotation, Vector3 scale)
+    static GameObject Shape(string name, Mesh mesh, Color color, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Shape(name, mesh, new Material(color) { name = name }, position, rotation, scale);
+
+    static GameObject Shape(string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var go = new GameObject(name);
         go.transform.position = position;
@@ -102,7 +105,7 @@ public static class FirstLightScene
         go.transform.localScale = scale;
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
-        r.sharedMaterial = new Material(color) { name = name };
+        r.sharedMaterial = material;
         return go;
     }
 
@@ -125,9 +128,10 @@ public static class FirstLightScene
         Shape("Stone", SphereMesh.Create(1f, 7, 5, flat: true), new Color(0.58f, 0.57f, 0.54f),
             new Vector3(-3.8f, 0.35f, 1.2f), QuaternionX.Euler(0, 70, 12), new Vector3(0.7f, 0.55f, 0.8f));
         var crate = BoxMesh.Create(Vector3.One);
-        var wood = new Color(0.72f, 0.52f, 0.32f);
+        // The crates share one material: two upright copies draw instanced, the mirrored one on its own.
+        var wood = new Material(new Color(0.72f, 0.52f, 0.32f)) { name = "Wood" };
         Shape("Crate", crate, wood, new Vector3(5.2f, 0.6f, 2.0f), QuaternionX.Euler(0, 20, 0), new Vector3(1.2f, 1.2f, 1.2f));
-        Shape("Crate Small", crate, wood, new Vector3(6.4f, 0.4f, 0.6f), QuaternionX.Euler(0, -12, 0), new Vector3(0.8f, 0.8f, 0.8f));
+        Shape("Crate Small", crate, wood, new Vector3(6.4f, 0.4f, 0.6f), QuaternionX.Euler(0, -12, 0), new Vector3(-0.8f, 0.8f, 0.8f));   // mirrored on purpose: culling must follow
         Shape("Crate Top", crate, wood, new Vector3(5.3f, 1.6f, 2.1f), QuaternionX.Euler(0, 52, 0), new Vector3(0.8f, 0.8f, 0.8f));
         Shape("Pillar", CylinderMesh.Create(0.35f, 0.3f, 4.5f, 8, flat: true), new Color(0.86f, 0.82f, 0.74f),
             new Vector3(3.2f, 0, 9f), Quaternion.Identity, Vector3.One);
