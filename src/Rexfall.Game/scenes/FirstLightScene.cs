@@ -133,6 +133,16 @@ public static class FirstLightScene
         Shape("Crate", crate, wood, new Vector3(5.2f, 0.6f, 2.0f), QuaternionX.Euler(0, 20, 0), new Vector3(1.2f, 1.2f, 1.2f));
         Shape("Crate Small", crate, wood, new Vector3(6.4f, 0.4f, 0.6f), QuaternionX.Euler(0, -12, 0), new Vector3(-0.8f, 0.8f, 0.8f));   // mirrored on purpose: culling must follow
         Shape("Crate Top", crate, wood, new Vector3(5.3f, 1.6f, 2.1f), QuaternionX.Euler(0, 52, 0), new Vector3(0.8f, 0.8f, 0.8f));
+        // A still pond: see-through water drawn after everything solid.
+        var pond = Shape("Pond", CylinderMesh.Create(1f, 1f, 0.02f, 28), new Material(new Color(0.30f, 0.52f, 0.62f, 0.62f))
+        {
+            name = "Water",
+            transparent = true,
+        }, new Vector3(-8.5f, 0.02f, -3.5f), QuaternionX.Euler(0, 20, 0), new Vector3(3.4f, 1f, 2.2f));
+        pond.GetComponent<MeshRenderer>()!.castShadows = false;
+        Shape("Pond Bed", CylinderMesh.Create(1f, 1f, 0.01f, 28), new Color(0.45f, 0.42f, 0.33f),
+            new Vector3(-8.5f, 0.005f, -3.5f), QuaternionX.Euler(0, 20, 0), new Vector3(3.6f, 1f, 2.4f));
+
         Shape("Pillar", CylinderMesh.Create(0.35f, 0.3f, 4.5f, 8, flat: true), new Color(0.86f, 0.82f, 0.74f),
             new Vector3(3.2f, 0, 9f), Quaternion.Identity, Vector3.One);
         Shape("Pillar Broken", CylinderMesh.Create(0.35f, 0.32f, 2.2f, 8, flat: true), new Color(0.86f, 0.82f, 0.74f),
