@@ -24,16 +24,36 @@ sealed class UIRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rect? clip = null;
         for (int i = 0; i < list.Count; i++)
         {
             var cmd = list[i];
             if (cmd.Color.a <= 0f) continue;
+            if (cmd.ClipRect != clip)
+            {
+                SetClip(cmd.ClipRect);
+                clip = cmd.ClipRect;
+            }
             if (cmd.Kind == UIDrawKind.Image) DrawImage(cmd);
             else DrawText(cmd);
         }
+        if (clip is not null) SetClip(null);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    void SetClip(Rect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // glScissor counts from the bottom, as the engine's screen rectangles do.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
     }
 
     Vector2 ToRaylib(Vector2 p) => new(p.X, screenHeight - p.Y);

@@ -33,11 +33,29 @@ public static class CanvasRenderCollector
         foreach (var canvas in roots)
         {
             RectTransform.RootPlacement(canvas.scaleFactor, canvas.size, out var rect, out var m);
-            Visit(list, canvas.transform, rect, m, 1f);
+            Visit(list, canvas.transform, rect, m, 1f, null);
         }
     }
 
-    static void Visit(UIDrawList list, Transform node, Rect parentRect, Matrix3x2 parentToScreen, float alpha)
+    static Rect ScreenBox(Rect r, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        var c = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        var d = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.MinMaxRect(lo.X, lo.Y, hi.X, hi.Y);
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    static void Visit(UIDrawList list, Transform node, Rect parentRect, Matrix3x2 parentToScreen, float alpha, Rect? clip)
     {
         var go = node.gameObject;
         if (!go.activeInHierarchy) return;
@@ -53,11 +71,20 @@ public static class CanvasRenderCollector
             if (!g.isActiveAndEnabled) continue;
             g.drawnRect = rect;
             g.drawnToScreen = toScreen;
+            g.drawnClip = clip;
             g.depth = drawOrder++;
             drawn.Add(g);
+            int before = list.Count;
             g.Emit(list, rect, toScreen, alpha);
+            for (int i = before; i < list.Count; i++) list[i].ClipRect = clip;
+        }
+        // A mask clips what lies below it, not its own graphics.
+        if (rt is not null && go.GetComponent<RectMask2D>() is { isActiveAndEnabled: true })
+        {
+            var mask = ScreenBox(rect, toScreen);
+            clip = clip is { } outer ? Intersect(outer, mask) : mask;
         }
         int n = node.childCount;
-        for (int i = 0; i < n; i++) Visit(list, node.GetChild(i), rect, toScreen, alpha);
+        for (int i = 0; i < n; i++) Visit(list, node.GetChild(i), rect, toScreen, alpha, clip);
     }
 }

@@ -21,10 +21,13 @@ public abstract class Graphic : Behaviour
 
     internal Rect drawnRect;
     internal Matrix3x2 drawnToScreen;
+    internal Rect? drawnClip;
 
-    /// <summary>True when the screen point hits the graphic as it was last drawn.</summary>
+    /// <summary>True when the screen point hits the graphic as it was last drawn (inside any mask above it).</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
-        depth >= 0 && Matrix3x2.Invert(drawnToScreen, out var inv) && drawnRect.Contains(Vector2.Transform(screenPoint, inv));
+        depth >= 0
+        && (drawnClip is not { } clip || clip.Contains(screenPoint))
+        && Matrix3x2.Invert(drawnToScreen, out var inv) && drawnRect.Contains(Vector2.Transform(screenPoint, inv));
 
     /// <summary>Adds this graphic's draw commands; <paramref name="alpha"/> multiplies its colour's alpha.</summary>
     internal abstract void Emit(UIDrawList list, in Rect rect, in Matrix3x2 toScreen, float alpha);

@@ -16,6 +16,7 @@ public sealed class UIDrawList
         if (count == commands.Count) commands.Add(new UIDrawCommand());
         var c = commands[count++];
         c.Kind = kind;
+        c.ClipRect = null;
         c.Texture = null;
         c.UvRect = new Rect(0, 0, 1, 1);
         c.ImageType = ImageType.Simple;
