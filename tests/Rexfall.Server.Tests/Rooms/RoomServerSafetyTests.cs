@@ -234,7 +234,7 @@ public sealed class RoomServerSafetyTests : IDisposable
 
         // Matchmaking requests are paced per client.
         h.Send(Hostile.Msg(ClientOp.LeaveRoom, w => w.Put(false)));
-        for (int i = 0; i < 20; i++) h.Send(Hostile.Msg(ClientOp.JoinRandom, w => { w.Put((ushort)0); w.Put(0); }));
+        for (int i = 0; i < 20; i++) h.Send(Hostile.Msg(ClientOp.JoinRandom, w => { ValueCodec.WriteProperties(w, new PropertyTable { ["lvl"] = 99 }); w.Put(0); }));
         Player.PumpUntil(() => { h.Poll(); return Heard(h, "too many room requests"); }, "pacing refusal", v1, v2);
         RoomsStillWork(5);
     }
