@@ -6,6 +6,7 @@ namespace Rexfall.Net;
 /// </summary>
 public interface IRoomCallbacks
 {
+    /// <summary>Ready for lobby, matchmaking and friend lookups: after connecting, and again after leaving a room.</summary>
     void OnConnectedToMaster() { }
     /// <summary>The connection closed or could not be made.</summary>
     void OnDisconnected(DisconnectCause cause) { }

@@ -26,6 +26,7 @@ public sealed partial class RoomClient
                 ClearRoom();
                 State = ClientState.ConnectedToMaster;
                 Raise(c => c.OnLeftRoom());
+                Raise(c => c.OnConnectedToMaster());   // ready for matchmaking again
                 break;
             case ServerOp.PlayerEntered: OnPlayerEntered(ref r); break;
             case ServerOp.PlayerLeft: OnPlayerLeft(ref r); break;
