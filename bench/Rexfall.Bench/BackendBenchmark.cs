@@ -65,16 +65,19 @@ public sealed class BackendBenchmark : IBenchmark
                 await LoopAsync(services, TimeSpan.FromSeconds(2), null, mix);
                 var latencies = new List<double>[clients * 2];
                 for (int i = 0; i < latencies.Length; i++) latencies[i] = new List<double>(1 << 16);
+                var cpuBefore = server.CpuTime;
                 var watch = Stopwatch.StartNew();
                 int failures = await LoopAsync(services, TimeSpan.FromSeconds(seconds), latencies, mix);
                 double elapsed = watch.Elapsed.TotalSeconds;
+                var serverCpu = server.CpuTime - cpuBefore;
 
                 var all = latencies.SelectMany(l => l).Order().ToArray();
                 var logins = latencies.Where((_, k) => k % 2 == 0).SelectMany(l => l).Order().ToArray();
                 var lists = latencies.Where((_, k) => k % 2 == 1).SelectMany(l => l).Order().ToArray();
                 double rate = all.Length / elapsed;
                 double p99 = Percentile(all, 0.99);
-                Console.WriteLine($"backend: {all.Length} requests ({failures} failed loops) in {elapsed:F1} s");
+                Console.WriteLine($"backend: {all.Length} requests ({failures} failed loops) in {elapsed:F1} s" +
+                    (inProcess ? "" : $"; server CPU {serverCpu.TotalMicroseconds / Math.Max(1, all.Length):F0} us per request"));
                 Console.WriteLine($"backend: p50 {Percentile(all, 0.5):F2} ms, p99 {p99:F2} ms, max {(all.Length > 0 ? all[^1] : 0):F2} ms");
                 Console.WriteLine($"backend: login p50 {Percentile(logins, 0.5):F2} ms, p99 {Percentile(logins, 0.99):F2} ms; " +
                     $"friend list p50 {Percentile(lists, 0.5):F2} ms, p99 {Percentile(lists, 0.99):F2} ms");
@@ -159,11 +162,13 @@ public sealed class BackendBenchmark : IBenchmark
     interface IServer : IAsyncDisposable
     {
         Uri Address { get; }
+        TimeSpan CpuTime { get; }
     }
 
     sealed class InProcessServer(WebServer server) : IServer
     {
         public Uri Address => server.BaseAddress;
+        public TimeSpan CpuTime => Process.GetCurrentProcess().TotalProcessorTime;
 
         public static async Task<IServer> StartAsync(string data)
             => new InProcessServer(await WebServer.StartAsync(new WebServerConfig
@@ -184,6 +189,14 @@ public sealed class BackendBenchmark : IBenchmark
     sealed class ChildServer(Process process, Uri address) : IServer
     {
         public Uri Address => address;
+        public TimeSpan CpuTime
+        {
+            get
+            {
+                process.Refresh();
+                return process.TotalProcessorTime;
+            }
+        }
 
         public static async Task<IServer> StartAsync(string data)
         {
