@@ -33,8 +33,8 @@ public sealed class SqliteGameStore : SqlGameStore
         checkpoints = Task.Run(CheckpointLoopAsync);
     }
 
-    // The writer never checkpoints (that would put an fsync in some caller's request); this loop does,
-    // passively, so it never blocks the writer or the readers.
+    // Checkpoints run here, passively, so the writer does not pay for them inside some caller's request;
+    // the writer's own automatic checkpoint only steps in as a backstop if the log grows past ~40 MB.
     async Task CheckpointLoopAsync()
     {
         using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
@@ -67,7 +67,7 @@ public sealed class SqliteGameStore : SqlGameStore
         c.Open();
         using var pragma = c.CreateCommand();
         // NORMAL is safe with WAL: a power cut can lose the last commits, never corrupt the file.
-        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 0;";
+        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 10000; PRAGMA journal_size_limit = 67108864;";
         pragma.ExecuteNonQuery();
         return c;
     }
