@@ -29,7 +29,22 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal static PhysicsSystem? For(GameObject go) => go.host.IsRunning ? go.host.GetOrAddSystem<PhysicsSystem>() : null;
 
-    internal static PhysicsSystem? Current => EngineHost.HasCurrent ? EngineHost.Current.GetOrAddSystem<PhysicsSystem>() : null;
+    [ThreadStatic] private static EngineHost? cachedHost;
+    [ThreadStatic] private static PhysicsSystem? cachedSystem;
+
+    /// <summary>The running host's physics (created on first use); cached because every query asks for it.</summary>
+    internal static PhysicsSystem? Current
+    {
+        get
+        {
+            if (!EngineHost.HasCurrent) return null;
+            var h = EngineHost.Current;
+            if (ReferenceEquals(h, cachedHost) && cachedSystem is { host: not null } s && ReferenceEquals(s.host, h)) return s;
+            cachedHost = h;
+            cachedSystem = h.GetOrAddSystem<PhysicsSystem>();
+            return cachedSystem;
+        }
+    }
 
     public void OnFixedStep()
     {

@@ -250,6 +250,13 @@ internal sealed partial class PhysicsWorld : IDisposable
     private long syncedPoseCounter = -1;
     private bool structureChanged = true;
 
+    /// <summary>Full pass: every shape's pose and layer is looked at (explicit syncs and each step).</summary>
+    public void SyncAll()
+    {
+        structureChanged = true;
+        SyncTransforms();
+    }
+
     /// <summary>Picks up transforms moved by code since the last call; free when no transform changed.</summary>
     public void SyncTransforms()
     {
