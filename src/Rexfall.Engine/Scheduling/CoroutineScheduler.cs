@@ -89,6 +89,7 @@ internal sealed class CoroutineScheduler
                 if (co.stack.Count == 0)
                 {
                     co.Stop();
+                    ResumeWaitersOf(co);
                     return;
                 }
                 continue;
@@ -132,6 +133,15 @@ internal sealed class CoroutineScheduler
                     co.wait = Coroutine.WaitKind.NextFrame;
                     return;
             }
+        }
+    }
+
+    /// <summary>A sequence waiting for one that just finished carries on in the same pass.</summary>
+    void ResumeWaitersOf(Coroutine finished)
+    {
+        foreach (var co in running.ToArray())
+        {
+            if (!co.done && co.wait == Coroutine.WaitKind.Coroutine && ReferenceEquals(co.waitTarget, finished)) Advance(co);
         }
     }
 
