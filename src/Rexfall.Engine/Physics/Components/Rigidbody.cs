@@ -159,6 +159,7 @@ public sealed class Rigidbody : Component, IPoseSource, IPoseSink
     {
         if (proxy == null) return;
         var p = proxy;
+        system?.BodyLeaving(p);
         system?.World.Remove(p);
         proxy = null;
         // colliders fall back to static shapes (or to a rigidbody further up)
