@@ -81,4 +81,27 @@ public class HingeJointTests : PhysicsFixture
         Assert.False(hinge.isBuilt);
         Assert.True(lamp.transform.position.Y < 0f, "falls once nothing holds it");
     }
+
+    [Fact]
+    public void LimitsStopTheSwing()
+    {
+        var door = Box("Door", new Vector3(0.5f, 1, 0), new Vector3(1, 2, 0.1f));
+        var rb = door.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var hinge = door.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-0.5f, 0, 0);
+        hinge.axis = Vector3.UnitY;
+        hinge.connectedAnchor = new Vector3(0, 1, 0);
+        hinge.useLimits = true;
+        hinge.limits = new JointLimits { min = -30, max = 30 };
+        Run(0.05f);
+        float maxSeen = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            rb.AddForce(new Vector3(0, 0, 5), ForceMode.Acceleration);
+            Host.Step();
+            maxSeen = MathF.Max(maxSeen, MathF.Abs(hinge.angle));
+        }
+        Assert.InRange(maxSeen, 25f, 34f);
+    }
 }
