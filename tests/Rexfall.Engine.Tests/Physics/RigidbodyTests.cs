@@ -162,4 +162,32 @@ public class RigidbodyTests : PhysicsFixture
         Assert.True(Rexfall.Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
         Assert.Null(hit.rigidbody);
     }
+
+    [Fact]
+    public void ColliderMovedByCodeWithoutARigidbodyPushesBodies()
+    {
+        Ground();
+        var crate = Box("Crate", new Vector3(2, 0.5f, 0), Vector3.One);
+        crate.AddComponent<Rigidbody>();
+        var door = Box("Door", new Vector3(0, 0.5f, 0), new Vector3(0.5f, 1, 3));
+        Run(0.3f);
+        for (int i = 0; i < 60; i++)
+        {
+            door.transform.position += new Vector3(0.04f, 0, 0);
+            Host.Step();
+        }
+        Assert.True(crate.transform.position.X > door.transform.position.X + 0.7f, $"crate at {crate.transform.position.X}, door at {door.transform.position.X}");
+    }
+
+    [Fact]
+    public void BodiesRestOnMeshColliders()
+    {
+        var floor = new GameObject("Floor");
+        var mesh = floor.AddComponent<MeshCollider>();
+        mesh.SetMesh([new(-5, 0, -5), new(-5, 0, 5), new(5, 0, -5), new(5, 0, 5)], [0, 1, 2, 2, 1, 3]);
+        var ball = Sphere("Ball", new Vector3(1, 3, 1), 0.5f);
+        ball.AddComponent<Rigidbody>();
+        Run(3f);
+        Assert.InRange(ball.transform.position.Y, 0.45f, 0.55f);
+    }
 }

@@ -67,9 +67,23 @@ public sealed class Rigidbody : Component, IPoseSource, IPoseSink
         }
     }
 
-    /// <summary>Where the body is in the simulation (the transform catches up after the step).</summary>
-    public Vector3 position => proxy?.Jitter is { } jb ? (Vector3)jb.Position : transform.position;
-    public Quaternion rotation => proxy?.Jitter is { } jb ? (Quaternion)jb.Orientation : transform.rotation;
+    /// <summary>Where the body is in the simulation; setting it teleports the body and its transform.</summary>
+    public Vector3 position
+    {
+        get => proxy?.Jitter is { } jb ? (Vector3)jb.Position : transform.position;
+        set { transform.position = value; if (proxy?.Jitter is { } jb) { jb.Position = value; jb.SetActivationState(true); } }
+    }
+
+    public Quaternion rotation
+    {
+        get => proxy?.Jitter is { } jb ? (Quaternion)jb.Orientation : transform.rotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            transform.rotation = q;
+            if (proxy?.Jitter is { } jb) { jb.Orientation = q; jb.SetActivationState(true); }
+        }
+    }
 
     public bool IsSleeping() => proxy?.Jitter is { } jb && !jb.IsActive;
     public void WakeUp() => proxy?.Jitter?.SetActivationState(true);
@@ -159,6 +173,7 @@ public sealed class Rigidbody : Component, IPoseSource, IPoseSink
     {
         if (proxy == null) return;
         var p = proxy;
+        system?.BodyLeaving(p);
         system?.World.Remove(p);
         proxy = null;
         // colliders fall back to static shapes (or to a rigidbody further up)

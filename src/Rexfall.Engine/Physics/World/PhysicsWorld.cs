@@ -201,6 +201,7 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     private void DestroyOwnBody(ShapeProxy s)
     {
+        sweeping.Remove(s);
         if (s.JitterShape != null && s.Body == null) { owners.Remove(s.JitterShape.ShapeId); s.JitterShape = null; }
         if (s.MeshShapes != null) { foreach (var sh in s.MeshShapes) owners.Remove(sh.ShapeId); s.MeshShapes = null; }
         if (s.OwnBody != null) { if (s.OwnBody.IsValid) Jitter.Remove(s.OwnBody); s.OwnBody = null; }
@@ -250,6 +251,13 @@ internal sealed partial class PhysicsWorld : IDisposable
     private long syncedPoseCounter = -1;
     private bool structureChanged = true;
 
+    /// <summary>Full pass: every shape's pose and layer is looked at (explicit syncs and each step).</summary>
+    public void SyncAll()
+    {
+        structureChanged = true;
+        SyncTransforms();
+    }
+
     /// <summary>Picks up transforms moved by code since the last call; free when no transform changed.</summary>
     public void SyncTransforms()
     {
@@ -297,9 +305,43 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
         var jb = s.OwnBody;
         if (jb.MotionType != MotionType.Kinematic) jb.MotionType = MotionType.Kinematic;
-        jb.Position = s.Geometry.Center;
-        jb.Orientation = s.Geometry.Rotation;
+        // swept to the new pose during the next step, so what it meets is pushed rather than overlapped
+        if (!sweeping.Contains(s)) sweeping.Add(s);
         jb.SetActivationState(true);
+    }
+
+    private readonly List<ShapeProxy> sweeping = [];
+
+    private void PrepareSweeps(float dt)
+    {
+        foreach (var s in sweeping)
+        {
+            if (s.OwnBody is not { } jb || !jb.IsValid || dt <= 0) continue;
+            jb.Velocity = (s.Geometry.Center - (Vector3)jb.Position) / dt;
+            jb.AngularVelocity = AngularVelocityTowards(jb.Orientation, s.Geometry.Rotation, dt);
+        }
+    }
+
+    private void FinishSweeps()
+    {
+        foreach (var s in sweeping)
+        {
+            if (s.OwnBody is not { } jb || !jb.IsValid) continue;
+            jb.Position = s.Geometry.Center;
+            jb.Orientation = s.Geometry.Rotation;
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+        }
+        sweeping.Clear();
+    }
+
+    private static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0) delta = -delta;
+        float angle = 2 * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        return axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / dt) : Vector3.Zero;
     }
 
     private static bool SameDimensions(ShapeProxy s, RigidBodyShape js) => js switch
@@ -349,8 +391,10 @@ internal sealed partial class PhysicsWorld : IDisposable
         structureChanged = true; // once per step, look at everything (layer changes, bodies put to sleep or woken)
         SyncTransforms();
         foreach (var b in bodies) PrepareBody(b, dt);
+        PrepareSweeps(dt);
         patches.Update(terrains, bodies, dt, StepCount);
         if (dt > 0) Jitter.Step(dt, multiThread: false);
+        FinishSweeps();
         bool moved = false;
         foreach (var b in bodies) moved |= FinishBody(b);
         if (moved) movingIndex.MarkDirty();
@@ -369,11 +413,7 @@ internal sealed partial class PhysicsWorld : IDisposable
             else jb.Velocity = JVector.Zero;
             if (b.TargetRotation is { } tr && dt > 0)
             {
-                var delta = Quaternion.Normalize(tr * Quaternion.Conjugate(jb.Orientation));
-                if (delta.W < 0) delta = -delta;
-                float angle = 2 * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
-                var axis = new Vector3(delta.X, delta.Y, delta.Z);
-                jb.AngularVelocity = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / dt) : Vector3.Zero;
+                jb.AngularVelocity = AngularVelocityTowards(jb.Orientation, tr, dt);
                 wake = true;
             }
             else jb.AngularVelocity = JVector.Zero;
