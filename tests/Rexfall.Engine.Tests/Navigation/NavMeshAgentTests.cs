@@ -132,6 +132,23 @@ public class NavMeshAgentTests : EngineTest
     }
 
     [Fact]
+    public void NothingMovesWhileTimeIsFrozen()
+    {
+        var a = MakeAgent(new Vector3(10f, 0f, 10f));
+        var b = MakeAgent(new Vector3(10.2f, 0f, 10f));
+        a.SetDestination(new Vector3(30f, 0f, 10f));
+        Rexfall.Engine.Time.timeScale = 0f;
+        Host.RunSeconds(1f);
+        Assert.False(a.pathPending);
+        Approx.Equal(new Vector3(10f, 0f, 10f), a.transform.position, 1e-5f);
+        Approx.Equal(new Vector3(10.2f, 0f, 10f), b.transform.position, 1e-5f);
+        Rexfall.Engine.Time.timeScale = 1f;
+        Host.RunSeconds(1f);
+        Assert.True(a.transform.position.X > 12f);
+        Assert.True(Vector3.Distance(a.transform.position, b.transform.position) > 0.8f);
+    }
+
+    [Fact]
     public void SpeedChangeTakesEffectAtOnce()
     {
         var slow = MakeAgent(new Vector3(5f, 0f, 5f), speed: 1f);

@@ -85,7 +85,8 @@ public sealed class NavMeshAgentSystem : IEngineSystem
             CheckWayAhead(a, data, dt);
         }
         Plan(data);
-        Move(data, dt);
+        // Paused (time scale 0): nothing moves, not even a push between neighbours.
+        if (dt > 0f) Move(data, dt);
     }
 
     void CheckWayAhead(NavMeshAgent a, NavMeshData data, float dt)
