@@ -145,7 +145,7 @@ public class NavMeshAgentTests : EngineTest
         Rexfall.Engine.Time.timeScale = 1f;
         Host.RunSeconds(1f);
         Assert.True(a.transform.position.X > 12f);
-        Assert.True(Vector3.Distance(a.transform.position, b.transform.position) > 0.8f);
+        Assert.True(Vector3.Distance(a.transform.position, b.transform.position) > 0.8f, $"{a.transform.position} {b.transform.position}");
     }
 
     [Fact]
