@@ -35,6 +35,10 @@ public partial class Transform : Component, IEnumerable<Transform>
 
     bool hasChangedField = true;
 
+    /// <summary>Bumped whenever this transform's world pose may have changed (physics watches it to skip unmoved colliders).</summary>
+    internal long poseVersion;
+    internal static long poseCounter;
+
     public Vector3 localPosition
     {
         get => localPositionField;
@@ -50,9 +54,16 @@ public partial class Transform : Component, IEnumerable<Transform>
         get => localRotationField;
         set
         {
-            localRotationField = QuaternionX.Normalize(value);
+            localRotationField = UnitOrNormalized(value);
             MarkDirty();
         }
+    }
+
+    /// <summary>Rotations built by the helpers are already unit length; only drifted ones pay for a square root.</summary>
+    static Quaternion UnitOrNormalized(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        return MathF.Abs(lengthSquared - 1f) < 1e-6f ? q : QuaternionX.Normalize(q);
     }
 
     public Vector3 localScale
@@ -185,6 +196,7 @@ public partial class Transform : Component, IEnumerable<Transform>
     internal void MarkDirty()
     {
         hasChangedField = true;
+        poseVersion = ++poseCounter;
         if (worldDirty) return;
         worldDirty = true;
         var list = children;
@@ -195,6 +207,7 @@ public partial class Transform : Component, IEnumerable<Transform>
     internal void ForceDirty()
     {
         hasChangedField = true;
+        poseVersion = ++poseCounter;
         worldDirty = true;
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].ForceDirty();

@@ -19,7 +19,6 @@ internal sealed class InputState
     readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     Touch[] touches = Array.Empty<Touch>();
     bool firstPoll = true;
-    float frameDelta;
 
     public Vector2 mousePosition;
     public Vector2 mouseDelta;
@@ -31,7 +30,6 @@ internal sealed class InputState
 
     public void BeginFrame(IInputSource? source, float unscaledDelta)
     {
-        frameDelta = unscaledDelta;
         raw.ClearFrameData();
         source?.Poll(raw);
 
@@ -48,7 +46,7 @@ internal sealed class InputState
 
         Vector2 previousMouse = mousePosition;
         mousePosition = raw.MousePosition;
-        mouseDelta = firstPoll ? Vector2.Zero : mousePosition - previousMouse;
+        mouseDelta = raw.MouseDelta ?? (firstPoll ? Vector2.Zero : mousePosition - previousMouse);
         scrollDelta = raw.ScrollDelta;
         typed = raw.TypedText;
         mousePresent = raw.MousePresent;
@@ -60,9 +58,8 @@ internal sealed class InputState
 
     void UpdateKeyAxes(float dt)
     {
-        foreach (var name in bindings.AxisNames)
+        foreach (var (name, axis) in bindings.KeyAxes)
         {
-            bindings.TryGetKeyAxis(name, out var axis);
             float target = RawKeyAxis(axis);
             smoothed.TryGetValue(name, out float current);
             if (axis.Snap && target != 0f && current != 0f && MathF.Sign(target) != MathF.Sign(current)) current = 0f;
@@ -172,8 +169,6 @@ internal sealed class InputState
     {
         foreach (var key in smoothed.Keys.ToArray()) smoothed[key] = 0f;
     }
-
-    public float FrameDelta => frameDelta;
 
     void ReportUnknown(string kind, string name)
     {

@@ -1,6 +1,6 @@
 using Rexfall.Engine.Tests.Support;
 
-namespace Rexfall.Engine.Tests.Time;
+namespace Rexfall.Engine.Tests.Timing;
 
 public class TimeTests : EngineTest
 {
@@ -13,8 +13,8 @@ public class TimeTests : EngineTest
         protected override void FixedUpdate()
         {
             Steps++;
-            SeenDelta = Engine.Time.deltaTime;
-            SeenTime = Engine.Time.time;
+            SeenDelta = Time.deltaTime;
+            SeenTime = Time.time;
         }
     }
 
@@ -39,10 +39,10 @@ public class TimeTests : EngineTest
         Host.Step(5f);
         // Scaled time moves by at most maximumDeltaTime (1/3 s) per frame: 16 steps of 0.02 fit.
         Assert.Equal(16, counter.Steps);
-        Approx.Equal(1f / 3f, Engine.Time.time);
-        Approx.Equal(5f, Engine.Time.unscaledDeltaTime);
-        Approx.Equal(1f / 3f, Engine.Time.deltaTime);
-        Approx.Equal(5f, Engine.Time.realtimeSinceStartup);
+        Approx.Equal(1f / 3f, Time.time);
+        Approx.Equal(5f, Time.unscaledDeltaTime);
+        Approx.Equal(1f / 3f, Time.deltaTime);
+        Approx.Equal(5f, Time.realtimeSinceStartup);
     }
 
     [Fact]
@@ -51,31 +51,31 @@ public class TimeTests : EngineTest
         var counter = new GameObject("f").AddComponent<FixedCounter>();
         Host.RunFrames(10);
         int steps = counter.Steps;
-        float scaled = Engine.Time.time;
-        Engine.Time.timeScale = 0f;
+        float scaled = Time.time;
+        Time.timeScale = 0f;
         Host.RunFrames(60);
         Assert.Equal(steps, counter.Steps);
-        Assert.Equal(scaled, Engine.Time.time);
-        Assert.Equal(0f, Engine.Time.deltaTime);
-        Approx.Equal(70f / 60f, Engine.Time.unscaledTime, 1e-3f);
-        Approx.Equal(1f / 60f, Engine.Time.unscaledDeltaTime);
-        Assert.Equal(70, Engine.Time.frameCount);
+        Assert.Equal(scaled, Time.time);
+        Assert.Equal(0f, Time.deltaTime);
+        Approx.Equal(70f / 60f, Time.unscaledTime, 1e-3f);
+        Approx.Equal(1f / 60f, Time.unscaledDeltaTime);
+        Assert.Equal(70, Time.frameCount);
     }
 
     [Fact]
     public void TimeScaleSpeedsScaledClock()
     {
-        Engine.Time.timeScale = 2f;
+        Time.timeScale = 2f;
         Host.RunFrames(30);
-        Approx.Equal(1f, Engine.Time.time, 1e-3f);
-        Approx.Equal(0.5f, Engine.Time.unscaledTime, 1e-3f);
+        Approx.Equal(1f, Time.time, 1e-3f);
+        Approx.Equal(0.5f, Time.unscaledTime, 1e-3f);
     }
 
     [Fact]
     public void NegativeTimeScaleIsRefused()
     {
-        Engine.Time.timeScale = -1f;
-        Assert.Equal(1f, Engine.Time.timeScale);
+        Time.timeScale = -1f;
+        Assert.Equal(1f, Time.timeScale);
         Assert.Single(Errors);
     }
 
@@ -84,6 +84,6 @@ public class TimeTests : EngineTest
     {
         Host.Step(0.1f);
         Host.RunFrames(100);
-        Approx.Equal(1f / 60f, Engine.Time.smoothDeltaTime, 1e-4f);
+        Approx.Equal(1f / 60f, Time.smoothDeltaTime, 1e-4f);
     }
 }
