@@ -55,6 +55,9 @@ public sealed class NavMeshData
     /// <summary>Number of rectangles paths are searched over.</summary>
     public int polygonCount => Graph.RectCount;
 
+    /// <summary>The walkable surface as two triangles per rectangle (for debug drawing).</summary>
+    public NavMeshTriangulation CalculateTriangulation() => NavMeshTriangulation.From(Grid, Graph);
+
     /// <summary>Ground height (walkable or not) of the column at a point; NaN where there is none.</summary>
     public float GroundHeightAt(float x, float z)
     {
