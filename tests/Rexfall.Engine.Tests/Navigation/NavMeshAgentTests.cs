@@ -112,6 +112,38 @@ public class NavMeshAgentTests : EngineTest
     }
 
     [Fact]
+    public void WithoutPositionUpdatesOnlyTheSimulationMoves()
+    {
+        var agent = MakeAgent(new Vector3(5f, 0f, 5f), baseOffset: 1f);
+        agent.updatePosition = false;
+        agent.updateRotation = false;
+        var start = agent.transform.position;
+        var turn = agent.transform.rotation;
+        agent.SetDestination(new Vector3(35f, 0f, 5f));
+        Host.RunSeconds(1f);
+        Approx.Equal(start, agent.transform.position, 1e-5f);
+        Approx.SameRotation(turn, agent.transform.rotation);
+        Assert.True(agent.nextPosition.X > 7f);
+        Assert.Equal(1f, agent.nextPosition.Y, 0.01f);
+    }
+
+    [Fact]
+    public void ResetPathStopsTheAgentWhereItIs()
+    {
+        var agent = MakeAgent(new Vector3(5f, 0f, 5f));
+        Approx.Equal(new Vector3(5f, 0f, 5f), agent.destination, 1e-4f);
+        agent.SetDestination(new Vector3(35f, 0f, 5f));
+        Host.RunSeconds(1f);
+        agent.ResetPath();
+        Assert.False(agent.hasPath);
+        Assert.Equal(0f, agent.remainingDistance);
+        Assert.Equal(NavMeshPathStatus.Invalid, agent.pathStatus);
+        var at = agent.transform.position;
+        Host.RunSeconds(1f);
+        Approx.Equal(at, agent.transform.position, 1e-4f);
+    }
+
+    [Fact]
     public void DisabledAgentNeitherPlansNorMoves()
     {
         var agent = MakeAgent(new Vector3(5f, 0f, 5f));
