@@ -19,6 +19,14 @@ internal sealed class BoundClip
 {
     public required AnimationClip clip;
     public required BoundChannel[] channels;
+    public required BoundPoseBlock[] blocks;
+}
+
+internal sealed class BoundPoseBlock
+{
+    /// <summary>Controller bone index of each of the block's bones.</summary>
+    public required int[] map;
+    public required PoseFunction function;
 }
 
 internal readonly struct BoundChannel

@@ -135,7 +135,10 @@ internal static class ControllerCompiler
         var channels = clip.Channels
             .Select(c => new BoundChannel(context.bones.Add(c.path, c.kind), c.kind, c.vector, c.rotation, c.euler))
             .ToArray();
-        bound = new BoundClip { clip = clip, channels = channels };
+        var blocks = clip.Blocks
+            .Select(b => new BoundPoseBlock { map = b.paths.Select(p => context.bones.Add(p, b.kinds)).ToArray(), function = b.function })
+            .ToArray();
+        bound = new BoundClip { clip = clip, channels = channels, blocks = blocks };
         context.clips[clip] = bound;
         return bound;
     }

@@ -77,5 +77,6 @@ internal sealed class PoseBuffer
                     break;
             }
         }
+        foreach (var block in clip.blocks) block.function(clipTime, new PoseWriter(this, block.map));
     }
 }
