@@ -56,6 +56,7 @@ public abstract partial class Behaviour : Component
 
     internal override void HandleObjectActivated()
     {
+        if (isDestroyed) return;
         if (!awoken && go!.activeInHierarchyField)
         {
             awoken = true;

@@ -62,6 +62,9 @@ public abstract class EngineObject
         EngineHost.Current.destroyQueue.DestroyNow(obj, allowDestroyingAssets);
     }
 
+    /// <summary>Called on the copy Instantiate made of an asset (not a game object or component).</summary>
+    internal virtual void OnCopiedAsAsset() { }
+
     /// <summary>Called by the destroy queue; game objects and components override it.</summary>
     internal virtual void DestroyNowInternal() => isDestroyed = true;
 
@@ -104,13 +107,10 @@ public abstract class EngineObject
     }
 
     /// <summary>The first loaded component of this type, in hierarchy order; active objects only unless asked.</summary>
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var c in EngineHost.Current.scenes.EnumerateComponents<T>(includeInactive)) return c;
-        return null;
-    }
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        EngineHost.Current.scenes.FirstComponent<T>(includeInactive);
 
     /// <summary>Every loaded component of this type, in hierarchy order; active objects only unless asked.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        EngineHost.Current.scenes.EnumerateComponents<T>(includeInactive).ToArray();
+        EngineHost.Current.scenes.AllComponents<T>(includeInactive).ToArray();
 }

@@ -9,26 +9,25 @@ public sealed partial class GameObject
     public static GameObject? Find(string name)
     {
         var scenes = EngineHost.Current.scenes;
-        if (!name.Contains('/'))
-        {
-            foreach (var go in scenes.EnumerateObjects(includeInactive: false))
-            {
-                if (go.name == name) return go;
-            }
-            return null;
-        }
+        if (!name.Contains('/')) return scenes.FirstObject(go => go.name == name, includeInactive: false);
         bool fromRoot = name.StartsWith('/');
         string[] parts = name.Trim('/').Split('/');
         string rest = string.Join('/', parts.Skip(1));
-        foreach (var go in scenes.EnumerateObjects(includeInactive: false))
+        GameObject? result = null;
+        scenes.FirstObject(go =>
         {
-            if (go.name != parts[0]) continue;
-            if (fromRoot && go.transform.parentField is not null) continue;
-            if (rest.Length == 0) return go;
-            var found = go.transform.Find(rest);
-            if (found is not null && found.gameObject.activeInHierarchyField) return found.gameObject;
-        }
-        return null;
+            if (go.name != parts[0] || (fromRoot && go.transformField.parentField is not null)) return false;
+            if (rest.Length == 0)
+            {
+                result = go;
+                return true;
+            }
+            var found = go.transformField.Find(rest);
+            if (found is null || !found.gameObject.activeInHierarchyField) return false;
+            result = found.gameObject;
+            return true;
+        }, includeInactive: false);
+        return result;
     }
 
     /// <summary>The first active object with this tag, or null.</summary>
@@ -36,14 +35,10 @@ public sealed partial class GameObject
 
     public static GameObject? FindGameObjectWithTag(string tag)
     {
-        foreach (var go in EngineHost.Current.scenes.EnumerateObjects(includeInactive: false))
-        {
-            if (go.tagField == tag) return go;
-        }
-        return null;
+        return EngineHost.Current.scenes.FirstObject(go => go.tagField == tag, includeInactive: false);
     }
 
     /// <summary>Every active object with this tag, in hierarchy order.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
-        EngineHost.Current.scenes.EnumerateObjects(includeInactive: false).Where(go => go.tagField == tag).ToArray();
+        EngineHost.Current.scenes.AllObjects(includeInactive: false).Where(go => go.tagField == tag).ToArray();
 }

@@ -51,10 +51,9 @@ public sealed partial class GameObject
     internal void SendPhysicsMessage(PhysicsMessage message, object argument)
     {
         if (!activeInHierarchyField) return;
-        var list = components;
-        for (int i = 0; i < list.Count; i++)
+        foreach (var c in components.ToArray())
         {
-            if (list[i] is Behaviour b && !b.isDestroyed && b.Handles(message)) b.CallPhysics(message, argument);
+            if (c is Behaviour b && !b.isDestroyed && b.Handles(message)) b.CallPhysics(message, argument);
         }
     }
 }

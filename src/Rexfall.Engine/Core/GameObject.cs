@@ -106,10 +106,10 @@ public sealed partial class GameObject : EngineObject
         if (flipped is null) return;
         foreach (var go in flipped)
         {
-            var list = go.components;
-            for (int i = 0; i < list.Count; i++)
+            // A snapshot: callbacks may add or destroy components of this very object.
+            foreach (var c in go.components.ToArray())
             {
-                var c = list[i];
+                if (c.isDestroyed) continue;
                 if (go.activeInHierarchyField) c.HandleObjectActivated();
                 else c.HandleObjectDeactivated();
             }

@@ -8,8 +8,9 @@ namespace Rexfall.Engine;
 /// <summary>
 /// Copies objects for Instantiate. Every component is copied member by member; afterwards each field that
 /// points into the copied hierarchy (directly, or inside an array, a List or a [Serializable] class of
-/// the game's own) is pointed at the copy. Arrays and lists are copied so the copy owns them; every other
-/// reference is shared with the original.
+/// the game's own) is pointed at the copy. Arrays and lists are copied so the copy owns them. A delegate
+/// bound to a copied object, or a lambda that captured one, is rebound to the copy. Every other reference
+/// is shared with the original.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -35,6 +36,7 @@ internal static class ObjectCloner
                 copy.instanceId = EngineObject.NewInstanceId();
                 copy.isDestroyed = false;
                 copy.name = original.name + "(Clone)";
+                copy.OnCopiedAsAsset();
                 return copy;
         }
     }
@@ -46,7 +48,7 @@ internal static class ObjectCloner
         map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = new List<Component>();
         GameObject root = CopyObject(host, source, map, copies);
-        var context = new RemapContext(map);
+        var context = map;
         foreach (var c in copies)
         {
             if (c is Transform && c.GetType() == typeof(Transform)) continue;
@@ -110,14 +112,7 @@ internal static class ObjectCloner
         return copy;
     }
 
-    sealed class RemapContext
-    {
-        public RemapContext(Dictionary<object, object> map) => Map = map;
-
-        public Dictionary<object, object> Map { get; }
-    }
-
-    static void RemapFields(object target, Type type, RemapContext context, int depth)
+    static void RemapFields(object target, Type type, Dictionary<object, object> context, int depth)
     {
         foreach (var field in FieldsOf(type))
         {
@@ -128,13 +123,15 @@ internal static class ObjectCloner
         }
     }
 
-    static object? Remap(object value, RemapContext context, int depth)
+    static object? Remap(object value, Dictionary<object, object> context, int depth)
     {
         switch (value)
         {
             case EngineObject eo:
-                return context.Map.TryGetValue(eo, out var m) ? m : eo;
-            case string or Delegate or Type:
+                return context.TryGetValue(eo, out var m) ? m : eo;
+            case Delegate d:
+                return RemapDelegate(d, context, depth);
+            case string or Type:
                 return value;
             case Array array:
                 return CopyArray(array, context, depth);
@@ -143,16 +140,62 @@ internal static class ObjectCloner
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return CopyList((IList)value, type, context, depth);
         if (depth < MaxDepth && IsGameSerializable(type))
         {
-            if (context.Map.TryGetValue(value, out var seen)) return seen;
+            if (context.TryGetValue(value, out var seen)) return seen;
             object copy = memberwiseClone(value);
-            context.Map[value] = copy;
+            context[value] = copy;
             RemapFields(copy, type, context, depth + 1);
             return copy;
         }
         return value;
     }
 
-    static Array CopyArray(Array array, RemapContext context, int depth)
+    static Delegate RemapDelegate(Delegate d, Dictionary<object, object> context, int depth)
+    {
+        var parts = d.GetInvocationList();
+        bool changed = false;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            object? target = part.Target;
+            object? mapped = target switch
+            {
+                null => null,
+                EngineObject eo => context.TryGetValue(eo, out var m) ? m : eo,
+                _ when depth < MaxDepth && IsClosure(target.GetType()) => RemapClosure(target, context, depth),
+                _ => target,
+            };
+            if (ReferenceEquals(mapped, target)) continue;
+            parts[i] = Delegate.CreateDelegate(part.GetType(), mapped, part.Method);
+            changed = true;
+        }
+        return changed ? Delegate.Combine(parts)! : d;
+    }
+
+    /// <summary>A lambda's captured variables: copied (once) only when they point into the copied hierarchy.</summary>
+    static object RemapClosure(object closure, Dictionary<object, object> context, int depth)
+    {
+        if (context.TryGetValue(closure, out var seen)) return seen;
+        object copy = memberwiseClone(closure);
+        context[closure] = copy;
+        bool touched = false;
+        foreach (var field in FieldsOf(closure.GetType()))
+        {
+            object? value = field.GetValue(copy);
+            if (value is null) continue;
+            object? mapped = Remap(value, context, depth + 1);
+            if (ReferenceEquals(mapped, value)) continue;
+            field.SetValue(copy, mapped);
+            touched = true;
+        }
+        if (touched) return copy;
+        context[closure] = closure;
+        return closure;
+    }
+
+    static bool IsClosure(Type type) =>
+        type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false) && type.Name.Contains("DisplayClass", StringComparison.Ordinal);
+
+    static Array CopyArray(Array array, Dictionary<object, object> context, int depth)
     {
         var copy = (Array)array.Clone();
         Type? element = array.GetType().GetElementType();
@@ -165,7 +208,7 @@ internal static class ObjectCloner
         return copy;
     }
 
-    static IList CopyList(IList list, Type type, RemapContext context, int depth)
+    static IList CopyList(IList list, Type type, Dictionary<object, object> context, int depth)
     {
         var copy = (IList)Activator.CreateInstance(type, list.Count)!;
         bool valueElements = type.GetGenericArguments()[0].IsValueType;

@@ -50,6 +50,11 @@ public partial class Transform
             Debug.LogError($"SetParent: '{newParent.name}' is inside '{name}'; a transform cannot be its own ancestor.");
             return;
         }
+        if (newParent is not null && IsTemplate(newParent) != IsTemplate(this))
+        {
+            Debug.LogError($"SetParent: '{name}' and '{newParent.name}' are not both templates; copy the template with Instantiate instead.");
+            return;
+        }
         Vector3 worldPosition = default, worldScaleBefore = default;
         Quaternion worldRotationBefore = default;
         if (worldPositionStays)
@@ -88,6 +93,8 @@ public partial class Transform
         }
         go.RefreshActive();
     }
+
+    static bool IsTemplate(Transform t) => ReferenceEquals(t.gameObject.scene, t.go!.host.scenes.templates);
 
     static float Div(float a, float b) => b == 0f ? a : a / b;
 

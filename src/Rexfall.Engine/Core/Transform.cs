@@ -35,6 +35,10 @@ public partial class Transform : Component, IEnumerable<Transform>
 
     bool hasChangedField = true;
 
+    /// <summary>Bumped whenever this transform's world pose may have changed (physics watches it to skip unmoved colliders).</summary>
+    internal long poseVersion;
+    internal static long poseCounter;
+
     public Vector3 localPosition
     {
         get => localPositionField;
@@ -185,6 +189,7 @@ public partial class Transform : Component, IEnumerable<Transform>
     internal void MarkDirty()
     {
         hasChangedField = true;
+        poseVersion = ++poseCounter;
         if (worldDirty) return;
         worldDirty = true;
         var list = children;
@@ -195,6 +200,7 @@ public partial class Transform : Component, IEnumerable<Transform>
     internal void ForceDirty()
     {
         hasChangedField = true;
+        poseVersion = ++poseCounter;
         worldDirty = true;
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].ForceDirty();

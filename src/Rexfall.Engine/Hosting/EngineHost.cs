@@ -228,7 +228,7 @@ public abstract partial class EngineHost : IDisposable
 
     void Quit()
     {
-        foreach (var b in scenes.EnumerateComponents<Behaviour>(includeInactive: false).ToArray())
+        foreach (var b in scenes.AllComponents<Behaviour>(includeInactive: false))
         {
             if (b.Handles(LifecycleFlags.OnApplicationQuit)) b.CallApplicationQuit();
         }
@@ -247,7 +247,7 @@ public abstract partial class EngineHost : IDisposable
     /// <summary>The window went to the background (true) or came back (false).</summary>
     public void NotifyApplicationPause(bool paused)
     {
-        foreach (var b in scenes.EnumerateComponents<Behaviour>(includeInactive: false).ToArray())
+        foreach (var b in scenes.AllComponents<Behaviour>(includeInactive: false))
         {
             if (b.Handles(LifecycleFlags.OnApplicationPause)) b.CallApplicationPause(paused);
         }
@@ -256,7 +256,7 @@ public abstract partial class EngineHost : IDisposable
     public void NotifyApplicationFocus(bool focused)
     {
         IsFocused = focused;
-        foreach (var b in scenes.EnumerateComponents<Behaviour>(includeInactive: false).ToArray())
+        foreach (var b in scenes.AllComponents<Behaviour>(includeInactive: false))
         {
             if (b.Handles(LifecycleFlags.OnApplicationFocus)) b.CallApplicationFocus(focused);
         }

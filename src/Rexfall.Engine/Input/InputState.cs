@@ -19,7 +19,6 @@ internal sealed class InputState
     readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     Touch[] touches = Array.Empty<Touch>();
     bool firstPoll = true;
-    float frameDelta;
 
     public Vector2 mousePosition;
     public Vector2 mouseDelta;
@@ -31,7 +30,6 @@ internal sealed class InputState
 
     public void BeginFrame(IInputSource? source, float unscaledDelta)
     {
-        frameDelta = unscaledDelta;
         raw.ClearFrameData();
         source?.Poll(raw);
 
@@ -48,7 +46,7 @@ internal sealed class InputState
 
         Vector2 previousMouse = mousePosition;
         mousePosition = raw.MousePosition;
-        mouseDelta = firstPoll ? Vector2.Zero : mousePosition - previousMouse;
+        mouseDelta = raw.MouseDelta ?? (firstPoll ? Vector2.Zero : mousePosition - previousMouse);
         scrollDelta = raw.ScrollDelta;
         typed = raw.TypedText;
         mousePresent = raw.MousePresent;
@@ -172,8 +170,6 @@ internal sealed class InputState
     {
         foreach (var key in smoothed.Keys.ToArray()) smoothed[key] = 0f;
     }
-
-    public float FrameDelta => frameDelta;
 
     void ReportUnknown(string kind, string name)
     {

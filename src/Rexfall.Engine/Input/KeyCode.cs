@@ -17,8 +17,6 @@ public enum KeyCode
     Mouse0, Mouse1, Mouse2, Mouse3, Mouse4, Mouse5, Mouse6,
     JoystickButton0, JoystickButton1, JoystickButton2, JoystickButton3, JoystickButton4,
     JoystickButton5, JoystickButton6, JoystickButton7, JoystickButton8, JoystickButton9,
-    /// <summary>Back on a phone; Escape plays that part on the desktop.</summary>
-    Back = Escape,
 }
 
 internal static class KeyCodes

@@ -17,6 +17,12 @@ public sealed class RawInputState
     /// <summary>Mouse position in pixels, origin bottom-left.</summary>
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>
+    /// Mouse movement this frame when the device reports it directly (a locked cursor); when null the
+    /// movement is the change of <see cref="MousePosition"/> since the previous frame.
+    /// </summary>
+    public Vector2? MouseDelta { get; set; }
+
     /// <summary>Wheel movement this frame (y: notches up positive).</summary>
     public Vector2 ScrollDelta { get; set; }
 
@@ -50,6 +56,7 @@ public sealed class RawInputState
     {
         Array.Clear(pressed);
         ScrollDelta = Vector2.Zero;
+        MouseDelta = null;
         TypedText = "";
         touches.Clear();
     }

@@ -64,43 +64,82 @@ internal sealed class SceneSet
     }
 
     /// <summary>Loaded scenes in load order, then the kept-objects scene.</summary>
-    public IEnumerable<Scene> Searchable()
+    Scene[] Searchable()
     {
-        foreach (var s in loaded.ToArray()) yield return s;
-        yield return persistent;
+        var result = new Scene[loaded.Count + 1];
+        loaded.CopyTo(result);
+        result[^1] = persistent;
+        return result;
     }
 
-    /// <summary>Objects depth first in hierarchy order; inactive subtrees skipped unless asked.</summary>
-    public IEnumerable<GameObject> EnumerateObjects(bool includeInactive)
+    /// <summary>The first object, depth first in hierarchy order, that matches; inactive subtrees skipped unless asked.</summary>
+    public GameObject? FirstObject(Func<GameObject, bool> match, bool includeInactive)
     {
         foreach (var scene in Searchable())
         {
-            foreach (var root in scene.roots.ToArray())
+            var roots = scene.roots;
+            for (int i = 0; i < roots.Count; i++)
             {
-                foreach (var go in Walk(root, includeInactive)) yield return go;
+                var found = First(roots[i], match, includeInactive);
+                if (found is not null) return found;
             }
         }
+        return null;
     }
 
-    static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    static GameObject? First(GameObject go, Func<GameObject, bool> match, bool includeInactive)
     {
-        if (go.isDestroyed || (!includeInactive && !go.activeInHierarchyField)) yield break;
-        yield return go;
-        foreach (var child in go.transformField.children.ToArray())
+        if (go.isDestroyed || (!includeInactive && !go.activeInHierarchyField)) return null;
+        if (match(go)) return go;
+        var children = go.transformField.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            foreach (var g in Walk(child.gameObject, includeInactive)) yield return g;
+            var found = First(children[i].gameObject, match, includeInactive);
+            if (found is not null) return found;
         }
+        return null;
     }
 
-    public IEnumerable<T> EnumerateComponents<T>(bool includeInactive) where T : class
+    /// <summary>Every object depth first in hierarchy order; inactive subtrees skipped unless asked.</summary>
+    public List<GameObject> AllObjects(bool includeInactive)
     {
-        foreach (var go in EnumerateObjects(includeInactive))
+        var result = new List<GameObject>();
+        foreach (var scene in Searchable())
         {
-            foreach (var c in go.components.ToArray())
+            foreach (var root in scene.roots) Collect(root, result, includeInactive);
+        }
+        return result;
+    }
+
+    static void Collect(GameObject go, List<GameObject> into, bool includeInactive)
+    {
+        if (go.isDestroyed || (!includeInactive && !go.activeInHierarchyField)) return;
+        into.Add(go);
+        foreach (var child in go.transformField.children) Collect(child.gameObject, into, includeInactive);
+    }
+
+    public T? FirstComponent<T>(bool includeInactive) where T : class
+    {
+        T? found = null;
+        FirstObject(go =>
+        {
+            found = go.GetComponent<T>();
+            return found is not null;
+        }, includeInactive);
+        return found;
+    }
+
+    public List<T> AllComponents<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (var go in AllObjects(includeInactive))
+        {
+            foreach (var c in go.components)
             {
-                if (c is T match && !c.isDestroyed) yield return match;
+                if (c is T match && !c.isDestroyed) result.Add(match);
             }
         }
+        return result;
     }
 
     public Scene? FindLoaded(string name) => loaded.FirstOrDefault(s => s.name == name);

@@ -141,6 +141,53 @@ public class InstantiateTests : EngineTest
         Assert.False(copy.isActiveAndEnabled);
     }
 
+    sealed class Trigger : Behaviour
+    {
+        public Action? OnFire;
+        public Func<string>? Describe;
+        public Action? Global;
+    }
+
+    sealed class Target : Behaviour
+    {
+        public int Hits;
+
+        public void Hit() => Hits++;
+    }
+
+    [Fact]
+    public void CallbacksBoundInsideTheHierarchyAreRebound()
+    {
+        var root = new GameObject("gun");
+        var trigger = root.AddComponent<Trigger>();
+        var target = root.AddComponent<Target>();
+        var outside = new GameObject("outside").AddComponent<Target>();
+        trigger.OnFire = target.Hit;
+        trigger.OnFire += outside.Hit;
+        trigger.Describe = () => target.name + "/" + target.Hits;
+        var tally = new Tally();
+        trigger.Global = CountInto(tally);
+
+        var copy = EngineObject.Instantiate(root);
+        var copyTrigger = copy.GetComponent<Trigger>()!;
+        var copyTarget = copy.GetComponent<Target>()!;
+        copyTrigger.OnFire!();
+        copyTrigger.Global!();
+        Assert.Equal(1, copyTarget.Hits);
+        Assert.Equal(0, target.Hits);
+        Assert.Equal(1, outside.Hits);
+        Assert.Equal(1, tally.Count);
+        Assert.Equal("gun(Clone)/1", copyTrigger.Describe!());
+        Assert.Equal("gun/0", trigger.Describe());
+    }
+
+    sealed class Tally
+    {
+        public int Count;
+    }
+
+    static Action CountInto(Tally tally) => () => tally.Count++;
+
     [Fact]
     public void InstantiatingNullIsLogged()
     {

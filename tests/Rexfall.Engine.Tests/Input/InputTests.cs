@@ -63,6 +63,24 @@ public class InputTests : EngineTest
         Assert.False(Input.GetKeyDown(KeyCode.Return));
     }
 
+    sealed class LockedCursor : IInputSource
+    {
+        public void Poll(RawInputState state)
+        {
+            state.MousePosition = new Vector2(640, 360);
+            state.MouseDelta = new Vector2(-12, 4);
+        }
+    }
+
+    [Fact]
+    public void AReportedMouseDeltaWinsOverPositionChanges()
+    {
+        Host.InputSource = new LockedCursor();
+        Host.Step();
+        Approx.Equal(-1.2f, Input.GetAxis("Mouse X"));
+        Approx.Equal(0.4f, Input.GetAxis("Mouse Y"));
+    }
+
     [Fact]
     public void KeyboardAxesRiseAndFallWithSensitivityAndGravity()
     {

@@ -80,6 +80,25 @@ public class ResourcesTests : EngineTest
     }
 
     [Fact]
+    public void LiveObjectsCannotBeParentedIntoTemplates()
+    {
+        Engine.Resources.Register("T", () =>
+        {
+            var root = new GameObject("T");
+            new GameObject("Part").transform.SetParent(root.transform);
+            return root;
+        });
+        var template = Engine.Resources.Load<GameObject>("T")!;
+        Assert.Equal(1, template.transform.childCount);
+        var live = new GameObject("live");
+        live.transform.SetParent(template.transform);
+        template.transform.GetChild(0).SetParent(live.transform);
+        Assert.Null(live.transform.parent);
+        Assert.Equal(1, template.transform.childCount);
+        Assert.Equal(2, Errors.Count());
+    }
+
+    [Fact]
     public void NewHostsForgetRegistrationsUnlessKept()
     {
         Resources.Register("K", () => new GameObject("K"));
