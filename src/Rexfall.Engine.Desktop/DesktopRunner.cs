@@ -13,6 +13,9 @@ public sealed class DesktopRunner
     /// <summary>Longest step handed to the engine; a stall (dragging the window, a breakpoint) is not replayed.</summary>
     public const float MaxStep = 0.1f;
 
+    /// <summary>Frames left out of the steady frame rate: scene building, first uploads, glyph atlases.</summary>
+    public const int WarmUpFrames = 10;
+
     readonly DesktopConfig config;
 
     public DesktopRunner(DesktopConfig config) => this.config = config;
@@ -35,7 +38,7 @@ public sealed class DesktopRunner
     {
         var render = host.GetSystem<DesktopRenderSystem>() ?? throw new InvalidOperationException("Attach the host first.");
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, warmedUp = 0;
         int frames = 0;
         while (!backend.CloseRequested && host.IsRunning)
         {
@@ -52,11 +55,17 @@ public sealed class DesktopRunner
             if (render.FramesPresented == before && lastFrame && config.ScreenshotPath is not null)
                 Debug.LogError("The game stopped before the screenshot frame was drawn.");
             frames++;
+            if (frames == WarmUpFrames) warmedUp = clock.Elapsed.TotalSeconds;
             if (lastFrame) break;
         }
         Measured = (frames, clock.Elapsed.TotalSeconds);
         if (config.ReportFrameRate && frames > 1)
-            Debug.Log($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second).");
+        {
+            string steady = frames > WarmUpFrames + 1
+                ? $", {(frames - WarmUpFrames) / (Measured.Seconds - warmedUp):F1} after the first {WarmUpFrames}"
+                : "";
+            Debug.Log($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}).");
+        }
         bool shotMissing = config.ScreenshotPath is not null && (render.LastScreenshotFailed || !File.Exists(config.ScreenshotPath));
         return shotMissing ? 1 : 0;
     }

@@ -18,12 +18,13 @@ public sealed class ScreenshotSmokeTests : IDisposable
         typeof(ScreenshotSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "RexfallDll").Value!;
 
-    (int ExitCode, string Output) RunGame(params string[] args)
+    (int ExitCode, string Output) RunGame(bool needsDisplay, params string[] args)
     {
-        var display = VirtualDisplay.Choose() ?? throw new InvalidOperationException("No display.");
         var gameArgs = new List<string> { RexfallDll, "--offline", "--profile", Path.Combine(folder, "profile.db") };
         gameArgs.AddRange(args);
-        var (file, wrapped) = display.Wrap("dotnet", gameArgs, 1280, 720);
+        var (file, wrapped) = needsDisplay
+            ? (VirtualDisplay.Choose() ?? throw new InvalidOperationException("No display.")).Wrap("dotnet", gameArgs, 1280, 720)
+            : ("dotnet", gameArgs);
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder };
         foreach (var a in wrapped) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
@@ -41,7 +42,7 @@ public sealed class ScreenshotSmokeTests : IDisposable
     public void ScreenshotOfTheFirstSceneIsAFullSizedLivelyPicture()
     {
         string shot = Path.Combine(folder, "shot.png");
-        var (code, output) = RunGame("--screenshot", shot, "--frames", "30");
+        var (code, output) = RunGame(true, "--screenshot", shot, "--frames", "30");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
@@ -66,13 +67,41 @@ public sealed class ScreenshotSmokeTests : IDisposable
         Assert.True(colours.Count >= 50, $"only {colours.Count} distinct colours");
         Assert.True(variance > 100, $"luminance variance {variance:F1} is too flat");
         Assert.InRange(mean, 30, 235);
+
+        // The first scene puts wooden crates at +X and a grey boulder at -X: through the mirrored
+        // boundary they must still come out right and left of the centrepiece, not swapped.
+        double Warmth(int x0, int y0, int x1, int y1)
+        {
+            double sum = 0;
+            int n = 0;
+            for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, _, b) = picture[x, y];
+                sum += r - b;
+                n++;
+            }
+            return sum / n;
+        }
+        double right = Warmth(830, 340, 930, 420), left = Warmth(390, 340, 480, 400);
+        Assert.True(right > left + 25, $"crates (right) warmth {right:F0}, boulder (left) warmth {left:F0}: the picture looks mirrored");
     }
 
-    [DisplayFact]
-    public void AnUnknownOptionExitsWithAnErrorAndNoWindow()
+    [Theory]
+    [InlineData("Unknown option", "--no-such-option")]
+    [InlineData("Unknown scene 'Atlantis'", "--scene", "Atlantis")]
+    public void BadCommandLinesExitWithTwoBeforeOpeningAWindow(string message, params string[] args)
     {
-        var (code, output) = RunGame("--no-such-option");
+        var (code, output) = RunGame(false, args);
         Assert.Equal(2, code);
-        Assert.Contains("Unknown option", output);
+        Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        var (code, output) = RunGame(false, "--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--profile" }) Assert.Contains(option, output);
     }
 }

@@ -90,8 +90,9 @@ sealed class UIRenderer
         {
             new(shape.xMin, shape.yMin), new(shape.xMax, shape.yMin), new(shape.xMax, shape.yMax), new(shape.xMin, shape.yMax),
         };
-        Rlgl.SetTexture(tex.Id);
+        // rlBegin with a new mode resets the draw's texture, so bind after it.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < 4; i++)
         {
@@ -109,8 +110,8 @@ sealed class UIRenderer
         var tex = textures.Get(cmd.Texture ?? Engine.Texture2D.whiteTexture);
         var c = ToColor(cmd.Color);
         var m = cmd.ToScreen;
-        Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var centre = outline[0];
         for (int i = 1; i + 1 < outline.Count; i++)
