@@ -20,6 +20,8 @@ internal sealed class BoundClip
     public required AnimationClip clip;
     public required BoundChannel[] channels;
     public required BoundPoseBlock[] blocks;
+    /// <summary>Played left for right: bones swapped with their counterparts, poses reflected across X.</summary>
+    public required bool mirrored;
 }
 
 internal sealed class BoundPoseBlock
