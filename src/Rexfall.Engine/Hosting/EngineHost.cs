@@ -318,6 +318,10 @@ public abstract partial class EngineHost : IDisposable
         loader.Clear();
         frameLoop.Clear();
         if (ReferenceEquals(current, this)) current = null;
+        OnDisposed();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>After the host has stopped and released its subsystems.</summary>
+    protected virtual void OnDisposed() { }
 }
