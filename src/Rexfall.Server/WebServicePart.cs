@@ -1,10 +1,20 @@
+using Rexfall.Server.Web;
+
 namespace Rexfall.Server;
 
-// Placeholder until the web services land: the web-service work replaces this file.
+/// <summary>Starts the HTTP services on the configured address with storage in the data folder.</summary>
 static class WebServicePart
 {
-    public static Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, CancellationToken cancel)
-        => Task.FromResult<IAsyncDisposable>(new Nothing());
-
-    sealed class Nothing : IAsyncDisposable { public ValueTask DisposeAsync() => ValueTask.CompletedTask; }
+    public static async Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, CancellationToken cancel)
+    {
+        var server = await WebServer.StartAsync(new WebServerConfig
+        {
+            Bind = options.Bind,
+            Port = options.HttpPort,
+            DataDirectory = options.DataDirectory,
+            Log = log,
+        }, cancel);
+        log.WriteLine($"web: listening on {server.BaseAddress} ({server.Store.Provider} storage)");
+        return server;
+    }
 }

@@ -101,3 +101,32 @@ public class MirrorConversionTests
         Assert.True(signedArea > 0, "the front face must be counter-clockwise for GL");
     }
 }
+
+public class GlMatricesTests
+{
+    [Theory]
+    [InlineData(60f, 16f / 9f, 0.3f, 1000f)]
+    [InlineData(35f, 1f, 1f, 50f)]
+    public void PerspectiveMatchesRaylibsOwn(float fov, float aspect, float near, float far)
+    {
+        var ours = GlMatrices.Perspective(fov, aspect, near, far);
+        var theirs = Raylib_cs.Raymath.MatrixPerspective(fov * MathF.PI / 180f, aspect, near, far);
+        for (int r = 0; r < 4; r++)
+        for (int c = 0; c < 4; c++)
+            Assert.Equal(theirs[r, c], ours[r, c], 4);
+    }
+
+    [Fact]
+    public void ViewMatchesRaylibsLookAtThroughTheMirror()
+    {
+        var pos = new System.Numerics.Vector3(3, 4, -8);
+        var rot = QuaternionX.Euler(20, 35, 0);
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, rot);
+        var up = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, rot);
+        var theirs = Raylib_cs.Raymath.MatrixLookAt(MirrorConversion.Point(pos), MirrorConversion.Point(pos + forward), MirrorConversion.Direction(up));
+        var ours = GlMatrices.View(pos, rot);
+        for (int r = 0; r < 4; r++)
+        for (int c = 0; c < 4; c++)
+            Assert.Equal(theirs[r, c], ours[r, c], 4);
+    }
+}

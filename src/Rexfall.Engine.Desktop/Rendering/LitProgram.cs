@@ -9,6 +9,8 @@ sealed class LitProgram : IDisposable
     public Shader Shader;
     public Raylib_cs.Material Material;
     readonly int lightDir, lightColor, ambientSky, ambientGround, emission, unlit, viewPos, fogColor, fogParams, uvTransform;
+    readonly int lightVP, shadowParams, shadowSphere;
+    Vector4 shadowSettings;
 
     public unsafe LitProgram(string vertex, string fragment, bool instanced)
     {
@@ -26,6 +28,9 @@ sealed class LitProgram : IDisposable
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+        lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        shadowSphere = Raylib.GetShaderLocation(Shader, "shadowSphere");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -40,6 +45,23 @@ sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, viewPos, cameraPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogParams, fogSettings, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The frame's shadow map, or none (<paramref name="settings"/>.X = 0).</summary>
+    public unsafe void SetShadows(Raylib_cs.Texture2D depth, in Matrix4x4 lightViewProjection, Vector4 settings, Vector4 sphere)
+    {
+        shadowSettings = settings;
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
+        Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
+        Raylib.SetShaderValue(Shader, shadowParams, settings, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, shadowSphere, sphere, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Shadows on or off for the next draws (objects that do not receive them).</summary>
+    public void SetReceivesShadows(bool receives)
+    {
+        var s = receives ? shadowSettings : shadowSettings with { X = 0f };
+        Raylib.SetShaderValue(Shader, shadowParams, s, ShaderUniformDataType.Vec4);
     }
 
     public unsafe void SetMaterial(Engine.Material m, Raylib_cs.Texture2D texture)

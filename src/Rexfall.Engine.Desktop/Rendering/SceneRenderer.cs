@@ -15,6 +15,8 @@ sealed class SceneRenderer : IDisposable
     readonly LitProgram single;
     readonly LitProgram instanced;
     readonly SkyPainter sky;
+    ShadowMap? shadowMap;
+    bool shadowsUnavailable;
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
@@ -38,6 +40,13 @@ sealed class SceneRenderer : IDisposable
         for (int i = 0; i < frame.ViewCount; i++)
         {
             var view = frame.GetView(i);
+            bool shadows = PrepareShadows(view, frame.Sun);
+            if (shadows)
+            {
+                Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+                Rlgl.SetMatrixProjection(screenProjection);
+                Rlgl.SetMatrixModelView(screenModelView);
+            }
             var r = view.PixelRect;
             int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
             int w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
@@ -52,6 +61,7 @@ sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixModelView(GlMatrices.View(view.Position, view.Rotation));
             Rlgl.EnableDepthTest();
             SetScene(frame.Sun, view.Position);
+            SetShadows(view, frame.Sun, shadows);
             foreach (var batch in view.Opaque) DrawBatch(batch, transparent: false);
             if (view.Transparent.Count > 0)
             {
@@ -93,6 +103,44 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
+    bool PrepareShadows(CameraView view, SunLight sun)
+    {
+        if (view.ShadowRadius <= 0f || view.ShadowCasters.Count == 0 || shadowsUnavailable) return false;
+        if (shadowMap is null)
+        {
+            try
+            {
+                shadowMap = new ShadowMap();
+            }
+            catch (InvalidOperationException e)
+            {
+                // Old drivers without depth textures still get a lit picture, just without shadows.
+                shadowsUnavailable = true;
+                Debug.LogWarning("Shadows are off: " + e.Message);
+                return false;
+            }
+        }
+        int calls = DrawCalls;
+        shadowMap.Render(view, sun.Direction, meshes, ref instanceBuffer, ref calls);
+        DrawCalls = calls;
+        return true;
+    }
+
+    void SetShadows(CameraView view, SunLight sun, bool on)
+    {
+        foreach (var program in new[] { single, instanced })
+        {
+            if (!on || shadowMap is null)
+            {
+                program.SetShadows(default, Matrix4x4.Identity, Vector4.Zero, Vector4.One);
+                continue;
+            }
+            var settings = new Vector4(sun.ShadowStrength, shadowMap.TexelSize, 0.0006f, sun.Shadows == LightShadows.Soft ? 1f : 0f);
+            var centre = MirrorConversion.Point(view.ShadowCenter);
+            program.SetShadows(shadowMap.Depth, shadowMap.LightViewProjection, settings, new Vector4(centre, view.ShadowRadius));
+        }
+    }
+
     static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     void SetScene(SunLight sun, Vector3 cameraPosition)
@@ -125,6 +173,7 @@ sealed class SceneRenderer : IDisposable
         bool useInstancing = batch.Count >= InstancingThreshold;
         var program = useInstancing ? instanced : single;
         program.SetMaterial(material, texture);
+        program.SetReceivesShadows(batch.ReceiveShadows);
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
         if (material.wireframe) Rlgl.EnableWireMode();
         if (useInstancing)
@@ -158,6 +207,7 @@ sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        shadowMap?.Dispose();
         meshes.Dispose();
         textures.Dispose();
         sky.Dispose();

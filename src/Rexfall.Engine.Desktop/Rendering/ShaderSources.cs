@@ -47,7 +47,31 @@ static class ShaderSources
         uniform vec3 emission; uniform float unlit;
         uniform vec3 viewPos; uniform vec3 fogColor;
         uniform vec4 fogParams;     // x mode (0 off, 1 linear, 2 exp, 3 exp2), y density, z start, w end
+        uniform sampler2D texture1; // the sun's depth map
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;  // x strength (0 none), y texel size, z depth bias, w soft (1) or hard (0)
+        uniform vec4 shadowSphere;  // xyz centre, w radius: shadows fade out towards its edge
         out vec4 finalColor;
+
+        float sunVisibility(vec3 n, float ndl) {
+            if (shadowParams.x <= 0.0 || ndl <= 0.0) return 1.0;
+            // Nudging along the normal keeps surfaces from shadowing themselves.
+            vec4 lp = lightVP * vec4(fragPos + n * 0.06, 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = shadowParams.z * (1.0 + 2.0 * (1.0 - ndl));
+            float lit = 0.0;
+            if (shadowParams.w > 0.5) {
+                for (int x = -1; x <= 1; x++)
+                    for (int y = -1; y <= 1; y++)
+                        lit += (p.z - bias > texture(texture1, p.xy + vec2(x, y) * shadowParams.y).r) ? 0.0 : 1.0;
+                lit /= 9.0;
+            } else {
+                lit = (p.z - bias > texture(texture1, p.xy).r) ? 0.0 : 1.0;
+            }
+            float edge = clamp((length(fragPos - shadowSphere.xyz) / shadowSphere.w - 0.8) * 5.0, 0.0, 1.0);
+            return mix(1.0, lit, shadowParams.x * (1.0 - edge));
+        }
 
         float fogFactor(float d) {
             if (fogParams.x < 0.5) return 1.0;
@@ -67,7 +91,7 @@ static class ShaderSources
             } else {
                 float ndl = dot(n, -lightDir);
                 // A little wrap keeps the terminator soft, as low sun through haze would.
-                float diff = clamp((ndl + 0.15) / 1.15, 0.0, 1.0);
+                float diff = clamp((ndl + 0.15) / 1.15, 0.0, 1.0) * sunVisibility(n, ndl);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 lit = base.rgb * (ambient + lightColor * diff);
             }
@@ -75,6 +99,13 @@ static class ShaderSources
             float f = fogFactor(length(viewPos - fragPos));
             finalColor = vec4(mix(fogColor, lit, f), base.a);
         }
+        """;
+
+    /// <summary>The shadow pass writes depth only.</summary>
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 
     public const string SkyFragment = """

@@ -2,16 +2,16 @@ namespace Rexfall.Engine;
 
 /// <summary>
 /// A data asset: a plain object of settings that lives outside any scene and is shared by reference.
-/// Every instance made through <see cref="CreateInstance{T}"/> counts as loaded until it is destroyed,
-/// so look-ups by type (<see cref="FindLoaded{T}"/>) find it.
+/// Every instance made through <see cref="CreateInstance{T}"/> counts as loaded until it is destroyed
+/// (<see cref="EngineObject.Destroy"/>, <see cref="Unload"/>), so look-ups by type find it. A new host
+/// starts with no assets loaded.
 /// </summary>
-public abstract class ScriptableObject
+public abstract class ScriptableObject : EngineObject
 {
     static readonly object gate = new();
     static readonly List<ScriptableObject> loaded = new();
 
-    /// <summary>The asset's name (its type name unless given one).</summary>
-    public string name { get; set; }
+    static ScriptableObject() => StaticReset.Register(UnloadAll);
 
     protected ScriptableObject() => name = GetType().Name;
 
@@ -24,11 +24,12 @@ public abstract class ScriptableObject
         return asset;
     }
 
-    /// <summary>Unloads an asset; look-ups by type no longer find it.</summary>
-    public static void Destroy(ScriptableObject asset)
+    /// <summary>Unloads an asset at once; look-ups by type no longer find it and it compares equal to null.</summary>
+    public static void Unload(ScriptableObject asset)
     {
         bool removed;
         lock (gate) removed = loaded.Remove(asset);
+        asset.isDestroyed = true;
         if (removed) asset.OnDisable();
     }
 
@@ -47,24 +48,20 @@ public abstract class ScriptableObject
         lock (gate) return loaded.OfType<T>().ToArray();
     }
 
-    /// <summary>Unloads every asset (between tests and on a full restart).</summary>
+    /// <summary>Unloads every asset (each new host does, so runs start clean).</summary>
     public static void UnloadAll()
     {
         ScriptableObject[] all;
-        lock (gate)
-        {
-            all = loaded.ToArray();
-            loaded.Clear();
-        }
-        foreach (var asset in all) asset.OnDisable();
+        lock (gate) all = loaded.ToArray();
+        foreach (var asset in all) Unload(asset);
         SingletonCaches.ClearAll();
     }
+
+    internal override void DestroyNowInternal() => Unload(this);
 
     /// <summary>Called when the asset is loaded.</summary>
     protected virtual void OnEnable() { }
 
     /// <summary>Called when the asset is unloaded.</summary>
     protected virtual void OnDisable() { }
-
-    public override string ToString() => $"{name} ({GetType().Name})";
 }

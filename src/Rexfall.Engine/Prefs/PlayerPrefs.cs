@@ -32,8 +32,25 @@ public static class PlayerPrefs
         }
     }
 
-    /// <summary>Opens the profile file at <paramref name="path"/> (see <see cref="PrefsLocation"/>) and makes it current.</summary>
-    public static PrefsStore Open(string path) => Replace(PrefsStore.Open(path));
+    /// <summary>
+    /// Opens the profile file at <paramref name="path"/> (see <see cref="PrefsLocation"/>) and makes it
+    /// current. When the file cannot be used at all (its folder cannot be made, no access), the error is
+    /// logged and the game goes on with an in-memory profile.
+    /// </summary>
+    public static PrefsStore Open(string path)
+    {
+        PrefsStore store;
+        try
+        {
+            store = PrefsStore.Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Debug.LogError($"Profile {path} cannot be opened ({e.Message}); this session's progress will not be kept");
+            store = PrefsStore.InMemory();
+        }
+        return Replace(store);
+    }
 
     /// <summary>Makes a fresh in-memory profile current (tests and benchmarks).</summary>
     public static PrefsStore UseInMemory() => Replace(PrefsStore.InMemory());

@@ -49,11 +49,15 @@ public sealed class PrefsStore : IDisposable
     /// Opens (or creates) the profile at <paramref name="path"/>. A damaged file, or one that is not a
     /// profile, is moved aside with a log line and a fresh profile is started in its place.
     /// </summary>
-    public static PrefsStore Open(string path)
+    public static PrefsStore Open(string path) => Open(path, shareChanges: true);
+
+    /// <param name="shareChanges">False skips the shared change counter and asks SQLite on every read
+    /// instead (what happens on a file system that cannot share a memory map).</param>
+    internal static PrefsStore Open(string path, bool shareChanges)
     {
         path = System.IO.Path.GetFullPath(path);
         var connection = PrefsFile.Open(path);
-        var counter = PrefsChangeCounter.TryOpen(path + "-changes");
+        var counter = shareChanges ? PrefsChangeCounter.TryOpen(path + "-changes") : null;
         return new PrefsStore(connection, path, counter);
     }
 

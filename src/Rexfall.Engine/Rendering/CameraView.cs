@@ -27,11 +27,20 @@ public sealed class CameraView
     /// <summary>Transparent batches (one copy each), farthest first.</summary>
     public IReadOnlyList<RenderBatch> Transparent => transparent;
 
+    /// <summary>Geometry that casts the sun's shadows onto this view, grouped by mesh part only.</summary>
+    public IReadOnlyList<RenderBatch> ShadowCasters => casters;
+
+    /// <summary>Centre and radius of the world region the view's shadow map covers.</summary>
+    public Vector3 ShadowCenter { get; set; }
+    public float ShadowRadius { get; set; }
+
     public int DrawnObjects { get; private set; }
     public int CulledObjects { get; set; }
 
+    readonly List<RenderBatch> casters = new();
     readonly List<RenderBatch> pool = new();
-    readonly Dictionary<(Mesh, int, Material), RenderBatch> byKey = new();
+    readonly Dictionary<(Mesh, int, Material, bool), RenderBatch> byKey = new();
+    readonly Dictionary<(Mesh, int), RenderBatch> casterByKey = new();
     int pooled;
 
     /// <summary>Empties the view for a new frame, keeping its allocations.</summary>
@@ -39,30 +48,46 @@ public sealed class CameraView
     {
         opaque.Clear();
         transparent.Clear();
+        casters.Clear();
         byKey.Clear();
+        casterByKey.Clear();
+        ShadowRadius = 0;
         pooled = 0;
         DrawnObjects = 0;
         CulledObjects = 0;
     }
 
     /// <summary>Adds one copy of a mesh part; opaque copies sharing mesh, part and material join one batch.</summary>
-    public void Add(Mesh mesh, int submesh, Material material, in Matrix4x4 world, float distance)
+    public void Add(Mesh mesh, int submesh, Material material, in Matrix4x4 world, float distance, bool receiveShadows = true)
     {
         DrawnObjects++;
         if (material.transparent)
         {
-            var single = Rent(mesh, submesh, material);
+            var single = Rent(mesh, submesh, material, receiveShadows);
             single.Add(world, distance);
             transparent.Add(single);
             return;
         }
-        if (!byKey.TryGetValue((mesh, submesh, material), out var batch))
+        var key = (mesh, submesh, material, receiveShadows);
+        if (!byKey.TryGetValue(key, out var batch))
         {
-            batch = Rent(mesh, submesh, material);
-            byKey.Add((mesh, submesh, material), batch);
+            batch = Rent(mesh, submesh, material, receiveShadows);
+            byKey.Add(key, batch);
             opaque.Add(batch);
         }
         batch.Add(world, distance);
+    }
+
+    /// <summary>Adds one shadow-casting copy of a mesh part (its material does not matter for depth).</summary>
+    public void AddShadowCaster(Mesh mesh, int submesh, Material material, in Matrix4x4 world)
+    {
+        if (!casterByKey.TryGetValue((mesh, submesh), out var batch))
+        {
+            batch = Rent(mesh, submesh, material, false);
+            casterByKey.Add((mesh, submesh), batch);
+            casters.Add(batch);
+        }
+        batch.Add(world, 0f);
     }
 
     /// <summary>Orders batches for drawing: opaque by render queue, transparent farthest first.</summary>
@@ -72,11 +97,11 @@ public sealed class CameraView
         if (transparent.Count > 1) transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
-    RenderBatch Rent(Mesh mesh, int submesh, Material material)
+    RenderBatch Rent(Mesh mesh, int submesh, Material material, bool receiveShadows)
     {
         if (pooled == pool.Count) pool.Add(new RenderBatch());
         var b = pool[pooled++];
-        b.Reset(mesh, submesh, material);
+        b.Reset(mesh, submesh, material, receiveShadows);
         return b;
     }
 }

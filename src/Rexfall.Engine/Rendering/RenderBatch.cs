@@ -15,6 +15,9 @@ public sealed class RenderBatch
     public Material Material { get; private set; } = null!;
     public int Count { get; private set; }
 
+    /// <summary>Whether the sun's shadows darken these copies.</summary>
+    public bool ReceiveShadows { get; private set; }
+
     /// <summary>Distance from the camera to the nearest copy (transparent batches sort by it).</summary>
     public float Distance { get; private set; }
 
@@ -23,8 +26,9 @@ public sealed class RenderBatch
     /// <summary>The backing array (its first <see cref="Count"/> entries), for APIs that take arrays.</summary>
     public Matrix4x4[] MatrixArray => matrices;
 
-    internal void Reset(Mesh mesh, int submesh, Material material)
+    internal void Reset(Mesh mesh, int submesh, Material material, bool receiveShadows)
     {
+        ReceiveShadows = receiveShadows;
         Mesh = mesh;
         Submesh = submesh;
         Material = material;

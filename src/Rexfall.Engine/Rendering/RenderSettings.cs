@@ -29,6 +29,9 @@ public static class RenderSettings
     /// <summary>Below the horizon (seen from high up or past the world's edge).</summary>
     public static Color skyGroundColor { get; set; }
 
+    /// <summary>How far from the camera (world units) the sun's shadows reach.</summary>
+    public static float shadowDistance { get; set; }
+
     /// <summary>The light used as the sun; null means the brightest enabled directional light.</summary>
     public static Light? sun { get; set; }
 
@@ -55,6 +58,7 @@ public static class RenderSettings
         skyHorizonColor = new Color(0.70f, 0.78f, 0.85f);
         skyGroundColor = new Color(0.42f, 0.40f, 0.36f);
         sun = null;
+        shadowDistance = 60f;
     }
 
     /// <summary>How much of a surface's colour survives the fog at <paramref name="distance"/> (1 = no fog).</summary>

@@ -115,4 +115,7 @@ public abstract class Renderer : Component
     }
 
     internal abstract void Collect(CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance);
+
+    /// <summary>Adds this renderer's shadow-casting parts when they can reach the view's shadow region.</summary>
+    internal abstract void CollectShadowCaster(CameraView view);
 }

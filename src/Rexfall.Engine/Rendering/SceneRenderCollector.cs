@@ -16,7 +16,8 @@ public static class SceneRenderCollector
         var sun = Light.FindSun();
         frame.Sun = sun is null
             ? SunLight.None
-            : new SunLight(Vector3.Normalize(sun.direction), sun.color, sun.intensity, sun.shadows);
+            : new SunLight(Vector3.Normalize(sun.direction), sun.color, sun.intensity, sun.shadows, Math.Clamp(sun.shadowStrength, 0f, 1f));
+        bool shadows = frame.Sun.Shadows != LightShadows.None && frame.Sun.ShadowStrength > 0f && RenderSettings.shadowDistance > 0f;
         cameras.Clear();
         foreach (var c in Camera.enabledCameras)
             if (c.isActiveAndEnabled) cameras.Add(c);
@@ -46,6 +47,17 @@ public static class SceneRenderCollector
                 int layer = renderer.gameObject.layer;
                 if ((mask & (1 << layer)) == 0) continue;
                 renderer.Collect(view, view.Position, frustum, cam.CullDistanceFor(layer));
+            }
+            if (shadows)
+            {
+                // The shadow map covers a sphere that fills the first shadowDistance units of the view.
+                float reach = MathF.Min(RenderSettings.shadowDistance, cam.farClipPlane);
+                view.ShadowRadius = reach * 0.5f;
+                view.ShadowCenter = view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation) * view.ShadowRadius;
+                foreach (var renderer in renderers)
+                {
+                    if ((mask & (1 << renderer.gameObject.layer)) != 0) renderer.CollectShadowCaster(view);
+                }
             }
             view.Sort();
         }

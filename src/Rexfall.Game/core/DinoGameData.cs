@@ -23,6 +23,8 @@ public class DinoGameData : SingletonScriptableObject<DinoGameData>
     /// <summary>Shared by every instance.</summary>
     public static bool needAi = false;
 
+    static DinoGameData() => StaticReset.Register(() => needAi = false);
+
     /// <summary>Player count shown per arena zone button.</summary>
     public List<int> zonePlayers = new() { 5, 10, 15, 20, 30, 40, 60, 80, 100, 120 };
 

@@ -5,9 +5,12 @@ namespace Rexfall.Game;
 /// <summary>
 /// The hunt-mission profile (selected level and gun type, hunt coins, unlocked levels and upgrade guns,
 /// sound switch) and the hunt level catalogue. Every property reads or writes the store at once.
+/// A scene may carry it as a component; it has no state of its own.
 /// </summary>
-public class StaticVariables
+public class StaticVariables : Behaviour
 {
+    static StaticVariables() => StaticReset.Register(() => mb_ShowLevelsel = false);
+
     public static readonly string _sGunType = "GunTypeA";
     public static readonly string _sTotalCoins = "TotalCoinsA";
     public static readonly string _sSelectedLevel = "SelectedLevelA";

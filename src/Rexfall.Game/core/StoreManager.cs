@@ -8,6 +8,8 @@ namespace Rexfall.Game;
 /// </summary>
 public class StoreManager
 {
+    static StoreManager() => StaticReset.Register(ResetProcessState);
+
     /// <summary>Last store-coin balance read; refreshed by every coin operation. Not persisted.</summary>
     public static int Coins;
 
@@ -95,7 +97,7 @@ public class StoreManager
         return Coins;
     }
 
-    /// <summary>Resets the values that live only as long as the process (tests, full restart).</summary>
+    /// <summary>Resets the values that live only as long as the process (each new host does).</summary>
     public static void ResetProcessState()
     {
         Coins = 0;

@@ -32,6 +32,19 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void AProfileThatCannotBeOpenedFallsBackToMemoryWithAnError()
+    {
+        string blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        using var log = new LogRecorder();
+        var store = PlayerPrefs.Open(Path.Combine(blocker, "profile.db"));
+        Assert.Null(store.Path);
+        PlayerPrefs.SetInt("k", 3);
+        Assert.Equal(3, PlayerPrefs.GetInt("k"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void WithoutAnOpenedProfileValuesStayInMemoryAndAWarningIsLogged()
     {
         PlayerPrefs.Close();

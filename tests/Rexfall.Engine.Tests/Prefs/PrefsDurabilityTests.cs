@@ -83,6 +83,20 @@ public sealed class PrefsDurabilityTests : IDisposable
     }
 
     [Fact]
+    public void WithoutTheSharedCounterReadsStillSeeOtherConnectionsWrites()
+    {
+        string path = folder.File("profile.db");
+        using var a = PrefsStore.Open(path, shareChanges: false);
+        using var b = PrefsStore.Open(path, shareChanges: false);
+        a.SetInt("k", 1);
+        Assert.Equal(1, b.GetInt("k"));
+        b.SetString("k", "two");
+        Assert.Equal("two", a.GetString("k"));
+        b.DeleteAll();
+        Assert.False(a.HasKey("k"));
+    }
+
+    [Fact]
     public void AWriteThatLandsBetweenOwnWritesIsNotMissed()
     {
         string path = folder.File("profile.db");

@@ -173,4 +173,34 @@ public class SceneRenderCollectorTests : IDisposable
         var view = Collect();
         Assert.Equal(new[] { (0, stone), (1, red) }, view.Opaque.Select(b => (b.Submesh, b.Material)).OrderBy(p => p.Submesh));
     }
+
+    [Fact]
+    public void ShadowCastersComeFromTheSphereAheadOfTheCameraWhateverTheirMaterial()
+    {
+        AddCamera();
+        RenderSettings.shadowDistance = 40;                         // sphere of radius 20 centred 20 ahead
+        new GameObject("sun").AddComponent<Light>().shadows = LightShadows.Soft;
+        Prop(new Vector3(0, 0, 10));
+        Prop(new Vector3(14, 0, 6), material: new Material(Color.red));    // off screen, inside the sphere
+        Prop(new Vector3(0, 0, 70));                                        // too far to matter
+        Prop(new Vector3(0, 0, 12)).castShadows = false;
+        Prop(new Vector3(0, 0, 14), material: new Material(Color.white) { transparent = true });
+        var view = Collect();
+        var casters = Assert.Single(view.ShadowCasters);
+        Assert.Equal(2, casters.Count);
+        Assert.Equal(20f, view.ShadowRadius);
+        Assert.Equal(new Vector3(0, 0, 20), view.ShadowCenter);
+    }
+
+    [Fact]
+    public void NoShadowPassWithoutAShadowedSun()
+    {
+        AddCamera();
+        new GameObject("sun").AddComponent<Light>().shadows = LightShadows.None;
+        Prop(new Vector3(0, 0, 10)).receiveShadows = false;
+        var view = Collect();
+        Assert.Empty(view.ShadowCasters);
+        Assert.Equal(0f, view.ShadowRadius);
+        Assert.False(view.Opaque[0].ReceiveShadows);
+    }
 }

@@ -33,7 +33,7 @@ public sealed class DinoGameDataTests : ProfileTestBase
         first.playerHitPoints = 900;
         var second = ScriptableObject.CreateInstance<DinoGameData>();
         Assert.Same(first, DinoGameData.Instance);
-        ScriptableObject.Destroy(second);
+        ScriptableObject.Unload(second);
         Assert.Same(first, DinoGameData.Instance);
         Assert.Equal(900, DinoGameData.Instance.playerHitPoints);
     }
@@ -44,7 +44,7 @@ public sealed class DinoGameDataTests : ProfileTestBase
         var first = ScriptableObject.CreateInstance<DinoGameData>();
         var second = ScriptableObject.CreateInstance<DinoGameData>();
         Assert.Same(first, DinoGameData.Instance);
-        ScriptableObject.Destroy(first);
+        ScriptableObject.Unload(first);
         Assert.Same(second, DinoGameData.Instance);
     }
 

@@ -1,0 +1,12 @@
+namespace Rexfall.Bench.Relay;
+
+/// <summary>What one harness thread saw during the measuring window. Written by that thread only.</summary>
+sealed class WorkerStats
+{
+    public long Sent;          // messages sent, each due at every other client of its room
+    public long ExpectedDeliveries;
+    public long Received;
+    public readonly LatencyHistogram Latency = new();
+
+    public void Clear() { Sent = 0; ExpectedDeliveries = 0; Received = 0; Latency.Clear(); }
+}

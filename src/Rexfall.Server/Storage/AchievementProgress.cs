@@ -1,0 +1,3 @@
+namespace Rexfall.Server.Storage;
+
+public sealed record AchievementProgress(string AchievementId, int Percent, long? UnlockedAt);

@@ -1,0 +1,8 @@
+namespace Rexfall.Server.Storage;
+
+public enum AdEventColumn
+{
+    Shown,
+    Clicked,
+    Rewarded,
+}

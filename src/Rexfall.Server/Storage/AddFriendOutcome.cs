@@ -1,0 +1,9 @@
+namespace Rexfall.Server.Storage;
+
+public enum AddFriendOutcome
+{
+    Added,
+    UnknownPlayer,
+    AlreadyFriend,
+    ListFull,
+}

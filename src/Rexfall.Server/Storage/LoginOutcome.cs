@@ -1,0 +1,3 @@
+namespace Rexfall.Server.Storage;
+
+public sealed record LoginOutcome(PlayerRecord Player, bool Created);

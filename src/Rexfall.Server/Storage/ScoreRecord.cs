@@ -1,0 +1,3 @@
+namespace Rexfall.Server.Storage;
+
+public sealed record ScoreRecord(long Rank, string PlayerId, string? DisplayName, long Score);

@@ -1,0 +1,108 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Rexfall.Server.Storage;
+
+/// <summary>
+/// SQLite in WAL mode: writes go through a group-commit queue on one writer connection (SQLite allows
+/// one writer anyway), readers come from the pool and run in parallel.
+/// </summary>
+public sealed class SqliteGameStore : SqlGameStore
+{
+    readonly string connectionString;
+    readonly SqliteWriteQueue writes;
+    readonly CancellationTokenSource stopCheckpoints = new();
+    readonly Task checkpoints;
+
+    public override string Provider => "sqlite";
+
+    public string FilePath { get; }
+
+    public SqliteGameStore(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            Pooling = true,
+            DefaultTimeout = 10,
+        }.ToString();
+        writes = new SqliteWriteQueue(OpenWriter);
+        checkpoints = Task.Run(CheckpointLoopAsync);
+    }
+
+    // The writer never checkpoints (that would put an fsync in some caller's request); this loop does,
+    // passively, so it never blocks the writer or the readers.
+    async Task CheckpointLoopAsync()
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopCheckpoints.Token))
+            {
+                try
+                {
+                    await using var c = new SqliteConnection(connectionString);
+                    await c.OpenAsync(stopCheckpoints.Token);
+                    await using var cmd = c.CreateCommand();
+                    cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+                    await cmd.ExecuteNonQueryAsync(stopCheckpoints.Token);
+                }
+                catch (SqliteException)
+                {
+                    // Busy or not yet created: the next tick tries again.
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    SqliteConnection OpenWriter()
+    {
+        var c = new SqliteConnection(connectionString);
+        c.Open();
+        using var pragma = c.CreateCommand();
+        // NORMAL is safe with WAL: a power cut can lose the last commits, never corrupt the file.
+        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 0;";
+        pragma.ExecuteNonQuery();
+        return c;
+    }
+
+    protected override async Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> work, CancellationToken cancel)
+    {
+        await using var c = new SqliteConnection(connectionString);
+        await c.OpenAsync(cancel);
+        return await work(c, cancel);
+    }
+
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
+        => writes.EnqueueAsync(work, cancel);
+
+    protected override bool IsUniqueViolation(Exception e)
+        => e is SqliteException { SqliteErrorCode: 19 } s && (s.SqliteExtendedErrorCode is 2067 or 1555);
+
+    public override async ValueTask DisposeAsync()
+    {
+        stopCheckpoints.Cancel();
+        await checkpoints;
+        stopCheckpoints.Dispose();
+        await writes.DisposeAsync();
+        try
+        {
+            using var c = new SqliteConnection(connectionString);
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+        }
+        using var probe = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(probe);
+    }
+}

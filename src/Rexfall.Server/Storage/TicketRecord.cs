@@ -1,0 +1,3 @@
+namespace Rexfall.Server.Storage;
+
+public sealed record TicketRecord(string PlayerId, long ExpiresAt);

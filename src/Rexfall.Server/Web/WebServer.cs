@@ -1,0 +1,134 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Rexfall.Server.Storage;
+using Rexfall.Server.Web.Content;
+using Rexfall.Server.Web.Endpoints;
+using Rexfall.Server.Web.Http;
+using Rexfall.Server.Web.Push;
+using Rexfall.Server.Web.Settings;
+
+namespace Rexfall.Server.Web;
+
+/// <summary>
+/// The HTTP side of the server: accounts and friends, games service, push, ads, analytics and the remote
+/// documents, on one Kestrel endpoint with storage behind <see cref="IGameStore"/>.
+/// </summary>
+public sealed class WebServer : IAsyncDisposable
+{
+    readonly WebApplication app;
+    readonly CancellationTokenSource stopping;
+    readonly WebServices services;
+    int disposed;
+
+    public Uri BaseAddress { get; }
+    public WebSettings Settings => services.Settings;
+    public IGameStore Store => services.Store;
+
+    WebServer(WebApplication app, CancellationTokenSource stopping, WebServices services, Uri baseAddress)
+    {
+        this.app = app;
+        this.stopping = stopping;
+        this.services = services;
+        BaseAddress = baseAddress;
+    }
+
+    public static async Task<WebServer> StartAsync(WebServerConfig config, CancellationToken cancel = default)
+    {
+        var settings = SettingsLoader.Load(config.DataDirectory, config.Log);
+        config.Configure?.Invoke(settings);
+        var problems = SettingsValidator.Problems(settings);
+        if (problems.Count > 0) throw new InvalidOperationException("web settings: " + string.Join("; ", problems));
+
+        var store = GameStoreFactory.Create(settings.Storage.ConnectionString, config.DataDirectory);
+        var stopping = new CancellationTokenSource();
+        try
+        {
+            await store.MigrateAsync(cancel);
+            var signals = new PushSignals();
+            var services = new WebServices
+            {
+                Store = store,
+                Settings = settings,
+                Clock = config.Clock,
+                Random = config.Random ?? new Random(),
+                PushSignals = signals,
+                Log = config.Log,
+                Stopping = stopping.Token,
+            };
+            config.Clock.Moved += signals.WakeAll;
+
+            var app = Build(config, services);
+            await app.StartAsync(cancel);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            return new WebServer(app, stopping, services, new Uri(address.Replace("[::]", "localhost", StringComparison.Ordinal) + "/"));
+        }
+        catch
+        {
+            stopping.Dispose();
+            await store.DisposeAsync();
+            throw;
+        }
+    }
+
+    static WebApplication Build(WebServerConfig config, WebServices web)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = Environments.Production,
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddProvider(new TextWriterLoggerProvider(config.Log, LogLevel.Warning));
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error);
+        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = web.Settings.Limits.MaxBodyBytes;
+            k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+            k.Limits.MaxRequestLineSize = 4 * 1024;
+            k.Listen(new IPEndPoint(config.Bind, config.Port));
+        });
+        builder.Services.AddClientRateLimits(web.Settings.Limits);
+
+        var app = builder.Build();
+        app.UseJsonErrors(config.Log);
+        app.UseRateLimiter();
+
+        string content = web.Settings.ContentDirectory is { Length: > 0 } dir ? Path.GetFullPath(dir, config.DataDirectory) : ContentFiles.DefaultDirectory;
+        if (Directory.Exists(content)) app.UseContentFiles(content);
+        else config.Log.WriteLine($"web: content folder {content} is missing; remote documents are not served");
+
+        HealthEndpoints.Map(app, web);
+        AccountEndpoints.Map(app, web);
+        GamesServiceEndpoints.Map(app, web);
+        PushEndpoints.Map(app, web);
+        AdEndpoints.Map(app, web);
+        AnalyticsEndpoints.Map(app, web);
+        return app;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        services.Clock.Moved -= services.PushSignals.WakeAll;
+        stopping.Cancel();
+        try
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
+        finally
+        {
+            await services.Store.DisposeAsync();
+            stopping.Dispose();
+        }
+    }
+}

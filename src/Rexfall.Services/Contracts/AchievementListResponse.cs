@@ -1,0 +1,3 @@
+namespace Rexfall.Services;
+
+public sealed record AchievementListResponse(IReadOnlyList<AchievementInfo> Achievements);

@@ -1,0 +1,6 @@
+namespace Rexfall.Services;
+
+public sealed record DisplayNameRequest
+{
+    public required string DisplayName { get; init; }
+}

@@ -1,0 +1,3 @@
+namespace Rexfall.Services;
+
+public sealed record DisplayNameResponse(string DisplayName);

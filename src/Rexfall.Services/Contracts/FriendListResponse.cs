@@ -1,0 +1,3 @@
+namespace Rexfall.Services;
+
+public sealed record FriendListResponse(IReadOnlyList<FriendInfo> Friends);

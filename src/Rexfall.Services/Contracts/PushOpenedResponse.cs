@@ -1,0 +1,3 @@
+namespace Rexfall.Services;
+
+public sealed record PushOpenedResponse(string Id, DateTimeOffset OpenedAt);

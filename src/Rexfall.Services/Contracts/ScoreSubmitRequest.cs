@@ -1,0 +1,6 @@
+namespace Rexfall.Services;
+
+public sealed record ScoreSubmitRequest
+{
+    public required long Score { get; init; }
+}
