@@ -40,12 +40,27 @@ public sealed class DesktopRunner
         var clock = Stopwatch.StartNew();
         double last = 0, warmedUp = 0;
         int frames = 0;
+        int targetFps = int.MinValue;
+        bool focused = true;
         while (!backend.CloseRequested && host.IsRunning)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)Math.Min(now - last, MaxStep);
             last = now;
             backend.HandleWindowKeys();
+            if (host.TargetFrameRate != targetFps)
+            {
+                targetFps = host.TargetFrameRate;
+                // Timed runs (frame limits) never wait: they measure the renderer.
+                Raylib.SetTargetFPS(config.FrameLimit is null && targetFps > 0 ? targetFps : 0);
+            }
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.NotifyApplicationFocus(focused);
+                host.NotifyApplicationPause(!focused);
+            }
             host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), backend.IsFullScreen);
             bool lastFrame = config.FrameLimit is { } limit && frames + 1 >= limit;
             if (lastFrame) render.PendingScreenshot = config.ScreenshotPath;

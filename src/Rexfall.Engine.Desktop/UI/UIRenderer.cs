@@ -81,6 +81,17 @@ sealed class UIRenderer
         return new Vector2(uv.x + uv.width * u, uv.y + uv.height * v);
     }
 
+    /// <summary>
+    /// rlgl quirks: binding a new texture opens a draw that keeps a stale mode, and beginning a new mode
+    /// resets the draw's texture. Binding, beginning, then binding again gives the draw both right.
+    /// </summary>
+    static void BeginTextured(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+    }
+
     void DrawQuad(UIDrawCommand cmd, Rect shape)
     {
         var tex = textures.Get(cmd.Texture ?? Engine.Texture2D.whiteTexture);
@@ -90,9 +101,7 @@ sealed class UIRenderer
         {
             new(shape.xMin, shape.yMin), new(shape.xMax, shape.yMin), new(shape.xMax, shape.yMax), new(shape.xMin, shape.yMax),
         };
-        // rlBegin with a new mode resets the draw's texture, so bind after it.
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(tex.Id);
+        BeginTextured(DrawMode.Quads, tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < 4; i++)
         {
@@ -110,8 +119,7 @@ sealed class UIRenderer
         var tex = textures.Get(cmd.Texture ?? Engine.Texture2D.whiteTexture);
         var c = ToColor(cmd.Color);
         var m = cmd.ToScreen;
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(tex.Id);
+        BeginTextured(DrawMode.Triangles, tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var centre = outline[0];
         for (int i = 1; i + 1 < outline.Count; i++)

@@ -13,7 +13,7 @@ public sealed class FirstLightBanner : Behaviour
     public Image? ring;
 
     /// <summary>Seconds the greeting stays fully visible before it fades.</summary>
-    public float holdSeconds = 3f;
+    public float holdSeconds = 4f;
     public float fadeSeconds = 0.6f;
 
     float panelAlpha = 1f, textAlpha = 1f;
