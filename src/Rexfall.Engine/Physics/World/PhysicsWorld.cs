@@ -361,7 +361,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         if (p != b.WrittenPosition || r != b.WrittenRotation)
         {
             moved = true;
-            if (b.IsKinematic) { b.TargetPosition ??= p; b.TargetRotation ??= r; }
+            if (b.IsKinematic) { b.TargetPosition = p; b.TargetRotation = r; } // the latest pose set by code wins
             else { jb.Position = p; jb.Orientation = r; jb.SetActivationState(true); }
             b.WrittenPosition = p; b.WrittenRotation = r;
         }
