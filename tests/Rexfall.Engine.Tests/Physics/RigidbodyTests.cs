@@ -190,4 +190,20 @@ public class RigidbodyTests : PhysicsFixture
         Run(3f);
         Assert.InRange(ball.transform.position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void KinematicBodyFollowsItsTransformToTheLatestPose()
+    {
+        var go = Box("Lift", Vector3.Zero, Vector3.One);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        Run(0.1f);
+        go.transform.position = new Vector3(1, 0, 0);
+        Rexfall.Engine.Physics.SyncTransforms();
+        go.transform.position = new Vector3(2, 0, 0);
+        Run(0.1f);
+        Assert.Equal(2f, rb.position.X, 4);
+        Assert.Equal(2f, go.transform.position.X, 4);
+        Assert.True(Rexfall.Engine.Physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, 10f));
+    }
 }
