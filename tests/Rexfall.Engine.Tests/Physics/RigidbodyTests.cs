@@ -121,8 +121,8 @@ public class RigidbodyTests : PhysicsFixture
         crate.AddComponent<Rigidbody>();
         var crateLog = crate.AddComponent<PhysicsRecorder>();
         Run(2f);
-        Assert.Equal(["CollisionEnter:Ground"], crateLog.Collapsed());
-        Assert.Equal(["CollisionEnter:Crate"], groundLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Ground", "CollisionStay:Ground"], crateLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Crate", "CollisionStay:Crate"], groundLog.Collapsed());
         var contact = crateLog.Collisions[0];
         Assert.Same(ground.GetComponent<BoxCollider>(), contact.collider);
         Assert.True(contact.relativeVelocity.Length() > 1f);
@@ -130,8 +130,8 @@ public class RigidbodyTests : PhysicsFixture
 
         crate.transform.position = new Vector3(0, 10, 0);
         Run(0.2f);
-        Assert.Equal(["CollisionEnter:Ground", "CollisionExit:Ground"], crateLog.Collapsed());
-        Assert.Equal(["CollisionEnter:Crate", "CollisionExit:Crate"], groundLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Ground", "CollisionStay:Ground", "CollisionExit:Ground"], crateLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Crate", "CollisionStay:Crate", "CollisionExit:Crate"], groundLog.Collapsed());
     }
 
     [Fact]

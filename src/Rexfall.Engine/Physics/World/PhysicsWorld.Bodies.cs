@@ -78,7 +78,7 @@ internal sealed partial class PhysicsWorld
             s.Refresh();
             if (!s.IsConvex)
             {
-                if (!warnedPairs.Contains((s, s))) { warnedPairs.Add((s, s)); Debug.LogWarning("Mesh and terrain colliders on a rigidbody take part in queries only, not in simulation"); }
+                if (warnedNonConvex.Add(s)) Debug.LogWarning("Mesh and terrain colliders on a rigidbody take part in queries only, not in simulation");
                 continue;
             }
             var js = s.CreateJitterShape(p, r);

@@ -29,7 +29,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// <summary>Raised during a sync for shapes whose owner was re-parented under another rigidbody (or none).</summary>
     public event Action<ShapeProxy>? ReattachRequested;
     private readonly List<RigidBodyShape> shapeBuffer = [];
-    private readonly List<(ShapeProxy, ShapeProxy)> warnedPairs = [];
+    private readonly HashSet<ShapeProxy> warnedNonConvex = [];
 
     /// <summary>Callbacks waiting for delivery; the dispatcher drains it after each step.</summary>
     public readonly List<PhysicsEvent> Events = [];
@@ -68,9 +68,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         s.Registered = true;
         structureChanged = true;
         s.GeometryDirty = true;
-        s.Placed = false;
         s.Refresh();
-        s.Placed = true;
         if (s.IsTrigger) triggers.Add(s);
         if (s.Kind == ShapeKind.Terrain) terrains.Add(s); // height grids are queried before the trees, never through them
         else
