@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Rexfall.Server.Web;
 using Rexfall.Services;
 
@@ -7,8 +9,9 @@ namespace Rexfall.Bench;
 
 /// <summary>
 /// 64 clients on loopback, each logging in and then reading its friend list in a loop, against the web
-/// services with SQLite storage. Goal: at least 5,000 requests per second with a 99th percentile under 10 ms.
-/// Options: --clients N, --seconds S, --only login|friends.
+/// services with SQLite storage. The server runs as its own process (the server executable, as deployed);
+/// --in-process runs it inside the benchmark instead. Goal: at least 5,000 requests per second with a
+/// 99th percentile under 10 ms. Options: --clients N, --seconds S, --only login|friends, --in-process.
 /// </summary>
 public sealed class BackendBenchmark : IBenchmark
 {
@@ -17,7 +20,27 @@ public sealed class BackendBenchmark : IBenchmark
 
     public string Name => "backend";
 
-    public int Run(string[] args) => RunAsync(args).GetAwaiter().GetResult();
+    public int Run(string[] args)
+    {
+        // The 64 clients stand for 64 game processes: with one workstation-GC heap a single collection
+        // would stall all of them at once and be counted as server latency, so the run uses server GC.
+        if (!System.Runtime.GCSettings.IsServerGC && Environment.GetEnvironmentVariable("DOTNET_gcServer") is null)
+            return RerunWithServerGc(args);
+        return RunAsync(args).GetAwaiter().GetResult();
+    }
+
+    static int RerunWithServerGc(string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(BackendBenchmark).Assembly.Location);
+        start.ArgumentList.Add("backend");
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.Environment["DOTNET_gcServer"] = "1";
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark");
+        child.WaitForExit();
+        return child.ExitCode;
+    }
 
     static async Task<int> RunAsync(string[] args)
     {
@@ -26,40 +49,38 @@ public sealed class BackendBenchmark : IBenchmark
         // --only login / --only friends isolates one half of the loop when looking for a bottleneck.
         int only = Array.IndexOf(args, "--only");
         string mix = only >= 0 && only + 1 < args.Length ? args[only + 1] : "both";
+        bool inProcess = args.Contains("--in-process");
         string data = Directory.CreateTempSubdirectory("rexfall-bench-").FullName;
         try
         {
-            await using var server = await WebServer.StartAsync(new WebServerConfig
-            {
-                Port = 0,
-                DataDirectory = data,
-                // Every client shares 127.0.0.1, so the per-address limit is lifted for the run.
-                Configure = s =>
-                {
-                    s.Limits.RateLimitBurst = 1_000_000;
-                    s.Limits.RateLimitPerSecond = 1_000_000;
-                },
-            });
-            Console.WriteLine($"backend: {clients} clients, {seconds} s, server {server.BaseAddress} ({server.Store.Provider})");
+            await using var server = inProcess ? await InProcessServer.StartAsync(data) : await ChildServer.StartAsync(data);
+            Console.WriteLine($"backend: {clients} clients, {seconds} s, server {server.Address} ({(inProcess ? "in process" : "own process")}, sqlite)");
 
             var services = Enumerable.Range(0, clients)
-                .Select(_ => new RexfallServices(new ServiceClientOptions { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(10) }))
+                .Select(_ => new RexfallServices(new ServiceClientOptions { BaseAddress = server.Address, Timeout = TimeSpan.FromSeconds(10) }))
                 .ToArray();
             try
             {
                 await SetUpAsync(services);
                 await LoopAsync(services, TimeSpan.FromSeconds(2), null, mix);
-                var latencies = new List<double>[clients];
-                for (int i = 0; i < clients; i++) latencies[i] = new List<double>(1 << 16);
+                var latencies = new List<double>[clients * 2];
+                for (int i = 0; i < latencies.Length; i++) latencies[i] = new List<double>(1 << 16);
+                var cpuBefore = server.CpuTime;
                 var watch = Stopwatch.StartNew();
                 int failures = await LoopAsync(services, TimeSpan.FromSeconds(seconds), latencies, mix);
                 double elapsed = watch.Elapsed.TotalSeconds;
+                var serverCpu = server.CpuTime - cpuBefore;
 
                 var all = latencies.SelectMany(l => l).Order().ToArray();
+                var logins = latencies.Where((_, k) => k % 2 == 0).SelectMany(l => l).Order().ToArray();
+                var lists = latencies.Where((_, k) => k % 2 == 1).SelectMany(l => l).Order().ToArray();
                 double rate = all.Length / elapsed;
-                double p50 = Percentile(all, 0.50), p99 = Percentile(all, 0.99), max = all.Length > 0 ? all[^1] : 0;
-                Console.WriteLine($"backend: {all.Length} requests ({failures} failed) in {elapsed:F1} s");
-                Console.WriteLine($"backend: p50 {p50:F2} ms, p99 {p99:F2} ms, max {max:F2} ms");
+                double p99 = Percentile(all, 0.99);
+                Console.WriteLine($"backend: {all.Length} requests ({failures} failed loops) in {elapsed:F1} s" +
+                    (inProcess ? "" : $"; server CPU {serverCpu.TotalMicroseconds / Math.Max(1, all.Length):F0} us per request"));
+                Console.WriteLine($"backend: p50 {Percentile(all, 0.5):F2} ms, p99 {p99:F2} ms, max {(all.Length > 0 ? all[^1] : 0):F2} ms");
+                Console.WriteLine($"backend: login p50 {Percentile(logins, 0.5):F2} ms, p99 {Percentile(logins, 0.99):F2} ms; " +
+                    $"friend list p50 {Percentile(lists, 0.5):F2} ms, p99 {Percentile(lists, 0.99):F2} ms");
                 bool met = rate >= GoalRequestsPerSecond && p99 < GoalP99Ms && failures == 0;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"backend: {rate:F0} req/s, p99 {p99:F2} ms (goal >= {GoalRequestsPerSecond:F0} req/s, p99 < {GoalP99Ms:F0} ms): {(met ? "met" : "NOT met")}"));
@@ -76,7 +97,7 @@ public sealed class BackendBenchmark : IBenchmark
         }
     }
 
-    /// <summary>Every player gets a name and a few friends so the friend list has rows to join.</summary>
+    /// <summary>Every player gets a name and five friends so the friend list has rows to join.</summary>
     static async Task SetUpAsync(RexfallServices[] services)
     {
         for (int i = 0; i < services.Length; i++)
@@ -112,8 +133,8 @@ public sealed class BackendBenchmark : IBenchmark
                 if (!ok) failures++;
                 if (latencies is not null)
                 {
-                    if (mix != "friends") latencies[i].Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-                    if (mix != "login") latencies[i].Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+                    if (mix != "friends") latencies[2 * i].Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+                    if (mix != "login") latencies[2 * i + 1].Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
                 }
             }
             return failures;
@@ -127,11 +148,108 @@ public sealed class BackendBenchmark : IBenchmark
     }
 
     static double Percentile(double[] sorted, double q)
-        => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+        => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
 
     static int Option(string[] args, string name, int fallback)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) && v > 0 ? v : fallback;
+    }
+
+    // Every client shares 127.0.0.1, so the per-address limit is lifted for the run.
+    const string Burst = "1000000";
+
+    interface IServer : IAsyncDisposable
+    {
+        Uri Address { get; }
+        TimeSpan CpuTime { get; }
+    }
+
+    sealed class InProcessServer(WebServer server) : IServer
+    {
+        public Uri Address => server.BaseAddress;
+        public TimeSpan CpuTime => Process.GetCurrentProcess().TotalProcessorTime;
+
+        public static async Task<IServer> StartAsync(string data)
+            => new InProcessServer(await WebServer.StartAsync(new WebServerConfig
+            {
+                Port = 0,
+                DataDirectory = data,
+                Configure = s =>
+                {
+                    s.Limits.RateLimitBurst = int.Parse(Burst, CultureInfo.InvariantCulture);
+                    s.Limits.RateLimitPerSecond = int.Parse(Burst, CultureInfo.InvariantCulture);
+                },
+            }));
+
+        public ValueTask DisposeAsync() => server.DisposeAsync();
+    }
+
+    /// <summary>The server executable in its own process, stopped (by its process id) at the end.</summary>
+    sealed class ChildServer(Process process, Uri address) : IServer
+    {
+        public Uri Address => address;
+        public TimeSpan CpuTime
+        {
+            get
+            {
+                process.Refresh();
+                return process.TotalProcessorTime;
+            }
+        }
+
+        public static async Task<IServer> StartAsync(string data)
+        {
+            int http = FreePort(SocketType.Stream, ProtocolType.Tcp);
+            int udp = FreePort(SocketType.Dgram, ProtocolType.Udp);
+            string dll = Path.Combine(AppContext.BaseDirectory, "Rexfall.Server.dll");
+            var start = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (string a in new[] { dll, "--bind", "127.0.0.1", "--http-port", http.ToString(CultureInfo.InvariantCulture),
+                         "--udp-port", udp.ToString(CultureInfo.InvariantCulture), "--data", data })
+                start.ArgumentList.Add(a);
+            start.Environment["REXFALL_Limits__RateLimitBurst"] = Burst;
+            start.Environment["REXFALL_Limits__RateLimitPerSecond"] = Burst;
+            var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the server");
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Console.Error.WriteLine("server: " + e.Data); };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+
+            var address = new Uri($"http://127.0.0.1:{http}/");
+            using var probe = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(2) };
+            var deadline = Stopwatch.StartNew();
+            while (deadline.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                if (process.HasExited) throw new InvalidOperationException("the server exited with code " + process.ExitCode);
+                try
+                {
+                    if ((await probe.GetAsync("health")).IsSuccessStatusCode) return new ChildServer(process, address);
+                }
+                catch (HttpRequestException) { }
+                catch (TaskCanceledException) { }
+                await Task.Delay(100);
+            }
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the server did not become healthy within 30 s");
+        }
+
+        static int FreePort(SocketType type, ProtocolType protocol)
+        {
+            using var socket = new Socket(AddressFamily.InterNetwork, type, protocol);
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            return ((IPEndPoint)socket.LocalEndPoint!).Port;
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            process.Dispose();
+        }
     }
 }

@@ -92,10 +92,13 @@ public sealed class RaycastBenchmark : IBenchmark
 
         const int runs = 15;
         int hits = 0;
-        double best = double.MaxValue, total = 0, bestDown = double.MaxValue, bestFlat = double.MaxValue;
+        double best = double.MaxValue, total = 0, bestDown = double.MaxValue, bestFlat = double.MaxValue, bestCpu = double.MaxValue;
+        var process = Process.GetCurrentProcess();
         for (int run = 0; run < runs; run++)
         {
             hits = 0;
+            process.Refresh();
+            var cpu0 = process.TotalProcessorTime;
             var sw = Stopwatch.StartNew();
             for (int i = 0; i < Rays; i++)
             {
@@ -103,7 +106,10 @@ public sealed class RaycastBenchmark : IBenchmark
                 if (Physics.Raycast(c.origin, c.direction, out _, c.maxDistance, c.layerMask, c.queryTriggerInteraction)) hits++;
             }
             double ms = sw.Elapsed.TotalMilliseconds;
+            process.Refresh();
+            double cpuMs = (process.TotalProcessorTime - cpu0).TotalMilliseconds;
             if (run == 0) continue; // first pass compiles the code
+            bestCpu = Math.Min(bestCpu, cpuMs);
             best = Math.Min(best, ms); total += ms;
             foreach (int kind in new[] { 0, 1 })
             {
@@ -130,8 +136,16 @@ public sealed class RaycastBenchmark : IBenchmark
 
         Console.WriteLine($"scene: terrain {n}x{n} + 2000 colliders, built and optimised in {buildMs:F0} ms");
         Console.WriteLine($"downward half {bestDown:F2} ms, near-horizontal half {bestFlat:F2} ms (best of {runs - 1})");
+        Console.WriteLine($"process CPU time of the best single-thread pass {bestCpu:F1} ms (wall time suffers when other work shares the cores; load average {LoadAverage()})");
         Console.WriteLine($"hits {hits} of {Rays}; single-thread mean {total / (runs - 1):F2} ms; batch of {Rays} on {Environment.ProcessorCount} cores {bestBatch:F2} ms ({batchHits} hits)");
         Console.WriteLine($"raycast: {Rays} rays in {best:F2} ms on one thread (goal {GoalMs} ms)");
         return best <= GoalMs ? 0 : 1;
+    }
+
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
+        catch (UnauthorizedAccessException) { return "unknown"; }
     }
 }

@@ -111,6 +111,12 @@ public class MatchmakingTests
         using var server = new TestServer();
         var a = InRoom(server, "A", "mine", Zone(7, 3));
         Assert.Equal(["master", "created", "joined"], a.Events);
+        a.Client.LeaveRoom();
+        Pump.Until(() => a.Has("left"), "left", a);
+        Assert.Equal(["master", "created", "joined", "left", "master"], a.Events);
+        Assert.True(a.Client.IsConnectedAndReady);
+        a.Client.CreateRoom("mine", Zone(7, 3));   // the room closed when it emptied: the name is free again
+        Pump.Until(() => a.Client.InRoom, "back in", a);
         var room = a.Client.CurrentRoom!;
         Assert.Equal(1, a.Client.LocalPlayer.ActorNumber);
         Assert.True(a.Client.IsMasterClient);

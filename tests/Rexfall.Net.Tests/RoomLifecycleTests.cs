@@ -20,11 +20,14 @@ public class RoomLifecycleTests
         return clients;
     }
 
+    static (TestClient, TestClient) Two(TestClient[] c) => (c[0], c[1]);
+    static (TestClient, TestClient, TestClient) Three(TestClient[] c) => (c[0], c[1], c[2]);
+
     [Fact]
     public void WhenTheMasterLeavesTheLowestActorTakesOverWithTheRoomObjects()
     {
         using var server = new TestServer();
-        var (a, b, c) = Room(server, new RoomOptions { MaxPlayers = 5 }, "A", "B", "C") switch { var x => (x[0], x[1], x[2]) };
+        var (a, b, c) = Three(Room(server, new RoomOptions { MaxPlayers = 5 }, "A", "B", "C"));
         var dino = a.Client.InstantiateRoomObject("Dino", new Vector3(1, 0, 2), Quaternion.Identity)!;
         Assert.Null(b.Client.InstantiateRoomObject("Dino", Vector3.Zero, Quaternion.Identity));   // not master
         Pump.Until(() => b.ViewById(dino.ViewId) is not null && c.ViewById(dino.ViewId) is not null, "copies", a, b, c);
@@ -54,7 +57,7 @@ public class RoomLifecycleTests
     {
         using var server = new TestServer();
         var options = new RoomOptions { MaxPlayers = 8, CleanupKeptCallsOnLeave = cleanup, CleanupObjectsOnLeave = cleanup };
-        var (a, b) = Room(server, options, "A", "B") switch { var x => (x[0], x[1]) };
+        var (a, b) = Two(Room(server, options, "A", "B"));
         var scene = a.Client.RegisterSceneView(999);
         var sceneProbe = new Probe();
         scene.AddCallTarget(sceneProbe);
@@ -100,7 +103,7 @@ public class RoomLifecycleTests
     public void ADroppedPlayerRejoinsWithinItsTimeToLiveKeepingActorAndObjects()
     {
         using var server = new TestServer();
-        var (a, b) = Room(server, new RoomOptions { MaxPlayers = 4, PlayerTtl = 3000, EmptyRoomTtl = 0 }, "A", "B") switch { var x => (x[0], x[1]) };
+        var (a, b) = Two(Room(server, new RoomOptions { MaxPlayers = 4, PlayerTtl = 3000, EmptyRoomTtl = 0 }, "A", "B"));
         var bv = b.Client.Instantiate("Char2", Vector3.One, Quaternion.Identity)!;
         bv.Rpc("Ping", CallTarget.AllKept, 0);
         Pump.Until(() => a.ViewById(bv.ViewId) is not null, "copy on A", a, b);
@@ -127,12 +130,13 @@ public class RoomLifecycleTests
     public void AfterThePlayerTimeToLiveTheDroppedPlayerIsRemovedAndCannotRejoin()
     {
         using var server = new TestServer();
-        var (a, b) = Room(server, new RoomOptions { MaxPlayers = 4, PlayerTtl = 250 }, "A", "B") switch { var x => (x[0], x[1]) };
+        var (a, b) = Two(Room(server, new RoomOptions { MaxPlayers = 4, PlayerTtl = 250 }, "A", "B"));
         var bv = b.Client.Instantiate("Char2", Vector3.One, Quaternion.Identity)!;
         Pump.Until(() => a.ViewById(bv.ViewId) is not null, "copy on A", a, b);
         b.Client.Disconnect();
         Pump.Until(() => a.Has("inactive:2"), "inactive", a);
         Pump.Until(() => a.Client.CurrentRoom!.GetPlayer(2) is null, "removed after ttl", 3000, a);
+        Assert.Equal(["inactive:2", "gone:2"], a.Events.Where(e => e.EndsWith(":2") && !e.StartsWith("entered")));
         Assert.Contains(bv.ViewId, a.Destroyed);
         Assert.Equal(1, a.Client.CurrentRoom!.PlayerCount);
 
@@ -145,7 +149,7 @@ public class RoomLifecycleTests
     public void AMasterThatGoesInactiveHandsOverAtOnce()
     {
         using var server = new TestServer();
-        var (a, b) = Room(server, new RoomOptions { MaxPlayers = 4, PlayerTtl = 5000 }, "A", "B") switch { var x => (x[0], x[1]) };
+        var (a, b) = Two(Room(server, new RoomOptions { MaxPlayers = 4, PlayerTtl = 5000 }, "A", "B"));
         a.Client.Disconnect();
         Pump.Until(() => b.Has("master-switched:2"), "switch on inactivity", b);
         Assert.True(b.Client.IsMasterClient);
@@ -179,7 +183,7 @@ public class RoomLifecycleTests
     public void PropertiesReachEveryoneAndOnlyTheirOwnerChangesThem()
     {
         using var server = new TestServer();
-        var (a, b) = Room(server, new RoomOptions { MaxPlayers = 4, PublishUserId = true }, "A", "B") switch { var x => (x[0], x[1]) };
+        var (a, b) = Two(Room(server, new RoomOptions { MaxPlayers = 4, PublishUserId = true }, "A", "B"));
         Assert.True(a.Client.LocalPlayer.SetCustomProperties(new PropertyTable { ["selectedSnakeIndex"] = 1, ["csw"] = 12 }));
         Pump.Until(() => b.Client.CurrentRoom!.GetPlayer(1)!.CustomProperties.GetValueOrDefault("csw") is 12, "props on B", a, b);
         Assert.True(b.Has("player-props:1"));

@@ -78,7 +78,9 @@ sealed class BareLoadClient : ILoadClient, INetEventListener
     {
         if (!control.Measuring || reader.AvailableBytes < 8) return;
         stats.Received++;
-        stats.Latency.Add(Payload.AgeMs(reader.GetRemainingBytesSpan()));
+        double ms = Payload.AgeMs(reader.GetRemainingBytesSpan());
+        stats.Latency.Add(ms);
+        if (method == DeliveryMethod.ReliableOrdered) stats.CallLatency.Add(ms);
     }
 
     public void Close() => manager.Stop();

@@ -94,18 +94,20 @@ sealed class RoomLoadClient : ILoadClient, IRoomCallbacks, INetworkObjectFactory
                 stream.SendNext(buffer);
                 owner.Count(owner.stats);
             }
-            else if (stream.ReceiveNext() is byte[] p) owner.Received(p);
+            else if (stream.ReceiveNext() is byte[] p) owner.Received(p, call: false);
         }
 
         [RemoteCallable]
-        public void R(byte[] p) => owner.Received(p);
+        public void R(byte[] p) => owner.Received(p, call: true);
     }
 
-    void Received(byte[] p)
+    void Received(byte[] p, bool call)
     {
         if (!control.Measuring) return;
         stats.Received++;
-        stats.Latency.Add(Payload.AgeMs(p));
+        double ms = Payload.AgeMs(p);
+        stats.Latency.Add(ms);
+        if (call) stats.CallLatency.Add(ms);
     }
 
     sealed class QuietLog : INetLogger

@@ -7,6 +7,8 @@ sealed class WorkerStats
     public long ExpectedDeliveries;
     public long Received;
     public readonly LatencyHistogram Latency = new();
+    /// <summary>Remote calls alone (reliable), to tell their latency from the observed values'.</summary>
+    public readonly LatencyHistogram CallLatency = new();
 
-    public void Clear() { Sent = 0; ExpectedDeliveries = 0; Received = 0; Latency.Clear(); }
+    public void Clear() { Sent = 0; ExpectedDeliveries = 0; Received = 0; Latency.Clear(); CallLatency.Clear(); }
 }

@@ -54,10 +54,12 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
             }
             var streamed = new PlayingVoice(null, default, loop);
             streamed.Apply(voice);
+            if (voice.paused) streamed.SetPaused(true);
             playing[voice.id] = streamed;
             return;
         }
 
+        // Sounds cannot seek: a short clip asked to start part-way in starts from its beginning.
         var bank = Bank(voice.clip);
         if (bank is null) return;
         var entry = new PlayingVoice(bank, bank.Take(), null);

@@ -11,6 +11,7 @@ public sealed class AnimationClip : Motion
 {
     readonly List<ClipChannel> channels = new();
     readonly List<AnimationEvent> events = new();
+    readonly List<PoseBlock> blocks = new();
 
     public AnimationClip(string name, float length, bool loop = false) : base(name)
     {
@@ -31,6 +32,7 @@ public sealed class AnimationClip : Motion
     public IReadOnlyList<AnimationEvent> animationEvents => events;
 
     internal IReadOnlyList<ClipChannel> Channels => channels;
+    internal IReadOnlyList<PoseBlock> Blocks => blocks;
 
     /// <summary>Adds a local-position channel for the bone at <paramref name="bonePath"/>.</summary>
     public AnimationClip Position(string bonePath, Func<float, Vector3> position)
@@ -61,6 +63,17 @@ public sealed class AnimationClip : Motion
         return this;
     }
 
+    /// <summary>
+    /// Adds a function that poses several bones at once (a gait that works out its phase once for
+    /// the whole body). <paramref name="kinds"/> says which properties it writes; it numbers the
+    /// bones as in <paramref name="bonePaths"/>.
+    /// </summary>
+    public AnimationClip Pose(IReadOnlyList<string> bonePaths, BoneChannelKind kinds, PoseFunction function)
+    {
+        blocks.Add(new PoseBlock(bonePaths.ToArray(), kinds, function));
+        return this;
+    }
+
     public AnimationClip AddEvent(AnimationEvent animationEvent)
     {
         int at = events.Count;
@@ -80,3 +93,5 @@ internal sealed record ClipChannel(
     Func<float, Vector3>? vector,
     Func<float, Quaternion>? rotation,
     bool euler);
+
+internal sealed record PoseBlock(string[] paths, BoneChannelKind kinds, PoseFunction function);

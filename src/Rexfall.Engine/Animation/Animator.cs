@@ -14,7 +14,10 @@ public sealed partial class Animator : Behaviour
     Transform?[] bones = Array.Empty<Transform?>();
     bool bound;
     Dictionary<HumanBodyBones, Transform?>? humanBones;
+    Avatar? avatarValue;
     HashSet<string>? reported;
+    /// <summary>Each bone's pose when first bound, kept so a new controller starts from the true rest pose.</summary>
+    readonly Dictionary<Transform, (System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, System.Numerics.Vector3 scale)> restPoses = new();
 
     /// <summary>The id used by the hashed overloads, for state and parameter names.</summary>
     public static int StringToHash(string name) => AnimatorHash.Of(name);
@@ -51,8 +54,6 @@ public sealed partial class Animator : Behaviour
         }
     }
 
-    Avatar? avatarValue;
-
     public bool isHuman => avatarValue?.isHuman ?? false;
     public bool isInitialized => playback is not null;
     public bool hasBoundPlayables => playback is not null;
@@ -78,6 +79,7 @@ public sealed partial class Animator : Behaviour
     public void Rebind()
     {
         bound = false;
+        restPoses.Clear();
         humanBones = null;
         if (playback is not null) Bind();
     }
@@ -109,9 +111,14 @@ public sealed partial class Animator : Behaviour
             var bone = transform.Find(paths[i]);
             bones[i] = bone;
             if (bone is null) continue;
-            rest.positions[i] = bone.localPosition;
-            rest.rotations[i] = bone.localRotation;
-            rest.scales[i] = bone.localScale;
+            if (!restPoses.TryGetValue(bone, out var restPose))
+            {
+                restPose = (bone.localPosition, bone.localRotation, bone.localScale);
+                restPoses[bone] = restPose;
+            }
+            rest.positions[i] = restPose.position;
+            rest.rotations[i] = restPose.rotation;
+            rest.scales[i] = restPose.scale;
         }
         bound = true;
     }

@@ -22,6 +22,13 @@ public sealed class AnimatorState
     /// <summary>Float parameter multiplied into <see cref="speed"/>, or null.</summary>
     public string? speedParameter { get; set; }
 
+    /// <summary>
+    /// Plays the motion left for right: each bone's channels drive its counterpart ("left arm0" ↔
+    /// "right arm0", "Hand.L" ↔ "Hand.R") and poses are reflected across the rig's X axis. Suits rigs
+    /// built symmetrically, as the game's procedural ones are.
+    /// </summary>
+    public bool mirror { get; set; }
+
     /// <summary>Normalised time the state starts at when entered without an offset.</summary>
     public float cycleOffset { get; set; }
 
@@ -39,6 +46,12 @@ public sealed class AnimatorState
     {
         speed = value;
         speedParameter = parameter;
+        return this;
+    }
+
+    public AnimatorState Mirror(bool value = true)
+    {
+        mirror = value;
         return this;
     }
 

@@ -19,6 +19,16 @@ internal sealed class BoundClip
 {
     public required AnimationClip clip;
     public required BoundChannel[] channels;
+    public required BoundPoseBlock[] blocks;
+    /// <summary>Played left for right: bones swapped with their counterparts, poses reflected across X.</summary>
+    public required bool mirrored;
+}
+
+internal sealed class BoundPoseBlock
+{
+    /// <summary>Controller bone index of each of the block's bones.</summary>
+    public required int[] map;
+    public required PoseFunction function;
 }
 
 internal readonly struct BoundChannel

@@ -15,7 +15,7 @@ internal static class ControllerCompiler
         }
 
         var bones = new BoneTable();
-        var boundClips = new Dictionary<AnimationClip, BoundClip>();
+        var boundClips = new Dictionary<(AnimationClip, bool), BoundClip>();
         var context = new Context(controller, byName, bones, boundClips);
         foreach (var (path, kinds) in controller.DrivenBones) bones.Add(path, kinds);
 
@@ -44,7 +44,7 @@ internal static class ControllerCompiler
         AnimatorController controller,
         Dictionary<string, int> parameters,
         BoneTable bones,
-        Dictionary<AnimationClip, BoundClip> clips);
+        Dictionary<(AnimationClip clip, bool mirrored), BoundClip> clips);
 
     sealed class BoneTable
     {
@@ -113,13 +113,13 @@ internal static class ControllerCompiler
             case null:
                 return null;
             case AnimationClip clip:
-                return new CompiledMotion { clips = new[] { Bind(context, clip) }, thresholds = new[] { 0f }, blendParameter = -1, loop = clip.isLooping };
+                return new CompiledMotion { clips = new[] { Bind(context, clip, state.mirror) }, thresholds = new[] { 0f }, blendParameter = -1, loop = clip.isLooping };
             case BlendTree tree:
                 if (tree.childMotions.Count == 0)
                     throw new InvalidOperationException($"controller '{context.controller.name}': blend tree of state '{state.name}' has no children");
                 return new CompiledMotion
                 {
-                    clips = tree.childMotions.Select(c => Bind(context, c.clip)).ToArray(),
+                    clips = tree.childMotions.Select(c => Bind(context, c.clip, state.mirror)).ToArray(),
                     thresholds = tree.childMotions.Select(c => c.threshold).ToArray(),
                     blendParameter = FloatParameter(context, tree.blendParameter, $"blend tree of state '{state.name}'"),
                     loop = tree.isLooping,
@@ -129,14 +129,18 @@ internal static class ControllerCompiler
         }
     }
 
-    static BoundClip Bind(Context context, AnimationClip clip)
+    static BoundClip Bind(Context context, AnimationClip clip, bool mirrored)
     {
-        if (context.clips.TryGetValue(clip, out var bound)) return bound;
+        if (context.clips.TryGetValue((clip, mirrored), out var bound)) return bound;
+        string PathOf(string path) => mirrored ? BoneMirror.Counterpart(path) : path;
         var channels = clip.Channels
-            .Select(c => new BoundChannel(context.bones.Add(c.path, c.kind), c.kind, c.vector, c.rotation, c.euler))
+            .Select(c => new BoundChannel(context.bones.Add(PathOf(c.path), c.kind), c.kind, c.vector, c.rotation, c.euler))
             .ToArray();
-        bound = new BoundClip { clip = clip, channels = channels };
-        context.clips[clip] = bound;
+        var blocks = clip.Blocks
+            .Select(b => new BoundPoseBlock { map = b.paths.Select(p => context.bones.Add(PathOf(p), b.kinds)).ToArray(), function = b.function })
+            .ToArray();
+        bound = new BoundClip { clip = clip, channels = channels, blocks = blocks, mirrored = mirrored };
+        context.clips[(clip, mirrored)] = bound;
         return bound;
     }
 

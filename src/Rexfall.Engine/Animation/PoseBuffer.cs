@@ -59,23 +59,25 @@ internal sealed class PoseBuffer
     public void Sample(BoundClip clip, float clipTime)
     {
         var channels = clip.channels;
+        bool mirror = clip.mirrored;
         for (int i = 0; i < channels.Length; i++)
         {
             ref readonly var channel = ref channels[i];
             switch (channel.kind)
             {
                 case BoneChannelKind.Position:
-                    positions[channel.bone] = channel.vector!(clipTime);
+                    var position = channel.vector!(clipTime);
+                    positions[channel.bone] = mirror ? BoneMirror.Reflect(position) : position;
                     break;
                 case BoneChannelKind.Rotation:
-                    rotations[channel.bone] = channel.euler
-                        ? PoseMath.Euler(channel.vector!(clipTime))
-                        : channel.rotation!(clipTime);
+                    var rotation = channel.euler ? PoseMath.Euler(channel.vector!(clipTime)) : channel.rotation!(clipTime);
+                    rotations[channel.bone] = mirror ? BoneMirror.Reflect(rotation) : rotation;
                     break;
                 case BoneChannelKind.Scale:
                     scales[channel.bone] = channel.vector!(clipTime);
                     break;
             }
         }
+        foreach (var block in clip.blocks) block.function(clipTime, new PoseWriter(this, block.map, mirror));
     }
 }

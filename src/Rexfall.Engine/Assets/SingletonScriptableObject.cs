@@ -16,7 +16,7 @@ public abstract class SingletonScriptableObject<T> : ScriptableObject where T : 
         get
         {
             var current = cached;
-            if (current is not null) return current;
+            if (current is not null && !current.isDestroyed) return current;
             current = FindLoaded<T>() ?? CreateInstance<T>();
             cached = current;
             return current;

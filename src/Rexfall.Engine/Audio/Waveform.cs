@@ -7,13 +7,3 @@ public enum Waveform
     Saw,
     Triangle,
 }
-
-public enum NoiseColor
-{
-    /// <summary>Flat spectrum: hiss, gunshot cracks, splashes.</summary>
-    White,
-    /// <summary>−3 dB per octave: wind, surf, footsteps on soft ground.</summary>
-    Pink,
-    /// <summary>−6 dB per octave: rumbles, thumps.</summary>
-    Brown,
-}

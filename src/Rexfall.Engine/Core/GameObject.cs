@@ -137,12 +137,13 @@ public sealed partial class GameObject : EngineObject
     /// <summary>Adds a component; on an active object it wakes and enables at once.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponentCore(typeof(T), () => new T());
 
-    public Component AddComponent(Type componentType)
+    /// <summary>Adds a component by type; null (and an error) when the type is not a concrete component.</summary>
+    public Component? AddComponent(Type componentType)
     {
         if (!typeof(Component).IsAssignableFrom(componentType) || componentType.IsAbstract)
         {
             Debug.LogError($"AddComponent: '{componentType.Name}' is not a concrete component type.");
-            return null!;
+            return null;
         }
         return AddComponentCore(componentType, () => (Component)Activator.CreateInstance(componentType, nonPublic: true)!);
     }
@@ -151,8 +152,12 @@ public sealed partial class GameObject : EngineObject
     {
         if (isDestroyed)
         {
-            Debug.LogError($"AddComponent<{type.Name}>: the game object has been destroyed.");
-            return null!;
+            // The component is made but born destroyed: it compares equal to null and is never called.
+            Debug.LogError($"AddComponent<{type.Name}>: the game object '{name}' has been destroyed.");
+            var inert = create();
+            inert.go = this;
+            inert.isDestroyed = true;
+            return inert;
         }
         if (type == typeof(Transform)) return transformField;
         foreach (var required in RequireComponentAttribute.For(type))

@@ -54,9 +54,16 @@ public partial class Transform : Component, IEnumerable<Transform>
         get => localRotationField;
         set
         {
-            localRotationField = QuaternionX.Normalize(value);
+            localRotationField = UnitOrNormalized(value);
             MarkDirty();
         }
+    }
+
+    /// <summary>Rotations built by the helpers are already unit length; only drifted ones pay for a square root.</summary>
+    static Quaternion UnitOrNormalized(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        return MathF.Abs(lengthSquared - 1f) < 1e-6f ? q : QuaternionX.Normalize(q);
     }
 
     public Vector3 localScale

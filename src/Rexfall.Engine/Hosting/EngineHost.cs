@@ -156,154 +156,6 @@ public abstract partial class EngineHost : IDisposable
         }
     }
 
-    void RunFrame(float dt)
-    {
-        time.BeginFrame(dt);
-        input.BeginFrame(InputSource, time.unscaledDeltaTime);
-        MainThread.Drain();
-        foreach (var s in systemOrder) Guard(s, "OnFrameStart", s.OnFrameStart);
-        frameLoop.FlushStarts();
-
-        RunFixedSteps();
-
-        frameLoop.FlushStarts();
-        frameLoop.RunUpdate();
-        invokes.Run();
-        coroutines.ResumeFrame();
-        foreach (var s in systemOrder) Guard(s, "OnAfterUpdate", s.OnAfterUpdate);
-        frameLoop.RunLateUpdate();
-        foreach (var s in systemOrder) Guard(s, "OnLateFrame", s.OnLateFrame);
-
-        destroyQueue.FlushDue();
-        foreach (var s in systemOrder) Guard(s, "OnRender", s.OnRender);
-        coroutines.ResumeEndOfFrame();
-        foreach (var s in systemOrder) Guard(s, "OnEndOfFrame", s.OnEndOfFrame);
-        destroyQueue.FlushDue();
-        loader.EndOfFrame();
-        destroyQueue.FlushDue();
-
-        if (QuitRequested) Quit();
-    }
-
-    void RunFixedSteps()
-    {
-        // The per-frame cap on scaled time already bounds the catch-up; this guards huge time scales too.
-        int maxSteps = (int)MathF.Ceiling(time.maximumDeltaTime / time.fixedDeltaTime) + 1;
-        int steps = 0;
-        while (time.FixedStepDue)
-        {
-            if (++steps > maxSteps)
-            {
-                time.fixedTime = time.time;
-                break;
-            }
-            time.fixedTime += time.fixedDeltaTime;
-            time.inFixedStep = true;
-            try
-            {
-                foreach (var s in systemOrder) Guard(s, "OnBeforeFixedStep", s.OnBeforeFixedStep);
-                frameLoop.RunFixedUpdate();
-                foreach (var s in systemOrder) Guard(s, "OnFixedStep", s.OnFixedStep);
-                coroutines.ResumeFixedStep();
-                foreach (var s in systemOrder) Guard(s, "OnAfterFixedStep", s.OnAfterFixedStep);
-            }
-            finally
-            {
-                time.inFixedStep = false;
-            }
-        }
-    }
-
-    static void Guard(IEngineSystem system, string phase, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"{system.GetType().Name}.{phase} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-        }
-    }
-
-    void Quit()
-    {
-        foreach (var b in scenes.AllComponents<Behaviour>(includeInactive: false))
-        {
-            if (b.Handles(LifecycleFlags.OnApplicationQuit)) b.CallApplicationQuit();
-        }
-        try
-        {
-            quitting?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"An Application.quitting handler threw {e.GetType().Name}: {e.Message}");
-        }
-        foreach (var s in systemOrder) Guard(s, "OnQuit", s.OnQuit);
-        IsRunning = false;
-    }
-
-    /// <summary>The window went to the background (true) or came back (false).</summary>
-    public void NotifyApplicationPause(bool paused)
-    {
-        foreach (var b in scenes.AllComponents<Behaviour>(includeInactive: false))
-        {
-            if (b.Handles(LifecycleFlags.OnApplicationPause)) b.CallApplicationPause(paused);
-        }
-    }
-
-    public void NotifyApplicationFocus(bool focused)
-    {
-        IsFocused = focused;
-        foreach (var b in scenes.AllComponents<Behaviour>(includeInactive: false))
-        {
-            if (b.Handles(LifecycleFlags.OnApplicationFocus)) b.CallApplicationFocus(focused);
-        }
-    }
-
-    internal void RaiseSceneLoaded(Scene scene, LoadSceneMode mode)
-    {
-        foreach (var s in systemOrder) Guard(s, "OnSceneLoaded", () => s.OnSceneLoaded(scene));
-        try
-        {
-            sceneLoaded?.Invoke(scene, mode);
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"A sceneLoaded handler threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-        }
-    }
-
-    internal void RaiseSceneUnloaded(Scene scene)
-    {
-        foreach (var s in systemOrder) Guard(s, "OnSceneUnloaded", () => s.OnSceneUnloaded(scene));
-        try
-        {
-            sceneUnloaded?.Invoke(scene);
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"A sceneUnloaded handler threw {e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    internal void RaiseActiveSceneChanged(Scene previous, Scene next)
-    {
-        try
-        {
-            activeSceneChanged?.Invoke(previous, next);
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"An activeSceneChanged handler threw {e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    internal void AddQuitting(Action handler) => quitting += handler;
-
-    internal void RemoveQuitting(Action handler) => quitting -= handler;
-
     public void Dispose()
     {
         if (disposed) return;
@@ -318,6 +170,10 @@ public abstract partial class EngineHost : IDisposable
         loader.Clear();
         frameLoop.Clear();
         if (ReferenceEquals(current, this)) current = null;
+        OnDisposed();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>After the host has stopped and released its subsystems.</summary>
+    protected virtual void OnDisposed() { }
 }

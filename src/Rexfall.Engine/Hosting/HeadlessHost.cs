@@ -5,7 +5,8 @@ namespace Rexfall.Engine;
 /// <summary>
 /// A host without a window: every frame lasts <see cref="FrameTime"/> seconds (1/60 by default) and input
 /// comes from <see cref="ScriptedInput"/>. The real clock is the sum of stepped frame times, so every run
-/// is exact and repeatable. Random is seeded with 12345 unless the options say otherwise.
+/// is exact and repeatable. Random is seeded with 12345 unless the options say otherwise. Unless the options
+/// name a data folder, files go to a temporary one that is removed when the host is disposed.
 /// </summary>
 public sealed class HeadlessHost : EngineHost
 {
@@ -14,16 +15,32 @@ public sealed class HeadlessHost : EngineHost
     {
         FrameTime = frameTime;
         InputSource = ScriptedInput;
+        temporaryDataPath = options?.PersistentDataPath is null ? PersistentDataPath : null;
+    }
+
+    readonly string? temporaryDataPath;
+
+    protected override void OnDisposed()
+    {
+        if (temporaryDataPath is null || !Directory.Exists(temporaryDataPath)) return;
+        try
+        {
+            Directory.Delete(temporaryDataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Something still holds a file open; the temporary folder is left for the system to clear.
+        }
     }
 
     static HostOptions WithDefaults(HostOptions? options, int width, int height) => new()
     {
+        PersistentDataPath = options?.PersistentDataPath ?? Path.Combine(Path.GetTempPath(), "rexfall-headless", Guid.NewGuid().ToString("N")),
         KeepRegistrations = options?.KeepRegistrations ?? false,
         RandomSeed = options?.RandomSeed ?? 12345,
         ScreenWidth = options is null ? width : options.ScreenWidth,
         ScreenHeight = options is null ? height : options.ScreenHeight,
         Platform = options?.Platform,
-        PersistentDataPath = options?.PersistentDataPath,
         Version = options?.Version ?? "1.0",
     };
 

@@ -35,4 +35,7 @@ public sealed class InputBindings
     public IEnumerable<string> ButtonNames => buttons.Keys;
 
     public IEnumerable<string> AxisNames => keyAxes.Keys;
+
+    /// <summary>For the per-frame update: enumerating the dictionary itself allocates nothing.</summary>
+    internal Dictionary<string, KeyAxis> KeyAxes => keyAxes;
 }

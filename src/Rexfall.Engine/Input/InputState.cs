@@ -58,9 +58,8 @@ internal sealed class InputState
 
     void UpdateKeyAxes(float dt)
     {
-        foreach (var name in bindings.AxisNames)
+        foreach (var (name, axis) in bindings.KeyAxes)
         {
-            bindings.TryGetKeyAxis(name, out var axis);
             float target = RawKeyAxis(axis);
             smoothed.TryGetValue(name, out float current);
             if (axis.Snap && target != 0f && current != 0f && MathF.Sign(target) != MathF.Sign(current)) current = 0f;

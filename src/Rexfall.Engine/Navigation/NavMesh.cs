@@ -74,6 +74,9 @@ public static class NavMesh
         return activeData != null && activeData.FindClosestEdge(sourcePosition, out hit, areaMask);
     }
 
+    /// <summary>The active surface as triangles (empty with none), for debug drawing.</summary>
+    public static NavMeshTriangulation CalculateTriangulation() => activeData?.CalculateTriangulation() ?? new NavMeshTriangulation();
+
     /// <summary>Cost per metre of walking an area (at least 1, default 1).</summary>
     public static void SetAreaCost(int areaIndex, float cost)
     {

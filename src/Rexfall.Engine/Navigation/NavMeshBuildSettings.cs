@@ -20,6 +20,9 @@ public sealed class NavMeshBuildSettings
     /// <summary>Side of one grid cell; 0 picks half the agent radius.</summary>
     public float cellSize;
 
+    /// <summary>Walkable patches smaller than this (m²), cut off from everything else, are dropped.</summary>
+    public float minRegionArea = 6f;
+
     /// <summary>Largest grid the baker accepts before it coarsens the cells (memory guard).</summary>
     public int maxCells = 16_000_000;
 

@@ -12,9 +12,9 @@ public sealed class NavMeshData
     internal readonly NavGrid Grid;
     internal readonly NavRectGraph Graph;
     internal readonly NavRegions Regions;
-    internal readonly NavPathfinder Pathfinder;
-    readonly List<int> corridor = new();
-    readonly List<Vector2> portalLeft = new(), portalRight = new(), corners2D = new();
+    internal readonly NavPathPlanner Planner;
+
+    internal NavPathfinder Pathfinder => Planner.Pathfinder;
 
     public NavMeshBuildSettings settings { get; }
 
@@ -24,7 +24,7 @@ public sealed class NavMeshData
         Grid = grid;
         Graph = graph;
         Regions = new NavRegions(graph);
-        Pathfinder = new NavPathfinder(graph);
+        Planner = new NavPathPlanner(this);
     }
 
     /// <summary>Bakes a surface for the walker described by <paramref name="settings"/>.</summary>
@@ -54,6 +54,9 @@ public sealed class NavMeshData
 
     /// <summary>Number of rectangles paths are searched over.</summary>
     public int polygonCount => Graph.RectCount;
+
+    /// <summary>The walkable surface as two triangles per rectangle (for debug drawing).</summary>
+    public NavMeshTriangulation CalculateTriangulation() => NavMeshTriangulation.From(Grid, Graph);
 
     /// <summary>Ground height (walkable or not) of the column at a point; NaN where there is none.</summary>
     public float GroundHeightAt(float x, float z)
@@ -107,122 +110,11 @@ public sealed class NavMeshData
     /// cannot be reached gives a partial path to the nearest reachable point. Returns false only when no
     /// path exists at all (status <see cref="NavMeshPathStatus.Invalid"/>).
     /// </summary>
-    public bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path)
-    {
-        path.cornerList.Clear();
-        path.status = NavMeshPathStatus.Invalid;
-        float snap = SnapDistance;
-        if (!NavSampler.SamplePosition(Grid, sourcePosition, snap, areaMask, out var startHit, out int startCell)) return false;
+    public bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path) =>
+        Planner.Plan(sourcePosition, targetPosition, areaMask, path);
 
-        int startRect = Graph.RectOf[startCell];
-        var labels = Regions.For(areaMask);
-        var status = NavMeshPathStatus.Complete;
-        Vector3 goal;
-        int goalRect;
-        if (NavSampler.SamplePosition(Grid, targetPosition, snap, areaMask, out var goalHit, out int goalCell)
-            && labels[Graph.RectOf[goalCell]] == labels[startRect])
-        {
-            goal = goalHit.position;
-            goalRect = Graph.RectOf[goalCell];
-        }
-        else
-        {
-            status = NavMeshPathStatus.Partial;
-            goalRect = NearestRectInRegion(labels, labels[startRect], new Vector2(targetPosition.X, targetPosition.Z), out var p);
-            int c = NavCells.WalkableCellNear(Grid, p.X, p.Y, areaMask);
-            goal = new Vector3(p.X, c >= 0 ? Grid.HeightAt(p.X, p.Y, c) : startHit.position.Y, p.Y);
-        }
-        return BuildPath(startHit.position, startRect, goal, goalRect, areaMask, status, path);
-    }
-
+    /// <summary>How far a path's start or goal may lie from the surface and still be taken onto it.</summary>
     internal float SnapDistance => MathF.Max(settings.agentHeight, Grid.Cell * 4f);
-
-    bool BuildPath(Vector3 start, int startRect, Vector3 goal, int goalRect, int areaMask, NavMeshPathStatus status, NavMeshPath path)
-    {
-        var s = new Vector2(start.X, start.Z);
-        var e = new Vector2(goal.X, goal.Z);
-        int reached = Pathfinder.Search(s, startRect, e, goalRect, areaMask, NavMesh.AreaCosts, corridor);
-        if (reached != goalRect)
-        {
-            // The search ran out of budget: stop at the nearest rectangle it found.
-            status = NavMeshPathStatus.Partial;
-            Graph.Bounds(Grid, reached, out var min, out var max);
-            e = Vector2.Clamp(e, min, max);
-        }
-        portalLeft.Clear();
-        portalRight.Clear();
-        int usedAreas = 1 << Graph.RectArea[startRect];
-        foreach (int l in corridor)
-        {
-            portalLeft.Add(Graph.Links[l].Left);
-            portalRight.Add(Graph.Links[l].Right);
-            usedAreas |= 1 << Graph.Links[l].TargetArea;
-        }
-        NavFunnel.Pull(s, e, portalLeft, portalRight, corners2D);
-        Shortcut(corners2D, areaMask & usedAreas);
-        var list = path.cornerList;
-        for (int i = 0; i < corners2D.Count; i++)
-        {
-            var p = corners2D[i];
-            if (i == 0) { list.Add(start); continue; }
-            if (i == corners2D.Count - 1 && reached == goalRect) { list.Add(goal); continue; }
-            int c = NavCells.WalkableCellNear(Grid, p.X, p.Y, areaMask);
-            list.Add(new Vector3(p.X, c >= 0 ? Grid.HeightAt(p.X, p.Y, c) : start.Y, p.Y));
-        }
-        if (list.Count == 1) list.Add(list[0]);
-        path.status = status;
-        return true;
-    }
-
-    /// <summary>
-    /// The corridor found over rectangles is not always the tightest one; drop every corner the path can
-    /// skip in a straight walkable line (only over areas the path already uses, so costs still hold).
-    /// </summary>
-    void Shortcut(List<Vector2> corners, int areaMask)
-    {
-        // One corner at a time: each test is about as long as the two segments it replaces.
-        int kept = 1;
-        for (int i = 1; i < corners.Count - 1; i++)
-        {
-            if (Visible(corners[kept - 1], corners[i + 1], areaMask)) continue;
-            corners[kept++] = corners[i];
-        }
-        if (corners.Count > 1) corners[kept++] = corners[^1];
-        corners.RemoveRange(kept, corners.Count - kept);
-    }
-
-    bool Visible(Vector2 a, Vector2 b, int areaMask)
-    {
-        // Corners sit on cell borders: test a hair inside the segment.
-        var from = Vector2.Lerp(a, b, 1e-4f);
-        var to = Vector2.Lerp(a, b, 1f - 1e-4f);
-        return NavLineWalker.WalkFrom(Grid, from, to, areaMask, out int last, out _) >= 1f && last >= 0;
-    }
-
-    int NearestRectInRegion(int[] labels, int region, Vector2 target, out Vector2 point)
-    {
-        int best = -1;
-        float bestSq = float.MaxValue;
-        point = target;
-        for (int r = 0; r < Graph.RectCount; r++)
-        {
-            if (labels[r] != region) continue;
-            Graph.Bounds(Grid, r, out var min, out var max);
-            var p = Vector2.Clamp(target, min, max);
-            float d = Vector2.DistanceSquared(p, target);
-            if (d < bestSq)
-            {
-                bestSq = d;
-                best = r;
-                point = p;
-            }
-        }
-        // Keep the point inside the rectangle, not on a border shared with a blocked cell.
-        Graph.Bounds(Grid, best, out var bMin, out var bMax);
-        var inset = new Vector2(MathF.Min(1e-3f, Grid.Cell * 0.01f));
-        point = Vector2.Clamp(point, bMin + inset, bMax - inset);
-        return best;
-    }
 
     /// <summary>The walkable cell an agent stands in, snapping a point that drifted off by a little.</summary>
     internal int StartCell(Vector3 position, int areaMask, out Vector2 onSurface)

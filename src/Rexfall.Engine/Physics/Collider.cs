@@ -7,6 +7,11 @@ namespace Rexfall.Engine;
 /// above it, it is static until code moves its transform, after which it is treated as a moving (kinematic)
 /// shape: it pushes bodies and raises trigger events.
 /// </summary>
+/// <remarks>
+/// Trigger events need one side that moves (a rigidbody, or a transform moved by code); two colliders that
+/// never moved raise none. When a collider is disabled or destroyed while it overlaps a trigger, the side
+/// still present receives the exit after the next step; the side that left receives nothing.
+/// </remarks>
 public abstract partial class Collider : Component, IPoseSource
 {
     private bool isTriggerField;

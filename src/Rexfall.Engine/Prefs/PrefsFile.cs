@@ -59,6 +59,9 @@ internal static class PrefsFile
         {
             connection.Open();
             Execute(connection, "PRAGMA busy_timeout=5000");
+            // A profile is a few hundred short values: small pages make each committed set a small write.
+            // Only a new, empty file takes this; an existing one keeps its page size.
+            Execute(connection, "PRAGMA page_size=1024");
             // WAL: a commit is appended atomically, so a process killed mid-write never leaves a file that
             // fails to open, and a second window can read while this one writes. synchronous=NORMAL: a commit
             // has been written to the WAL (into the OS page cache) before it returns, which survives the death
@@ -68,6 +71,8 @@ internal static class PrefsFile
             if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
                 Debug.LogWarning($"Profile {path} could not switch to write-ahead logging (mode {mode})");
             Execute(connection, "PRAGMA synchronous=NORMAL");
+            // Checkpoints (and their sync to disk) run on a background thread instead; see PrefsCheckpointer.
+            Execute(connection, "PRAGMA wal_autocheckpoint=0");
             CheckOrCreate(connection);
             return connection;
         }

@@ -13,6 +13,7 @@ public sealed class PrefsStore : IDisposable
     readonly object gate = new();
     readonly SqliteConnection connection;
     readonly PrefsChangeCounter? counter;
+    readonly PrefsCheckpointer? checkpointer;
     readonly SqliteCommand upsert, delete, deleteAll, load, dataVersion;
     readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKey;
     Dictionary<string, PrefsValue> copy = new(StringComparer.Ordinal);
@@ -25,6 +26,7 @@ public sealed class PrefsStore : IDisposable
         this.connection = connection;
         this.counter = counter;
         Path = path;
+        if (path is not null) checkpointer = new PrefsCheckpointer(path);
 
         upsert = Command("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
                          "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
@@ -121,25 +123,13 @@ public sealed class PrefsStore : IDisposable
     }
 
     /// <summary>
-    /// Every set is already committed; this folds the write-ahead log back into the main file, which keeps
-    /// the log short. Other windows reading the profile are not disturbed.
+    /// Every set is already committed; this folds the write-ahead log back into the main file now (it is
+    /// also done in the background as the log grows). Other windows reading the profile are not disturbed.
     /// </summary>
     public void Save()
     {
-        lock (gate)
-        {
-            ThrowIfDisposed();
-            if (Path is null) return;
-            try
-            {
-                using var checkpoint = Command("PRAGMA wal_checkpoint(PASSIVE)");
-                checkpoint.ExecuteNonQuery();
-            }
-            catch (SqliteException e)
-            {
-                Debug.LogWarning($"Profile {Path}: checkpoint failed: {e.Message}");
-            }
-        }
+        ThrowIfDisposed();
+        checkpointer?.CheckpointNow();
     }
 
     public void Dispose()
@@ -148,6 +138,7 @@ public sealed class PrefsStore : IDisposable
         {
             if (disposed) return;
             disposed = true;
+            checkpointer?.Dispose();
             foreach (var command in new[] { upsert, delete, deleteAll, load, dataVersion }) command.Dispose();
             connection.Dispose();
             counter?.Dispose();

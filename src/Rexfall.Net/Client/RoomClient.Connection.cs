@@ -70,6 +70,7 @@ public sealed partial class RoomClient
     /// <summary>Connects again and takes back our place in the last room, if its player time-to-live has not run out.</summary>
     public bool ReconnectAndRejoin()
     {
+        if (OfflineMode) { Logger.LogWarning("rejoin: not available in offline mode"); return false; }
         if (rejoinToken is null || rejoinRoom.Length == 0) { Logger.LogWarning("rejoin: no room to go back to"); return false; }
         if (State is ClientState.ConnectedToMaster or ClientState.InLobby)
         {
@@ -99,14 +100,19 @@ public sealed partial class RoomClient
         var l = link;
         link = null;
         l.Close();
+        DisconnectReason = "disconnect called";
         GoDown(DisconnectCause.ClientDisconnect);
     }
 
     void ILinkHandler.OnLinkUp() { }
 
+    /// <summary>The last disconnect's reason as the transport or the server gave it.</summary>
+    public string DisconnectReason { get; private set; } = "";
+
     void ILinkHandler.OnLinkDown(DisconnectCause cause, string reason)
     {
         link = null;
+        DisconnectReason = reason;
         if (cause == DisconnectCause.Refused)
         {
             Logger.LogWarning("connection refused: " + reason);

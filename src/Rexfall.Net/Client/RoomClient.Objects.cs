@@ -160,7 +160,8 @@ public sealed partial class RoomClient
         observedTick++;
         int count = 0, countAt = 0;
         var stream = new ObservedStream(observedBlock);
-        foreach (var view in views.Values)
+        // A snapshot: a component may create or destroy objects while writing.
+        foreach (var view in views.Values.ToArray())
         {
             if (!view.Enabled || view.ObservedComponents.Count == 0 || !Controls(view)) continue;
             observedBlock.Reset();

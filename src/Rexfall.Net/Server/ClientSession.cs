@@ -15,6 +15,7 @@ sealed class ClientSession
         messages = new TokenBucket(settings.MessagesPerSecond, nowMs);
         bytes = new TokenBucket(settings.BytesPerSecond, nowMs);
         friendLookups = new TokenBucket(settings.FriendLookupsPerSecond, nowMs);
+        roomRequests = new TokenBucket(settings.RoomRequestsPerSecond, nowMs);
     }
 
     public int Peer { get; }
@@ -34,7 +35,7 @@ sealed class ClientSession
     public int MaxDatagram { get; set; } = 1000;
     public bool Queued { get; set; }
 
-    readonly TokenBucket messages, bytes, friendLookups;
+    readonly TokenBucket messages, bytes, friendLookups, roomRequests;
     long dropWindowStart;
     int dropsInWindow;
     public int Violations { get; set; }
@@ -42,6 +43,7 @@ sealed class ClientSession
     public bool AllowPacket(int length, long nowMs) => bytes.TryTake(length, nowMs);
     public bool AllowMessage(long nowMs) => messages.TryTake(1, nowMs);
     public bool AllowFriendLookup(long nowMs) => friendLookups.TryTake(1, nowMs);
+    public bool AllowRoomRequest(long nowMs) => roomRequests.TryTake(1, nowMs);
 
     /// <summary>Counts a rate-limited drop; true when the client is flooding.</summary>
     public bool CountDrop(long nowMs, int limit)

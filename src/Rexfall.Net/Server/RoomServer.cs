@@ -83,6 +83,7 @@ public sealed class RoomServer : IDisposable
             {
                 foreach (var m in managers) m.PollEvents();
                 if (core.Update()) foreach (var m in managers) m.TriggerUpdate();
+                transport.RemoveLagging();
                 Volatile.Write(ref clients, core.ClientCount);
                 Volatile.Write(ref rooms, core.RoomCount);
                 Interlocked.Exchange(ref rejected, core.RejectedMessages);
@@ -117,13 +118,28 @@ public sealed class RoomServer : IDisposable
     {
         readonly Dictionary<int, NetPeer> peers = new();
         readonly NetDataWriter reason = new();
+        readonly List<int> lagging = new();
         int nextId;
 
         public void Send(int peer, ReadOnlySpan<byte> data, bool reliable)
         {
             if (!peers.TryGetValue(peer, out var p)) return;
-            if (reliable) p.Send(data, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered);
-            else p.Send(data, ProtocolLimits.StateChannel, DeliveryMethod.Unreliable);
+            if (!reliable) { p.Send(data, ProtocolLimits.StateChannel, DeliveryMethod.Unreliable); return; }
+            // A client that stops acknowledging would make its queue grow without end.
+            if (p.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true) > owner.core.Settings.MaxReliableBacklog)
+            {
+                if (!lagging.Contains(peer)) lagging.Add(peer);
+                return;
+            }
+            p.Send(data, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered);
+        }
+
+        public void RemoveLagging()
+        {
+            if (lagging.Count == 0) return;
+            var list = lagging.ToArray();
+            lagging.Clear();
+            foreach (int peer in list) owner.core.Remove(peer, "not keeping up with its messages");
         }
 
         public void Disconnect(int peer, string why)

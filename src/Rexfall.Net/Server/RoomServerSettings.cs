@@ -20,11 +20,20 @@ public sealed record RoomServerSettings
     public int LobbyUpdateIntervalMs { get; init; } = 1000;
     public int MaxRoomListEntries { get; init; } = 500;
     public int MaxKeptCallsPerRoom { get; init; } = 4000;
+    /// <summary>Largest single creation or kept call the replay cache takes, in bytes.</summary>
+    public int MaxCachedMessageBytes { get; init; } = 4096;
+    public int MaxCacheBytesPerRoom { get; init; } = 2 * 1024 * 1024;
+    /// <summary>Encoded size limit of one player's or one room's custom properties, in bytes.</summary>
+    public int MaxPropertyBytes { get; init; } = 8192;
+    /// <summary>Room creations, joins and rejoins a client may ask for per second (bursts up to twice that).</summary>
+    public int RoomRequestsPerSecond { get; init; } = 5;
+    /// <summary>Reliable packets waiting for one client beyond which it counts as not keeping up and is disconnected.</summary>
+    public int MaxReliableBacklog { get; init; } = 4096;
     public int MaxObjectsPerRoom { get; init; } = 10_000;
     /// <summary>Messages per second a client may send (a packet of observed values counts as one); bursts up to twice that.</summary>
     public int MessagesPerSecond { get; init; } = 1000;
     /// <summary>Bytes per second a client may send; bursts up to twice that.</summary>
-    public int BytesPerSecond { get; init; } = 512 * 1024;
+    public int BytesPerSecond { get; init; } = 128 * 1024;
     /// <summary>A client that has this many messages dropped by the rate limit within one second is disconnected.</summary>
     public int FloodDropsPerSecond { get; init; } = 2000;
     /// <summary>A client that sends this many malformed or unauthorised messages is disconnected.</summary>

@@ -6,22 +6,29 @@ namespace Rexfall.Net.Server;
 
 public sealed partial class ServerCore
 {
-    static bool Merge(PropertyTable into, PropertyTable changes)
+    readonly PacketWriter sizing = new(1024);
+
+    /// <summary>Applies changes (null removes) unless the result would break the count or size limit.</summary>
+    bool Merge(PropertyTable into, PropertyTable changes)
     {
-        int count = into.Count;
+        var result = new PropertyTable(into);
         foreach (var (k, v) in changes)
         {
-            bool had = into.ContainsKey(k);
-            if (v is null) { if (had) count--; }
-            else if (!had) count++;
+            if (v is null) result.Remove(k);
+            else result[k] = v;
         }
-        if (count > ProtocolLimits.MaxProperties) return false;
-        foreach (var (k, v) in changes)
-        {
-            if (v is null) into.Remove(k);
-            else into[k] = v;
-        }
+        if (!FitsPropertyLimits(result)) return false;
+        into.Clear();
+        foreach (var (k, v) in result) into[k] = v;
         return true;
+    }
+
+    bool FitsPropertyLimits(PropertyTable table)
+    {
+        if (table.Count > ProtocolLimits.MaxProperties) return false;
+        sizing.Reset();
+        ValueCodec.WriteProperties(sizing, table);
+        return sizing.Length <= settings.MaxPropertyBytes;
     }
 
     void SetPlayerProperties(ClientSession s, ref PacketReader r)
@@ -30,11 +37,11 @@ public sealed partial class ServerCore
         var changes = ValueCodec.ReadProperties(ref r);
         if (s.Room is not { } room || s.Player is not { } player)
         {
-            if (!Merge(s.PendingProperties, changes)) Violation(s, "too many player properties");
+            if (!Merge(s.PendingProperties, changes)) Violation(s, "player properties over the limit");
             return;
         }
         if (actor != player.Actor) { Violation(s, $"tried to set properties of actor {actor}"); return; }
-        if (!Merge(player.Properties, changes)) { Violation(s, "too many player properties"); return; }
+        if (!Merge(player.Properties, changes)) { Violation(s, "player properties over the limit"); return; }
         var w = new PacketWriter();
         w.Put((byte)ServerOp.PlayerProperties);
         w.Put(actor);
@@ -60,7 +67,7 @@ public sealed partial class ServerCore
         var changes = ValueCodec.ReadProperties(ref r);
         if (s.Room is not { } room || s.Player is not { } player) { Refuse(s, "room properties outside a room"); return; }
         if (room.MasterActor != player.Actor) { Refuse(s, "room properties from a player who is not the master"); return; }
-        if (!Merge(room.Properties, changes)) { Violation(s, "too many room properties"); return; }
+        if (!Merge(room.Properties, changes)) { Violation(s, "room properties over the limit"); return; }
         var w = new PacketWriter();
         w.Put((byte)ServerOp.RoomProperties);
         ValueCodec.WriteProperties(w, changes);
@@ -108,6 +115,7 @@ public sealed partial class ServerCore
         if (why is not null)
         {
             Refuse(s, why);
+            if (room.Views.ContainsKey(viewId)) return;   // the existing object stays, on the sender too
             scratch.Reset();
             scratch.Put((byte)ServerOp.Destroy);
             scratch.Put(viewId);
@@ -124,7 +132,16 @@ public sealed partial class ServerCore
         var full = new byte[msg.Length + (r.Position - dataStart)];
         msg.CopyTo(full, 0);
         CopyFromReader(ref r, dataStart, full.AsSpan(msg.Length));
-        room.Cache.Add(new CachedEvent(false, viewId, player.Actor, full));
+        if (!CacheHasRoom(s, room, full.Length, "creation"))
+        {
+            room.Views.Remove(viewId);
+            scratch.Reset();
+            scratch.Put((byte)ServerOp.Destroy);
+            scratch.Put(viewId);
+            SendReliable(s, scratch.Span);
+            return;
+        }
+        room.AddToCache(new CachedEvent(false, viewId, player.Actor, full));
         ToRoom(room, full, player);
     }
 
@@ -147,8 +164,7 @@ public sealed partial class ServerCore
     void RemoveView(ServerRoom room, int viewId, ServerPlayer? except)
     {
         room.Views.Remove(viewId);
-        room.KeptCalls -= room.Cache.RemoveAll(e => e.ViewId == viewId && e.IsCall);
-        room.Cache.RemoveAll(e => e.ViewId == viewId);
+        room.RemoveFromCache(e => e.ViewId == viewId);
         scratch.Reset();
         scratch.Put((byte)ServerOp.Destroy);
         scratch.Put(viewId);
@@ -194,10 +210,18 @@ public sealed partial class ServerCore
         if (to is not null) { SendReliable(to.Session!, msg); return; }
         if (kept)
         {
-            room.Cache.Add(new CachedEvent(true, viewId, player.Actor, msg));
-            room.KeptCalls++;
+            if (!CacheHasRoom(s, room, msg.Length, "kept call")) return;
+            room.AddToCache(new CachedEvent(true, viewId, player.Actor, msg));
         }
         ToRoom(room, msg, player);
+    }
+
+    /// <summary>Every later joiner receives the whole cache, so both each entry and the total are bounded.</summary>
+    bool CacheHasRoom(ClientSession s, ServerRoom room, int bytes, string what)
+    {
+        if (bytes <= settings.MaxCachedMessageBytes && room.CacheBytes + bytes <= settings.MaxCacheBytesPerRoom) return true;
+        Refuse(s, $"{what} of {bytes} bytes does not fit the room's replay cache");
+        return false;
     }
 
     void Observed(ClientSession s, ref PacketReader r)

@@ -58,8 +58,10 @@ public sealed partial class ServerCore
 
     bool CheckCanJoin(ClientSession s, ClientOp op)
     {
-        if (s.Room is null) return true;
-        Fail(s, op, RoomErrorCode.InvalidRequest, "already in a room");
+        if (s.Room is not null) { Fail(s, op, RoomErrorCode.InvalidRequest, "already in a room"); return false; }
+        if (s.AllowRoomRequest(Now)) return true;
+        RejectedMessages++;
+        Fail(s, op, RoomErrorCode.InvalidRequest, "too many room requests; try again shortly");
         return false;
     }
 
@@ -72,6 +74,11 @@ public sealed partial class ServerCore
             || o.EmptyRoomTtl < 0 || o.EmptyRoomTtl > settings.MaxTtlMs)
         {
             Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room options out of range");
+            return;
+        }
+        if (!FitsPropertyLimits(o.CustomProperties))
+        {
+            Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room properties over the limit");
             return;
         }
         if (o.MaxPlayers == 0) o.MaxPlayers = settings.MaxPlayersPerRoom;
@@ -260,7 +267,7 @@ public sealed partial class ServerCore
         }
         if (o.CleanupKeptCallsOnLeave)
         {
-            room.KeptCalls -= room.Cache.RemoveAll(e => e.IsCall && e.SenderActor == player.Actor);
+            room.RemoveFromCache(e => e.IsCall && e.SenderActor == player.Actor);
         }
         scratch.Reset();
         scratch.Put((byte)ServerOp.PlayerLeft);

@@ -109,6 +109,12 @@ public sealed partial class ServerCore
         }
     }
 
+    /// <summary>Removes a client for a reason found outside the core (say, a transport that cannot keep up with it).</summary>
+    public void Remove(int peer, string reason)
+    {
+        if (sessions.TryGetValue(peer, out var s)) Kick(s, reason);
+    }
+
     void RateDrop(ClientSession s, long now)
     {
         RejectedMessages++;
@@ -118,7 +124,8 @@ public sealed partial class ServerCore
     void Violation(ClientSession s, string why)
     {
         RejectedMessages++;
-        if (++s.Violations == 1 || s.Violations % 10 == 0)
+        // The first few in full, then a sample: a hostile client must not flood the log either.
+        if (++s.Violations <= 5 || s.Violations % 100 == 0)
             log($"client {s.Peer} ({s.NickName}): {why} [{s.Violations}]");
         if (s.Violations >= settings.MaxViolations) Kick(s, "too many invalid messages");
     }

@@ -14,11 +14,31 @@ sealed class ServerRoom(string name, string gameVersion, RoomOptions options, lo
     public SortedDictionary<int, ServerPlayer> Players { get; } = new();
     public Dictionary<int, ServerView> Views { get; } = new();
     public List<CachedEvent> Cache { get; } = new();
-    public int KeptCalls { get; set; }
+    public int KeptCalls { get; private set; }
+    /// <summary>Bytes held by the replay cache.</summary>
+    public long CacheBytes { get; private set; }
     public int NextActor { get; set; } = 1;
     public int MasterActor { get; set; }
     public long EmptySinceMs { get; set; }
     public bool Removed { get; set; }
+
+    public void AddToCache(CachedEvent e)
+    {
+        Cache.Add(e);
+        CacheBytes += e.Message.Length;
+        if (e.IsCall) KeptCalls++;
+    }
+
+    public void RemoveFromCache(Predicate<CachedEvent> match)
+    {
+        foreach (var e in Cache)
+        {
+            if (!match(e)) continue;
+            CacheBytes -= e.Message.Length;
+            if (e.IsCall) KeptCalls--;
+        }
+        Cache.RemoveAll(match);
+    }
 
     public int ActiveCount
     {

@@ -25,6 +25,9 @@ sealed class SqliteWriteQueue : IAsyncDisposable
         loop = Task.Run(RunAsync);
     }
 
+    /// <summary>True for the writer connection (only ever used by the queue's own loop).</summary>
+    public bool IsWriter(DbConnection c) => ReferenceEquals(c, writer);
+
     public Task<T> EnqueueAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
     {
         var item = new WriteItem<T>(work, cancel);

@@ -103,7 +103,8 @@ public sealed class WebServer : IAsyncDisposable
         app.UseRateLimiter();
 
         string content = web.Settings.ContentDirectory is { Length: > 0 } dir ? Path.GetFullPath(dir, config.DataDirectory) : ContentFiles.DefaultDirectory;
-        if (Directory.Exists(content)) app.UseContentFiles(content);
+        // API calls skip the file lookup; everything else may be a document, picture or page.
+        if (Directory.Exists(content)) app.UseWhen(c => !ApiPaths.IsApi(c.Request.Path), files => files.UseContentFiles(content));
         else config.Log.WriteLine($"web: content folder {content} is missing; remote documents are not served");
 
         HealthEndpoints.Map(app, web);

@@ -21,7 +21,8 @@ public sealed class AccountsClient
     {
         var result = await connection.SendAsync(HttpMethod.Post, "accounts/v1/login",
             new LoginRequest { CustomId = customId, CreateAccount = createAccount },
-            ServicesJson.Default.LoginRequest, ServicesJson.Default.LoginResponse, null, null, cancel);
+            ServicesJson.Default.LoginRequest, ServicesJson.Default.LoginResponse, null, null, cancel).ConfigureAwait(false);
+        // ConfigureAwait(false): the rest runs where the dispatcher completed the call, never on a captured context.
         if (result.Ok) session = result.Value;
         return result;
     }

@@ -22,7 +22,7 @@ public sealed class PushClient
     public async Task<ServiceResult<PushRegisterResponse>> RegisterAsync(string appId, CancellationToken cancel = default)
     {
         var result = await connection.SendAsync(HttpMethod.Post, "push/v1/devices", new PushRegisterRequest { AppId = appId },
-            ServicesJson.Default.PushRegisterRequest, ServicesJson.Default.PushRegisterResponse, null, null, cancel);
+            ServicesJson.Default.PushRegisterRequest, ServicesJson.Default.PushRegisterResponse, null, null, cancel).ConfigureAwait(false);
         if (result.Ok) device = result.Value;
         return result;
     }

@@ -26,7 +26,7 @@ public sealed class RemoteDocumentsClient
 
     public async Task<ServiceResult<string>> GetTextAsync(string pathOrLink, CancellationToken cancel = default)
     {
-        var bytes = await connection.GetBytesAsync(Resolve(pathOrLink).ToString(), cancel);
+        var bytes = await connection.GetBytesAsync(Resolve(pathOrLink).ToString(), cancel).ConfigureAwait(false);
         return bytes.Ok
             ? ServiceResult<string>.Success(DecodeText(bytes.Value!), bytes.Status)
             : ServiceResult<string>.Failure(bytes.Error, bytes.ErrorCode ?? "error", bytes.Message ?? "", bytes.Status);

@@ -10,8 +10,29 @@ namespace Rexfall.Engine.Desktop.Tests.Audio;
 /// </summary>
 static class AlsaSink
 {
+    const string Variable = "ALSA_CONFIG_PATH";
+
     [DllImport("libc", CharSet = CharSet.Ansi)]
     static extern int setenv(string name, string value, int overwrite);
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    static extern int unsetenv(string name);
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    static extern IntPtr getenv(string name);
+
+    /// <summary>The variable as the process started with it, to put back afterwards.</summary>
+    static readonly string? original;
+
+    // A static constructor runs before any method here, so this reads the variable before we set it.
+    static AlsaSink() => original = Marshal.PtrToStringAnsi(getenv(Variable));
+
+    /// <summary>Puts ALSA's configuration back as it was before these tests.</summary>
+    public static void Restore()
+    {
+        if (original is null) unsetenv(Variable);
+        else setenv(Variable, original, 1);
+    }
 
     public static string CaptureTo(string folder)
     {
@@ -34,6 +55,6 @@ static class AlsaSink
     {
         string path = Path.Combine(folder, $"asound-{Guid.NewGuid():N}.conf");
         File.WriteAllText(path, text);
-        setenv("ALSA_CONFIG_PATH", path, 1);
+        setenv(Variable, path, 1);
     }
 }

@@ -15,6 +15,7 @@ public sealed class DesktopAudioOutputTests : IDisposable
     public void Dispose()
     {
         Debug.Logged -= OnLogged;
+        AlsaSink.Restore();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -113,6 +113,24 @@ public sealed class AnimatorComponentTests : IDisposable
     }
 
     [Fact]
+    public void ANewControllerStartsFromTheRestPoseNotTheLastPose()
+    {
+        var (_, animator, bone) = Rig();
+        host.Step();
+        Assert.Equal(1f, bone.localPosition.X);
+        var other = new AnimatorController("other");
+        other.baseLayer.AddState("Tail", new AnimationClip("tail", 1f, true).Position("root/a", _ => new Vector3(0, 0, 5)));
+        var mixed = new AnimatorController("mixed").AddBone("root/a", BoneChannelKind.Position);
+        mixed.baseLayer.AddState("Empty");
+        animator.runtimeAnimatorController = mixed;
+        host.Step();
+        Assert.Equal(Vector3.Zero, bone.localPosition);          // rest, not idle's x = 1
+        animator.runtimeAnimatorController = other;
+        host.Step();
+        Assert.Equal(new Vector3(0, 0, 5), bone.localPosition);
+    }
+
+    [Fact]
     public void BonesAreFoundByPathAndMissingOnesAreSkipped()
     {
         var (_, animator, bone) = Rig(c =>

@@ -170,4 +170,33 @@ public class AnimatorPoseTests
         Assert.Equal(MathF.Sin(MathF.PI / 4), rotated.X, 3);          // 45 degrees: +Z turned towards +X
         Assert.Equal(MathF.Cos(MathF.PI / 4), rotated.Z, 3);
     }
+
+    [Fact]
+    public void PoseFunctionsWriteSeveralBonesAndBlendLikeChannels()
+    {
+        var controller = new AnimatorController().AddBool("Go");
+        string[] legs = { "root/left", "root/right" };
+        var gait = new AnimationClip("gait", 1f, true).Pose(legs, BoneChannelKind.Position | BoneChannelKind.Rotation, (t, pose) =>
+        {
+            pose.Position(0, new Vector3(t, 0, 0));
+            pose.Position(1, new Vector3(-t, 0, 0));
+            pose.Euler(1, new Vector3(0, 90, 0));
+        });
+        var stand = controller.baseLayer.AddState("Stand", new AnimationClip("stand", 1f, true)
+            .Position("root/left", _ => Vector3.Zero).Position("root/right", _ => Vector3.Zero));
+        var walk = controller.baseLayer.AddState("Walk", gait);
+        stand.AddTransition(walk).WhenSet("Go").Blend(0.5f);
+        var (playback, evaluator) = Build(controller);
+        int left = Bone(playback, "root/left"), right = Bone(playback, "root/right");
+        Assert.Equal(BoneChannelKind.Position | BoneChannelKind.Rotation, playback.controller.boneKinds[right]);
+
+        playback.parameters.bools[playback.Param("Go")] = true;
+        playback.Step(0.125f);
+        playback.Run(0.25f);                                  // halfway through the blend, walk at 0.25 s
+        evaluator.Evaluate();
+        Assert.Equal(0.125f, evaluator.pose.positions[left].X, 4);
+        Assert.Equal(-0.125f, evaluator.pose.positions[right].X, 4);
+        var facing = Vector3.Transform(Vector3.UnitZ, evaluator.pose.rotations[right]);
+        Assert.Equal(MathF.Sin(MathF.PI / 4), facing.X, 3);       // half of 90 degrees
+    }
 }

@@ -102,6 +102,17 @@ public class LookupTests : EngineTest
         Assert.Equal(3, go.GetComponents<Component>().Length);
     }
 
+    [Fact]
+    public void AddingToADestroyedObjectOrAddingANonComponentIsLogged()
+    {
+        var go = new GameObject("gone");
+        EngineObject.DestroyImmediate(go);
+        var late = go.AddComponent<Other>();
+        Assert.False(late);
+        Assert.Null(new GameObject("b").AddComponent(typeof(string)));
+        Assert.Equal(2, Errors.Count());
+    }
+
     [RequireComponent(typeof(Other))]
     sealed class NeedsOther : Behaviour
     {

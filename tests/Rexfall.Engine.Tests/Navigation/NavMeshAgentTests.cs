@@ -112,6 +112,38 @@ public class NavMeshAgentTests : EngineTest
     }
 
     [Fact]
+    public void WithoutPositionUpdatesOnlyTheSimulationMoves()
+    {
+        var agent = MakeAgent(new Vector3(5f, 0f, 5f), baseOffset: 1f);
+        agent.updatePosition = false;
+        agent.updateRotation = false;
+        var start = agent.transform.position;
+        var turn = agent.transform.rotation;
+        agent.SetDestination(new Vector3(35f, 0f, 5f));
+        Host.RunSeconds(1f);
+        Approx.Equal(start, agent.transform.position, 1e-5f);
+        Approx.SameRotation(turn, agent.transform.rotation);
+        Assert.True(agent.nextPosition.X > 7f);
+        Assert.Equal(1f, agent.nextPosition.Y, 0.01f);
+    }
+
+    [Fact]
+    public void ResetPathStopsTheAgentWhereItIs()
+    {
+        var agent = MakeAgent(new Vector3(5f, 0f, 5f));
+        Approx.Equal(new Vector3(5f, 0f, 5f), agent.destination, 1e-4f);
+        agent.SetDestination(new Vector3(35f, 0f, 5f));
+        Host.RunSeconds(1f);
+        agent.ResetPath();
+        Assert.False(agent.hasPath);
+        Assert.Equal(0f, agent.remainingDistance);
+        Assert.Equal(NavMeshPathStatus.Invalid, agent.pathStatus);
+        var at = agent.transform.position;
+        Host.RunSeconds(1f);
+        Approx.Equal(at, agent.transform.position, 1e-4f);
+    }
+
+    [Fact]
     public void DisabledAgentNeitherPlansNorMoves()
     {
         var agent = MakeAgent(new Vector3(5f, 0f, 5f));
@@ -129,6 +161,23 @@ public class NavMeshAgentTests : EngineTest
         Assert.True(agent.SetDestination(new Vector3(5f, 0f, 35f)));
         Assert.True(Host.RunUntil(() => Arrived(agent), 60 * 20));
         Approx.Equal(new Vector3(5f, 0f, 35f), agent.transform.position, 0.02f);
+    }
+
+    [Fact]
+    public void NothingMovesWhileTimeIsFrozen()
+    {
+        var a = MakeAgent(new Vector3(10f, 0f, 10f));
+        var b = MakeAgent(new Vector3(10.2f, 0f, 10f));
+        a.SetDestination(new Vector3(30f, 0f, 10f));
+        Rexfall.Engine.Time.timeScale = 0f;
+        Host.RunSeconds(1f);
+        Assert.False(a.pathPending);
+        Approx.Equal(new Vector3(10f, 0f, 10f), a.transform.position, 1e-5f);
+        Approx.Equal(new Vector3(10.2f, 0f, 10f), b.transform.position, 1e-5f);
+        Rexfall.Engine.Time.timeScale = 1f;
+        Host.RunSeconds(1f);
+        Assert.True(a.transform.position.X > 12f);
+        Assert.True(Vector3.Distance(a.transform.position, b.transform.position) > 0.8f, $"{a.transform.position} {b.transform.position}");
     }
 
     [Fact]

@@ -102,4 +102,37 @@ public class NavMeshBakeTests
         Assert.False(data.IsWalkable(10.4f, 20f));
         Assert.True(data.IsWalkable(10.6f, 20f));
     }
+
+    [Theory]
+    // A 2 x 2 m table top keeps 1 m² after the radius: dropped. A 6 x 6 m one keeps 25 m².
+    [InlineData(1f, false)]
+    [InlineData(3f, true)]
+    public void SmallCutOffPatchesAreDropped(float half, bool kept)
+    {
+        var table = new NavMeshBoxSource(new Vector3(20f, 1.5f, 20f), new Vector3(half, 0.5f, half));
+        var data = NavTestScenes.Bake(table);
+        Assert.Equal(kept, data.IsWalkable(20f, 20f));
+        Assert.True(data.SamplePosition(new Vector3(20f, 2.5f, 20f), out var hit, 5f, NavMesh.AllAreas));
+        Assert.Equal(kept ? 2f : 0f, hit.position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void TriangulationCoversExactlyTheWalkableCells()
+    {
+        var data = NavTestScenes.Bake(NavTestScenes.Wall());
+        var tri = data.CalculateTriangulation();
+        Assert.Equal(tri.indices.Length / 3, tri.areas.Length);
+        float covered = 0f;
+        for (int i = 0; i < tri.indices.Length; i += 3)
+        {
+            var a = tri.vertices[tri.indices[i]];
+            var b = tri.vertices[tri.indices[i + 1]];
+            var c = tri.vertices[tri.indices[i + 2]];
+            var n = Vector3.Cross(b - a, c - a);
+            Assert.True(n.Y > 0f, "triangles face up");
+            covered += n.Length() / 2f;
+        }
+        float cell = data.cellSize;
+        Assert.Equal(data.walkableCellCount * cell * cell, covered, 0.5f);
+    }
 }

@@ -61,4 +61,47 @@ public class HingeJointTests : PhysicsFixture
         Run(0.5f);
         Assert.InRange(MathF.Abs(hinge.angle), 30f, 60f);
     }
+
+    [Fact]
+    public void DestroyingTheConnectedBodyFreesTheHingedOne()
+    {
+        var post = Box("Post", new Vector3(0, 5, 0), new Vector3(0.2f, 0.2f, 0.2f));
+        var postBody = post.AddComponent<Rigidbody>();
+        postBody.isKinematic = true;
+        var lamp = Sphere("Lamp", new Vector3(0, 4, 0), 0.2f);
+        lamp.AddComponent<Rigidbody>();
+        var hinge = lamp.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(0, 1, 0);
+        hinge.connectedBody = postBody;
+        Run(0.5f);
+        Assert.True(hinge.isBuilt);
+        Assert.InRange(lamp.transform.position.Y, 3.9f, 4.1f);
+        GameObject.Destroy(post);
+        Run(1f);
+        Assert.False(hinge.isBuilt);
+        Assert.True(lamp.transform.position.Y < 0f, "falls once nothing holds it");
+    }
+
+    [Fact]
+    public void LimitsStopTheSwing()
+    {
+        var door = Box("Door", new Vector3(0.5f, 1, 0), new Vector3(1, 2, 0.1f));
+        var rb = door.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var hinge = door.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-0.5f, 0, 0);
+        hinge.axis = Vector3.UnitY;
+        hinge.connectedAnchor = new Vector3(0, 1, 0);
+        hinge.useLimits = true;
+        hinge.limits = new JointLimits { min = -30, max = 30 };
+        Run(0.05f);
+        float maxSeen = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            rb.AddForce(new Vector3(0, 0, 5), ForceMode.Acceleration);
+            Host.Step();
+            maxSeen = MathF.Max(maxSeen, MathF.Abs(hinge.angle));
+        }
+        Assert.InRange(maxSeen, 25f, 34f);
+    }
 }

@@ -121,8 +121,8 @@ public class RigidbodyTests : PhysicsFixture
         crate.AddComponent<Rigidbody>();
         var crateLog = crate.AddComponent<PhysicsRecorder>();
         Run(2f);
-        Assert.Equal(["CollisionEnter:Ground"], crateLog.Collapsed());
-        Assert.Equal(["CollisionEnter:Crate"], groundLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Ground", "CollisionStay:Ground"], crateLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Crate", "CollisionStay:Crate"], groundLog.Collapsed());
         var contact = crateLog.Collisions[0];
         Assert.Same(ground.GetComponent<BoxCollider>(), contact.collider);
         Assert.True(contact.relativeVelocity.Length() > 1f);
@@ -130,8 +130,8 @@ public class RigidbodyTests : PhysicsFixture
 
         crate.transform.position = new Vector3(0, 10, 0);
         Run(0.2f);
-        Assert.Equal(["CollisionEnter:Ground", "CollisionExit:Ground"], crateLog.Collapsed());
-        Assert.Equal(["CollisionEnter:Crate", "CollisionExit:Crate"], groundLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Ground", "CollisionStay:Ground", "CollisionExit:Ground"], crateLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Crate", "CollisionStay:Crate", "CollisionExit:Crate"], groundLog.Collapsed());
     }
 
     [Fact]
@@ -161,5 +161,49 @@ public class RigidbodyTests : PhysicsFixture
         Assert.Equal(y, go.transform.position.Y, 4);
         Assert.True(Rexfall.Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
         Assert.Null(hit.rigidbody);
+    }
+
+    [Fact]
+    public void ColliderMovedByCodeWithoutARigidbodyPushesBodies()
+    {
+        Ground();
+        var crate = Box("Crate", new Vector3(2, 0.5f, 0), Vector3.One);
+        crate.AddComponent<Rigidbody>();
+        var door = Box("Door", new Vector3(0, 0.5f, 0), new Vector3(0.5f, 1, 3));
+        Run(0.3f);
+        for (int i = 0; i < 60; i++)
+        {
+            door.transform.position += new Vector3(0.04f, 0, 0);
+            Host.Step();
+        }
+        Assert.True(crate.transform.position.X > door.transform.position.X + 0.7f, $"crate at {crate.transform.position.X}, door at {door.transform.position.X}");
+    }
+
+    [Fact]
+    public void BodiesRestOnMeshColliders()
+    {
+        var floor = new GameObject("Floor");
+        var mesh = floor.AddComponent<MeshCollider>();
+        mesh.SetMesh([new(-5, 0, -5), new(-5, 0, 5), new(5, 0, -5), new(5, 0, 5)], [0, 1, 2, 2, 1, 3]);
+        var ball = Sphere("Ball", new Vector3(1, 3, 1), 0.5f);
+        ball.AddComponent<Rigidbody>();
+        Run(3f);
+        Assert.InRange(ball.transform.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsItsTransformToTheLatestPose()
+    {
+        var go = Box("Lift", Vector3.Zero, Vector3.One);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        Run(0.1f);
+        go.transform.position = new Vector3(1, 0, 0);
+        Rexfall.Engine.Physics.SyncTransforms();
+        go.transform.position = new Vector3(2, 0, 0);
+        Run(0.1f);
+        Assert.Equal(2f, rb.position.X, 4);
+        Assert.Equal(2f, go.transform.position.X, 4);
+        Assert.True(Rexfall.Engine.Physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, 10f));
     }
 }

@@ -87,4 +87,27 @@ public class TerrainColliderTests : PhysicsFixture
         var c = crate.transform.position;
         Assert.InRange(c.Y - t.SampleHeight(c), 0.2f, 1.0f);
     }
+
+    [Fact]
+    public void LongSphereCastsOverTerrainStopAtTheFirstContact()
+    {
+        var t = Hills(Vector3.Zero);
+        var rng = new System.Random(3);
+        for (int i = 0; i < 40; i++)
+        {
+            var o = new Vector3(10 + (float)rng.NextDouble() * 100, 0, 10 + (float)rng.NextDouble() * 100);
+            o.Y = t.SampleHeight(o) + 2f;
+            float yaw = (float)(rng.NextDouble() * Math.Tau);
+            var d = Vector3.Normalize(new Vector3(MathF.Cos(yaw), -0.05f, MathF.Sin(yaw)));
+            if (!P.SphereCast(o, 0.5f, d, out var hit, 150f)) continue;
+            // the sphere at the hit touches the ground and clears it everywhere before
+            var c = o + d * hit.distance;
+            Assert.True(c.Y - t.SampleHeight(c) < 0.55f / 0.5f, $"cast {i} stopped in the air at {c}");
+            for (float s = 0; s < hit.distance - 0.05f; s += 0.25f)
+            {
+                var p = o + d * s;
+                Assert.True(p.Y - t.SampleHeight(p) > 0.45f, $"cast {i} passed through the ground at {s} before {hit.distance}");
+            }
+        }
+    }
 }

@@ -122,14 +122,32 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void SaveKeepsEverythingAndShrinksTheLog()
+    public void CheckpointsKeepTheLogFromGrowingWithoutEnd()
     {
         string path = folder.File("p.db");
         using var store = PrefsStore.Open(path);
-        for (int i = 0; i < 500; i++) store.SetInt("k" + i, i);
+        for (int i = 0; i < 3000; i++) store.SetInt("k" + (i % 100), i);
         store.Save();
+        long afterFirst = new FileInfo(path + "-wal").Length;
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < 3000; i++) store.SetInt("k" + (i % 100), i);
+            store.Save();
+        }
+        Assert.True(new FileInfo(path + "-wal").Length <= afterFirst, "the log kept growing");
         using var other = PrefsStore.Open(path);
-        Assert.Equal(499, other.GetInt("k499"));
+        Assert.Equal(2999, other.GetInt("k99"));
+    }
+
+    [Fact]
+    public void ClosingTheLastConnectionLeavesEverythingInTheMainFile()
+    {
+        string path = folder.File("p.db");
+        using (var store = PrefsStore.Open(path))
+            for (int i = 0; i < 500; i++) store.SetInt("k" + i, i);
+        Assert.False(File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0);
+        using var again = PrefsStore.Open(path);
+        Assert.Equal(499, again.GetInt("k499"));
     }
 
     [Fact]

@@ -129,6 +129,19 @@ public sealed class TweenTimingTests : TweenTestBase
     }
 
     [Fact]
+    public void AnEndlessPingPongKeepsItsPhaseOverALongSession()
+    {
+        Host.FrameTime = 1f / 64;
+        var go = new GameObject("drifter");
+        Tween.MoveTo(go, Linear("x", 1f, "time", 0.75f, "looptype", LoopType.PingPong));
+        const int frames = 64 * 60 * 10 + 24; // ten minutes and 0.375 s: half-way through a forward run
+        Frames(frames);
+        Assert.Equal(0.5f, go.transform.position.X, 2);
+        Frames(24);                           // 0.375 s on: the end of that run
+        Assert.Equal(1f, go.transform.position.X, 2);
+    }
+
+    [Fact]
     public void OneHugeFrameFinishesALoopingTweenCleanly()
     {
         var go = new GameObject("box");

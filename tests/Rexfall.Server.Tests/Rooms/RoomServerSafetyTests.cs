@@ -203,6 +203,42 @@ public sealed class RoomServerSafetyTests : IDisposable
         Assert.True(v2.Client.Stats.MessagesIn < 10_000, "v2 received " + v2.Client.Stats.MessagesIn);
     }
 
+    static bool Heard(Hostile h, string text)
+    {
+        var needle = System.Text.Encoding.UTF8.GetBytes(text);
+        return h.Received.Any(m => m.AsSpan().IndexOf(needle) >= 0);
+    }
+
+    [Fact]
+    public void LimitsOnSizeAndPaceHold()
+    {
+        using var h = JoinCalm("h");
+        // Creation data too big for the replay cache: refused, never shown to others.
+        h.Send(Hostile.Msg(ClientOp.Instantiate, w =>
+        {
+            w.Put(3001); w.Put(false); w.Put("Big"); w.Put(Vector3.Zero); w.Put(Quaternion.Identity); w.Put((byte)0);
+            ValueCodec.WriteList(w, [new byte[5000]]);
+        }));
+        // Properties over the byte limit (9 values of 1000 bytes).
+        h.Send(Hostile.Msg(ClientOp.SetPlayerProperties, w =>
+        {
+            w.Put(3);
+            w.Put((ushort)9);
+            for (int i = 0; i < 9; i++) { w.Put("p" + i); ValueCodec.Write(w, new string('x', 1000)); }
+        }));
+        Barrier(h, 1);
+        Player.PumpFor(100, v1, v2);
+        Assert.Equal(2, v2.Client.Views.Count);
+        Assert.Empty(v2.Client.CurrentRoom!.GetPlayer(3)!.CustomProperties);
+        Assert.Contains(log, l => l.Contains("player properties over the limit"));
+
+        // Matchmaking requests are paced per client.
+        h.Send(Hostile.Msg(ClientOp.LeaveRoom, w => w.Put(false)));
+        for (int i = 0; i < 20; i++) h.Send(Hostile.Msg(ClientOp.JoinRandom, w => { ValueCodec.WriteProperties(w, new PropertyTable { ["lvl"] = 99 }); w.Put(0); }));
+        Player.PumpUntil(() => { h.Poll(); return Heard(h, "too many room requests"); }, "pacing refusal", v1, v2);
+        RoomsStillWork(5);
+    }
+
     [Fact]
     public void RepeatedViolationsDisconnectTheOffender()
     {

@@ -199,6 +199,24 @@ public abstract class GameStoreContract : IAsyncLifetime
     }
 
     [StoreFact]
+    public async Task AFailingWriteNeverUndoesTheWritesAroundIt()
+    {
+        var players = new List<string>();
+        for (int i = 0; i < 12; i++) players.Add(await NewPlayer("device-" + i, i.ToString("X16")));
+
+        // Twelve players race for one name while others add friends: one name wins, every friend is kept.
+        var names = players.Select(p => Store.TrySetDisplayNameAsync(p, "Rex", "REX")).ToList();
+        var friends = players.Skip(1).Select(p => Store.AddFriendAsync(players[0], p, 100, T(1))).ToList();
+        bool[] won = await Task.WhenAll(names);
+        var added = await Task.WhenAll(friends);
+
+        Assert.Single(won, w => w);
+        Assert.All(added, a => Assert.Equal(AddFriendOutcome.Added, a));
+        Assert.Equal(11, (await Store.GetFriendsAsync(players[0])).Count);
+        Assert.Single(await Task.WhenAll(players.Select(p => Store.GetPlayerAsync(p))), p => p!.DisplayName == "Rex");
+    }
+
+    [StoreFact]
     public async Task ValuesThatLookLikeSqlAreStoredAsText()
     {
         const string nasty = "x'); DROP TABLE players; --";

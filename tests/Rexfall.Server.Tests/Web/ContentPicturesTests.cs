@@ -21,7 +21,11 @@ public class ContentPicturesTests
                 File.WriteAllBytes(file, drawn);
             }
             Assert.True(File.Exists(file), $"{path} is missing from the content folder");
-            Assert.True(File.ReadAllBytes(file).AsSpan().SequenceEqual(drawn), $"{path} differs from what the code draws");
+            // Pixels, not bytes: another zlib build may compress the same picture differently.
+            var shipped = PngReader.Decode(File.ReadAllBytes(file), out int w1, out int h1);
+            var expected = PngReader.Decode(drawn, out int w2, out int h2);
+            Assert.Equal((w2, h2), (w1, h1));
+            Assert.True(shipped.AsSpan().SequenceEqual(expected), $"{path} differs from what the code draws");
         }
     }
 

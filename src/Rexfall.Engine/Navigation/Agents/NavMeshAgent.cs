@@ -156,7 +156,7 @@ public sealed class NavMeshAgent : Behaviour
     public bool CalculatePath(Vector3 targetPosition, NavMeshPath result) =>
         isOnNavMesh ? NavMesh.CalculatePath(motor.Position, targetPosition, areaMask, result) : ClearAndFail(result);
 
-    /// <summary>Drops the path; the agent slows to a stop where it is.</summary>
+    /// <summary>Drops the path; the agent stops where it is.</summary>
     public void ResetPath()
     {
         requestPending = false;
@@ -225,6 +225,7 @@ public sealed class NavMeshAgent : Behaviour
             return;
         }
         motor.Position = hit.position;
+        if (!motor.HasPath && !requestPending) destinationValue = hit.position;
         placed = true;
         WriteTransform();
     }

@@ -17,6 +17,7 @@ public sealed class NavMeshAgentSystem : IEngineSystem
     readonly List<Vector2> positions = new();
     readonly List<float> radii = new();
     readonly List<Vector2> steps = new();
+    readonly List<Vector2> headings = new();
     readonly Stopwatch clock = new();
     NavMeshData? placedOn;
 
@@ -85,7 +86,8 @@ public sealed class NavMeshAgentSystem : IEngineSystem
             CheckWayAhead(a, data, dt);
         }
         Plan(data);
-        Move(data, dt);
+        // Paused (time scale 0): nothing moves, not even a push between neighbours.
+        if (dt > 0f) Move(data, dt);
     }
 
     void CheckWayAhead(NavMeshAgent a, NavMeshData data, float dt)
@@ -153,19 +155,29 @@ public sealed class NavMeshAgentSystem : IEngineSystem
         positions.Clear();
         radii.Clear();
         steps.Clear();
+        headings.Clear();
         foreach (var a in agents)
         {
             var step = a.placed ? a.motor.Advance(data.Grid, dt) : Vector2.Zero;
             steps.Add(step);
             positions.Add(new Vector2(a.motor.Position.X + step.X, a.motor.Position.Z + step.Y));
             radii.Add(a.placed ? a.radius : 0f);
+            var want = new Vector2(a.motor.DesiredVelocity.X, a.motor.DesiredVelocity.Z);
+            headings.Add(a.placed && want.LengthSquared() > 1e-6f ? Vector2.Normalize(want) : Vector2.Zero);
         }
-        separation.Solve(positions, radii);
+        separation.Solve(positions, radii, headings);
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
             if (!a.placed) continue;
-            var step = steps[i] + separation.PushOf(i);
+            var walk = steps[i];
+            if (separation.BlockedAhead(i) && a.motor.RemainingDistance() < a.radius * 4f + a.stoppingDistance)
+            {
+                // Someone is in the way just short of the goal: stop there instead of shoving.
+                walk = Vector2.Zero;
+                a.motor.CurrentSpeed = 0f;
+            }
+            var step = walk + separation.PushOf(i);
             if (step.LengthSquared() > 1e-12f)
             {
                 var before = a.motor.Position;

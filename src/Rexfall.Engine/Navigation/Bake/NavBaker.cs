@@ -49,6 +49,9 @@ internal static class NavBaker
         var conn = NavConnectivity.Link(width, depth, raster.Height, raster.Area, maxStep);
         NavErosion.Erode(raster, conn);
         conn = NavConnectivity.Link(width, depth, raster.Height, raster.Area, maxStep);
+        int minCells = (int)MathF.Ceiling(MathF.Max(settings.minRegionArea, 0f) / (cell * cell));
+        NavIslandFilter.RemoveSmall(width, depth, raster.Area, conn, minCells);
+        conn = NavConnectivity.Link(width, depth, raster.Height, raster.Area, maxStep);
 
         var grid = new NavGrid(min.X, min.Y, cell, width, depth, raster.Height, raster.Area, conn, maxStep);
         return (grid, NavRectGraph.Build(grid));

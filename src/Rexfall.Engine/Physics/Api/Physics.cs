@@ -40,8 +40,11 @@ public static partial class Physics
         return LayerMatrix.Ignores(layer1, layer2);
     }
 
-    /// <summary>Applies transforms moved by code to their colliders now.</summary>
-    public static void SyncTransforms() => PhysicsSystem.Current?.World.SyncTransforms();
+    /// <summary>
+    /// Applies transforms moved by code, and layer changes, to their colliders now. Queries do the transform
+    /// part by themselves; a layer change alone reaches them at the next fixed step or after this call.
+    /// </summary>
+    public static void SyncTransforms() => PhysicsSystem.Current?.World.SyncAll();
 
     /// <summary>After a level is built: rebuild the query trees and tighten the simulation's broad phase.</summary>
     public static void OptimizeAfterLoad() => PhysicsSystem.Current?.World.Optimize();

@@ -77,8 +77,18 @@ public sealed class HingeJoint : Component
     private void Drop()
     {
         system?.PendingJoints.Remove(this);
-        if (joint != null) { try { joint.Remove(); } catch (InvalidOperationException) { } joint = null; }
+        Unbuild(requeue: false);
+    }
+
+    internal bool Uses(BodyProxy body) => jointedPair is { } p && (ReferenceEquals(p.A, body.Jitter) || ReferenceEquals(p.B, body.Jitter));
+
+    /// <summary>Takes the Jitter joint down (before either body leaves the world).</summary>
+    internal void Unbuild(bool requeue)
+    {
+        system?.BuiltJoints.Remove(this);
+        if (joint != null) { joint.Remove(); joint = null; }
         if (jointedPair is { } pair) { system?.World.SetJointed(pair.A, pair.B, false); jointedPair = null; }
+        if (requeue && effective && system != null && !system.PendingJoints.Contains(this)) system.PendingJoints.Add(this);
     }
 
     /// <summary>Builds the joint once both bodies exist; false to try again next step.</summary>
@@ -122,6 +132,7 @@ public sealed class HingeJoint : Component
         }
         world.SetJointed(b1, b2, true);
         jointedPair = (b1, b2);
+        system.BuiltJoints.Add(this);
         b1.SetActivationState(true);
         return true;
     }

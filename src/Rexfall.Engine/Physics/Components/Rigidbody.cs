@@ -67,9 +67,23 @@ public sealed class Rigidbody : Component, IPoseSource, IPoseSink
         }
     }
 
-    /// <summary>Where the body is in the simulation (the transform catches up after the step).</summary>
-    public Vector3 position => proxy?.Jitter is { } jb ? (Vector3)jb.Position : transform.position;
-    public Quaternion rotation => proxy?.Jitter is { } jb ? (Quaternion)jb.Orientation : transform.rotation;
+    /// <summary>Where the body is in the simulation; setting it teleports the body and its transform.</summary>
+    public Vector3 position
+    {
+        get => proxy?.Jitter is { } jb ? (Vector3)jb.Position : transform.position;
+        set { transform.position = value; if (proxy?.Jitter is { } jb) { jb.Position = value; jb.SetActivationState(true); } }
+    }
+
+    public Quaternion rotation
+    {
+        get => proxy?.Jitter is { } jb ? (Quaternion)jb.Orientation : transform.rotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            transform.rotation = q;
+            if (proxy?.Jitter is { } jb) { jb.Orientation = q; jb.SetActivationState(true); }
+        }
+    }
 
     public bool IsSleeping() => proxy?.Jitter is { } jb && !jb.IsActive;
     public void WakeUp() => proxy?.Jitter?.SetActivationState(true);
@@ -79,16 +93,20 @@ public sealed class Rigidbody : Component, IPoseSource, IPoseSink
 
     public void AddForce(Vector3 force, ForceMode mode)
     {
-        if (proxy == null || isKinematicField) return;
+        if (isKinematicField) return;
         float dt = Time.fixedDeltaTime;
-        proxy.PendingVelocityChange += mode switch
+        var change = mode switch
         {
             ForceMode.Force => force * (dt / massField),
             ForceMode.Acceleration => force * dt,
             ForceMode.Impulse => force / massField,
             _ => force,
         };
+        if (proxy != null) proxy.PendingVelocityChange += change;
+        else earlyVelocityChange += change; // before the body exists (for example from Awake)
     }
+
+    private Vector3 earlyVelocityChange;
 
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, rotation), mode);
 
@@ -153,12 +171,15 @@ public sealed class Rigidbody : Component, IPoseSource, IPoseSink
         system.World.Add(proxy);
         if (hasPendingVelocity && proxy.Jitter != null) { proxy.Jitter.Velocity = pendingVelocity; hasPendingVelocity = false; }
         if (hasPendingAngularVelocity && proxy.Jitter != null) { proxy.Jitter.AngularVelocity = pendingAngularVelocity; hasPendingAngularVelocity = false; }
+        proxy.PendingVelocityChange += earlyVelocityChange;
+        earlyVelocityChange = Vector3.Zero;
     }
 
     private void DropBody()
     {
         if (proxy == null) return;
         var p = proxy;
+        system?.BodyLeaving(p);
         system?.World.Remove(p);
         proxy = null;
         // colliders fall back to static shapes (or to a rigidbody further up)

@@ -19,6 +19,7 @@ internal interface IBvhBoxVisitor
 /// Flat bounding volume hierarchy over item boxes. Built top-down with a binned surface-area split;
 /// refit keeps the topology when items only move a little.
 /// </summary>
+[System.Runtime.CompilerServices.SkipLocalsInit]
 internal sealed class Bvh
 {
     private const int LeafSize = 2;

@@ -63,7 +63,6 @@ internal static class RayTests
         var ba = b - a;
         var oa = origin - a;
         float baba = Vector3.Dot(ba, ba);
-        if (Vector3.DistanceSquared(origin, ClosestOnSegment(origin, a, b)) <= radius * radius) return false;
         float best = float.MaxValue;
         if (baba > 1e-12f)
         {
@@ -88,6 +87,7 @@ internal static class RayTests
             if (Sphere(origin, dir, b, radius, maxT, out float tb, out _) && tb < best) best = tb;
         }
         if (best > maxT) return false;
+        if (Vector3.DistanceSquared(origin, ClosestOnSegment(origin, a, b)) <= radius * radius) return false; // started inside
         t = best;
         var p = origin + dir * t;
         normal = Vector3.Normalize(p - ClosestOnSegment(p, a, b));

@@ -5,7 +5,8 @@ namespace Rexfall.Engine;
 
 /// <summary>
 /// Turns Jitter's per-shape-pair arbiters into collision enter / exit per collider pair. One collider pair
-/// can own many arbiters (a box on a mesh touches many triangles), so pairs are reference-counted.
+/// can own many arbiters (a box on a mesh touches many triangles), so pairs are reference-counted. Pairs that
+/// keep touching report a stay each step.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -14,6 +15,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<ShapePair, int> counts = [];
     private readonly List<(ShapePair Pair, Arbiter Arbiter, Vector3 RelativeVelocity)> entered = [];
     private readonly List<ShapePair> exited = [];
+    private readonly HashSet<ShapePair> enteredNow = [];
     private readonly List<Arbiter> stale = [];
 
     public readonly Action<Arbiter> OnBegin;
@@ -54,6 +56,7 @@ internal sealed class ContactTracker
         foreach (var (pair, arbiter, relVel) in entered)
         {
             if (!counts.ContainsKey(pair)) continue; // began and ended within one step
+            enteredNow.Add(pair);
             Vector3 point = default, normal = default;
             if (arbiters.ContainsKey(arbiter))
             {
@@ -71,6 +74,13 @@ internal sealed class ContactTracker
             events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, first, second, point, -normal, relVel));
             events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, second, first, point, normal, -relVel));
         }
+        foreach (var pair in counts.Keys)
+        {
+            if (enteredNow.Contains(pair)) continue;
+            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionStay, pair.A, pair.B, default, default, default));
+            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionStay, pair.B, pair.A, default, default, default));
+        }
+        enteredNow.Clear();
         foreach (var pair in exited)
         {
             if (counts.ContainsKey(pair)) continue; // ended and began again

@@ -15,6 +15,18 @@ public sealed class PhysicsSystem : IEngineSystem
     /// <summary>Joints wait for their bodies; they are built before the first step that has both.</summary>
     internal readonly List<HingeJoint> PendingJoints = [];
 
+    /// <summary>Joints that take part now; a body leaving takes its joints down with it.</summary>
+    internal readonly List<HingeJoint> BuiltJoints = [];
+
+    /// <summary>A body is about to leave the world: take its joints apart first and queue them to be built again.</summary>
+    internal void BodyLeaving(BodyProxy body)
+    {
+        for (int i = BuiltJoints.Count - 1; i >= 0; i--)
+            if (BuiltJoints[i].Uses(body)) BuiltJoints[i].Unbuild(requeue: true);
+    }
+
+    public void OnSceneLoaded(Scene scene) => World.Optimize();
+
     public int Order => -100;
 
     public PhysicsSystem() => Hook(World);
@@ -29,7 +41,22 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal static PhysicsSystem? For(GameObject go) => go.host.IsRunning ? go.host.GetOrAddSystem<PhysicsSystem>() : null;
 
-    internal static PhysicsSystem? Current => EngineHost.HasCurrent ? EngineHost.Current.GetOrAddSystem<PhysicsSystem>() : null;
+    [ThreadStatic] private static EngineHost? cachedHost;
+    [ThreadStatic] private static PhysicsSystem? cachedSystem;
+
+    /// <summary>The running host's physics (created on first use); cached because every query asks for it.</summary>
+    internal static PhysicsSystem? Current
+    {
+        get
+        {
+            if (!EngineHost.HasCurrent) return null;
+            var h = EngineHost.Current;
+            if (ReferenceEquals(h, cachedHost) && cachedSystem is { host: not null } s && ReferenceEquals(s.host, h)) return s;
+            cachedHost = h;
+            cachedSystem = h.GetOrAddSystem<PhysicsSystem>();
+            return cachedSystem;
+        }
+    }
 
     public void OnFixedStep()
     {
@@ -59,15 +86,25 @@ public sealed class PhysicsSystem : IEngineSystem
                 PhysicsEventKind.CollisionStay => PhysicsMessage.CollisionStay,
                 _ => PhysicsMessage.CollisionExit,
             };
-            object argument = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerStay or PhysicsEventKind.TriggerExit
+            var go = self.gameObject;
+            var rbObject = e.Self.Body?.Owner is Rigidbody rb && !ReferenceEquals(rb.gameObject, go) && !rb.gameObject.isDestroyed ? rb.gameObject : null;
+            bool trigger = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerStay or PhysicsEventKind.TriggerExit;
+            // stays arrive every step: build their collision record only when someone listens
+            if (e.Kind == PhysicsEventKind.CollisionStay && !Listens(go, message) && (rbObject == null || !Listens(rbObject, message))) continue;
+            object argument = trigger
                 ? other
                 : new Collision(self, other, e.Point, e.Normal, e.RelativeVelocity, e.Kind == PhysicsEventKind.CollisionEnter && e.Normal != default);
-            var go = self.gameObject;
             go.SendPhysicsMessage(message, argument);
-            var rbObject = e.Self.Body?.Owner is Rigidbody rb ? rb.gameObject : null;
-            if (rbObject != null && rbObject != go && !rbObject.isDestroyed) rbObject.SendPhysicsMessage(message, argument);
+            rbObject?.SendPhysicsMessage(message, argument);
         }
         delivering.Clear();
+    }
+
+    private static bool Listens(GameObject go, PhysicsMessage message)
+    {
+        foreach (var c in go.components)
+            if (c is Behaviour b && b.Handles(message)) return true;
+        return false;
     }
 
     public void Reset()
@@ -76,6 +113,7 @@ public sealed class PhysicsSystem : IEngineSystem
         World = new PhysicsWorld();
         Hook(World);
         PendingJoints.Clear();
+        BuiltJoints.Clear();
         host = null;
     }
 }

@@ -172,16 +172,28 @@ internal sealed partial class PhysicsWorld
             if (fraction <= 0) normal = StartOverlapNormal(s, v);
             return true;
         }
+        // long casts over a mesh or terrain are cut into pieces walked in order, so the first piece with a hit
+        // ends the search and no piece gathers more than a few cells' worth of triangles
+        float length = motion.Length();
+        float pieceLength = MathF.Max(4 * v.Radius, s.Terrain != null ? 4 * MathF.Max(s.Terrain.CellSize.X, s.Terrain.CellSize.Y) : 4f);
+        int pieces = Math.Clamp((int)MathF.Ceiling(length / pieceLength), 1, 4096);
+        var start = v.Bounds;
         bool any = false;
-        foreach (var (a, b, c) in gather.Collect(s, sweptBox))
+        for (int piece = 0; piece < pieces; piece++)
         {
-            if (!ConvexQueries.SweepTriangle(a, b, c, v, motion, out float f, out var n, out var p)) continue;
-            if (f <= 0)
+            float f0 = (float)piece / pieces, f1 = (float)(piece + 1) / pieces;
+            var box = new Aabb(start.Min + motion * f0, start.Max + motion * f0).Swept(motion * (f1 - f0));
+            foreach (var (a, b, c) in gather.Collect(s, box))
             {
-                if (!includeStartOverlaps) continue;
-                n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                if (!ConvexQueries.SweepTriangle(a, b, c, v, motion, out float f, out var n, out var p)) continue;
+                if (f <= 0)
+                {
+                    if (!includeStartOverlaps) continue;
+                    n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                }
+                if (f < fraction) { fraction = f; normal = n; point = p; any = true; }
             }
-            if (f < fraction) { fraction = f; normal = n; point = p; any = true; }
+            if (any && fraction <= f1) break; // nothing in later pieces can be reached sooner
         }
         return any;
     }

@@ -24,5 +24,5 @@ internal readonly struct QueryFilter
     }
 
     public bool Accepts(ShapeProxy s) =>
-        (Mask & (1 << (s.Pose.Layer & 31))) != 0 && (HitTriggers || !s.IsTrigger) && (IgnoreOwner == null || s.Owner != IgnoreOwner);
+        (Mask & (1 << s.Layer)) != 0 && (HitTriggers || !s.IsTrigger) && (IgnoreOwner == null || s.Owner != IgnoreOwner);
 }

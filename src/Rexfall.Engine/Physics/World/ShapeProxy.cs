@@ -38,7 +38,6 @@ internal sealed class ShapeProxy
     public int Layer;
     public bool IsTrigger;
     public BodyProxy? Body;
-    public object? UserTag;
 
     /// <summary>Moved by its transform at least once while not on a body: from then on it lives in the moving index.</summary>
     public bool Moved;
@@ -60,7 +59,6 @@ internal sealed class ShapeProxy
     internal List<RigidBodyShape>? MeshShapes;
     internal JRigidBody? OwnBody;
     internal bool GeometryDirty = true;
-    internal bool Placed;
     internal Vector3 BodyLocalPosition;
     internal Quaternion BodyLocalRotation = Quaternion.Identity;
     private long lastVersion = long.MinValue;

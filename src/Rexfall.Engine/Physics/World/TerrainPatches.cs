@@ -15,7 +15,7 @@ namespace Rexfall.Engine;
 internal sealed class TerrainPatches
 {
     public const int ChunkCells = 8;
-    private const int KeepSteps = 50;
+    private const int KeepSteps = 250; // five seconds: bodies that settle or hop about reuse their patches
 
     private readonly JWorld world;
     private readonly Dictionary<ulong, ShapeProxy> owners;
