@@ -262,26 +262,24 @@ public static class FirstLightScene
         ringImage.fillOrigin = 2;
         ringImage.color = new Color(1f, 0.62f, 0.36f, 0.95f);
 
-        var toast = UiObject("Greeting", canvasObject.transform);
-        var toastRect = toast.GetComponent<RectTransform>()!;
-        toastRect.anchorMin = toastRect.anchorMax = new Vector2(0.5f, 0);
-        toastRect.pivot = new Vector2(0.5f, 0);
-        toastRect.anchoredPosition = new Vector2(0, 90);
-        toastRect.sizeDelta = new Vector2(820, 84);
-        var toastPanel = toast.AddComponent<Image>();
-        toastPanel.color = new Color(0.08f, 0.09f, 0.12f, 0.72f);
-        toastPanel.cornerRadius = 42f;
-        var toastLine = UiObject("Message", toast.transform);
-        toastLine.GetComponent<RectTransform>()!.Stretch();
-        var toastText = toastLine.AddComponent<Text>();
-        toastText.text = "Welcome to Rexfall. The hunt begins soon.";
-        toastText.fontSize = 32;
-        toastText.color = Color.white;
-        toastText.alignment = TextAnchor.MiddleCenter;
+        // A small pill in the corner: drawn after the ring, so it also proves textured and plain fans mix.
+        var hint = UiObject("Hint", canvasObject.transform);
+        var hintRect = hint.GetComponent<RectTransform>()!;
+        hintRect.anchorMin = hintRect.anchorMax = hintRect.pivot = new Vector2(1, 0);
+        hintRect.anchoredPosition = new Vector2(-48, 44);
+        hintRect.sizeDelta = new Vector2(330, 64);
+        var hintPanel = hint.AddComponent<Image>();
+        hintPanel.color = new Color(0.08f, 0.09f, 0.12f, 0.72f);
+        hintPanel.cornerRadius = 32f;
+        var hintLine = UiObject("Keys", hint.transform);
+        hintLine.GetComponent<RectTransform>()!.Stretch();
+        var hintText = hintLine.AddComponent<Text>();
+        hintText.text = "F11  full screen";
+        hintText.fontSize = 28;
+        hintText.color = new Color(0.95f, 0.93f, 0.88f);
+        hintText.alignment = TextAnchor.MiddleCenter;
 
-        var banner = canvasObject.AddComponent<FirstLightBanner>();
-        banner.panel = toastPanel;
-        banner.message = toastText;
-        banner.ring = ringImage;
+        var hud = canvasObject.AddComponent<FirstLightHud>();
+        hud.ring = ringImage;
     }
 }
