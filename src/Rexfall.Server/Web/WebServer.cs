@@ -45,7 +45,8 @@ public sealed class WebServer : IAsyncDisposable
         var problems = SettingsValidator.Problems(settings);
         if (problems.Count > 0) throw new InvalidOperationException("web settings: " + string.Join("; ", problems));
 
-        var store = GameStoreFactory.Create(settings.Storage.ConnectionString, config.DataDirectory);
+        var store = GameStoreFactory.Create(settings.Storage.ConnectionString, config.DataDirectory,
+            TimeSpan.FromMilliseconds(settings.Storage.CheckpointMilliseconds));
         var stopping = new CancellationTokenSource();
         try
         {

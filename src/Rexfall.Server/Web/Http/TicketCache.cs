@@ -10,7 +10,9 @@ public sealed class TicketCache
 {
     const int MaxEntries = 200_000;
 
-    readonly ConcurrentDictionary<string, (string PlayerId, long ExpiresAt)> entries = new(StringComparer.Ordinal);
+    // Sized up front: growing a large concurrent dictionary locks every bucket while it rehashes.
+    readonly ConcurrentDictionary<string, (string PlayerId, long ExpiresAt)> entries =
+        new(Environment.ProcessorCount * 4, MaxEntries, StringComparer.Ordinal);
     int count;
 
     public void Remember(string ticketHash, string playerId, long expiresAt)
