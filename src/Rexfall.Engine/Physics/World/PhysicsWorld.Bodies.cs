@@ -15,6 +15,7 @@ internal sealed partial class PhysicsWorld
         b.Registered = true;
         structureChanged = true;
         bodies.Add(b);
+        Watch(b);
         var jb = Jitter.CreateRigidBody();
         jb.Tag = b;
         jb.Damping = (0f, 0f);
@@ -36,6 +37,7 @@ internal sealed partial class PhysicsWorld
         b.Registered = false;
         structureChanged = true;
         bodies.Remove(b);
+        Unwatch(b);
         foreach (var s in b.Shapes) DropJitterShape(s);
         if (b.Jitter is { } jb)
         {

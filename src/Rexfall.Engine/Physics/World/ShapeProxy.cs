@@ -69,17 +69,21 @@ internal sealed class ShapeProxy
     /// <summary>The last <see cref="Refresh"/> saw a new pose version (the transform or a parent changed, maybe only its parent).</summary>
     public bool VersionBumped;
 
+    /// <summary>The transform behind <see cref="Pose"/>, when there is one: polled directly because syncs read every shape.</summary>
+    internal Transform? Watch;
+
+    public void RefreshLayer() => Layer = Pose.Layer & 31;
+
     public bool PoseMovedSinceRefresh()
     {
-        long version = Pose.PoseVersion;
+        long version = Watch != null ? Watch.poseVersion : Pose.PoseVersion;
         return version < 0 || version != lastVersion;
     }
 
     /// <summary>Reads the pose; returns true when it changed (or the description did) and the world geometry was rebuilt.</summary>
     public bool Refresh()
     {
-        Layer = Pose.Layer & 31;
-        long version = Pose.PoseVersion;
+        long version = Watch != null ? Watch.poseVersion : Pose.PoseVersion;
         VersionBumped = version < 0 || version != lastVersion;
         if (!GeometryDirty && !VersionBumped) return false;
         lastVersion = version;
