@@ -83,7 +83,8 @@ internal sealed partial class PhysicsWorld
                 if (warnedNonConvex.Add(s)) Debug.LogWarning("Mesh and terrain colliders on a rigidbody take part in queries only, not in simulation");
                 continue;
             }
-            var js = s.CreateJitterShape(p, r);
+            // on a body, shapes can be moved in place later (animated parts) when they carry their own transform
+            var js = s.CreateJitterShape(p, r, alwaysTransformed: true);
             s.JitterShape = js;
             owners[js.ShapeId] = s;
             shapeBuffer.Add(js);

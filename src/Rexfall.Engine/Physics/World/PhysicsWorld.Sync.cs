@@ -211,9 +211,18 @@ internal sealed partial class PhysicsWorld
             var inv = Quaternion.Conjugate(r);
             var lp = Vector3.Transform(s.Geometry.Center - p, inv);
             var lr = inv * s.Geometry.Rotation;
-            bool same = Vector3.DistanceSquared(lp, s.BodyLocalPosition) < 1e-8f && MathF.Abs(Quaternion.Dot(lr, s.BodyLocalRotation)) > 0.99999f
-                        && SameDimensions(s, Inner(s.JitterShape));
-            if (!same) b.ShapesDirty = true;
+            if (!SameDimensions(s, Inner(s.JitterShape))) { b.ShapesDirty = true; continue; } // scaled
+            bool placed = Vector3.DistanceSquared(lp, s.BodyLocalPosition) < 1e-8f && MathF.Abs(Quaternion.Dot(lr, s.BodyLocalRotation)) > 0.99999f;
+            if (placed) continue;
+            if (s.JitterShape is TransformedShape ts)
+            {
+                // a part moved on its body (an animated bone): move the shape in place
+                ts.Translation = lp;
+                ts.Transformation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(lr));
+                s.BodyLocalPosition = lp; s.BodyLocalRotation = lr;
+                jb.SetActivationState(true);
+            }
+            else b.ShapesDirty = true;
         }
         if (b.ShapesDirty) RebuildBodyShapes(b);
         return moved;

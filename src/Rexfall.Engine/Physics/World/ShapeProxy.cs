@@ -144,7 +144,7 @@ internal sealed class ShapeProxy
     }
 
     /// <summary>Jitter shape for a convex collider, placed relative to a body at (bodyPos, bodyRot).</summary>
-    public RigidBodyShape CreateJitterShape(Vector3 bodyPos, Quaternion bodyRot)
+    public RigidBodyShape CreateJitterShape(Vector3 bodyPos, Quaternion bodyRot, bool alwaysTransformed = false)
     {
         RigidBodyShape shape = Kind switch
         {
@@ -157,7 +157,7 @@ internal sealed class ShapeProxy
         var localRot = Quaternion.Normalize(inv * Geometry.Rotation);
         bool offset = localPos.LengthSquared() > 1e-10f;
         bool rotated = MathF.Abs(localRot.W) < 0.999999f;
-        if (!offset && !rotated) return shape;
+        if (!offset && !rotated && !alwaysTransformed) return shape;
         JMatrix rm = JMatrix.CreateFromQuaternion(localRot);
         return new TransformedShape(shape, localPos, rm);
     }
