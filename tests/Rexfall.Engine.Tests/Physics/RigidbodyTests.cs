@@ -206,4 +206,20 @@ public class RigidbodyTests : PhysicsFixture
         Assert.Equal(2f, go.transform.position.X, 4);
         Assert.True(Rexfall.Engine.Physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, 10f));
     }
+
+    [Fact]
+    public void PartsMovedOnAKinematicBodyCollideWhereTheyAre()
+    {
+        var rig = new GameObject("Rig");
+        var rb = rig.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        var part = Box("Shelf", Vector3.Zero, new Vector3(2, 0.2f, 2));
+        part.transform.SetParent(rig.transform, true);
+        Run(0.1f);
+        part.transform.localPosition = new Vector3(0, 2, 0); // like a bone moving under an animated body
+        var ball = Sphere("Ball", new Vector3(0, 4, 0), 0.25f);
+        ball.AddComponent<Rigidbody>();
+        Run(2f);
+        Assert.InRange(ball.transform.position.Y, 2.3f, 2.4f);
+    }
 }

@@ -31,6 +31,9 @@ internal sealed class BodyProxy
 
     public readonly List<ShapeProxy> Shapes = [];
 
+    /// <summary>The body's transform, when there is one (polled directly by syncs).</summary>
+    internal Transform? Watch;
+
     // per-step requests, applied just before the next step
     public Vector3 PendingVelocityChange;
     public Vector3 PendingAngularImpulse;     // world-space angular impulse (torque * dt or impulse)
