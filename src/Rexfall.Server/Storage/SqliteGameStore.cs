@@ -16,6 +16,8 @@ public sealed class SqliteGameStore : SqlGameStore
 
     public override string Provider => "sqlite";
 
+    protected override bool WriteTicketsBehind => true;
+
     public string FilePath { get; }
 
     readonly TimeSpan checkpointInterval;

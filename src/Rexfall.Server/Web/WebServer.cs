@@ -63,6 +63,10 @@ public sealed class WebServer : IAsyncDisposable
                 Stopping = stopping.Token,
             };
             config.Clock.Moved += signals.WakeAll;
+            store.BackgroundWriteFailed += e =>
+            {
+                lock (config.Log) config.Log.WriteLine($"web: a background write failed: {e.GetType().Name}: {e.Message}");
+            };
 
             var app = Build(config, services);
             await app.StartAsync(cancel);
