@@ -79,6 +79,7 @@ sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixModelView(screenModelView);
         }
         meshes.EndFrame();
+        textures.EndFrame();
     }
 
     void Clear(CameraView view, SunLight sun, Vector4 glViewport, int screenHeight)

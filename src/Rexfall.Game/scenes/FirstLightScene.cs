@@ -91,7 +91,10 @@ public static class FirstLightScene
         }, flat: true);
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshRenderer>().mesh = mesh;
-        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Color.white) { name = "Ground" };
+        var groundRenderer = ground.GetComponent<MeshRenderer>()!;
+        groundRenderer.sharedMaterial = new Material(Color.white) { name = "Ground" };
+        // Gentle hills throw no shadow worth the cost of drawing the whole ground into the shadow map.
+        groundRenderer.castShadows = false;
     }
 
     static GameObject Shape(string name, Mesh mesh, Color color, Vector3 position, Quaternion rotation, Vector3 scale) =>
