@@ -15,7 +15,7 @@ if (rest.Count > 0)
 
 using var stop = new CancellationTokenSource();
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
-AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
+AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { stop.Cancel(); } catch (ObjectDisposedException) { } };
 
 await using var host = await ServerHost.StartAsync(options, Console.Out, stop.Token);
 Console.WriteLine($"Rexfall server ready (udp {options.Bind}:{options.UdpPort}, http {options.Bind}:{options.HttpPort}, data {options.DataDirectory})");

@@ -1,10 +1,24 @@
+using Rexfall.Net.Server;
+using Rexfall.Server.Rooms;
+
 namespace Rexfall.Server;
 
-// Placeholder until the room service lands: the room-service work replaces this file.
+/// <summary>Starts the realtime room service on the configured UDP address; disposing it stops the service.</summary>
 static class RoomServicePart
 {
     public static Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, CancellationToken cancel)
-        => Task.FromResult<IAsyncDisposable>(new Nothing());
+    {
+        cancel.ThrowIfCancellationRequested();
+        var server = RoomServer.Start(new RoomServerSettings(), options.Bind, options.UdpPort, RoomServiceLog.For(log));
+        return Task.FromResult<IAsyncDisposable>(new Running(server));
+    }
 
-    sealed class Nothing : IAsyncDisposable { public ValueTask DisposeAsync() => ValueTask.CompletedTask; }
+    sealed class Running(RoomServer server) : IAsyncDisposable
+    {
+        public ValueTask DisposeAsync()
+        {
+            server.Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
 }

@@ -1,3 +1,13 @@
-// The desktop entry point; the desktop work replaces this with the real start-up.
-Console.WriteLine("Rexfall");
-return 0;
+using Rexfall;
+
+if (!OptionParser.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(OptionParser.Usage);
+    return 0;
+}
+return GameLauncher.Run(options, args);

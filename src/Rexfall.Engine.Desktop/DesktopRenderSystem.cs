@@ -1,0 +1,41 @@
+namespace Rexfall.Engine.Desktop;
+
+/// <summary>
+/// The engine's render phase on the desktop: gathers the scene and its canvases, draws them and
+/// presents the frame (writing a screenshot first when one was asked for).
+/// </summary>
+sealed class DesktopRenderSystem : IEngineSystem
+{
+    readonly RaylibBackend backend;
+    readonly RenderFrame frame = new();
+    readonly UIDrawList ui = new();
+
+    public DesktopRenderSystem(RaylibBackend backend) => this.backend = backend;
+
+    /// <summary>Late in the render phase, after other systems have prepared their state.</summary>
+    public int Order => 1000;
+
+    /// <summary>PNG to write from the next presented frame, then cleared.</summary>
+    public string? PendingScreenshot { get; set; }
+
+    public bool LastScreenshotFailed { get; private set; }
+
+    public int FramesPresented { get; private set; }
+
+    public void OnRender()
+    {
+        int w = Screen.width, h = Screen.height;
+        SceneRenderCollector.Collect(frame, w, h);
+        CanvasRenderCollector.Collect(ui, w, h);
+        string? shot = PendingScreenshot;
+        PendingScreenshot = null;
+        if (!backend.Present(frame, ui, shot) && shot is not null) LastScreenshotFailed = true;
+        FramesPresented++;
+    }
+
+    public void Reset()
+    {
+        frame.Clear();
+        ui.Clear();
+    }
+}

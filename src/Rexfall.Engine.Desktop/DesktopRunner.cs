@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Rexfall.Engine.Desktop;
+
+/// <summary>
+/// The frame loop: step the engine with the real frame time (it reads the devices, runs the game and
+/// draws in its render phase). Stops when the window closes, the game quits, or the frame limit is
+/// reached, writing the screenshot from the last frame.
+/// </summary>
+public sealed class DesktopRunner
+{
+    /// <summary>Longest step handed to the engine; a stall (dragging the window, a breakpoint) is not replayed.</summary>
+    public const float MaxStep = 0.1f;
+
+    /// <summary>Frames left out of the steady frame rate: scene building, first uploads, glyph atlases.</summary>
+    public const int WarmUpFrames = 10;
+
+    readonly DesktopConfig config;
+
+    public DesktopRunner(DesktopConfig config) => this.config = config;
+
+    /// <summary>Frames drawn and seconds taken by the last <see cref="Run"/>.</summary>
+    public (int Frames, double Seconds) Measured { get; private set; }
+
+    /// <summary>Opens the window's devices to <paramref name="host"/>; call before loading the first scene.</summary>
+    public void Attach(RaylibBackend backend, EngineHost host)
+    {
+        host.InputSource = new RaylibInputSource();
+        host.AddSystem(new DesktopRenderSystem(backend));
+        AudioSystem.For(host).output = backend.Audio;
+        host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        host.ResolutionRequested += (w, h, full) => backend.ApplyResolution(w, h, full);
+    }
+
+    /// <returns>0 on success, 1 when a requested screenshot could not be written.</returns>
+    public int Run(RaylibBackend backend, EngineHost host)
+    {
+        var render = host.GetSystem<DesktopRenderSystem>() ?? throw new InvalidOperationException("Attach the host first.");
+        var clock = Stopwatch.StartNew();
+        double last = 0, warmedUp = 0;
+        int frames = 0;
+        int targetFps = int.MinValue;
+        bool focused = true;
+        while (!backend.CloseRequested && host.IsRunning)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = frames == 0 ? 1f / 60f : (float)Math.Min(now - last, MaxStep);
+            last = now;
+            backend.HandleWindowKeys();
+            if (host.TargetFrameRate != targetFps)
+            {
+                targetFps = host.TargetFrameRate;
+                // Timed runs (frame limits) never wait: they measure the renderer.
+                Raylib.SetTargetFPS(config.FrameLimit is null && targetFps > 0 ? targetFps : 0);
+            }
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.NotifyApplicationFocus(focused);
+                host.NotifyApplicationPause(!focused);
+            }
+            host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), backend.IsFullScreen);
+            bool lastFrame = config.FrameLimit is { } limit && frames + 1 >= limit;
+            if (lastFrame) render.PendingScreenshot = config.ScreenshotPath;
+            int before = render.FramesPresented;
+            host.Step(dt);
+            // A frame the engine did not draw (it quit inside the step) still counts as shown.
+            if (render.FramesPresented == before && lastFrame && config.ScreenshotPath is not null)
+                Debug.LogError("The game stopped before the screenshot frame was drawn.");
+            frames++;
+            if (frames == WarmUpFrames) warmedUp = clock.Elapsed.TotalSeconds;
+            if (lastFrame) break;
+        }
+        Measured = (frames, clock.Elapsed.TotalSeconds);
+        if (config.ReportFrameRate && frames > 1)
+        {
+            string steady = frames > WarmUpFrames + 1
+                ? $", {(frames - WarmUpFrames) / (Measured.Seconds - warmedUp):F1} after the first {WarmUpFrames}"
+                : "";
+            Debug.Log($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}).");
+        }
+        bool shotMissing = config.ScreenshotPath is not null && (render.LastScreenshotFailed || !File.Exists(config.ScreenshotPath));
+        return shotMissing ? 1 : 0;
+    }
+}

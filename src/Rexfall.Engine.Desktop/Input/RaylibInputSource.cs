@@ -1,0 +1,61 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Rexfall.Engine.Desktop;
+
+/// <summary>
+/// Keyboard, mouse and the first game pad, read from raylib when the engine polls. The mouse's y is
+/// flipped so the origin is the bottom-left corner; the engine makes the left button act as a touch.
+/// </summary>
+sealed class RaylibInputSource : IInputSource
+{
+    /// <summary>Stick movement below this reads as zero (worn sticks rest slightly off centre).</summary>
+    public const float DeadZone = 0.15f;
+
+    readonly StringBuilder typed = new();
+
+    public void Poll(RawInputState state)
+    {
+        foreach (var (key, code) in KeyMap.Keys)
+        {
+            state.SetKey(code, Raylib.IsKeyDown(key));
+            if (Raylib.IsKeyPressed(key)) state.MarkPressed(code);
+        }
+        state.SetKey(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        state.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        state.SetKey(KeyCode.Mouse3, Raylib.IsMouseButtonDown(MouseButton.Side));
+        state.SetKey(KeyCode.Mouse4, Raylib.IsMouseButtonDown(MouseButton.Extra));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) state.MarkPressed(KeyCode.Mouse0);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) state.MarkPressed(KeyCode.Mouse1);
+        var m = Raylib.GetMousePosition();
+        state.MousePosition = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        state.ScrollDelta = Raylib.GetMouseWheelMoveV();
+        state.MousePresent = true;
+
+        typed.Clear();
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            if (Rune.IsValid(ch)) typed.Append(new Rune(ch).ToString());
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
+        state.TypedText = typed.ToString();
+
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        for (int i = 0; i < KeyMap.PadButtons.Length; i++)
+            state.SetKey(KeyCode.JoystickButton0 + i, Raylib.IsGamepadButtonDown(0, KeyMap.PadButtons[i]));
+        // Sticks report y down; the engine's axes read up as positive.
+        state.SetAxis("Horizontal", Axis(GamepadAxis.LeftX));
+        state.SetAxis("Vertical", -Axis(GamepadAxis.LeftY));
+        state.SetAxis("Joystick Right X", Axis(GamepadAxis.RightX));
+        state.SetAxis("Joystick Right Y", -Axis(GamepadAxis.RightY));
+        state.SetAxis("Joystick Left Trigger", Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) * 0.5f + 0.5f);
+        state.SetAxis("Joystick Right Trigger", Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) * 0.5f + 0.5f);
+    }
+
+    static float Axis(GamepadAxis a)
+    {
+        float v = Raylib.GetGamepadAxisMovement(0, a);
+        return MathF.Abs(v) < DeadZone ? 0f : v;
+    }
+}

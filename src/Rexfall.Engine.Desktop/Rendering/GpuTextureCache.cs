@@ -1,0 +1,71 @@
+using Raylib_cs;
+
+namespace Rexfall.Engine.Desktop;
+
+/// <summary>GPU copies of engine textures, uploaded on first use and after every Apply.</summary>
+sealed class GpuTextureCache : IDisposable
+{
+    sealed class Entry
+    {
+        public Raylib_cs.Texture2D Texture;
+        public int Version = -1;
+        public FilterMode Filter;
+        public TextureWrapMode Wrap;
+    }
+
+    readonly Dictionary<Engine.Texture2D, Entry> textures = new(ReferenceEqualityComparer.Instance);
+
+    public unsafe Raylib_cs.Texture2D Get(Engine.Texture2D source)
+    {
+        if (!textures.TryGetValue(source, out var entry))
+        {
+            entry = new Entry();
+            fixed (Color32* p = source.GetPixels32())
+            {
+                var image = new Raylib_cs.Image
+                {
+                    Data = p,
+                    Width = source.width,
+                    Height = source.height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                entry.Texture = Raylib.LoadTextureFromImage(image);
+            }
+            entry.Version = source.version;
+            textures.Add(source, entry);
+            entry.Filter = (FilterMode)(-1);
+        }
+        else if (entry.Version != source.version)
+        {
+            fixed (Color32* p = source.GetPixels32()) Raylib.UpdateTexture(entry.Texture, p);
+            entry.Version = source.version;
+            if (source.filterMode == FilterMode.Trilinear) Raylib.GenTextureMipmaps(ref entry.Texture);
+        }
+        if (entry.Filter != source.filterMode || entry.Wrap != source.wrapMode)
+        {
+            if (source.filterMode == FilterMode.Trilinear && entry.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref entry.Texture);
+            Raylib.SetTextureFilter(entry.Texture, source.filterMode switch
+            {
+                FilterMode.Point => TextureFilter.Point,
+                FilterMode.Trilinear => TextureFilter.Trilinear,
+                _ => TextureFilter.Bilinear,
+            });
+            Raylib.SetTextureWrap(entry.Texture, source.wrapMode switch
+            {
+                TextureWrapMode.Clamp => TextureWrap.Clamp,
+                TextureWrapMode.Mirror => TextureWrap.MirrorRepeat,
+                _ => TextureWrap.Repeat,
+            });
+            entry.Filter = source.filterMode;
+            entry.Wrap = source.wrapMode;
+        }
+        return entry.Texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in textures.Values) Raylib.UnloadTexture(e.Texture);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Rexfall.Engine.Desktop;
+
+/// <summary>
+/// Draws a <see cref="RenderFrame"/>: for each camera view, clears its area, paints the sky, then
+/// draws opaque batches (instanced where a batch has several copies) and transparent ones over them.
+/// </summary>
+sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Batches with at least this many copies go through one instanced draw.</summary>
+    public const int InstancingThreshold = 2;
+
+    readonly LitProgram single;
+    readonly LitProgram instanced;
+    readonly SkyPainter sky;
+    ShadowMap? shadowMap;
+    bool shadowsUnavailable;
+    readonly GpuMeshCache meshes = new();
+    readonly GpuTextureCache textures = new();
+    Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+
+    public int DrawCalls { get; private set; }
+
+    public SceneRenderer()
+    {
+        single = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        sky = new SkyPainter();
+    }
+
+    public GpuTextureCache Textures => textures;
+
+    public void Draw(RenderFrame frame, int screenWidth, int screenHeight)
+    {
+        DrawCalls = 0;
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelView = Rlgl.GetMatrixModelview();
+        for (int i = 0; i < frame.ViewCount; i++)
+        {
+            var view = frame.GetView(i);
+            bool shadows = PrepareShadows(view, frame.Sun);
+            if (shadows)
+            {
+                Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+                Rlgl.SetMatrixProjection(screenProjection);
+                Rlgl.SetMatrixModelView(screenModelView);
+            }
+            var r = view.PixelRect;
+            int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
+            int w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+            Clear(view, frame.Sun, new Vector4(x, y, w, h), screenHeight);
+            Rlgl.DrawRenderBatchActive();
+
+            Rlgl.Viewport(x, y, w, h);
+            Rlgl.SetMatrixProjection(GlMatrices.Perspective(view.FieldOfView, (float)w / h, view.NearClip, view.FarClip));
+            Rlgl.SetMatrixModelView(GlMatrices.View(view.Position, view.Rotation));
+            Rlgl.EnableDepthTest();
+            SetScene(frame.Sun, view.Position);
+            SetShadows(view, frame.Sun, shadows);
+            foreach (var batch in view.Opaque) DrawBatch(batch, transparent: false);
+            if (view.Transparent.Count > 0)
+            {
+                Raylib.BeginBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+                foreach (var batch in view.Transparent) DrawBatch(batch, transparent: true);
+                Rlgl.EnableDepthMask();
+                Raylib.EndBlendMode();
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+            Rlgl.SetMatrixProjection(screenProjection);
+            Rlgl.SetMatrixModelView(screenModelView);
+        }
+        meshes.EndFrame();
+    }
+
+    void Clear(CameraView view, SunLight sun, Vector4 glViewport, int screenHeight)
+    {
+        switch (view.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Rlgl.ClearScreenBuffers();
+                sky.Paint(view, sun, glViewport, screenHeight);
+                break;
+            case CameraClearFlags.SolidColor:
+                var c = view.BackgroundColor;
+                Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour mask: with colour writes off only depth is cleared.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    bool PrepareShadows(CameraView view, SunLight sun)
+    {
+        if (view.ShadowRadius <= 0f || view.ShadowCasters.Count == 0 || shadowsUnavailable) return false;
+        if (shadowMap is null)
+        {
+            try
+            {
+                shadowMap = new ShadowMap();
+            }
+            catch (InvalidOperationException e)
+            {
+                // Old drivers without depth textures still get a lit picture, just without shadows.
+                shadowsUnavailable = true;
+                Debug.LogWarning("Shadows are off: " + e.Message);
+                return false;
+            }
+        }
+        int calls = DrawCalls;
+        shadowMap.Render(view, sun.Direction, meshes, ref instanceBuffer, ref calls);
+        DrawCalls = calls;
+        return true;
+    }
+
+    void SetShadows(CameraView view, SunLight sun, bool on)
+    {
+        foreach (var program in new[] { single, instanced })
+        {
+            if (!on || shadowMap is null)
+            {
+                program.SetShadows(default, Matrix4x4.Identity, Vector4.Zero, Vector4.One);
+                continue;
+            }
+            var settings = new Vector4(sun.ShadowStrength, shadowMap.TexelSize, 0.0006f, sun.Shadows == LightShadows.Soft ? 1f : 0f);
+            var centre = MirrorConversion.Point(view.ShadowCenter);
+            program.SetShadows(shadowMap.Depth, shadowMap.LightViewProjection, settings, new Vector4(centre, view.ShadowRadius));
+        }
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    void SetScene(SunLight sun, Vector3 cameraPosition)
+    {
+        var light = SkyPainter.Rgb(sun.Color) * sun.Intensity;
+        float k = RenderSettings.ambientIntensity;
+        Vector3 skyAmbient, groundAmbient;
+        if (RenderSettings.ambientMode == AmbientMode.Trilight)
+        {
+            skyAmbient = SkyPainter.Rgb(RenderSettings.ambientSkyColor) * k;
+            groundAmbient = SkyPainter.Rgb(RenderSettings.ambientGroundColor) * k;
+        }
+        else skyAmbient = groundAmbient = SkyPainter.Rgb(RenderSettings.ambientLight) * k;
+        var fog = new Vector4(
+            RenderSettings.fog ? RenderSettings.fogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 } : 0,
+            RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        var dir = MirrorConversion.Direction(Vector3.Normalize(sun.Direction));
+        var eye = MirrorConversion.Point(cameraPosition);
+        var fogColor = SkyPainter.Rgb(RenderSettings.fogColor);
+        single.SetScene(dir, light, skyAmbient, groundAmbient, eye, fogColor, fog);
+        instanced.SetScene(dir, light, skyAmbient, groundAmbient, eye, fogColor, fog);
+    }
+
+    void DrawBatch(RenderBatch batch, bool transparent)
+    {
+        _ = transparent;
+        var gpu = meshes.Get(batch.Mesh);
+        if (gpu.Parts.Count == 0) return;
+        var material = batch.Material;
+        var texture = textures.Get(material.mainTexture ?? Engine.Texture2D.whiteTexture);
+        if (material.doubleSided) Rlgl.DisableBackfaceCulling();
+        if (material.wireframe) Rlgl.EnableWireMode();
+        int upright = InstanceMatrices.Fill(batch.Matrices, ref instanceBuffer);
+        DrawGroup(gpu, batch, texture, 0, upright, mirrored: false);
+        DrawGroup(gpu, batch, texture, upright, batch.Count - upright, mirrored: true);
+        if (material.wireframe) Rlgl.DisableWireMode();
+        if (material.doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws copies [first, first + count) of the instance buffer, instanced when there are enough.</summary>
+    unsafe void DrawGroup(GpuMesh gpu, RenderBatch batch, Raylib_cs.Texture2D texture, int first, int count, bool mirrored)
+    {
+        if (count <= 0) return;
+        bool useInstancing = count >= InstancingThreshold;
+        var program = useInstancing ? instanced : single;
+        program.SetMaterial(batch.Material, texture);
+        program.SetReceivesShadows(batch.ReceiveShadows);
+        program.SetFaces(batch.Material.doubleSided, mirrored);
+        // Mirrored copies wind the other way round: cull their GL front faces instead.
+        if (mirrored) Rlgl.SetCullFace(0);
+        foreach (var (submesh, mesh) in gpu.Parts)
+        {
+            if (submesh != batch.Submesh) continue;
+            if (useInstancing)
+            {
+                fixed (Matrix4x4* p = &instanceBuffer[first]) Raylib.DrawMeshInstanced(mesh, program.Material, p, count);
+                DrawCalls++;
+                continue;
+            }
+            for (int i = first; i < first + count; i++)
+            {
+                Raylib.DrawMesh(mesh, program.Material, instanceBuffer[i]);
+                DrawCalls++;
+            }
+        }
+        if (mirrored) Rlgl.SetCullFace(1);
+    }
+
+    public void Dispose()
+    {
+        shadowMap?.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        sky.Dispose();
+        single.Dispose();
+        instanced.Dispose();
+    }
+}

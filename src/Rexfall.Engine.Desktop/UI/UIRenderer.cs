@@ -1,0 +1,204 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Rexfall.Engine.Desktop;
+
+/// <summary>Draws a <see cref="UIDrawList"/> over the 3D picture with rlgl triangles and raylib text.</summary>
+sealed class UIRenderer
+{
+    readonly FontLibrary fonts;
+    readonly GpuTextureCache textures;
+    readonly List<Vector2> outline = new();
+    int screenHeight;
+
+    public UIRenderer(FontLibrary fonts, GpuTextureCache textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+    }
+
+    public void Draw(UIDrawList list, int screenWidth, int screenHeight)
+    {
+        _ = screenWidth;
+        this.screenHeight = screenHeight;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rect? clip = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var cmd = list[i];
+            if (cmd.Color.a <= 0f) continue;
+            if (cmd.ClipRect != clip)
+            {
+                SetClip(cmd.ClipRect);
+                clip = cmd.ClipRect;
+            }
+            if (cmd.Kind == UIDrawKind.Image) DrawImage(cmd);
+            else DrawText(cmd);
+        }
+        if (clip is not null) SetClip(null);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void SetClip(Rect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // glScissor counts from the bottom, as the engine's screen rectangles do.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+    }
+
+    Vector2 ToRaylib(Vector2 p) => new(p.X, screenHeight - p.Y);
+
+    static Raylib_cs.Color ToColor(Engine.Color c)
+    {
+        Color32 b = c;
+        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
+    }
+
+    void DrawImage(UIDrawCommand cmd)
+    {
+        var local = cmd.LocalRect;
+        bool radial = cmd.ImageType == ImageType.Filled && cmd.FillMethod == FillMethod.Radial360;
+        var shape = local;
+        if (cmd.ImageType == ImageType.Filled && !radial)
+        {
+            shape = UIShapes.FilledRect(local, cmd.FillMethod, cmd.FillAmount, fromEnd: cmd.FillOrigin == 1);
+            if (shape.width <= 0 || shape.height <= 0) return;
+        }
+        if (radial) UIShapes.RadialFan(local, cmd.FillAmount, cmd.FillClockwise, 64, outline, cmd.FillOrigin);
+        else if (cmd.CornerRadius > 0) RoundedFan(shape, cmd.CornerRadius, cmd.PixelScale);
+        else
+        {
+            DrawQuad(cmd, shape);
+            return;
+        }
+        if (outline.Count < 3) return;
+        DrawFan(cmd, local);
+    }
+
+    void RoundedFan(Rect shape, float radius, float pixelScale)
+    {
+        // About one segment per three pixels of arc keeps corners smooth at any size.
+        int segments = Math.Clamp((int)(radius * pixelScale * MathF.PI / 2 / 3f), 2, 16);
+        UIShapes.RoundedOutline(shape, radius, segments, outline);
+        outline.Insert(0, shape.center);
+        outline.Add(outline[1]);
+    }
+
+    Vector2 Uv(UIDrawCommand cmd, Rect local, Vector2 p)
+    {
+        var uv = cmd.UvRect;
+        float u = (p.X - local.x) / MathF.Max(local.width, 1e-6f), v = (p.Y - local.y) / MathF.Max(local.height, 1e-6f);
+        return new Vector2(uv.x + uv.width * u, uv.y + uv.height * v);
+    }
+
+    /// <summary>
+    /// rlgl quirks: binding a new texture opens a draw that keeps a stale mode, and beginning a new mode
+    /// resets the draw's texture. Binding, beginning, then binding again gives the draw both right.
+    /// </summary>
+    static void BeginTextured(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+    }
+
+    void DrawQuad(UIDrawCommand cmd, Rect shape)
+    {
+        var tex = textures.Get(cmd.Texture ?? Engine.Texture2D.whiteTexture);
+        var c = ToColor(cmd.Color);
+        var m = cmd.ToScreen;
+        Span<Vector2> pts = stackalloc Vector2[4]
+        {
+            new(shape.xMin, shape.yMin), new(shape.xMax, shape.yMin), new(shape.xMax, shape.yMax), new(shape.xMin, shape.yMax),
+        };
+        BeginTextured(DrawMode.Quads, tex.Id);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 0; i < 4; i++)
+        {
+            var uv = Uv(cmd, cmd.LocalRect, pts[i]);
+            var s = ToRaylib(Vector2.Transform(pts[i], m));
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(s.X, s.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void DrawFan(UIDrawCommand cmd, Rect local)
+    {
+        var tex = textures.Get(cmd.Texture ?? Engine.Texture2D.whiteTexture);
+        var c = ToColor(cmd.Color);
+        var m = cmd.ToScreen;
+        BeginTextured(DrawMode.Triangles, tex.Id);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var centre = outline[0];
+        for (int i = 1; i + 1 < outline.Count; i++)
+        {
+            Emit(cmd, local, m, centre);
+            Emit(cmd, local, m, outline[i]);
+            Emit(cmd, local, m, outline[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void Emit(UIDrawCommand cmd, Rect local, Matrix3x2 m, Vector2 p)
+    {
+        var uv = Uv(cmd, local, p);
+        var s = ToRaylib(Vector2.Transform(p, m));
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(s.X, s.Y);
+    }
+
+    void DrawText(UIDrawCommand cmd)
+    {
+        if (string.IsNullOrEmpty(cmd.Text)) return;
+        float scale = cmd.PixelScale;
+        float pixelSize = cmd.FontSize * scale;
+        if (pixelSize < 1f) return;
+        var font = fonts.Get(cmd.Font, cmd.Bold, pixelSize);
+        float spacing = FontLibrary.Spacing(pixelSize);
+        var local = cmd.LocalRect;
+        // Lay out in local units (font size in local units), then carry each line's origin to the screen.
+        float Measure(string s) => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X / scale;
+        var lines = TextLayout.BreakLines(cmd.Text, local.width, cmd.Wrap, Measure);
+        float lineHeight = cmd.FontSize * 1.15f * cmd.LineSpacing;
+        float blockHeight = lineHeight * lines.Count;
+        int column = (int)cmd.Alignment % 3, row = (int)cmd.Alignment / 3;
+        float top = row switch
+        {
+            0 => local.yMax,
+            1 => local.center.Y + blockHeight / 2,
+            _ => local.yMin + blockHeight,
+        };
+        var m = cmd.ToScreen;
+        // Screen-space rotation of the graphic's x axis (raylib turns clockwise with y down).
+        float angle = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        var color = ToColor(cmd.Color);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            float width = Measure(lines[i]);
+            float x = column switch
+            {
+                0 => local.xMin,
+                1 => local.center.X - width / 2,
+                _ => local.xMax - width,
+            };
+            // Glyph boxes hang down from their origin: place the line's top-left corner.
+            float y = top - i * lineHeight - (lineHeight - cmd.FontSize) / 2;
+            var origin = ToRaylib(Vector2.Transform(new Vector2(x, y), m));
+            Raylib.DrawTextPro(font, lines[i], origin, Vector2.Zero, angle, pixelSize, spacing, color);
+        }
+    }
+}

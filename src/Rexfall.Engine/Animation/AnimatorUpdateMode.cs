@@ -1,0 +1,9 @@
+namespace Rexfall.Engine;
+
+public enum AnimatorUpdateMode
+{
+    /// <summary>Scaled time: a time scale of 0 freezes the animation.</summary>
+    Normal,
+    /// <summary>Real time: keeps menus and pause screens moving.</summary>
+    UnscaledTime,
+}

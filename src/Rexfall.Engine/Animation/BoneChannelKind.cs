@@ -1,0 +1,11 @@
+namespace Rexfall.Engine;
+
+/// <summary>The local transform property a clip channel writes. Flags so a bone can carry several.</summary>
+[Flags]
+public enum BoneChannelKind : byte
+{
+    None = 0,
+    Position = 1,
+    Rotation = 2,
+    Scale = 4,
+}

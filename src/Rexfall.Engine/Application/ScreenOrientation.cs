@@ -1,0 +1,11 @@
+namespace Rexfall.Engine;
+
+public enum ScreenOrientation
+{
+    Portrait = 1,
+    PortraitUpsideDown = 2,
+    LandscapeLeft = 3,
+    LandscapeRight = 4,
+    AutoRotation = 5,
+    Landscape = LandscapeLeft,
+}

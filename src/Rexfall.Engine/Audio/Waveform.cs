@@ -1,0 +1,9 @@
+namespace Rexfall.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Rexfall.Engine;
+
+/// <summary>One finger on the screen this frame, in pixels from the bottom-left corner.</summary>
+public struct Touch
+{
+    public int fingerId { get; set; }
+    public Vector2 position { get; set; }
+    public Vector2 rawPosition { get; set; }
+    /// <summary>Movement since the previous frame.</summary>
+    public Vector2 deltaPosition { get; set; }
+    public float deltaTime { get; set; }
+    public int tapCount { get; set; }
+    public TouchPhase phase { get; set; }
+    public float pressure { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Rexfall.Engine;
+
+internal enum ShapeKind { Box, Sphere, Capsule, Mesh, Terrain }

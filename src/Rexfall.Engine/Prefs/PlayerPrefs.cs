@@ -1,0 +1,100 @@
+namespace Rexfall.Engine;
+
+/// <summary>
+/// The player's persistent key-value store: integers, floats and strings by key. Each set is committed
+/// to the profile file before it returns, so a process killed at any moment loses no set that had
+/// returned. Reads of a key stored with another type return the caller's default.
+/// The executable opens the profile with <see cref="Open"/> at start; until one is opened a private
+/// in-memory profile is used (and a warning is logged the first time), so nothing is written to a real
+/// profile by accident. Each new host starts a fresh in-memory profile when no file is open, so test
+/// runs do not leak values into each other; an opened file stays open.
+/// </summary>
+public static class PlayerPrefs
+{
+    static readonly object gate = new();
+    static PrefsStore? current;
+    static bool warned;
+
+    static PlayerPrefs() => StaticReset.Register(() =>
+    {
+        lock (gate)
+            if (current is { Path: null }) Replace(PrefsStore.InMemory());
+    });
+
+    /// <summary>The profile in use.</summary>
+    public static PrefsStore Store
+    {
+        get
+        {
+            var store = current;
+            if (store is not null) return store;
+            lock (gate)
+            {
+                if (current is null)
+                {
+                    if (!warned) Debug.LogWarning("PlayerPrefs used before a profile was opened; keeping values in memory only");
+                    warned = true;
+                    current = PrefsStore.InMemory();
+                }
+                return current;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens the profile file at <paramref name="path"/> (see <see cref="PrefsLocation"/>) and makes it
+    /// current. When the file cannot be used at all (its folder cannot be made, no access), the error is
+    /// logged and the game goes on with an in-memory profile.
+    /// </summary>
+    public static PrefsStore Open(string path)
+    {
+        PrefsStore store;
+        try
+        {
+            store = PrefsStore.Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Debug.LogError($"Profile {path} cannot be opened ({e.Message}); this session's progress will not be kept");
+            store = PrefsStore.InMemory();
+        }
+        return Replace(store);
+    }
+
+    /// <summary>Makes a fresh in-memory profile current (tests and benchmarks).</summary>
+    public static PrefsStore UseInMemory() => Replace(PrefsStore.InMemory());
+
+    /// <summary>Closes the current profile; the next use starts an in-memory one.</summary>
+    public static void Close()
+    {
+        lock (gate)
+        {
+            current?.Dispose();
+            current = null;
+        }
+    }
+
+    public static int GetInt(string key) => Store.GetInt(key);
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key) => Store.GetFloat(key);
+    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
+    public static string GetString(string key) => Store.GetString(key);
+    public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetString(string key, string? value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
+    public static void Save() => Store.Save();
+
+    static PrefsStore Replace(PrefsStore store)
+    {
+        lock (gate)
+        {
+            current?.Dispose();
+            current = store;
+            return store;
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Rexfall.Engine;
+
+/// <summary>
+/// A perspective view of the scene from its object's transform, looking along the transform's
+/// forward (+Z). Cameras draw in order of <see cref="depth"/>, lowest first.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    internal static readonly List<Camera> enabledCameras = new();
+    float[] cullDistances = new float[32];
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+    public float nearClipPlane { get; set; } = 0.3f;
+    public float farClipPlane { get; set; } = 1000f;
+    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
+    public Color backgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 1f);
+
+    /// <summary>Drawing order among cameras: lower first, so higher ones draw on top.</summary>
+    public float depth { get; set; }
+
+    /// <summary>Layers drawn, one bit per layer (all by default).</summary>
+    public int cullingMask { get; set; } = -1;
+
+    /// <summary>Part of the screen drawn, in 0..1 of its width and height from the bottom-left.</summary>
+    public Rect rect { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>
+    /// Per-layer maximum drawing distances (32 entries; 0 means the far plane). Assign a whole
+    /// array: the camera keeps a copy, as it would for a setting.
+    /// </summary>
+    public float[] layerCullDistances
+    {
+        get => (float[])cullDistances.Clone();
+        set
+        {
+            var next = new float[32];
+            if (value is not null) Array.Copy(value, next, Math.Min(32, value.Length));
+            cullDistances = next;
+        }
+    }
+
+    /// <summary>The enabled camera tagged "MainCamera" with the highest depth, else the first enabled camera.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            Camera? best = null, first = null;
+            foreach (var c in enabledCameras)
+            {
+                if (!c.isActiveAndEnabled) continue;
+                first ??= c;
+                if (c.gameObject.CompareTag("MainCamera") && (best is null || c.depth > best.depth)) best = c;
+            }
+            return best ?? first;
+        }
+    }
+
+    /// <summary>Every enabled camera in drawing order.</summary>
+    public static Camera[] allCameras
+    {
+        get
+        {
+            var list = enabledCameras.Where(c => c.isActiveAndEnabled).ToList();
+            SortByDepth(list);
+            return list.ToArray();
+        }
+    }
+
+    public static int allCamerasCount => enabledCameras.Count(c => c.isActiveAndEnabled);
+
+    internal static void SortByDepth(List<Camera> cameras)
+    {
+        // Stable: cameras of equal depth keep the order they were enabled in.
+        var ordered = cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        cameras.Clear();
+        cameras.AddRange(ordered);
+    }
+
+    internal override void EngineEnable()
+    {
+        if (!enabledCameras.Contains(this)) enabledCameras.Add(this);
+        base.EngineEnable();
+    }
+
+    internal override void EngineDisable()
+    {
+        enabledCameras.Remove(this);
+        base.EngineDisable();
+    }
+
+    static Camera() => StaticReset.Register(() => enabledCameras.Clear());
+
+    /// <summary>Screen pixels covered by this camera (origin bottom-left).</summary>
+    public Rect pixelRect => new(rect.x * Screen.width, rect.y * Screen.height, rect.width * Screen.width, rect.height * Screen.height);
+
+    public int pixelWidth => (int)pixelRect.width;
+    public int pixelHeight => (int)pixelRect.height;
+    public float aspect => pixelRect.height > 0 ? pixelRect.width / pixelRect.height : 1f;
+
+    public Matrix4x4 worldToCameraMatrix => CameraMath.View(transform.position, transform.rotation);
+    public Matrix4x4 projectionMatrix => CameraMath.Perspective(fieldOfView, aspect, nearClipPlane, farClipPlane);
+
+    /// <summary>Distance beyond which objects of <paramref name="layer"/> are not drawn.</summary>
+    public float CullDistanceFor(int layer)
+    {
+        float d = (uint)layer < 32 ? cullDistances[layer] : 0f;
+        return d > 0 ? MathF.Min(d, farClipPlane) : farClipPlane;
+    }
+
+    /// <summary>World point to screen pixels (x, y from the bottom-left) and z = distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var view = worldToCameraMatrix;
+        var camSpace = Vector3.Transform(world, view);
+        var clip = Vector4.Transform(new Vector4(camSpace, 1), projectionMatrix);
+        float w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
+        var pr = pixelRect;
+        return new Vector3(pr.x + (clip.X / w * 0.5f + 0.5f) * pr.width, pr.y + (clip.Y / w * 0.5f + 0.5f) * pr.height, camSpace.Z);
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var s = WorldToScreenPoint(world);
+        var pr = pixelRect;
+        return new Vector3((s.X - pr.x) / pr.width, (s.Y - pr.y) / pr.height, s.Z);
+    }
+
+    /// <summary>Screen pixels and a distance in front of the camera (z) to a world point.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var ray = ScreenPointToRay(screen);
+        var forward = transform.forward;
+        float along = Vector3.Dot(ray.direction, forward);
+        return transform.position + ray.direction * (screen.Z / MathF.Max(along, 1e-6f));
+    }
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var pr = pixelRect;
+        return new Vector3(pr.x + viewport.X * pr.width, pr.y + viewport.Y * pr.height, viewport.Z);
+    }
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var pr = pixelRect;
+        return new Vector3((screen.X - pr.x) / pr.width, (screen.Y - pr.y) / pr.height, screen.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) => ScreenToWorldPoint(ViewportToScreenPoint(viewport));
+
+    /// <summary>The ray from the camera through a screen pixel (x, y from the bottom-left).</summary>
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        var pr = pixelRect;
+        float nx = (screen.X - pr.x) / MathF.Max(pr.width, 1f) * 2f - 1f;
+        float ny = (screen.Y - pr.y) / MathF.Max(pr.height, 1f) * 2f - 1f;
+        float tanY = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var local = new Vector3(nx * tanY * aspect, ny * tanY, 1f);
+        var rot = transform.rotation;
+        var dir = Vector3.Transform(local, rot);
+        var origin = transform.position + dir * nearClipPlane;
+        return new Ray(origin, dir);
+    }
+
+    public Ray ViewportPointToRay(Vector3 viewport) => ScreenPointToRay(ViewportToScreenPoint(viewport));
+}

@@ -1,0 +1,13 @@
+namespace Rexfall.Engine;
+
+public enum CameraClearFlags
+{
+    /// <summary>Gradient sky from <see cref="RenderSettings"/>, then the scene.</summary>
+    Skybox,
+    /// <summary>The camera's background colour.</summary>
+    SolidColor,
+    /// <summary>Keeps the picture below, clears depth only (overlay cameras).</summary>
+    Depth,
+    /// <summary>Draws over whatever is there.</summary>
+    Nothing,
+}

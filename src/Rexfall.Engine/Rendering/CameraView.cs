@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Rexfall.Engine;
+
+/// <summary>What one camera draws this frame: where on screen, how it clears, and its batches.</summary>
+public sealed class CameraView
+{
+    readonly List<RenderBatch> opaque = new();
+    readonly List<RenderBatch> transparent = new();
+
+    /// <summary>Area of the screen in pixels, origin at the bottom-left.</summary>
+    public Rect PixelRect { get; set; }
+    public CameraClearFlags ClearFlags { get; set; }
+    public Color BackgroundColor { get; set; }
+    public Vector3 Position { get; set; }
+    public Quaternion Rotation { get; set; }
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; }
+    public float NearClip { get; set; }
+    public float FarClip { get; set; }
+    public Matrix4x4 View { get; set; }
+    public Matrix4x4 Projection { get; set; }
+
+    /// <summary>Opaque batches, grouped by mesh and material.</summary>
+    public IReadOnlyList<RenderBatch> Opaque => opaque;
+
+    /// <summary>Transparent batches (one copy each), farthest first.</summary>
+    public IReadOnlyList<RenderBatch> Transparent => transparent;
+
+    /// <summary>Geometry that casts the sun's shadows onto this view, grouped by mesh part only.</summary>
+    public IReadOnlyList<RenderBatch> ShadowCasters => casters;
+
+    /// <summary>Centre and radius of the world region the view's shadow map covers.</summary>
+    public Vector3 ShadowCenter { get; set; }
+    public float ShadowRadius { get; set; }
+
+    public int DrawnObjects { get; private set; }
+    public int CulledObjects { get; set; }
+
+    readonly List<RenderBatch> casters = new();
+    readonly List<RenderBatch> pool = new();
+    readonly Dictionary<(Mesh, int, Material, bool), RenderBatch> byKey = new();
+    readonly Dictionary<(Mesh, int), RenderBatch> casterByKey = new();
+    int pooled;
+
+    /// <summary>Empties the view for a new frame, keeping its allocations.</summary>
+    public void Reset()
+    {
+        opaque.Clear();
+        transparent.Clear();
+        casters.Clear();
+        byKey.Clear();
+        casterByKey.Clear();
+        ShadowRadius = 0;
+        pooled = 0;
+        DrawnObjects = 0;
+        CulledObjects = 0;
+    }
+
+    /// <summary>Adds one copy of a mesh part; opaque copies sharing mesh, part and material join one batch.</summary>
+    public void Add(Mesh mesh, int submesh, Material material, in Matrix4x4 world, float distance, bool receiveShadows = true)
+    {
+        DrawnObjects++;
+        if (material.transparent)
+        {
+            var single = Rent(mesh, submesh, material, receiveShadows);
+            single.Add(world, distance);
+            transparent.Add(single);
+            return;
+        }
+        var key = (mesh, submesh, material, receiveShadows);
+        if (!byKey.TryGetValue(key, out var batch))
+        {
+            batch = Rent(mesh, submesh, material, receiveShadows);
+            byKey.Add(key, batch);
+            opaque.Add(batch);
+        }
+        batch.Add(world, distance);
+    }
+
+    /// <summary>Adds one shadow-casting copy of a mesh part (its material does not matter for depth).</summary>
+    public void AddShadowCaster(Mesh mesh, int submesh, Material material, in Matrix4x4 world)
+    {
+        if (!casterByKey.TryGetValue((mesh, submesh), out var batch))
+        {
+            batch = Rent(mesh, submesh, material, false);
+            casterByKey.Add((mesh, submesh), batch);
+            casters.Add(batch);
+        }
+        batch.Add(world, 0f);
+    }
+
+    /// <summary>Orders batches for drawing: opaque by render queue, transparent farthest first.</summary>
+    public void Sort()
+    {
+        if (opaque.Count > 1) opaque.Sort(static (a, b) => a.Material.renderQueue.CompareTo(b.Material.renderQueue));
+        if (transparent.Count > 1) transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    RenderBatch Rent(Mesh mesh, int submesh, Material material, bool receiveShadows)
+    {
+        if (pooled == pool.Count) pool.Add(new RenderBatch());
+        var b = pool[pooled++];
+        b.Reset(mesh, submesh, material, receiveShadows);
+        return b;
+    }
+}

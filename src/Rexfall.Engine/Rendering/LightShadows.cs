@@ -1,0 +1,8 @@
+namespace Rexfall.Engine;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

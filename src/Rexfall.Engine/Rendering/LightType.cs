@@ -1,0 +1,6 @@
+namespace Rexfall.Engine;
+
+public enum LightType
+{
+    Directional,
+}

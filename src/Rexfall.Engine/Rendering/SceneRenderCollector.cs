@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Rexfall.Engine;
+
+/// <summary>
+/// Turns the scene's cameras, sun and renderers into a <see cref="RenderFrame"/>: per camera, the
+/// renderers on its layers within its per-layer distance and inside its view, batched.
+/// </summary>
+public static class SceneRenderCollector
+{
+    static readonly List<Camera> cameras = new();
+
+    public static void Collect(RenderFrame frame, int screenWidth, int screenHeight)
+    {
+        frame.Clear();
+        var sun = Light.FindSun();
+        frame.Sun = sun is null
+            ? SunLight.None
+            : new SunLight(Vector3.Normalize(sun.direction), sun.color, sun.intensity, sun.shadows, Math.Clamp(sun.shadowStrength, 0f, 1f));
+        bool shadows = frame.Sun.Shadows != LightShadows.None && frame.Sun.ShadowStrength > 0f && RenderSettings.shadowDistance > 0f;
+        cameras.Clear();
+        foreach (var c in Camera.enabledCameras)
+            if (c.isActiveAndEnabled) cameras.Add(c);
+        if (cameras.Count == 0) return;
+        Camera.SortByDepth(cameras);
+        var renderers = Renderer.active;
+        foreach (var r in renderers) r.isVisible = false;
+        foreach (var cam in cameras)
+        {
+            var view = frame.AddView();
+            var r = cam.rect;
+            view.PixelRect = new Rect(r.x * screenWidth, r.y * screenHeight, r.width * screenWidth, r.height * screenHeight);
+            view.ClearFlags = cam.clearFlags;
+            view.BackgroundColor = cam.backgroundColor;
+            view.Position = cam.transform.position;
+            view.Rotation = cam.transform.rotation;
+            view.FieldOfView = cam.fieldOfView;
+            view.NearClip = cam.nearClipPlane;
+            view.FarClip = cam.farClipPlane;
+            float aspect = view.PixelRect.height > 0 ? view.PixelRect.width / view.PixelRect.height : 1f;
+            view.View = CameraMath.View(view.Position, view.Rotation);
+            view.Projection = CameraMath.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
+            var frustum = new Frustum(view.View * view.Projection);
+            int mask = cam.cullingMask;
+            foreach (var renderer in renderers)
+            {
+                int layer = renderer.gameObject.layer;
+                if ((mask & (1 << layer)) == 0) continue;
+                renderer.Collect(view, view.Position, frustum, cam.CullDistanceFor(layer));
+            }
+            if (shadows)
+            {
+                // The shadow map covers a sphere that fills the first shadowDistance units of the view.
+                float reach = MathF.Min(RenderSettings.shadowDistance, cam.farClipPlane);
+                view.ShadowRadius = reach * 0.5f;
+                view.ShadowCenter = view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation) * view.ShadowRadius;
+                foreach (var renderer in renderers)
+                {
+                    if ((mask & (1 << renderer.gameObject.layer)) != 0) renderer.CollectShadowCaster(view);
+                }
+            }
+            view.Sort();
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Rexfall.Engine;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

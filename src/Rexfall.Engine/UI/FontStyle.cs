@@ -1,0 +1,7 @@
+namespace Rexfall.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

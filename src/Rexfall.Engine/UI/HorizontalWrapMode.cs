@@ -1,0 +1,9 @@
+namespace Rexfall.Engine;
+
+public enum HorizontalWrapMode
+{
+    /// <summary>Lines break at spaces to stay inside the rect.</summary>
+    Wrap,
+    /// <summary>Lines run on past the rect's sides.</summary>
+    Overflow,
+}

@@ -1,0 +1,7 @@
+namespace Rexfall.Engine;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Rexfall.Engine;
+
+/// <summary>A label: text in a typeface and size, aligned within its rect, wrapping at spaces.</summary>
+public sealed class Text : Graphic
+{
+    public Text() => color = new Color(0.196f, 0.196f, 0.196f, 1f);
+
+    public string text { get; set; } = "";
+    public Font font { get; set; } = Font.Default;
+
+    /// <summary>Size in canvas units (a line is about 1.15 of it tall).</summary>
+    public int fontSize { get; set; } = 14;
+
+    public FontStyle fontStyle { get; set; } = FontStyle.Normal;
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>Width of the longest line without wrapping, in canvas units.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            float w = 0;
+            foreach (var line in text.Replace("\r\n", "\n").Split('\n'))
+                w = MathF.Max(w, font.MeasureLine(line, fontSize, fontStyle == FontStyle.Bold).X);
+            return w;
+        }
+    }
+
+    /// <summary>Height of the text as laid out in the current rect, in canvas units.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            float width = rectTransform.rect.width;
+            var lines = TextLayout.BreakLines(text, width, horizontalOverflow == HorizontalWrapMode.Wrap,
+                s => font.MeasureLine(s, fontSize, fontStyle == FontStyle.Bold).X);
+            return lines.Count * fontSize * 1.15f * lineSpacing;
+        }
+    }
+
+    internal override void Emit(UIDrawList list, in Rect rect, in Matrix3x2 toScreen, float alpha)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var cmd = list.Next(UIDrawKind.Text);
+        cmd.ToScreen = toScreen;
+        cmd.LocalRect = rect;
+        cmd.Color = WithAlpha(color, alpha);
+        cmd.Text = text;
+        cmd.Font = font;
+        cmd.FontSize = fontSize;
+        cmd.Bold = fontStyle == FontStyle.Bold;
+        cmd.Alignment = alignment;
+        cmd.Wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        cmd.LineSpacing = lineSpacing;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Rexfall.Engine;
+
+public enum UIDrawKind
+{
+    Image,
+    Text,
+}
+
+/// <summary>
+/// One thing a canvas asks the backend to draw. Geometry is a rectangle in the graphic's own units
+/// plus the matrix that carries those units to screen pixels (origin bottom-left, y up).
+/// </summary>
+public sealed class UIDrawCommand
+{
+    public UIDrawKind Kind { get; internal set; }
+    public Matrix3x2 ToScreen { get; internal set; }
+    public Rect LocalRect { get; internal set; }
+    public Color Color { get; internal set; }
+
+    /// <summary>Screen rectangle (pixels, origin bottom-left) the command is clipped to; null draws unclipped.</summary>
+    public Rect? ClipRect { get; internal set; }
+
+    // Images
+    public Texture2D? Texture { get; internal set; }
+    public Rect UvRect { get; internal set; } = new(0, 0, 1, 1);
+    public ImageType ImageType { get; internal set; }
+    public FillMethod FillMethod { get; internal set; }
+    public float FillAmount { get; internal set; } = 1f;
+    public bool FillClockwise { get; internal set; } = true;
+    /// <summary>Side a fill grows from: horizontal 0 left, 1 right; vertical 0 bottom, 1 top; radial 0 bottom, 1 right, 2 top, 3 left.</summary>
+    public int FillOrigin { get; internal set; }
+    /// <summary>Corner radius in local units; 0 draws a sharp rectangle.</summary>
+    public float CornerRadius { get; internal set; }
+
+    // Texts
+    public string Text { get; internal set; } = "";
+    public Font Font { get; internal set; } = Font.Default;
+    public float FontSize { get; internal set; }
+    public bool Bold { get; internal set; }
+    public TextAnchor Alignment { get; internal set; }
+    public bool Wrap { get; internal set; }
+    public float LineSpacing { get; internal set; } = 1f;
+
+    /// <summary>Pixels per local unit along the graphic's x axis (canvas scale × transform scale).</summary>
+    public float PixelScale => new Vector2(ToScreen.M11, ToScreen.M12).Length();
+
+    /// <summary>The four corners in screen pixels: lower-left, lower-right, upper-right, upper-left.</summary>
+    public void GetScreenCorners(Span<Vector2> corners)
+    {
+        var r = LocalRect;
+        var m = ToScreen;
+        corners[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        corners[1] = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        corners[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        corners[3] = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Rexfall.Net.Protocol;
+
+/// <summary>First byte of every message a client sends.</summary>
+public enum ClientOp : byte
+{
+    JoinLobby = 1,
+    LeaveLobby = 2,
+    CreateRoom = 3,
+    JoinRoom = 4,
+    JoinRandom = 5,
+    Rejoin = 6,
+    LeaveRoom = 7,
+    SetPlayerProperties = 8,
+    SetNickName = 9,
+    SetRoomProperties = 10,
+    SetRoomFlags = 11,
+    Instantiate = 12,
+    Destroy = 13,
+    RemoteCall = 14,
+    FindFriends = 15,
+    Observed = 16,
+}

@@ -1,0 +1,54 @@
+using Rexfall.Net.Protocol;
+
+namespace Rexfall.Net.Server;
+
+/// <summary>One connected peer: who it says it is, where it is, what it is due and how fast it talks.</summary>
+sealed class ClientSession
+{
+    public ClientSession(int peer, Hello hello, string userId, RoomServerSettings settings, long nowMs)
+    {
+        Peer = peer;
+        AppId = hello.AppId;
+        GameVersion = hello.GameVersion;
+        NickName = hello.NickName;
+        UserId = userId;
+        messages = new TokenBucket(settings.MessagesPerSecond, nowMs);
+        bytes = new TokenBucket(settings.BytesPerSecond, nowMs);
+        friendLookups = new TokenBucket(settings.FriendLookupsPerSecond, nowMs);
+        roomRequests = new TokenBucket(settings.RoomRequestsPerSecond, nowMs);
+    }
+
+    public int Peer { get; }
+    public string AppId { get; }
+    public string GameVersion { get; }
+    public string NickName { get; set; }
+    public string UserId { get; }
+    public bool InLobby { get; set; }
+    public ServerRoom? Room { get; set; }
+    public ServerPlayer? Player { get; set; }
+    /// <summary>Properties set before joining a room; they go with the player into the next room.</summary>
+    public PropertyTable PendingProperties { get; } = new();
+    public bool Closed { get; set; }
+
+    public readonly PacketWriter Reliable = new(1024);
+    public readonly PacketWriter Unreliable = new(1100);
+    public int MaxDatagram { get; set; } = 1000;
+    public bool Queued { get; set; }
+
+    readonly TokenBucket messages, bytes, friendLookups, roomRequests;
+    long dropWindowStart;
+    int dropsInWindow;
+    public int Violations { get; set; }
+
+    public bool AllowPacket(int length, long nowMs) => bytes.TryTake(length, nowMs);
+    public bool AllowMessage(long nowMs) => messages.TryTake(1, nowMs);
+    public bool AllowFriendLookup(long nowMs) => friendLookups.TryTake(1, nowMs);
+    public bool AllowRoomRequest(long nowMs) => roomRequests.TryTake(1, nowMs);
+
+    /// <summary>Counts a rate-limited drop; true when the client is flooding.</summary>
+    public bool CountDrop(long nowMs, int limit)
+    {
+        if (nowMs - dropWindowStart >= 1000) { dropWindowStart = nowMs; dropsInWindow = 0; }
+        return ++dropsInWindow >= limit;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Rexfall.Net.Server;
+
+/// <summary>Limits and timing of the room server. Defaults suit the game; tests and benchmarks tighten or widen them.</summary>
+public sealed record RoomServerSettings
+{
+    /// <summary>Application id every client must present.</summary>
+    public string AppId { get; init; } = "rexfall";
+    /// <summary>When set, clients of any other game version are refused; otherwise each version plays apart.</summary>
+    public string? RequiredGameVersion { get; init; }
+    /// <summary>Name clients show for where they are connected.</summary>
+    public string Region { get; init; } = "local";
+    public int MaxClients { get; init; } = 4000;
+    public int MaxRooms { get; init; } = 2000;
+    public int MaxPlayersPerRoom { get; init; } = 500;
+    /// <summary>Upper bound for the player and empty-room time-to-live a room may ask for, in milliseconds.</summary>
+    public int MaxTtlMs { get; init; } = 300_000;
+    /// <summary>Milliseconds between the server's send ticks; everything a client is due goes out packed once per tick.</summary>
+    public int SendIntervalMs { get; init; } = 4;
+    /// <summary>Milliseconds between room-list updates for lobby members.</summary>
+    public int LobbyUpdateIntervalMs { get; init; } = 1000;
+    public int MaxRoomListEntries { get; init; } = 500;
+    public int MaxKeptCallsPerRoom { get; init; } = 4000;
+    /// <summary>Largest single creation or kept call the replay cache takes, in bytes.</summary>
+    public int MaxCachedMessageBytes { get; init; } = 4096;
+    public int MaxCacheBytesPerRoom { get; init; } = 2 * 1024 * 1024;
+    /// <summary>Encoded size limit of one player's or one room's custom properties, in bytes.</summary>
+    public int MaxPropertyBytes { get; init; } = 8192;
+    /// <summary>Room creations, joins and rejoins a client may ask for per second (bursts up to twice that).</summary>
+    public int RoomRequestsPerSecond { get; init; } = 5;
+    /// <summary>Reliable packets waiting for one client beyond which it counts as not keeping up and is disconnected.</summary>
+    public int MaxReliableBacklog { get; init; } = 4096;
+    public int MaxObjectsPerRoom { get; init; } = 10_000;
+    /// <summary>Messages per second a client may send (a packet of observed values counts as one); bursts up to twice that.</summary>
+    public int MessagesPerSecond { get; init; } = 1000;
+    /// <summary>Bytes per second a client may send; bursts up to twice that.</summary>
+    public int BytesPerSecond { get; init; } = 128 * 1024;
+    /// <summary>A client that has this many messages dropped by the rate limit within one second is disconnected.</summary>
+    public int FloodDropsPerSecond { get; init; } = 2000;
+    /// <summary>A client that sends this many malformed or unauthorised messages is disconnected.</summary>
+    public int MaxViolations { get; init; } = 50;
+    /// <summary>
+    /// UDP sockets sharing the port (the kernel spreads clients over them), each with its own socket-library
+    /// threads. More than one lets a single process carry many rooms, but also lets a second server bind the
+    /// same port unnoticed, so it is off by default.
+    /// </summary>
+    public int SocketShards { get; init; } = 1;
+    /// <summary>Friend lookups a client may make per second.</summary>
+    public int FriendLookupsPerSecond { get; init; } = 2;
+}

@@ -1,0 +1,317 @@
+using System.Security.Cryptography;
+using Rexfall.Net.Protocol;
+
+namespace Rexfall.Net.Server;
+
+public sealed partial class ServerCore
+{
+    public const string NoMatchMessage = "no match found";
+
+    void JoinLobby(ClientSession s)
+    {
+        if (s.Room is not null) { Fail(s, ClientOp.JoinLobby, RoomErrorCode.InvalidRequest, "already in a room"); return; }
+        s.InLobby = true;
+        scratch.Reset();
+        scratch.Put((byte)ServerOp.JoinedLobby);
+        SendReliable(s, scratch.Span);
+        SendRoomList(s);
+    }
+
+    void LeaveLobby(ClientSession s)
+    {
+        if (!s.InLobby) return;
+        s.InLobby = false;
+        scratch.Reset();
+        scratch.Put((byte)ServerOp.LeftLobby);
+        SendReliable(s, scratch.Span);
+    }
+
+    void SendRoomLists()
+    {
+        foreach (var s in sessions.Values) if (s.InLobby) SendRoomList(s);
+    }
+
+    void SendRoomList(ClientSession s)
+    {
+        var w = new PacketWriter();
+        w.Put((byte)ServerOp.RoomList);
+        int countAt = w.Length;
+        w.Put((ushort)0);
+        int n = 0;
+        foreach (var room in rooms.Values.OrderBy(x => x.Order))
+        {
+            if (!room.IsVisible || room.GameVersion != s.GameVersion) continue;
+            if (n == settings.MaxRoomListEntries) break;
+            w.Put(room.Name);
+            w.Put(room.Players.Count);
+            w.Put(room.Options.MaxPlayers);
+            w.Put(room.IsOpen);
+            var shown = new PropertyTable();
+            foreach (var key in room.Options.LobbyProperties)
+                if (room.Properties.TryGetValue(key, out var v)) shown[key] = v;
+            ValueCodec.WriteProperties(w, shown);
+            n++;
+        }
+        w.SetUShort(countAt, (ushort)n);
+        SendReliable(s, w.Span);
+    }
+
+    bool CheckCanJoin(ClientSession s, ClientOp op)
+    {
+        if (s.Room is not null) { Fail(s, op, RoomErrorCode.InvalidRequest, "already in a room"); return false; }
+        if (s.AllowRoomRequest(Now)) return true;
+        RejectedMessages++;
+        Fail(s, op, RoomErrorCode.InvalidRequest, "too many room requests; try again shortly");
+        return false;
+    }
+
+    void CreateRoom(ClientSession s, ref PacketReader r)
+    {
+        string name = r.GetString(ProtocolLimits.MaxNameBytes);
+        var o = RoomOptions.Read(ref r);
+        if (!CheckCanJoin(s, ClientOp.CreateRoom)) return;
+        if (o.MaxPlayers < 0 || o.MaxPlayers > settings.MaxPlayersPerRoom || o.PlayerTtl < 0 || o.PlayerTtl > settings.MaxTtlMs
+            || o.EmptyRoomTtl < 0 || o.EmptyRoomTtl > settings.MaxTtlMs)
+        {
+            Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room options out of range");
+            return;
+        }
+        if (!FitsPropertyLimits(o.CustomProperties))
+        {
+            Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room properties over the limit");
+            return;
+        }
+        if (o.MaxPlayers == 0) o.MaxPlayers = settings.MaxPlayersPerRoom;
+        if (name.Length == 0) name = Guid.NewGuid().ToString("N");
+        if (rooms.ContainsKey(name)) { Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomNameTaken, "a room with that name already exists"); return; }
+        if (rooms.Count >= settings.MaxRooms) { Fail(s, ClientOp.CreateRoom, RoomErrorCode.ServerFull, "the server holds as many rooms as it can"); return; }
+        var room = new ServerRoom(name, s.GameVersion, o, ++roomOrder);
+        rooms[name] = room;
+        log($"room '{name}' created by {s.NickName} (max {o.MaxPlayers}, player ttl {o.PlayerTtl} ms, empty ttl {o.EmptyRoomTtl} ms)");
+        AddPlayer(room, s, created: true);
+    }
+
+    void JoinRoom(ClientSession s, ref PacketReader r)
+    {
+        string name = r.GetName();
+        if (!CheckCanJoin(s, ClientOp.JoinRoom)) return;
+        if (!rooms.TryGetValue(name, out var room) || room.GameVersion != s.GameVersion)
+        {
+            Fail(s, ClientOp.JoinRoom, RoomErrorCode.RoomNotFound, "no room with that name");
+            return;
+        }
+        if (!room.IsOpen) { Fail(s, ClientOp.JoinRoom, RoomErrorCode.RoomClosed, "the room is closed"); return; }
+        if (room.IsFull) { Fail(s, ClientOp.JoinRoom, RoomErrorCode.RoomFull, "the room is full"); return; }
+        if (room.Players.Values.Any(p => p.UserId == s.UserId))
+        {
+            Fail(s, ClientOp.JoinRoom, RoomErrorCode.InvalidRequest, "this user is already in the room");
+            return;
+        }
+        AddPlayer(room, s, created: false);
+    }
+
+    void JoinRandom(ClientSession s, ref PacketReader r)
+    {
+        var expected = ValueCodec.ReadProperties(ref r);
+        int expectedMax = r.GetInt();
+        if (!CheckCanJoin(s, ClientOp.JoinRandom)) return;
+        ServerRoom? best = null;
+        foreach (var room in rooms.Values)
+        {
+            if (!room.IsOpen || !room.IsVisible || room.IsFull || room.GameVersion != s.GameVersion) continue;
+            if (expectedMax > 0 && room.Options.MaxPlayers != expectedMax) continue;
+            if (!Matches(room.Properties, expected)) continue;
+            if (room.Players.Values.Any(p => p.UserId == s.UserId)) continue;
+            if (best is null || room.Order < best.Order) best = room;
+        }
+        if (best is null) { Fail(s, ClientOp.JoinRandom, RoomErrorCode.NoMatchFound, NoMatchMessage); return; }
+        AddPlayer(best, s, created: false);
+    }
+
+    static bool Matches(PropertyTable props, PropertyTable expected)
+    {
+        foreach (var (k, v) in expected)
+            if (!props.TryGetValue(k, out var have) || !ValueCodec.ValuesEqual(have, v)) return false;
+        return true;
+    }
+
+    void Rejoin(ClientSession s, ref PacketReader r)
+    {
+        string name = r.GetName();
+        int actor = r.GetInt();
+        var token = r.GetBytes(16);
+        if (!CheckCanJoin(s, ClientOp.Rejoin)) return;
+        if (!rooms.TryGetValue(name, out var room) || !room.Players.TryGetValue(actor, out var player)
+            || !CryptographicOperations.FixedTimeEquals(token, player.RejoinToken) || player.UserId != s.UserId)
+        {
+            Fail(s, ClientOp.Rejoin, RoomErrorCode.RejoinRefused, "no place is kept for this player in that room");
+            return;
+        }
+        if (player.Session is { } old)
+        {
+            // The old connection has not timed out yet; the token proves this is the same player.
+            old.Room = null; old.Player = null;
+            Kick(old, "replaced by a rejoin");
+        }
+        player.Session = s;
+        player.NickName = s.NickName;
+        s.Room = room; s.Player = player; s.InLobby = false;
+        log($"{s.NickName} rejoined '{room.Name}' as actor {actor}");
+        bool noMaster = room.MasterActor == 0 || !room.Players.TryGetValue(room.MasterActor, out var m) || !m.IsActive;
+        if (noMaster) room.MasterActor = actor;
+        SendJoined(room, player, created: false);
+        SendPlayerEntered(room, player, returning: true);
+        if (noMaster) SendMasterChanged(room);
+        lobbyDirty = true;
+    }
+
+    void AddPlayer(ServerRoom room, ClientSession s, bool created)
+    {
+        var player = new ServerPlayer(room.NextActor++, s.NickName, s.UserId, RandomNumberGenerator.GetBytes(16)) { Session = s };
+        foreach (var (k, v) in s.PendingProperties) if (v is not null) player.Properties[k] = v;
+        s.PendingProperties.Clear();
+        room.Players[player.Actor] = player;
+        s.Room = room; s.Player = player; s.InLobby = false;
+        bool newMaster = room.MasterActor == 0 || !room.Players.TryGetValue(room.MasterActor, out var m) || !m.IsActive;
+        if (newMaster) room.MasterActor = player.Actor;
+        SendJoined(room, player, created);
+        SendPlayerEntered(room, player, returning: false);
+        lobbyDirty = true;
+    }
+
+    void SendJoined(ServerRoom room, ServerPlayer player, bool created)
+    {
+        var s = player.Session!;
+        var w = new PacketWriter(1024);
+        w.Put((byte)ServerOp.JoinedRoom);
+        w.Put(created);
+        w.Put(room.Name);
+        w.Put(player.Actor);
+        w.PutBytes(player.RejoinToken);
+        w.Put(room.MasterActor);
+        var o = room.Options;
+        w.Put(o.MaxPlayers); w.Put(o.PlayerTtl); w.Put(o.EmptyRoomTtl);
+        w.Put(room.IsOpen); w.Put(room.IsVisible); w.Put(o.PublishUserId);
+        w.Put(o.CleanupObjectsOnLeave); w.Put(o.CleanupKeptCallsOnLeave);
+        w.Put((ushort)o.LobbyProperties.Length);
+        foreach (var n in o.LobbyProperties) w.Put(n);
+        ValueCodec.WriteProperties(w, room.Properties);
+        w.Put((ushort)room.Players.Count);
+        foreach (var p in room.Players.Values) WritePlayer(w, room, p, p == player);
+        SendReliable(s, w.Span);
+        // Everything a newcomer must replay, in the order it happened: creations and kept calls.
+        foreach (var e in room.Cache) SendReliable(s, e.Message);
+    }
+
+    static void WritePlayer(PacketWriter w, ServerRoom room, ServerPlayer p, bool self)
+    {
+        w.Put(p.Actor);
+        w.Put(p.NickName);
+        w.Put(self || room.Options.PublishUserId ? p.UserId : "");
+        w.Put(p.IsActive);
+        ValueCodec.WriteProperties(w, p.Properties);
+    }
+
+    void SendPlayerEntered(ServerRoom room, ServerPlayer player, bool returning)
+    {
+        var w = new PacketWriter();
+        w.Put((byte)ServerOp.PlayerEntered);
+        w.Put(returning);
+        WritePlayer(w, room, player, false);
+        ToRoom(room, w.Span, player);
+    }
+
+    void SendMasterChanged(ServerRoom room)
+    {
+        scratch.Reset();
+        scratch.Put((byte)ServerOp.MasterChanged);
+        scratch.Put(room.MasterActor);
+        ToRoom(room, scratch.Span, null);
+    }
+
+    void LeaveRoom(ClientSession s, ref PacketReader r)
+    {
+        bool becomeInactive = r.GetBool();
+        if (s.Room is not { } room || s.Player is not { } player) return;
+        s.Room = null; s.Player = null;
+        scratch.Reset();
+        scratch.Put((byte)ServerOp.LeftRoom);
+        SendReliable(s, scratch.Span);
+        player.Session = null;
+        if (becomeInactive && room.Options.PlayerTtl > 0) MakeInactive(room, player);
+        else RemovePlayer(room, player);
+    }
+
+    void MakeInactive(ServerRoom room, ServerPlayer player)
+    {
+        player.Session = null;
+        player.InactiveSinceMs = Now;
+        log($"{player.NickName} (actor {player.Actor}) went inactive in '{room.Name}'");
+        scratch.Reset();
+        scratch.Put((byte)ServerOp.PlayerLeft);
+        scratch.Put(player.Actor);
+        scratch.Put(true);
+        ToRoom(room, scratch.Span, null);
+        AfterDeparture(room, player);
+    }
+
+    void RemovePlayer(ServerRoom room, ServerPlayer player)
+    {
+        player.Session = null;
+        room.Players.Remove(player.Actor);
+        var o = room.Options;
+        if (o.CleanupObjectsOnLeave)
+        {
+            foreach (var v in room.Views.Values.Where(v => v.OwnerActor == player.Actor).ToList())
+                RemoveView(room, v.ViewId, null);
+        }
+        if (o.CleanupKeptCallsOnLeave)
+        {
+            room.RemoveFromCache(e => e.IsCall && e.SenderActor == player.Actor);
+        }
+        scratch.Reset();
+        scratch.Put((byte)ServerOp.PlayerLeft);
+        scratch.Put(player.Actor);
+        scratch.Put(false);
+        ToRoom(room, scratch.Span, null);
+        AfterDeparture(room, player);
+    }
+
+    void AfterDeparture(ServerRoom room, ServerPlayer player)
+    {
+        if (room.MasterActor == player.Actor)
+        {
+            room.MasterActor = room.LowestActiveActor();
+            if (room.MasterActor != 0) SendMasterChanged(room);
+        }
+        if (room.ActiveCount == 0) room.EmptySinceMs = Now;
+        lobbyDirty = true;
+    }
+
+    void ExpireRooms(long now)
+    {
+        List<ServerRoom>? dead = null;
+        foreach (var room in rooms.Values)
+        {
+            if (room.HasInactive)
+            {
+                foreach (var p in room.Players.Values.Where(p => !p.IsActive && now - p.InactiveSinceMs >= room.Options.PlayerTtl).ToList())
+                {
+                    log($"{p.NickName} (actor {p.Actor}) did not come back to '{room.Name}' in time; removed");
+                    RemovePlayer(room, p);
+                    if (room.ActiveCount == 0) room.EmptySinceMs = now;
+                }
+            }
+            if (room.Players.Count == 0 && now - room.EmptySinceMs >= room.Options.EmptyRoomTtl)
+                (dead ??= new()).Add(room);
+        }
+        if (dead is null) return;
+        foreach (var room in dead)
+        {
+            rooms.Remove(room.Name);
+            room.Removed = true;
+            log($"room '{room.Name}' closed");
+        }
+        lobbyDirty = true;
+    }
+}

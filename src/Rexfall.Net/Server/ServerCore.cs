@@ -1,0 +1,240 @@
+using System.Diagnostics;
+using Rexfall.Net.Protocol;
+
+namespace Rexfall.Net.Server;
+
+/// <summary>
+/// The room service itself, independent of sockets. Single-threaded: the host calls every method from one
+/// thread. No message from a client is trusted: each is parsed with limits and checked against what that
+/// client may do, and a fault only ever costs the offending client.
+/// </summary>
+public sealed partial class ServerCore
+{
+    readonly RoomServerSettings settings;
+    readonly IServerTransport transport;
+    readonly Action<string> log;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly Dictionary<int, ClientSession> sessions = new();
+    readonly Dictionary<string, ServerRoom> rooms = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ClientSession> byUserId = new(StringComparer.Ordinal);
+    readonly List<ClientSession> dueToFlush = new();
+    readonly PacketWriter scratch = new(512);
+    long nextFlushMs, nextLobbyMs, roomOrder;
+    bool lobbyDirty;
+
+    public ServerCore(RoomServerSettings settings, IServerTransport transport, Action<string>? log = null)
+    {
+        this.settings = settings;
+        this.transport = transport;
+        this.log = log ?? (_ => { });
+    }
+
+    public RoomServerSettings Settings => settings;
+    public int ClientCount => sessions.Count;
+    public int RoomCount => rooms.Count;
+    /// <summary>Messages dropped as malformed, unauthorised or over a limit, since start.</summary>
+    public long RejectedMessages { get; private set; }
+
+    long Now => clock.ElapsedMilliseconds;
+
+    /// <summary>Checks a connection request before the transport accepts it.</summary>
+    public bool CheckHello(Hello hello, out string reason)
+    {
+        if (sessions.Count >= settings.MaxClients) { reason = "server full"; return false; }
+        if (hello.AppId != settings.AppId) { reason = $"unknown application id '{hello.AppId}'"; return false; }
+        if (settings.RequiredGameVersion is { } v && hello.GameVersion != v)
+        {
+            reason = $"game version '{hello.GameVersion}' is not supported; this server needs '{v}'";
+            return false;
+        }
+        reason = "";
+        return true;
+    }
+
+    public void OnConnected(int peer, Hello hello, int maxDatagram)
+    {
+        if (sessions.Remove(peer, out var stale)) Drop(stale);
+        string userId = hello.UserId.Length > 0 ? hello.UserId : Guid.NewGuid().ToString("N");
+        var s = new ClientSession(peer, hello, userId, settings, Now) { MaxDatagram = Math.Max(200, maxDatagram) };
+        sessions[peer] = s;
+        byUserId[userId] = s;
+        scratch.Reset();
+        scratch.Put((byte)ServerOp.Welcome);
+        scratch.Put(userId);
+        scratch.Put(settings.Region);
+        SendReliable(s, scratch.Span);
+    }
+
+    public void OnDisconnected(int peer)
+    {
+        if (sessions.Remove(peer, out var s)) Drop(s);
+    }
+
+    void Drop(ClientSession s)
+    {
+        s.Closed = true;
+        if (byUserId.TryGetValue(s.UserId, out var cur) && cur == s) byUserId.Remove(s.UserId);
+        if (s.InLobby) s.InLobby = false;
+        if (s.Room is { } room && s.Player is { } player)
+        {
+            if (room.Options.PlayerTtl > 0) MakeInactive(room, player);
+            else RemovePlayer(room, player);
+        }
+        s.Room = null;
+        s.Player = null;
+    }
+
+    /// <summary>Handles one datagram or reliable message block from a peer.</summary>
+    public void OnReceive(int peer, ReadOnlySpan<byte> data, bool reliable)
+    {
+        if (!sessions.TryGetValue(peer, out var s) || s.Closed) return;
+        long now = Now;
+        if (!s.AllowPacket(data.Length, now)) { RateDrop(s, now); return; }
+        var r = new PacketReader(data);
+        try
+        {
+            while (!r.End && !s.Closed)
+            {
+                if (!s.AllowMessage(now)) { RateDrop(s, now); return; }
+                Handle(s, ref r, reliable);
+            }
+        }
+        catch (ProtocolException e)
+        {
+            Violation(s, "malformed message: " + e.Message);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or OverflowException)
+        {
+            Violation(s, "bad message: " + e.Message);
+        }
+    }
+
+    /// <summary>Removes a client for a reason found outside the core (say, a transport that cannot keep up with it).</summary>
+    public void Remove(int peer, string reason)
+    {
+        if (sessions.TryGetValue(peer, out var s)) Kick(s, reason);
+    }
+
+    void RateDrop(ClientSession s, long now)
+    {
+        RejectedMessages++;
+        if (s.CountDrop(now, settings.FloodDropsPerSecond)) Kick(s, "flooding");
+    }
+
+    void Violation(ClientSession s, string why)
+    {
+        RejectedMessages++;
+        // The first few in full, then a sample: a hostile client must not flood the log either.
+        if (++s.Violations <= 5 || s.Violations % 100 == 0)
+            log($"client {s.Peer} ({s.NickName}): {why} [{s.Violations}]");
+        if (s.Violations >= settings.MaxViolations) Kick(s, "too many invalid messages");
+    }
+
+    /// <summary>A refusal that is not necessarily hostile (races with a master switch, say): counted, not logged each time.</summary>
+    void Refuse(ClientSession s, string why)
+    {
+        RejectedMessages++;
+        if (++s.Violations >= settings.MaxViolations) Kick(s, "too many refused messages: " + why);
+    }
+
+    void Kick(ClientSession s, string reason)
+    {
+        if (s.Closed) return;
+        log($"disconnecting client {s.Peer} ({s.NickName}): {reason}");
+        FlushSession(s);
+        sessions.Remove(s.Peer);
+        Drop(s);
+        transport.Disconnect(s.Peer, reason);
+    }
+
+    void Handle(ClientSession s, ref PacketReader r, bool reliable)
+    {
+        var op = (ClientOp)r.GetByte();
+        switch (op)
+        {
+            case ClientOp.JoinLobby: JoinLobby(s); break;
+            case ClientOp.LeaveLobby: LeaveLobby(s); break;
+            case ClientOp.CreateRoom: CreateRoom(s, ref r); break;
+            case ClientOp.JoinRoom: JoinRoom(s, ref r); break;
+            case ClientOp.JoinRandom: JoinRandom(s, ref r); break;
+            case ClientOp.Rejoin: Rejoin(s, ref r); break;
+            case ClientOp.LeaveRoom: LeaveRoom(s, ref r); break;
+            case ClientOp.SetPlayerProperties: SetPlayerProperties(s, ref r); break;
+            case ClientOp.SetNickName: SetNickName(s, ref r); break;
+            case ClientOp.SetRoomProperties: SetRoomProperties(s, ref r); break;
+            case ClientOp.SetRoomFlags: SetRoomFlags(s, ref r); break;
+            case ClientOp.Instantiate: Instantiate(s, ref r); break;
+            case ClientOp.Destroy: Destroy(s, ref r); break;
+            case ClientOp.RemoteCall: RemoteCall(s, ref r); break;
+            case ClientOp.FindFriends: FindFriends(s, ref r); break;
+            case ClientOp.Observed: Observed(s, ref r); break;
+            default: throw new ProtocolException($"unknown operation {(byte)op}");
+        }
+    }
+
+    /// <summary>Runs timers and, on each send tick, flushes what every client is due. True when anything was sent.</summary>
+    public bool Update()
+    {
+        long now = Now;
+        ExpireRooms(now);
+        if (lobbyDirty && now >= nextLobbyMs) { lobbyDirty = false; nextLobbyMs = now + settings.LobbyUpdateIntervalMs; SendRoomLists(); }
+        if (now < nextFlushMs || dueToFlush.Count == 0) return false;
+        // Keep the cadence steady rather than drifting by the loop's own sleep.
+        nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;
+        foreach (var s in dueToFlush) FlushSession(s);
+        dueToFlush.Clear();
+        return true;
+    }
+
+    void FlushSession(ClientSession s)
+    {
+        s.Queued = false;
+        if (s.Closed) { s.Reliable.Reset(); s.Unreliable.Reset(); return; }
+        if (s.Reliable.Length > 0) { transport.Send(s.Peer, s.Reliable.Span, true); s.Reliable.Reset(); }
+        if (s.Unreliable.Length > 0) { transport.Send(s.Peer, s.Unreliable.Span, false); s.Unreliable.Reset(); }
+    }
+
+    void MarkDue(ClientSession s)
+    {
+        if (s.Queued) return;
+        s.Queued = true;
+        dueToFlush.Add(s);
+    }
+
+    /// <summary>Queues a complete message on the ordered channel; big backlogs go out early, at message boundaries.</summary>
+    void SendReliable(ClientSession s, ReadOnlySpan<byte> message)
+    {
+        if (s.Closed) return;
+        s.Reliable.PutBytes(message);
+        if (s.Reliable.Length >= 32 * 1024) { transport.Send(s.Peer, s.Reliable.Span, true); s.Reliable.Reset(); }
+        MarkDue(s);
+    }
+
+    /// <summary>Queues one observed-values entry into the client's current datagram, starting a new one when full.</summary>
+    void SendObserved(ClientSession s, int viewId, int tick, ReadOnlySpan<byte> block)
+    {
+        if (s.Closed) return;
+        var u = s.Unreliable;
+        int need = 10 + block.Length;
+        if (u.Length > 0 && u.Length + need > s.MaxDatagram) { transport.Send(s.Peer, u.Span, false); u.Reset(); }
+        if (u.Length == 0) u.Put((byte)ServerOp.Observed);
+        u.Put(viewId); u.Put(tick); u.Put((ushort)block.Length); u.PutBytes(block);
+        MarkDue(s);
+    }
+
+    void Fail(ClientSession s, ClientOp op, RoomErrorCode code, string message)
+    {
+        scratch.Reset();
+        scratch.Put((byte)ServerOp.OperationFailed);
+        scratch.Put((byte)op);
+        scratch.Put((int)code);
+        scratch.Put(message);
+        SendReliable(s, scratch.Span);
+    }
+
+    void ToRoom(ServerRoom room, ReadOnlySpan<byte> message, ServerPlayer? except)
+    {
+        foreach (var p in room.Players.Values)
+            if (p.Session is { } s && p != except) SendReliable(s, message);
+    }
+}

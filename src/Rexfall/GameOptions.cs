@@ -1,0 +1,33 @@
+namespace Rexfall;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>Scene to open instead of the start-up scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame before exiting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to render before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Profile file to use instead of the default location.</summary>
+    public string? ProfilePath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Remote server (HOST or HOST:PORT) instead of the embedded one.</summary>
+    public string? Server { get; init; }
+
+    public bool Offline { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Frames to render, counting the screenshot default.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Rexfall;
+
+/// <summary>Reads the game's command line. Errors come back as text for the console, never as exceptions.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: Rexfall [options]
+
+          --scene NAME          open that scene directly
+          --screenshot PATH     write a PNG of the last rendered frame, then exit
+          --frames N            render N frames, then exit (default 30 with --screenshot)
+          --profile PATH        use this profile file instead of the default (also REXFALL_PROFILE)
+          --width W             window width in pixels (default 1280)
+          --height H            window height in pixels (default 720)
+          --server HOST[:PORT]  use a remote server instead of the embedded one
+          --offline             start without any server
+          --help                show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string? error)
+    {
+        options = new GameOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
+                    break;
+                case "--scene":
+                    if (!TakeText(args, ref i, inline, arg, out var scene, out error)) return false;
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (!TakeText(args, ref i, inline, arg, out var shot, out error)) return false;
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--profile":
+                    if (!TakeText(args, ref i, inline, arg, out var profile, out error)) return false;
+                    options = options with { ProfilePath = profile };
+                    break;
+                case "--server":
+                    if (!TakeText(args, ref i, inline, arg, out var server, out error)) return false;
+                    options = options with { Server = server };
+                    break;
+                case "--frames":
+                    if (!TakeInt(args, ref i, inline, arg, 1, 10_000_000, out int frames, out error)) return false;
+                    options = options with { Frames = frames };
+                    break;
+                case "--width":
+                    if (!TakeInt(args, ref i, inline, arg, 160, 16384, out int width, out error)) return false;
+                    options = options with { Width = width };
+                    break;
+                case "--height":
+                    if (!TakeInt(args, ref i, inline, arg, 120, 16384, out int height, out error)) return false;
+                    options = options with { Height = height };
+                    break;
+                default:
+                    error = $"Unknown option '{args[i]}'. Try --help.";
+                    return false;
+            }
+        }
+        if (options.Offline && options.Server is not null)
+        {
+            error = "--offline and --server cannot be used together.";
+            return false;
+        }
+        return true;
+    }
+
+    static bool TakeText(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string? error)
+    {
+        error = null;
+        value = inline ?? (i + 1 < args.Count ? args[++i] : "");
+        if (value.Length == 0 || (inline is null && value.StartsWith("--", StringComparison.Ordinal)))
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+        return true;
+    }
+
+    static bool TakeInt(IReadOnlyList<string> args, ref int i, string? inline, string name, int min, int max, out int value, out string? error)
+    {
+        value = 0;
+        if (!TakeText(args, ref i, inline, name, out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min || value > max)
+        {
+            error = $"{name} needs a whole number from {min} to {max}, not '{text}'.";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Rexfall.Engine;
+
+namespace Rexfall.Engine.Tests.Physics;
+
+public class BvhTests
+{
+    private struct Closest : IBvhRayVisitor
+    {
+        public Aabb[] Boxes; public Vector3 O, D; public int Hit;
+        public float Visit(int item, float maxT)
+        {
+            ref var b = ref Boxes[item];
+            if (Aabb.RayHit(b.Min, b.Max, O, RayTests.SafeInverse(D), maxT, out float t) && t < maxT) { Hit = item; return t; }
+            return maxT;
+        }
+    }
+
+    private struct Collect : IBvhBoxVisitor
+    {
+        public List<int> Out;
+        public void Visit(int item) => Out.Add(item);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(500)]
+    public void ClosestHitAndBoxQueriesMatchBruteForce(int count)
+    {
+        var rng = new System.Random(count);
+        var boxes = new Aabb[count];
+        for (int i = 0; i < count; i++)
+        {
+            var c = new Vector3((float)rng.NextDouble() * 100, (float)rng.NextDouble() * 10, (float)rng.NextDouble() * 100);
+            var e = new Vector3(0.2f + (float)rng.NextDouble() * 3);
+            boxes[i] = new Aabb(c - e, c + e);
+        }
+        if (count == 7) for (int i = 0; i < count; i++) boxes[i] = boxes[0]; // identical centres
+        var bvh = new Bvh();
+        bvh.Build(boxes);
+        for (int r = 0; r < 300; r++)
+        {
+            var o = new Vector3((float)rng.NextDouble() * 100, 5, (float)rng.NextDouble() * 100);
+            var d = Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.2f, (float)rng.NextDouble() - 0.5f));
+            var v = new Closest { Boxes = boxes, O = o, D = d, Hit = -1 };
+            float t = bvh.RayCast(o, d, 200, ref v);
+            float best = 200; int bestItem = -1;
+            for (int i = 0; i < count; i++)
+                if (Aabb.RayHit(boxes[i].Min, boxes[i].Max, o, RayTests.SafeInverse(d), best, out float ti) && ti < best) { best = ti; bestItem = i; }
+            Assert.Equal(bestItem >= 0, v.Hit >= 0);
+            Assert.Equal(best, t, 4);
+
+            var q = new Aabb(o - new Vector3(8), o + new Vector3(8));
+            var found = new List<int>();
+            var c = new Collect { Out = found };
+            bvh.Query(q, ref c);
+            var expected = Enumerable.Range(0, count).Where(i => boxes[i].Overlaps(q)).ToHashSet();
+            Assert.Equal(expected, found.ToHashSet());
+            Assert.Equal(found.Count, found.Distinct().Count());
+        }
+    }
+}
