@@ -238,4 +238,22 @@ public class RigidbodyTests : PhysicsFixture
         Run(2f);
         Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void ABodyOfSeveralCollidersEntersOncePerBodyPair()
+    {
+        Ground();
+        var cart = new GameObject("Cart");
+        cart.transform.position = new Vector3(0, 1, 0);
+        cart.AddComponent<Rigidbody>();
+        var cartLog = cart.AddComponent<PhysicsRecorder>();
+        foreach (float x in new[] { -1f, 1f })
+        {
+            var wheel = Sphere("Wheel", new Vector3(x, 1, 0), 0.3f);
+            wheel.transform.SetParent(cart.transform, true);
+        }
+        Run(2f);
+        Assert.Equal(1, cartLog.Count("CollisionEnter:Ground"));
+        Assert.DoesNotContain("CollisionExit:Ground", cartLog.Log);
+    }
 }
