@@ -222,4 +222,38 @@ public class RigidbodyTests : PhysicsFixture
         Run(2f);
         Assert.InRange(ball.transform.position.Y, 2.3f, 2.4f);
     }
+
+    [Fact]
+    public void ReleasingAKinematicBodyLetsItFallAndLand()
+    {
+        Ground();
+        var crate = Box("Crate", new Vector3(0, 0.51f, 0), Vector3.One);
+        var rb = crate.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        Run(0.5f);
+        rb.isKinematic = false;
+        Run(1f);
+        Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+        crate.transform.position = new Vector3(0, 3, 0);
+        Run(2f);
+        Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void ABodyOfSeveralCollidersEntersOncePerBodyPair()
+    {
+        Ground();
+        var cart = new GameObject("Cart");
+        cart.transform.position = new Vector3(0, 1, 0);
+        cart.AddComponent<Rigidbody>();
+        var cartLog = cart.AddComponent<PhysicsRecorder>();
+        foreach (float x in new[] { -1f, 1f })
+        {
+            var wheel = Sphere("Wheel", new Vector3(x, 1, 0), 0.3f);
+            wheel.transform.SetParent(cart.transform, true);
+        }
+        Run(2f);
+        Assert.Equal(1, cartLog.Count("CollisionEnter:Ground"));
+        Assert.DoesNotContain("CollisionExit:Ground", cartLog.Log);
+    }
 }

@@ -68,9 +68,9 @@ internal sealed partial class PhysicsWorld
         foreach (var s in terrains)
             if (filter.Accepts(s) && RayShape(s, origin, d, maxT, out float tt, out var tn)) { found = s; normal = tn; maxT = tt; }
         var v = new ClosestRay { Index = staticIndex, O = origin, D = d, Filter = filter };
-        maxT = staticIndex.Tree.RayCast(origin, d, maxT, ref v);
+        maxT = staticIndex.RayCastClosest(origin, d, maxT, ref v);
         var m = new ClosestRay { Index = movingIndex, O = origin, D = d, Filter = filter };
-        maxT = movingIndex.Tree.RayCast(origin, d, maxT, ref m);
+        maxT = movingIndex.RayCastClosest(origin, d, maxT, ref m);
         if (m.Hit != null) { found = m.Hit; normal = m.Normal; }
         else if (v.Hit != null) { found = v.Hit; normal = v.Normal; }
         if (found == null) return false;

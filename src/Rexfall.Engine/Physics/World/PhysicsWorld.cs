@@ -14,7 +14,7 @@ namespace Rexfall.Engine;
 internal sealed partial class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<ulong, ShapeProxy> owners = [];
-    private readonly ShapeIndex staticIndex = new();
+    private readonly ShapeIndex staticIndex = new(withColumns: true);
     private readonly ShapeIndex movingIndex = new();
     private readonly List<ShapeProxy> triggers = [];
     private readonly List<ShapeProxy> terrains = [];

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rexfall.Engine;
 
 /// <summary>
@@ -8,6 +10,10 @@ internal sealed class ShapeIndex
 {
     private readonly List<ShapeProxy> items = [];
     private readonly Bvh tree = new();
+    private readonly ColumnGrid? grid;
+
+    /// <param name="withColumns">Also keep a column grid for closest-hit rays (static, spread-out shapes).</param>
+    public ShapeIndex(bool withColumns = false) => grid = withColumns ? new ColumnGrid() : null;
     private Aabb[] boxes = [];
     private bool dirty;        // the set changed: rebuild
     private bool posesDirty;   // shapes moved: refit
@@ -18,6 +24,13 @@ internal sealed class ShapeIndex
     public ShapeProxy this[int slot] => items[slot];
     public List<ShapeProxy> Items => items;
     public Bvh Tree { get { EnsureBuilt(); return tree; } }
+
+    /// <summary>Closest-hit ray cast through the column grid when there is one, else the tree.</summary>
+    public float RayCastClosest<T>(Vector3 origin, Vector3 direction, float maxT, ref T visitor) where T : struct, IBvhRayVisitor
+    {
+        EnsureBuilt();
+        return grid != null ? grid.RayCast(origin, direction, maxT, ref visitor) : tree.RayCast(origin, direction, maxT, ref visitor);
+    }
 
     public void Add(ShapeProxy s)
     {
@@ -52,6 +65,7 @@ internal sealed class ShapeIndex
             refits = 0;
         }
         else tree.Refit(boxes.AsSpan(0, items.Count));
+        grid?.Build(boxes.AsSpan(0, items.Count));
         dirty = posesDirty = false;
     }
 }
