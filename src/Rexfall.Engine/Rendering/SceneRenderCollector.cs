@@ -40,7 +40,11 @@ public static class SceneRenderCollector
             view.FarClip = cam.farClipPlane;
             float aspect = view.PixelRect.height > 0 ? view.PixelRect.width / view.PixelRect.height : 1f;
             view.View = CameraMath.View(view.Position, view.Rotation);
-            view.Projection = CameraMath.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
+            view.Orthographic = cam.orthographic;
+            view.OrthographicSize = cam.orthographicSize;
+            view.Projection = cam.orthographic
+                ? CameraMath.Orthographic(cam.orthographicSize, aspect, cam.nearClipPlane, cam.farClipPlane)
+                : CameraMath.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
             var frustum = new Frustum(view.View * view.Projection);
             int mask = cam.cullingMask;
             if (shadows)
