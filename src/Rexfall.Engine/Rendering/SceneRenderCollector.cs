@@ -47,7 +47,10 @@ public static class SceneRenderCollector
                 : CameraMath.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
             var frustum = new Frustum(view.View * view.Projection);
             int mask = cam.cullingMask;
-            if (shadows)
+            // Small inset views (maps, mirrors) skip the sun's shadows: a second shadow pass costs as
+            // much as the main one and would hardly show.
+            bool viewShadows = shadows && view.PixelRect.width * view.PixelRect.height >= 0.25f * screenWidth * screenHeight;
+            if (viewShadows)
             {
                 // The shadow map covers a sphere that fills the first shadowDistance units of the view.
                 float reach = MathF.Min(RenderSettings.shadowDistance, cam.farClipPlane);
@@ -59,7 +62,7 @@ public static class SceneRenderCollector
             {
                 int layer = renderer.gameObject.layer;
                 if ((uint)layer >= 32 || (mask & (1 << layer)) == 0) continue;
-                renderer.Collect(view, view.Position, frustum, distances[layer], shadows);
+                renderer.Collect(view, view.Position, frustum, distances[layer], viewShadows);
             }
             view.Sort();
         }
