@@ -45,7 +45,7 @@ public static class SceneRenderCollector
             foreach (var renderer in renderers)
             {
                 int layer = renderer.gameObject.layer;
-                if ((mask & (1 << layer)) == 0) continue;
+                if ((mask & (1 << layer)) == 0 || renderer.isHiddenByLOD) continue;
                 renderer.Collect(view, view.Position, frustum, cam.CullDistanceFor(layer));
             }
             if (shadows)
@@ -56,7 +56,7 @@ public static class SceneRenderCollector
                 view.ShadowCenter = view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation) * view.ShadowRadius;
                 foreach (var renderer in renderers)
                 {
-                    if ((mask & (1 << renderer.gameObject.layer)) != 0) renderer.CollectShadowCaster(view);
+                    if ((mask & (1 << renderer.gameObject.layer)) != 0 && !renderer.isHiddenByLOD) renderer.CollectShadowCaster(view);
                 }
             }
             view.Sort();
