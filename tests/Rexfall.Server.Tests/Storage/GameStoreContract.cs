@@ -296,7 +296,7 @@ public class GameStoreFactoryTests
     [InlineData("Server=db.local;Database=x", "postgresql")]
     public async Task TheConnectionStringChoosesTheProvider(string connection, string provider)
     {
-        string folder = Directory.CreateTempSubdirectory("rexfall-factory-").FullName;
+        using var folder = new Rexfall.Server.Tests.Web.TempFolder();
         await using var store = GameStoreFactory.Create(connection, folder);
         Assert.Equal(provider, store.Provider);
     }
