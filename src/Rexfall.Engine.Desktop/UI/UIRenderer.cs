@@ -24,19 +24,36 @@ sealed class UIRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rect? clip = null;
         for (int i = 0; i < list.Count; i++)
         {
             var cmd = list[i];
             if (cmd.Color.a <= 0f) continue;
+            if (cmd.Clip != clip) clip = Scissor(cmd.Clip, clip);
             if (cmd.Kind == UIDrawKind.Image) DrawImage(cmd);
             else DrawText(cmd);
         }
+        if (clip is not null) Scissor(null, clip);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
     Vector2 ToRaylib(Vector2 p) => new(p.X, screenHeight - p.Y);
+
+    /// <summary>Switches the clip rectangle (screen pixels, origin bottom-left), flushing what was drawn under the old one.</summary>
+    Rect? Scissor(Rect? next, Rect? current)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (current is not null) Raylib.EndScissorMode();
+        if (next is { } r)
+        {
+            int x = (int)MathF.Floor(r.xMin), top = (int)MathF.Floor(screenHeight - r.yMax);
+            int w = Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(screenHeight - r.yMin) - top);
+            Raylib.BeginScissorMode(x, top, w, h);
+        }
+        return next;
+    }
 
     static Raylib_cs.Color ToColor(Engine.Color c)
     {

@@ -27,6 +27,7 @@ public static class CanvasRenderCollector
     /// <summary>The canvases only (pointer routing lays them out without the GUI).</summary>
     internal static void CollectCanvases(UIDrawList list)
     {
+        VerticalLayoutGroup.ApplyAll();
         list.Clear();
         foreach (var g in drawn) g.depth = -1;
         drawn.Clear();
