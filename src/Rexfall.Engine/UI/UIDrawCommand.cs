@@ -20,7 +20,7 @@ public sealed class UIDrawCommand
     public Color Color { get; internal set; }
 
     /// <summary>Screen rectangle (pixels, origin bottom-left) to clip to; null draws unclipped.</summary>
-    public Rect? Clip { get; internal set; }
+    public Rect? ClipRect { get; internal set; }
 
     // Images
     public Texture2D? Texture { get; internal set; }

@@ -25,7 +25,7 @@ public sealed class UIDrawList
         {
             var src = other.commands[i];
             var c = Next(src.Kind);
-            c.ToScreen = src.ToScreen; c.LocalRect = src.LocalRect; c.Color = src.Color; c.Clip = src.Clip;
+            c.ToScreen = src.ToScreen; c.LocalRect = src.LocalRect; c.Color = src.Color; c.ClipRect = src.ClipRect;
             c.Texture = src.Texture; c.UvRect = src.UvRect; c.ImageType = src.ImageType; c.FillMethod = src.FillMethod;
             c.FillAmount = src.FillAmount; c.FillClockwise = src.FillClockwise; c.FillOrigin = src.FillOrigin;
             c.CornerRadius = src.CornerRadius; c.Text = src.Text; c.Font = src.Font; c.FontSize = src.FontSize;
@@ -38,7 +38,7 @@ public sealed class UIDrawList
         if (count == commands.Count) commands.Add(new UIDrawCommand());
         var c = commands[count++];
         c.Kind = kind;
-        c.Clip = clip;
+        c.ClipRect = clip;
         c.Texture = null;
         c.UvRect = new Rect(0, 0, 1, 1);
         c.ImageType = ImageType.Simple;
