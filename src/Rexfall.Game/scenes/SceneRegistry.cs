@@ -18,6 +18,7 @@ public static class SceneRegistry
     public static void RegisterAll()
     {
         SceneCatalog.Register(SandboxBuildIndex, Sandbox, FirstLightScene.Build);
+        DinoPreviewScenes.Register();
     }
 
     public static bool IsKnown(string name) => SceneCatalog.TryGet(name, out _);
