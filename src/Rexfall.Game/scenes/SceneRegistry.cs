@@ -19,6 +19,7 @@ public static class SceneRegistry
     {
         SceneCatalog.Register(SandboxBuildIndex, Sandbox, FirstLightScene.Build);
         DinoPreviewScenes.Register();
+        DinoTemplates.Register();
     }
 
     public static bool IsKnown(string name) => SceneCatalog.TryGet(name, out _);

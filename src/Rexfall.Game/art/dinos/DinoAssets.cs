@@ -22,7 +22,7 @@ sealed class DinoAssets
     {
         var watch = Stopwatch.StartNew();
         _ = eyeMaterials.Value;
-        Parallel.ForEach(DinoKinds.All, k => For(k));
+        Parallel.ForEach(DinoKinds.All, k => _ = For(k).Clips);
         return watch.Elapsed.TotalSeconds;
     }
 
