@@ -6,48 +6,57 @@ public static class PlantMeshes
     static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, 1f);
 
     /// <summary>A fir: a short trunk under three stacked cones; with <paramref name="snowy"/> each tier wears a white cap.</summary>
-    public static Mesh Conifer(WorldPalette p, int variant, bool snowy)
+    /// <param name="far">The distant version: fewer sides, no undersides.</param>
+    public static Mesh Conifer(WorldPalette p, int variant, bool snowy, bool far = false)
     {
         var b = new MeshBuilder();
         float k = variant == 0 ? 1f : 1.12f;
-        Shapes.Cylinder(b, Vector3.Zero, 0.24f, 0.17f, 1.5f, 5, p.Bark);
+        int sides = far ? 5 : 7;
+        Shapes.Cylinder(b, Vector3.Zero, 0.24f, 0.17f, 1.5f, far ? 4 : 5, p.Bark, caps: false);
         (float y, float r, float h)[] tiers = { (1.0f, 1.75f, 2.5f), (2.35f, 1.35f, 2.2f), (3.55f, 0.95f, 1.9f) };
         for (int t = 0; t < tiers.Length; t++)
         {
             var (y, r, h) = tiers[t];
             var leaf = Shade(t % 2 == 0 ? p.LeavesDark : Color.Lerp(p.LeavesDark, p.LeavesLight, 0.35f), k);
-            Shapes.Cylinder(b, new Vector3(0, y, 0), r, 0f, h, 7, leaf);
-            if (snowy) Shapes.Cylinder(b, new Vector3(0, y + h * 0.5f, 0), r * 0.53f, 0f, h * 0.52f, 7, new Color(0.95f, 0.97f, 1f), caps: false);
+            // Only the lowest tier's underside can be seen from the ground.
+            Shapes.Cylinder(b, new Vector3(0, y, 0), r, 0f, h, sides, leaf, caps: t == 0 && !far);
+            if (snowy) Shapes.Cylinder(b, new Vector3(0, y + h * 0.5f, 0), r * 0.53f, 0f, h * 0.52f, sides, new Color(0.95f, 0.97f, 1f), caps: false);
         }
         return b.ToMesh(snowy ? "Snowy Pine" : "Conifer");
     }
 
     /// <summary>A round-crowned tree: trunk, two branches and a lumpy crown of two blobs.</summary>
-    public static Mesh Broadleaf(WorldPalette p, int variant)
+    public static Mesh Broadleaf(WorldPalette p, int variant, bool far = false)
     {
         var b = new MeshBuilder();
-        Shapes.Cylinder(b, Vector3.Zero, 0.3f, 0.2f, 2.6f, 6, p.Bark);
-        Shapes.Beam(b, new Vector3(0, 2.0f, 0), new Vector3(0.9f, 3.0f, 0.2f), 0.12f, 5, p.Bark);
+        Shapes.Cylinder(b, Vector3.Zero, 0.3f, 0.2f, 2.6f, far ? 4 : 6, p.Bark, caps: false);
         var leaf = variant == 0 ? p.LeavesLight : Color.Lerp(p.LeavesLight, p.LeavesDark, 0.45f);
-        Shapes.Blob(b, new Vector3(0, 3.6f, 0), new Vector3(2.2f, 1.7f, 2.1f), 8, 5, leaf, 11 + variant, 0.16f);
-        Shapes.Blob(b, new Vector3(0.9f, 3.1f, 0.4f), new Vector3(1.3f, 1.1f, 1.3f), 6, 4, Shade(leaf, 0.9f), 23 + variant, 0.15f);
+        if (far)
+        {
+            Shapes.Blob(b, new Vector3(0.2f, 3.5f, 0.1f), new Vector3(2.4f, 1.8f, 2.3f), 6, 3, leaf, 11 + variant, 0.1f);
+            return b.ToMesh("Broadleaf");
+        }
+        Shapes.Beam(b, new Vector3(0, 2.0f, 0), new Vector3(0.9f, 3.0f, 0.2f), 0.12f, 4, p.Bark);
+        Shapes.Blob(b, new Vector3(0, 3.6f, 0), new Vector3(2.2f, 1.7f, 2.1f), 7, 4, leaf, 11 + variant, 0.16f);
+        Shapes.Blob(b, new Vector3(0.9f, 3.1f, 0.4f), new Vector3(1.3f, 1.1f, 1.3f), 5, 3, Shade(leaf, 0.9f), 23 + variant, 0.15f);
         return b.ToMesh("Broadleaf");
     }
 
     /// <summary>A leaning palm: a segmented trunk topped by drooping fronds.</summary>
-    public static Mesh Palm(WorldPalette p)
+    public static Mesh Palm(WorldPalette p, bool far = false)
     {
         var b = new MeshBuilder();
         var prev = Vector3.Zero;
-        for (int s = 1; s <= 5; s++)
+        int segments = far ? 3 : 5;
+        for (int s = 1; s <= segments; s++)
         {
-            float t = s / 5f;
+            float t = s / (float)segments;
             var next = new Vector3(t * t * 1.2f, t * 5.2f, 0);
-            Shapes.Beam(b, prev, next, 0.24f - t * 0.06f, 6, Shade(p.Bark, s % 2 == 0 ? 1f : 0.86f));
+            Shapes.Beam(b, prev, next, 0.24f - t * 0.06f, far ? 4 : 6, Shade(p.Bark, s % 2 == 0 ? 1f : 0.86f));
             prev = next;
         }
         var top = prev;
-        for (int f = 0; f < 7; f++)
+        for (int f = 0; f < (far ? 5 : 7); f++)
         {
             float a = f * MathF.PI * 2 / 7 + 0.3f;
             var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
@@ -62,16 +71,17 @@ public static class PlantMeshes
     }
 
     /// <summary>A column cactus with two arms.</summary>
-    public static Mesh Cactus(WorldPalette p)
+    public static Mesh Cactus(WorldPalette p, bool far = false)
     {
         var b = new MeshBuilder();
         var green = new Color(0.36f, 0.55f, 0.30f);
-        Shapes.Cylinder(b, Vector3.Zero, 0.38f, 0.34f, 3.1f, 7, green);
-        Shapes.Cylinder(b, new Vector3(0, 3.1f, 0), 0.34f, 0f, 0.35f, 7, green, caps: false);
-        Shapes.Beam(b, new Vector3(0, 1.3f, 0), new Vector3(0.85f, 1.4f, 0), 0.2f, 6, green);
-        Shapes.Cylinder(b, new Vector3(0.85f, 1.3f, 0), 0.22f, 0.2f, 1.3f, 6, green);
-        Shapes.Beam(b, new Vector3(0, 1.9f, 0), new Vector3(-0.7f, 2.0f, 0.1f), 0.18f, 6, Shade(green, 0.9f));
-        Shapes.Cylinder(b, new Vector3(-0.7f, 1.9f, 0.1f), 0.19f, 0.17f, 0.9f, 6, Shade(green, 0.9f));
+        int s = far ? 5 : 7, a = far ? 4 : 6;
+        Shapes.Cylinder(b, Vector3.Zero, 0.38f, 0.34f, 3.1f, s, green, caps: false);
+        Shapes.Cylinder(b, new Vector3(0, 3.1f, 0), 0.34f, 0f, 0.35f, s, green, caps: false);
+        Shapes.Beam(b, new Vector3(0, 1.3f, 0), new Vector3(0.85f, 1.4f, 0), 0.2f, a, green);
+        Shapes.Cylinder(b, new Vector3(0.85f, 1.3f, 0), 0.22f, 0.2f, 1.3f, a, green);
+        Shapes.Beam(b, new Vector3(0, 1.9f, 0), new Vector3(-0.7f, 2.0f, 0.1f), 0.18f, a, Shade(green, 0.9f));
+        Shapes.Cylinder(b, new Vector3(-0.7f, 1.9f, 0.1f), 0.19f, 0.17f, 0.9f, a, Shade(green, 0.9f));
         return b.ToMesh("Cactus");
     }
 

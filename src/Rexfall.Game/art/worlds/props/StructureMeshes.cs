@@ -188,10 +188,10 @@ public static class StructureMeshes
     public static Mesh MarkerPole()
     {
         var b = new MeshBuilder();
-        for (int s = 0; s < 6; s++)
-            Shapes.Cylinder(b, new Vector3(0, s * 0.55f, 0), 0.12f, 0.12f, 0.55f, 8, s % 2 == 0 ? Color.white : new Color(0.92f, 0.92f, 0.92f));
-        Shapes.Blob(b, new Vector3(0, 3.45f, 0), new Vector3(0.28f, 0.28f, 0.28f), 8, 5, Color.white, 3, 0f);
-        Shapes.Cylinder(b, Vector3.Zero, 0.35f, 0.3f, 0.12f, 8, new Color(0.5f, 0.5f, 0.5f));
+        for (int s = 0; s < 3; s++)
+            Shapes.Cylinder(b, new Vector3(0, s * 1.1f, 0), 0.12f, 0.12f, 1.1f, 6, s % 2 == 0 ? Color.white : new Color(0.85f, 0.85f, 0.85f), caps: false);
+        Shapes.Blob(b, new Vector3(0, 3.45f, 0), new Vector3(0.28f, 0.28f, 0.28f), 7, 4, Color.white, 3, 0f);
+        Shapes.Cylinder(b, Vector3.Zero, 0.35f, 0.3f, 0.12f, 6, new Color(0.5f, 0.5f, 0.5f));
         return b.ToMesh("Marker Pole");
     }
 
