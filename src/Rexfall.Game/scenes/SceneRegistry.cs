@@ -17,7 +17,7 @@ public static class SceneRegistry
 
     public static void RegisterAll()
     {
-        SceneCatalog.Register(SandboxBuildIndex, Sandbox, FirstLightScene.Build);
+        SceneCatalog.Register(SandboxBuildIndex, Sandbox, SandboxScene.Build);
     }
 
     public static bool IsKnown(string name) => SceneCatalog.TryGet(name, out _);
