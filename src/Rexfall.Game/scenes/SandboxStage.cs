@@ -9,8 +9,8 @@ public static class SandboxStage
 {
     /// <summary>Height of the stage's top.</summary>
     public const float Top = 0.3f;
-    public static readonly Vector3 Centre = new(0f, 0f, 17f);
-    public static readonly Vector2 Size = new(18f, 10f);
+    public static readonly Vector3 Centre = new(0f, 0f, 15.5f);
+    public static readonly Vector2 Size = new(20f, 10f);
 
     public static GameObject Shape(string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Transform? parent = null)
     {
@@ -35,7 +35,7 @@ public static class SandboxStage
         var dropper = new GameObject("Crate Dropper").AddComponent<SandboxCrateDropper>();
         dropper.crateMesh = box;
         BuildWalkers();
-        SandboxRig.Build(Centre + new Vector3(6.2f, Top, 1.5f));
+        SandboxRig.Build(Centre + new Vector3(6.8f, Top, 1.5f)).transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
     }
 
     static void BuildSwing(Mesh box)
@@ -53,6 +53,7 @@ public static class SandboxStage
         var hinge = paddle.AddComponent<HingeJoint>();
         hinge.anchor = new Vector3(0, 0.6f, 0);
         hinge.axis = Vector3.UnitX;
+        hinge.connectedAnchor = beamAt;
         paddle.AddComponent<SandboxSwingPush>();
     }
 
@@ -85,6 +86,7 @@ public static class SandboxStage
             var at = Centre + new Vector3(2f + i * 1.3f, Top, -2.6f);
             var walker = new GameObject("Walker " + (i + 1));
             walker.transform.position = at;
+            walker.transform.localScale = new Vector3(1.25f, 1.25f, 1.25f);
             Shape("Body", body, colours[i], at, Vector3.One, walker.transform).transform.localPosition = Vector3.Zero;
             var h = Shape("Head", head, new Color(0.95f, 0.90f, 0.82f), at, Vector3.One, walker.transform);
             h.transform.localPosition = new Vector3(0, 1.35f, 0);

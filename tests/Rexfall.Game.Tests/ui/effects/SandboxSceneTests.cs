@@ -111,6 +111,10 @@ public class SandboxSceneTests : IDisposable
         Assert.True(farthest > 2f, $"the walker wandered only {farthest} m");
         Assert.True(walked, "the rig marched at some point");
         Assert.NotEqual(0f, Named<HingeJoint>("Swing Paddle").angle);
+        // The paddle hangs from its beam: its centre stays within its hinge's reach.
+        var paddle = GameObject.Find("Swing Paddle")!.transform.position;
+        var beam = GameObject.Find("Swing Beam")!.transform.position;
+        Assert.True(Vector3.Distance(paddle, beam) < 1.4f, $"paddle at {paddle}, beam at {beam}");
     }
 
     [Fact]
