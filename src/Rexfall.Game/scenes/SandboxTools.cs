@@ -19,7 +19,8 @@ public sealed class SandboxTools : Behaviour
 
     protected override void OnGUI()
     {
-        float top = 150;
+        // Below the title panel, which is laid out in 1920×1080 units (it ends 190 units down).
+        float top = 16f + 190f * Screen.height / 1080f;
         GUI.Box(new Rect(20, top, 230, 196), "Tools");
         GUI.color = new Color(1f, 0.86f, 0.55f);
         GUI.Label(new Rect(32, top + 28, 200, 20), $"Fps {fps:0}");
