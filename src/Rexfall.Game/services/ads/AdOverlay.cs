@@ -58,7 +58,7 @@ public sealed class AdOverlay : Behaviour
             Picture.sprite = request.Picture is null ? null : Sprite.Create(request.Picture);
             Picture.color = request.Picture is null ? new Color(0.2f, 0.22f, 0.26f) : Color.white;
             Picture.transform.localScale = Vector3.One;
-            Picture.transform.localPosition = Vector3.Zero;
+            Picture.rectTransform.anchoredPosition = Vector2.Zero;
         }
         if (Badge is not null) Badge.text = (request.IsVideo ? "REWARDED VIDEO" : "AD") + "  ·  Network " + request.Network;
         if (Title is not null) Title.text = request.Title;
@@ -85,7 +85,7 @@ public sealed class AdOverlay : Behaviour
         {
             // A slow push-in with a gentle drift keeps the still creative alive while it plays.
             Picture.transform.localScale = Vector3.One * (0.94f + 0.1f * t);
-            Picture.transform.localPosition = new Vector3(MathF.Sin(elapsed * 0.5f) * 18f, MathF.Sin(elapsed * 0.37f) * 10f, 0f);
+            Picture.rectTransform.anchoredPosition = new Vector2(MathF.Sin(elapsed * 0.5f) * 18f, MathF.Sin(elapsed * 0.37f) * 10f);
         }
         if (video.SkippableAfterSeconds is float skip && elapsed >= skip && SkipButton is not null && !SkipButton.gameObject.activeSelf)
             SkipButton.gameObject.SetActive(true);

@@ -11,6 +11,9 @@ public sealed class PageButton : Behaviour
     public Image? background;
     public Text? label;
 
+    /// <summary>False for pictures that fade or tint themselves: the button then leaves their colour alone.</summary>
+    public bool tint = true;
+
     Color baseColor;
     bool pressed;
     bool interactableValue = true;
@@ -54,7 +57,7 @@ public sealed class PageButton : Behaviour
 
     void Tint(bool over)
     {
-        if (background is null) return;
+        if (background is null || !tint) return;
         var c = baseColor;
         if (!interactableValue) c = Color.Lerp(c, new Color(0.35f, 0.35f, 0.38f, c.a), 0.7f);
         else if (over) c = Color.Lerp(c, Color.white, 0.18f) with { a = c.a };

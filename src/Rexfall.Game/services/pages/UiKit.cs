@@ -125,8 +125,11 @@ public static class UiKit
     public static void SlideIn(GameObject panel)
     {
         Tween.Stop(panel);
-        panel.transform.localPosition = Vector3.Zero;
-        Tween.MoveFrom(panel, Tween.Hash("y", 1000f, "islocal", true, "time", 0.4f, "easetype", EaseType.Spring));
+        // Interface elements are placed by their rect, not by the transform's position.
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.anchoredPosition = new Vector2(0f, 1000f);
+        Tween.ValueTo(panel, Tween.Hash("from", 1000f, "to", 0f, "time", 0.4f, "easetype", EaseType.Spring,
+            "onupdate", (Action<float>)(y => rect.anchoredPosition = new Vector2(0f, y))));
     }
 
     /// <summary>Pops a button up from nothing after <paramref name="delay"/>: unusable until it has grown.</summary>
