@@ -44,7 +44,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(9, "DummyLevelSelection", PlaceholderScene.For("Level selection"));
 
-        SceneCatalog.Register(10, "PushController", PlaceholderScene.For("Push controller"));
+        SceneCatalog.Register(10, "PushController", PushControllerScene.Build);
 
         SceneCatalog.Register(11, "MenuSample", MenuSampleScene.Build);
 

@@ -20,6 +20,7 @@ public static class ServicesRootBuilder
         ad.Loading = BuildLoadingCover(root.transform);
         BuildCoinsPopUp(root.transform);
         BuildMenuAdPage(root.transform);
+        PlatformPagesBuilder.Build(root.transform);
         root.AddComponent<XMLReader>();
         root.SetActive(true);
         return ad;
