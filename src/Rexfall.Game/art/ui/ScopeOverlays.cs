@@ -13,12 +13,12 @@ internal static class ScopeOverlays
     {
         var c = canvas.Centre;
         canvas.Draw(p => Radius - Vector2.Distance(p, c), UiPaint.Hex(0x000000));
-        canvas.Draw(Shapes.Circle(c, Radius), p =>
+        canvas.Draw(UiShapes.Circle(c, Radius), p =>
         {
             float t = Math.Clamp((Vector2.Distance(p, c) / Radius - 0.62f) / 0.38f, 0f, 1f);
             return UiPaint.Hex(0x000000, vignette * t * t);
         }, Bounds.Around(c, Radius));
-        canvas.Draw(Shapes.Ring(c, Radius - 1.5f, 2.5f), rim, Bounds.Around(c, Radius + 4));
+        canvas.Draw(UiShapes.Ring(c, Radius - 1.5f, 2.5f), rim, Bounds.Around(c, Radius + 4));
     }
 
     public static UiCanvas Sniper()
@@ -29,25 +29,25 @@ internal static class ScopeOverlays
         var ink = UiPaint.Hex(0x050505, 0.92f);
         var box = Bounds.Around(c, Radius);
         float inner = Radius * 0.32f;
-        var posts = Shapes.Union(
-            Shapes.Segment(c - new Vector2(Radius, 0), c - new Vector2(inner, 0), 4.5f, 3.5f),
-            Shapes.Segment(c + new Vector2(Radius, 0), c + new Vector2(inner, 0), 4.5f, 3.5f),
-            Shapes.Segment(c + new Vector2(0, Radius), c + new Vector2(0, inner), 4.5f, 3.5f),
-            Shapes.Segment(c - new Vector2(0, Radius), c - new Vector2(0, inner), 2.5f, 2f));
+        var posts = UiShapes.Union(
+            UiShapes.Segment(c - new Vector2(Radius, 0), c - new Vector2(inner, 0), 4.5f, 3.5f),
+            UiShapes.Segment(c + new Vector2(Radius, 0), c + new Vector2(inner, 0), 4.5f, 3.5f),
+            UiShapes.Segment(c + new Vector2(0, Radius), c + new Vector2(0, inner), 4.5f, 3.5f),
+            UiShapes.Segment(c - new Vector2(0, Radius), c - new Vector2(0, inner), 2.5f, 2f));
         canvas.Draw(posts, ink, box);
-        canvas.Draw(Shapes.Union(Shapes.Segment(c - new Vector2(inner, 0), c + new Vector2(inner, 0), 0.7f),
-            Shapes.Segment(c - new Vector2(0, inner), c + new Vector2(0, inner), 0.7f)), ink, box);
+        canvas.Draw(UiShapes.Union(UiShapes.Segment(c - new Vector2(inner, 0), c + new Vector2(inner, 0), 0.7f),
+            UiShapes.Segment(c - new Vector2(0, inner), c + new Vector2(0, inner), 0.7f)), ink, box);
         var dots = new List<Shape>();
         for (int i = 1; i <= 4; i++)
         {
             float o = inner * i / 5f;
-            dots.Add(Shapes.Circle(c + new Vector2(o, 0), 2f));
-            dots.Add(Shapes.Circle(c - new Vector2(o, 0), 2f));
-            dots.Add(Shapes.Circle(c + new Vector2(0, o), 2f));
-            dots.Add(Shapes.Circle(c - new Vector2(0, o), 2f));
+            dots.Add(UiShapes.Circle(c + new Vector2(o, 0), 2f));
+            dots.Add(UiShapes.Circle(c - new Vector2(o, 0), 2f));
+            dots.Add(UiShapes.Circle(c + new Vector2(0, o), 2f));
+            dots.Add(UiShapes.Circle(c - new Vector2(0, o), 2f));
         }
-        canvas.Draw(Shapes.Union(dots.ToArray()), ink, Bounds.Around(c, inner + 4));
-        canvas.Draw(Shapes.Circle(c, 1.8f), UiPaint.Hex(0xE02020), Bounds.Around(c, 4));
+        canvas.Draw(UiShapes.Union(dots.ToArray()), ink, Bounds.Around(c, inner + 4));
+        canvas.Draw(UiShapes.Circle(c, 1.8f), UiPaint.Hex(0xE02020), Bounds.Around(c, 4));
         return canvas;
     }
 
@@ -56,7 +56,7 @@ internal static class ScopeOverlays
         var canvas = new UiCanvas(Width, Height);
         var c = canvas.Centre;
         var box = Bounds.Around(c, Radius);
-        canvas.Draw(Shapes.Circle(c, Radius), p =>
+        canvas.Draw(UiShapes.Circle(c, Radius), p =>
         {
             float r = Vector2.Distance(p, c) / Radius;
             float scan = ((int)p.Y & 3) == 0 ? 0.06f : 0f;
@@ -65,22 +65,22 @@ internal static class ScopeOverlays
         Frame(canvas, UiTheme.XRay, 0.6f);
         var line = UiPaint.WithAlpha(UiTheme.XRay, 0.9f);
         float gap = 14f, reach = Radius * 0.85f;
-        canvas.Draw(Shapes.Union(
-            Shapes.Segment(c - new Vector2(reach, 0), c - new Vector2(gap, 0), 1.1f),
-            Shapes.Segment(c + new Vector2(reach, 0), c + new Vector2(gap, 0), 1.1f),
-            Shapes.Segment(c - new Vector2(0, reach), c - new Vector2(0, gap), 1.1f),
-            Shapes.Segment(c + new Vector2(0, reach), c + new Vector2(0, gap), 1.1f)), line, box);
-        canvas.Draw(Shapes.Ring(c, Radius * 0.14f, 1.1f), line, Bounds.Around(c, Radius * 0.2f));
-        canvas.Draw(Shapes.Circle(c, 2.2f), UiPaint.Hex(0xFFFFFF), Bounds.Around(c, 5));
+        canvas.Draw(UiShapes.Union(
+            UiShapes.Segment(c - new Vector2(reach, 0), c - new Vector2(gap, 0), 1.1f),
+            UiShapes.Segment(c + new Vector2(reach, 0), c + new Vector2(gap, 0), 1.1f),
+            UiShapes.Segment(c - new Vector2(0, reach), c - new Vector2(0, gap), 1.1f),
+            UiShapes.Segment(c + new Vector2(0, reach), c + new Vector2(0, gap), 1.1f)), line, box);
+        canvas.Draw(UiShapes.Ring(c, Radius * 0.14f, 1.1f), line, Bounds.Around(c, Radius * 0.2f));
+        canvas.Draw(UiShapes.Circle(c, 2.2f), UiPaint.Hex(0xFFFFFF), Bounds.Around(c, 5));
         var ticks = new List<Shape>();
         for (int i = 0; i < 24; i++)
         {
             float a = i * MathF.PI / 12f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             float len = i % 6 == 0 ? 18f : 9f;
-            ticks.Add(Shapes.Segment(c + dir * (Radius - 8f), c + dir * (Radius - 8f - len), 1.2f));
+            ticks.Add(UiShapes.Segment(c + dir * (Radius - 8f), c + dir * (Radius - 8f - len), 1.2f));
         }
-        canvas.Draw(Shapes.Union(ticks.ToArray()), line, box);
+        canvas.Draw(UiShapes.Union(ticks.ToArray()), line, box);
         return canvas;
     }
 }

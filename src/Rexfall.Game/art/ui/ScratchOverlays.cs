@@ -26,14 +26,14 @@ internal static class ScratchOverlays
             var b = mid + dir * length * 0.5f;
             var ctrl = mid + across * (30f + (float)rng.NextDouble() * 25f);
             float width = 13f + (float)rng.NextDouble() * 5f;
-            var gash = Shapes.Gash(a, ctrl, b, width, 0.35f, 18);
+            var gash = UiShapes.Gash(a, ctrl, b, width, 0.35f, 18);
             var bounds = new Bounds(Vector2.Min(Vector2.Min(a, b), ctrl) - new Vector2(width * 2), Vector2.Max(Vector2.Max(a, b), ctrl) + new Vector2(width * 2));
             canvas.Draw(p => gash(p) / 4f - 1.5f, UiPaint.WithAlpha(UiTheme.BloodDark, 0.55f), bounds);
             canvas.Draw(gash, UiPaint.Radial(mid, length * 0.55f, UiTheme.Blood, UiTheme.BloodDark), bounds);
-            canvas.Draw(Shapes.Grow(gash, -width * 0.55f), UiPaint.WithAlpha(UiPaint.Hex(0x2A0203), 0.9f), bounds);
-            var sheen = Shapes.Gash(a + across * 2f, ctrl + across * 2f - across * width * 0.35f, b + across * 2f, width * 0.22f, 0.35f, 12);
+            canvas.Draw(UiShapes.Grow(gash, -width * 0.55f), UiPaint.WithAlpha(UiPaint.Hex(0x2A0203), 0.9f), bounds);
+            var sheen = UiShapes.Gash(a + across * 2f, ctrl + across * 2f - across * width * 0.35f, b + across * 2f, width * 0.22f, 0.35f, 12);
             canvas.Draw(sheen, UiPaint.WithAlpha(UiTheme.BloodLight, 0.55f), bounds);
-            if (i % 2 == 0) Drip(canvas, Shapes.Bezier(a, ctrl, b, 0.45f + (float)rng.NextDouble() * 0.2f), width * 0.8f, 22f + (float)rng.NextDouble() * 30f);
+            if (i % 2 == 0) Drip(canvas, UiShapes.Bezier(a, ctrl, b, 0.45f + (float)rng.NextDouble() * 0.2f), width * 0.8f, 22f + (float)rng.NextDouble() * 30f);
         }
         return canvas;
     }
@@ -41,7 +41,7 @@ internal static class ScratchOverlays
     static void Drip(UiCanvas canvas, Vector2 from, float width, float length)
     {
         var end = from + new Vector2(0, length);
-        var drip = Shapes.Union(Shapes.Segment(from, end, width * 0.7f, width * 0.35f), Shapes.Circle(end + new Vector2(0, width * 0.3f), width * 0.55f));
+        var drip = UiShapes.Union(UiShapes.Segment(from, end, width * 0.7f, width * 0.35f), UiShapes.Circle(end + new Vector2(0, width * 0.3f), width * 0.55f));
         var bounds = new Bounds(from - new Vector2(width * 2), end + new Vector2(width * 2));
         canvas.Draw(drip, UiPaint.Vertical(UiTheme.Blood, UiTheme.BloodDark, from.Y, end.Y), bounds);
     }

@@ -1,7 +1,7 @@
 namespace Rexfall.Game;
 
 /// <summary>Distance functions for the interface art, in pixels, top-down coordinates.</summary>
-internal static class Shapes
+internal static class UiShapes
 {
     public static Shape Circle(Vector2 c, float r) => p => Vector2.Distance(p, c) - r;
 
