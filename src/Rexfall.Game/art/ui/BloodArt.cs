@@ -37,8 +37,8 @@ internal static class BloodArt
         var shape = UiShapes.Union(parts.ToArray());
         canvas.Draw(UiShapes.Grow(shape, 1.5f), UiPaint.WithAlpha(UiTheme.BloodDark, 0.95f));
         canvas.Draw(shape, UiPaint.Radial(c, 120f, UiTheme.BloodLight, UiTheme.Blood));
-        canvas.Draw(UiShapes.Circle(c + new Vector2(-14, -16), 9f), UiPaint.Hex(0xFFFFFF, 0.22f), Bounds.Around(c, 40));
-        canvas.Draw(UiShapes.Circle(c + new Vector2(-22, -6), 3.5f), UiPaint.Hex(0xFFFFFF, 0.3f), Bounds.Around(c, 40));
+        canvas.Draw(UiShapes.Circle(c + new Vector2(-14, -16), 9f), UiPaint.Hex(0xFFFFFF, 0.22f), PixelBounds.Around(c, 40));
+        canvas.Draw(UiShapes.Circle(c + new Vector2(-22, -6), 3.5f), UiPaint.Hex(0xFFFFFF, 0.3f), PixelBounds.Around(c, 40));
         return canvas;
     }
 
@@ -57,7 +57,7 @@ internal static class BloodArt
         var pool = UiShapes.Union(parts.ToArray());
         canvas.Draw(pool, p => UiPaint.WithAlpha(UiPaint.Lerp(UiTheme.Blood, UiTheme.BloodDark, Vector2.Distance(p, c) / 110f), 0.88f));
         canvas.Draw(p => MathF.Abs(pool(p) + 2f) - 1.5f, UiPaint.WithAlpha(UiTheme.BloodDark, 0.9f));
-        canvas.Draw(UiShapes.Blob(c + new Vector2(-22, -24), 16f, Wobble(rng, 3, 0.12f), Phases(rng, 3)), UiPaint.Hex(0xFFFFFF, 0.08f), Bounds.Around(c, 80));
+        canvas.Draw(UiShapes.Blob(c + new Vector2(-22, -24), 16f, Wobble(rng, 3, 0.12f), Phases(rng, 3)), UiPaint.Hex(0xFFFFFF, 0.08f), PixelBounds.Around(c, 80));
         return canvas;
     }
 

@@ -17,8 +17,8 @@ internal static class ScopeOverlays
         {
             float t = Math.Clamp((Vector2.Distance(p, c) / Radius - 0.62f) / 0.38f, 0f, 1f);
             return UiPaint.Hex(0x000000, vignette * t * t);
-        }, Bounds.Around(c, Radius));
-        canvas.Draw(UiShapes.Ring(c, Radius - 1.5f, 2.5f), rim, Bounds.Around(c, Radius + 4));
+        }, PixelBounds.Around(c, Radius));
+        canvas.Draw(UiShapes.Ring(c, Radius - 1.5f, 2.5f), rim, PixelBounds.Around(c, Radius + 4));
     }
 
     public static UiCanvas Sniper()
@@ -27,7 +27,7 @@ internal static class ScopeOverlays
         var c = canvas.Centre;
         Frame(canvas, UiPaint.Hex(0x2B2F33), 0.92f);
         var ink = UiPaint.Hex(0x050505, 0.92f);
-        var box = Bounds.Around(c, Radius);
+        var box = PixelBounds.Around(c, Radius);
         float inner = Radius * 0.32f;
         var posts = UiShapes.Union(
             UiShapes.Segment(c - new Vector2(Radius, 0), c - new Vector2(inner, 0), 4.5f, 3.5f),
@@ -46,8 +46,8 @@ internal static class ScopeOverlays
             dots.Add(UiShapes.Circle(c + new Vector2(0, o), 2f));
             dots.Add(UiShapes.Circle(c - new Vector2(0, o), 2f));
         }
-        canvas.Draw(UiShapes.Union(dots.ToArray()), ink, Bounds.Around(c, inner + 4));
-        canvas.Draw(UiShapes.Circle(c, 1.8f), UiPaint.Hex(0xE02020), Bounds.Around(c, 4));
+        canvas.Draw(UiShapes.Union(dots.ToArray()), ink, PixelBounds.Around(c, inner + 4));
+        canvas.Draw(UiShapes.Circle(c, 1.8f), UiPaint.Hex(0xE02020), PixelBounds.Around(c, 4));
         return canvas;
     }
 
@@ -55,7 +55,7 @@ internal static class ScopeOverlays
     {
         var canvas = new UiCanvas(Width, Height);
         var c = canvas.Centre;
-        var box = Bounds.Around(c, Radius);
+        var box = PixelBounds.Around(c, Radius);
         canvas.Draw(UiShapes.Circle(c, Radius), p =>
         {
             float r = Vector2.Distance(p, c) / Radius;
@@ -70,8 +70,8 @@ internal static class ScopeOverlays
             UiShapes.Segment(c + new Vector2(reach, 0), c + new Vector2(gap, 0), 1.1f),
             UiShapes.Segment(c - new Vector2(0, reach), c - new Vector2(0, gap), 1.1f),
             UiShapes.Segment(c + new Vector2(0, reach), c + new Vector2(0, gap), 1.1f)), line, box);
-        canvas.Draw(UiShapes.Ring(c, Radius * 0.14f, 1.1f), line, Bounds.Around(c, Radius * 0.2f));
-        canvas.Draw(UiShapes.Circle(c, 2.2f), UiPaint.Hex(0xFFFFFF), Bounds.Around(c, 5));
+        canvas.Draw(UiShapes.Ring(c, Radius * 0.14f, 1.1f), line, PixelBounds.Around(c, Radius * 0.2f));
+        canvas.Draw(UiShapes.Circle(c, 2.2f), UiPaint.Hex(0xFFFFFF), PixelBounds.Around(c, 5));
         var ticks = new List<Shape>();
         for (int i = 0; i < 24; i++)
         {

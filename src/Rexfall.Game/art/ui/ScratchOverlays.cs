@@ -27,7 +27,7 @@ internal static class ScratchOverlays
             var ctrl = mid + across * (30f + (float)rng.NextDouble() * 25f);
             float width = 13f + (float)rng.NextDouble() * 5f;
             var gash = UiShapes.Gash(a, ctrl, b, width, 0.35f, 18);
-            var bounds = new Bounds(Vector2.Min(Vector2.Min(a, b), ctrl) - new Vector2(width * 2), Vector2.Max(Vector2.Max(a, b), ctrl) + new Vector2(width * 2));
+            var bounds = new PixelBounds(Vector2.Min(Vector2.Min(a, b), ctrl) - new Vector2(width * 2), Vector2.Max(Vector2.Max(a, b), ctrl) + new Vector2(width * 2));
             canvas.Draw(p => gash(p) / 4f - 1.5f, UiPaint.WithAlpha(UiTheme.BloodDark, 0.55f), bounds);
             canvas.Draw(gash, UiPaint.Radial(mid, length * 0.55f, UiTheme.Blood, UiTheme.BloodDark), bounds);
             canvas.Draw(UiShapes.Grow(gash, -width * 0.55f), UiPaint.WithAlpha(UiPaint.Hex(0x2A0203), 0.9f), bounds);
@@ -42,7 +42,7 @@ internal static class ScratchOverlays
     {
         var end = from + new Vector2(0, length);
         var drip = UiShapes.Union(UiShapes.Segment(from, end, width * 0.7f, width * 0.35f), UiShapes.Circle(end + new Vector2(0, width * 0.3f), width * 0.55f));
-        var bounds = new Bounds(from - new Vector2(width * 2), end + new Vector2(width * 2));
+        var bounds = new PixelBounds(from - new Vector2(width * 2), end + new Vector2(width * 2));
         canvas.Draw(drip, UiPaint.Vertical(UiTheme.Blood, UiTheme.BloodDark, from.Y, end.Y), bounds);
     }
 }

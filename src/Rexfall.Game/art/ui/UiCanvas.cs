@@ -27,10 +27,10 @@ internal sealed class UiCanvas
     public Vector2 Size => new(Width, Height);
     public Vector2 Centre => new(Width * 0.5f, Height * 0.5f);
 
-    public void Draw(Shape shape, Vector4 colour, Bounds? bounds = null) => Draw(shape, _ => colour, bounds);
+    public void Draw(Shape shape, Vector4 colour, PixelBounds? bounds = null) => Draw(shape, _ => colour, bounds);
 
     /// <summary>Paints the shape over what is there.</summary>
-    public void Draw(Shape shape, Paint paint, Bounds? bounds = null)
+    public void Draw(Shape shape, Paint paint, PixelBounds? bounds = null)
     {
         var (x0, y0, x1, y1) = Clip(bounds);
         for (int y = y0; y < y1; y++)
@@ -49,7 +49,7 @@ internal sealed class UiCanvas
     }
 
     /// <summary>Removes what is under the shape (holes, keyholes).</summary>
-    public void Cut(Shape shape, Bounds? bounds = null, float strength = 1f)
+    public void Cut(Shape shape, PixelBounds? bounds = null, float strength = 1f)
     {
         var (x0, y0, x1, y1) = Clip(bounds);
         for (int y = y0; y < y1; y++)
@@ -88,7 +88,7 @@ internal sealed class UiCanvas
 
     static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
-    (int, int, int, int) Clip(Bounds? bounds)
+    (int, int, int, int) Clip(PixelBounds? bounds)
     {
         if (bounds is not { } b) return (0, 0, Width, Height);
         return (Math.Max(0, (int)MathF.Floor(b.Min.X) - 1), Math.Max(0, (int)MathF.Floor(b.Min.Y) - 1),
@@ -97,7 +97,7 @@ internal sealed class UiCanvas
 }
 
 /// <summary>The pixel box a shape can touch; painting skips everything outside it.</summary>
-internal readonly record struct Bounds(Vector2 Min, Vector2 Max)
+internal readonly record struct PixelBounds(Vector2 Min, Vector2 Max)
 {
-    public static Bounds Around(Vector2 centre, float radius) => new(centre - new Vector2(radius), centre + new Vector2(radius));
+    public static PixelBounds Around(Vector2 centre, float radius) => new(centre - new Vector2(radius), centre + new Vector2(radius));
 }
