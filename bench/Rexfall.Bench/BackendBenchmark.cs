@@ -122,12 +122,18 @@ public sealed class BackendBenchmark : IBenchmark
             {
                 long t0 = Stopwatch.GetTimestamp();
                 bool ok = true;
-                if (mix != "friends") ok &= (await s.Accounts.LoginWithCustomIdAsync(CustomId(i))).Ok;
+                if (mix != "friends")
+                {
+                    var login = await s.Accounts.LoginWithCustomIdAsync(CustomId(i));
+                    ok &= login.Ok;
+                    if (!login.Ok) Report(login.ToString());
+                }
                 long t1 = Stopwatch.GetTimestamp();
                 if (mix != "login")
                 {
                     var friends = await s.Accounts.GetFriendsAsync();
                     ok &= friends.Ok && friends.Value!.Friends.Count == 5;
+                    if (!friends.Ok) Report(friends.ToString());
                 }
                 long t2 = Stopwatch.GetTimestamp();
                 if (!ok) failures++;
@@ -140,6 +146,13 @@ public sealed class BackendBenchmark : IBenchmark
             return failures;
         })).ToArray();
         return (await Task.WhenAll(workers)).Sum();
+    }
+
+    static int reported;
+
+    static void Report(string failure)
+    {
+        if (Interlocked.Increment(ref reported) <= 3) Console.WriteLine("backend: failure: " + failure);
     }
 
     static void Check<T>(ServiceResult<T> result)

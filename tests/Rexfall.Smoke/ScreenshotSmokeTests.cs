@@ -84,15 +84,15 @@ public sealed class ScreenshotSmokeTests : IDisposable
             return sum / n;
         }
         double right = Warmth(830, 340, 930, 420), left = Warmth(390, 340, 480, 400);
-        // The greeting's rounded panel is one even, dark shape (a broken triangle fan shows stripes).
+        // The corner hint's rounded panel is one even, dark shape (a broken triangle fan shows stripes).
         int brightInPanel = 0;
-        for (int y = 614; y < 648; y++)
-        for (int x = 390; x < 440; x++)
+        for (int y = 656; y < 684; y++)
+        for (int x = 1040; x < 1072; x++)
         {
             var (r, g, b) = picture[x, y];
             if (0.299 * r + 0.587 * g + 0.114 * b > 110) brightInPanel++;
         }
-        Assert.True(brightInPanel == 0, $"{brightInPanel} bright pixels inside the greeting panel");
+        Assert.True(brightInPanel == 0, $"{brightInPanel} bright pixels inside the hint panel");
         Assert.True(right > left + 25, $"crates (right) warmth {right:F0}, boulder (left) warmth {left:F0}: the picture looks mirrored");
     }
 

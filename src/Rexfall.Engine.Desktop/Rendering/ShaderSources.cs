@@ -45,6 +45,7 @@ static class ShaderSources
         uniform vec3 lightDir; uniform vec3 lightColor;
         uniform vec3 ambientSky; uniform vec3 ambientGround;
         uniform vec3 emission; uniform float unlit;
+        uniform vec2 faces;         // x double-sided, y mirrored copies
         uniform vec3 viewPos; uniform vec3 fogColor;
         uniform vec4 fogParams;     // x mode (0 off, 1 linear, 2 exp, 3 exp2), y density, z start, w end
         uniform sampler2D texture1; // the sun's depth map
@@ -84,7 +85,10 @@ static class ShaderSources
         void main() {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            // Faces seen from behind (double-sided materials) light with their back's normal;
+            // mirrored copies are drawn with culling flipped, so their front is GL's back.
+            bool front = gl_FrontFacing != (faces.y > 0.5);
+            if (faces.x > 0.5 && !front) n = -n;
             vec3 lit;
             if (unlit > 0.5) {
                 lit = base.rgb;

@@ -11,7 +11,9 @@ public abstract partial class SqlGameStore
         var known = await ReadAsync((c, ct) => FindByCustomIdAsync(c, null, customId, ct), cancel);
         if (known is not null)
         {
-            await AddTicketAsync(ticketHash, known.Id, ticketExpiresAt, cancel);
+            var write = AddTicketAsync(ticketHash, known.Id, ticketExpiresAt, CancellationToken.None);
+            if (WriteTicketsBehind) WriteBehind(write);
+            else await write;
             return new LoginOutcome(known, false);
         }
         if (!create) return null;

@@ -21,6 +21,21 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>A command for <paramref name="sql"/> on <paramref name="c"/>; providers may hand out a prepared one again.</summary>
     protected virtual DbCommand Command(DbConnection c, DbTransaction? tx, string sql) => c.Sql(tx, sql);
 
+    /// <summary>
+    /// True when a returning player's ticket is written without waiting for the commit: worth it where all
+    /// writes queue for one writer (SQLite), so a login never waits on the disk.
+    /// </summary>
+    protected virtual bool WriteTicketsBehind => false;
+
+    public event Action<Exception>? BackgroundWriteFailed;
+
+    public Task FlushAsync(CancellationToken cancel = default) => WriteAsync((_, _, _) => Task.FromResult(0), cancel);
+
+    /// <summary>Starts a write nobody waits for; its failure is reported through <see cref="BackgroundWriteFailed"/>.</summary>
+    protected void WriteBehind(Task write)
+        => write.ContinueWith(t => BackgroundWriteFailed?.Invoke(t.Exception!.GetBaseException()),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
     /// <summary>A statement run first in the migration transaction so that two servers never migrate at once.</summary>
     protected virtual string? MigrationLockSql => null;
 

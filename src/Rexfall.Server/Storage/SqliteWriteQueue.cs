@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Rexfall.Server.Storage;
@@ -9,20 +9,23 @@ namespace Rexfall.Server.Storage;
 /// many to a transaction, so a commit's cost is shared by everyone waiting. Each caller learns its result
 /// only after the commit that holds its write. If any write of a batch fails, the batch is rolled back and
 /// its writes are replayed one transaction each, so one failure never undoes another caller's write.
+/// The loop has its own thread so a busy thread pool never delays a commit that everyone waits for.
 /// </summary>
 sealed class SqliteWriteQueue : IAsyncDisposable
 {
     const int MaxBatch = 256;
 
-    readonly Channel<WriteItem> queue = Channel.CreateUnbounded<WriteItem>(new UnboundedChannelOptions { SingleReader = true });
+    readonly BlockingCollection<WriteItem> queue = new(new ConcurrentQueue<WriteItem>());
     readonly Func<SqliteConnection> openWriter;
-    readonly Task loop;
+    readonly Thread loop;
+    readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     SqliteConnection? writer;
 
     public SqliteWriteQueue(Func<SqliteConnection> openWriter)
     {
         this.openWriter = openWriter;
-        loop = Task.Run(RunAsync);
+        loop = new Thread(Run) { IsBackground = true, Name = "sqlite writer" };
+        loop.Start();
     }
 
     /// <summary>True for the writer connection (only ever used by the queue's own loop).</summary>
@@ -31,21 +34,42 @@ sealed class SqliteWriteQueue : IAsyncDisposable
     public Task<T> EnqueueAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
     {
         var item = new WriteItem<T>(work, cancel);
-        if (!queue.Writer.TryWrite(item)) throw new ObjectDisposedException(nameof(SqliteGameStore));
+        try
+        {
+            queue.Add(item);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ObjectDisposedException(nameof(SqliteGameStore));
+        }
         return item.Task;
     }
 
-    async Task RunAsync()
+    void Run()
+    {
+        try
+        {
+            RunBatches();
+        }
+        finally
+        {
+            stopped.TrySetResult();
+        }
+    }
+
+    void RunBatches()
     {
         var batch = new List<WriteItem>(MaxBatch);
-        while (await queue.Reader.WaitToReadAsync())
+        while (queue.TryTake(out var first, Timeout.Infinite))
         {
             batch.Clear();
-            while (batch.Count < MaxBatch && queue.Reader.TryRead(out var item))
+            var next = first;
+            do
             {
-                if (item.Cancel.IsCancellationRequested) item.Fail(new OperationCanceledException(item.Cancel));
-                else batch.Add(item);
+                if (next.Cancel.IsCancellationRequested) next.Fail(new OperationCanceledException(next.Cancel));
+                else batch.Add(next);
             }
+            while (batch.Count < MaxBatch && queue.TryTake(out next));
             if (batch.Count == 0) continue;
 
             SqliteConnection c;
@@ -59,7 +83,7 @@ sealed class SqliteWriteQueue : IAsyncDisposable
                 continue;
             }
 
-            if (await TryRunAsync(c, batch))
+            if (TryRun(c, batch))
             {
                 foreach (var item in batch) item.Complete();
                 continue;
@@ -69,15 +93,15 @@ sealed class SqliteWriteQueue : IAsyncDisposable
                 batch[0].Fail(batch[0].Error!);
                 continue;
             }
-            foreach (var item in batch)
+            foreach (var one in batch)
             {
-                if (await TryRunAsync(c, [item])) item.Complete();
-                else item.Fail(item.Error!);
+                if (TryRun(c, [one])) one.Complete();
+                else one.Fail(one.Error!);
             }
         }
     }
 
-    static async Task<bool> TryRunAsync(SqliteConnection c, IReadOnlyList<WriteItem> items)
+    static bool TryRun(SqliteConnection c, IReadOnlyList<WriteItem> items)
     {
         WriteItem? current = null;
         try
@@ -86,7 +110,8 @@ sealed class SqliteWriteQueue : IAsyncDisposable
             foreach (var item in items)
             {
                 current = item;
-                await item.RunAsync(c, tx);
+                // SQLite's async calls complete synchronously, so this blocks only this thread.
+                item.RunAsync(c, tx).GetAwaiter().GetResult();
             }
             current = null;
             tx.Commit();
@@ -103,8 +128,8 @@ sealed class SqliteWriteQueue : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        queue.Writer.TryComplete();
-        await loop;
+        queue.CompleteAdding();
+        await stopped.Task;
         if (writer is not null) await writer.DisposeAsync();
         writer = null;
     }

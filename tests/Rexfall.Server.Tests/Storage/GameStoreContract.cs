@@ -44,6 +44,7 @@ public abstract class GameStoreContract : IAsyncLifetime
     public async Task LoginCreatesOnceAndFindsTheSamePlayerAfter()
     {
         var first = await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000A1", NextTicket(), T(600), T(0));
+        Assert.NotNull(await Store.FindTicketAsync("TICKET1", T(0)));
         var second = await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000B2", NextTicket(), T(600), T(1));
         var without = await Store.LoginWithCustomIdAsync("device-1", false, "00000000000000C3", NextTicket(), T(600), T(2));
         var unknown = await Store.LoginWithCustomIdAsync("device-2", false, "00000000000000D4", NextTicket(), T(600), T(2));
@@ -53,7 +54,10 @@ public abstract class GameStoreContract : IAsyncLifetime
         Assert.Equal("00000000000000A1", second.Player.Id);
         Assert.Equal("00000000000000A1", without!.Player.Id);
         Assert.Null(unknown);
-        Assert.Equal(1, (await Store.CountRowsAsync())["players"]);
+        await Store.FlushAsync();
+        var counts = await Store.CountRowsAsync();
+        Assert.Equal(1, counts["players"]);
+        Assert.Equal(3, counts["session_tickets"]);
     }
 
     [StoreFact]
@@ -73,6 +77,7 @@ public abstract class GameStoreContract : IAsyncLifetime
         Assert.Equal(new TicketRecord(p, T(60)), await Store.FindTicketAsync("HASH1", T(59)));
         Assert.Null(await Store.FindTicketAsync("HASH1", T(60)));
         Assert.Null(await Store.FindTicketAsync("OTHER", T(0)));
+        await Store.FlushAsync();
         Assert.NotNull(await Store.FindTicketAsync("TICKET1", T(599)));
         Assert.Equal(1, await Store.DeleteExpiredTicketsAsync(T(61)));
         Assert.Equal(1, (await Store.CountRowsAsync())["session_tickets"]);

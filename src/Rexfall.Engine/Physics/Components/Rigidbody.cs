@@ -166,7 +166,7 @@ public sealed class Rigidbody : Component, IPoseSource, IPoseSink
         if (proxy != null) return;
         system = PhysicsSystem.For(gameObject);
         if (system == null) return;
-        proxy = new BodyProxy(this, this, this);
+        proxy = new BodyProxy(this, this, this) { Watch = transform };
         CopySettings(proxy);
         system.World.Add(proxy);
         if (hasPendingVelocity && proxy.Jitter != null) { proxy.Jitter.Velocity = pendingVelocity; hasPendingVelocity = false; }

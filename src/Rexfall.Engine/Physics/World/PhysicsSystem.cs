@@ -58,6 +58,9 @@ public sealed class PhysicsSystem : IEngineSystem
         }
     }
 
+    /// <summary>Keeps the queue of moved transforms short even while nothing queries or steps (a paused game).</summary>
+    public void OnFrameStart() => World.SyncTransforms();
+
     public void OnFixedStep()
     {
         for (int i = PendingJoints.Count - 1; i >= 0; i--)

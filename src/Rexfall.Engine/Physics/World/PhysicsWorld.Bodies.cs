@@ -15,6 +15,7 @@ internal sealed partial class PhysicsWorld
         b.Registered = true;
         structureChanged = true;
         bodies.Add(b);
+        Watch(b);
         var jb = Jitter.CreateRigidBody();
         jb.Tag = b;
         jb.Damping = (0f, 0f);
@@ -36,6 +37,7 @@ internal sealed partial class PhysicsWorld
         b.Registered = false;
         structureChanged = true;
         bodies.Remove(b);
+        Unwatch(b);
         foreach (var s in b.Shapes) DropJitterShape(s);
         if (b.Jitter is { } jb)
         {
@@ -81,7 +83,8 @@ internal sealed partial class PhysicsWorld
                 if (warnedNonConvex.Add(s)) Debug.LogWarning("Mesh and terrain colliders on a rigidbody take part in queries only, not in simulation");
                 continue;
             }
-            var js = s.CreateJitterShape(p, r);
+            // on a body, shapes can be moved in place later (animated parts) when they carry their own transform
+            var js = s.CreateJitterShape(p, r, alwaysTransformed: true);
             s.JitterShape = js;
             owners[js.ShapeId] = s;
             shapeBuffer.Add(js);

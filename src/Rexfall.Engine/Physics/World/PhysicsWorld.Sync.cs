@@ -9,49 +9,125 @@ namespace Rexfall.Engine;
 /// <summary>Transforms moved by code: shapes, moving colliders and bodies catch up here.</summary>
 internal sealed partial class PhysicsWorld
 {
-
     private long syncedPoseCounter = -1;
     private bool structureChanged = true;
+    private readonly Dictionary<Transform, List<ShapeProxy>> watchedShapes = [];
+    private readonly Dictionary<Transform, BodyProxy> watchedBodies = [];
+    private readonly List<ShapeProxy> unwatched = [];
+    private readonly List<Transform> movedBuffer = [];
+    private readonly HashSet<BodyProxy> pendingBodies = [];
+
+    private void Watch(ShapeProxy s)
+    {
+        if (s.Watch is not { } t) { unwatched.Add(s); return; }
+        t.physicsWatched = true;
+        if (!watchedShapes.TryGetValue(t, out var list)) watchedShapes[t] = list = [];
+        list.Add(s);
+    }
+
+    private void Unwatch(ShapeProxy s)
+    {
+        if (s.Watch is not { } t) { unwatched.Remove(s); return; }
+        if (watchedShapes.TryGetValue(t, out var list) && list.Remove(s) && list.Count == 0) watchedShapes.Remove(t);
+    }
+
+    private void Watch(BodyProxy b)
+    {
+        if (b.Watch is not { } t) return;
+        t.physicsWatched = true;
+        watchedBodies[t] = b;
+    }
+
+    private void Unwatch(BodyProxy b)
+    {
+        if (b.Watch is { } t && watchedBodies.TryGetValue(t, out var w) && w == b) watchedBodies.Remove(t);
+    }
 
     /// <summary>Full pass: every shape's pose and layer is looked at (explicit syncs and each step).</summary>
     public void SyncAll()
     {
+        foreach (var s in staticIndex.Items) s.RefreshLayer();
+        foreach (var s in movingIndex.Items) s.RefreshLayer();
+        foreach (var s in terrains) s.RefreshLayer();
         structureChanged = true;
         SyncTransforms();
     }
 
-    /// <summary>Picks up transforms moved by code since the last call; free when no transform changed.</summary>
+    /// <summary>
+    /// Picks up transforms moved by code since the last call. Transforms report their first change after each
+    /// read, so only the ones that moved are visited; nothing to do costs nothing.
+    /// </summary>
     public void SyncTransforms()
     {
+        if (structureChanged) { FullSync(); return; }
+        var moved = Transform.physicsMoved;
         long counter = Transform.poseCounter;
-        if (counter == syncedPoseCounter && !structureChanged) return;
+        if (moved.Count == 0 && pendingBodies.Count == 0 && (unwatched.Count == 0 || counter == syncedPoseCounter)) return;
         syncedPoseCounter = counter;
-        structureChanged = false;
+        movedBuffer.Clear();
+        movedBuffer.AddRange(moved);
+        moved.Clear();
         bool movingChanged = false;
         toMoving.Clear();
         reattach.Clear();
-        foreach (var s in staticIndex.Items)
+        foreach (var t in movedBuffer)
         {
-            if (s.Refresh()) { OnShapeMoved(s); toMoving.Add(s); }
-            if (s.VersionBumped && s.Pose.AttachmentChanged()) reattach.Add(s);
+            if (watchedShapes.TryGetValue(t, out var list))
+                foreach (var s in list) movingChanged |= SyncShape(s);
+            if (watchedBodies.TryGetValue(t, out var b)) movingChanged |= SyncBodyFromTransform(b);
         }
-        foreach (var s in toMoving) { staticIndex.Remove(s); movingIndex.Add(s); s.InMovingIndex = true; movingChanged = true; }
-        foreach (var s in movingIndex.Items)
-        {
-            if (s.Body == null)
-            {
-                if (s.Refresh()) { OnShapeMoved(s); movingChanged = true; }
-                if (s.VersionBumped && s.Pose.AttachmentChanged()) reattach.Add(s);
-            }
-            else if (s.PoseMovedSinceRefresh() && s.Pose.AttachmentChanged()) reattach.Add(s);
-        }
-        foreach (var s in reattach) ReattachRequested?.Invoke(s);
-        foreach (var s in terrains)
-            if (s.Refresh()) OnShapeMoved(s);
+        foreach (var s in unwatched) movingChanged |= SyncShape(s);
+        foreach (var b in pendingBodies) if (b.Registered) movingChanged |= SyncBodyFromTransform(b);
+        FinishSync(movingChanged);
+    }
 
+    private void FullSync()
+    {
+        structureChanged = false;
+        syncedPoseCounter = Transform.poseCounter;
+        Transform.physicsMoved.Clear();
+        bool movingChanged = false;
+        toMoving.Clear();
+        reattach.Clear();
+        foreach (var s in staticIndex.Items) SyncShape(s);
+        foreach (var s in movingIndex.Items) movingChanged |= SyncShape(s);
+        foreach (var s in terrains) SyncShape(s);
         foreach (var b in bodies) movingChanged |= SyncBodyFromTransform(b);
+        FinishSync(movingChanged);
+    }
+
+    /// <summary>One shape's catch-up; returns whether the moving index needs rebuilding.</summary>
+    private bool SyncShape(ShapeProxy s)
+    {
+        if (!s.Registered) return false;
+        if (s.Body != null)
+        {
+            if (s.PoseMovedSinceRefresh() && s.Pose.AttachmentChanged()) reattach.Add(s);
+            return SyncBodyFromTransform(s.Body);
+        }
+        bool moved = s.Refresh();
+        if (moved)
+        {
+            OnShapeMoved(s);
+            if (s.Kind != ShapeKind.Terrain && !s.InMovingIndex && !toMoving.Contains(s)) toMoving.Add(s);
+        }
+        if (s.VersionBumped && s.Pose.AttachmentChanged()) reattach.Add(s);
+        return moved && s.InMovingIndex;
+    }
+
+    private void FinishSync(bool movingChanged)
+    {
+        foreach (var s in toMoving)
+        {
+            if (!s.Registered || s.InMovingIndex) continue;
+            staticIndex.Remove(s); movingIndex.Add(s); s.InMovingIndex = true; movingChanged = true;
+        }
+        toMoving.Clear();
+        pendingBodies.Clear();
+        foreach (var s in reattach) ReattachRequested?.Invoke(s);
+        reattach.Clear();
         if (movingChanged) movingIndex.MarkDirty();
-        syncedPoseCounter = Transform.poseCounter; // rebuilding bodies may have touched transforms
+        // reading poses and rebuilding bodies never moves a transform, but a reattach may have; keep its news
     }
 
     private void OnShapeMoved(ShapeProxy s)
@@ -135,9 +211,18 @@ internal sealed partial class PhysicsWorld
             var inv = Quaternion.Conjugate(r);
             var lp = Vector3.Transform(s.Geometry.Center - p, inv);
             var lr = inv * s.Geometry.Rotation;
-            bool same = Vector3.DistanceSquared(lp, s.BodyLocalPosition) < 1e-8f && MathF.Abs(Quaternion.Dot(lr, s.BodyLocalRotation)) > 0.99999f
-                        && SameDimensions(s, Inner(s.JitterShape));
-            if (!same) b.ShapesDirty = true;
+            if (!SameDimensions(s, Inner(s.JitterShape))) { b.ShapesDirty = true; continue; } // scaled
+            bool placed = Vector3.DistanceSquared(lp, s.BodyLocalPosition) < 1e-8f && MathF.Abs(Quaternion.Dot(lr, s.BodyLocalRotation)) > 0.99999f;
+            if (placed) continue;
+            if (s.JitterShape is TransformedShape ts)
+            {
+                // a part moved on its body (an animated bone): move the shape in place
+                ts.Translation = lp;
+                ts.Transformation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(lr));
+                s.BodyLocalPosition = lp; s.BodyLocalRotation = lr;
+                jb.SetActivationState(true);
+            }
+            else b.ShapesDirty = true;
         }
         if (b.ShapesDirty) RebuildBodyShapes(b);
         return moved;

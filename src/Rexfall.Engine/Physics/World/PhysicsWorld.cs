@@ -14,7 +14,7 @@ namespace Rexfall.Engine;
 internal sealed partial class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<ulong, ShapeProxy> owners = [];
-    private readonly ShapeIndex staticIndex = new();
+    private readonly ShapeIndex staticIndex = new(withColumns: true);
     private readonly ShapeIndex movingIndex = new();
     private readonly List<ShapeProxy> triggers = [];
     private readonly List<ShapeProxy> terrains = [];
@@ -66,17 +66,18 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (s.Registered) return;
         s.Registered = true;
-        structureChanged = true;
         s.GeometryDirty = true;
+        s.RefreshLayer();
         s.Refresh();
         if (s.IsTrigger) triggers.Add(s);
+        Watch(s);
         if (s.Kind == ShapeKind.Terrain) terrains.Add(s); // height grids are queried before the trees, never through them
         else
         {
             (s.Body != null || s.Moved ? movingIndex : staticIndex).Add(s);
             s.InMovingIndex = s.Body != null || s.Moved;
         }
-        if (s.Body != null) { if (!s.Body.Shapes.Contains(s)) s.Body.Shapes.Add(s); s.Body.ShapesDirty = true; }
+        if (s.Body != null) { if (!s.Body.Shapes.Contains(s)) s.Body.Shapes.Add(s); ShapesChanged(s.Body); }
         else CreateOwnBody(s);
     }
 
@@ -84,14 +85,22 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (!s.Registered) return;
         s.Registered = false;
-        structureChanged = true;
+        Unwatch(s);
+        sweeping.Remove(s);
         if (s.Kind != ShapeKind.Terrain) (s.InMovingIndex ? movingIndex : staticIndex).Remove(s);
         if (s.IsTrigger) triggers.Remove(s);
         if (s.Kind == ShapeKind.Terrain) { terrains.Remove(s); patches.Clear(s); }
         triggerTracker.Forget(s, Events);
         contacts.Forget(s, Events);
         DestroyOwnBody(s);
-        if (s.Body != null) { s.Body.Shapes.Remove(s); s.Body.ShapesDirty = true; }
+        if (s.Body != null) { s.Body.Shapes.Remove(s); ShapesChanged(s.Body); }
+    }
+
+    /// <summary>The body's shape set changed: its Jitter shapes are rebuilt at the next sync.</summary>
+    private void ShapesChanged(BodyProxy b)
+    {
+        b.ShapesDirty = true;
+        pendingBodies.Add(b);
     }
 
     /// <summary>
@@ -101,7 +110,6 @@ internal sealed partial class PhysicsWorld : IDisposable
     public void Changed(ShapeProxy s)
     {
         if (!s.Registered) return;
-        structureChanged = true;
         s.GeometryDirty = true;
         s.Refresh();
         bool listed = triggers.Contains(s);
@@ -110,7 +118,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         contacts.Forget(s, Events); // its Jitter shapes are replaced, and Jitter reports no end for removed shapes
         if (s.Kind == ShapeKind.Terrain) patches.Clear(s);
         else (s.InMovingIndex ? movingIndex : staticIndex).MarkDirty();
-        if (s.Body != null) s.Body.ShapesDirty = true;
+        if (s.Body != null) ShapesChanged(s.Body);
         else { DestroyOwnBody(s); CreateOwnBody(s); }
     }
 
@@ -162,8 +170,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// <summary>One fixed step: transforms in, simulate, poses out, then triggers and contacts.</summary>
     public void Step(float dt)
     {
-        structureChanged = true; // once per step, look at everything (layer changes, bodies put to sleep or woken)
-        SyncTransforms();
+        SyncAll(); // once per step, look at everything (layer changes included)
         foreach (var b in bodies) PrepareBody(b, dt);
         PrepareSweeps(dt);
         patches.Update(terrains, bodies, dt, StepCount);
