@@ -42,7 +42,7 @@ public sealed class ScreenshotSmokeTests : IDisposable
     public void ScreenshotOfTheFirstSceneIsAFullSizedLivelyPicture()
     {
         string shot = Path.Combine(folder, "shot.png");
-        var (code, output) = RunGame(true, "--screenshot", shot, "--frames", "30");
+        var (code, output) = RunGame(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "30");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), "no screenshot written:\n" + output);

@@ -57,7 +57,9 @@ sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
 
             Rlgl.Viewport(x, y, w, h);
-            Rlgl.SetMatrixProjection(GlMatrices.Perspective(view.FieldOfView, (float)w / h, view.NearClip, view.FarClip));
+            Rlgl.SetMatrixProjection(view.Orthographic
+                ? GlMatrices.Orthographic(view.OrthographicSize, (float)w / h, view.NearClip, view.FarClip)
+                : GlMatrices.Perspective(view.FieldOfView, (float)w / h, view.NearClip, view.FarClip));
             Rlgl.SetMatrixModelView(GlMatrices.View(view.Position, view.Rotation));
             Rlgl.EnableDepthTest();
             SetScene(frame.Sun, view.Position);

@@ -25,6 +25,9 @@ public abstract class Renderer : Component
     /// <summary>True when it was drawn by some camera in the last frame.</summary>
     public bool isVisible { get; internal set; }
 
+    /// <summary>Hidden by its level-of-detail group (another level is showing); independent of <see cref="enabled"/>.</summary>
+    public bool isHiddenByLOD { get; internal set; }
+
     /// <summary>The first material, shared with every renderer that uses it.</summary>
     public Material sharedMaterial
     {

@@ -31,7 +31,7 @@ internal sealed partial class PhysicsWorld
         public float Visit(int item, float maxT)
         {
             var s = Index[item];
-            if (!Filter.Accepts(s)) return maxT;
+            if (!s.Registered || !Filter.Accepts(s)) return maxT;
             if (RayShape(s, O, D, maxT, out float t, out var n)) { Hit = s; Normal = n; return t; }
             return maxT;
         }
@@ -43,7 +43,7 @@ internal sealed partial class PhysicsWorld
         public float Visit(int item, float maxT)
         {
             var s = Index[item];
-            if (Filter.Accepts(s) && RayShape(s, O, D, maxT, out float t, out var n))
+            if (s.Registered && Filter.Accepts(s) && RayShape(s, O, D, maxT, out float t, out var n))
                 Out.Add(new ShapeHit { Shape = s, Distance = t, Point = O + D * t, Normal = n });
             return maxT;
         }
@@ -108,10 +108,10 @@ internal sealed partial class PhysicsWorld
         candidates.Clear();
         var c = new BoxCollect { Out = candidates };
         staticIndex.Tree.Query(box, ref c);
-        foreach (int i in candidates) result.Add(staticIndex[i]);
+        foreach (int i in candidates) if (staticIndex[i].Registered) result.Add(staticIndex[i]);
         candidates.Clear();
         movingIndex.Tree.Query(box, ref c);
-        foreach (int i in candidates) result.Add(movingIndex[i]);
+        foreach (int i in candidates) if (movingIndex[i].Registered) result.Add(movingIndex[i]);
         foreach (var t in terrains) if (t.Bounds.Overlaps(box)) result.Add(t);
     }
 

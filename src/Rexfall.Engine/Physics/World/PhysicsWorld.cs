@@ -74,8 +74,10 @@ internal sealed partial class PhysicsWorld : IDisposable
         if (s.Kind == ShapeKind.Terrain) terrains.Add(s); // height grids are queried before the trees, never through them
         else
         {
-            (s.Body != null || s.Moved ? movingIndex : staticIndex).Add(s);
-            s.InMovingIndex = s.Body != null || s.Moved;
+            // once the static trees are built, newcomers wait in the small moving index (a rebuild of thousands
+            // of shapes per spawned pickup would show); the next level optimisation files them as static
+            s.InMovingIndex = s.Body != null || s.Moved || staticIndex.IsBuilt;
+            (s.InMovingIndex ? movingIndex : staticIndex).Add(s);
         }
         if (s.Body != null) { if (!s.Body.Shapes.Contains(s)) s.Body.Shapes.Add(s); ShapesChanged(s.Body); }
         else CreateOwnBody(s);
@@ -211,6 +213,10 @@ internal sealed partial class PhysicsWorld : IDisposable
     public void Optimize()
     {
         SyncTransforms();
+        toMoving.Clear();
+        foreach (var s in movingIndex.Items) if (s.Registered && s.Body == null && !s.Moved) toMoving.Add(s);
+        foreach (var s in toMoving) { movingIndex.Remove(s); staticIndex.Add(s); s.InMovingIndex = false; }
+        toMoving.Clear();
         PrepareConcurrentQueries();
         Jitter.DynamicTree.Optimize();
     }

@@ -4,7 +4,8 @@ namespace Rexfall.Engine;
 
 /// <summary>
 /// A set of shapes with a query tree kept current lazily: refitted when shapes only moved, rebuilt when the
-/// set changed or after many refits (moving shapes slowly spoil a refitted tree).
+/// set changed or after many refits (moving shapes slowly spoil a refitted tree). Once built, removals leave
+/// a placeholder behind instead of forcing a rebuild, until placeholders pile up.
 /// </summary>
 internal sealed class ShapeIndex
 {
@@ -15,12 +16,28 @@ internal sealed class ShapeIndex
     /// <param name="withColumns">Also keep a column grid for closest-hit rays (static, spread-out shapes).</param>
     public ShapeIndex(bool withColumns = false) => grid = withColumns ? new ColumnGrid() : null;
     private Aabb[] boxes = [];
+    private bool built;
+    private int holes;
     private bool dirty;        // the set changed: rebuild
     private bool posesDirty;   // shapes moved: refit
     private int refits;
     private const int RefitsBeforeRebuild = 50;
 
-    public int Count => items.Count;
+    /// <summary>Stands in for removed shapes until the next rebuild; never registered, so every query skips it.</summary>
+    public static readonly ShapeProxy Hole = new(ShapeKind.Sphere, NoPose.Instance, null);
+
+    private sealed class NoPose : IPoseSource
+    {
+        public static readonly NoPose Instance = new();
+        public long PoseVersion => 0;
+        public int Layer => 0;
+        public void GetPose(out Vector3 position, out Quaternion rotation, out Vector3 scale) { position = default; rotation = Quaternion.Identity; scale = Vector3.One; }
+    }
+
+    public int Count => items.Count - holes;
+
+    /// <summary>Built and current: adding now would cost a rebuild.</summary>
+    public bool IsBuilt => built && !dirty;
     public ShapeProxy this[int slot] => items[slot];
     public List<ShapeProxy> Items => items;
     public Bvh Tree { get { EnsureBuilt(); return tree; } }
@@ -43,11 +60,26 @@ internal sealed class ShapeIndex
     {
         int slot = s.Slot;
         if (slot < 0 || slot >= items.Count || items[slot] != s) return;
+        if (built && !dirty)
+        {
+            items[slot] = Hole;
+            s.Slot = -1;
+            if (++holes > Math.Max(32, items.Count / 4)) Compact();
+            return;
+        }
         int last = items.Count - 1;
         items[slot] = items[last];
         items[slot].Slot = slot;
         items.RemoveAt(last);
         s.Slot = -1;
+        dirty = true;
+    }
+
+    private void Compact()
+    {
+        items.RemoveAll(x => ReferenceEquals(x, Hole));
+        for (int i = 0; i < items.Count; i++) items[i].Slot = i;
+        holes = 0;
         dirty = true;
     }
 
@@ -57,6 +89,7 @@ internal sealed class ShapeIndex
     public void EnsureBuilt()
     {
         if (!dirty && !posesDirty) return;
+        if (dirty && holes > 0) Compact();
         if (boxes.Length < items.Count) boxes = new Aabb[Math.Max(items.Count, boxes.Length * 2)];
         for (int i = 0; i < items.Count; i++) boxes[i] = items[i].Bounds;
         if (dirty || ++refits > RefitsBeforeRebuild)
@@ -67,5 +100,6 @@ internal sealed class ShapeIndex
         else tree.Refit(boxes.AsSpan(0, items.Count));
         grid?.Build(boxes.AsSpan(0, items.Count));
         dirty = posesDirty = false;
+        built = true;
     }
 }
