@@ -128,7 +128,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     public void OnUpdateSelected(BaseEventData eventData)
     {
         if (!isFocused) return;
-        // The field owns the keyboard while focused: Return and Space are not submits.
+        // The field owns the keyboard while focused: Return ends the edit and is not a submit.
         eventData.Use();
         if (Input.GetKeyDown(KeyCode.Escape))
         {
