@@ -11,7 +11,7 @@ namespace Rexfall.Engine;
 /// text it had when focused and ends the edit. <see cref="readOnly"/> locks the text against typing.
 /// The placeholder shows while the text is empty.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler
+public sealed class InputField : Selectable, IUpdateSelectedHandler
 {
     string textValue = "";
     string textAtFocus = "";
@@ -110,8 +110,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         base.OnPointerDown(eventData);
         if (eventData.button == PointerButton.Left) ActivateInputField();
     }
-
-    public void OnPointerClick(PointerEventData eventData) { }
 
     public override void OnSelect(BaseEventData eventData)
     {
