@@ -55,6 +55,7 @@ public static class DinoFactory
 
         var body = bodyObject.AddComponent<DinoBody>();
         body.renderers = all.ToArray();
+        body.eyeMaterial = materials[1];
         var lod = root.AddComponent<LODGroup>();
         lod.SetLODs(Enumerable.Range(0, DinoPlan.Levels).Select(l => new LOD(plan.LodHeights[l], levels[l].ToArray())).ToArray());
         lod.size = assets.Size;

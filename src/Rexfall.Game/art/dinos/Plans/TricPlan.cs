@@ -34,11 +34,11 @@ static class TricPlan
             for (int i = 0; i <= n; i++)
             {
                 float a = MathF.PI * (0.05f + 0.9f * i / n);
-                var rim = new Vector3(-MathF.Cos(a) * 1.75f, MathF.Sin(a) * 1.45f, -MathF.Sin(a) * 0.9f - 0.3f);
+                var rim = new Vector3(-MathF.Cos(a) * 1.8f, MathF.Sin(a) * 1.5f, -MathF.Sin(a) * 1.5f - 0.3f);
                 lower.Add(c + new Vector3(-MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.2f - 0.1f, 0));
                 upper.Add(c + rim);
             }
-            Shapes.Sheet(w, lower, upper, new Vector3(0, 0.35f, 1f), PaintRegion.Accent, 0.06f);
+            Shapes.Sheet(w, lower, upper, new Vector3(0, 0.7f, 0.7f), PaintRegion.Accent, 0.06f);
             if (w.Lod == 0)
                 for (int i = 1; i < n; i += 2)
                     Shapes.Spike(w, upper[i], upper[i] + Vector3.Normalize(upper[i] - c) * 0.25f, 0.08f, 3, PaintRegion.Horn);
