@@ -28,7 +28,8 @@ sealed class SkyPainter : IDisposable
     /// <param name="screenHeight">Framebuffer height, to turn the viewport into raylib's top-left rectangle.</param>
     public void Paint(CameraView view, SunLight sun, Vector4 glViewport, int screenHeight)
     {
-        float tanY = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        // A parallel view looks one way everywhere: its sky is the colour straight ahead.
+        float tanY = view.Orthographic ? 0f : MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         float tanX = tanY * glViewport.Z / MathF.Max(glViewport.W, 1f);
         var rot = view.Rotation;
         Raylib.SetShaderValue(shader, viewport, glViewport, ShaderUniformDataType.Vec4);

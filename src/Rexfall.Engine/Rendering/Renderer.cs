@@ -25,6 +25,9 @@ public abstract class Renderer : Component
     /// <summary>True when it was drawn by some camera in the last frame.</summary>
     public bool isVisible { get; internal set; }
 
+    /// <summary>Hidden by its level-of-detail group (another level is showing); independent of <see cref="enabled"/>.</summary>
+    public bool isHiddenByLOD { get; internal set; }
+
     /// <summary>The first material, shared with every renderer that uses it.</summary>
     public Material sharedMaterial
     {
@@ -114,8 +117,10 @@ public abstract class Renderer : Component
         ownsFirst = false;
     }
 
-    internal abstract void Collect(CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance);
-
-    /// <summary>Adds this renderer's shadow-casting parts when they can reach the view's shadow region.</summary>
-    internal abstract void CollectShadowCaster(CameraView view);
+    /// <summary>
+    /// Adds what this renderer shows in the view (when within <paramref name="cullDistance"/> and the
+    /// frustum) and, when <paramref name="shadows"/>, its shadow-casting parts that can reach the view's
+    /// shadow region.
+    /// </summary>
+    internal abstract void Collect(CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance, bool shadows);
 }

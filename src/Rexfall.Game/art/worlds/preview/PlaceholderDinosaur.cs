@@ -29,28 +29,28 @@ public sealed class PlaceholderDinosaur : Behaviour
         var belly = new Color(0.78f, 0.72f, 0.52f);
         int s = far ? 5 : 8;
         var b = new MeshBuilder();
-        Shapes.Blob(b, Vector3.Zero, new Vector3(0.8f, 0.9f, 1.7f), far ? 7 : 11, far ? 4 : 7, skin, 5, 0.06f, belly, -0.5f);
+        PropShapes.Blob(b, Vector3.Zero, new Vector3(0.8f, 0.9f, 1.7f), far ? 7 : 11, far ? 4 : 7, skin, 5, 0.06f, belly, -0.5f);
         var body = b.ToMesh("Dino Body");
         b = new MeshBuilder();
-        Shapes.Beam(b, Vector3.Zero, new Vector3(0, 0.9f, 0.7f), 0.32f, s, skin);
+        PropShapes.Beam(b, Vector3.Zero, new Vector3(0, 0.9f, 0.7f), 0.32f, s, skin);
         var neck = b.ToMesh("Dino Neck");
         b = new MeshBuilder();
-        Shapes.Blob(b, new Vector3(0, 0, 0.35f), new Vector3(0.34f, 0.36f, 0.75f), far ? 6 : 9, far ? 3 : 5, skin, 9, 0.08f);
+        PropShapes.Blob(b, new Vector3(0, 0, 0.35f), new Vector3(0.34f, 0.36f, 0.75f), far ? 6 : 9, far ? 3 : 5, skin, 9, 0.08f);
         if (!far)
         {
-            Shapes.Blob(b, new Vector3(0.2f, 0.12f, 0.5f), new Vector3(0.07f, 0.07f, 0.07f), 4, 3, Color.black, 1, 0f);
-            Shapes.Blob(b, new Vector3(-0.2f, 0.12f, 0.5f), new Vector3(0.07f, 0.07f, 0.07f), 4, 3, Color.black, 1, 0f);
+            PropShapes.Blob(b, new Vector3(0.2f, 0.12f, 0.5f), new Vector3(0.07f, 0.07f, 0.07f), 4, 3, Color.black, 1, 0f);
+            PropShapes.Blob(b, new Vector3(-0.2f, 0.12f, 0.5f), new Vector3(0.07f, 0.07f, 0.07f), 4, 3, Color.black, 1, 0f);
         }
         var head = b.ToMesh("Dino Head");
         b = new MeshBuilder();
-        Shapes.Beam(b, Vector3.Zero, new Vector3(0, 0.2f, -1.3f), 0.45f, s, skin);
-        Shapes.Beam(b, new Vector3(0, 0.2f, -1.3f), new Vector3(0, 0.3f, -2.5f), 0.3f, s, skin);
-        if (!far) Shapes.Beam(b, new Vector3(0, 0.3f, -2.5f), new Vector3(0, 0.3f, -3.5f), 0.16f, 6, skin);
+        PropShapes.Beam(b, Vector3.Zero, new Vector3(0, 0.2f, -1.3f), 0.45f, s, skin);
+        PropShapes.Beam(b, new Vector3(0, 0.2f, -1.3f), new Vector3(0, 0.3f, -2.5f), 0.3f, s, skin);
+        if (!far) PropShapes.Beam(b, new Vector3(0, 0.3f, -2.5f), new Vector3(0, 0.3f, -3.5f), 0.16f, 6, skin);
         var tail = b.ToMesh("Dino Tail");
         b = new MeshBuilder();
-        Shapes.Beam(b, Vector3.Zero, new Vector3(0, -0.8f, 0.15f), 0.22f, far ? 4 : 7, skin);
-        Shapes.Beam(b, new Vector3(0, -0.8f, 0.15f), new Vector3(0, -1.45f, -0.05f), 0.14f, far ? 4 : 6, skin);
-        Shapes.Box(b, new Vector3(0.3f, 0.1f, 0.45f), new Vector3(0, -1.5f, 0.1f), belly);
+        PropShapes.Beam(b, Vector3.Zero, new Vector3(0, -0.8f, 0.15f), 0.22f, far ? 4 : 7, skin);
+        PropShapes.Beam(b, new Vector3(0, -0.8f, 0.15f), new Vector3(0, -1.45f, -0.05f), 0.14f, far ? 4 : 6, skin);
+        PropShapes.Box(b, new Vector3(0.3f, 0.1f, 0.45f), new Vector3(0, -1.5f, 0.1f), belly);
         var leg = b.ToMesh("Dino Leg");
         return new Parts(body, neck, head, tail, leg, new Material(Color.white) { name = "Dino Skin" });
     }

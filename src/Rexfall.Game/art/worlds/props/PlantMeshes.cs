@@ -12,15 +12,15 @@ public static class PlantMeshes
         var b = new MeshBuilder();
         float k = variant == 0 ? 1f : 1.12f;
         int sides = far ? 5 : 7;
-        Shapes.Cylinder(b, Vector3.Zero, 0.24f, 0.17f, 1.5f, far ? 4 : 5, p.Bark, caps: false);
+        PropShapes.Cylinder(b, Vector3.Zero, 0.24f, 0.17f, 1.5f, far ? 4 : 5, p.Bark, caps: false);
         (float y, float r, float h)[] tiers = { (1.0f, 1.75f, 2.5f), (2.35f, 1.35f, 2.2f), (3.55f, 0.95f, 1.9f) };
         for (int t = 0; t < tiers.Length; t++)
         {
             var (y, r, h) = tiers[t];
             var leaf = Shade(t % 2 == 0 ? p.LeavesDark : Color.Lerp(p.LeavesDark, p.LeavesLight, 0.35f), k);
             // Only the lowest tier's underside can be seen from the ground.
-            Shapes.Cylinder(b, new Vector3(0, y, 0), r, 0f, h, sides, leaf, caps: t == 0 && !far);
-            if (snowy) Shapes.Cylinder(b, new Vector3(0, y + h * 0.5f, 0), r * 0.53f, 0f, h * 0.52f, sides, new Color(0.95f, 0.97f, 1f), caps: false);
+            PropShapes.Cylinder(b, new Vector3(0, y, 0), r, 0f, h, sides, leaf, caps: t == 0 && !far);
+            if (snowy) PropShapes.Cylinder(b, new Vector3(0, y + h * 0.5f, 0), r * 0.53f, 0f, h * 0.52f, sides, new Color(0.95f, 0.97f, 1f), caps: false);
         }
         return b.ToMesh(snowy ? "Snowy Pine" : "Conifer");
     }
@@ -29,16 +29,16 @@ public static class PlantMeshes
     public static Mesh Broadleaf(WorldPalette p, int variant, bool far = false)
     {
         var b = new MeshBuilder();
-        Shapes.Cylinder(b, Vector3.Zero, 0.3f, 0.2f, 2.6f, far ? 4 : 6, p.Bark, caps: false);
+        PropShapes.Cylinder(b, Vector3.Zero, 0.3f, 0.2f, 2.6f, far ? 4 : 6, p.Bark, caps: false);
         var leaf = variant == 0 ? p.LeavesLight : Color.Lerp(p.LeavesLight, p.LeavesDark, 0.45f);
         if (far)
         {
-            Shapes.Blob(b, new Vector3(0.2f, 3.5f, 0.1f), new Vector3(2.4f, 1.8f, 2.3f), 6, 3, leaf, 11 + variant, 0.1f);
+            PropShapes.Blob(b, new Vector3(0.2f, 3.5f, 0.1f), new Vector3(2.4f, 1.8f, 2.3f), 6, 3, leaf, 11 + variant, 0.1f);
             return b.ToMesh("Broadleaf");
         }
-        Shapes.Beam(b, new Vector3(0, 2.0f, 0), new Vector3(0.9f, 3.0f, 0.2f), 0.12f, 4, p.Bark);
-        Shapes.Blob(b, new Vector3(0, 3.6f, 0), new Vector3(2.2f, 1.7f, 2.1f), 7, 4, leaf, 11 + variant, 0.16f);
-        Shapes.Blob(b, new Vector3(0.9f, 3.1f, 0.4f), new Vector3(1.3f, 1.1f, 1.3f), 5, 3, Shade(leaf, 0.9f), 23 + variant, 0.15f);
+        PropShapes.Beam(b, new Vector3(0, 2.0f, 0), new Vector3(0.9f, 3.0f, 0.2f), 0.12f, 4, p.Bark);
+        PropShapes.Blob(b, new Vector3(0, 3.6f, 0), new Vector3(2.2f, 1.7f, 2.1f), 7, 4, leaf, 11 + variant, 0.16f);
+        PropShapes.Blob(b, new Vector3(0.9f, 3.1f, 0.4f), new Vector3(1.3f, 1.1f, 1.3f), 5, 3, Shade(leaf, 0.9f), 23 + variant, 0.15f);
         return b.ToMesh("Broadleaf");
     }
 
@@ -52,7 +52,7 @@ public static class PlantMeshes
         {
             float t = s / (float)segments;
             var next = new Vector3(t * t * 1.2f, t * 5.2f, 0);
-            Shapes.Beam(b, prev, next, 0.24f - t * 0.06f, far ? 4 : 6, Shade(p.Bark, s % 2 == 0 ? 1f : 0.86f));
+            PropShapes.Beam(b, prev, next, 0.24f - t * 0.06f, far ? 4 : 6, Shade(p.Bark, s % 2 == 0 ? 1f : 0.86f));
             prev = next;
         }
         var top = prev;
@@ -64,8 +64,8 @@ public static class PlantMeshes
             var mid = top + dir * 1.5f + Vector3.UnitY * 0.35f;
             var tip = top + dir * 2.9f - Vector3.UnitY * 0.9f;
             var leaf = f % 2 == 0 ? p.LeavesLight : p.LeavesDark;
-            Shapes.Card(b, top, mid + side, mid - side, leaf);
-            Shapes.Card(b, mid + side, tip, mid - side, Shade(leaf, 0.9f));
+            PropShapes.Card(b, top, mid + side, mid - side, leaf);
+            PropShapes.Card(b, mid + side, tip, mid - side, Shade(leaf, 0.9f));
         }
         return b.ToMesh("Palm");
     }
@@ -76,12 +76,12 @@ public static class PlantMeshes
         var b = new MeshBuilder();
         var green = new Color(0.36f, 0.55f, 0.30f);
         int s = far ? 5 : 7, a = far ? 4 : 6;
-        Shapes.Cylinder(b, Vector3.Zero, 0.38f, 0.34f, 3.1f, s, green, caps: false);
-        Shapes.Cylinder(b, new Vector3(0, 3.1f, 0), 0.34f, 0f, 0.35f, s, green, caps: false);
-        Shapes.Beam(b, new Vector3(0, 1.3f, 0), new Vector3(0.85f, 1.4f, 0), 0.2f, a, green);
-        Shapes.Cylinder(b, new Vector3(0.85f, 1.3f, 0), 0.22f, 0.2f, 1.3f, a, green);
-        Shapes.Beam(b, new Vector3(0, 1.9f, 0), new Vector3(-0.7f, 2.0f, 0.1f), 0.18f, a, Shade(green, 0.9f));
-        Shapes.Cylinder(b, new Vector3(-0.7f, 1.9f, 0.1f), 0.19f, 0.17f, 0.9f, a, Shade(green, 0.9f));
+        PropShapes.Cylinder(b, Vector3.Zero, 0.38f, 0.34f, 3.1f, s, green, caps: false);
+        PropShapes.Cylinder(b, new Vector3(0, 3.1f, 0), 0.34f, 0f, 0.35f, s, green, caps: false);
+        PropShapes.Beam(b, new Vector3(0, 1.3f, 0), new Vector3(0.85f, 1.4f, 0), 0.2f, a, green);
+        PropShapes.Cylinder(b, new Vector3(0.85f, 1.3f, 0), 0.22f, 0.2f, 1.3f, a, green);
+        PropShapes.Beam(b, new Vector3(0, 1.9f, 0), new Vector3(-0.7f, 2.0f, 0.1f), 0.18f, a, Shade(green, 0.9f));
+        PropShapes.Cylinder(b, new Vector3(-0.7f, 1.9f, 0.1f), 0.19f, 0.17f, 0.9f, a, Shade(green, 0.9f));
         return b.ToMesh("Cactus");
     }
 
@@ -90,8 +90,8 @@ public static class PlantMeshes
         var b = new MeshBuilder();
         var leaf = p.Kind == WorldKind.Desert ? Color.Lerp(p.Shore, p.LeavesDark, 0.5f) : variant == 0 ? p.LeavesDark : p.LeavesLight;
         Color? snow = p.Kind == WorldKind.Snow ? new Color(0.94f, 0.96f, 1f) : null;
-        Shapes.Blob(b, new Vector3(0, 0.45f, 0), new Vector3(0.95f, 0.7f, 0.9f), 6, 4, leaf, 41 + variant, 0.2f, snow, 0.55f);
-        Shapes.Blob(b, new Vector3(0.6f, 0.35f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), 5, 3, Shade(leaf, 0.9f), 53 + variant, 0.2f, snow, 0.55f);
+        PropShapes.Blob(b, new Vector3(0, 0.45f, 0), new Vector3(0.95f, 0.7f, 0.9f), 6, 4, leaf, 41 + variant, 0.2f, snow, 0.55f);
+        PropShapes.Blob(b, new Vector3(0.6f, 0.35f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), 5, 3, Shade(leaf, 0.9f), 53 + variant, 0.2f, snow, 0.55f);
         return b.ToMesh("Bush");
     }
 
@@ -105,7 +105,7 @@ public static class PlantMeshes
             var side = new Vector3(dir.Z, 0, -dir.X) * 0.07f * scale;
             var tip = at + dir * 0.28f * scale + Vector3.UnitY * (0.42f + 0.1f * (k % 2)) * scale;
             var c = k % 2 == 0 ? color : new Color(color.r * 0.85f, color.g * 0.88f, color.b * 0.8f, 1f);
-            Shapes.Card(b, at - side, at + side, tip, c);
+            PropShapes.Card(b, at - side, at + side, tip, c);
         }
     }
 
@@ -116,7 +116,7 @@ public static class PlantMeshes
         Color? top = p.Kind == WorldKind.Snow ? new Color(0.95f, 0.97f, 1f) : null;
         var stone = variant == 1 ? new Color(p.Stone.r * 0.88f, p.Stone.g * 0.88f, p.Stone.b * 0.9f, 1f) : p.Stone;
         var radii = variant switch { 0 => new Vector3(1f, 0.7f, 0.85f), 1 => new Vector3(0.8f, 0.9f, 0.75f), _ => new Vector3(1.2f, 0.5f, 1f) };
-        Shapes.Blob(b, new Vector3(0, radii.Y * 0.45f, 0), radii, 7, 5, stone, 71 + variant * 13, 0.28f, top, 0.6f);
+        PropShapes.Blob(b, new Vector3(0, radii.Y * 0.45f, 0), radii, 7, 5, stone, 71 + variant * 13, 0.28f, top, 0.6f);
         return b.ToMesh("Rock");
     }
 }

@@ -1,7 +1,7 @@
 namespace Rexfall.Game;
 
 /// <summary>
-/// Shapes a land from a seed: layered noise for the hills, a ring of higher ground at the edge so the
+/// PropShapes a land from a seed: layered noise for the hills, a ring of higher ground at the edge so the
 /// world ends in hills rather than a cliff, flattened clearings joined by paths, and ponds sunk below the
 /// water level. The same settings and seed always give the same heights.
 /// </summary>
