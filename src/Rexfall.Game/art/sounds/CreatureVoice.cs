@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>
@@ -31,6 +33,7 @@ internal sealed record CreatureVoice
     public float Horn { get; init; }
     public int Seed { get; init; } = 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Signal Render()
     {
         int n = SoundMath.Frames(Seconds);
