@@ -48,7 +48,7 @@ internal static class Songs
         var drums = song.Blank();
         SongParts.Drums(drums, "K.......k..K....", (_, _) => Instruments.Kick(), 0.45f);
         SongParts.Drums(drums, "....T.......T..t", (_, i) => Instruments.Tek(710 + i % 8), 0.22f);
-        SongParts.Drums(drums, "sSssSsssSsssSsss", (_, i) => Instruments.Shaker(720 + i % 16), 0.1f);
+        SongParts.Drums(drums, "sSssSsssSsssSsss", (_, i) => Instruments.Shaker(720 + i % 16), 0.06f);
         var flute = song.Blank();
         SongParts.Melody(flute,
         [
@@ -80,7 +80,7 @@ internal static class Songs
         oud.EchoCircular(song.Beats(0.5f), 0.3f, 0.3f);
         var drums = song.Blank();
         SongParts.Drums(drums, "D.t.t.D.D.t.ttt.", (ch, i) => ch == 'd' ? Instruments.Doum() : Instruments.Tek(810 + i % 8), 0.5f);
-        SongParts.Drums(drums, "s.s.s.s.s.s.s.s.", (_, i) => Instruments.Shaker(820 + i % 16), 0.08f);
+        SongParts.Drums(drums, "s.s.s.s.s.s.s.s.", (_, i) => Instruments.Shaker(820 + i % 16), 0.05f);
         return Mix(song, (drone, 1f), (pads, 1f), (oud, 1f), (drums, 1f));
     }
 
