@@ -3,7 +3,7 @@ using Rexfall.Engine;
 
 namespace Rexfall.Game.Tests.services;
 
-public sealed class NotificationControllerTests : ServicesTestBase
+public sealed class NotificationControllerTests : PlatformServicesTestBase
 {
     static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
 
@@ -188,7 +188,7 @@ public sealed class NotificationControllerTests : ServicesTestBase
     }
 }
 
-public sealed class OfflineNotificationTests : ServicesTestBase
+public sealed class OfflineNotificationTests : PlatformServicesTestBase
 {
     protected override bool NeedsServer => false;
 
