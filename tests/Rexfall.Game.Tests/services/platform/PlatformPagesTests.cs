@@ -300,7 +300,7 @@ public sealed class PlatformPagesTests : PlatformServicesTestBase
     }
 
     [Theory]
-    [InlineData("net.rexfall.game", "/pages/rexfall.html")]
+    [InlineData("com.rexfall.game", "/pages/rexfall.html")]
     [InlineData("com.rexfall.tundra", "/pages/games/tundra.html")]
     [InlineData("../../etc/passwd", null)]
     [InlineData("com.rexfall.x/../../admin", null)]
