@@ -11,7 +11,7 @@ namespace Rexfall.Bench;
 /// 64 clients on loopback, each logging in and then reading its friend list in a loop, against the web
 /// services with SQLite storage. The server runs as its own process (the server executable, as deployed);
 /// --in-process runs it inside the benchmark instead. Two phases: flat out (the peak rate, latency under
-/// saturation), then paced at the goal rate (--rate, default 5,000 requests per second), where a request
+/// saturation), then paced at the goal rate (--rate, default 5,100 requests per second offered), where a request
 /// sent late because the previous answer was late counts from its scheduled time, so stalls show.
 /// Goal, judged on the paced phase: at least 5,000 requests per second with a 99th percentile under
 /// 10 ms. Options: --clients N, --seconds S, --rate R, --only login|friends, --in-process.
@@ -53,7 +53,8 @@ public sealed class BackendBenchmark : IBenchmark
         int only = Array.IndexOf(args, "--only");
         string mix = only >= 0 && only + 1 < args.Length ? args[only + 1] : "both";
         bool inProcess = args.Contains("--in-process");
-        int goalRate = Option(args, "--rate", (int)GoalRequestsPerSecond);
+        // Offered a little above the goal: the first and last slots of a timed run are partly cut off.
+        int goalRate = Option(args, "--rate", (int)(GoalRequestsPerSecond * 1.02));
         string data = Directory.CreateTempSubdirectory("rexfall-bench-").FullName;
         try
         {
@@ -73,7 +74,7 @@ public sealed class BackendBenchmark : IBenchmark
                 Console.WriteLine($"backend: paced at {goalRate} req/s");
                 var paced = await MeasureAsync(server, services, seconds, mix, goalRate, inProcess);
 
-                bool met = paced.Rate >= GoalRequestsPerSecond * 0.98 && paced.P99 < GoalP99Ms && paced.Failures == 0 && peak.Failures == 0;
+                bool met = paced.Rate >= GoalRequestsPerSecond && paced.P99 < GoalP99Ms && paced.Failures == 0 && peak.Failures == 0;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"backend: {paced.Rate:F0} req/s paced, p99 {paced.P99:F2} ms (peak {peak.Rate:F0} req/s, p99 {peak.P99:F2} ms); " +
                     $"goal >= {GoalRequestsPerSecond:F0} req/s with p99 < {GoalP99Ms:F0} ms: {(met ? "met" : "NOT met")}"));

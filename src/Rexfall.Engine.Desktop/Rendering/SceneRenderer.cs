@@ -65,6 +65,20 @@ sealed class SceneRenderer : IDisposable
             SetScene(frame.Sun, view.Position);
             SetShadows(view, frame.Sun, shadows);
             foreach (var batch in view.Opaque) DrawBatch(batch, transparent: false);
+            if (view.ClearFlags == CameraClearFlags.Skybox)
+            {
+                // The sky goes in after solid geometry, behind it, so covered pixels are never shaded twice.
+                var projection3D = Rlgl.GetMatrixProjection();
+                var view3D = Rlgl.GetMatrixModelview();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+                Rlgl.SetMatrixProjection(screenProjection);
+                Rlgl.SetMatrixModelView(screenModelView);
+                sky.Paint(view, frame.Sun, new Vector4(x, y, w, h), screenHeight);
+                Rlgl.Viewport(x, y, w, h);
+                Rlgl.SetMatrixProjection(projection3D);
+                Rlgl.SetMatrixModelView(view3D);
+            }
             if (view.Transparent.Count > 0)
             {
                 Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -89,8 +103,8 @@ sealed class SceneRenderer : IDisposable
         switch (view.ClearFlags)
         {
             case CameraClearFlags.Skybox:
+                // Painted after the solid geometry (see Draw).
                 Rlgl.ClearScreenBuffers();
-                sky.Paint(view, sun, glViewport, screenHeight);
                 break;
             case CameraClearFlags.SolidColor:
                 var c = view.BackgroundColor;

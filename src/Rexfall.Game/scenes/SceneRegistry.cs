@@ -44,7 +44,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(9, "DummyLevelSelection", PlaceholderScene.For("Level selection"));
 
-        SceneCatalog.Register(10, "PushController", PlaceholderScene.For("Push controller"));
+        SceneCatalog.Register(10, "PushController", PushControllerScene.Build);
 
         SceneCatalog.Register(11, "MenuSample", MenuSampleScene.Build);
 
@@ -55,6 +55,8 @@ public static class SceneRegistry
         SceneCatalog.Register(14, "CreatureViewer", PlaceholderScene.For("Creature viewer"));
 
         SceneCatalog.Register(15, "Gallery", PlaceholderScene.For("Gallery"));
+        DinoPreviewScenes.Register();
+        DinoTemplates.Register();
     }
 
     public static bool IsKnown(string name) => SceneCatalog.TryGet(name, out _);
