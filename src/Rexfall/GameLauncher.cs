@@ -25,6 +25,9 @@ public static class GameLauncher
         };
         using var host = new DesktopHost(new HostOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
         SceneRegistry.RegisterAll();
+        // Music and interface art are made on other cores while the window opens.
+        SoundLibrary.WarmUp();
+        UiArt.WarmUp();
         if (!SceneRegistry.IsKnown(sceneName))
         {
             Console.Error.WriteLine($"Unknown scene '{sceneName}'. Scenes: {string.Join(", ", SceneRegistry.Names)}.");

@@ -18,6 +18,8 @@ public static class SceneRegistry
     public static void RegisterAll()
     {
         SceneCatalog.Register(SandboxBuildIndex, Sandbox, FirstLightScene.Build);
+        SoundLibrary.RegisterResources();
+        UiArt.RegisterResources();
     }
 
     public static bool IsKnown(string name) => SceneCatalog.TryGet(name, out _);
