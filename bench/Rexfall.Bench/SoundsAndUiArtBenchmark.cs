@@ -16,6 +16,7 @@ public sealed class SoundsAndUiArtBenchmark : IBenchmark
     public int Run(string[] args)
     {
         if (args.Contains("--each")) Each();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         var sounds = SoundLibrary.WarmUp();
         var art = UiArt.WarmUp();
@@ -23,7 +24,8 @@ public sealed class SoundsAndUiArtBenchmark : IBenchmark
         double both = watch.Elapsed.TotalSeconds;
         int clips = SoundLibrary.LoadAll().Count, sprites = UiArt.LoadAll().Count;
         double audio = SoundLibrary.LoadAll().Sum(c => c.length);
-        Console.WriteLine($"{clips} sounds ({audio:F0} s of audio), {sprites} interface pictures");
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
+        Console.WriteLine($"{clips} sounds ({audio:F0} s of audio), {sprites} interface pictures, {cpu:F2} s of processor time");
         bool met = both <= GoalSeconds;
         Console.WriteLine($"sounds-ui: {both:F2} s to make everything on {Environment.ProcessorCount} cores (goal {GoalSeconds} s) {(met ? "ok" : "BELOW GOAL")}");
         return met ? 0 : 1;

@@ -65,7 +65,7 @@ internal static class Songs
         var song = new LoopCanvas(88f, 8);
         int[][] chords = [[52, 56, 59], [53, 57, 60], [52, 56, 59], [50, 53, 57], [52, 56, 59], [53, 57, 60], [55, 59, 62], [52, 56, 59]];
         var drone = song.Blank();
-        drone.Place(Instruments.Pad([40, 47, 52], song.Beats(song.TotalBeats) + 0.5f, 700f, 0.5f, 0.5f), 0f, 0.2f);
+        SongParts.Pads(drone, [[40, 47, 52]], 0.2f, 700f);
         var pads = song.Blank();
         SongParts.Pads(pads, chords, 0.08f, 1000f);
         var oud = song.Blank();
