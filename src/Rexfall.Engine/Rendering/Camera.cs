@@ -27,6 +27,9 @@ public sealed class Camera : Behaviour
     /// <summary>Drawing order among cameras: lower first, so higher ones draw on top.</summary>
     public float depth { get; set; }
 
+    /// <summary>Draw this camera's geometry as edges only (the sky and background stay filled).</summary>
+    public bool wireframe { get; set; }
+
     /// <summary>Layers drawn, one bit per layer (all by default).</summary>
     public int cullingMask { get; set; } = -1;
 
