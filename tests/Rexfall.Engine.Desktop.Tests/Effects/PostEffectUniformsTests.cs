@@ -69,4 +69,14 @@ public class PostEffectUniformsTests
     {
         Assert.Equal(expected, PostEffectTargetSize.NeedsNew(exists, w, h, sw, sh));
     }
+
+    [Theory]
+    [InlineData(CameraClearFlags.Skybox, false)]
+    [InlineData(CameraClearFlags.SolidColor, false)]
+    [InlineData(CameraClearFlags.Depth, true)]
+    [InlineData(CameraClearFlags.Nothing, true)]
+    public void ViewsThatKeepThePictureBelowHandOverOnlyTheirOwnPixels(CameraClearFlags flags, bool expected)
+    {
+        Assert.Equal(expected, PostEffectUniforms.OwnPixelsOnly(flags));
+    }
 }
