@@ -87,14 +87,23 @@ public static class DinoPreviewScenes
         _ = scene;
         SetLook(400f);
         // The big ones stand behind, the small ones in front, each row centred, all in profile.
-        var back = new[] { DinoKind.Brachiosaurus, DinoKind.Spinosaurus, DinoKind.Tyrannosaurus, DinoKind.Stegosaurus, DinoKind.Triceratops, DinoKind.Parasaurolophus, DinoKind.Ankylosaurus };
-        var front = new[] { DinoKind.Pteranodon, DinoKind.Oviraptor, DinoKind.Velociraptor, DinoKind.Compsognathus, DinoKind.Dilophosaurus, DinoKind.Dimetrodon };
-        Row(back, 7f, 0.5f);
-        Row(front, -2f, 1.5f);
+        AddLineup(Vector3.Zero);
         AddCamera(new Vector3(0, 6.5f, -20f), new Vector3(0, 1.8f, 2f), 120f);
     }
 
-    static void Row(DinoKind[] kinds, float z, float gap)
+    /// <summary>
+    /// Every kind walking on the spot in profile at the viewer's size (0.25), big ones in a row behind
+    /// the small ones, centred on <paramref name="origin"/> (about 34 units wide, 9 deep): for galleries.
+    /// </summary>
+    public static void AddLineup(Vector3 origin)
+    {
+        var back = new[] { DinoKind.Brachiosaurus, DinoKind.Spinosaurus, DinoKind.Tyrannosaurus, DinoKind.Stegosaurus, DinoKind.Triceratops, DinoKind.Parasaurolophus, DinoKind.Ankylosaurus };
+        var front = new[] { DinoKind.Pteranodon, DinoKind.Oviraptor, DinoKind.Velociraptor, DinoKind.Compsognathus, DinoKind.Dilophosaurus, DinoKind.Dimetrodon };
+        Row(back, origin + new Vector3(0, 0, 7f), 0.5f);
+        Row(front, origin + new Vector3(0, 0, -2f), 1.5f);
+    }
+
+    static void Row(DinoKind[] kinds, Vector3 at, float gap)
     {
         const float scale = 0.25f;
         var lengths = kinds.Select(k => DinoAssets.For(k).ModelBounds.size.Z * scale * 0.8f).ToArray();
@@ -105,7 +114,7 @@ public static class DinoPreviewScenes
             var go = DinoFactory.Create(kinds[i], new DinoOptions { Scale = scale, Lod = 0, Skin = i % 3 });
             var centre = DinoAssets.For(kinds[i]).ModelBounds.center * scale;
             go.transform.rotation = QuaternionX.Euler(0, -90f, 0);
-            go.transform.position = new Vector3(x + lengths[i] * 0.5f - centre.Z, 0, z);
+            go.transform.position = at + new Vector3(x + lengths[i] * 0.5f - centre.Z, 0, 0);
             x += lengths[i] + gap;
             go.GetComponent<Animator>()!.SetInteger(DinoControllers.AnimCount, kinds[i] == DinoKind.Pteranodon ? 0 : 1);
         }
