@@ -68,6 +68,25 @@ public sealed class NavigationBenchmark : IBenchmark
         Console.WriteLine($"frames: {frames}, mean {frameMean:F3} ms, p50 {Percentile(frameTimes, 0.5):F3}, p99 {Percentile(frameTimes, 0.99):F3}, max {frameTimes[^1]:F3}; {gcs} gen-0 collections");
         Console.WriteLine($"agent path queries: {planTimes.Count}, mean {planTimes.Average():F3} ms, p50 {Percentile(planTimes, 0.5):F3}, p99 {planP99:F3}, max {planTimes[^1]:F3}");
 
+        // Everyone flees at once: a new goal each frame, 20 m away from a hunter crossing the map.
+        foreach (var w in EngineObject.FindObjectsOfType<BenchWanderer>()) w.enabled = false;
+        var hunter = new GameObject("hunter");
+        foreach (var w in EngineObject.FindObjectsOfType<NavMeshAgent>()) w.gameObject.AddComponent<BenchFleer>().hunter = hunter.transform;
+        int fleeFrames = 600;
+        var fleeTimes = new double[fleeFrames];
+        int fleePlans = 0;
+        for (int f = 0; f < fleeFrames; f++)
+        {
+            hunter.transform.position = new Vector3(f * 400f / fleeFrames, 0f, 200f);
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            fleeTimes[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            fleePlans += system.PlansLastFrame;
+        }
+        Array.Sort(fleeTimes);
+        Console.WriteLine($"all fleeing, new goal every frame: mean {fleeTimes.Average():F3} ms per frame, p99 {Percentile(fleeTimes, 0.99):F3}; " +
+                          $"{fleePlans / (double)fleeFrames:F1} full searches per frame, the rest extend their path");
+
         // Harder queries too: random pairs anywhere on the map.
         var path = new NavMeshPath();
         var cross = new List<double>();
@@ -93,6 +112,25 @@ public sealed class NavigationBenchmark : IBenchmark
 
     static double Percentile(IReadOnlyList<double> sorted, double q) =>
         sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * q))];
+}
+
+/// <summary>Runs from the hunter: every frame, to the surface 20 m further away from it.</summary>
+internal sealed class BenchFleer : Behaviour
+{
+    public Transform? hunter;
+    NavMeshAgent? agent;
+
+    protected override void Start() => agent = GetComponent<NavMeshAgent>();
+
+    protected override void Update()
+    {
+        if (agent == null || hunter == null) return;
+        var away = agent.nextPosition - hunter.position;
+        away.Y = 0f;
+        if (away.LengthSquared() < 1e-4f) away = Vector3.UnitX;
+        var wanted = agent.nextPosition + Vector3.Normalize(away) * 20f;
+        if (NavMesh.SamplePosition(wanted, out var hit, 20f, NavMesh.AllAreas)) agent.SetDestination(hit.position);
+    }
 }
 
 /// <summary>Sends its agent to a random walkable point within 155 m every 5 s, as a wandering animal does.</summary>

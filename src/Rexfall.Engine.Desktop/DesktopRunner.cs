@@ -40,12 +40,27 @@ public sealed class DesktopRunner
         var clock = Stopwatch.StartNew();
         double last = 0, warmedUp = 0;
         int frames = 0;
+        int targetFps = int.MinValue;
+        bool focused = true;
         while (!backend.CloseRequested && host.IsRunning)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)Math.Min(now - last, MaxStep);
             last = now;
             backend.HandleWindowKeys();
+            if (host.TargetFrameRate != targetFps)
+            {
+                targetFps = host.TargetFrameRate;
+                // Timed runs (frame limits) never wait: they measure the renderer.
+                Raylib.SetTargetFPS(config.FrameLimit is null && targetFps > 0 ? targetFps : 0);
+            }
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.NotifyApplicationFocus(focused);
+                host.NotifyApplicationPause(!focused);
+            }
             host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), backend.IsFullScreen);
             bool lastFrame = config.FrameLimit is { } limit && frames + 1 >= limit;
             if (lastFrame) render.PendingScreenshot = config.ScreenshotPath;
@@ -59,12 +74,20 @@ public sealed class DesktopRunner
             if (lastFrame) break;
         }
         Measured = (frames, clock.Elapsed.TotalSeconds);
+        // Closing the window (or reaching the frame limit) quits the game properly: one last frame runs
+        // the quit callbacks, so components can save what they hold.
+        if (host.IsRunning)
+        {
+            host.RequestQuit();
+            host.Step(1f / 60f);
+        }
         if (config.ReportFrameRate && frames > 1)
         {
             string steady = frames > WarmUpFrames + 1
                 ? $", {(frames - WarmUpFrames) / (Measured.Seconds - warmedUp):F1} after the first {WarmUpFrames}"
                 : "";
-            Debug.Log($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}).");
+            Debug.Log($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}); "
+                + $"last frame: {backend.DrawCalls} draw calls, {render.LastFrameObjects.Drawn} objects drawn, {render.LastFrameObjects.Culled} culled.");
         }
         bool shotMissing = config.ScreenshotPath is not null && (render.LastScreenshotFailed || !File.Exists(config.ScreenshotPath));
         return shotMissing ? 1 : 0;

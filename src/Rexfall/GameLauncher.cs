@@ -12,6 +12,21 @@ public static class GameLauncher
     {
         string sceneName = options.Scene ?? SceneRegistry.StartScene;
         OpenProfile(rawArgs);
+        OutsideProfileValues.Apply(rawArgs);
+        var server = ServerSetup.Start(options);
+        Console.WriteLine("Rexfall: " + server.Description);
+        try
+        {
+            return RunWindow(options, sceneName);
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    static int RunWindow(GameOptions options, string sceneName)
+    {
         using var backend = new RaylibBackend();
         var config = new DesktopConfig
         {
@@ -24,7 +39,12 @@ public static class GameLauncher
             ReportFrameRate = options.FrameLimit is not null,
         };
         using var host = new DesktopHost(new HostOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
+        // "Connection available" on the desktop: the server in use answers.
+        host.ReachabilityProbe = GameServer.Reachability;
         SceneRegistry.RegisterAll();
+        // Music and interface art are made on other cores while the window opens.
+        SoundLibrary.WarmUp();
+        UiArt.WarmUp();
         if (!SceneRegistry.IsKnown(sceneName))
         {
             Console.Error.WriteLine($"Unknown scene '{sceneName}'. Scenes: {string.Join(", ", SceneRegistry.Names)}.");

@@ -14,8 +14,9 @@ public static class OptionParser
           --profile PATH        use this profile file instead of the default (also REXFALL_PROFILE)
           --width W             window width in pixels (default 1280)
           --height H            window height in pixels (default 720)
-          --server HOST[:PORT]  use a remote server instead of the embedded one
+          --server HOST[:PORT]  use that server (PORT: its HTTP port, default 5080) instead of the embedded one
           --offline             start without any server
+          --export-sounds DIR   write every sound as a WAV into DIR, list their figures, then exit
           --help                show this text
         """;
 
@@ -55,7 +56,16 @@ public static class OptionParser
                     break;
                 case "--server":
                     if (!TakeText(args, ref i, inline, arg, out var server, out error)) return false;
+                    if (!ServerAddress.TryParse(server, out _, out var serverError))
+                    {
+                        error = "--server: " + serverError;
+                        return false;
+                    }
                     options = options with { Server = server };
+                    break;
+                case "--export-sounds":
+                    if (!TakeText(args, ref i, inline, arg, out var soundsDir, out error)) return false;
+                    options = options with { ExportSoundsDir = soundsDir };
                     break;
                 case "--frames":
                     if (!TakeInt(args, ref i, inline, arg, 1, 10_000_000, out int frames, out error)) return false;

@@ -61,3 +61,26 @@ public class MeshChunkerTests
         Assert.Throws<ArgumentException>(() => MeshChunker.Split(3, new[] { new[] { 0, 1, 3 } }));
     }
 }
+
+public class InstanceMatricesTests
+{
+    [Fact]
+    public void MirroredCopiesGoLastAndEveryCopyIsConverted()
+    {
+        var src = new[]
+        {
+            System.Numerics.Matrix4x4.CreateTranslation(1, 0, 0),
+            System.Numerics.Matrix4x4.CreateScale(-1, 1, 1) * System.Numerics.Matrix4x4.CreateTranslation(2, 0, 0),
+            System.Numerics.Matrix4x4.CreateRotationY(1f) * System.Numerics.Matrix4x4.CreateTranslation(3, 0, 0),
+            System.Numerics.Matrix4x4.CreateScale(-1, -1, -1) * System.Numerics.Matrix4x4.CreateTranslation(4, 0, 0),
+            System.Numerics.Matrix4x4.CreateScale(-1, -1, 1),      // two flips: not mirrored
+        };
+        var buffer = new System.Numerics.Matrix4x4[1];
+        int upright = InstanceMatrices.Fill(src, ref buffer);
+        Assert.Equal(3, upright);
+        Assert.True(buffer.Length >= 5);
+        var xs = buffer.Take(5).Select(m => m.M14).ToArray();    // raylib layout keeps x translation in M14
+        Assert.Equal(new float[] { 1, 3, 0 }, xs[..3]);
+        Assert.Equal(new float[] { 4, 2 }, xs[3..]);
+    }
+}

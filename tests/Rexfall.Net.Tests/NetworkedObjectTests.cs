@@ -105,6 +105,34 @@ public class NetworkedObjectTests
         Assert.Equal(seen, copy.SeenCounters.Count);
     }
 
+    sealed class Aim : IObservedComponent
+    {
+        public Vector3 Spine, Chest;
+        public void OnSerializeView(ObservedStream stream, CallInfo info)
+        {
+            if (stream.IsWriting) { stream.SendNext(Spine); stream.SendNext(Chest); }
+            else { Spine = stream.ReceiveNext<Vector3>(); Chest = stream.ReceiveNext<Vector3>(); }
+        }
+    }
+
+    [Fact]
+    public void SeveralObservedComponentsReadBackInTheOrderTheyWrote()
+    {
+        using var server = new TestServer();
+        var (a, b) = Pair(server);
+        Join(server, a, b);
+        var v = a.Client.Instantiate("Char1", Vector3.Zero, Quaternion.Identity)!;
+        var aim = new Aim { Spine = new Vector3(1, 2, 3), Chest = new Vector3(4, 5, 6) };
+        v.AddObserved(aim);
+        Pump.Until(() => b.ViewById(v.ViewId) is not null, "copy", a, b);
+        var copyAim = new Aim();
+        b.ViewById(v.ViewId)!.AddObserved(copyAim);
+        a.ProbeOf(v).Position = new Vector3(7, 7, 7);
+        Pump.Until(() => copyAim.Chest == aim.Chest, "aim values", a, b);
+        Assert.Equal(aim.Spine, copyAim.Spine);
+        Assert.Equal(new Vector3(7, 7, 7), b.ProbeOf(b.ViewById(v.ViewId)!).Position);
+    }
+
     [Fact]
     public void OlderObservedUpdatesNeverOverwriteNewerOnes()
     {

@@ -99,8 +99,10 @@ public class RoomLifecycleTests
         Assert.Single(((Probe)later.Client.Views[999].CallTargets[0]).Calls);
     }
 
-    [Fact]
-    public void ADroppedPlayerRejoinsWithinItsTimeToLiveKeepingActorAndObjects()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADroppedPlayerRejoinsWithinItsTimeToLiveKeepingActorAndObjects(bool leaveAsInactive)
     {
         using var server = new TestServer();
         var (a, b) = Two(Room(server, new RoomOptions { MaxPlayers = 4, PlayerTtl = 3000, EmptyRoomTtl = 0 }, "A", "B"));
@@ -108,8 +110,9 @@ public class RoomLifecycleTests
         bv.Rpc("Ping", CallTarget.AllKept, 0);
         Pump.Until(() => a.ViewById(bv.ViewId) is not null, "copy on A", a, b);
 
-        b.Client.Disconnect();   // the server sees a drop; the place is kept
-        Pump.Until(() => a.Has("inactive:2"), "B inactive", a);
+        if (leaveAsInactive) b.Client.LeaveRoom(becomeInactive: true);
+        else b.Client.Disconnect();   // the server sees a drop; the place is kept
+        Pump.Until(() => a.Has("inactive:2"), "B inactive", a, b);
         Assert.True(a.Client.CurrentRoom!.GetPlayer(2)!.IsInactive);
         Assert.Equal(2, a.Client.CurrentRoom.PlayerCount);
         Assert.NotNull(a.ViewById(bv.ViewId));       // objects stay while inactive
@@ -136,6 +139,7 @@ public class RoomLifecycleTests
         b.Client.Disconnect();
         Pump.Until(() => a.Has("inactive:2"), "inactive", a);
         Pump.Until(() => a.Client.CurrentRoom!.GetPlayer(2) is null, "removed after ttl", 3000, a);
+        Assert.Equal(["inactive:2", "gone:2"], a.Events.Where(e => e.EndsWith(":2") && !e.StartsWith("entered")));
         Assert.Contains(bv.ViewId, a.Destroyed);
         Assert.Equal(1, a.Client.CurrentRoom!.PlayerCount);
 

@@ -42,7 +42,7 @@ public sealed class ScreenshotSmokeTests : IDisposable
     public void ScreenshotOfTheFirstSceneIsAFullSizedLivelyPicture()
     {
         string shot = Path.Combine(folder, "shot.png");
-        var (code, output) = RunGame(true, "--screenshot", shot, "--frames", "30");
+        var (code, output) = RunGame(true, "--scene", "Sandbox", "--screenshot", shot, "--frames", "30");
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
@@ -84,6 +84,15 @@ public sealed class ScreenshotSmokeTests : IDisposable
             return sum / n;
         }
         double right = Warmth(830, 340, 930, 420), left = Warmth(390, 340, 480, 400);
+        // The corner hint's rounded panel is one even, dark shape (a broken triangle fan shows stripes).
+        int brightInPanel = 0;
+        for (int y = 656; y < 684; y++)
+        for (int x = 1040; x < 1072; x++)
+        {
+            var (r, g, b) = picture[x, y];
+            if (0.299 * r + 0.587 * g + 0.114 * b > 110) brightInPanel++;
+        }
+        Assert.True(brightInPanel == 0, $"{brightInPanel} bright pixels inside the hint panel");
         Assert.True(right > left + 25, $"crates (right) warmth {right:F0}, boulder (left) warmth {left:F0}: the picture looks mirrored");
     }
 

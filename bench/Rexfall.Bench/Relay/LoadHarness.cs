@@ -36,6 +36,11 @@ sealed class LoadHarness : IDisposable
         {
             long now = Stopwatch.GetTimestamp();
             foreach (var c in mine) c.Step(now, control, s);
+            if (control.Measuring)
+            {
+                s.Passes++;
+                s.PassMs += (Stopwatch.GetTimestamp() - now) * 1000.0 / Stopwatch.Frequency;
+            }
             Thread.Sleep(1);
         }
         foreach (var c in mine) c.Close();
@@ -68,14 +73,15 @@ sealed class LoadHarness : IDisposable
         Thread.Sleep(30);
         var latency = new LatencyHistogram();
         var calls = new LatencyHistogram();
-        long expected = 0, received = 0;
+        long expected = 0, received = 0, passes = 0;
+        double passMs = 0;
         foreach (var s in stats)
         {
-            expected += s.ExpectedDeliveries; received += s.Received;
+            expected += s.ExpectedDeliveries; received += s.Received; passes += s.Passes; passMs += s.PassMs;
             s.Latency.MergeInto(latency); s.CallLatency.MergeInto(calls);
         }
         return new Measurement(control.ObservedHz, expected / wall, received / wall, (cpu1 - cpu0).TotalSeconds / wall,
-            latency.Percentile(0.50), latency.Percentile(0.99), calls.Percentile(0.99));
+            latency.Percentile(0.50), latency.Percentile(0.99), calls.Percentile(0.99), passes > 0 ? passMs / passes : 0);
     }
 
     public void Dispose()
@@ -86,11 +92,11 @@ sealed class LoadHarness : IDisposable
 }
 
 /// <summary>One window: deliveries due and delivered per second, server cores busy, relay latency in ms.</summary>
-readonly record struct Measurement(int ObservedHz, double ExpectedPerSecond, double DeliveredPerSecond, double ServerCores, double P50, double P99, double CallP99)
+readonly record struct Measurement(int ObservedHz, double ExpectedPerSecond, double DeliveredPerSecond, double ServerCores, double P50, double P99, double CallP99, double PassMs)
 {
     public double Ratio => ExpectedPerSecond > 0 ? DeliveredPerSecond / ExpectedPerSecond : 0;
 
     public override string ToString() =>
         $"{ObservedHz,4} Hz: {DeliveredPerSecond,11:N0} of {ExpectedPerSecond,11:N0} deliveries/s ({Ratio * 100,6:F2} %), " +
-        $"server {ServerCores * 100,5:F0} % of a core, latency p50 {P50,7:F1} ms p99 {P99,7:F1} ms (calls p99 {CallP99,7:F1} ms)";
+        $"server {ServerCores * 100,5:F0} % of a core, latency p50 {P50,7:F1} ms p99 {P99,7:F1} ms (calls p99 {CallP99,7:F1} ms), load pass {PassMs:F2} ms";
 }

@@ -47,6 +47,7 @@ sealed class GpuMesh : IDisposable
                 uv[i] = v < uvs.Length ? uvs[v] : Vector2.Zero;
             }
             MirrorConversion.CopyIndicesFlipped(chunk.Indices, mesh.IndicesAs<ushort>());
+            // raylib keeps its CPU copy: DrawMesh reads the index and colour pointers to choose how to draw.
             Raylib.UploadMesh(ref mesh, false);
             parts.Add((chunk.Submesh, mesh));
         }

@@ -11,9 +11,28 @@ sealed class GpuTextureCache : IDisposable
         public int Version = -1;
         public FilterMode Filter;
         public TextureWrapMode Wrap;
+        public long LastUsedFrame;
     }
 
+    const int EvictAfterFrames = 600;
     readonly Dictionary<Engine.Texture2D, Entry> textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<Engine.Texture2D> stale = new();
+    long frame;
+
+    /// <summary>Frees GPU copies of textures nothing has drawn for a while (they upload again if used).</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var (texture, entry) in textures)
+            if (frame - entry.LastUsedFrame > EvictAfterFrames && !ReferenceEquals(texture, Engine.Texture2D.whiteTexture)) stale.Add(texture);
+        foreach (var texture in stale)
+        {
+            Raylib.UnloadTexture(textures[texture].Texture);
+            textures.Remove(texture);
+        }
+        stale.Clear();
+    }
 
     public unsafe Raylib_cs.Texture2D Get(Engine.Texture2D source)
     {
@@ -42,6 +61,7 @@ sealed class GpuTextureCache : IDisposable
             entry.Version = source.version;
             if (source.filterMode == FilterMode.Trilinear) Raylib.GenTextureMipmaps(ref entry.Texture);
         }
+        entry.LastUsedFrame = frame;
         if (entry.Filter != source.filterMode || entry.Wrap != source.wrapMode)
         {
             if (source.filterMode == FilterMode.Trilinear && entry.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref entry.Texture);

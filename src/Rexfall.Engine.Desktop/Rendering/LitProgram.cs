@@ -9,7 +9,7 @@ sealed class LitProgram : IDisposable
     public Shader Shader;
     public Raylib_cs.Material Material;
     readonly int lightDir, lightColor, ambientSky, ambientGround, emission, unlit, viewPos, fogColor, fogParams, uvTransform;
-    readonly int lightVP, shadowParams, shadowSphere;
+    readonly int lightVP, shadowParams, shadowSphere, faces;
     Vector4 shadowSettings;
 
     public unsafe LitProgram(string vertex, string fragment, bool instanced)
@@ -31,6 +31,7 @@ sealed class LitProgram : IDisposable
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
         shadowSphere = Raylib.GetShaderLocation(Shader, "shadowSphere");
+        faces = Raylib.GetShaderLocation(Shader, "faces");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -56,6 +57,9 @@ sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, shadowParams, settings, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, shadowSphere, sphere, ShaderUniformDataType.Vec4);
     }
+
+    public void SetFaces(bool doubleSided, bool mirrored) =>
+        Raylib.SetShaderValue(Shader, faces, new Vector2(doubleSided ? 1 : 0, mirrored ? 1 : 0), ShaderUniformDataType.Vec2);
 
     /// <summary>Shadows on or off for the next draws (objects that do not receive them).</summary>
     public void SetReceivesShadows(bool receives)

@@ -57,12 +57,28 @@ sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
 
             Rlgl.Viewport(x, y, w, h);
-            Rlgl.SetMatrixProjection(GlMatrices.Perspective(view.FieldOfView, (float)w / h, view.NearClip, view.FarClip));
+            Rlgl.SetMatrixProjection(view.Orthographic
+                ? GlMatrices.Orthographic(view.OrthographicSize, (float)w / h, view.NearClip, view.FarClip)
+                : GlMatrices.Perspective(view.FieldOfView, (float)w / h, view.NearClip, view.FarClip));
             Rlgl.SetMatrixModelView(GlMatrices.View(view.Position, view.Rotation));
             Rlgl.EnableDepthTest();
             SetScene(frame.Sun, view.Position);
             SetShadows(view, frame.Sun, shadows);
             foreach (var batch in view.Opaque) DrawBatch(batch, transparent: false);
+            if (view.ClearFlags == CameraClearFlags.Skybox)
+            {
+                // The sky goes in after solid geometry, behind it, so covered pixels are never shaded twice.
+                var projection3D = Rlgl.GetMatrixProjection();
+                var view3D = Rlgl.GetMatrixModelview();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+                Rlgl.SetMatrixProjection(screenProjection);
+                Rlgl.SetMatrixModelView(screenModelView);
+                sky.Paint(view, frame.Sun, new Vector4(x, y, w, h), screenHeight);
+                Rlgl.Viewport(x, y, w, h);
+                Rlgl.SetMatrixProjection(projection3D);
+                Rlgl.SetMatrixModelView(view3D);
+            }
             if (view.Transparent.Count > 0)
             {
                 Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -79,6 +95,7 @@ sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixModelView(screenModelView);
         }
         meshes.EndFrame();
+        textures.EndFrame();
     }
 
     void Clear(CameraView view, SunLight sun, Vector4 glViewport, int screenHeight)
@@ -86,8 +103,8 @@ sealed class SceneRenderer : IDisposable
         switch (view.ClearFlags)
         {
             case CameraClearFlags.Skybox:
+                // Painted after the solid geometry (see Draw).
                 Rlgl.ClearScreenBuffers();
-                sky.Paint(view, sun, glViewport, screenHeight);
                 break;
             case CameraClearFlags.SolidColor:
                 var c = view.BackgroundColor;
@@ -166,43 +183,47 @@ sealed class SceneRenderer : IDisposable
 
     void DrawBatch(RenderBatch batch, bool transparent)
     {
+        _ = transparent;
         var gpu = meshes.Get(batch.Mesh);
         if (gpu.Parts.Count == 0) return;
         var material = batch.Material;
         var texture = textures.Get(material.mainTexture ?? Engine.Texture2D.whiteTexture);
-        bool useInstancing = batch.Count >= InstancingThreshold;
-        var program = useInstancing ? instanced : single;
-        program.SetMaterial(material, texture);
-        program.SetReceivesShadows(batch.ReceiveShadows);
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
         if (material.wireframe) Rlgl.EnableWireMode();
-        if (useInstancing)
-        {
-            if (instanceBuffer.Length < batch.Count) instanceBuffer = new Matrix4x4[Math.Max(batch.Count, instanceBuffer.Length * 2)];
-            var src = batch.Matrices;
-            for (int i = 0; i < src.Length; i++) MirrorConversion.ToRaylib(src[i], out instanceBuffer[i]);
-        }
+        int upright = InstanceMatrices.Fill(batch.Matrices, ref instanceBuffer);
+        DrawGroup(gpu, batch, texture, 0, upright, mirrored: false);
+        DrawGroup(gpu, batch, texture, upright, batch.Count - upright, mirrored: true);
+        if (material.wireframe) Rlgl.DisableWireMode();
+        if (material.doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws copies [first, first + count) of the instance buffer, instanced when there are enough.</summary>
+    unsafe void DrawGroup(GpuMesh gpu, RenderBatch batch, Raylib_cs.Texture2D texture, int first, int count, bool mirrored)
+    {
+        if (count <= 0) return;
+        bool useInstancing = count >= InstancingThreshold;
+        var program = useInstancing ? instanced : single;
+        program.SetMaterial(batch.Material, texture);
+        program.SetReceivesShadows(batch.ReceiveShadows);
+        program.SetFaces(batch.Material.doubleSided, mirrored);
+        // Mirrored copies wind the other way round: cull their GL front faces instead.
+        if (mirrored) Rlgl.SetCullFace(0);
         foreach (var (submesh, mesh) in gpu.Parts)
         {
             if (submesh != batch.Submesh) continue;
             if (useInstancing)
             {
-                Raylib.DrawMeshInstanced(mesh, program.Material, instanceBuffer, batch.Count);
+                fixed (Matrix4x4* p = &instanceBuffer[first]) Raylib.DrawMeshInstanced(mesh, program.Material, p, count);
+                DrawCalls++;
+                continue;
+            }
+            for (int i = first; i < first + count; i++)
+            {
+                Raylib.DrawMesh(mesh, program.Material, instanceBuffer[i]);
                 DrawCalls++;
             }
-            else
-            {
-                foreach (ref readonly var m in batch.Matrices)
-                {
-                    MirrorConversion.ToRaylib(m, out var rl);
-                    Raylib.DrawMesh(mesh, program.Material, rl);
-                    DrawCalls++;
-                }
-            }
         }
-        if (material.wireframe) Rlgl.DisableWireMode();
-        if (material.doubleSided) Rlgl.EnableBackfaceCulling();
-        _ = transparent;
+        if (mirrored) Rlgl.SetCullFace(1);
     }
 
     public void Dispose()

@@ -45,6 +45,7 @@ static class ShaderSources
         uniform vec3 lightDir; uniform vec3 lightColor;
         uniform vec3 ambientSky; uniform vec3 ambientGround;
         uniform vec3 emission; uniform float unlit;
+        uniform vec2 faces;         // x double-sided, y mirrored copies
         uniform vec3 viewPos; uniform vec3 fogColor;
         uniform vec4 fogParams;     // x mode (0 off, 1 linear, 2 exp, 3 exp2), y density, z start, w end
         uniform sampler2D texture1; // the sun's depth map
@@ -62,10 +63,14 @@ static class ShaderSources
             float bias = shadowParams.z * (1.0 + 2.0 * (1.0 - ndl));
             float lit = 0.0;
             if (shadowParams.w > 0.5) {
-                for (int x = -1; x <= 1; x++)
-                    for (int y = -1; y <= 1; y++)
-                        lit += (p.z - bias > texture(texture1, p.xy + vec2(x, y) * shadowParams.y).r) ? 0.0 : 1.0;
-                lit /= 9.0;
+                // Five taps (centre and diagonals) soften edges at half the cost of a 3x3 block.
+                float t = shadowParams.y * 1.2;
+                lit += (p.z - bias > texture(texture1, p.xy).r) ? 0.0 : 2.0;
+                lit += (p.z - bias > texture(texture1, p.xy + vec2(t, t)).r) ? 0.0 : 1.0;
+                lit += (p.z - bias > texture(texture1, p.xy + vec2(-t, t)).r) ? 0.0 : 1.0;
+                lit += (p.z - bias > texture(texture1, p.xy + vec2(t, -t)).r) ? 0.0 : 1.0;
+                lit += (p.z - bias > texture(texture1, p.xy + vec2(-t, -t)).r) ? 0.0 : 1.0;
+                lit /= 6.0;
             } else {
                 lit = (p.z - bias > texture(texture1, p.xy).r) ? 0.0 : 1.0;
             }
@@ -84,7 +89,10 @@ static class ShaderSources
         void main() {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            // Faces seen from behind (double-sided materials) light with their back's normal;
+            // mirrored copies are drawn with culling flipped, so their front is GL's back.
+            bool front = gl_FrontFacing != (faces.y > 0.5);
+            if (faces.x > 0.5 && !front) n = -n;
             vec3 lit;
             if (unlit > 0.5) {
                 lit = base.rgb;

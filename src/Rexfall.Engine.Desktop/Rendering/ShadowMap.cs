@@ -9,7 +9,7 @@ namespace Rexfall.Engine.Desktop;
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 1536;
 
     /// <summary>How far above the shadowed sphere casters may stand (tall trees, cliffs).</summary>
     const float CasterHeadroom = 40f;
@@ -70,39 +70,39 @@ sealed class ShadowMap : IDisposable
         Rlgl.SetMatrixModelView(lightView);
         Rlgl.EnableDepthTest();
         // Back faces into the map: lit faces then never shadow themselves.
-        Rlgl.SetCullFace(0);
         foreach (var batch in view.ShadowCasters)
         {
             var gpu = meshes.Get(batch.Mesh);
-            bool instanced = batch.Count >= SceneRenderer.InstancingThreshold;
-            if (instanced)
-            {
-                if (scratch.Length < batch.Count) scratch = new Matrix4x4[Math.Max(batch.Count, scratch.Length * 2)];
-                var src = batch.Matrices;
-                for (int i = 0; i < src.Length; i++) MirrorConversion.ToRaylib(src[i], out scratch[i]);
-            }
-            foreach (var (submesh, mesh) in gpu.Parts)
-            {
-                if (submesh != batch.Submesh) continue;
-                if (instanced)
-                {
-                    Raylib.DrawMeshInstanced(mesh, depthInstancedMaterial, scratch, batch.Count);
-                    drawCalls++;
-                }
-                else
-                {
-                    foreach (ref readonly var m in batch.Matrices)
-                    {
-                        MirrorConversion.ToRaylib(m, out var rl);
-                        Raylib.DrawMesh(mesh, depthMaterial, rl);
-                        drawCalls++;
-                    }
-                }
-            }
+            int upright = InstanceMatrices.Fill(batch.Matrices, ref scratch);
+            DrawGroup(gpu, batch.Submesh, scratch, 0, upright, mirrored: false, ref drawCalls);
+            DrawGroup(gpu, batch.Submesh, scratch, upright, batch.Count - upright, mirrored: true, ref drawCalls);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableFramebuffer();
+    }
+
+    unsafe void DrawGroup(GpuMesh gpu, int submesh, Matrix4x4[] matrices, int first, int count, bool mirrored, ref int drawCalls)
+    {
+        if (count <= 0) return;
+        // Back faces go into the map (front culled); mirrored copies have them the other way round.
+        Rlgl.SetCullFace(mirrored ? 1 : 0);
+        foreach (var (part, mesh) in gpu.Parts)
+        {
+            if (part != submesh) continue;
+            if (count >= SceneRenderer.InstancingThreshold)
+            {
+                fixed (Matrix4x4* p = &matrices[first]) Raylib.DrawMeshInstanced(mesh, depthInstancedMaterial, p, count);
+                drawCalls++;
+                continue;
+            }
+            for (int i = first; i < first + count; i++)
+            {
+                Raylib.DrawMesh(mesh, depthMaterial, matrices[i]);
+                drawCalls++;
+            }
+        }
+        Rlgl.SetCullFace(0);
     }
 
     public unsafe void Dispose()

@@ -10,6 +10,8 @@ sealed class UIRenderer
     readonly GpuTextureCache textures;
     readonly List<Vector2> outline = new();
     int screenHeight;
+    const int MaxCachedLayouts = 4096;
+    readonly Dictionary<(string, Engine.Font, bool, float, float, float), (string, float)[]> layouts = new();
 
     public UIRenderer(FontLibrary fonts, GpuTextureCache textures)
     {
@@ -24,16 +26,36 @@ sealed class UIRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rect? clip = null;
         for (int i = 0; i < list.Count; i++)
         {
             var cmd = list[i];
             if (cmd.Color.a <= 0f) continue;
+            if (cmd.ClipRect != clip)
+            {
+                SetClip(cmd.ClipRect);
+                clip = cmd.ClipRect;
+            }
             if (cmd.Kind == UIDrawKind.Image) DrawImage(cmd);
             else DrawText(cmd);
         }
+        if (clip is not null) SetClip(null);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    void SetClip(Rect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // glScissor counts from the bottom, as the engine's screen rectangles do.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
     }
 
     Vector2 ToRaylib(Vector2 p) => new(p.X, screenHeight - p.Y);
@@ -81,6 +103,17 @@ sealed class UIRenderer
         return new Vector2(uv.x + uv.width * u, uv.y + uv.height * v);
     }
 
+    /// <summary>
+    /// rlgl quirks: binding a new texture opens a draw that keeps a stale mode, and beginning a new mode
+    /// resets the draw's texture. Binding, beginning, then binding again gives the draw both right.
+    /// </summary>
+    static void BeginTextured(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+    }
+
     void DrawQuad(UIDrawCommand cmd, Rect shape)
     {
         var tex = textures.Get(cmd.Texture ?? Engine.Texture2D.whiteTexture);
@@ -90,9 +123,7 @@ sealed class UIRenderer
         {
             new(shape.xMin, shape.yMin), new(shape.xMax, shape.yMin), new(shape.xMax, shape.yMax), new(shape.xMin, shape.yMax),
         };
-        // rlBegin with a new mode resets the draw's texture, so bind after it.
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(tex.Id);
+        BeginTextured(DrawMode.Quads, tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < 4; i++)
         {
@@ -110,8 +141,7 @@ sealed class UIRenderer
         var tex = textures.Get(cmd.Texture ?? Engine.Texture2D.whiteTexture);
         var c = ToColor(cmd.Color);
         var m = cmd.ToScreen;
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(tex.Id);
+        BeginTextured(DrawMode.Triangles, tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var centre = outline[0];
         for (int i = 1; i + 1 < outline.Count; i++)
@@ -142,10 +172,9 @@ sealed class UIRenderer
         float spacing = FontLibrary.Spacing(pixelSize);
         var local = cmd.LocalRect;
         // Lay out in local units (font size in local units), then carry each line's origin to the screen.
-        float Measure(string s) => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X / scale;
-        var lines = TextLayout.BreakLines(cmd.Text, local.width, cmd.Wrap, Measure);
+        var lines = Layout(cmd, font, pixelSize, spacing, scale);
         float lineHeight = cmd.FontSize * 1.15f * cmd.LineSpacing;
-        float blockHeight = lineHeight * lines.Count;
+        float blockHeight = lineHeight * lines.Length;
         int column = (int)cmd.Alignment % 3, row = (int)cmd.Alignment / 3;
         float top = row switch
         {
@@ -157,10 +186,10 @@ sealed class UIRenderer
         // Screen-space rotation of the graphic's x axis (raylib turns clockwise with y down).
         float angle = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         var color = ToColor(cmd.Color);
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < lines.Length; i++)
         {
-            if (lines[i].Length == 0) continue;
-            float width = Measure(lines[i]);
+            var (line, width) = lines[i];
+            if (line.Length == 0) continue;
             float x = column switch
             {
                 0 => local.xMin,
@@ -170,7 +199,20 @@ sealed class UIRenderer
             // Glyph boxes hang down from their origin: place the line's top-left corner.
             float y = top - i * lineHeight - (lineHeight - cmd.FontSize) / 2;
             var origin = ToRaylib(Vector2.Transform(new Vector2(x, y), m));
-            Raylib.DrawTextPro(font, lines[i], origin, Vector2.Zero, angle, pixelSize, spacing, color);
+            Raylib.DrawTextPro(font, line, origin, Vector2.Zero, angle, pixelSize, spacing, color);
         }
+    }
+
+    /// <summary>Lines and their widths, kept while the same text is drawn the same way (labels rarely change).</summary>
+    (string Line, float Width)[] Layout(UIDrawCommand cmd, Raylib_cs.Font font, float pixelSize, float spacing, float scale)
+    {
+        var key = (cmd.Text, cmd.Font, cmd.Bold, pixelSize, scale, cmd.Wrap ? cmd.LocalRect.width : -1f);
+        if (layouts.TryGetValue(key, out var cached)) return cached;
+        if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
+        float Measure(string s) => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X / scale;
+        var lines = TextLayout.BreakLines(cmd.Text, cmd.LocalRect.width, cmd.Wrap, Measure);
+        var result = lines.Select(l => (l, l.Length == 0 ? 0f : Measure(l))).ToArray();
+        layouts[key] = result;
+        return result;
     }
 }

@@ -39,6 +39,10 @@ public partial class Transform : Component, IEnumerable<Transform>
     internal long poseVersion;
     internal static long poseCounter;
 
+    /// <summary>Set when colliders or bodies sit here; a clean-to-dirty change then queues it in <see cref="physicsMoved"/> for the physics sync.</summary>
+    internal bool physicsWatched;
+    internal static readonly List<Transform> physicsMoved = new();
+
     public Vector3 localPosition
     {
         get => localPositionField;
@@ -199,6 +203,7 @@ public partial class Transform : Component, IEnumerable<Transform>
         poseVersion = ++poseCounter;
         if (worldDirty) return;
         worldDirty = true;
+        if (physicsWatched) physicsMoved.Add(this);
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
     }
@@ -209,6 +214,7 @@ public partial class Transform : Component, IEnumerable<Transform>
         hasChangedField = true;
         poseVersion = ++poseCounter;
         worldDirty = true;
+        if (physicsWatched) physicsMoved.Add(this);
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].ForceDirty();
     }

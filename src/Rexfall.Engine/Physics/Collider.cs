@@ -147,7 +147,7 @@ public abstract partial class Collider : Component, IPoseSource
 
     private ShapeProxy MakeProxy()
     {
-        var p = new ShapeProxy(Kind, this, this) { IsTrigger = isTriggerField, Layer = gameObject.layer, Moved = everMoved };
+        var p = new ShapeProxy(Kind, this, this) { IsTrigger = isTriggerField, Layer = gameObject.layer, Moved = everMoved, Watch = transform };
         Describe(p);
         return p;
     }

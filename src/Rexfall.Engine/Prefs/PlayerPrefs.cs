@@ -5,13 +5,21 @@ namespace Rexfall.Engine;
 /// to the profile file before it returns, so a process killed at any moment loses no set that had
 /// returned. Reads of a key stored with another type return the caller's default.
 /// The executable opens the profile with <see cref="Open"/> at start; until one is opened a private
-/// in-memory profile is used (and a warning is logged once), so nothing is written to a real profile by
-/// accident.
+/// in-memory profile is used (and a warning is logged the first time), so nothing is written to a real
+/// profile by accident. Each new host starts a fresh in-memory profile when no file is open, so test
+/// runs do not leak values into each other; an opened file stays open.
 /// </summary>
 public static class PlayerPrefs
 {
     static readonly object gate = new();
     static PrefsStore? current;
+    static bool warned;
+
+    static PlayerPrefs() => StaticReset.Register(() =>
+    {
+        lock (gate)
+            if (current is { Path: null }) Replace(PrefsStore.InMemory());
+    });
 
     /// <summary>The profile in use.</summary>
     public static PrefsStore Store
@@ -24,7 +32,8 @@ public static class PlayerPrefs
             {
                 if (current is null)
                 {
-                    Debug.LogWarning("PlayerPrefs used before a profile was opened; keeping values in memory only");
+                    if (!warned) Debug.LogWarning("PlayerPrefs used before a profile was opened; keeping values in memory only");
+                    warned = true;
                     current = PrefsStore.InMemory();
                 }
                 return current;

@@ -17,6 +17,10 @@ public sealed class CameraView
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; }
     public float NearClip { get; set; }
+
+    /// <summary>Parallel projection with this half height (world units) instead of <see cref="FieldOfView"/>.</summary>
+    public bool Orthographic { get; set; }
+    public float OrthographicSize { get; set; }
     public float FarClip { get; set; }
     public Matrix4x4 View { get; set; }
     public Matrix4x4 Projection { get; set; }
@@ -42,6 +46,7 @@ public sealed class CameraView
     readonly Dictionary<(Mesh, int, Material, bool), RenderBatch> byKey = new();
     readonly Dictionary<(Mesh, int), RenderBatch> casterByKey = new();
     int pooled;
+    RenderBatch? lastBatch;
 
     /// <summary>Empties the view for a new frame, keeping its allocations.</summary>
     public void Reset()
@@ -51,6 +56,7 @@ public sealed class CameraView
         casters.Clear();
         byKey.Clear();
         casterByKey.Clear();
+        lastBatch = null;
         ShadowRadius = 0;
         pooled = 0;
         DrawnObjects = 0;
@@ -68,12 +74,19 @@ public sealed class CameraView
             transparent.Add(single);
             return;
         }
-        var key = (mesh, submesh, material, receiveShadows);
-        if (!byKey.TryGetValue(key, out var batch))
+        // Neighbours in the scene often share mesh and material: try the last batch before hashing.
+        var batch = lastBatch;
+        if (batch is null || !ReferenceEquals(batch.Mesh, mesh) || batch.Submesh != submesh
+            || !ReferenceEquals(batch.Material, material) || batch.ReceiveShadows != receiveShadows)
         {
-            batch = Rent(mesh, submesh, material, receiveShadows);
-            byKey.Add(key, batch);
-            opaque.Add(batch);
+            var key = (mesh, submesh, material, receiveShadows);
+            if (!byKey.TryGetValue(key, out batch))
+            {
+                batch = Rent(mesh, submesh, material, receiveShadows);
+                byKey.Add(key, batch);
+                opaque.Add(batch);
+            }
+            lastBatch = batch;
         }
         batch.Add(world, distance);
     }

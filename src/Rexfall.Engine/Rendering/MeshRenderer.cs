@@ -18,12 +18,21 @@ public sealed class MeshRenderer : Renderer
         ? new Bounds(transform.position, Vector3.Zero)
         : mesh.bounds.Transformed(transform.localToWorldMatrix);
 
-    internal override void Collect(CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance)
+    internal override void Collect(CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance, bool shadows)
     {
         var m = mesh;
         if (m is null || m.isDestroyed || m.vertexCount == 0) return;
         var world = transform.localToWorldMatrix;
         var box = m.bounds.Transformed(world);
+        // Anything whose box reaches into the shadowed sphere may throw a shadow into it, seen or not.
+        if (shadows && castShadows && Vector3.Distance(box.center, view.ShadowCenter) <= view.ShadowRadius + box.extents.Length())
+        {
+            for (int s = 0; s < m.subMeshCount; s++)
+            {
+                var material = MaterialFor(s);
+                if (!material.transparent && m.GetTriangles(s).Length > 0) view.AddShadowCaster(m, s, material, world);
+            }
+        }
         float distance = Vector3.Distance(cameraPosition, box.center);
         if (distance > cullDistance || !frustum.Intersects(box))
         {
@@ -33,20 +42,5 @@ public sealed class MeshRenderer : Renderer
         isVisible = true;
         for (int s = 0; s < m.subMeshCount; s++)
             if (m.GetTriangles(s).Length > 0) view.Add(m, s, MaterialFor(s), world, distance, receiveShadows);
-    }
-
-    internal override void CollectShadowCaster(CameraView view)
-    {
-        var m = mesh;
-        if (!castShadows || m is null || m.isDestroyed || m.vertexCount == 0) return;
-        var world = transform.localToWorldMatrix;
-        var box = m.bounds.Transformed(world);
-        // Anything whose box reaches into the shadowed sphere may throw a shadow into it.
-        if (Vector3.Distance(box.center, view.ShadowCenter) > view.ShadowRadius + box.extents.Length()) return;
-        for (int s = 0; s < m.subMeshCount; s++)
-        {
-            var material = MaterialFor(s);
-            if (!material.transparent && m.GetTriangles(s).Length > 0) view.AddShadowCaster(m, s, material, world);
-        }
     }
 }

@@ -117,8 +117,10 @@ public abstract class Renderer : Component
         ownsFirst = false;
     }
 
-    internal abstract void Collect(CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance);
-
-    /// <summary>Adds this renderer's shadow-casting parts when they can reach the view's shadow region.</summary>
-    internal abstract void CollectShadowCaster(CameraView view);
+    /// <summary>
+    /// Adds what this renderer shows in the view (when within <paramref name="cullDistance"/> and the
+    /// frustum) and, when <paramref name="shadows"/>, its shadow-casting parts that can reach the view's
+    /// shadow region.
+    /// </summary>
+    internal abstract void Collect(CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance, bool shadows);
 }

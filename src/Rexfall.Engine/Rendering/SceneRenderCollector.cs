@@ -9,6 +9,7 @@ namespace Rexfall.Engine;
 public static class SceneRenderCollector
 {
     static readonly List<Camera> cameras = new();
+    static readonly float[] distances = new float[32];
 
     public static void Collect(RenderFrame frame, int screenWidth, int screenHeight)
     {
@@ -39,25 +40,29 @@ public static class SceneRenderCollector
             view.FarClip = cam.farClipPlane;
             float aspect = view.PixelRect.height > 0 ? view.PixelRect.width / view.PixelRect.height : 1f;
             view.View = CameraMath.View(view.Position, view.Rotation);
-            view.Projection = CameraMath.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
+            view.Orthographic = cam.orthographic;
+            view.OrthographicSize = cam.orthographicSize;
+            view.Projection = cam.orthographic
+                ? CameraMath.Orthographic(cam.orthographicSize, aspect, cam.nearClipPlane, cam.farClipPlane)
+                : CameraMath.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
             var frustum = new Frustum(view.View * view.Projection);
             int mask = cam.cullingMask;
-            foreach (var renderer in renderers)
-            {
-                int layer = renderer.gameObject.layer;
-                if ((mask & (1 << layer)) == 0 || renderer.isHiddenByLOD) continue;
-                renderer.Collect(view, view.Position, frustum, cam.CullDistanceFor(layer));
-            }
-            if (shadows)
+            // Small inset views (maps, mirrors) skip the sun's shadows: a second shadow pass costs as
+            // much as the main one and would hardly show.
+            bool viewShadows = shadows && view.PixelRect.width * view.PixelRect.height >= 0.25f * screenWidth * screenHeight;
+            if (viewShadows)
             {
                 // The shadow map covers a sphere that fills the first shadowDistance units of the view.
                 float reach = MathF.Min(RenderSettings.shadowDistance, cam.farClipPlane);
                 view.ShadowRadius = reach * 0.5f;
                 view.ShadowCenter = view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation) * view.ShadowRadius;
-                foreach (var renderer in renderers)
-                {
-                    if ((mask & (1 << renderer.gameObject.layer)) != 0 && !renderer.isHiddenByLOD) renderer.CollectShadowCaster(view);
-                }
+            }
+            for (int layer = 0; layer < 32; layer++) distances[layer] = cam.CullDistanceFor(layer);
+            foreach (var renderer in renderers)
+            {
+                int layer = renderer.gameObject.layer;
+                if ((uint)layer >= 32 || (mask & (1 << layer)) == 0 || renderer.isHiddenByLOD) continue;
+                renderer.Collect(view, view.Position, frustum, distances[layer], viewShadows);
             }
             view.Sort();
         }

@@ -19,6 +19,9 @@ public sealed class UIDrawCommand
     public Rect LocalRect { get; internal set; }
     public Color Color { get; internal set; }
 
+    /// <summary>Screen rectangle (pixels, origin bottom-left) to clip to; null draws unclipped.</summary>
+    public Rect? ClipRect { get; internal set; }
+
     // Images
     public Texture2D? Texture { get; internal set; }
     public Rect UvRect { get; internal set; } = new(0, 0, 1, 1);

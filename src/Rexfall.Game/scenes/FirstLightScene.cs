@@ -91,10 +91,16 @@ public static class FirstLightScene
         }, flat: true);
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshRenderer>().mesh = mesh;
-        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Color.white) { name = "Ground" };
+        var groundRenderer = ground.GetComponent<MeshRenderer>()!;
+        groundRenderer.sharedMaterial = new Material(Color.white) { name = "Ground" };
+        // Gentle hills throw no shadow worth the cost of drawing the whole ground into the shadow map.
+        groundRenderer.castShadows = false;
     }
 
-    static GameObject Shape(string name, Mesh mesh, Color color, Vector3 position, Quaternion rotation, Vector3 scale)
+    static GameObject Shape(string name, Mesh mesh, Color color, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Shape(name, mesh, new Material(color) { name = name }, position, rotation, scale);
+
+    static GameObject Shape(string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var go = new GameObject(name);
         go.transform.position = position;
@@ -102,7 +108,7 @@ public static class FirstLightScene
         go.transform.localScale = scale;
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
-        r.sharedMaterial = new Material(color) { name = name };
+        r.sharedMaterial = material;
         return go;
     }
 
@@ -125,10 +131,21 @@ public static class FirstLightScene
         Shape("Stone", SphereMesh.Create(1f, 7, 5, flat: true), new Color(0.58f, 0.57f, 0.54f),
             new Vector3(-3.8f, 0.35f, 1.2f), QuaternionX.Euler(0, 70, 12), new Vector3(0.7f, 0.55f, 0.8f));
         var crate = BoxMesh.Create(Vector3.One);
-        var wood = new Color(0.72f, 0.52f, 0.32f);
+        // The crates share one material: two upright copies draw instanced, the mirrored one on its own.
+        var wood = new Material(new Color(0.72f, 0.52f, 0.32f)) { name = "Wood" };
         Shape("Crate", crate, wood, new Vector3(5.2f, 0.6f, 2.0f), QuaternionX.Euler(0, 20, 0), new Vector3(1.2f, 1.2f, 1.2f));
-        Shape("Crate Small", crate, wood, new Vector3(6.4f, 0.4f, 0.6f), QuaternionX.Euler(0, -12, 0), new Vector3(0.8f, 0.8f, 0.8f));
+        Shape("Crate Small", crate, wood, new Vector3(6.4f, 0.4f, 0.6f), QuaternionX.Euler(0, -12, 0), new Vector3(-0.8f, 0.8f, 0.8f));   // mirrored on purpose: culling must follow
         Shape("Crate Top", crate, wood, new Vector3(5.3f, 1.6f, 2.1f), QuaternionX.Euler(0, 52, 0), new Vector3(0.8f, 0.8f, 0.8f));
+        // A still pond: see-through water drawn after everything solid.
+        var pond = Shape("Pond", CylinderMesh.Create(1f, 1f, 0.02f, 28), new Material(new Color(0.30f, 0.52f, 0.62f, 0.62f))
+        {
+            name = "Water",
+            transparent = true,
+        }, new Vector3(-8.5f, 0.02f, -3.5f), QuaternionX.Euler(0, 20, 0), new Vector3(3.4f, 1f, 2.2f));
+        pond.GetComponent<MeshRenderer>()!.castShadows = false;
+        Shape("Pond Bed", CylinderMesh.Create(1f, 1f, 0.01f, 28), new Color(0.45f, 0.42f, 0.33f),
+            new Vector3(-8.5f, 0.005f, -3.5f), QuaternionX.Euler(0, 20, 0), new Vector3(3.6f, 1f, 2.4f));
+
         Shape("Pillar", CylinderMesh.Create(0.35f, 0.3f, 4.5f, 8, flat: true), new Color(0.86f, 0.82f, 0.74f),
             new Vector3(3.2f, 0, 9f), Quaternion.Identity, Vector3.One);
         Shape("Pillar Broken", CylinderMesh.Create(0.35f, 0.32f, 2.2f, 8, flat: true), new Color(0.86f, 0.82f, 0.74f),
@@ -248,26 +265,24 @@ public static class FirstLightScene
         ringImage.fillOrigin = 2;
         ringImage.color = new Color(1f, 0.62f, 0.36f, 0.95f);
 
-        var toast = UiObject("Greeting", canvasObject.transform);
-        var toastRect = toast.GetComponent<RectTransform>()!;
-        toastRect.anchorMin = toastRect.anchorMax = new Vector2(0.5f, 0);
-        toastRect.pivot = new Vector2(0.5f, 0);
-        toastRect.anchoredPosition = new Vector2(0, 90);
-        toastRect.sizeDelta = new Vector2(820, 84);
-        var toastPanel = toast.AddComponent<Image>();
-        toastPanel.color = new Color(0.08f, 0.09f, 0.12f, 0.72f);
-        toastPanel.cornerRadius = 42f;
-        var toastLine = UiObject("Message", toast.transform);
-        toastLine.GetComponent<RectTransform>()!.Stretch();
-        var toastText = toastLine.AddComponent<Text>();
-        toastText.text = "Welcome to Rexfall. The hunt begins soon.";
-        toastText.fontSize = 32;
-        toastText.color = Color.white;
-        toastText.alignment = TextAnchor.MiddleCenter;
+        // A small pill in the corner: drawn after the ring, so it also proves textured and plain fans mix.
+        var hint = UiObject("Hint", canvasObject.transform);
+        var hintRect = hint.GetComponent<RectTransform>()!;
+        hintRect.anchorMin = hintRect.anchorMax = hintRect.pivot = new Vector2(1, 0);
+        hintRect.anchoredPosition = new Vector2(-48, 44);
+        hintRect.sizeDelta = new Vector2(330, 64);
+        var hintPanel = hint.AddComponent<Image>();
+        hintPanel.color = new Color(0.08f, 0.09f, 0.12f, 0.72f);
+        hintPanel.cornerRadius = 32f;
+        var hintLine = UiObject("Keys", hint.transform);
+        hintLine.GetComponent<RectTransform>()!.Stretch();
+        var hintText = hintLine.AddComponent<Text>();
+        hintText.text = "F11  full screen";
+        hintText.fontSize = 28;
+        hintText.color = new Color(0.95f, 0.93f, 0.88f);
+        hintText.alignment = TextAnchor.MiddleCenter;
 
-        var banner = canvasObject.AddComponent<FirstLightBanner>();
-        banner.panel = toastPanel;
-        banner.message = toastText;
-        banner.ring = ringImage;
+        var hud = canvasObject.AddComponent<FirstLightHud>();
+        hud.ring = ringImage;
     }
 }

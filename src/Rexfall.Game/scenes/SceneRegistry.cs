@@ -4,7 +4,8 @@ namespace Rexfall.Game;
 
 /// <summary>
 /// The game's scene catalogue: every scene's build index, name and builder. Hosts clear the engine's
-/// catalogue when they start, so call <see cref="RegisterAll"/> after creating one.
+/// catalogue when they start, so call <see cref="RegisterAll"/> after creating one. Scenes not built
+/// yet show a titled page with a way back; each gets its real builder on its own line.
 /// </summary>
 public static class SceneRegistry
 {
@@ -12,14 +13,52 @@ public static class SceneRegistry
     public const string Sandbox = "Sandbox";
     public const int SandboxBuildIndex = 90;
 
+    /// <summary>Build index 0: start-up, ad scheduler and configuration reader.</summary>
+    public const string Boot = "Boot";
+
     /// <summary>Opened when the command line names no scene.</summary>
-    public static string StartScene => Sandbox;
+    public static string StartScene => Boot;
 
     public static void RegisterAll()
     {
-        SceneCatalog.Register(SandboxBuildIndex, Sandbox, FirstLightScene.Build);
+        SceneCatalog.Register(SandboxBuildIndex, Sandbox, SandboxScene.Build);
+        WorldPreviewScene.Register();
+
+        SceneCatalog.Register(0, Boot, BootScene.Build);
+
+        SceneCatalog.Register(1, "Menu", MenuStandInScene.Build);
+
+        SceneCatalog.Register(2, "LoadingScene", LoadingScene.Build);
+
+        SceneCatalog.Register(3, "Upgrade", PlaceholderScene.For("Hunter and weapons"));
+
+        SceneCatalog.Register(4, "ZoneSelection", PlaceholderScene.For("Zone selection"));
+
+        SceneCatalog.Register(5, "ProfileLoginZuk", PlaceholderScene.For("Profile"));
+
+        SceneCatalog.Register(6, "Forest", PlaceholderScene.For("Forest arena"));
+
+        SceneCatalog.Register(7, "Snow", PlaceholderScene.For("Snow arena"));
+
+        SceneCatalog.Register(8, "Desert", PlaceholderScene.For("Desert arena"));
+
+        SceneCatalog.Register(9, "DummyLevelSelection", PlaceholderScene.For("Level selection"));
+
+        SceneCatalog.Register(10, "PushController", PushControllerScene.Build);
+
+        SceneCatalog.Register(11, "MenuSample", MenuSampleScene.Build);
+
+        SceneCatalog.Register(12, "HuntMission", PlaceholderScene.For("Hunt mission"));
+
+        SceneCatalog.Register(13, "CustomizationStore", PlaceholderScene.For("Customisation store"));
+
+        SceneCatalog.Register(14, "CreatureViewer", PlaceholderScene.For("Creature viewer"));
+
+        SceneCatalog.Register(15, "Gallery", PlaceholderScene.For("Gallery"));
         DinoPreviewScenes.Register();
         DinoTemplates.Register();
+        SoundLibrary.RegisterResources();
+        UiArt.RegisterResources();
     }
 
     public static bool IsKnown(string name) => SceneCatalog.TryGet(name, out _);

@@ -25,7 +25,10 @@ public interface IRoomCallbacks
     void OnLeftRoom() { }
     /// <summary>Another player entered, or came back within its time-to-live.</summary>
     void OnPlayerEnteredRoom(Player player) { }
-    /// <summary>Another player left; <see cref="Player.IsInactive"/> tells whether its place is kept.</summary>
+    /// <summary>
+    /// Another player left. <see cref="Player.IsInactive"/> tells whether its place is kept (it still counts in the
+    /// room); a kept player that never comes back is reported again, not inactive, when its time-to-live ends.
+    /// </summary>
     void OnPlayerLeftRoom(Player player) { }
     void OnMasterClientSwitched(Player newMaster) { }
     void OnPlayerPropertiesUpdate(Player player, PropertyTable changed) { }

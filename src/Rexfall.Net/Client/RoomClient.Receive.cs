@@ -190,11 +190,10 @@ public sealed partial class RoomClient
         bool inactive = r.GetBool();
         if (CurrentRoom?.GetPlayer(actor) is not { } p) return;
         if (p.IsInactive && inactive) return;
-        bool wasInactive = p.IsInactive;
         p.IsInactive = inactive;
         if (!inactive) CurrentRoom.players.Remove(actor);
-        // An inactive player that finally times out was already announced as gone.
-        if (!wasInactive) Raise(c => c.OnPlayerLeftRoom(p));
+        // Raised when a player drops (inactive, its place kept) and again when it is finally gone.
+        Raise(c => c.OnPlayerLeftRoom(p));
     }
 
     void OnMasterChanged(ref PacketReader r)

@@ -98,7 +98,8 @@ public sealed class RoomServer : IDisposable
                 // A bug must not take every room down with it.
                 log("room server loop error: " + e);
             }
-            Thread.Sleep(1);
+            // Idle servers (the game's embedded one, mostly) should not wake a thousand times a second.
+            Thread.Sleep(core.ClientCount == 0 ? 10 : 1);
         }
     }
 

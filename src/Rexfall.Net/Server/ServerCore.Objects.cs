@@ -115,6 +115,7 @@ public sealed partial class ServerCore
         if (why is not null)
         {
             Refuse(s, why);
+            if (room.Views.ContainsKey(viewId)) return;   // the existing object stays, on the sender too
             scratch.Reset();
             scratch.Put((byte)ServerOp.Destroy);
             scratch.Put(viewId);

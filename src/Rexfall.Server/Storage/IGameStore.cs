@@ -15,14 +15,22 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>The schema version in force.</summary>
     Task<int> GetSchemaVersionAsync(CancellationToken cancel = default);
 
+    /// <summary>Waits until every write accepted so far is committed.</summary>
+    Task FlushAsync(CancellationToken cancel = default);
+
+    /// <summary>Raised (on a background thread) when a write nobody waits for fails.</summary>
+    event Action<Exception>? BackgroundWriteFailed;
+
     /// <summary>True when a trivial query succeeds.</summary>
     Task<bool> IsReadyAsync(CancellationToken cancel = default);
 
     // Accounts and sessions
     /// <summary>
     /// Finds the player of <paramref name="customId"/> (creating it with <paramref name="newPlayerId"/> when
-    /// <paramref name="create"/> is set) and stores the session ticket's hash in the same transaction.
-    /// Null when the account does not exist and may not be created.
+    /// <paramref name="create"/> is set) and stores the session ticket's hash. A new player and its ticket
+    /// are committed before this returns; a returning player's ticket may still be on its way to the disk
+    /// (see <see cref="FlushAsync"/>): the caller remembers the ticket itself, and a ticket lost in a crash
+    /// only means logging in again. Null when the account does not exist and may not be created.
     /// </summary>
     Task<LoginOutcome?> LoginWithCustomIdAsync(string customId, bool create, string newPlayerId, string ticketHash, long ticketExpiresAt, long now, CancellationToken cancel = default);
     Task AddTicketAsync(string ticketHash, string playerId, long expiresAt, CancellationToken cancel = default);

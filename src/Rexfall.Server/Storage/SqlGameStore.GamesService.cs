@@ -6,7 +6,7 @@ public abstract partial class SqlGameStore
         => ReadAsync<IReadOnlyList<AchievementProgress>>(async (c, ct) =>
         {
             var list = new List<AchievementProgress>();
-            await using var reader = await c.Sql(null, "SELECT achievement_id, percent, unlocked_at FROM achievement_progress WHERE player_id = @p")
+            await using var reader = await Command(c, null, "SELECT achievement_id, percent, unlocked_at FROM achievement_progress WHERE player_id = @p")
                 .With("@p", playerId).ExecuteReaderAsync(ct);
             while (await reader.ReadAsync(ct))
                 list.Add(new AchievementProgress(reader.GetString(0), (int)reader.GetInt64(1), reader.LongOrNull(2)));
@@ -17,13 +17,13 @@ public abstract partial class SqlGameStore
         => WriteAsync(async (c, tx, ct) =>
         {
             long? unlockedAt = percent >= 100 ? now : null;
-            await c.Sql(tx,
+            await Command(c, tx,
                     "INSERT INTO achievement_progress (player_id, achievement_id, percent, unlocked_at, updated_at) VALUES (@p, @a, @pc, @u, @now) " +
                     "ON CONFLICT (player_id, achievement_id) DO UPDATE SET percent = excluded.percent, unlocked_at = excluded.unlocked_at, updated_at = excluded.updated_at " +
                     "WHERE excluded.percent > achievement_progress.percent")
                 .With("@p", playerId).With("@a", achievementId).With("@pc", (long)percent).With("@u", unlockedAt).With("@now", now)
                 .ExecuteNonQueryAsync(ct);
-            await using var reader = await c.Sql(tx, "SELECT percent, unlocked_at FROM achievement_progress WHERE player_id = @p AND achievement_id = @a")
+            await using var reader = await Command(c, tx, "SELECT percent, unlocked_at FROM achievement_progress WHERE player_id = @p AND achievement_id = @a")
                 .With("@p", playerId).With("@a", achievementId).ExecuteReaderAsync(ct);
             await reader.ReadAsync(ct);
             return new AchievementProgress(achievementId, (int)reader.GetInt64(0), reader.LongOrNull(1));
@@ -32,12 +32,12 @@ public abstract partial class SqlGameStore
     public Task<(long Best, bool Improved)> SubmitScoreAsync(string boardId, string playerId, long score, long now, CancellationToken cancel = default)
         => WriteAsync(async (c, tx, ct) =>
         {
-            int changed = await c.Sql(tx,
+            int changed = await Command(c, tx,
                     "INSERT INTO leaderboard_scores (board_id, player_id, score, submitted_at) VALUES (@b, @p, @s, @now) " +
                     "ON CONFLICT (board_id, player_id) DO UPDATE SET score = excluded.score, submitted_at = excluded.submitted_at " +
                     "WHERE excluded.score > leaderboard_scores.score")
                 .With("@b", boardId).With("@p", playerId).With("@s", score).With("@now", now).ExecuteNonQueryAsync(ct);
-            long best = await c.Sql(tx, "SELECT score FROM leaderboard_scores WHERE board_id = @b AND player_id = @p")
+            long best = await Command(c, tx, "SELECT score FROM leaderboard_scores WHERE board_id = @b AND player_id = @p")
                 .With("@b", boardId).With("@p", playerId).ScalarLongAsync(ct);
             return (best, changed == 1);
         }, cancel);
@@ -46,7 +46,7 @@ public abstract partial class SqlGameStore
         => ReadAsync<IReadOnlyList<ScoreRecord>>(async (c, ct) =>
         {
             var list = new List<ScoreRecord>();
-            await using var reader = await c.Sql(null,
+            await using var reader = await Command(c, null,
                     "SELECT s.player_id, p.display_name, s.score, " +
                     "(SELECT COUNT(*) FROM leaderboard_scores h WHERE h.board_id = s.board_id AND h.score > s.score) + 1 " +
                     "FROM leaderboard_scores s JOIN players p ON p.id = s.player_id WHERE s.board_id = @b " +
@@ -60,7 +60,7 @@ public abstract partial class SqlGameStore
     public Task<ScoreRecord?> GetPlayerScoreAsync(string boardId, string playerId, CancellationToken cancel = default)
         => ReadAsync(async (c, ct) =>
         {
-            await using var reader = await c.Sql(null,
+            await using var reader = await Command(c, null,
                     "SELECT s.player_id, p.display_name, s.score, " +
                     "(SELECT COUNT(*) FROM leaderboard_scores h WHERE h.board_id = s.board_id AND h.score > s.score) + 1 " +
                     "FROM leaderboard_scores s JOIN players p ON p.id = s.player_id WHERE s.board_id = @b AND s.player_id = @p")
@@ -71,5 +71,5 @@ public abstract partial class SqlGameStore
         }, cancel);
 
     public Task<long> CountScoresAsync(string boardId, CancellationToken cancel = default)
-        => ReadAsync((c, ct) => c.Sql(null, "SELECT COUNT(*) FROM leaderboard_scores WHERE board_id = @b").With("@b", boardId).ScalarLongAsync(ct), cancel);
+        => ReadAsync((c, ct) => Command(c, null, "SELECT COUNT(*) FROM leaderboard_scores WHERE board_id = @b").With("@b", boardId).ScalarLongAsync(ct), cancel);
 }

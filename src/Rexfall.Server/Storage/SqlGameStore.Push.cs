@@ -3,13 +3,13 @@ namespace Rexfall.Server.Storage;
 public abstract partial class SqlGameStore
 {
     public Task AddPushDeviceAsync(string userId, string appId, string tokenHash, long now, CancellationToken cancel = default)
-        => WriteAsync((c, tx, ct) => c.Sql(tx, "INSERT INTO push_devices (user_id, app_id, token_hash, created_at) VALUES (@u, @a, @h, @now)")
+        => WriteAsync((c, tx, ct) => Command(c, tx, "INSERT INTO push_devices (user_id, app_id, token_hash, created_at) VALUES (@u, @a, @h, @now)")
             .With("@u", userId).With("@a", appId).With("@h", tokenHash).With("@now", now).ExecuteNonQueryAsync(ct), cancel);
 
     public Task<PushDeviceRecord?> FindPushDeviceByTokenAsync(string tokenHash, CancellationToken cancel = default)
         => ReadAsync(async (c, ct) =>
         {
-            await using var reader = await c.Sql(null, "SELECT user_id, app_id FROM push_devices WHERE token_hash = @h").With("@h", tokenHash).ExecuteReaderAsync(ct);
+            await using var reader = await Command(c, null, "SELECT user_id, app_id FROM push_devices WHERE token_hash = @h").With("@h", tokenHash).ExecuteReaderAsync(ct);
             return await reader.ReadAsync(ct) ? new PushDeviceRecord(reader.GetString(0), reader.GetString(1)) : null;
         }, cancel);
 
@@ -18,7 +18,7 @@ public abstract partial class SqlGameStore
         {
             var found = new List<string>();
             if (userIds.Count == 0) return found;
-            var command = c.Sql(null, "").With("@a", appId);
+            var command = Command(c, null, "").With("@a", appId);
             command.CommandText = "SELECT user_id FROM push_devices WHERE app_id = @a AND user_id IN (" + command.InList("u", userIds) + ")";
             await using var reader = await command.ExecuteReaderAsync(ct);
             while (await reader.ReadAsync(ct)) found.Add(reader.GetString(0));
@@ -26,18 +26,18 @@ public abstract partial class SqlGameStore
         }, cancel);
 
     public Task<int> CountPendingPushAsync(string userId, CancellationToken cancel = default)
-        => ReadAsync(async (c, ct) => (int)await c.Sql(null, "SELECT COUNT(*) FROM push_deliveries WHERE user_id = @u AND delivered_at IS NULL")
+        => ReadAsync(async (c, ct) => (int)await Command(c, null, "SELECT COUNT(*) FROM push_deliveries WHERE user_id = @u AND delivered_at IS NULL")
             .With("@u", userId).ScalarLongAsync(ct), cancel);
 
     public Task AddPushNotificationAsync(PushNotificationRecord n, IReadOnlyList<string> userIds, CancellationToken cancel = default)
         => WriteAsync(async (c, tx, ct) =>
         {
-            await c.Sql(tx, "INSERT INTO push_notifications (id, app_id, contents_json, data_json, send_after, created_at) VALUES (@id, @a, @c, @d, @s, @now)")
+            await Command(c, tx, "INSERT INTO push_notifications (id, app_id, contents_json, data_json, send_after, created_at) VALUES (@id, @a, @c, @d, @s, @now)")
                 .With("@id", n.Id).With("@a", n.AppId).With("@c", n.ContentsJson).With("@d", n.DataJson).With("@s", n.SendAfter).With("@now", n.CreatedAt)
                 .ExecuteNonQueryAsync(ct);
             foreach (string userId in userIds)
             {
-                await c.Sql(tx, "INSERT INTO push_deliveries (notification_id, user_id, send_after, delivered_at, opened_at) VALUES (@id, @u, @s, NULL, NULL)")
+                await Command(c, tx, "INSERT INTO push_deliveries (notification_id, user_id, send_after, delivered_at, opened_at) VALUES (@id, @u, @s, NULL, NULL)")
                     .With("@id", n.Id).With("@u", userId).With("@s", n.SendAfter).ExecuteNonQueryAsync(ct);
             }
             return 0;
@@ -48,7 +48,7 @@ public abstract partial class SqlGameStore
         {
             // Claimed with one UPDATE so two polls of the same device never both receive a notification.
             var ids = new List<string>();
-            await using (var reader = await c.Sql(tx,
+            await using (var reader = await Command(c, tx,
                     "UPDATE push_deliveries SET delivered_at = @now WHERE user_id = @u AND delivered_at IS NULL AND notification_id IN (" +
                     "SELECT notification_id FROM push_deliveries WHERE user_id = @u AND delivered_at IS NULL AND send_after <= @now " +
                     "ORDER BY send_after, notification_id LIMIT @n) RETURNING notification_id")
@@ -58,7 +58,7 @@ public abstract partial class SqlGameStore
             }
             var list = new List<PushNotificationRecord>();
             if (ids.Count == 0) return list;
-            var command = c.Sql(tx, "");
+            var command = Command(c, tx, "");
             command.CommandText = "SELECT id, app_id, contents_json, data_json, send_after, created_at FROM push_notifications WHERE id IN (" +
                 command.InList("i", ids) + ") ORDER BY send_after, id";
             await using (var reader = await command.ExecuteReaderAsync(ct))
@@ -75,7 +75,7 @@ public abstract partial class SqlGameStore
     public Task<long?> NextPushDueAsync(string userId, CancellationToken cancel = default)
         => ReadAsync(async (c, ct) =>
         {
-            object? value = await c.Sql(null, "SELECT MIN(send_after) FROM push_deliveries WHERE user_id = @u AND delivered_at IS NULL")
+            object? value = await Command(c, null, "SELECT MIN(send_after) FROM push_deliveries WHERE user_id = @u AND delivered_at IS NULL")
                 .With("@u", userId).ExecuteScalarAsync(ct);
             return value is null or DBNull ? (long?)null : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
         }, cancel);
@@ -83,10 +83,10 @@ public abstract partial class SqlGameStore
     public Task<bool> MarkPushOpenedAsync(string notificationId, string userId, long now, CancellationToken cancel = default)
         => WriteAsync(async (c, tx, ct) =>
         {
-            long delivered = await c.Sql(tx, "SELECT COUNT(*) FROM push_deliveries WHERE notification_id = @id AND user_id = @u AND delivered_at IS NOT NULL")
+            long delivered = await Command(c, tx, "SELECT COUNT(*) FROM push_deliveries WHERE notification_id = @id AND user_id = @u AND delivered_at IS NOT NULL")
                 .With("@id", notificationId).With("@u", userId).ScalarLongAsync(ct);
             if (delivered == 0) return false;
-            await c.Sql(tx, "UPDATE push_deliveries SET opened_at = @now WHERE notification_id = @id AND user_id = @u AND opened_at IS NULL")
+            await Command(c, tx, "UPDATE push_deliveries SET opened_at = @now WHERE notification_id = @id AND user_id = @u AND opened_at IS NULL")
                 .With("@now", now).With("@id", notificationId).With("@u", userId).ExecuteNonQueryAsync(ct);
             return true;
         }, cancel);

@@ -16,10 +16,16 @@ public sealed class SqliteGameStore : SqlGameStore
 
     public override string Provider => "sqlite";
 
+    protected override bool WriteTicketsBehind => true;
+
     public string FilePath { get; }
 
-    public SqliteGameStore(string filePath)
+    readonly TimeSpan checkpointInterval;
+
+    /// <param name="checkpointInterval">How often the log is copied into the database file; default 250 ms.</param>
+    public SqliteGameStore(string filePath, TimeSpan? checkpointInterval = null)
     {
+        this.checkpointInterval = checkpointInterval ?? TimeSpan.FromMilliseconds(250);
         FilePath = Path.GetFullPath(filePath);
         connectionString = new SqliteConnectionStringBuilder
         {
@@ -37,7 +43,7 @@ public sealed class SqliteGameStore : SqlGameStore
     // the writer's own automatic checkpoint only steps in as a backstop if the log grows past ~40 MB.
     async Task CheckpointLoopAsync()
     {
-        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
+        using var timer = new PeriodicTimer(checkpointInterval);
         try
         {
             while (await timer.WaitForNextTickAsync(stopCheckpoints.Token))
@@ -67,7 +73,7 @@ public sealed class SqliteGameStore : SqlGameStore
         c.Open();
         using var pragma = c.CreateCommand();
         // NORMAL is safe with WAL: a power cut can lose the last commits, never corrupt the file.
-        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 10000; PRAGMA journal_size_limit = 67108864;";
+        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 10000; PRAGMA journal_size_limit = 67108864; PRAGMA cache_size = -65536;";
         pragma.ExecuteNonQuery();
         return c;
     }
@@ -82,6 +88,30 @@ public sealed class SqliteGameStore : SqlGameStore
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
         => writes.EnqueueAsync(work, cancel);
 
+    protected override Task<T> WriteLaterAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work)
+        => writes.EnqueueAsync(work, CancellationToken.None, urgent: false);
+
+    // Prepared statements of the writer, by SQL text. Only the writer loop touches them, one at a time.
+    readonly Dictionary<string, SqliteCommand> prepared = new(StringComparer.Ordinal);
+    const int MaxPrepared = 64;
+
+    protected override DbCommand Command(DbConnection c, DbTransaction? tx, string sql)
+    {
+        if (tx is null || !writes.IsWriter(c) || sql.Length == 0) return base.Command(c, tx, sql);
+        if (prepared.TryGetValue(sql, out var command))
+        {
+            command.Parameters.Clear();
+        }
+        else
+        {
+            command = (SqliteCommand)c.CreateCommand();
+            command.CommandText = sql;
+            if (prepared.Count < MaxPrepared) prepared[sql] = command;
+        }
+        command.Transaction = (SqliteTransaction)tx;
+        return command;
+    }
+
     protected override bool IsUniqueViolation(Exception e)
         => e is SqliteException { SqliteErrorCode: 19 } s && (s.SqliteExtendedErrorCode is 2067 or 1555);
 
@@ -91,6 +121,8 @@ public sealed class SqliteGameStore : SqlGameStore
         await checkpoints;
         stopCheckpoints.Dispose();
         await writes.DisposeAsync();
+        foreach (var command in prepared.Values) command.Dispose();
+        prepared.Clear();
         try
         {
             using var c = new SqliteConnection(connectionString);

@@ -1,5 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
-using System.Threading.Channels;
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Rexfall.Server.Storage;
@@ -9,72 +10,126 @@ namespace Rexfall.Server.Storage;
 /// many to a transaction, so a commit's cost is shared by everyone waiting. Each caller learns its result
 /// only after the commit that holds its write. If any write of a batch fails, the batch is rolled back and
 /// its writes are replayed one transaction each, so one failure never undoes another caller's write.
+/// The loop has its own thread so a busy thread pool never delays a commit that everyone waits for.
+/// Writes nobody waits for (<c>urgent: false</c>) may wait up to <see cref="LazyWindow"/> for company,
+/// so a stream of them costs a few commits a second rather than one each; any urgent write takes
+/// everything queued before it along, in order.
 /// </summary>
 sealed class SqliteWriteQueue : IAsyncDisposable
 {
     const int MaxBatch = 256;
+    static readonly TimeSpan LazyWindow = TimeSpan.FromMilliseconds(5);
 
-    readonly Channel<WriteItem> queue = Channel.CreateUnbounded<WriteItem>(new UnboundedChannelOptions { SingleReader = true });
+    readonly BlockingCollection<WriteItem> queue = new(new ConcurrentQueue<WriteItem>());
     readonly Func<SqliteConnection> openWriter;
-    readonly Task loop;
+    readonly Thread loop;
+    readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     SqliteConnection? writer;
 
     public SqliteWriteQueue(Func<SqliteConnection> openWriter)
     {
         this.openWriter = openWriter;
-        loop = Task.Run(RunAsync);
+        loop = new Thread(Run) { IsBackground = true, Name = "sqlite writer" };
+        loop.Start();
     }
 
-    public Task<T> EnqueueAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
+    /// <summary>True for the writer connection (only ever used by the queue's own loop).</summary>
+    public bool IsWriter(DbConnection c) => ReferenceEquals(c, writer);
+
+    public Task<T> EnqueueAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel, bool urgent = true)
     {
-        var item = new WriteItem<T>(work, cancel);
-        if (!queue.Writer.TryWrite(item)) throw new ObjectDisposedException(nameof(SqliteGameStore));
+        var item = new WriteItem<T>(work, cancel) { Urgent = urgent };
+        try
+        {
+            queue.Add(item);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ObjectDisposedException(nameof(SqliteGameStore));
+        }
         return item.Task;
     }
 
-    async Task RunAsync()
+    void Run()
     {
-        var batch = new List<WriteItem>(MaxBatch);
-        while (await queue.Reader.WaitToReadAsync())
+        try
         {
-            batch.Clear();
-            while (batch.Count < MaxBatch && queue.Reader.TryRead(out var item))
-            {
-                if (item.Cancel.IsCancellationRequested) item.Fail(new OperationCanceledException(item.Cancel));
-                else batch.Add(item);
-            }
-            if (batch.Count == 0) continue;
-
-            SqliteConnection c;
-            try
-            {
-                c = writer ??= openWriter();
-            }
-            catch (Exception e)
-            {
-                foreach (var item in batch) item.Fail(e);
-                continue;
-            }
-
-            if (await TryRunAsync(c, batch))
-            {
-                foreach (var item in batch) item.Complete();
-                continue;
-            }
-            if (batch.Count == 1)
-            {
-                batch[0].Fail(batch[0].Error!);
-                continue;
-            }
-            foreach (var item in batch)
-            {
-                if (await TryRunAsync(c, [item])) item.Complete();
-                else item.Fail(item.Error!);
-            }
+            RunBatches();
+        }
+        finally
+        {
+            stopped.TrySetResult();
         }
     }
 
-    static async Task<bool> TryRunAsync(SqliteConnection c, IReadOnlyList<WriteItem> items)
+    void RunBatches()
+    {
+        var batch = new List<WriteItem>(MaxBatch);
+        bool urgent = false;
+        long lazyDeadline = 0;
+        while (true)
+        {
+            int wait = Timeout.Infinite;
+            if (batch.Count > 0)
+                wait = (int)Math.Max(0, Math.Ceiling(Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), lazyDeadline).TotalMilliseconds));
+            if (queue.TryTake(out var next, wait))
+            {
+                do
+                {
+                    if (next.Cancel.IsCancellationRequested)
+                    {
+                        next.Fail(new OperationCanceledException(next.Cancel));
+                        continue;
+                    }
+                    if (batch.Count == 0) lazyDeadline = Stopwatch.GetTimestamp() + (long)(LazyWindow.TotalSeconds * Stopwatch.Frequency);
+                    batch.Add(next);
+                    urgent |= next.Urgent;
+                }
+                while (batch.Count < MaxBatch && queue.TryTake(out next));
+                if (!urgent && batch.Count < MaxBatch && Stopwatch.GetTimestamp() < lazyDeadline) continue;
+            }
+            else if (batch.Count == 0)
+            {
+                return; // completed and drained
+            }
+
+            if (batch.Count > 0) RunBatch(batch);
+            batch.Clear();
+            urgent = false;
+        }
+    }
+
+    void RunBatch(List<WriteItem> batch)
+    {
+        SqliteConnection c;
+        try
+        {
+            c = writer ??= openWriter();
+        }
+        catch (Exception e)
+        {
+            foreach (var item in batch) item.Fail(e);
+            return;
+        }
+
+        if (TryRun(c, batch))
+        {
+            foreach (var item in batch) item.Complete();
+            return;
+        }
+        if (batch.Count == 1)
+        {
+            batch[0].Fail(batch[0].Error!);
+            return;
+        }
+        foreach (var one in batch)
+        {
+            if (TryRun(c, [one])) one.Complete();
+            else one.Fail(one.Error!);
+        }
+    }
+
+    static bool TryRun(SqliteConnection c, IReadOnlyList<WriteItem> items)
     {
         WriteItem? current = null;
         try
@@ -83,7 +138,8 @@ sealed class SqliteWriteQueue : IAsyncDisposable
             foreach (var item in items)
             {
                 current = item;
-                await item.RunAsync(c, tx);
+                // SQLite's async calls complete synchronously, so this blocks only this thread.
+                item.RunAsync(c, tx).GetAwaiter().GetResult();
             }
             current = null;
             tx.Commit();
@@ -100,8 +156,8 @@ sealed class SqliteWriteQueue : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        queue.Writer.TryComplete();
-        await loop;
+        queue.CompleteAdding();
+        await stopped.Task;
         if (writer is not null) await writer.DisposeAsync();
         writer = null;
     }
@@ -109,6 +165,7 @@ sealed class SqliteWriteQueue : IAsyncDisposable
     abstract class WriteItem
     {
         public CancellationToken Cancel { get; init; }
+        public bool Urgent { get; init; }
         public Exception? Error { get; set; }
         public abstract Task RunAsync(DbConnection c, DbTransaction tx);
         public abstract void Complete();

@@ -45,8 +45,10 @@ public sealed class WebServer : IAsyncDisposable
         var problems = SettingsValidator.Problems(settings);
         if (problems.Count > 0) throw new InvalidOperationException("web settings: " + string.Join("; ", problems));
 
-        var store = GameStoreFactory.Create(settings.Storage.ConnectionString, config.DataDirectory);
+        var store = GameStoreFactory.Create(settings.Storage.ConnectionString, config.DataDirectory,
+            TimeSpan.FromMilliseconds(settings.Storage.CheckpointMilliseconds));
         var stopping = new CancellationTokenSource();
+        WebApplication? app = null;
         try
         {
             await store.MigrateAsync(cancel);
@@ -61,15 +63,20 @@ public sealed class WebServer : IAsyncDisposable
                 Log = config.Log,
                 Stopping = stopping.Token,
             };
-            config.Clock.Moved += signals.WakeAll;
+            store.BackgroundWriteFailed += e =>
+            {
+                lock (config.Log) config.Log.WriteLine($"web: a background write failed: {e.GetType().Name}: {e.Message}");
+            };
 
-            var app = Build(config, services);
+            app = Build(config, services);
             await app.StartAsync(cancel);
+            config.Clock.Moved += signals.WakeAll;
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             return new WebServer(app, stopping, services, new Uri(address.Replace("[::]", "localhost", StringComparison.Ordinal) + "/"));
         }
         catch
         {
+            if (app is not null) await app.DisposeAsync();
             stopping.Dispose();
             await store.DisposeAsync();
             throw;
@@ -88,6 +95,7 @@ public sealed class WebServer : IAsyncDisposable
         builder.Logging.AddProvider(new TextWriterLoggerProvider(config.Log, LogLevel.Warning));
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error);
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;

@@ -15,6 +15,11 @@ public sealed class RemoteDocumentsClient
 
     internal RemoteDocumentsClient(ServiceConnection connection) => this.connection = connection;
 
+    static readonly string[] CategoryFileNames = ["Driving", "Simulation", "Action", "Racing", "Casual", "Tapping", "Match3", "Innovative"];
+
+    /// <summary>The category document's file name for a category value (Driving 0 ... Other 7, whose file is "Innovative"), or null.</summary>
+    public static string? CategoryFileName(int category) => category is >= 0 and < 8 ? CategoryFileNames[category] : null;
+
     /// <summary>Path of the category document for a category file name such as "Action" or "Innovative".</summary>
     public static string CategoryDocumentPath(string categoryFileName) => "ads2018/" + categoryFileName + ".xml";
 

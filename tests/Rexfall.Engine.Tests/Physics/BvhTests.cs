@@ -60,4 +60,42 @@ public class BvhTests
             Assert.Equal(found.Count, found.Distinct().Count());
         }
     }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(300, 1)]
+    [InlineData(2000, 2)]
+    public void ColumnGridClosestHitsMatchBruteForce(int count, int seed)
+    {
+        var rng = new System.Random(seed);
+        var boxes = new Aabb[count + 1];
+        for (int i = 0; i < count; i++)
+        {
+            var c = new Vector3((float)rng.NextDouble() * 200, (float)rng.NextDouble() * 10, (float)rng.NextDouble() * 200);
+            var e = new Vector3(0.2f + (float)rng.NextDouble() * 2, 0.5f + (float)rng.NextDouble() * 5, 0.2f + (float)rng.NextDouble() * 2);
+            boxes[i] = new Aabb(c - e, c + e);
+        }
+        boxes[count] = new Aabb(new Vector3(-5, -1, -5), new Vector3(205, 0, 205)); // one huge item, kept aside
+        var grid = new ColumnGrid();
+        grid.Build(boxes);
+        for (int r = 0; r < 500; r++)
+        {
+            Vector3 o, d;
+            switch (r % 4)
+            {
+                case 0: o = new Vector3((float)rng.NextDouble() * 200, 20, (float)rng.NextDouble() * 200); d = -Vector3.UnitY; break;
+                case 1: o = new Vector3(-20, 3, (float)rng.NextDouble() * 200); d = Vector3.UnitX; break; // from outside, along an axis
+                default:
+                    o = new Vector3((float)rng.NextDouble() * 200, 2 + (float)rng.NextDouble() * 6, (float)rng.NextDouble() * 200);
+                    d = Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.1f, (float)rng.NextDouble() - 0.5f));
+                    break;
+            }
+            var v = new Closest { Boxes = boxes, O = o, D = d, Hit = -1 };
+            float t = grid.RayCast(o, d, 300, ref v);
+            float best = 300;
+            for (int i = 0; i < boxes.Length; i++)
+                if (Aabb.RayHit(boxes[i].Min, boxes[i].Max, o, RayTests.SafeInverse(d), best, out float ti) && ti < best) best = ti;
+            Assert.True(MathF.Abs(best - t) < 1e-4f, $"ray {r} from {o} along {d}: grid {t}, brute force {best}");
+        }
+    }
 }

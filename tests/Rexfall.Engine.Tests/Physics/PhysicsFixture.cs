@@ -52,6 +52,7 @@ public sealed class PhysicsRecorder : Behaviour
     protected override void OnTriggerStay(Collider other) => Log.Add("Stay:" + other.gameObject.name);
     protected override void OnTriggerExit(Collider other) => Log.Add("Exit:" + other.gameObject.name);
     protected override void OnCollisionEnter(Collision collision) { Log.Add("CollisionEnter:" + collision.gameObject.name); Collisions.Add(collision); }
+    protected override void OnCollisionStay(Collision collision) => Log.Add("CollisionStay:" + collision.gameObject.name);
     protected override void OnCollisionExit(Collision collision) => Log.Add("CollisionExit:" + collision.gameObject.name);
 
     /// <summary>The log with repeated stays collapsed, e.g. Enter, Stay, Exit.</summary>

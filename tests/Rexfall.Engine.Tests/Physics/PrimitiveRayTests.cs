@@ -32,15 +32,16 @@ public class PrimitiveRayTests
     }
 
     [Theory]
-    [InlineData(0f, 0.5f, 4.5f)]   // side of the cylinder part
-    [InlineData(0f, 1.2f, 4.64f)]  // into the top cap: sqrt(0.25 - 0.04) = 0.458, 5 - 0.458 = 4.542... see below
-    public void CapsuleSideAndCapHits(float dz, float y, float _)
+    [InlineData(0f, 0.5f)]   // side of the cylinder part
+    [InlineData(0f, 1.2f)]   // into the top cap
+    [InlineData(0.3f, -0.4f)] // off the axis, on the side
+    public void CapsuleSideAndCapHits(float dz, float y)
     {
         // capsule from (0,-1,0) to (0,1,0), radius 0.5, ray along -X at height y
         var o = new Vector3(5, y, dz);
         Assert.True(RayTests.Capsule(o, -Vector3.UnitX, new Vector3(0, -1, 0), new Vector3(0, 1, 0), 0.5f, 100, out float t, out var n));
         float dy = MathF.Max(0, y - 1);
-        float expect = 5 - MathF.Sqrt(0.25f - dy * dy);
+        float expect = 5 - MathF.Sqrt(0.25f - dy * dy - dz * dz);
         Assert.Equal(expect, t, 4);
         Assert.True(n.X > 0);
     }

@@ -180,4 +180,24 @@ public class RaycastTests : PhysicsFixture
         Assert.Equal(singles, count);
         Assert.True(count > 50);
     }
+
+    [Fact]
+    public void CollidersAddedAndRemovedAfterLoadingAreSeenAtOnce()
+    {
+        var posts = new List<GameObject>();
+        for (int i = 0; i < 200; i++) posts.Add(Box("Post" + i, new Vector3(i * 2, 0, 0), Vector3.One));
+        P.OptimizeAfterLoad();
+        Assert.True(P.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f)); // trees built
+        for (int i = 0; i < 150; i++)
+        {
+            GameObject.DestroyImmediate(posts[i]);
+            Assert.False(P.Raycast(new Vector3(i * 2, 5, 0), -Vector3.UnitY, 10f), $"post {i} still hit after removal");
+            Assert.True(P.Raycast(new Vector3(i * 2 + 2, 5, 0), -Vector3.UnitY, 10f));
+            var spawned = Box("Spawned" + i, new Vector3(i * 2, 0, 10), Vector3.One);
+            Assert.True(P.Raycast(new Vector3(i * 2, 5, 10), -Vector3.UnitY, out var hit, 10f));
+            Assert.Same(spawned.GetComponent<BoxCollider>(), hit.collider);
+        }
+        P.OptimizeAfterLoad();
+        Assert.Equal(200, P.RaycastAll(new Vector3(-1, 0, 10), Vector3.UnitX, 400f).Length + P.RaycastAll(new Vector3(-1, 0, 0), Vector3.UnitX, 400f).Length);
+    }
 }

@@ -121,8 +121,8 @@ public class RigidbodyTests : PhysicsFixture
         crate.AddComponent<Rigidbody>();
         var crateLog = crate.AddComponent<PhysicsRecorder>();
         Run(2f);
-        Assert.Equal(["CollisionEnter:Ground"], crateLog.Collapsed());
-        Assert.Equal(["CollisionEnter:Crate"], groundLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Ground", "CollisionStay:Ground"], crateLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Crate", "CollisionStay:Crate"], groundLog.Collapsed());
         var contact = crateLog.Collisions[0];
         Assert.Same(ground.GetComponent<BoxCollider>(), contact.collider);
         Assert.True(contact.relativeVelocity.Length() > 1f);
@@ -130,8 +130,8 @@ public class RigidbodyTests : PhysicsFixture
 
         crate.transform.position = new Vector3(0, 10, 0);
         Run(0.2f);
-        Assert.Equal(["CollisionEnter:Ground", "CollisionExit:Ground"], crateLog.Collapsed());
-        Assert.Equal(["CollisionEnter:Crate", "CollisionExit:Crate"], groundLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Ground", "CollisionStay:Ground", "CollisionExit:Ground"], crateLog.Collapsed());
+        Assert.Equal(["CollisionEnter:Crate", "CollisionStay:Crate", "CollisionExit:Crate"], groundLog.Collapsed());
     }
 
     [Fact]
@@ -189,5 +189,71 @@ public class RigidbodyTests : PhysicsFixture
         ball.AddComponent<Rigidbody>();
         Run(3f);
         Assert.InRange(ball.transform.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsItsTransformToTheLatestPose()
+    {
+        var go = Box("Lift", Vector3.Zero, Vector3.One);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        Run(0.1f);
+        go.transform.position = new Vector3(1, 0, 0);
+        Rexfall.Engine.Physics.SyncTransforms();
+        go.transform.position = new Vector3(2, 0, 0);
+        Run(0.1f);
+        Assert.Equal(2f, rb.position.X, 4);
+        Assert.Equal(2f, go.transform.position.X, 4);
+        Assert.True(Rexfall.Engine.Physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, 10f));
+    }
+
+    [Fact]
+    public void PartsMovedOnAKinematicBodyCollideWhereTheyAre()
+    {
+        var rig = new GameObject("Rig");
+        var rb = rig.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        var part = Box("Shelf", Vector3.Zero, new Vector3(2, 0.2f, 2));
+        part.transform.SetParent(rig.transform, true);
+        Run(0.1f);
+        part.transform.localPosition = new Vector3(0, 2, 0); // like a bone moving under an animated body
+        var ball = Sphere("Ball", new Vector3(0, 4, 0), 0.25f);
+        ball.AddComponent<Rigidbody>();
+        Run(2f);
+        Assert.InRange(ball.transform.position.Y, 2.3f, 2.4f);
+    }
+
+    [Fact]
+    public void ReleasingAKinematicBodyLetsItFallAndLand()
+    {
+        Ground();
+        var crate = Box("Crate", new Vector3(0, 0.51f, 0), Vector3.One);
+        var rb = crate.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        Run(0.5f);
+        rb.isKinematic = false;
+        Run(1f);
+        Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+        crate.transform.position = new Vector3(0, 3, 0);
+        Run(2f);
+        Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void ABodyOfSeveralCollidersEntersOncePerBodyPair()
+    {
+        Ground();
+        var cart = new GameObject("Cart");
+        cart.transform.position = new Vector3(0, 1, 0);
+        cart.AddComponent<Rigidbody>();
+        var cartLog = cart.AddComponent<PhysicsRecorder>();
+        foreach (float x in new[] { -1f, 1f })
+        {
+            var wheel = Sphere("Wheel", new Vector3(x, 1, 0), 0.3f);
+            wheel.transform.SetParent(cart.transform, true);
+        }
+        Run(2f);
+        Assert.Equal(1, cartLog.Count("CollisionEnter:Ground"));
+        Assert.DoesNotContain("CollisionExit:Ground", cartLog.Log);
     }
 }

@@ -45,16 +45,28 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnOpenedProfileValuesStayInMemoryAndAWarningIsLogged()
+    public void WithoutAnOpenedProfileValuesStayInMemory()
     {
         PlayerPrefs.Close();
         using var log = new LogRecorder();
         PlayerPrefs.SetInt("k", 1);
         Assert.Equal(1, PlayerPrefs.GetInt("k"));
         Assert.Null(PlayerPrefs.Store.Path);
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.True(log.Lines.Count(l => l.Level == LogLevel.Warning) <= 1);
 
         PlayerPrefs.UseInMemory();
         Assert.False(PlayerPrefs.HasKey("k"));
+    }
+
+    [Fact]
+    public void ANewHostForgetsAnInMemoryProfileButKeepsAnOpenedFile()
+    {
+        PlayerPrefs.UseInMemory();
+        PlayerPrefs.SetInt("k", 1);
+        using (new HeadlessHost()) Assert.False(PlayerPrefs.HasKey("k"));
+
+        PlayerPrefs.Open(folder.File("profile.db"));
+        PlayerPrefs.SetInt("k", 2);
+        using (new HeadlessHost()) Assert.Equal(2, PlayerPrefs.GetInt("k"));
     }
 }

@@ -12,6 +12,7 @@ public sealed class PrefsDurabilityTests : IDisposable
     [InlineData(1)]
     [InlineData(40)]
     [InlineData(700)]
+    [InlineData(4000)]
     public void AChildKilledRightAfterASetReturnedLosesNothing(int pairsToWaitFor)
     {
         string path = folder.File("profile.db");

@@ -145,4 +145,25 @@ public class CanvasLayoutTests : IDisposable
         Assert.Equal(new Rect(0.5f, 0, 0.25f, 0.5f), list[0].UvRect);
         Assert.Equal(new Vector2(64, 64), img.rectTransform.rect.size);
     }
+
+    [Fact]
+    public void MasksClipTheirChildrenAndTheirHits()
+    {
+        var canvas = MakeCanvas(scaled: false);
+        var view = Child<Image>(canvas.transform, "view");
+        view.rectTransform.sizeDelta = new Vector2(200, 100);                 // 540..740 x 310..410
+        view.gameObject.AddComponent<RectMask2D>();
+        var row = Child<Image>(view.transform, "row");
+        row.rectTransform.sizeDelta = new Vector2(400, 40);
+        row.rectTransform.anchoredPosition = new Vector2(0, 60);             // half outside, above
+        var outside = Child<Image>(canvas.transform, "outside");
+        CanvasRenderCollector.Collect(list, 1280, 720);
+        Assert.Null(list[0].ClipRect);                                        // the mask itself is not clipped
+        Assert.Equal(new Rect(540, 310, 200, 100), list[1].ClipRect);
+        Assert.Null(list[2].ClipRect);
+        Assert.True(row.ContainsScreenPoint(new Vector2(640, 400)));
+        Assert.False(row.ContainsScreenPoint(new Vector2(640, 420)));        // drawn there, but masked
+        Assert.False(row.ContainsScreenPoint(new Vector2(800, 400)));
+        _ = outside;
+    }
 }

@@ -35,7 +35,7 @@ sealed class Probe : IRemoteCallTarget, IObservedComponent
             Counter++;
             stream.SendNext(Position);
             stream.SendNext(Counter);
-            if (Payload is not null) stream.SendNext(Payload);
+            stream.SendNext(Payload);   // null travels too, so readers always read the same count
         }
         else
         {

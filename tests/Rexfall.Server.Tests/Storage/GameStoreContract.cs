@@ -44,6 +44,7 @@ public abstract class GameStoreContract : IAsyncLifetime
     public async Task LoginCreatesOnceAndFindsTheSamePlayerAfter()
     {
         var first = await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000A1", NextTicket(), T(600), T(0));
+        Assert.NotNull(await Store.FindTicketAsync("TICKET1", T(0)));
         var second = await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000B2", NextTicket(), T(600), T(1));
         var without = await Store.LoginWithCustomIdAsync("device-1", false, "00000000000000C3", NextTicket(), T(600), T(2));
         var unknown = await Store.LoginWithCustomIdAsync("device-2", false, "00000000000000D4", NextTicket(), T(600), T(2));
@@ -53,7 +54,23 @@ public abstract class GameStoreContract : IAsyncLifetime
         Assert.Equal("00000000000000A1", second.Player.Id);
         Assert.Equal("00000000000000A1", without!.Player.Id);
         Assert.Null(unknown);
-        Assert.Equal(1, (await Store.CountRowsAsync())["players"]);
+        await Store.FlushAsync();
+        var counts = await Store.CountRowsAsync();
+        Assert.Equal(1, counts["players"]);
+        Assert.Equal(3, counts["session_tickets"]);
+    }
+
+    [StoreFact]
+    public async Task AReturningPlayersTicketReachesStorageWithoutAFlush()
+    {
+        await NewPlayer("device-1", "00000000000000A1");
+        await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000B2", "LATE", T(600), T(1));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (await Store.FindTicketAsync("LATE", T(1)) is null)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "the ticket was never written");
+            await Task.Delay(5);
+        }
     }
 
     [StoreFact]
@@ -73,6 +90,7 @@ public abstract class GameStoreContract : IAsyncLifetime
         Assert.Equal(new TicketRecord(p, T(60)), await Store.FindTicketAsync("HASH1", T(59)));
         Assert.Null(await Store.FindTicketAsync("HASH1", T(60)));
         Assert.Null(await Store.FindTicketAsync("OTHER", T(0)));
+        await Store.FlushAsync();
         Assert.NotNull(await Store.FindTicketAsync("TICKET1", T(599)));
         Assert.Equal(1, await Store.DeleteExpiredTicketsAsync(T(61)));
         Assert.Equal(1, (await Store.CountRowsAsync())["session_tickets"]);
@@ -199,6 +217,24 @@ public abstract class GameStoreContract : IAsyncLifetime
     }
 
     [StoreFact]
+    public async Task AFailingWriteNeverUndoesTheWritesAroundIt()
+    {
+        var players = new List<string>();
+        for (int i = 0; i < 12; i++) players.Add(await NewPlayer("device-" + i, i.ToString("X16")));
+
+        // Twelve players race for one name while others add friends: one name wins, every friend is kept.
+        var names = players.Select(p => Store.TrySetDisplayNameAsync(p, "Rex", "REX")).ToList();
+        var friends = players.Skip(1).Select(p => Store.AddFriendAsync(players[0], p, 100, T(1))).ToList();
+        bool[] won = await Task.WhenAll(names);
+        var added = await Task.WhenAll(friends);
+
+        Assert.Single(won, w => w);
+        Assert.All(added, a => Assert.Equal(AddFriendOutcome.Added, a));
+        Assert.Equal(11, (await Store.GetFriendsAsync(players[0])).Count);
+        Assert.Single(await Task.WhenAll(players.Select(p => Store.GetPlayerAsync(p))), p => p!.DisplayName == "Rex");
+    }
+
+    [StoreFact]
     public async Task ValuesThatLookLikeSqlAreStoredAsText()
     {
         const string nasty = "x'); DROP TABLE players; --";
@@ -260,7 +296,7 @@ public class GameStoreFactoryTests
     [InlineData("Server=db.local;Database=x", "postgresql")]
     public async Task TheConnectionStringChoosesTheProvider(string connection, string provider)
     {
-        string folder = Directory.CreateTempSubdirectory("rexfall-factory-").FullName;
+        using var folder = new Rexfall.Server.Tests.Web.TempFolder();
         await using var store = GameStoreFactory.Create(connection, folder);
         Assert.Equal(provider, store.Provider);
     }

@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 using Xunit.Sdk;
 
 namespace Rexfall.Server.Tests.Storage;
@@ -7,26 +6,5 @@ namespace Rexfall.Server.Tests.Storage;
 [XunitTestCaseDiscoverer("Rexfall.Server.Tests.Storage.StoreFactDiscoverer", "Rexfall.Server.Tests")]
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class StoreFactAttribute : FactAttribute
-{
-}
-
-public sealed class StoreFactDiscoverer(IMessageSink sink) : IXunitTestCaseDiscoverer
-{
-    public IEnumerable<IXunitTestCase> Discover(ITestFrameworkDiscoveryOptions options, ITestMethod method, IAttributeInfo attribute)
-    {
-        var type = method.TestClass.Class.ToRuntimeType();
-        bool needsPostgres = type is not null && typeof(IPostgresBacked).IsAssignableFrom(type);
-        if (needsPostgres && PostgresTestDatabase.ConnectionString is null)
-        {
-            yield return new XunitSkippedDataRowTestCase(sink, options.MethodDisplayOrDefault(), options.MethodDisplayOptionsOrDefault(),
-                method, "no PostgreSQL server available (.ci/postgres starts one)");
-            yield break;
-        }
-        yield return new XunitTestCase(sink, options.MethodDisplayOrDefault(), options.MethodDisplayOptionsOrDefault(), method);
-    }
-}
-
-/// <summary>Marks a test class whose store is PostgreSQL.</summary>
-public interface IPostgresBacked
 {
 }

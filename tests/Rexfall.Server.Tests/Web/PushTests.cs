@@ -76,6 +76,22 @@ public class PushTests
     }
 
     [Fact]
+    public async Task StoppingTheServerEndsPendingLongPollsPromptly()
+    {
+        var server = await WebTestServer.StartAsync();
+        using var device = server.NewClient();
+        await device.Push.RegisterAsync(App);
+        var waiting = device.Push.PollAsync(TimeSpan.FromSeconds(25));
+        await Task.Delay(200);
+
+        var watch = Stopwatch.StartNew();
+        await server.DisposeAsync();
+        var result = await waiting.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"stopping took {watch.Elapsed}");
+        Assert.True(result.Ok ? result.Value!.Notifications.Count == 0 : result.Error == ServiceErrorKind.Network, result.ToString());
+    }
+
+    [Fact]
     public async Task APastSendTimeGoesOutAtOnce()
     {
         await using var server = await WebTestServer.StartAsync();

@@ -61,7 +61,11 @@ sealed class WebTestServer : IAsyncDisposable
         return (login.Value!.PlayerId, login.Value.SessionTicket);
     }
 
-    public Task<IReadOnlyDictionary<string, long>> CountsAsync() => Server.Store.CountRowsAsync();
+    public async Task<IReadOnlyDictionary<string, long>> CountsAsync()
+    {
+        await Server.Store.FlushAsync();
+        return await Server.Store.CountRowsAsync();
+    }
 
     public async ValueTask DisposeAsync()
     {

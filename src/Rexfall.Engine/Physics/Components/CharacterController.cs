@@ -97,7 +97,8 @@ public sealed class CharacterController : Collider
 
         var before = pos;
         var result = Attempt(world, pos, horizontal, up, down, step, r, half, filter, ref flags, ref ground, out bool steepLanding);
-        if (step > 0)
+        float wanted = horizontal.LengthSquared();
+        if (step > 0 && (steepLanding || Vector3.Dot(result - before, horizontal) < wanted * 0.999f))
         {
             // compare with walking flat: the step may land on ground too steep to stand on, or a low ceiling
             // may stop the raised capsule where the flat one passes
@@ -113,7 +114,6 @@ public sealed class CharacterController : Collider
         collisionFlags = flags;
         isGrounded = (flags & CollisionFlags.Below) != 0;
         groundNormal = isGrounded ? ground : Vector3.UnitY;
-        world.SyncTransforms();
         return flags;
     }
 

@@ -93,16 +93,20 @@ public sealed class Rigidbody : Component, IPoseSource, IPoseSink
 
     public void AddForce(Vector3 force, ForceMode mode)
     {
-        if (proxy == null || isKinematicField) return;
+        if (isKinematicField) return;
         float dt = Time.fixedDeltaTime;
-        proxy.PendingVelocityChange += mode switch
+        var change = mode switch
         {
             ForceMode.Force => force * (dt / massField),
             ForceMode.Acceleration => force * dt,
             ForceMode.Impulse => force / massField,
             _ => force,
         };
+        if (proxy != null) proxy.PendingVelocityChange += change;
+        else earlyVelocityChange += change; // before the body exists (for example from Awake)
     }
+
+    private Vector3 earlyVelocityChange;
 
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, rotation), mode);
 
@@ -162,11 +166,13 @@ public sealed class Rigidbody : Component, IPoseSource, IPoseSink
         if (proxy != null) return;
         system = PhysicsSystem.For(gameObject);
         if (system == null) return;
-        proxy = new BodyProxy(this, this, this);
+        proxy = new BodyProxy(this, this, this) { Watch = transform };
         CopySettings(proxy);
         system.World.Add(proxy);
         if (hasPendingVelocity && proxy.Jitter != null) { proxy.Jitter.Velocity = pendingVelocity; hasPendingVelocity = false; }
         if (hasPendingAngularVelocity && proxy.Jitter != null) { proxy.Jitter.AngularVelocity = pendingAngularVelocity; hasPendingAngularVelocity = false; }
+        proxy.PendingVelocityChange += earlyVelocityChange;
+        earlyVelocityChange = Vector3.Zero;
     }
 
     private void DropBody()

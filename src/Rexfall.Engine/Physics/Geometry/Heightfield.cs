@@ -5,62 +5,41 @@ namespace Rexfall.Engine;
 /// <summary>
 /// Regular height grid with exact height, normal and ray queries. Vertex (x, z) sits at
 /// origin + (x * cellSize.X, height, z * cellSize.Z); each cell is split along its (0,0)-(1,1) diagonal.
-/// A min/max pyramid over the cells lets rays skip empty space, so long, flat rays stay cheap.
+/// Rays walk the cells under them in order and skip cells whose height range they pass above or below.
 /// </summary>
 internal sealed class Heightfield
 {
     private readonly float[] heights;
-    private readonly float[][] minLevels;
-    private readonly float[][] maxLevels;
-    private readonly int[] levelWidth;
-    private readonly int[] levelDepth;
+    private readonly float[] cellMin; // per cell, lowest of its four corners
+    private readonly float[] cellMax;
 
     public Heightfield(int countX, int countZ, Vector2 cellSize, float[] heights)
     {
         if (countX < 2 || countZ < 2) throw new ArgumentException("a height grid needs at least 2x2 vertices");
         if (heights.Length != countX * countZ) throw new ArgumentException($"expected {countX * countZ} heights, got {heights.Length}");
         if (!(cellSize.X > 0) || !(cellSize.Y > 0)) throw new ArgumentException("cell size must be positive");
+        foreach (float h in heights) if (!float.IsFinite(h)) throw new ArgumentException("heights must be finite numbers");
         CountX = countX; CountZ = countZ; CellSize = cellSize;
         this.heights = heights;
-        var mins = new List<float[]>(); var maxs = new List<float[]>(); var ws = new List<int>(); var ds = new List<int>();
         int w = countX - 1, d = countZ - 1;
-        var mn = new float[w * d]; var mx = new float[w * d];
+        cellMin = new float[w * d]; cellMax = new float[w * d];
+        float lo = float.MaxValue, hi = float.MinValue;
         for (int z = 0; z < d; z++)
             for (int x = 0; x < w; x++)
             {
                 float a = H(x, z), b = H(x + 1, z), c = H(x, z + 1), e = H(x + 1, z + 1);
-                mn[z * w + x] = MathF.Min(MathF.Min(a, b), MathF.Min(c, e));
-                mx[z * w + x] = MathF.Max(MathF.Max(a, b), MathF.Max(c, e));
+                float mn = MathF.Min(MathF.Min(a, b), MathF.Min(c, e)), mx = MathF.Max(MathF.Max(a, b), MathF.Max(c, e));
+                cellMin[z * w + x] = mn; cellMax[z * w + x] = mx;
+                lo = MathF.Min(lo, mn); hi = MathF.Max(hi, mx);
             }
-        mins.Add(mn); maxs.Add(mx); ws.Add(w); ds.Add(d);
-        while (w > 1 || d > 1)
-        {
-            int nw = (w + 1) / 2, nd = (d + 1) / 2;
-            var nmn = new float[nw * nd]; var nmx = new float[nw * nd];
-            for (int z = 0; z < nd; z++)
-                for (int x = 0; x < nw; x++)
-                {
-                    float lo = float.MaxValue, hi = float.MinValue;
-                    for (int dz = 0; dz < 2; dz++)
-                        for (int dx = 0; dx < 2; dx++)
-                        {
-                            int cx = 2 * x + dx, cz = 2 * z + dz;
-                            if (cx >= w || cz >= d) continue;
-                            lo = MathF.Min(lo, mn[cz * w + cx]); hi = MathF.Max(hi, mx[cz * w + cx]);
-                        }
-                    nmn[z * nw + x] = lo; nmx[z * nw + x] = hi;
-                }
-            mn = nmn; mx = nmx; w = nw; d = nd;
-            mins.Add(mn); maxs.Add(mx); ws.Add(w); ds.Add(d);
-        }
-        minLevels = mins.ToArray(); maxLevels = maxs.ToArray(); levelWidth = ws.ToArray(); levelDepth = ds.ToArray();
+        MinHeight = lo; MaxHeight = hi;
     }
 
     public int CountX { get; }
     public int CountZ { get; }
     public Vector2 CellSize { get; }
-    public float MinHeight => minLevels[^1][0];
-    public float MaxHeight => maxLevels[^1][0];
+    public float MinHeight { get; }
+    public float MaxHeight { get; }
     public Vector2 Extent => new((CountX - 1) * CellSize.X, (CountZ - 1) * CellSize.Y);
 
     public float H(int x, int z) => heights[z * CountX + x];
@@ -127,8 +106,7 @@ internal sealed class Heightfield
         float nextZ = ((stepZ > 0 ? iz + 1 : iz) * cz - o.Z) * inv.Z;
         float deltaX = MathF.Abs(cx * inv.X), deltaZ = MathF.Abs(cz * inv.Z);
         float tCell = t0;
-        float[] cellMin = minLevels[0], cellMax = maxLevels[0];
-        int w = levelWidth[0];
+        int w = CountX - 1;
         while (true)
         {
             float tOut = MathF.Min(MathF.Min(nextX, nextZ), tEnd);
@@ -179,7 +157,7 @@ internal sealed class Heightfield
 
     public bool CellOverlapsHeight(int ix, int iz, float minY, float maxY)
     {
-        int i = iz * levelWidth[0] + ix;
-        return maxY >= minLevels[0][i] && minY <= maxLevels[0][i];
+        int i = iz * (CountX - 1) + ix;
+        return maxY >= cellMin[i] && minY <= cellMax[i];
     }
 }

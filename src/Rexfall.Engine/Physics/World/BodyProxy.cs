@@ -12,10 +12,15 @@ internal interface IPoseSink
 /// <summary>The physics-side twin of a rigidbody: one Jitter body carrying the shapes of its colliders.</summary>
 internal sealed class BodyProxy
 {
+    private static int nextId;
+
     public BodyProxy(IPoseSource source, IPoseSink sink, object? owner)
     {
         Source = source; Sink = sink; Owner = owner;
+        Id = Interlocked.Increment(ref nextId);
     }
+
+    public readonly int Id;
 
     public readonly IPoseSource Source;
     public readonly IPoseSink Sink;
@@ -30,6 +35,9 @@ internal sealed class BodyProxy
     public bool FreezeRotationX, FreezeRotationY, FreezeRotationZ;
 
     public readonly List<ShapeProxy> Shapes = [];
+
+    /// <summary>The body's transform, when there is one (polled directly by syncs).</summary>
+    internal Transform? Watch;
 
     // per-step requests, applied just before the next step
     public Vector3 PendingVelocityChange;

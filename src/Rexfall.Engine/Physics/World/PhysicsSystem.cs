@@ -58,6 +58,9 @@ public sealed class PhysicsSystem : IEngineSystem
         }
     }
 
+    /// <summary>Keeps the queue of moved transforms short even while nothing queries or steps (a paused game).</summary>
+    public void OnFrameStart() => World.SyncTransforms();
+
     public void OnFixedStep()
     {
         for (int i = PendingJoints.Count - 1; i >= 0; i--)
@@ -86,15 +89,25 @@ public sealed class PhysicsSystem : IEngineSystem
                 PhysicsEventKind.CollisionStay => PhysicsMessage.CollisionStay,
                 _ => PhysicsMessage.CollisionExit,
             };
-            object argument = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerStay or PhysicsEventKind.TriggerExit
+            var go = self.gameObject;
+            var rbObject = e.Self.Body?.Owner is Rigidbody rb && !ReferenceEquals(rb.gameObject, go) && !rb.gameObject.isDestroyed ? rb.gameObject : null;
+            bool trigger = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerStay or PhysicsEventKind.TriggerExit;
+            // stays arrive every step: build their collision record only when someone listens
+            if (e.Kind == PhysicsEventKind.CollisionStay && !Listens(go, message) && (rbObject == null || !Listens(rbObject, message))) continue;
+            object argument = trigger
                 ? other
                 : new Collision(self, other, e.Point, e.Normal, e.RelativeVelocity, e.Kind == PhysicsEventKind.CollisionEnter && e.Normal != default);
-            var go = self.gameObject;
             go.SendPhysicsMessage(message, argument);
-            var rbObject = e.Self.Body?.Owner is Rigidbody rb ? rb.gameObject : null;
-            if (rbObject != null && rbObject != go && !rbObject.isDestroyed) rbObject.SendPhysicsMessage(message, argument);
+            rbObject?.SendPhysicsMessage(message, argument);
         }
         delivering.Clear();
+    }
+
+    private static bool Listens(GameObject go, PhysicsMessage message)
+    {
+        foreach (var c in go.components)
+            if (c is Behaviour b && b.Handles(message)) return true;
+        return false;
     }
 
     public void Reset()

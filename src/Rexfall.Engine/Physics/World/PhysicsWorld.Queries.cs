@@ -31,7 +31,7 @@ internal sealed partial class PhysicsWorld
         public float Visit(int item, float maxT)
         {
             var s = Index[item];
-            if (!Filter.Accepts(s)) return maxT;
+            if (!s.Registered || !Filter.Accepts(s)) return maxT;
             if (RayShape(s, O, D, maxT, out float t, out var n)) { Hit = s; Normal = n; return t; }
             return maxT;
         }
@@ -43,7 +43,7 @@ internal sealed partial class PhysicsWorld
         public float Visit(int item, float maxT)
         {
             var s = Index[item];
-            if (Filter.Accepts(s) && RayShape(s, O, D, maxT, out float t, out var n))
+            if (s.Registered && Filter.Accepts(s) && RayShape(s, O, D, maxT, out float t, out var n))
                 Out.Add(new ShapeHit { Shape = s, Distance = t, Point = O + D * t, Normal = n });
             return maxT;
         }
@@ -68,9 +68,9 @@ internal sealed partial class PhysicsWorld
         foreach (var s in terrains)
             if (filter.Accepts(s) && RayShape(s, origin, d, maxT, out float tt, out var tn)) { found = s; normal = tn; maxT = tt; }
         var v = new ClosestRay { Index = staticIndex, O = origin, D = d, Filter = filter };
-        maxT = staticIndex.Tree.RayCast(origin, d, maxT, ref v);
+        maxT = staticIndex.RayCastClosest(origin, d, maxT, ref v);
         var m = new ClosestRay { Index = movingIndex, O = origin, D = d, Filter = filter };
-        maxT = movingIndex.Tree.RayCast(origin, d, maxT, ref m);
+        maxT = movingIndex.RayCastClosest(origin, d, maxT, ref m);
         if (m.Hit != null) { found = m.Hit; normal = m.Normal; }
         else if (v.Hit != null) { found = v.Hit; normal = v.Normal; }
         if (found == null) return false;
@@ -108,10 +108,10 @@ internal sealed partial class PhysicsWorld
         candidates.Clear();
         var c = new BoxCollect { Out = candidates };
         staticIndex.Tree.Query(box, ref c);
-        foreach (int i in candidates) result.Add(staticIndex[i]);
+        foreach (int i in candidates) if (staticIndex[i].Registered) result.Add(staticIndex[i]);
         candidates.Clear();
         movingIndex.Tree.Query(box, ref c);
-        foreach (int i in candidates) result.Add(movingIndex[i]);
+        foreach (int i in candidates) if (movingIndex[i].Registered) result.Add(movingIndex[i]);
         foreach (var t in terrains) if (t.Bounds.Overlaps(box)) result.Add(t);
     }
 
@@ -185,7 +185,13 @@ internal sealed partial class PhysicsWorld
             var box = new Aabb(start.Min + motion * f0, start.Max + motion * f0).Swept(motion * (f1 - f0));
             foreach (var (a, b, c) in gather.Collect(s, box))
             {
-                if (!ConvexQueries.SweepTriangle(a, b, c, v, motion, out float f, out var n, out var p)) continue;
+                if (!CanReachPlane(a, b, c, v, motion)) continue;
+                float f; Vector3 n, p;
+                if (s.Kind == ShapeKind.Terrain)
+                {
+                    if (!TerrainSweep(a, b, c, v, motion, length, out f, out n, out p)) continue;
+                }
+                else if (!ConvexQueries.SweepTriangle(a, b, c, v, motion, out f, out n, out p)) continue;
                 if (f <= 0)
                 {
                     if (!includeStartOverlaps) continue;
@@ -196,6 +202,43 @@ internal sealed partial class PhysicsWorld
             if (any && fraction <= f1) break; // nothing in later pieces can be reached sooner
         }
         return any;
+    }
+
+    private static bool TerrainSweep(Vector3 a, Vector3 b, Vector3 c, in QueryVolume v, Vector3 motion, float length,
+        out float fraction, out Vector3 normal, out Vector3 point)
+    {
+        fraction = 0; normal = default; point = default;
+        if (length <= 0) return false;
+        var dir = motion / length;
+        bool hit;
+        float t;
+        if (v.IsCapsule)
+        {
+            var axis = Vector3.Transform(Vector3.UnitY, v.Rotation) * v.HalfLength;
+            hit = TriangleSweeps.Capsule(v.Center - axis, v.Center + axis, v.Radius, dir, length, a, b, c, out t, out normal, out point);
+        }
+        else hit = TriangleSweeps.Sphere(v.Center, v.Radius, dir, length, a, b, c, out t, out normal, out point);
+        if (!hit) return false;
+        fraction = MathF.Max(t / length, 1e-7f); // touching at the start counts as a (tiny) move, not an overlap
+        return true;
+    }
+
+    /// <summary>
+    /// Cheap rejection before the exact sweep: a volume wholly on one side of a triangle's plane that does not
+    /// move far enough towards it cannot touch the triangle.
+    /// </summary>
+    private static bool CanReachPlane(Vector3 a, Vector3 b, Vector3 c, in QueryVolume v, Vector3 motion)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        float len = n.Length();
+        if (len < 1e-12f) return true;
+        n /= len;
+        float centre = Vector3.Dot(v.Center - a, n);
+        float reach = v.Radius + (v.IsCapsule ? MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitY, v.Rotation), n)) * v.HalfLength : 0);
+        float toward = Vector3.Dot(motion, n);
+        if (centre - reach > 0) return -toward >= centre - reach - 1e-4f;  // in front: must move back far enough
+        if (centre + reach < 0) return toward >= -(centre + reach) - 1e-4f; // behind: must move forward far enough
+        return true; // straddles the plane
     }
 
     private static Vector3 StartOverlapNormal(ShapeProxy s, in QueryVolume v) =>

@@ -38,7 +38,6 @@ internal sealed class ShapeProxy
     public int Layer;
     public bool IsTrigger;
     public BodyProxy? Body;
-    public object? UserTag;
 
     /// <summary>Moved by its transform at least once while not on a body: from then on it lives in the moving index.</summary>
     public bool Moved;
@@ -60,7 +59,6 @@ internal sealed class ShapeProxy
     internal List<RigidBodyShape>? MeshShapes;
     internal JRigidBody? OwnBody;
     internal bool GeometryDirty = true;
-    internal bool Placed;
     internal Vector3 BodyLocalPosition;
     internal Quaternion BodyLocalRotation = Quaternion.Identity;
     private long lastVersion = long.MinValue;
@@ -71,17 +69,21 @@ internal sealed class ShapeProxy
     /// <summary>The last <see cref="Refresh"/> saw a new pose version (the transform or a parent changed, maybe only its parent).</summary>
     public bool VersionBumped;
 
+    /// <summary>The transform behind <see cref="Pose"/>, when there is one: polled directly because syncs read every shape.</summary>
+    internal Transform? Watch;
+
+    public void RefreshLayer() => Layer = Pose.Layer & 31;
+
     public bool PoseMovedSinceRefresh()
     {
-        long version = Pose.PoseVersion;
+        long version = Watch != null ? Watch.poseVersion : Pose.PoseVersion;
         return version < 0 || version != lastVersion;
     }
 
     /// <summary>Reads the pose; returns true when it changed (or the description did) and the world geometry was rebuilt.</summary>
     public bool Refresh()
     {
-        Layer = Pose.Layer & 31;
-        long version = Pose.PoseVersion;
+        long version = Watch != null ? Watch.poseVersion : Pose.PoseVersion;
         VersionBumped = version < 0 || version != lastVersion;
         if (!GeometryDirty && !VersionBumped) return false;
         lastVersion = version;
@@ -142,7 +144,7 @@ internal sealed class ShapeProxy
     }
 
     /// <summary>Jitter shape for a convex collider, placed relative to a body at (bodyPos, bodyRot).</summary>
-    public RigidBodyShape CreateJitterShape(Vector3 bodyPos, Quaternion bodyRot)
+    public RigidBodyShape CreateJitterShape(Vector3 bodyPos, Quaternion bodyRot, bool alwaysTransformed = false)
     {
         RigidBodyShape shape = Kind switch
         {
@@ -155,7 +157,7 @@ internal sealed class ShapeProxy
         var localRot = Quaternion.Normalize(inv * Geometry.Rotation);
         bool offset = localPos.LengthSquared() > 1e-10f;
         bool rotated = MathF.Abs(localRot.W) < 0.999999f;
-        if (!offset && !rotated) return shape;
+        if (!offset && !rotated && !alwaysTransformed) return shape;
         JMatrix rm = JMatrix.CreateFromQuaternion(localRot);
         return new TransformedShape(shape, localPos, rm);
     }

@@ -162,20 +162,27 @@ static class PushEndpoints
         while (true)
         {
             var signal = web.PushSignals.Current(device.UserId);
-            var due = await web.Store.TakeDuePushAsync(device.UserId, web.NowMs, MaxPerPoll, context.RequestAborted);
-            if (due.Count > 0) return Answer(due);
+            // A read first: most polls find nothing due, and only claiming needs the writer.
+            long now = web.NowMs;
+            long? next = await web.Store.NextPushDueAsync(device.UserId, context.RequestAborted);
+            if (next <= now)
+            {
+                var due = await web.Store.TakeDuePushAsync(device.UserId, now, MaxPerPoll, context.RequestAborted);
+                if (due.Count > 0) return Answer(due);
+                continue; // another poll of this device took them; look again
+            }
 
             var remaining = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), deadline);
             if (remaining <= TimeSpan.Zero || stop.IsCancellationRequested)
             {
                 web.PushSignals.Forget(device.UserId, signal);
-                return Answer(due);
+                return Answer([]);
             }
             var sleep = remaining < TimeSpan.FromSeconds(5) ? remaining : TimeSpan.FromSeconds(5);
-            if (await web.Store.NextPushDueAsync(device.UserId, context.RequestAborted) is long next)
+            if (next is long later)
             {
-                var untilDue = TimeSpan.FromMilliseconds(Math.Max(0, next - web.NowMs));
-                if (untilDue < sleep) sleep = untilDue + TimeSpan.FromMilliseconds(1);
+                var untilDue = TimeSpan.FromMilliseconds(later - now + 1);
+                if (untilDue < sleep) sleep = untilDue;
             }
             try { await signal.WaitAsync(sleep, stop.Token); }
             catch (TimeoutException) { }

@@ -1,3 +1,5 @@
+using Rexfall.Services;
+
 namespace Rexfall.Server.Web.Settings;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Rexfall.Server.Web.Settings;
 public static class DefaultSettings
 {
     /// <summary>The game's own push application (the Action, Tapping and Other categories share it).</summary>
-    public const string GamePushAppId = "a80d355e-e19b-42cf-88ac-0059890ec357";
+    public const string GamePushAppId = BuiltInPushApps.Shared;
 
     public static WebSettings Create(Func<string> newKey) => new()
     {
@@ -33,11 +35,11 @@ public static class DefaultSettings
         {
             Apps =
             [
-                App("705ba088-0cf1-4f4e-8025-fc8e141dfe9c", "Driving", newKey()),
-                App("efdeff21-8af8-438c-b325-8e4958274a6d", "Simulation", newKey()),
-                App("e8624e7a-66bf-4f7c-8bd8-8a7c7aec773f", "Racing", newKey()),
-                App("ddd9f7fa-6c44-4cfa-9c60-33417d36bc24", "Casual", newKey()),
-                App("e4eb59a9-0871-4ff5-aef3-8a6206cf9151", "Match3", newKey()),
+                App(BuiltInPushApps.Driving, "Driving", newKey()),
+                App(BuiltInPushApps.Simulation, "Simulation", newKey()),
+                App(BuiltInPushApps.Racing, "Racing", newKey()),
+                App(BuiltInPushApps.Casual, "Casual", newKey()),
+                App(BuiltInPushApps.Match3, "Match3", newKey()),
                 App(GamePushAppId, "Action, Tapping and Other", newKey()),
             ],
         },

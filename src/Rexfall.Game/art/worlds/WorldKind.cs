@@ -1,0 +1,9 @@
+namespace Rexfall.Game;
+
+/// <summary>The three looks the game's lands come in; hunt missions borrow one of them.</summary>
+public enum WorldKind
+{
+    Forest,
+    Snow,
+    Desert,
+}

@@ -1,0 +1,45 @@
+namespace Rexfall.Game;
+
+/// <summary>The first-run gift: claiming credits the gift's coins; closing hands over to the menu.</summary>
+public sealed class WelcomeGiftPage : Behaviour
+{
+    public static WelcomeGiftPage? instance;
+
+    static WelcomeGiftPage() => StaticReset.Register(() => instance = null);
+
+    public GameObject? Page, PopUp;
+    public PageButton? ClaimBtn;
+    public Text? Desc, Amount;
+
+    public bool IsShowing => Page is not null && Page && Page.activeSelf;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void Open()
+    {
+        Debug.LogError("----------- welcomegift open");
+        if (Amount is not null) Amount.text = "+" + (AdManager.instance?.WelcomeGiftReward ?? 0);
+        if (ClaimBtn is not null) ClaimBtn.interactable = true;
+        Page?.SetActive(true);
+        if (PopUp is not null) UiKit.SlideIn(PopUp);
+    }
+
+    public void claimBtnClick()
+    {
+        if (AdManager.instance is { } ad && CallbacksController.instance is { } callbacks)
+            callbacks.AddCoins(ad.WelcomeGiftReward, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+        if (ClaimBtn is not null) ClaimBtn.interactable = false;
+        Close();
+    }
+
+    public void Close()
+    {
+        Page?.SetActive(false);
+        AdManager.instance?.LoadFirstScene();
+    }
+}
