@@ -82,7 +82,7 @@ static class BodyBuilder
         }
         tailSec[nt] = Section.Point;
         var tail = plan.Chain(Names("tail", nt), plan.Pelvis, tailPts, tailSec, BoneRole.Tail, frame: FrameKind.Tail,
-            configure: c => { c.Stripes = s.StripeBody; c.Group(2, Math.Max(1, (nt + 2) / 3)); c.Sides = new[] { 7, 5, 4 }; });
+            configure: c => { c.Stripes = s.StripeBody; c.Group(nt >= 9 ? 3 : 2, Math.Max(1, (nt + 2) / 3)); c.Sides = new[] { 7, 5, 4 }; });
 
         var legs = Legs(plan, s);
         var arms = !s.HasArms ? (Array.Empty<int>(), Array.Empty<int>())
@@ -106,7 +106,7 @@ static class BodyBuilder
         float lw = s.LegW;
         var secs = new[] { new Section(lw * 1.1f, lw * 1.75f, -lw * 0.1f), new Section(lw * 0.62f, lw * 0.75f), new Section(lw * 0.36f, lw * 0.38f), new Section(lw * 0.3f, lw * 0.22f), new Section(lw * 0.22f, lw * 0.12f) };
         var legs = plan.Pair("leg", new[] { "thigh", "shin", "foot", "toe" }, plan.Pelvis, pts, secs, BoneRole.HindLeg,
-            c => { c.Group(1, 4); c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; });
+            c => { c.Group(1, 4); c.MiddleMap = new[] { 0, 1, 1, 1 }; c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; });
         plan.PiecePair(legs.left[3], legs.right[3], 0b011, (w, m) =>
         {
             // Three forward toes with claws, and the raised sickle on the inner toe.
@@ -162,7 +162,7 @@ static class BodyBuilder
         float lw = s.FrontLegW;
         var secs = new[] { new Section(lw * 1.1f, lw * 1.4f), new Section(lw * 0.75f, lw * 0.8f), new Section(lw * 0.62f, lw * 0.66f), new Section(lw * 0.66f, lw * 0.5f), new Section(lw * 0.55f, lw * 0.3f) };
         var legs = plan.Pair("arm", new[] { "arm0", "arm1", "hand", "finger" }, spineEnd, new[] { top, elbow, wrist, pad, tip }, secs, BoneRole.FrontLeg,
-            c => { c.Group(1, 4); c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; }, limb: 1);
+            c => { c.Group(1, 4); c.MiddleMap = new[] { 0, 1, 1, 1 }; c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; }, limb: 1);
         plan.PiecePair(legs.left[3], legs.right[3], 0b001, (w, m) =>
         {
             for (int i = -1; i <= 1; i++)

@@ -21,6 +21,7 @@ public static class DinoPreviewScenes
         SceneCatalog.Register(FirstBuildIndex, All, BuildAll);
         SceneCatalog.Register(FirstBuildIndex - 1, Herd, s => BuildHerd(s, 40));
         SceneCatalog.Register(FirstBuildIndex - 2, Herd + "Empty", s => BuildHerd(s, 0));
+        DinoForestScene.Register();
         int index = FirstBuildIndex + 1;
         foreach (var kind in DinoKinds.All)
         {
