@@ -15,7 +15,7 @@ sealed class PoseSampler
     readonly Vector3[] restPos;
     readonly Quaternion[] restRot;
     readonly BoneRole[] roles;
-    readonly int[] side, index, length, limb;
+    readonly int[] side, index;
     readonly int spineCount, neckCount, tailCount;
     readonly float hip;
 
@@ -27,14 +27,14 @@ sealed class PoseSampler
         restPos = new Vector3[n];
         restRot = new Quaternion[n];
         roles = new BoneRole[n];
-        side = new int[n]; index = new int[n]; length = new int[n]; limb = new int[n];
+        side = new int[n]; index = new int[n];
         for (int i = 0; i < n; i++)
         {
             var b = plan.Bones[i];
             paths[i] = b.Path;
             (restPos[i], restRot[i]) = plan.Local(i);
             roles[i] = b.Role;
-            side[i] = b.Side; index[i] = b.ChainIndex; length[i] = b.ChainLength; limb[i] = b.Limb;
+            side[i] = b.Side; index[i] = b.ChainIndex;
             if (b.Role == BoneRole.Spine) spineCount++;
             if (b.Role == BoneRole.Neck) neckCount++;
             if (b.Role == BoneRole.Tail) tailCount++;
