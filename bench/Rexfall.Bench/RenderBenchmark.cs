@@ -80,6 +80,8 @@ public sealed partial class RenderBenchmark : IBenchmark
             Console.WriteLine($"{w}: {string.Join(", ", rates.Select(x => x.ToString("F1", CultureInfo.InvariantCulture)))} frames per second " +
                 $"over {runs} runs of {frames} frames (median {median:F1}, best {best:F1})");
             foreach (var line in output.Split('\n').Where(l => l.StartsWith("World ", StringComparison.Ordinal))) Console.WriteLine("  " + line.Trim());
+            int last = output.IndexOf("last frame:", StringComparison.Ordinal);
+            if (last >= 0) Console.WriteLine("  " + output[last..].Split('\n')[0].Trim());
             if (w != "bare") allMet &= best >= GoalFps;
             if (w == "forest" || worlds.Count == 1) forest = best;
         }

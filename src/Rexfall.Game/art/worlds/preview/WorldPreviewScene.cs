@@ -3,7 +3,8 @@ namespace Rexfall.Game;
 /// <summary>
 /// Developer scenes that show one world with 40 walking dinosaurs in view: the picture to judge a
 /// world by and the load the renderer is timed with. "WorldPreview" is the forest arena; the others show
-/// snow, desert and a hunt mission. REXFALL_WORLD_VIEW=overview lifts the camera to see the whole land.
+/// snow, desert and a hunt mission. REXFALL_WORLD_VIEW=overview lifts the camera to see the whole land;
+/// REXFALL_WORLD_VIEW=ground looks from a person's eye in an outer clearing.
 /// </summary>
 public static class WorldPreviewScene
 {
@@ -34,13 +35,22 @@ public static class WorldPreviewScene
         var towards = world.OpenAreas.Count > 1 ? world.OpenAreas[1].Centre - centre : Vector3.UnitZ;
         towards.Y = 0;
         towards = Vector3.Normalize(towards);
-        bool overview = Environment.GetEnvironmentVariable("REXFALL_WORLD_VIEW") == "overview";
+        string view = Environment.GetEnvironmentVariable("REXFALL_WORLD_VIEW") ?? "";
+        bool overview = view == "overview";
         // From above the start yard's gate, looking out over the land the match is fought on.
         var eye = centre - towards * (overview ? 160f : 14f);
         eye.Y = data.HeightAt(eye.X, eye.Z) + (overview ? 120f : 7f);
         var look = centre + towards * 60f;
         look.Y = data.HeightAt(look.X, look.Z) + 1f;
         if (overview) look = centre + towards * 20f;
+        if (view == "ground" && world.OpenAreas.Count > 2)
+        {
+            // A hunter's eye in an outer clearing, looking back towards the middle.
+            var clearing = world.OpenAreas[2].Centre;
+            eye = clearing with { Y = data.HeightAt(clearing.X, clearing.Z) + 1.7f };
+            look = centre with { Y = centre.Y + 1.5f };
+            towards = Vector3.Normalize((look - eye) with { Y = 0 });
+        }
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
         camObject.transform.position = eye;
