@@ -226,6 +226,7 @@ public sealed class PlatformPagesTests : ServicesTestBase
         ad.MgImgList.AddRange(new Sprite?[] { picture, picture, picture });
         mg.CreateMGList(3);
         Assert.True(mg.IsCreatedMGList);
+        Assert.All(mg.MGList.Take(3), e => Assert.Same(picture, e.GetComponent<Image>()!.sprite));
         var shown = new List<int>();
         for (int i = 0; i < 4; i++)
         {
