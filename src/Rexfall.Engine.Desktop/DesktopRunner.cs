@@ -74,6 +74,13 @@ public sealed class DesktopRunner
             if (lastFrame) break;
         }
         Measured = (frames, clock.Elapsed.TotalSeconds);
+        // Closing the window (or reaching the frame limit) quits the game properly: one last frame runs
+        // the quit callbacks, so components can save what they hold.
+        if (host.IsRunning)
+        {
+            host.RequestQuit();
+            host.Step(1f / 60f);
+        }
         if (config.ReportFrameRate && frames > 1)
         {
             string steady = frames > WarmUpFrames + 1

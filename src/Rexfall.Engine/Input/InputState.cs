@@ -123,6 +123,9 @@ internal sealed class InputState
 
     public Touch[] Touches => touches;
 
+    /// <summary>True when the touches are a real touch screen's, not the mouse posing as finger 0.</summary>
+    public bool HasTouchScreen => raw.HasTouchScreen;
+
     public float Axis(string name, bool rawValue)
     {
         switch (name)

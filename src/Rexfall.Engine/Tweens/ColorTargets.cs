@@ -1,8 +1,8 @@
 namespace Rexfall.Engine;
 
 /// <summary>
-/// Finds what colour tweens can drive on an object: components that are <see cref="IColorTarget"/>s,
-/// canvas graphics (images, texts) and renderers (through their own material, so a shared material is
+/// Finds what colour tweens can drive on an object: components that are <see cref="IColorTarget"/>s (canvas
+/// graphics and widgets among them) and renderers (through their own material, so a shared material is
 /// not changed for everyone).
 /// </summary>
 internal static class ColorTargets
@@ -16,20 +16,10 @@ internal static class ColorTargets
             switch (c)
             {
                 case IColorTarget t: found.Add((t, c)); break;
-                case Graphic g: found.Add((new GraphicColor(g), c)); break;
                 case Renderer r: found.Add((new RendererColor(r), c)); break;
             }
         }
         return found.ToArray();
-    }
-
-    sealed class GraphicColor(Graphic graphic) : IColorTarget
-    {
-        public Color color
-        {
-            get => graphic.color;
-            set => graphic.color = value;
-        }
     }
 
     sealed class RendererColor(Renderer renderer) : IColorTarget

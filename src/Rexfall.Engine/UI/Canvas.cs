@@ -5,7 +5,7 @@ namespace Rexfall.Engine;
 /// units (screen pixels divided by <see cref="scaleFactor"/>); canvases draw in order of
 /// <see cref="sortingOrder"/>, higher on top.
 /// </summary>
-[RequireComponent(typeof(RectTransform))]
+[RequireComponent(typeof(RectTransform), typeof(GraphicRaycaster))]
 public sealed class Canvas : Behaviour
 {
     internal static readonly List<Canvas> enabledCanvases = new();
@@ -55,6 +55,8 @@ public sealed class Canvas : Behaviour
             enabledCanvases.Add(this);
             enableSerial = ++serial;
         }
+        // Pointer routing starts with the first canvas.
+        EventSystem.For(gameObject.host);
         base.EngineEnable();
     }
 

@@ -74,7 +74,7 @@ public sealed class Image : Graphic
         var cmd = list.Next(UIDrawKind.Image);
         cmd.ToScreen = toScreen;
         cmd.LocalRect = r;
-        cmd.Color = WithAlpha(color, alpha);
+        cmd.Color = EffectiveColor(alpha);
         cmd.Texture = tex;
         cmd.UvRect = spriteValue?.uvRect ?? new Rect(0, 0, 1, 1);
         cmd.ImageType = type;

@@ -44,6 +44,20 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// Where the pivot sits in the parent's units, measured from the parent's pivot (what a plain
+    /// transform would call its local position). Setting it moves <see cref="anchoredPosition"/>.
+    /// </summary>
+    public Vector2 localPosition
+    {
+        get
+        {
+            RectLayout.Place(ParentRect(), anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, out var pivotPosition, out _);
+            return pivotPosition;
+        }
+        set => anchoredPosition += value - localPosition;
+    }
+
     /// <summary>Stretches to fill the parent, with no margins.</summary>
     public void Stretch()
     {

@@ -48,7 +48,7 @@ public sealed class Text : Graphic
         var cmd = list.Next(UIDrawKind.Text);
         cmd.ToScreen = toScreen;
         cmd.LocalRect = rect;
-        cmd.Color = WithAlpha(color, alpha);
+        cmd.Color = EffectiveColor(alpha);
         cmd.Text = text;
         cmd.Font = font;
         cmd.FontSize = fontSize;

@@ -19,7 +19,7 @@ public sealed class UIDrawCommand
     public Rect LocalRect { get; internal set; }
     public Color Color { get; internal set; }
 
-    /// <summary>Screen rectangle (pixels, origin bottom-left) the command is clipped to; null draws unclipped.</summary>
+    /// <summary>Screen rectangle (pixels, origin bottom-left) to clip to; null draws unclipped.</summary>
     public Rect? ClipRect { get; internal set; }
 
     // Images

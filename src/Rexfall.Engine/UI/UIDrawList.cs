@@ -9,14 +9,36 @@ public sealed class UIDrawList
     public int Count => count;
     public UIDrawCommand this[int index] => index < count ? commands[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        clip = null;
+    }
+
+    /// <summary>Clip given to commands added from now on.</summary>
+    internal Rect? clip;
+
+    /// <summary>Copies every command of <paramref name="other"/> onto the end of this list.</summary>
+    internal void Append(UIDrawList other)
+    {
+        for (int i = 0; i < other.count; i++)
+        {
+            var src = other.commands[i];
+            var c = Next(src.Kind);
+            c.ToScreen = src.ToScreen; c.LocalRect = src.LocalRect; c.Color = src.Color; c.ClipRect = src.ClipRect;
+            c.Texture = src.Texture; c.UvRect = src.UvRect; c.ImageType = src.ImageType; c.FillMethod = src.FillMethod;
+            c.FillAmount = src.FillAmount; c.FillClockwise = src.FillClockwise; c.FillOrigin = src.FillOrigin;
+            c.CornerRadius = src.CornerRadius; c.Text = src.Text; c.Font = src.Font; c.FontSize = src.FontSize;
+            c.Bold = src.Bold; c.Alignment = src.Alignment; c.Wrap = src.Wrap; c.LineSpacing = src.LineSpacing;
+        }
+    }
 
     internal UIDrawCommand Next(UIDrawKind kind)
     {
         if (count == commands.Count) commands.Add(new UIDrawCommand());
         var c = commands[count++];
         c.Kind = kind;
-        c.ClipRect = null;
+        c.ClipRect = clip;
         c.Texture = null;
         c.UvRect = new Rect(0, 0, 1, 1);
         c.ImageType = ImageType.Simple;

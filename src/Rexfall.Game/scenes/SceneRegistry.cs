@@ -21,7 +21,7 @@ public static class SceneRegistry
 
     public static void RegisterAll()
     {
-        SceneCatalog.Register(SandboxBuildIndex, Sandbox, FirstLightScene.Build);
+        SceneCatalog.Register(SandboxBuildIndex, Sandbox, SandboxScene.Build);
         WorldPreviewScene.Register();
 
         SceneCatalog.Register(0, Boot, BootScene.Build);

@@ -45,7 +45,19 @@ public sealed class MenuAdPage : Behaviour
 
     public void SetMenuAdTexture()
     {
-        if (MenuAdImg is not null && AdManager.instance?.menuAdImg is { } sprite) MenuAdImg.sprite = sprite;
+        if (MenuAdImg is null || AdManager.instance?.menuAdImg is not { } sprite) return;
+        MenuAdImg.sprite = sprite;
+        FitToPicture(sprite);
+    }
+
+    /// <summary>Shapes the picture and its frame to the picture's proportions, within 1216 × 684 canvas units.</summary>
+    void FitToPicture(Sprite sprite)
+    {
+        float aspect = sprite.rect.width / Mathf.Max(1f, sprite.rect.height);
+        var size = aspect >= 1216f / 684f ? new Vector2(1216f, 1216f / aspect) : new Vector2(684f * aspect, 684f);
+        MenuAdImg!.rectTransform.sizeDelta = size;
+        if (MenuAdImg.transform.parent?.GetComponent<RectTransform>() is { } frame) frame.sizeDelta = size + new Vector2(16f, 16f);
+        if (CloseBtn?.GetComponent<RectTransform>() is { } close) close.anchoredPosition = new Vector2(size.X / 2f - 16f, size.Y / 2f - 16f);
     }
 
     public void MenuAdClick()

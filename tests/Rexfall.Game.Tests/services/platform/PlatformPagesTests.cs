@@ -4,7 +4,7 @@ using Rexfall.Engine;
 namespace Rexfall.Game.Tests.services;
 
 /// <summary>The pop-ups, the back key, the more-games page and the social buttons, offline.</summary>
-public sealed class PlatformPagesTests : ServicesTestBase
+public sealed class PlatformPagesTests : LoopbackGameTestBase
 {
     protected override bool NeedsServer => false;
 
