@@ -10,8 +10,11 @@ namespace Rexfall.Bench;
 /// <summary>
 /// 64 clients on loopback, each logging in and then reading its friend list in a loop, against the web
 /// services with SQLite storage. The server runs as its own process (the server executable, as deployed);
-/// --in-process runs it inside the benchmark instead. Goal: at least 5,000 requests per second with a
-/// 99th percentile under 10 ms. Options: --clients N, --seconds S, --only login|friends, --in-process.
+/// --in-process runs it inside the benchmark instead. Two phases: flat out (the peak rate, latency under
+/// saturation), then paced at the goal rate (--rate, default 5,100 requests per second offered), where a request
+/// sent late because the previous answer was late counts from its scheduled time, so stalls show.
+/// Goal, judged on the paced phase: at least 5,000 requests per second with a 99th percentile under
+/// 10 ms. Options: --clients N, --seconds S, --rate R, --only login|friends, --in-process.
 /// </summary>
 public sealed class BackendBenchmark : IBenchmark
 {
@@ -50,6 +53,8 @@ public sealed class BackendBenchmark : IBenchmark
         int only = Array.IndexOf(args, "--only");
         string mix = only >= 0 && only + 1 < args.Length ? args[only + 1] : "both";
         bool inProcess = args.Contains("--in-process");
+        // Offered a little above the goal: the first and last slots of a timed run are partly cut off.
+        int goalRate = Option(args, "--rate", (int)(GoalRequestsPerSecond * 1.02));
         string data = Directory.CreateTempSubdirectory("rexfall-bench-").FullName;
         try
         {
@@ -62,28 +67,17 @@ public sealed class BackendBenchmark : IBenchmark
             try
             {
                 await SetUpAsync(services);
-                await LoopAsync(services, TimeSpan.FromSeconds(2), null, mix);
-                var latencies = new List<double>[clients * 2];
-                for (int i = 0; i < latencies.Length; i++) latencies[i] = new List<double>(1 << 16);
-                var cpuBefore = server.CpuTime;
-                var watch = Stopwatch.StartNew();
-                int failures = await LoopAsync(services, TimeSpan.FromSeconds(seconds), latencies, mix);
-                double elapsed = watch.Elapsed.TotalSeconds;
-                var serverCpu = server.CpuTime - cpuBefore;
+                await LoopAsync(services, TimeSpan.FromSeconds(2), null, mix, 0);
 
-                var all = latencies.SelectMany(l => l).Order().ToArray();
-                var logins = latencies.Where((_, k) => k % 2 == 0).SelectMany(l => l).Order().ToArray();
-                var lists = latencies.Where((_, k) => k % 2 == 1).SelectMany(l => l).Order().ToArray();
-                double rate = all.Length / elapsed;
-                double p99 = Percentile(all, 0.99);
-                Console.WriteLine($"backend: {all.Length} requests ({failures} failed loops) in {elapsed:F1} s" +
-                    (inProcess ? "" : $"; server CPU {serverCpu.TotalMicroseconds / Math.Max(1, all.Length):F0} us per request"));
-                Console.WriteLine($"backend: p50 {Percentile(all, 0.5):F2} ms, p99 {p99:F2} ms, max {(all.Length > 0 ? all[^1] : 0):F2} ms");
-                Console.WriteLine($"backend: login p50 {Percentile(logins, 0.5):F2} ms, p99 {Percentile(logins, 0.99):F2} ms; " +
-                    $"friend list p50 {Percentile(lists, 0.5):F2} ms, p99 {Percentile(lists, 0.99):F2} ms");
-                bool met = rate >= GoalRequestsPerSecond && p99 < GoalP99Ms && failures == 0;
+                Console.WriteLine("backend: flat out");
+                var peak = await MeasureAsync(server, services, seconds, mix, 0, inProcess);
+                Console.WriteLine($"backend: paced at {goalRate} req/s");
+                var paced = await MeasureAsync(server, services, seconds, mix, goalRate, inProcess);
+
+                bool met = paced.Rate >= GoalRequestsPerSecond && paced.P99 < GoalP99Ms && paced.Failures == 0 && peak.Failures == 0;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"backend: {rate:F0} req/s, p99 {p99:F2} ms (goal >= {GoalRequestsPerSecond:F0} req/s, p99 < {GoalP99Ms:F0} ms): {(met ? "met" : "NOT met")}"));
+                    $"backend: {paced.Rate:F0} req/s paced, p99 {paced.P99:F2} ms (peak {peak.Rate:F0} req/s, p99 {peak.P99:F2} ms); " +
+                    $"goal >= {GoalRequestsPerSecond:F0} req/s with p99 < {GoalP99Ms:F0} ms: {(met ? "met" : "NOT met")}"));
                 return met ? 0 : 1;
             }
             finally
@@ -95,6 +89,29 @@ public sealed class BackendBenchmark : IBenchmark
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    readonly record struct Figures(double Rate, double P99, int Failures);
+
+    static async Task<Figures> MeasureAsync(IServer server, RexfallServices[] services, int seconds, string mix, int rate, bool inProcess)
+    {
+        var latencies = new List<double>[services.Length * 2];
+        for (int i = 0; i < latencies.Length; i++) latencies[i] = new List<double>(1 << 16);
+        var cpuBefore = server.CpuTime;
+        var watch = Stopwatch.StartNew();
+        int failures = await LoopAsync(services, TimeSpan.FromSeconds(seconds), latencies, mix, rate);
+        double elapsed = watch.Elapsed.TotalSeconds;
+        var serverCpu = server.CpuTime - cpuBefore;
+
+        var all = latencies.SelectMany(l => l).Order().ToArray();
+        var logins = latencies.Where((_, k) => k % 2 == 0).SelectMany(l => l).Order().ToArray();
+        var lists = latencies.Where((_, k) => k % 2 == 1).SelectMany(l => l).Order().ToArray();
+        double p99 = Percentile(all, 0.99);
+        Console.WriteLine($"backend:   {all.Length} requests ({failures} failed loops) in {elapsed:F1} s = {all.Length / elapsed:F0} req/s" +
+            (inProcess ? "" : $"; server CPU {serverCpu.TotalMicroseconds / Math.Max(1, all.Length):F0} us per request"));
+        Console.WriteLine($"backend:   p50 {Percentile(all, 0.5):F2} ms, p99 {p99:F2} ms, max {(all.Length > 0 ? all[^1] : 0):F2} ms; " +
+            $"login p99 {Percentile(logins, 0.99):F2} ms, friend list p99 {Percentile(lists, 0.99):F2} ms");
+        return new Figures(all.Length / elapsed, p99, failures);
     }
 
     /// <summary>Every player gets a name and five friends so the friend list has rows to join.</summary>
@@ -112,15 +129,38 @@ public sealed class BackendBenchmark : IBenchmark
 
     static string CustomId(int i) => "bench-device-" + i.ToString("D4", CultureInfo.InvariantCulture);
 
-    static async Task<int> LoopAsync(RexfallServices[] services, TimeSpan duration, List<double>[]? latencies, string mix)
+    /// <param name="rate">Requests per second over all clients; 0 runs flat out.</param>
+    static async Task<int> LoopAsync(RexfallServices[] services, TimeSpan duration, List<double>[]? latencies, string mix, int rate)
     {
-        var end = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
+        long start = Stopwatch.GetTimestamp();
+        var end = start + (long)(duration.TotalSeconds * Stopwatch.Frequency);
+        int perLoop = mix == "both" ? 2 : 1;
+        long interval = rate > 0 ? (long)((double)perLoop * services.Length / rate * Stopwatch.Frequency) : 0;
         var workers = services.Select((s, i) => Task.Run(async () =>
         {
             int failures = 0;
+            long next = start + interval * i / services.Length;
             while (Stopwatch.GetTimestamp() < end)
             {
                 long t0 = Stopwatch.GetTimestamp();
+                if (interval > 0)
+                {
+                    // Paced: wait for this loop's slot. A slot missed because the previous answer came late
+                    // counts from the slot, so a server stall is never hidden; the timer's own lateness
+                    // when waking up is the client's and is not counted.
+                    var wait = Stopwatch.GetElapsedTime(t0, next);
+                    if (wait > TimeSpan.FromMilliseconds(1))
+                    {
+                        await Task.Delay(wait);
+                        t0 = Stopwatch.GetTimestamp();
+                    }
+                    else
+                    {
+                        t0 = Math.Min(next, t0);
+                    }
+                    next += interval;
+                    if (t0 >= end) break;
+                }
                 bool ok = true;
                 if (mix != "friends")
                 {

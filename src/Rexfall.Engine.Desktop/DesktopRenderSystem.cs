@@ -22,11 +22,21 @@ sealed class DesktopRenderSystem : IEngineSystem
 
     public int FramesPresented { get; private set; }
 
+    /// <summary>Objects drawn and culled over every view of the last frame.</summary>
+    public (int Drawn, int Culled) LastFrameObjects { get; private set; }
+
     public void OnRender()
     {
         int w = Screen.width, h = Screen.height;
         SceneRenderCollector.Collect(frame, w, h);
         CanvasRenderCollector.Collect(ui, w, h);
+        int drawn = 0, culled = 0;
+        for (int i = 0; i < frame.ViewCount; i++)
+        {
+            drawn += frame.GetView(i).DrawnObjects;
+            culled += frame.GetView(i).CulledObjects;
+        }
+        LastFrameObjects = (drawn, culled);
         string? shot = PendingScreenshot;
         PendingScreenshot = null;
         if (!backend.Present(frame, ui, shot) && shot is not null) LastScreenshotFailed = true;

@@ -58,13 +58,11 @@ public static class GameLauncher
             PlayerPrefs.Close();
             return 3;
         }
-        var server = EmbeddedServer.StartIfWanted(options);
         var runner = new DesktopRunner(config);
         runner.Attach(backend, host);
         SceneManager.LoadScene(sceneName);
         int code = runner.Run(backend, host);
         PlayerPrefs.Close();
-        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return code;
     }
 

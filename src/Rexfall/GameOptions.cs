@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>Remote server (HOST or HOST:PORT) instead of the embedded one.</summary>
     public string? Server { get; init; }
 
+    /// <summary>Folder to write every sound into as WAV files, instead of starting the game.</summary>
+    public string? ExportSoundsDir { get; init; }
+
     public bool Offline { get; init; }
     public bool ShowHelp { get; init; }
 

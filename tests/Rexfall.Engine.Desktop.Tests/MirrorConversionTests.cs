@@ -129,4 +129,14 @@ public class GlMatricesTests
         for (int c = 0; c < 4; c++)
             Assert.Equal(theirs[r, c], ours[r, c], 4);
     }
+
+    [Fact]
+    public void OrthographicMatchesRaylibsOwn()
+    {
+        var ours = GlMatrices.Orthographic(10f, 1.5f, 0.3f, 200f);
+        var theirs = Raylib_cs.Raymath.MatrixOrtho(-15, 15, -10, 10, 0.3f, 200f);
+        for (int r = 0; r < 4; r++)
+        for (int c = 0; c < 4; c++)
+            Assert.Equal(theirs[r, c], ours[r, c], 4);
+    }
 }

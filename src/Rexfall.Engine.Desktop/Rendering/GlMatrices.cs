@@ -19,6 +19,18 @@ public static class GlMatrices
             0, 0, -1, 0);
     }
 
+    /// <summary>Right-handed parallel projection with depth -1..1; <paramref name="size"/> is half the height.</summary>
+    public static Matrix4x4 Orthographic(float size, float aspect, float near, float far)
+    {
+        float h = MathF.Max(size, 1e-4f), w = h * MathF.Max(aspect, 1e-4f);
+        far = MathF.Max(far, near + 1e-4f);
+        return new Matrix4x4(
+            1f / w, 0, 0, 0,
+            0, 1f / h, 0, 0,
+            0, 0, -2f / (far - near), -(far + near) / (far - near),
+            0, 0, 0, 1);
+    }
+
     /// <summary>The raylib view matrix of an engine camera at <paramref name="position"/> turned by <paramref name="rotation"/>.</summary>
     public static Matrix4x4 View(Vector3 position, Quaternion rotation) => MirrorConversion.ToRaylib(CameraMath.View(position, rotation));
 

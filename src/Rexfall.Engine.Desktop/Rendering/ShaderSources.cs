@@ -63,10 +63,14 @@ static class ShaderSources
             float bias = shadowParams.z * (1.0 + 2.0 * (1.0 - ndl));
             float lit = 0.0;
             if (shadowParams.w > 0.5) {
-                for (int x = -1; x <= 1; x++)
-                    for (int y = -1; y <= 1; y++)
-                        lit += (p.z - bias > texture(texture1, p.xy + vec2(x, y) * shadowParams.y).r) ? 0.0 : 1.0;
-                lit /= 9.0;
+                // Five taps (centre and diagonals) soften edges at half the cost of a 3x3 block.
+                float t = shadowParams.y * 1.2;
+                lit += (p.z - bias > texture(texture1, p.xy).r) ? 0.0 : 2.0;
+                lit += (p.z - bias > texture(texture1, p.xy + vec2(t, t)).r) ? 0.0 : 1.0;
+                lit += (p.z - bias > texture(texture1, p.xy + vec2(-t, t)).r) ? 0.0 : 1.0;
+                lit += (p.z - bias > texture(texture1, p.xy + vec2(t, -t)).r) ? 0.0 : 1.0;
+                lit += (p.z - bias > texture(texture1, p.xy + vec2(-t, -t)).r) ? 0.0 : 1.0;
+                lit /= 6.0;
             } else {
                 lit = (p.z - bias > texture(texture1, p.xy).r) ? 0.0 : 1.0;
             }

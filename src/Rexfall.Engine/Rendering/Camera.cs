@@ -13,6 +13,12 @@ public sealed class Camera : Behaviour
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
+
+    /// <summary>Parallel projection (maps, top-down views) instead of perspective.</summary>
+    public bool orthographic { get; set; }
+
+    /// <summary>Half the height of an orthographic view, in world units.</summary>
+    public float orthographicSize { get; set; } = 5f;
     public float nearClipPlane { get; set; } = 0.3f;
     public float farClipPlane { get; set; } = 1000f;
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
@@ -101,7 +107,9 @@ public sealed class Camera : Behaviour
     public float aspect => pixelRect.height > 0 ? pixelRect.width / pixelRect.height : 1f;
 
     public Matrix4x4 worldToCameraMatrix => CameraMath.View(transform.position, transform.rotation);
-    public Matrix4x4 projectionMatrix => CameraMath.Perspective(fieldOfView, aspect, nearClipPlane, farClipPlane);
+    public Matrix4x4 projectionMatrix => orthographic
+        ? CameraMath.Orthographic(orthographicSize, aspect, nearClipPlane, farClipPlane)
+        : CameraMath.Perspective(fieldOfView, aspect, nearClipPlane, farClipPlane);
 
     /// <summary>Distance beyond which objects of <paramref name="layer"/> are not drawn.</summary>
     public float CullDistanceFor(int layer)
@@ -133,6 +141,7 @@ public sealed class Camera : Behaviour
     {
         var ray = ScreenPointToRay(screen);
         var forward = transform.forward;
+        if (orthographic) return ray.origin + forward * (screen.Z - nearClipPlane);
         float along = Vector3.Dot(ray.direction, forward);
         return transform.position + ray.direction * (screen.Z / MathF.Max(along, 1e-6f));
     }
@@ -157,9 +166,15 @@ public sealed class Camera : Behaviour
         var pr = pixelRect;
         float nx = (screen.X - pr.x) / MathF.Max(pr.width, 1f) * 2f - 1f;
         float ny = (screen.Y - pr.y) / MathF.Max(pr.height, 1f) * 2f - 1f;
+        var rot = transform.rotation;
+        if (orthographic)
+        {
+            // Parallel rays: start on the near plane under the pixel, all looking straight ahead.
+            var offset = new Vector3(nx * orthographicSize * aspect, ny * orthographicSize, nearClipPlane);
+            return new Ray(transform.position + Vector3.Transform(offset, rot), Vector3.Transform(Vector3.UnitZ, rot));
+        }
         float tanY = MathF.Tan(fieldOfView * MathF.PI / 360f);
         var local = new Vector3(nx * tanY * aspect, ny * tanY, 1f);
-        var rot = transform.rotation;
         var dir = Vector3.Transform(local, rot);
         var origin = transform.position + dir * nearClipPlane;
         return new Ray(origin, dir);

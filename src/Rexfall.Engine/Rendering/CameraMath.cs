@@ -24,4 +24,12 @@ public static class CameraMath
         far = MathF.Max(far, near * 1.0001f);
         return Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fov, MathF.Max(aspect, 1e-4f), near, far);
     }
+
+    /// <param name="size">Half the view's height in world units.</param>
+    public static Matrix4x4 Orthographic(float size, float aspect, float near, float far)
+    {
+        size = MathF.Max(size, 1e-4f);
+        far = MathF.Max(far, near + 1e-4f);
+        return Matrix4x4.CreateOrthographicLeftHanded(2f * size * MathF.Max(aspect, 1e-4f), 2f * size, near, far);
+    }
 }

@@ -17,6 +17,10 @@ public sealed class CameraView
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; }
     public float NearClip { get; set; }
+
+    /// <summary>Parallel projection with this half height (world units) instead of <see cref="FieldOfView"/>.</summary>
+    public bool Orthographic { get; set; }
+    public float OrthographicSize { get; set; }
     public float FarClip { get; set; }
     public Matrix4x4 View { get; set; }
     public Matrix4x4 Projection { get; set; }

@@ -40,10 +40,17 @@ public static class SceneRenderCollector
             view.FarClip = cam.farClipPlane;
             float aspect = view.PixelRect.height > 0 ? view.PixelRect.width / view.PixelRect.height : 1f;
             view.View = CameraMath.View(view.Position, view.Rotation);
-            view.Projection = CameraMath.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
+            view.Orthographic = cam.orthographic;
+            view.OrthographicSize = cam.orthographicSize;
+            view.Projection = cam.orthographic
+                ? CameraMath.Orthographic(cam.orthographicSize, aspect, cam.nearClipPlane, cam.farClipPlane)
+                : CameraMath.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
             var frustum = new Frustum(view.View * view.Projection);
             int mask = cam.cullingMask;
-            if (shadows)
+            // Small inset views (maps, mirrors) skip the sun's shadows: a second shadow pass costs as
+            // much as the main one and would hardly show.
+            bool viewShadows = shadows && view.PixelRect.width * view.PixelRect.height >= 0.25f * screenWidth * screenHeight;
+            if (viewShadows)
             {
                 // The shadow map covers a sphere that fills the first shadowDistance units of the view.
                 float reach = MathF.Min(RenderSettings.shadowDistance, cam.farClipPlane);
@@ -55,7 +62,7 @@ public static class SceneRenderCollector
             {
                 int layer = renderer.gameObject.layer;
                 if ((uint)layer >= 32 || (mask & (1 << layer)) == 0 || renderer.isHiddenByLOD) continue;
-                renderer.Collect(view, view.Position, frustum, distances[layer], shadows);
+                renderer.Collect(view, view.Position, frustum, distances[layer], viewShadows);
             }
             view.Sort();
         }

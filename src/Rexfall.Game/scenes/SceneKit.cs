@@ -17,7 +17,7 @@ public static class SceneKit
     {
         var canvas = UiKit.Canvas(name, sortingOrder);
         var bg = UiKit.Fill("Background", canvas.transform);
-        UiKit.Paint(bg, Color.white).sprite = UiArt.Dusk;
+        UiKit.Paint(bg, Color.white).sprite = PageArt.Dusk;
         return canvas;
     }
 }

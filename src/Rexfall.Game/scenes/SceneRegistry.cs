@@ -55,6 +55,8 @@ public static class SceneRegistry
         SceneCatalog.Register(14, "CreatureViewer", PlaceholderScene.For("Creature viewer"));
 
         SceneCatalog.Register(15, "Gallery", PlaceholderScene.For("Gallery"));
+        DinoPreviewScenes.Register();
+        DinoTemplates.Register();
     }
 
     public static bool IsKnown(string name) => SceneCatalog.TryGet(name, out _);

@@ -11,9 +11,10 @@ public abstract partial class SqlGameStore
         var known = await ReadAsync((c, ct) => FindByCustomIdAsync(c, null, customId, ct), cancel);
         if (known is not null)
         {
-            var write = AddTicketAsync(ticketHash, known.Id, ticketExpiresAt, CancellationToken.None);
-            if (WriteTicketsBehind) WriteBehind(write);
-            else await write;
+            if (WriteTicketsBehind)
+                WriteBehind(WriteLaterAsync((c, tx, ct) => InsertTicketAsync(c, tx, ticketHash, known.Id, ticketExpiresAt, ct)));
+            else
+                await AddTicketAsync(ticketHash, known.Id, ticketExpiresAt, cancel);
             return new LoginOutcome(known, false);
         }
         if (!create) return null;

@@ -16,6 +16,10 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>Runs <paramref name="work"/> inside a transaction that commits when it returns and rolls back when it throws.</summary>
     protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel);
 
+    /// <summary>Like <see cref="WriteAsync{T}"/> for a write nobody waits for; a provider may hold it briefly to batch it.</summary>
+    protected virtual Task<T> WriteLaterAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work)
+        => WriteAsync(work, CancellationToken.None);
+
     protected abstract bool IsUniqueViolation(Exception e);
 
     /// <summary>A command for <paramref name="sql"/> on <paramref name="c"/>; providers may hand out a prepared one again.</summary>

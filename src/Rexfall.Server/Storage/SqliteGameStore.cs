@@ -88,6 +88,9 @@ public sealed class SqliteGameStore : SqlGameStore
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
         => writes.EnqueueAsync(work, cancel);
 
+    protected override Task<T> WriteLaterAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work)
+        => writes.EnqueueAsync(work, CancellationToken.None, urgent: false);
+
     // Prepared statements of the writer, by SQL text. Only the writer loop touches them, one at a time.
     readonly Dictionary<string, SqliteCommand> prepared = new(StringComparer.Ordinal);
     const int MaxPrepared = 64;

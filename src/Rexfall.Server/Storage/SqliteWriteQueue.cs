@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Rexfall.Server.Storage;
@@ -10,10 +11,14 @@ namespace Rexfall.Server.Storage;
 /// only after the commit that holds its write. If any write of a batch fails, the batch is rolled back and
 /// its writes are replayed one transaction each, so one failure never undoes another caller's write.
 /// The loop has its own thread so a busy thread pool never delays a commit that everyone waits for.
+/// Writes nobody waits for (<c>urgent: false</c>) may wait up to <see cref="LazyWindow"/> for company,
+/// so a stream of them costs a few commits a second rather than one each; any urgent write takes
+/// everything queued before it along, in order.
 /// </summary>
 sealed class SqliteWriteQueue : IAsyncDisposable
 {
     const int MaxBatch = 256;
+    static readonly TimeSpan LazyWindow = TimeSpan.FromMilliseconds(5);
 
     readonly BlockingCollection<WriteItem> queue = new(new ConcurrentQueue<WriteItem>());
     readonly Func<SqliteConnection> openWriter;
@@ -31,9 +36,9 @@ sealed class SqliteWriteQueue : IAsyncDisposable
     /// <summary>True for the writer connection (only ever used by the queue's own loop).</summary>
     public bool IsWriter(DbConnection c) => ReferenceEquals(c, writer);
 
-    public Task<T> EnqueueAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel)
+    public Task<T> EnqueueAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancel, bool urgent = true)
     {
-        var item = new WriteItem<T>(work, cancel);
+        var item = new WriteItem<T>(work, cancel) { Urgent = urgent };
         try
         {
             queue.Add(item);
@@ -60,44 +65,67 @@ sealed class SqliteWriteQueue : IAsyncDisposable
     void RunBatches()
     {
         var batch = new List<WriteItem>(MaxBatch);
-        while (queue.TryTake(out var first, Timeout.Infinite))
+        bool urgent = false;
+        long lazyDeadline = 0;
+        while (true)
         {
+            int wait = Timeout.Infinite;
+            if (batch.Count > 0)
+                wait = (int)Math.Max(0, Math.Ceiling(Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), lazyDeadline).TotalMilliseconds));
+            if (queue.TryTake(out var next, wait))
+            {
+                do
+                {
+                    if (next.Cancel.IsCancellationRequested)
+                    {
+                        next.Fail(new OperationCanceledException(next.Cancel));
+                        continue;
+                    }
+                    if (batch.Count == 0) lazyDeadline = Stopwatch.GetTimestamp() + (long)(LazyWindow.TotalSeconds * Stopwatch.Frequency);
+                    batch.Add(next);
+                    urgent |= next.Urgent;
+                }
+                while (batch.Count < MaxBatch && queue.TryTake(out next));
+                if (!urgent && batch.Count < MaxBatch && Stopwatch.GetTimestamp() < lazyDeadline) continue;
+            }
+            else if (batch.Count == 0)
+            {
+                return; // completed and drained
+            }
+
+            if (batch.Count > 0) RunBatch(batch);
             batch.Clear();
-            var next = first;
-            do
-            {
-                if (next.Cancel.IsCancellationRequested) next.Fail(new OperationCanceledException(next.Cancel));
-                else batch.Add(next);
-            }
-            while (batch.Count < MaxBatch && queue.TryTake(out next));
-            if (batch.Count == 0) continue;
+            urgent = false;
+        }
+    }
 
-            SqliteConnection c;
-            try
-            {
-                c = writer ??= openWriter();
-            }
-            catch (Exception e)
-            {
-                foreach (var item in batch) item.Fail(e);
-                continue;
-            }
+    void RunBatch(List<WriteItem> batch)
+    {
+        SqliteConnection c;
+        try
+        {
+            c = writer ??= openWriter();
+        }
+        catch (Exception e)
+        {
+            foreach (var item in batch) item.Fail(e);
+            return;
+        }
 
-            if (TryRun(c, batch))
-            {
-                foreach (var item in batch) item.Complete();
-                continue;
-            }
-            if (batch.Count == 1)
-            {
-                batch[0].Fail(batch[0].Error!);
-                continue;
-            }
-            foreach (var one in batch)
-            {
-                if (TryRun(c, [one])) one.Complete();
-                else one.Fail(one.Error!);
-            }
+        if (TryRun(c, batch))
+        {
+            foreach (var item in batch) item.Complete();
+            return;
+        }
+        if (batch.Count == 1)
+        {
+            batch[0].Fail(batch[0].Error!);
+            return;
+        }
+        foreach (var one in batch)
+        {
+            if (TryRun(c, [one])) one.Complete();
+            else one.Fail(one.Error!);
         }
     }
 
@@ -137,6 +165,7 @@ sealed class SqliteWriteQueue : IAsyncDisposable
     abstract class WriteItem
     {
         public CancellationToken Cancel { get; init; }
+        public bool Urgent { get; init; }
         public Exception? Error { get; set; }
         public abstract Task RunAsync(DbConnection c, DbTransaction tx);
         public abstract void Complete();

@@ -95,6 +95,7 @@ public sealed class WebServer : IAsyncDisposable
         builder.Logging.AddProvider(new TextWriterLoggerProvider(config.Log, LogLevel.Warning));
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error);
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;

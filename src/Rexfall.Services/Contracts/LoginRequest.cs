@@ -4,5 +4,6 @@ namespace Rexfall.Services;
 public sealed record LoginRequest
 {
     public required string CustomId { get; init; }
-    public bool CreateAccount { get; init; } = true;
+    /// <summary>True when absent. A settable property: the serializer would reset an init-only one to false.</summary>
+    public bool CreateAccount { get; set; } = true;
 }

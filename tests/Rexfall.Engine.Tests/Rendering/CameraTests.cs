@@ -100,4 +100,24 @@ public class CameraTests : IDisposable
         Assert.Equal(500, cam.CullDistanceFor(0));        // never past the far plane
         Assert.Equal(500, cam.CullDistanceFor(9));
     }
+
+    [Fact]
+    public void AnOrthographicCameraMapsItsSizeToTheScreenEdgesWithParallelRays()
+    {
+        var cam = MakeCamera("map", 0);
+        cam.orthographic = true;
+        cam.orthographicSize = 10;
+        cam.transform.position = new Vector3(0, 50, 0);
+        cam.transform.rotation = QuaternionX.Euler(90, 0, 0);        // looking straight down, +Z up the screen
+        var corner = cam.WorldToScreenPoint(new Vector3(10 * 16f / 9f, 0, 10));
+        Assert.Equal(1280f, corner.X, 2);
+        Assert.Equal(720f, corner.Y, 2);
+        Assert.Equal(50f, corner.Z, 3);
+        var a = cam.ScreenPointToRay(new Vector3(100, 100, 0));
+        var b = cam.ScreenPointToRay(new Vector3(1000, 600, 0));
+        Assert.True(Vector3.Distance(a.direction, b.direction) < 1e-5f);
+        Assert.True(Vector3.Distance(-Vector3.UnitY, a.direction) < 1e-5f);
+        var ground = cam.ScreenToWorldPoint(new Vector3(640, 360, 50));
+        Assert.True(Vector3.Distance(Vector3.Zero, ground) < 1e-3f);
+    }
 }

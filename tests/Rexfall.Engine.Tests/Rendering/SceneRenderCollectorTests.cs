@@ -203,4 +203,19 @@ public class SceneRenderCollectorTests : IDisposable
         Assert.Equal(0f, view.ShadowRadius);
         Assert.False(view.Opaque[0].ReceiveShadows);
     }
+
+    [Fact]
+    public void SmallInsetViewsGoWithoutShadows()
+    {
+        AddCamera();
+        var inset = new GameObject("map").AddComponent<Camera>();
+        inset.depth = 1;
+        inset.rect = new Rect(0.75f, 0.75f, 0.25f, 0.25f);
+        new GameObject("sun").AddComponent<Light>().shadows = LightShadows.Soft;
+        Prop(new Vector3(0, 0, 10));
+        SceneRenderCollector.Collect(frame, 1280, 720);
+        Assert.NotEmpty(frame.GetView(0).ShadowCasters);
+        Assert.Empty(frame.GetView(1).ShadowCasters);
+        Assert.Equal(0f, frame.GetView(1).ShadowRadius);
+    }
 }

@@ -61,6 +61,19 @@ public abstract class GameStoreContract : IAsyncLifetime
     }
 
     [StoreFact]
+    public async Task AReturningPlayersTicketReachesStorageWithoutAFlush()
+    {
+        await NewPlayer("device-1", "00000000000000A1");
+        await Store.LoginWithCustomIdAsync("device-1", true, "00000000000000B2", "LATE", T(600), T(1));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (await Store.FindTicketAsync("LATE", T(1)) is null)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "the ticket was never written");
+            await Task.Delay(5);
+        }
+    }
+
+    [StoreFact]
     public async Task ParallelLoginsOfOneDeviceCreateOnePlayer()
     {
         var results = await Task.WhenAll(Enumerable.Range(0, 16)
@@ -283,7 +296,7 @@ public class GameStoreFactoryTests
     [InlineData("Server=db.local;Database=x", "postgresql")]
     public async Task TheConnectionStringChoosesTheProvider(string connection, string provider)
     {
-        string folder = Directory.CreateTempSubdirectory("rexfall-factory-").FullName;
+        using var folder = new Rexfall.Server.Tests.Web.TempFolder();
         await using var store = GameStoreFactory.Create(connection, folder);
         Assert.Equal(provider, store.Provider);
     }

@@ -26,6 +26,15 @@ public class AccountTests
     }
 
     [Fact]
+    public async Task ALoginWithoutTheCreateFlagCreatesTheAccount()
+    {
+        await using var server = await WebTestServer.StartAsync();
+        var response = await server.SendJsonAsync(HttpMethod.Post, "/accounts/v1/login", """{"custom_id":"plain-device"}""");
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Contains("\"newly_created\":true", await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
     public async Task TicketsAreStoredOnlyAsHashes()
     {
         await using var server = await WebTestServer.StartAsync();

@@ -138,7 +138,7 @@ public class ContentTests
     [Fact]
     public async Task AnOperatorMayServeTheirOwnContentFolder()
     {
-        string data = Directory.CreateTempSubdirectory("rexfall-web-").FullName;
+        using var data = new TempFolder();
         Directory.CreateDirectory(Path.Combine(data, "mycontent", "ads2018"));
         File.WriteAllText(Path.Combine(data, "mycontent", "ads2018", "allcomman.xml"), "<GameData />");
         await using var server = await Rexfall.Server.Web.WebServer.StartAsync(new Rexfall.Server.Web.WebServerConfig

@@ -18,7 +18,7 @@ public class HostingTests
     [Fact]
     public async Task TheServerPartStartsOnTheGivenAddressWithItsDataFolderAndStopsOnDispose()
     {
-        string data = Directory.CreateTempSubdirectory("rexfall-part-").FullName;
+        using var data = new TempFolder();
         var log = new StringWriter();
         var part = await WebServicePart.StartAsync(new ServerOptions { Bind = IPAddress.Loopback, HttpPort = 0, DataDirectory = data }, log, default);
         string address = log.ToString().Split("listening on ")[1].Split(' ')[0];
@@ -53,7 +53,7 @@ public class HostingTests
     [Fact]
     public async Task EnvironmentSettingsOverrideTheFile()
     {
-        string data = Directory.CreateTempSubdirectory("rexfall-env-").FullName;
+        using var data = new TempFolder();
         Environment.SetEnvironmentVariable("REXFALL_GamesService__LeaderboardName", "From The Environment");
         try
         {
@@ -69,7 +69,7 @@ public class HostingTests
     [Fact]
     public async Task BadSettingsStopTheServerFromStartingWithAClearMessage()
     {
-        string data = Directory.CreateTempSubdirectory("rexfall-bad-").FullName;
+        using var data = new TempFolder();
         var e = await Assert.ThrowsAsync<InvalidOperationException>(() => Rexfall.Server.Web.WebServer.StartAsync(new Rexfall.Server.Web.WebServerConfig
         {
             Port = 0,

@@ -60,6 +60,8 @@ public class RefusalTests
         using var error = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
         Assert.False(string.IsNullOrWhiteSpace(error.RootElement.GetProperty("error").GetString()));
         Assert.False(string.IsNullOrWhiteSpace(error.RootElement.GetProperty("message").GetString()));
+        Assert.DoesNotContain("LineNumber", error.RootElement.GetProperty("message").GetString());
+        Assert.False(error.RootElement.GetProperty("message").GetString()!.TrimEnd().EndsWith('|'));
         if (kind == "oversized") Assert.Equal(413, status);
         if (kind == "wrong content type") Assert.Equal(415, status);
         Assert.Equal(before, await server.CountsAsync());

@@ -12,7 +12,7 @@ public class StartupFailureTests
         using var taken = new TcpListener(IPAddress.Loopback, 0);
         taken.Start();
         int port = ((IPEndPoint)taken.LocalEndpoint).Port;
-        string data = Directory.CreateTempSubdirectory("rexfall-busy-").FullName;
+        using var data = new TempFolder();
 
         await Assert.ThrowsAnyAsync<IOException>(() => WebServer.StartAsync(new WebServerConfig { Port = port, DataDirectory = data }));
 
@@ -24,7 +24,7 @@ public class StartupFailureTests
     [Fact]
     public async Task AnUnreachableDatabaseFailsTheStartWithItsError()
     {
-        string data = Directory.CreateTempSubdirectory("rexfall-nodb-").FullName;
+        using var data = new TempFolder();
         var e = await Assert.ThrowsAnyAsync<Exception>(() => WebServer.StartAsync(new WebServerConfig
         {
             Port = 0,

@@ -30,12 +30,12 @@ public static class ServicesRootBuilder
     {
         var canvas = UiKit.Canvas("Loading", 1000, parent);
         var bg = UiKit.Fill("Background", canvas.transform);
-        UiKit.Paint(bg, Color.white).sprite = UiArt.Dusk;
+        UiKit.Paint(bg, Color.white).sprite = PageArt.Dusk;
         UiKit.Label(canvas.transform, "Title", "REXFALL", 190, new Color(1f, 0.88f, 0.70f), new Vector2(1400, 240), new Vector2(0, 120), bold: true);
         UiKit.Label(canvas.transform, "Tagline", "Hunt or be hunted", 48, new Color(0.95f, 0.80f, 0.62f, 0.9f), new Vector2(1000, 70), new Vector2(0, -10));
         var spin = UiKit.Box("Spinner", canvas.transform, new Vector2(110, 110), new Vector2(0, -220));
         var ring = UiKit.Paint(spin, UiKit.Primary);
-        ring.sprite = UiArt.Spinner;
+        ring.sprite = PageArt.Spinner;
         var status = UiKit.Label(canvas.transform, "Status", "Loading", 40, UiKit.Body, new Vector2(600, 60), new Vector2(0, -330));
         UiKit.Label(canvas.transform, "Tip", "Tip: a shot to the head or the heart brings a dinosaur down fastest.", 30, UiKit.Muted,
             new Vector2(1600, 50), new Vector2(0, -470));

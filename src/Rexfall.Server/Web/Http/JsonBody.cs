@@ -90,7 +90,7 @@ public static class JsonBody
         string message = e.Message;
         int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         if (cut > 0) message = message[..cut];
-        message = message.Trim();
+        message = message.Trim().TrimEnd('|').Trim();
         if (e.Path is { Length: > 0 } path && !message.Contains(path, StringComparison.Ordinal)) message += " Path: " + path + ".";
         return message.Length > 300 ? message[..300] : message;
     }

@@ -18,7 +18,9 @@ public static class PropScatter
         var d = w.Data;
         var noise = new WorldNoise(w.Seed + 17);
         var root = w.Root;
-        var trees = PropFactory.Empty("Trees", root, Vector3.Zero, Quaternion.Identity, WorldLayers.Trees).transform;
+        var treeRoot = PropFactory.Empty("Trees", root, Vector3.Zero, Quaternion.Identity, WorldLayers.Trees);
+        var trees = treeRoot.transform;
+        var lod = treeRoot.AddComponent<MeshLodSwitcher>();
         var rocks = PropFactory.Empty("Rocks", root, Vector3.Zero, Quaternion.Identity, WorldLayers.Detail).transform;
         var bushes = PropFactory.Empty("Bushes", root, Vector3.Zero, Quaternion.Identity, WorldLayers.Detail).transform;
 
@@ -32,7 +34,7 @@ public static class PropScatter
             if (n.Y < 0.82f) continue;
             var kind = w.Kit.PickTree(WorldNoise.Hash((int)(x * 7), (int)(z * 7), 5));
             float scale = 0.85f + WorldNoise.Hash((int)x, (int)z, 6) * 0.55f;
-            PropFactory.Tree(w.Kit, kind, trees, new Vector3(x, y - 0.1f, z), WorldNoise.Hash((int)x, (int)z, 7) * 360f, scale);
+            PropFactory.Tree(w.Kit, kind, trees, new Vector3(x, y - 0.1f, z), WorldNoise.Hash((int)x, (int)z, 7) * 360f, scale, lod);
             w.Counts.Add("Tree");
         }
         foreach (var (x, z, h) in Candidates(w, recipe.RockSpacing, 202))

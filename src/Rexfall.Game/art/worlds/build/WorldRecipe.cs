@@ -31,6 +31,8 @@ public sealed record WorldRecipe
         Name = "Forest",
         Kind = WorldKind.Forest,
         Terrain = new TerrainSettings { Style = TerrainStyle.Rolling, Relief = 16f, RimHeight = 28f, WaterBasins = 3 },
+        TreeSpacing = 8f,
+        TreeCover = 0.6f,
         TrainingRange = true,
     };
 

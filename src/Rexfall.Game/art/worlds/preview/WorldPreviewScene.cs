@@ -53,7 +53,9 @@ public static class WorldPreviewScene
     static void AddWalkers(WorldBuild world, Vector3 eye, Vector3 forward)
     {
         var parts = PlaceholderDinosaur.MakeParts();
+        var farParts = PlaceholderDinosaur.MakeParts(far: true);
         var herd = new GameObject("Walkers");
+        var lod = herd.AddComponent<MeshLodSwitcher>();
         var data = world.Data;
         var side = new Vector3(forward.Z, 0, -forward.X);
         int placed = 0;
@@ -66,7 +68,7 @@ public static class WorldPreviewScene
             if (!data.Contains(p.X, p.Z, 10f) || data.InWater(p.X, p.Z, 2f)) continue;
             p.Y = data.HeightAt(p.X, p.Z);
             float scale = 0.7f + WorldNoise.Hash(k, 3, 77) * 0.9f;
-            PlaceholderDinosaur.Spawn(parts, herd.transform, p, scale, k * 1.7f, world.Terrain);
+            PlaceholderDinosaur.Spawn(parts, farParts, lod, herd.transform, p, scale, k * 1.7f, world.Terrain);
             placed++;
         }
     }

@@ -46,9 +46,13 @@ public static class PropFactory
         s.kind = NavMeshSourceKind.Obstacle;
     }
 
-    public static GameObject Tree(PropKit kit, PropKit.TreeKind kind, Transform parent, Vector3 position, float yaw, float scale)
+    /// <summary>Metres from the camera where trees change to their distant mesh.</summary>
+    public const float TreeFarDistance = 55f;
+
+    public static GameObject Tree(PropKit kit, PropKit.TreeKind kind, Transform parent, Vector3 position, float yaw, float scale, MeshLodSwitcher? lod = null)
     {
         var go = Visual("Tree", kind.Mesh, kit.Solid, parent, position, Quat.Yaw(yaw), new Vector3(scale, scale * 1.05f, scale), WorldLayers.Trees);
+        lod?.Add(go.GetComponent<MeshRenderer>()!, kind.Mesh, kind.Far, TreeFarDistance);
         var trunk = go.AddComponent<CapsuleCollider>();
         trunk.radius = kind.TrunkRadius;
         trunk.height = 3f;

@@ -20,22 +20,22 @@ public sealed class PropKit
         {
             WorldKind.Snow => new[]
             {
-                new TreeKind(PlantMeshes.Conifer(palette, 0, snowy: true), 0.3f, 1.0f),
-                new TreeKind(PlantMeshes.Conifer(palette, 1, snowy: true), 0.3f, 0.8f),
-                new TreeKind(PlantMeshes.Conifer(palette, 1, snowy: false), 0.3f, 0.25f),
+                new TreeKind(PlantMeshes.Conifer(palette, 0, snowy: true), PlantMeshes.Conifer(palette, 0, snowy: true, far: true), 0.3f, 1.0f),
+                new TreeKind(PlantMeshes.Conifer(palette, 1, snowy: true), PlantMeshes.Conifer(palette, 1, snowy: true, far: true), 0.3f, 0.8f),
+                new TreeKind(PlantMeshes.Conifer(palette, 1, snowy: false), PlantMeshes.Conifer(palette, 1, snowy: false, far: true), 0.3f, 0.25f),
             },
             WorldKind.Desert => new[]
             {
-                new TreeKind(PlantMeshes.Cactus(palette), 0.4f, 1.0f),
-                new TreeKind(PlantMeshes.Palm(palette), 0.3f, 0.45f),
-                new TreeKind(PlantMeshes.Broadleaf(palette, 1), 0.35f, 0.15f),
+                new TreeKind(PlantMeshes.Cactus(palette), PlantMeshes.Cactus(palette, far: true), 0.4f, 1.0f),
+                new TreeKind(PlantMeshes.Palm(palette), PlantMeshes.Palm(palette, far: true), 0.3f, 0.45f),
+                new TreeKind(PlantMeshes.Broadleaf(palette, 1), PlantMeshes.Broadleaf(palette, 1, far: true), 0.35f, 0.15f),
             },
             _ => new[]
             {
-                new TreeKind(PlantMeshes.Conifer(palette, 0, snowy: false), 0.3f, 1.0f),
-                new TreeKind(PlantMeshes.Conifer(palette, 1, snowy: false), 0.3f, 0.7f),
-                new TreeKind(PlantMeshes.Broadleaf(palette, 0), 0.35f, 0.6f),
-                new TreeKind(PlantMeshes.Broadleaf(palette, 1), 0.35f, 0.4f),
+                new TreeKind(PlantMeshes.Conifer(palette, 0, snowy: false), PlantMeshes.Conifer(palette, 0, snowy: false, far: true), 0.3f, 1.0f),
+                new TreeKind(PlantMeshes.Conifer(palette, 1, snowy: false), PlantMeshes.Conifer(palette, 1, snowy: false, far: true), 0.3f, 0.7f),
+                new TreeKind(PlantMeshes.Broadleaf(palette, 0), PlantMeshes.Broadleaf(palette, 0, far: true), 0.35f, 0.6f),
+                new TreeKind(PlantMeshes.Broadleaf(palette, 1), PlantMeshes.Broadleaf(palette, 1, far: true), 0.35f, 0.4f),
             },
         };
         Bushes = new[] { PlantMeshes.Bush(palette, 0), PlantMeshes.Bush(palette, 1) };
@@ -60,8 +60,8 @@ public sealed class PropKit
 
     public const float GateLeafWidth = 2f;
 
-    /// <summary>A tree mesh, its trunk radius for the collider (metres at scale 1) and how often it is picked.</summary>
-    public readonly record struct TreeKind(Mesh Mesh, float TrunkRadius, float Weight);
+    /// <summary>A tree's near and distant meshes, its trunk radius for the collider (metres at scale 1) and how often it is picked.</summary>
+    public readonly record struct TreeKind(Mesh Mesh, Mesh Far, float TrunkRadius, float Weight);
 
     public WorldPalette Palette { get; }
     public Material Solid { get; }

@@ -10,18 +10,18 @@ public static class StructureMeshes
     {
         var b = new MeshBuilder();
         var frame = Shade(p.Wood, 0.7f);
-        Shapes.Box(b, new Vector3(0.94f, 0.94f, 0.94f), new Vector3(0, 0.5f, 0), p.Wood);
+        PropShapes.Box(b, new Vector3(0.94f, 0.94f, 0.94f), new Vector3(0, 0.5f, 0), p.Wood);
         const float t = 0.1f;
         for (int k = 0; k < 4; k++)
         {
             float x = (k & 1) == 0 ? -0.46f : 0.46f, z = (k & 2) == 0 ? -0.46f : 0.46f;
-            Shapes.Box(b, new Vector3(t, 1f, t), new Vector3(x, 0.5f, z), frame);
-            Shapes.Box(b, new Vector3(1f, t, t), new Vector3(0, k < 2 ? 0.05f : 0.95f, (k & 1) == 0 ? -0.46f : 0.46f), frame);
-            Shapes.Box(b, new Vector3(t, t, 1f), new Vector3((k & 1) == 0 ? -0.46f : 0.46f, k < 2 ? 0.05f : 0.95f, 0), frame);
+            PropShapes.Box(b, new Vector3(t, 1f, t), new Vector3(x, 0.5f, z), frame);
+            PropShapes.Box(b, new Vector3(1f, t, t), new Vector3(0, k < 2 ? 0.05f : 0.95f, (k & 1) == 0 ? -0.46f : 0.46f), frame);
+            PropShapes.Box(b, new Vector3(t, t, 1f), new Vector3((k & 1) == 0 ? -0.46f : 0.46f, k < 2 ? 0.05f : 0.95f, 0), frame);
         }
         // A diagonal brace on two sides.
-        Shapes.Box(b, new Vector3(0.08f, 1.25f, 0.04f), new Vector3(0, 0.5f, -0.49f), frame, 0, 0, 45);
-        Shapes.Box(b, new Vector3(0.08f, 1.25f, 0.04f), new Vector3(0, 0.5f, 0.49f), frame, 0, 0, -45);
+        PropShapes.Box(b, new Vector3(0.08f, 1.25f, 0.04f), new Vector3(0, 0.5f, -0.49f), frame, 0, 0, 45);
+        PropShapes.Box(b, new Vector3(0.08f, 1.25f, 0.04f), new Vector3(0, 0.5f, 0.49f), frame, 0, 0, -45);
         return b.ToMesh("Crate");
     }
 
@@ -30,9 +30,9 @@ public static class StructureMeshes
     {
         var b = new MeshBuilder();
         var post = Shade(p.Wood, 0.8f);
-        Shapes.Box(b, new Vector3(0.16f, 1.3f, 0.16f), new Vector3(0.08f, 0.65f, 0), post);
-        Shapes.Box(b, new Vector3(FenceLength, 0.12f, 0.06f), new Vector3(FenceLength * 0.5f, 0.5f, 0), p.Wood);
-        Shapes.Box(b, new Vector3(FenceLength, 0.12f, 0.06f), new Vector3(FenceLength * 0.5f, 1.0f, 0), p.Wood);
+        PropShapes.Box(b, new Vector3(0.16f, 1.3f, 0.16f), new Vector3(0.08f, 0.65f, 0), post);
+        PropShapes.Box(b, new Vector3(FenceLength, 0.12f, 0.06f), new Vector3(FenceLength * 0.5f, 0.5f, 0), p.Wood);
+        PropShapes.Box(b, new Vector3(FenceLength, 0.12f, 0.06f), new Vector3(FenceLength * 0.5f, 1.0f, 0), p.Wood);
         return b.ToMesh("Fence");
     }
 
@@ -49,7 +49,7 @@ public static class StructureMeshes
         var sizes = new List<Vector3>();
         void Wall(Vector3 size, Vector3 centre)
         {
-            Shapes.Box(b, size, centre, wall);
+            PropShapes.Box(b, size, centre, wall);
             centres.Add(centre);
             sizes.Add(size);
         }
@@ -59,31 +59,31 @@ public static class StructureMeshes
         float side = (w - door) / 2;
         Wall(new Vector3(side, h, t), new Vector3(-(door + side) / 2, h / 2, -d / 2));
         Wall(new Vector3(side, h, t), new Vector3((door + side) / 2, h / 2, -d / 2));
-        Shapes.Box(b, new Vector3(door, h - doorH, t), new Vector3(0, (h + doorH) / 2, -d / 2), wall);
+        PropShapes.Box(b, new Vector3(door, h - doorH, t), new Vector3(0, (h + doorH) / 2, -d / 2), wall);
         // Door frame, a floor and windows with shutters.
-        Shapes.Box(b, new Vector3(0.12f, doorH, t + 0.06f), new Vector3(-door / 2 - 0.06f, doorH / 2, -d / 2), trim);
-        Shapes.Box(b, new Vector3(0.12f, doorH, t + 0.06f), new Vector3(door / 2 + 0.06f, doorH / 2, -d / 2), trim);
-        Shapes.Box(b, new Vector3(door + 0.24f, 0.12f, t + 0.06f), new Vector3(0, doorH + 0.06f, -d / 2), trim);
-        Shapes.Box(b, new Vector3(w, 0.1f, d), new Vector3(0, 0.05f, 0), Shade(p.Wood, 0.6f));
+        PropShapes.Box(b, new Vector3(0.12f, doorH, t + 0.06f), new Vector3(-door / 2 - 0.06f, doorH / 2, -d / 2), trim);
+        PropShapes.Box(b, new Vector3(0.12f, doorH, t + 0.06f), new Vector3(door / 2 + 0.06f, doorH / 2, -d / 2), trim);
+        PropShapes.Box(b, new Vector3(door + 0.24f, 0.12f, t + 0.06f), new Vector3(0, doorH + 0.06f, -d / 2), trim);
+        PropShapes.Box(b, new Vector3(w, 0.1f, d), new Vector3(0, 0.05f, 0), Shade(p.Wood, 0.6f));
         var glass = new Color(0.20f, 0.24f, 0.30f);
         foreach (float sx in new[] { -1f, 1f })
         {
-            Shapes.Box(b, new Vector3(0.04f, 0.8f, 1.0f), new Vector3(sx * (w / 2 + t / 2), 1.55f, 0), glass);
-            Shapes.Box(b, new Vector3(0.06f, 0.1f, 1.2f), new Vector3(sx * (w / 2 + t / 2 + 0.01f), 1.1f, 0), trim);
+            PropShapes.Box(b, new Vector3(0.04f, 0.8f, 1.0f), new Vector3(sx * (w / 2 + t / 2), 1.55f, 0), glass);
+            PropShapes.Box(b, new Vector3(0.06f, 0.1f, 1.2f), new Vector3(sx * (w / 2 + t / 2 + 0.01f), 1.1f, 0), trim);
         }
-        Shapes.Box(b, new Vector3(1.0f, 0.8f, 0.04f), new Vector3(-1.6f, 1.55f, -d / 2 - t / 2), glass);
+        PropShapes.Box(b, new Vector3(1.0f, 0.8f, 0.04f), new Vector3(-1.6f, 1.55f, -d / 2 - t / 2), glass);
         if (p.Kind == WorldKind.Desert)
         {
             // Flat roof with a low parapet and beam ends, as mud-brick houses have.
-            Shapes.Box(b, new Vector3(w + 0.2f, 0.25f, d + 0.2f), new Vector3(0, h + 0.12f, 0), Shade(wall, 0.92f));
-            Shapes.Box(b, new Vector3(w + 0.2f, 0.4f, 0.2f), new Vector3(0, h + 0.45f, d / 2), wall);
-            Shapes.Box(b, new Vector3(w + 0.2f, 0.4f, 0.2f), new Vector3(0, h + 0.45f, -d / 2), wall);
-            for (int k = -2; k <= 2; k++) Shapes.Box(b, new Vector3(0.14f, 0.14f, 0.5f), new Vector3(k * 1.2f, h - 0.25f, -d / 2 - 0.2f), trim);
+            PropShapes.Box(b, new Vector3(w + 0.2f, 0.25f, d + 0.2f), new Vector3(0, h + 0.12f, 0), Shade(wall, 0.92f));
+            PropShapes.Box(b, new Vector3(w + 0.2f, 0.4f, 0.2f), new Vector3(0, h + 0.45f, d / 2), wall);
+            PropShapes.Box(b, new Vector3(w + 0.2f, 0.4f, 0.2f), new Vector3(0, h + 0.45f, -d / 2), wall);
+            for (int k = -2; k <= 2; k++) PropShapes.Box(b, new Vector3(0.14f, 0.14f, 0.5f), new Vector3(k * 1.2f, h - 0.25f, -d / 2 - 0.2f), trim);
         }
         else
         {
-            Shapes.GableRoof(b, new Vector3(0, h, 0), w + 0.7f, d + 0.9f, 1.9f, p.Roof, Shade(p.Wall, 0.85f));
-            Shapes.Box(b, new Vector3(0.5f, 1.4f, 0.5f), new Vector3(1.6f, h + 1.5f, 0.9f), p.Stone);
+            PropShapes.GableRoof(b, new Vector3(0, h, 0), w + 0.7f, d + 0.9f, 1.9f, p.Roof, Shade(p.Wall, 0.85f));
+            PropShapes.Box(b, new Vector3(0.5f, 1.4f, 0.5f), new Vector3(1.6f, h + 1.5f, 0.9f), p.Stone);
         }
         wallCentres = centres.ToArray();
         wallSizes = sizes.ToArray();
@@ -94,10 +94,10 @@ public static class StructureMeshes
     public static Mesh DoorLeaf(WorldPalette p, float width, float height)
     {
         var b = new MeshBuilder();
-        Shapes.Box(b, new Vector3(width, height, 0.07f), new Vector3(width / 2, height / 2, 0), Shade(p.Wood, 0.9f));
-        Shapes.Box(b, new Vector3(width - 0.2f, 0.1f, 0.1f), new Vector3(width / 2, height * 0.25f, 0), Shade(p.Wood, 0.7f));
-        Shapes.Box(b, new Vector3(width - 0.2f, 0.1f, 0.1f), new Vector3(width / 2, height * 0.75f, 0), Shade(p.Wood, 0.7f));
-        Shapes.Box(b, new Vector3(0.08f, 0.08f, 0.16f), new Vector3(width - 0.15f, height * 0.48f, 0), new Color(0.8f, 0.7f, 0.3f));
+        PropShapes.Box(b, new Vector3(width, height, 0.07f), new Vector3(width / 2, height / 2, 0), Shade(p.Wood, 0.9f));
+        PropShapes.Box(b, new Vector3(width - 0.2f, 0.1f, 0.1f), new Vector3(width / 2, height * 0.25f, 0), Shade(p.Wood, 0.7f));
+        PropShapes.Box(b, new Vector3(width - 0.2f, 0.1f, 0.1f), new Vector3(width / 2, height * 0.75f, 0), Shade(p.Wood, 0.7f));
+        PropShapes.Box(b, new Vector3(0.08f, 0.08f, 0.16f), new Vector3(width - 0.15f, height * 0.48f, 0), new Color(0.8f, 0.7f, 0.3f));
         return b.ToMesh("Door");
     }
 
@@ -105,8 +105,8 @@ public static class StructureMeshes
     public static Mesh GatePillar(WorldPalette p)
     {
         var b = new MeshBuilder();
-        Shapes.Box(b, new Vector3(0.7f, 2.6f, 0.7f), new Vector3(0, 1.3f, 0), p.Stone);
-        Shapes.Box(b, new Vector3(0.85f, 0.2f, 0.85f), new Vector3(0, 2.7f, 0), Shade(p.Stone, 0.85f));
+        PropShapes.Box(b, new Vector3(0.7f, 2.6f, 0.7f), new Vector3(0, 1.3f, 0), p.Stone);
+        PropShapes.Box(b, new Vector3(0.85f, 0.2f, 0.85f), new Vector3(0, 2.7f, 0), Shade(p.Stone, 0.85f));
         return b.ToMesh("Gate Pillar");
     }
 
@@ -115,11 +115,11 @@ public static class StructureMeshes
     {
         var b = new MeshBuilder();
         var iron = new Color(0.22f, 0.22f, 0.24f);
-        Shapes.Box(b, new Vector3(width, 0.12f, 0.1f), new Vector3(width / 2, 0.25f, 0), iron);
-        Shapes.Box(b, new Vector3(width, 0.12f, 0.1f), new Vector3(width / 2, 2.0f, 0), iron);
-        Shapes.Box(b, new Vector3(0.12f, 2.0f, 0.1f), new Vector3(0.06f, 1.1f, 0), iron);
-        Shapes.Box(b, new Vector3(0.12f, 2.0f, 0.1f), new Vector3(width - 0.06f, 1.1f, 0), iron);
-        for (float x = 0.3f; x < width - 0.15f; x += 0.3f) Shapes.Box(b, new Vector3(0.05f, 2.1f, 0.05f), new Vector3(x, 1.15f, 0), iron);
+        PropShapes.Box(b, new Vector3(width, 0.12f, 0.1f), new Vector3(width / 2, 0.25f, 0), iron);
+        PropShapes.Box(b, new Vector3(width, 0.12f, 0.1f), new Vector3(width / 2, 2.0f, 0), iron);
+        PropShapes.Box(b, new Vector3(0.12f, 2.0f, 0.1f), new Vector3(0.06f, 1.1f, 0), iron);
+        PropShapes.Box(b, new Vector3(0.12f, 2.0f, 0.1f), new Vector3(width - 0.06f, 1.1f, 0), iron);
+        for (float x = 0.3f; x < width - 0.15f; x += 0.3f) PropShapes.Box(b, new Vector3(0.05f, 2.1f, 0.05f), new Vector3(x, 1.15f, 0), iron);
         return b.ToMesh("Gate Leaf");
     }
 
@@ -127,9 +127,9 @@ public static class StructureMeshes
     {
         var b = new MeshBuilder();
         var wood = Shade(p.Wood, 0.85f);
-        Shapes.Box(b, new Vector3(0.08f, height, 0.08f), new Vector3(-0.25f, height / 2, 0), wood);
-        Shapes.Box(b, new Vector3(0.08f, height, 0.08f), new Vector3(0.25f, height / 2, 0), wood);
-        for (float y = 0.3f; y < height; y += 0.35f) Shapes.Box(b, new Vector3(0.5f, 0.05f, 0.06f), new Vector3(0, y, 0), p.Wood);
+        PropShapes.Box(b, new Vector3(0.08f, height, 0.08f), new Vector3(-0.25f, height / 2, 0), wood);
+        PropShapes.Box(b, new Vector3(0.08f, height, 0.08f), new Vector3(0.25f, height / 2, 0), wood);
+        for (float y = 0.3f; y < height; y += 0.35f) PropShapes.Box(b, new Vector3(0.5f, 0.05f, 0.06f), new Vector3(0, y, 0), p.Wood);
         return b.ToMesh("Ladder");
     }
 
@@ -142,19 +142,19 @@ public static class StructureMeshes
         for (int k = 0; k < 4; k++)
         {
             float x = (k & 1) == 0 ? -half : half, z = (k & 2) == 0 ? -half : half;
-            Shapes.Box(b, new Vector3(0.2f, hgt + 1.1f, 0.2f), new Vector3(x, (hgt + 1.1f) / 2, z), leg);
+            PropShapes.Box(b, new Vector3(0.2f, hgt + 1.1f, 0.2f), new Vector3(x, (hgt + 1.1f) / 2, z), leg);
         }
-        Shapes.Box(b, new Vector3(3.2f, 0.18f, 3.2f), new Vector3(0, hgt, 0), p.Wood);
-        Shapes.Box(b, new Vector3(3.0f, 0.1f, 0.1f), new Vector3(0, hgt + 1f, half), leg);
-        Shapes.Box(b, new Vector3(0.1f, 0.1f, 3.0f), new Vector3(half, hgt + 1f, 0), leg);
-        Shapes.Box(b, new Vector3(0.1f, 0.1f, 3.0f), new Vector3(-half, hgt + 1f, 0), leg);
-        Shapes.Box(b, new Vector3(1.6f, 0.1f, 0.1f), new Vector3(0.7f, hgt + 1f, -half), leg);
-        Shapes.Box(b, new Vector3(3.1f, 0.08f, 0.08f), new Vector3(0, hgt * 0.45f, -half), leg, 0, 0, 30);
-        Shapes.GableRoof(b, new Vector3(0, hgt + 2.2f, 0), 3.6f, 3.6f, 1.2f, p.Roof, p.Roof);
+        PropShapes.Box(b, new Vector3(3.2f, 0.18f, 3.2f), new Vector3(0, hgt, 0), p.Wood);
+        PropShapes.Box(b, new Vector3(3.0f, 0.1f, 0.1f), new Vector3(0, hgt + 1f, half), leg);
+        PropShapes.Box(b, new Vector3(0.1f, 0.1f, 3.0f), new Vector3(half, hgt + 1f, 0), leg);
+        PropShapes.Box(b, new Vector3(0.1f, 0.1f, 3.0f), new Vector3(-half, hgt + 1f, 0), leg);
+        PropShapes.Box(b, new Vector3(1.6f, 0.1f, 0.1f), new Vector3(0.7f, hgt + 1f, -half), leg);
+        PropShapes.Box(b, new Vector3(3.1f, 0.08f, 0.08f), new Vector3(0, hgt * 0.45f, -half), leg, 0, 0, 30);
+        PropShapes.GableRoof(b, new Vector3(0, hgt + 2.2f, 0), 3.6f, 3.6f, 1.2f, p.Roof, p.Roof);
         for (int k = 0; k < 4; k++)
         {
             float x = (k & 1) == 0 ? -half : half, z = (k & 2) == 0 ? -half : half;
-            Shapes.Box(b, new Vector3(0.12f, 1.1f, 0.12f), new Vector3(x, hgt + 1.65f, z), leg);
+            PropShapes.Box(b, new Vector3(0.12f, 1.1f, 0.12f), new Vector3(x, hgt + 1.65f, z), leg);
         }
         return b.ToMesh("Watchtower");
     }
@@ -165,10 +165,10 @@ public static class StructureMeshes
     {
         var b = new MeshBuilder();
         var metal = new Color(0.35f, 0.37f, 0.40f);
-        Shapes.Box(b, new Vector3(0.4f, 3.0f, 0.4f), new Vector3(0, 1.5f, 0), metal);
-        Shapes.Box(b, new Vector3(0.6f, 0.2f, 0.6f), new Vector3(0, 0.1f, 0), new Color(0.25f, 0.26f, 0.28f));
-        Shapes.Box(b, new Vector3(0.5f, 0.25f, 0.5f), new Vector3(0, 3.1f, 0), new Color(0.85f, 0.7f, 0.1f));
-        for (int k = 0; k < LaserBeams; k++) Shapes.Box(b, new Vector3(0.46f, 0.12f, 0.46f), new Vector3(0, BeamHeight(k), 0), new Color(0.15f, 0.15f, 0.16f));
+        PropShapes.Box(b, new Vector3(0.4f, 3.0f, 0.4f), new Vector3(0, 1.5f, 0), metal);
+        PropShapes.Box(b, new Vector3(0.6f, 0.2f, 0.6f), new Vector3(0, 0.1f, 0), new Color(0.25f, 0.26f, 0.28f));
+        PropShapes.Box(b, new Vector3(0.5f, 0.25f, 0.5f), new Vector3(0, 3.1f, 0), new Color(0.85f, 0.7f, 0.1f));
+        for (int k = 0; k < LaserBeams; k++) PropShapes.Box(b, new Vector3(0.46f, 0.12f, 0.46f), new Vector3(0, BeamHeight(k), 0), new Color(0.15f, 0.15f, 0.16f));
         return b.ToMesh("Laser Post");
     }
 
@@ -180,7 +180,7 @@ public static class StructureMeshes
     public static Mesh LaserBeam()
     {
         var b = new MeshBuilder();
-        Shapes.Box(b, new Vector3(1f, 0.05f, 0.05f), new Vector3(0.5f, 0, 0), Color.white);
+        PropShapes.Box(b, new Vector3(1f, 0.05f, 0.05f), new Vector3(0.5f, 0, 0), Color.white);
         return b.ToMesh("Laser Beam");
     }
 
@@ -188,10 +188,10 @@ public static class StructureMeshes
     public static Mesh MarkerPole()
     {
         var b = new MeshBuilder();
-        for (int s = 0; s < 6; s++)
-            Shapes.Cylinder(b, new Vector3(0, s * 0.55f, 0), 0.12f, 0.12f, 0.55f, 8, s % 2 == 0 ? Color.white : new Color(0.92f, 0.92f, 0.92f));
-        Shapes.Blob(b, new Vector3(0, 3.45f, 0), new Vector3(0.28f, 0.28f, 0.28f), 8, 5, Color.white, 3, 0f);
-        Shapes.Cylinder(b, Vector3.Zero, 0.35f, 0.3f, 0.12f, 8, new Color(0.5f, 0.5f, 0.5f));
+        for (int s = 0; s < 3; s++)
+            PropShapes.Cylinder(b, new Vector3(0, s * 1.1f, 0), 0.12f, 0.12f, 1.1f, 6, s % 2 == 0 ? Color.white : new Color(0.85f, 0.85f, 0.85f), caps: false);
+        PropShapes.Blob(b, new Vector3(0, 3.45f, 0), new Vector3(0.28f, 0.28f, 0.28f), 7, 4, Color.white, 3, 0f);
+        PropShapes.Cylinder(b, Vector3.Zero, 0.35f, 0.3f, 0.12f, 6, new Color(0.5f, 0.5f, 0.5f));
         return b.ToMesh("Marker Pole");
     }
 
@@ -201,16 +201,16 @@ public static class StructureMeshes
         var b = new MeshBuilder();
         var board = new Color(0.86f, 0.84f, 0.78f);
         var ring = new Color(0.80f, 0.22f, 0.18f);
-        Shapes.Box(b, new Vector3(0.1f, 0.9f, 0.1f), new Vector3(0, 0.45f, 0.05f), Shade(p.Wood, 0.8f));
-        Shapes.Box(b, new Vector3(0.9f, 0.08f, 0.5f), new Vector3(0, 0.04f, 0.1f), Shade(p.Wood, 0.8f));
-        Shapes.Box(b, new Vector3(0.55f, 0.8f, 0.06f), new Vector3(0, 1.3f, 0), board);
-        Shapes.Box(b, new Vector3(0.25f, 0.5f, 0.06f), new Vector3(0.42f, 1.35f, 0), board, 0, 0, 12);
-        Shapes.Box(b, new Vector3(0.25f, 0.5f, 0.06f), new Vector3(-0.42f, 1.35f, 0), board, 0, 0, -12);
-        Shapes.Box(b, new Vector3(0.2f, 0.6f, 0.06f), new Vector3(0.14f, 0.7f, 0), board);
-        Shapes.Box(b, new Vector3(0.2f, 0.6f, 0.06f), new Vector3(-0.14f, 0.7f, 0), board);
-        Shapes.Blob(b, new Vector3(0, 1.9f, 0), new Vector3(0.18f, 0.2f, 0.05f), 8, 4, board, 5, 0f);
-        Shapes.Box(b, new Vector3(0.26f, 0.26f, 0.08f), new Vector3(0, 1.4f, -0.01f), ring);
-        Shapes.Box(b, new Vector3(0.12f, 0.12f, 0.1f), new Vector3(0, 1.4f, -0.02f), board);
+        PropShapes.Box(b, new Vector3(0.1f, 0.9f, 0.1f), new Vector3(0, 0.45f, 0.05f), Shade(p.Wood, 0.8f));
+        PropShapes.Box(b, new Vector3(0.9f, 0.08f, 0.5f), new Vector3(0, 0.04f, 0.1f), Shade(p.Wood, 0.8f));
+        PropShapes.Box(b, new Vector3(0.55f, 0.8f, 0.06f), new Vector3(0, 1.3f, 0), board);
+        PropShapes.Box(b, new Vector3(0.25f, 0.5f, 0.06f), new Vector3(0.42f, 1.35f, 0), board, 0, 0, 12);
+        PropShapes.Box(b, new Vector3(0.25f, 0.5f, 0.06f), new Vector3(-0.42f, 1.35f, 0), board, 0, 0, -12);
+        PropShapes.Box(b, new Vector3(0.2f, 0.6f, 0.06f), new Vector3(0.14f, 0.7f, 0), board);
+        PropShapes.Box(b, new Vector3(0.2f, 0.6f, 0.06f), new Vector3(-0.14f, 0.7f, 0), board);
+        PropShapes.Blob(b, new Vector3(0, 1.9f, 0), new Vector3(0.18f, 0.2f, 0.05f), 8, 4, board, 5, 0f);
+        PropShapes.Box(b, new Vector3(0.26f, 0.26f, 0.08f), new Vector3(0, 1.4f, -0.01f), ring);
+        PropShapes.Box(b, new Vector3(0.12f, 0.12f, 0.1f), new Vector3(0, 1.4f, -0.02f), board);
         return b.ToMesh("Human Target");
     }
 
@@ -220,15 +220,15 @@ public static class StructureMeshes
         var b = new MeshBuilder();
         var board = new Color(0.55f, 0.62f, 0.36f);
         var spot = new Color(0.80f, 0.22f, 0.18f);
-        Shapes.Box(b, new Vector3(1.8f, 0.9f, 0.08f), new Vector3(0, 1.6f, 0), board);
-        Shapes.Box(b, new Vector3(0.9f, 0.35f, 0.08f), new Vector3(1.35f, 2.15f, 0), board, 0, 0, 35);
-        Shapes.Box(b, new Vector3(0.75f, 0.45f, 0.08f), new Vector3(1.85f, 2.45f, 0), board);
-        Shapes.Box(b, new Vector3(1.7f, 0.3f, 0.08f), new Vector3(-1.6f, 1.7f, 0), board, 0, 0, -10);
-        Shapes.Box(b, new Vector3(0.3f, 1.0f, 0.08f), new Vector3(0.5f, 0.75f, 0), board, 0, 0, -8);
-        Shapes.Box(b, new Vector3(0.3f, 1.0f, 0.08f), new Vector3(-0.45f, 0.75f, 0), board, 0, 0, 8);
-        Shapes.Box(b, new Vector3(0.3f, 0.3f, 0.1f), new Vector3(0.2f, 1.6f, -0.01f), spot);
-        Shapes.Box(b, new Vector3(0.16f, 0.16f, 0.1f), new Vector3(1.9f, 2.5f, -0.01f), spot);
-        Shapes.Box(b, new Vector3(1.9f, 0.1f, 0.6f), new Vector3(0, 0.05f, 0.15f), Shade(p.Wood, 0.8f));
+        PropShapes.Box(b, new Vector3(1.8f, 0.9f, 0.08f), new Vector3(0, 1.6f, 0), board);
+        PropShapes.Box(b, new Vector3(0.9f, 0.35f, 0.08f), new Vector3(1.35f, 2.15f, 0), board, 0, 0, 35);
+        PropShapes.Box(b, new Vector3(0.75f, 0.45f, 0.08f), new Vector3(1.85f, 2.45f, 0), board);
+        PropShapes.Box(b, new Vector3(1.7f, 0.3f, 0.08f), new Vector3(-1.6f, 1.7f, 0), board, 0, 0, -10);
+        PropShapes.Box(b, new Vector3(0.3f, 1.0f, 0.08f), new Vector3(0.5f, 0.75f, 0), board, 0, 0, -8);
+        PropShapes.Box(b, new Vector3(0.3f, 1.0f, 0.08f), new Vector3(-0.45f, 0.75f, 0), board, 0, 0, 8);
+        PropShapes.Box(b, new Vector3(0.3f, 0.3f, 0.1f), new Vector3(0.2f, 1.6f, -0.01f), spot);
+        PropShapes.Box(b, new Vector3(0.16f, 0.16f, 0.1f), new Vector3(1.9f, 2.5f, -0.01f), spot);
+        PropShapes.Box(b, new Vector3(1.9f, 0.1f, 0.6f), new Vector3(0, 0.05f, 0.15f), Shade(p.Wood, 0.8f));
         return b.ToMesh("Dino Target");
     }
 

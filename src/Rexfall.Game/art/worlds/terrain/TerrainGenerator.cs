@@ -1,7 +1,7 @@
 namespace Rexfall.Game;
 
 /// <summary>
-/// Shapes a land from a seed: layered noise for the hills, a ring of higher ground at the edge so the
+/// PropShapes a land from a seed: layered noise for the hills, a ring of higher ground at the edge so the
 /// world ends in hills rather than a cliff, flattened clearings joined by paths, and ponds sunk below the
 /// water level. The same settings and seed always give the same heights.
 /// </summary>
@@ -182,14 +182,6 @@ public static class TerrainGenerator
         {
             float h = Natural(x, z);
             var p = new Vector2(x, z);
-            foreach (var a in Areas)
-            {
-                float d = Vector2.Distance(p, new Vector2(a.Centre.X, a.Centre.Z));
-                float w = 1f - Mathf.SmoothStep(0f, 1f, (d - a.Radius) / ClearingBlend);
-                // A faint swell keeps clearings from looking like table tops.
-                float lev = a.Centre.Y + noise.Noise(x / 16f, z / 16f) * 0.35f;
-                h += (lev - h) * w;
-            }
             float pathDist = float.MaxValue, pathWidth = s.PathWidth;
             foreach (var seg in Paths) pathDist = MathF.Min(pathDist, seg.Distance(p));
             if (pathDist < pathWidth + 8f)
@@ -198,6 +190,15 @@ public static class TerrainGenerator
                 float lowland = s.WaterLevel + s.BaseHeight + s.Relief * 0.3f * noise.Fbm(x / 150f, z / 150f, 2) + Rim(x, z);
                 lowland = MathF.Max(lowland, s.WaterLevel + 1.2f);
                 h += (lowland - h) * w * 0.55f - w * 0.2f;
+            }
+            // Clearings last but for ponds: paths run into them without denting them.
+            foreach (var a in Areas)
+            {
+                float d = Vector2.Distance(p, new Vector2(a.Centre.X, a.Centre.Z));
+                float w = 1f - Mathf.SmoothStep(0f, 1f, (d - a.Radius) / ClearingBlend);
+                // A faint swell keeps clearings from looking like table tops.
+                float lev = a.Centre.Y + noise.Noise(x / 16f, z / 16f) * 0.35f;
+                h += (lev - h) * w;
             }
             foreach (var b in Basins)
             {

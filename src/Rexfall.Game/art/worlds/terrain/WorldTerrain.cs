@@ -11,7 +11,7 @@ public sealed class WorldTerrain : Behaviour, INavMeshSourceProvider
     public static readonly int[] LodSteps = { 1, 2, 4 };
 
     /// <summary>Distance (metres, on the ground plane, to the chunk's nearest edge) where each coarser level takes over.</summary>
-    public static readonly float[] LodDistances = { 80f, 170f };
+    public static readonly float[] LodDistances = { 45f, 120f };
 
     /// <summary>Ponds deeper than this (metres) are left out of the walkable surface.</summary>
     public const float WadeDepth = 1.0f;

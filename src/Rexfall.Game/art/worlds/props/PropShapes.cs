@@ -1,7 +1,7 @@
 namespace Rexfall.Game;
 
 /// <summary>Low-poly building blocks for prop meshes; every face is flat and carries its colour in its vertices.</summary>
-public static class Shapes
+public static class PropShapes
 {
     public static void Box(MeshBuilder b, Vector3 size, Vector3 centre, Color color)
     {

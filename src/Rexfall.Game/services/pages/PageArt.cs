@@ -1,11 +1,11 @@
 namespace Rexfall.Game;
 
 /// <summary>Small generated pictures the service pages share.</summary>
-public static class UiArt
+public static class PageArt
 {
     static Sprite? ring, vignette;
 
-    static UiArt() => StaticReset.Register(() => { ring = null; vignette = null; });
+    static PageArt() => StaticReset.Register(() => { ring = null; vignette = null; });
 
     /// <summary>A white ring with soft edges and a fading tail: a spinner when turned.</summary>
     public static Sprite Spinner => ring ??= Sprite.Create(MakeRing(96, 0.7f));

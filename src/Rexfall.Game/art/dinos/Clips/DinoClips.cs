@@ -1,0 +1,7 @@
+namespace Rexfall.Game;
+
+/// <summary>The clip library of each kind, for controllers built from state names.</summary>
+public static class DinoClips
+{
+    public static DinoClipLibrary For(DinoKind kind) => DinoAssets.For(kind).Clips;
+}

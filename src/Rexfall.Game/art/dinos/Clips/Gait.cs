@@ -1,0 +1,15 @@
+namespace Rexfall.Game;
+
+/// <summary>How the legs cycle during a clip.</summary>
+enum Gait
+{
+    None,
+    Walk,
+    Run,
+    Back,
+    StrafeLeft,
+    StrafeRight,
+    TurnLeft,
+    TurnRight,
+    Fly,
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Rexfall.Engine;
+
+namespace Rexfall.Game.Tests.Art.Dinos;
+
+public sealed class LodTests : DinoTestBase
+{
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void TrianglesFallWithEveryLevel(DinoKind kind)
+    {
+        var go = DinoFactory.Create(kind);
+        var lods = go.GetComponent<LODGroup>()!;
+        Assert.Equal(3, lods.lodCount);
+        int t0 = lods.TriangleCount(0), t1 = lods.TriangleCount(1), t2 = lods.TriangleCount(2);
+        Assert.True(t0 > t1 && t1 > t2 && t2 > 0, $"{kind}: {t0} / {t1} / {t2}");
+        Assert.True(t1 <= t0 * 0.65f, $"{kind}: level 1 keeps {t1} of {t0}");
+        // Stays inside what the software renderer can afford for a herd.
+        Assert.InRange(t0, 400, 2500);
+        Assert.Equal(DinoAssets.For(kind).TriangleCounts, new[] { t0, t1, t2 });
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ForcedLevelShowsOnlyItsParts(int level)
+    {
+        var go = DinoFactory.Create(DinoKind.Velociraptor, new DinoOptions { Lod = level });
+        var lods = go.GetComponent<LODGroup>()!;
+        Host.Step();
+        Assert.Equal(level, lods.currentLOD);
+        Assert.Equal(lods.TriangleCount(level), go.GetComponent<DinoModel>()!.VisibleTriangles);
+        var shown = lods.GetLODs()[level].renderers;
+        Assert.All(shown, r => Assert.False(r.isHiddenByLOD));
+        Assert.All(lods.GetLODs().Where((_, i) => i != level).SelectMany(l => l.renderers), r => Assert.True(r.isHiddenByLOD));
+    }
+
+    [Fact]
+    public void DistanceHandsOverLevelsAndCullsFarAway()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        var go = DinoFactory.Create(DinoKind.Velociraptor, new DinoOptions { Scale = 0.25f });
+        var lods = go.GetComponent<LODGroup>()!;
+        int Level(float distance)
+        {
+            cam.transform.position = new Vector3(0, 1, -distance);
+            Host.Step();
+            return lods.currentLOD;
+        }
+        int near = Level(3f), mid = Level(12f), far = Level(40f), gone = Level(400f);
+        Assert.Equal(0, near);
+        Assert.Equal(1, mid);
+        Assert.Equal(2, far);
+        Assert.Equal(-1, gone);
+    }
+
+    [Fact]
+    public void CopiesOfAKindShareMeshesAndSkinMaterialsSoTheyInstance()
+    {
+        var a = DinoFactory.Create(DinoKind.Stegosaurus, new DinoOptions { Skin = 1 });
+        var b = DinoFactory.Create(DinoKind.Stegosaurus, new DinoOptions { Skin = 1 });
+        var ra = a.GetComponentsInChildren<MeshRenderer>();
+        var rb = b.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(ra.Length, rb.Length);
+        for (int i = 0; i < ra.Length; i++)
+        {
+            Assert.Same(ra[i].mesh, rb[i].mesh);
+            Assert.Same(ra[i].sharedMaterial, rb[i].sharedMaterial);
+        }
+    }
+}
