@@ -17,7 +17,7 @@ public sealed class PagePreview : Behaviour
     {
         string page = (Environment.GetEnvironmentVariable(Variable) ?? "").ToLowerInvariant();
         if (page != "gift" && WelcomeGiftPage.instance is { IsShowing: true } g) g.Page!.SetActive(false);
-        var sample = Sprite.Create(UiArt.Dusk.texture!);
+        var sample = Sprite.Create(PageArt.Dusk.texture!);
         switch (page)
         {
             case "rate":

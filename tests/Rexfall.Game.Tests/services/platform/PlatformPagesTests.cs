@@ -301,7 +301,7 @@ public sealed class PlatformPagesTests : LoopbackGameTestBase
     }
 
     [Theory]
-    [InlineData("net.rexfall.game", "/pages/rexfall.html")]
+    [InlineData("com.rexfall.game", "/pages/rexfall.html")]
     [InlineData("com.rexfall.tundra", "/pages/games/tundra.html")]
     [InlineData("../../etc/passwd", null)]
     [InlineData("com.rexfall.x/../../admin", null)]
