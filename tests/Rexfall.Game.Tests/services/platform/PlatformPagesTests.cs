@@ -73,6 +73,21 @@ public sealed class PlatformPagesTests : LoopbackGameTestBase
     }
 
     [Fact]
+    public void TheRemoteTextsReplaceThePopUpTextsOnlyWhenGiven()
+    {
+        var ad = Boot();
+        string builtIn = RatePage.instance!.Desc!.text;
+        RatePage.instance.Open();
+        Assert.Equal(builtIn, RatePage.instance.Desc.text);
+        ad.RateDesc = "Five stars, 500 coins!";
+        ad.ShareDesc = "Share and collect 300 coins!";
+        RatePage.instance.Open();
+        SharePage.instance!.Open();
+        Assert.Equal(ad.RateDesc, RatePage.instance.Desc.text);
+        Assert.Equal(ad.ShareDesc, SharePage.instance.Desc!.text);
+    }
+
+    [Fact]
     public void ThankYouMarksRatedWithoutCoinsOrStore()
     {
         var ad = Boot();
