@@ -34,8 +34,10 @@ sealed class DinoAssets
         Kind = kind;
         Plan = DinoPlans.Build(kind);
         var writers = new Dictionary<(int bone, int lod), ShapeWriter>();
+        var carriers = Carriers(Plan);
         ShapeWriter W(int bone, int lod)
         {
+            bone = carriers[bone, lod];
             if (!writers.TryGetValue((bone, lod), out var w)) writers[(bone, lod)] = w = new ShapeWriter(lod);
             return w;
         }
@@ -63,6 +65,38 @@ sealed class DinoAssets
     }
 
     readonly Lazy<DinoClipLibrary> clips;
+
+    /// <summary>
+    /// Which bone carries each bone's geometry at each level: itself up close; farther off, runs of a
+    /// chain share one piece, the jaw rides on the head, and at the coarsest level the head rides on the
+    /// neck and small arms on the chest. Fewer pieces mean fewer draws for distant herds.
+    /// </summary>
+    static int[,] Carriers(DinoPlan plan)
+    {
+        int n = plan.Bones.Count;
+        var map = new int[n, DinoPlan.Levels];
+        for (int b = 0; b < n; b++)
+            for (int l = 0; l < DinoPlan.Levels; l++) map[b, l] = b;
+        foreach (var chain in plan.Chains)
+            for (int i = 0; i < chain.Bones.Length; i++)
+                for (int l = 0; l < DinoPlan.Levels; l++) map[chain.Bones[i], l] = chain.Carrier(i, l);
+        int coarse = DinoPlan.Levels - 1;
+        if (plan.Jaw >= 0 && plan.Head >= 0)
+        {
+            for (int l = 1; l < DinoPlan.Levels; l++) map[plan.Jaw, l] = plan.Head;
+            int neck = plan.Bones[plan.Head].Parent;
+            map[plan.Head, coarse] = map[neck, coarse];
+            map[plan.Jaw, coarse] = map[neck, coarse];
+        }
+        for (int b = 0; b < n; b++)
+        {
+            if (plan.Bones[b].Role != BoneRole.Arm) continue;
+            int first = b;
+            while (plan.Bones[first].Role == BoneRole.Arm) first = plan.Bones[first].Parent;
+            map[b, coarse] = map[first, coarse];
+        }
+        return map;
+    }
 
     public DinoKind Kind { get; }
     public DinoPlan Plan { get; }

@@ -151,6 +151,8 @@ sealed class PoseSampler
         float knee = front ? -style.FrontKneeSign : 1f;
         float crouch = p.Crouch, tuck = p.Tuck;
         int j = index[i];
+        // In flight the legs trail out behind.
+        if (gait == Gait.Fly) return new Vector3(j == 0 ? -70f : j == 1 ? 25f : 10f, 0f, 0f);
         float swing = sideways ? 0f : amp * s;
         float x = j switch
         {
@@ -169,10 +171,11 @@ sealed class PoseSampler
         float fold = 1f - Math.Clamp(p.Wings, 0f, 1f);
         int j = index[i];
         float s = side[i];
-        // Folded wings tuck back along the body, each joint turning against the last.
-        float sweep = j switch { 0 => 55f, 1 => -130f, 2 => 120f, _ => -20f } * fold;
-        float beat = flap * (j == 0 ? 38f : j == 1 ? 18f : 10f) * p.Wings + breath * 1.5f;
-        float droop = fold * (j == 0 ? -25f : 0f);
+        // Folded, the upper arm drops and sweeps back, the forearm comes forward to a knuckle near the
+        // ground and the long finger lies back along the flank.
+        float sweep = j switch { 0 => 60f, 1 => -95f, 2 => 15f, _ => 135f } * fold;
+        float droop = j switch { 0 => -35f, 1 => -10f, 2 => 0f, _ => 10f } * fold;
+        float beat = flap * (j == 0 ? 26f : j == 1 ? 10f : 5f) * p.Wings + (j == 0 ? 6f : 0f) * p.Wings + breath * 1.5f;
         return new Vector3(beat + droop, 0f, s * sweep);
     }
 

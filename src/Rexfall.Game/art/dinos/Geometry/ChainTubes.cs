@@ -13,7 +13,7 @@ static class ChainTubes
         for (int lod = 0; lod < DinoPlan.Levels; lod++)
         {
             int sides = c.Sides[Math.Min(lod, c.Sides.Length - 1)];
-            int group = lod < 2 ? 1 : Math.Max(1, c.CoarseGroup);
+            int group = Math.Max(1, c.Groups[Math.Min(lod, c.Groups.Length - 1)]);
             for (int i = 0; i < n; i += group)
             {
                 int end = Math.Min(n, i + group);

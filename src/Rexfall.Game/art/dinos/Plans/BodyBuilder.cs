@@ -28,7 +28,7 @@ static class BodyBuilder
         }
         spineSec[ns] = new Section(s.NeckW * 1.25f, s.NeckH * 1.25f, -s.NeckH * 0.3f);
         var spine = plan.Chain(Names("spine", ns), plan.Root, spinePts, spineSec, BoneRole.Spine,
-            configure: c => { c.Stripes = s.StripeBody; c.CoarseGroup = Math.Max(1, ns / 2); c.Overlap = 0.12f; });
+            configure: c => { c.Stripes = s.StripeBody; c.Group(2, ns); c.Overlap = 0.12f; });
 
         // Neck: an S from the shoulders up to the head.
         int nn = s.NeckBones;
@@ -47,7 +47,7 @@ static class BodyBuilder
             neckSec[i] = new Section(Lerp(s.NeckW * 1.25f, s.NeckW * 0.85f, t), Lerp(s.NeckH * 1.25f, s.NeckH * 0.9f, t), -s.NeckH * 0.25f * (1 - t));
         }
         var neck = plan.Chain(Names("neck", nn), spine[^1], neckPts, neckSec, BoneRole.Neck,
-            configure: c => { c.CoarseGroup = nn; c.Sides = new[] { 7, 6, 4 }; });
+            configure: c => { c.Group(2, nn); c.Sides = new[] { 7, 6, 4 }; });
 
         // Head and jaw.
         float dip = s.HeadDip * MathF.PI / 180f;
@@ -82,7 +82,7 @@ static class BodyBuilder
         }
         tailSec[nt] = Section.Point;
         var tail = plan.Chain(Names("tail", nt), plan.Pelvis, tailPts, tailSec, BoneRole.Tail, frame: FrameKind.Tail,
-            configure: c => { c.Stripes = s.StripeBody; c.CoarseGroup = Math.Max(1, nt / 3); c.Sides = new[] { 7, 5, 4 }; });
+            configure: c => { c.Stripes = s.StripeBody; c.Group(2, Math.Max(1, (nt + 2) / 3)); c.Sides = new[] { 7, 5, 4 }; });
 
         var legs = Legs(plan, s);
         var arms = !s.HasArms ? (Array.Empty<int>(), Array.Empty<int>())
@@ -106,7 +106,7 @@ static class BodyBuilder
         float lw = s.LegW;
         var secs = new[] { new Section(lw * 1.1f, lw * 1.75f, -lw * 0.1f), new Section(lw * 0.62f, lw * 0.75f), new Section(lw * 0.36f, lw * 0.38f), new Section(lw * 0.3f, lw * 0.22f), new Section(lw * 0.22f, lw * 0.12f) };
         var legs = plan.Pair("leg", new[] { "thigh", "shin", "foot", "toe" }, plan.Pelvis, pts, secs, BoneRole.HindLeg,
-            c => { c.CoarseGroup = 2; c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; });
+            c => { c.Group(1, 4); c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; });
         plan.PiecePair(legs.left[3], legs.right[3], 0b011, (w, m) =>
         {
             // Three forward toes with claws, and the raised sickle on the inner toe.
@@ -135,7 +135,7 @@ static class BodyBuilder
         float aw = s.ArmW;
         var secs = new[] { new Section(aw * 1.4f, aw * 1.6f), new Section(aw, aw * 1.1f), new Section(aw * 0.8f, aw * 0.8f), new Section(aw * 0.5f, aw * 0.3f) };
         var arms = plan.Pair("arm", new[] { "arm0", "arm1", "hand" }, spineEnd, new[] { a0, a1, a2, a3 }, secs, BoneRole.Arm,
-            c => { c.CoarseGroup = 3; c.Sides = new[] { 5, 4, 3 }; c.CapEnd = true; });
+            c => { c.Group(3, 3); c.Sides = new[] { 5, 4, 3 }; c.CapEnd = true; });
         plan.PiecePair(arms.left[2], arms.right[2], 0b001, (w, m) =>
         {
             for (int i = 0; i < 3; i++)
@@ -162,7 +162,7 @@ static class BodyBuilder
         float lw = s.FrontLegW;
         var secs = new[] { new Section(lw * 1.1f, lw * 1.4f), new Section(lw * 0.75f, lw * 0.8f), new Section(lw * 0.62f, lw * 0.66f), new Section(lw * 0.66f, lw * 0.5f), new Section(lw * 0.55f, lw * 0.3f) };
         var legs = plan.Pair("arm", new[] { "arm0", "arm1", "hand", "finger" }, spineEnd, new[] { top, elbow, wrist, pad, tip }, secs, BoneRole.FrontLeg,
-            c => { c.CoarseGroup = 2; c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; }, limb: 1);
+            c => { c.Group(1, 4); c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; }, limb: 1);
         plan.PiecePair(legs.left[3], legs.right[3], 0b001, (w, m) =>
         {
             for (int i = -1; i <= 1; i++)

@@ -11,17 +11,22 @@ namespace Rexfall.Game;
 public static class DinoPreviewScenes
 {
     public const string All = "Dinos";
+
+    /// <summary>Forty dinosaurs of every kind walking over a field at life size: the frame-rate check ("DinoHerdEmpty" is the same field without them).</summary>
+    public const string Herd = "DinoHerd";
     public const int FirstBuildIndex = 200;
 
     public static void Register()
     {
         SceneCatalog.Register(FirstBuildIndex, All, BuildAll);
+        SceneCatalog.Register(FirstBuildIndex - 1, Herd, s => BuildHerd(s, 40));
+        SceneCatalog.Register(FirstBuildIndex - 2, Herd + "Empty", s => BuildHerd(s, 0));
         int index = FirstBuildIndex + 1;
         foreach (var kind in DinoKinds.All)
         {
             var k = kind;
             SceneCatalog.Register(index++, "Dino_" + DinoKinds.Prefix(k), s => BuildOne(s, k, null));
-            foreach (var state in new[] { "Walk", "Run", "Attack", "Die", "Eat", "Sleep", "XRay", "Close", "Front" })
+            foreach (var state in new[] { "Walk", "Run", "Attack", "Die", "Eat", "Sleep", "XRay", "Close", "Front", "Fly" })
                 SceneCatalog.Register(index++, "Dino_" + DinoKinds.Prefix(k) + "_" + state, s => BuildOne(s, k, state));
         }
     }
@@ -58,6 +63,23 @@ public static class DinoPreviewScenes
         camera.fieldOfView = 45f;
         camera.farClipPlane = far * 4f;
         return camera;
+    }
+
+    static void BuildHerd(Scene scene, int count)
+    {
+        _ = scene;
+        SetLook(160f);
+        var rng = new System.Random(3);
+        for (int i = 0; i < count; i++)
+        {
+            var kind = DinoKinds.All[i % DinoKinds.All.Length];
+            var go = DinoFactory.Create(kind, new DinoOptions { Scale = 0.25f, Skin = i % 3, Eyes = i % 16, HuntParts = true });
+            float x = (float)(rng.NextDouble() * 2 - 1) * 45f, z = 6f + (float)rng.NextDouble() * 80f;
+            go.transform.position = new Vector3(x, 0, z);
+            go.transform.rotation = QuaternionX.Euler(0, (float)rng.NextDouble() * 360f, 0);
+            go.GetComponent<Animator>()!.SetInteger(DinoControllers.AnimCount, i % 4 == 3 ? 2 : i % 4);
+        }
+        AddCamera(new Vector3(0, 5f, -6f), new Vector3(0, 0.5f, 30f), 160f);
     }
 
     static void BuildAll(Scene scene)
@@ -106,6 +128,7 @@ public static class DinoPreviewScenes
         {
             "Walk" => byCount[1], "Run" => byCount[2], "Eat" => byCount[3], "Attack" => byCount[4], "Die" => byCount[6],
             "Sleep" => probe.Plan.Prefix + "|SleepLoop",
+            "Fly" when probe.Clips.Contains(probe.Plan.Prefix + "|Fly") => probe.Plan.Prefix + "|Fly",
             _ => byCount[0],
         };
         var controller = SingleState(probe.Clips, clip);
@@ -116,7 +139,7 @@ public static class DinoPreviewScenes
             var (skin, lod, eyes) = specs[i];
             bool hunt = state == "XRay";
             var go = DinoFactory.Create(kind, new DinoOptions { Skin = skin, Lod = lod, Eyes = eyes, HuntParts = hunt, Controller = controller });
-            go.transform.position = new Vector3((i - 2f) * gap + (i >= 3 ? gap * 0.3f : 0f), 0, 0);
+            go.transform.position = new Vector3((i - 2f) * gap + (i >= 3 ? gap * 0.3f : 0f), state == "Fly" ? size * 0.3f : 0f, 0);
             go.transform.rotation = QuaternionX.Euler(0, -60f, 0);
             var model = go.GetComponent<DinoModel>()!;
             if (hunt && i == 0)
@@ -129,7 +152,11 @@ public static class DinoPreviewScenes
             }
         }
         if (state == "Close") AddCamera(new Vector3(-size * 0.5f, size * 0.35f, -size * 0.75f), new Vector3(-size * 0.9f, size * 0.2f, 0), size * 6f);
-        else if (state == "Front") AddCamera(new Vector3(-size * 1.4f, size * 0.3f, -size * 0.5f), new Vector3(-size * 1.1f, size * 0.2f, 0), size * 6f);
+        else if (state == "Front")
+        {
+            var target = new Vector3(-2f * gap, size * 0.2f, 0);
+            AddCamera(target + new Vector3(-0.55f, 0.3f, -0.95f) * size * 0.9f, target, size * 6f);
+        }
         else AddCamera(new Vector3(0, size * 0.55f, -size * 2.1f), new Vector3(0, size * 0.18f, 0), size * 6f);
     }
 }

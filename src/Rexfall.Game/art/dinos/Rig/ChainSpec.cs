@@ -14,8 +14,18 @@ sealed class ChainSpec
     public PaintRegion Region = PaintRegion.Body;
     public bool Stripes;
     public bool CapEnd;
-    /// <summary>How many bones share one piece at the coarsest level.</summary>
-    public int CoarseGroup = 1;
+    /// <summary>How many bones share one piece at levels 0, 1 and 2 (fewer pieces, fewer draws far off).</summary>
+    public int[] Groups = { 1, 1, 1 };
+
+    /// <summary>The bones share pieces in runs of <paramref name="middle"/> at level 1 and <paramref name="coarse"/> at level 2.</summary>
+    public void Group(int middle, int coarse) => Groups = new[] { 1, Math.Max(1, middle), Math.Max(1, coarse) };
+
+    /// <summary>The bone whose piece carries bone <paramref name="chainIndex"/>'s geometry at a level.</summary>
+    public int Carrier(int chainIndex, int lod)
+    {
+        int g = Groups[Math.Min(lod, Groups.Length - 1)];
+        return Bones[chainIndex / g * g];
+    }
     /// <summary>Sides of the tube at each level.</summary>
     public int[] Sides = { 8, 6, 4 };
     /// <summary>Each piece runs this fraction of its length past its end joint, so bends show no gaps.</summary>
