@@ -64,6 +64,8 @@ sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthTest();
             SetScene(frame.Sun, view.Position);
             SetShadows(view, frame.Sun, shadows);
+            viewWireframe = view.Wireframe;
+            if (viewWireframe) Rlgl.EnableWireMode();
             foreach (var batch in view.Opaque) DrawBatch(batch, transparent: false);
             if (view.ClearFlags == CameraClearFlags.Skybox)
             {
@@ -88,6 +90,8 @@ sealed class SceneRenderer : IDisposable
                 Raylib.EndBlendMode();
             }
             Rlgl.DrawRenderBatchActive();
+            if (viewWireframe) Rlgl.DisableWireMode();
+            viewWireframe = false;
             Rlgl.DisableDepthTest();
             Rlgl.DisableScissorTest();
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
@@ -181,6 +185,9 @@ sealed class SceneRenderer : IDisposable
         instanced.SetScene(dir, light, skyAmbient, groundAmbient, eye, fogColor, fog);
     }
 
+    // The whole view is drawn as edges (a camera's wireframe switch).
+    bool viewWireframe;
+
     void DrawBatch(RenderBatch batch, bool transparent)
     {
         _ = transparent;
@@ -189,11 +196,12 @@ sealed class SceneRenderer : IDisposable
         var material = batch.Material;
         var texture = textures.Get(material.mainTexture ?? Engine.Texture2D.whiteTexture);
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
-        if (material.wireframe) Rlgl.EnableWireMode();
+        bool wire = material.wireframe && !viewWireframe;
+        if (wire) Rlgl.EnableWireMode();
         int upright = InstanceMatrices.Fill(batch.Matrices, ref instanceBuffer);
         DrawGroup(gpu, batch, texture, 0, upright, mirrored: false);
         DrawGroup(gpu, batch, texture, upright, batch.Count - upright, mirrored: true);
-        if (material.wireframe) Rlgl.DisableWireMode();
+        if (wire) Rlgl.DisableWireMode();
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 

@@ -19,6 +19,9 @@ public sealed class Camera : Behaviour
 
     /// <summary>Half the height of an orthographic view, in world units.</summary>
     public float orthographicSize { get; set; } = 5f;
+    /// <summary>Draws this camera's view as edges only (a debugging look); off by default.</summary>
+    public bool wireframe { get; set; }
+
     public float nearClipPlane { get; set; } = 0.3f;
     public float farClipPlane { get; set; } = 1000f;
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
