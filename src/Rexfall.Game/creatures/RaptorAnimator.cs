@@ -23,8 +23,6 @@ public static class RaptorAnimator
         b.OnState("StandA", 4, "Run", 0.35f);
         b.OnState("StandA", 3, "Steps+");
         b.OnState("StandA", -1, "Steps-");
-        b.OnState("StandA", 10, "Strafe+");
-        b.OnState("StandA", -10, "Strafe-");
         b.OnState("StandA", -4, "StepsStand");
         b.OnAttack("StandA", "AttackA");
         string[] idles = { "StandB", "StandC", "StandD", "StandE", "EatA", "StandEat" };
@@ -81,8 +79,11 @@ public static class RaptorAnimator
         b.OnState("StepsStand", 0, "StandA", 0.3f);
         b.OnState("StepsStand", 1, "StandToWalk");
         b.OnAttack("StepsStand", "AttackB");
-        b.OffState("Strafe+", 10, "StandA");
-        b.OffState("Strafe-", -10, "StandA");
+        // Side steps from the careful stance (Left Control with A or D); standing, A and D do nothing.
+        b.OnState("StepsStand", 10, "Strafe+");
+        b.OnState("StepsStand", -10, "Strafe-");
+        b.OffState("Strafe+", 10, "StepsStand");
+        b.OffState("Strafe-", -10, "StepsStand");
 
         b.OffAttack("AttackA", "StandA").ExitTime(0.9f);
         b.OffAttack("AttackB", "StepsStand").ExitTime(0.9f);

@@ -83,10 +83,24 @@ public sealed partial class cam_cs : Behaviour
                 pitch = t.eulerAngles.Z + y;
                 break;
             default:
-                transform.LookAt(t.position);
-                if (cam is not null) cam.wireframe = wireframe;
-                return;
+                // A camera that has never been placed takes the free view once, then stays put.
+                if (placed)
+                {
+                    transform.LookAt(t.position);
+                    if (cam is not null) cam.wireframe = wireframe;
+                    return;
+                }
+                pitch = y;
+                break;
         }
+        Place(t, pitch);
+    }
+
+    bool placed;
+
+    void Place(Transform t, float pitch)
+    {
+        placed = true;
         var rotation = QuaternionX.Euler(pitch, x, 0f);
         transform.SetPositionAndRotation(t.position + Vector3.Transform(distanceVector, rotation), rotation);
         if (cam is not null) cam.wireframe = wireframe;
