@@ -15,6 +15,8 @@ sealed class SceneRenderer : IDisposable
     readonly LitProgram single;
     readonly LitProgram instanced;
     readonly SkyPainter sky;
+    readonly PostEffectPass effects;
+    bool wireView;
     ShadowMap? shadowMap;
     bool shadowsUnavailable;
     readonly GpuMeshCache meshes = new();
@@ -28,6 +30,7 @@ sealed class SceneRenderer : IDisposable
         single = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
         sky = new SkyPainter();
+        effects = new PostEffectPass();
     }
 
     public GpuTextureCache Textures => textures;
@@ -50,6 +53,9 @@ sealed class SceneRenderer : IDisposable
             var r = view.PixelRect;
             int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
             int w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
+            // Views with effects draw offscreen at the same rectangle, then come back through one pass.
+            bool post = view.Effects.AnyPostEffect;
+            if (post) effects.Begin(view, screenWidth, screenHeight, x, y, w, h);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(x, y, w, h);
@@ -64,9 +70,10 @@ sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthTest();
             SetScene(frame.Sun, view.Position);
             SetShadows(view, frame.Sun, shadows);
-            viewWireframe = view.Wireframe;
-            if (viewWireframe) Rlgl.EnableWireMode();
+            wireView = view.Effects.Wireframe;
+            if (wireView) Rlgl.EnableWireMode();
             foreach (var batch in view.Opaque) DrawBatch(batch, transparent: false);
+            if (wireView) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableWireMode(); }
             if (view.ClearFlags == CameraClearFlags.Skybox)
             {
                 // The sky goes in after solid geometry, behind it, so covered pixels are never shaded twice.
@@ -85,19 +92,21 @@ sealed class SceneRenderer : IDisposable
             {
                 Raylib.BeginBlendMode(BlendMode.Alpha);
                 Rlgl.DisableDepthMask();
+                if (wireView) Rlgl.EnableWireMode();
                 foreach (var batch in view.Transparent) DrawBatch(batch, transparent: true);
+                if (wireView) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableWireMode(); }
                 Rlgl.EnableDepthMask();
                 Raylib.EndBlendMode();
             }
             Rlgl.DrawRenderBatchActive();
-            if (viewWireframe) Rlgl.DisableWireMode();
-            viewWireframe = false;
             Rlgl.DisableDepthTest();
             Rlgl.DisableScissorTest();
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
             Rlgl.SetMatrixProjection(screenProjection);
             Rlgl.SetMatrixModelView(screenModelView);
+            if (post) effects.Composite(view, screenHeight, x, y, w, h);
         }
+        wireView = false;
         meshes.EndFrame();
         textures.EndFrame();
     }
@@ -185,8 +194,6 @@ sealed class SceneRenderer : IDisposable
         instanced.SetScene(dir, light, skyAmbient, groundAmbient, eye, fogColor, fog);
     }
 
-    // The whole view is drawn as edges (a camera's wireframe switch).
-    bool viewWireframe;
 
     void DrawBatch(RenderBatch batch, bool transparent)
     {
@@ -196,7 +203,7 @@ sealed class SceneRenderer : IDisposable
         var material = batch.Material;
         var texture = textures.Get(material.mainTexture ?? Engine.Texture2D.whiteTexture);
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
-        bool wire = material.wireframe && !viewWireframe;
+        bool wire = material.wireframe && !wireView;
         if (wire) Rlgl.EnableWireMode();
         int upright = InstanceMatrices.Fill(batch.Matrices, ref instanceBuffer);
         DrawGroup(gpu, batch, texture, 0, upright, mirrored: false);
@@ -240,6 +247,7 @@ sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         sky.Dispose();
+        effects.Dispose();
         single.Dispose();
         instanced.Dispose();
     }

@@ -19,9 +19,6 @@ public sealed class Camera : Behaviour
 
     /// <summary>Half the height of an orthographic view, in world units.</summary>
     public float orthographicSize { get; set; } = 5f;
-    /// <summary>Draws this camera's view as edges only (a debugging look); off by default.</summary>
-    public bool wireframe { get; set; }
-
     public float nearClipPlane { get; set; } = 0.3f;
     public float farClipPlane { get; set; } = 1000f;
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
@@ -29,6 +26,9 @@ public sealed class Camera : Behaviour
 
     /// <summary>Drawing order among cameras: lower first, so higher ones draw on top.</summary>
     public float depth { get; set; }
+
+    /// <summary>Draw this camera's geometry as edges only (the sky and background stay filled).</summary>
+    public bool wireframe { get; set; }
 
     /// <summary>Layers drawn, one bit per layer (all by default).</summary>
     public int cullingMask { get; set; } = -1;

@@ -41,6 +41,9 @@ public sealed class CameraView
     public Vector3 ShadowCenter { get; set; }
     public float ShadowRadius { get; set; }
 
+    /// <summary>Screen effects and wireframe drawing of the camera this frame.</summary>
+    public CameraEffectValues Effects { get; } = new();
+
     public int DrawnObjects { get; private set; }
     public int CulledObjects { get; set; }
 
@@ -64,6 +67,7 @@ public sealed class CameraView
         pooled = 0;
         DrawnObjects = 0;
         CulledObjects = 0;
+        Effects.Reset();
     }
 
     /// <summary>Adds one copy of a mesh part; opaque copies sharing mesh, part and material join one batch.</summary>
