@@ -67,12 +67,12 @@ public abstract class CreatureController : Behaviour
     /// <summary>The keys of this frame: the wanderer's when AI-driven, the keyboard's when listening, none otherwise.</summary>
     protected CreatureKeys ReadKeys()
     {
-        if (AI) return wanderer is not null ? wanderer.Keys : default;
+        if (AI) return wanderer is not null && wanderer.isActiveAndEnabled ? wanderer.Keys : default;
         return listensToInput ? CreatureKeys.FromInput() : default;
     }
 
     /// <summary>Someone drives the parameters: the player, or the wanderer when AI-driven.</summary>
-    protected bool Driven => !AI || wanderer is not null;
+    protected bool Driven => !AI || (wanderer is not null && wanderer.isActiveAndEnabled);
 
     /// <summary>True when the mouse may steer the look (a player-driven, listening creature).</summary>
     protected bool MouseLooks => !AI && listensToInput;
