@@ -34,7 +34,10 @@ static class PostEffectShaderSource
             float d = length(n) * (1.0 + 0.05 * sin(a * 9.0) + 0.03 * sin(a * 23.0 + 1.7));
             float inner = 1.0 - bleedShape.y;
             float t = clamp((d - inner) / max(1.41421356 - inner, 1e-4), 0.0, 1.0);
-            c = mix(c, bleedColor, bleedShape.x * t * t * (3.0 - 2.0 * t));
+            float bleed = bleedShape.x * t * t * (3.0 - 2.0 * t);
+            // Reddened first, so the thin outer band reads as blood rather than a pink haze.
+            c = mix(c, c * vec3(1.0, 0.18, 0.15), min(bleed * 1.6, 1.0));
+            c = mix(c, bleedColor, bleed);
             c = mix(c, fade.rgb, fade.a);
             finalColor = vec4(c, 1.0);
         }
