@@ -194,6 +194,7 @@ sealed class SceneRenderer : IDisposable
         instanced.SetScene(dir, light, skyAmbient, groundAmbient, eye, fogColor, fog);
     }
 
+
     void DrawBatch(RenderBatch batch, bool transparent)
     {
         _ = transparent;

@@ -20,6 +20,9 @@ public sealed class CameraView
 
     /// <summary>Parallel projection with this half height (world units) instead of <see cref="FieldOfView"/>.</summary>
     public bool Orthographic { get; set; }
+
+    /// <summary>Draw the view's geometry as edges only.</summary>
+    public bool Wireframe { get; set; }
     public float OrthographicSize { get; set; }
     public float FarClip { get; set; }
     public Matrix4x4 View { get; set; }

@@ -42,6 +42,7 @@ public static class SceneRenderCollector
             float aspect = view.PixelRect.height > 0 ? view.PixelRect.width / view.PixelRect.height : 1f;
             view.View = CameraMath.View(view.Position, view.Rotation);
             view.Orthographic = cam.orthographic;
+            view.Wireframe = cam.wireframe;
             view.OrthographicSize = cam.orthographicSize;
             view.Projection = cam.orthographic
                 ? CameraMath.Orthographic(cam.orthographicSize, aspect, cam.nearClipPlane, cam.farClipPlane)

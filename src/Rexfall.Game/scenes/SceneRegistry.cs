@@ -53,7 +53,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(13, "CustomizationStore", PlaceholderScene.For("Customisation store"));
 
-        SceneCatalog.Register(14, "CreatureViewer", PlaceholderScene.For("Creature viewer"));
+        SceneCatalog.Register(14, "CreatureViewer", CreatureViewerScene.Build);
 
         SceneCatalog.Register(15, "Gallery", PlaceholderScene.For("Gallery"));
         DinoPreviewScenes.Register();

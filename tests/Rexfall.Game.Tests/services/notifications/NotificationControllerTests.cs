@@ -3,7 +3,7 @@ using Rexfall.Engine;
 
 namespace Rexfall.Game.Tests.services;
 
-public sealed class NotificationControllerTests : PlatformServicesTestBase
+public sealed class NotificationControllerTests : LoopbackGameTestBase
 {
     static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
 
@@ -188,7 +188,7 @@ public sealed class NotificationControllerTests : PlatformServicesTestBase
     }
 }
 
-public sealed class OfflineNotificationTests : PlatformServicesTestBase
+public sealed class OfflineNotificationTests : LoopbackGameTestBase
 {
     protected override bool NeedsServer => false;
 

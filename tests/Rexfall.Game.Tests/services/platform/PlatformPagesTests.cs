@@ -4,7 +4,7 @@ using Rexfall.Engine;
 namespace Rexfall.Game.Tests.services;
 
 /// <summary>The pop-ups, the back key, the more-games page and the social buttons, offline.</summary>
-public sealed class PlatformPagesTests : PlatformServicesTestBase
+public sealed class PlatformPagesTests : LoopbackGameTestBase
 {
     protected override bool NeedsServer => false;
 
@@ -70,6 +70,21 @@ public sealed class PlatformPagesTests : PlatformServicesTestBase
         Host.RunSeconds(1f);
         Assert.Equal(rateCoins, PlayerPrefs.GetInt("STORECOINS", 0));
         Assert.Equal(rateCoins > 0, CoinsAddedPopUp.instance!.Desc!.text == "Thank you for Rating!" && CoinsAddedPopUp.instance.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void TheRemoteTextsReplaceThePopUpTextsOnlyWhenGiven()
+    {
+        var ad = Boot();
+        string builtIn = RatePage.instance!.Desc!.text;
+        RatePage.instance.Open();
+        Assert.Equal(builtIn, RatePage.instance.Desc.text);
+        ad.RateDesc = "Five stars, 500 coins!";
+        ad.ShareDesc = "Share and collect 300 coins!";
+        RatePage.instance.Open();
+        SharePage.instance!.Open();
+        Assert.Equal(ad.RateDesc, RatePage.instance.Desc.text);
+        Assert.Equal(ad.ShareDesc, SharePage.instance.Desc!.text);
     }
 
     [Fact]
@@ -226,6 +241,7 @@ public sealed class PlatformPagesTests : PlatformServicesTestBase
         ad.MgImgList.AddRange(new Sprite?[] { picture, picture, picture });
         mg.CreateMGList(3);
         Assert.True(mg.IsCreatedMGList);
+        Assert.All(mg.MGList.Take(3), e => Assert.Same(picture, e.GetComponent<Image>()!.sprite));
         var shown = new List<int>();
         for (int i = 0; i < 4; i++)
         {

@@ -3,7 +3,7 @@ using Rexfall.Engine;
 namespace Rexfall.Game.Tests.services;
 
 /// <summary>The games service against a real server: sign-in, achievements, the leaderboard and its screens.</summary>
-public sealed class PlayServicesControllerTests : PlatformServicesTestBase
+public sealed class PlayServicesControllerTests : LoopbackGameTestBase
 {
     PlayServicesController Controller()
     {

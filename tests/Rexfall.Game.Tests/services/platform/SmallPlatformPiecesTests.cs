@@ -3,7 +3,7 @@ using E = Rexfall.Game.ExternalInterfaceHandler;
 
 namespace Rexfall.Game.Tests.services;
 
-public sealed class SmallPlatformPiecesTests : PlatformServicesTestBase
+public sealed class SmallPlatformPiecesTests : LoopbackGameTestBase
 {
     protected override bool NeedsServer => false;
 

@@ -23,7 +23,6 @@ static class TricPlan
         var parts = BodyBuilder.Build(plan, s);
         var h = parts.HeadShape;
         var axis = h.Tip - h.Back;
-        var dir = Vector3.Normalize(axis);
         plan.Piece(parts.Head, 0b111, w =>
         {
             // The frill: a fan of points behind the skull, leaning back over the neck.
@@ -45,13 +44,12 @@ static class TricPlan
             int sides = w.Lod == 0 ? 6 : 4;
             foreach (float side in new[] { -1f, 1f })
             {
-                var root = h.Eye + new Vector3(side < 0 ? 0.25f : -h.Eye.X * 2f - 0.25f, h.EyeRadius * 2.2f, -0.05f);
-                root.X = side * (MathF.Abs(h.Eye.X) - 0.2f);
+                // Brow horns rise from just above and inside each eye.
+                var root = new Vector3(side * (MathF.Abs(h.Eye.X) - 0.2f), h.Eye.Y + h.EyeRadius * 2.2f, h.Eye.Z - 0.05f);
                 Shapes.Spike(w, root, root + new Vector3(side * 0.25f, 1.05f, 1.55f), 0.16f, sides, PaintRegion.Horn);
             }
             var nose = h.Back + axis * 0.82f + new Vector3(0, h.SnoutH * 0.95f, 0);
             Shapes.Spike(w, nose, nose + new Vector3(0, 0.55f, 0.25f), 0.13f, sides, PaintRegion.Horn);
-            _ = dir;
         });
         plan.Motion = new MotionStyle { Quadruped = true, LegSwing = 20f, KneeLift = 26f, Bob = 0.09f, TailSway = 6f, NeckBob = 3f, WalkCycle = 1.4f };
         plan.Hunt = HuntLayout.From(plan, parts.Spine, parts.SpinePoints, h, s.ChestH, s.BellyH);

@@ -21,6 +21,7 @@ public static class DinoPreviewScenes
         SceneCatalog.Register(FirstBuildIndex, All, BuildAll);
         SceneCatalog.Register(FirstBuildIndex - 1, Herd, s => BuildHerd(s, 40));
         SceneCatalog.Register(FirstBuildIndex - 2, Herd + "Empty", s => BuildHerd(s, 0));
+        DinoForestScene.Register();
         int index = FirstBuildIndex + 1;
         foreach (var kind in DinoKinds.All)
         {
@@ -73,7 +74,7 @@ public static class DinoPreviewScenes
         for (int i = 0; i < count; i++)
         {
             var kind = DinoKinds.All[i % DinoKinds.All.Length];
-            var go = DinoFactory.Create(kind, new DinoOptions { Scale = 0.25f, Skin = i % 3, Eyes = i % 16, HuntParts = true });
+            var go = DinoFactory.Create(kind, new DinoOptions { Scale = DinoFactory.LifeScale, Skin = i % 3, Eyes = i % 16, HuntParts = true });
             float x = (float)(rng.NextDouble() * 2 - 1) * 45f, z = 6f + (float)rng.NextDouble() * 80f;
             go.transform.position = new Vector3(x, 0, z);
             go.transform.rotation = QuaternionX.Euler(0, (float)rng.NextDouble() * 360f, 0);
@@ -87,16 +88,25 @@ public static class DinoPreviewScenes
         _ = scene;
         SetLook(400f);
         // The big ones stand behind, the small ones in front, each row centred, all in profile.
-        var back = new[] { DinoKind.Brachiosaurus, DinoKind.Spinosaurus, DinoKind.Tyrannosaurus, DinoKind.Stegosaurus, DinoKind.Triceratops, DinoKind.Parasaurolophus, DinoKind.Ankylosaurus };
-        var front = new[] { DinoKind.Pteranodon, DinoKind.Oviraptor, DinoKind.Velociraptor, DinoKind.Compsognathus, DinoKind.Dilophosaurus, DinoKind.Dimetrodon };
-        Row(back, 7f, 0.5f);
-        Row(front, -2f, 1.5f);
+        AddLineup(Vector3.Zero);
         AddCamera(new Vector3(0, 6.5f, -20f), new Vector3(0, 1.8f, 2f), 120f);
     }
 
-    static void Row(DinoKind[] kinds, float z, float gap)
+    /// <summary>
+    /// Every kind walking on the spot in profile at the viewer's size (0.25), big ones in a row behind
+    /// the small ones, centred on <paramref name="origin"/> (about 34 units wide, 9 deep): for galleries.
+    /// </summary>
+    public static void AddLineup(Vector3 origin)
     {
-        const float scale = 0.25f;
+        var back = new[] { DinoKind.Brachiosaurus, DinoKind.Spinosaurus, DinoKind.Tyrannosaurus, DinoKind.Stegosaurus, DinoKind.Triceratops, DinoKind.Parasaurolophus, DinoKind.Ankylosaurus };
+        var front = new[] { DinoKind.Pteranodon, DinoKind.Oviraptor, DinoKind.Velociraptor, DinoKind.Compsognathus, DinoKind.Dilophosaurus, DinoKind.Dimetrodon };
+        Row(back, origin + new Vector3(0, 0, 7f), 0.5f);
+        Row(front, origin + new Vector3(0, 0, -2f), 1.5f);
+    }
+
+    static void Row(DinoKind[] kinds, Vector3 at, float gap)
+    {
+        const float scale = DinoFactory.LifeScale;
         var lengths = kinds.Select(k => DinoAssets.For(k).ModelBounds.size.Z * scale * 0.8f).ToArray();
         float total = lengths.Sum() + gap * (kinds.Length - 1);
         float x = -total * 0.5f;
@@ -105,7 +115,7 @@ public static class DinoPreviewScenes
             var go = DinoFactory.Create(kinds[i], new DinoOptions { Scale = scale, Lod = 0, Skin = i % 3 });
             var centre = DinoAssets.For(kinds[i]).ModelBounds.center * scale;
             go.transform.rotation = QuaternionX.Euler(0, -90f, 0);
-            go.transform.position = new Vector3(x + lengths[i] * 0.5f - centre.Z, 0, z);
+            go.transform.position = at + new Vector3(x + lengths[i] * 0.5f - centre.Z, 0, 0);
             x += lengths[i] + gap;
             go.GetComponent<Animator>()!.SetInteger(DinoControllers.AnimCount, kinds[i] == DinoKind.Pteranodon ? 0 : 1);
         }

@@ -9,7 +9,7 @@ namespace Rexfall.Game.Tests.services;
 /// manual clock) and a device clock that moves only when told. Waits are bounded by real time because
 /// the answers travel over sockets.
 /// </summary>
-public abstract class PlatformServicesTestBase : IAsyncLifetime
+public abstract class LoopbackGameTestBase : IAsyncLifetime
 {
     public static readonly DateTimeOffset Start = new(2026, 12, 23, 6, 0, 0, TimeSpan.Zero);
 
@@ -20,7 +20,7 @@ public abstract class PlatformServicesTestBase : IAsyncLifetime
     protected WebServer Server = null!;
     readonly string dataDirectory = Directory.CreateTempSubdirectory("rexfall-game-web-").FullName;
 
-    protected PlatformServicesTestBase()
+    protected LoopbackGameTestBase()
     {
         PlayerPrefs.UseInMemory();
         Debug.Logged += Record;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Rexfall.Engine;
+
+namespace Rexfall.Game;
+
+/// <summary>
+/// Drives a creature whose controller is AI-driven: it walks, turns, pauses and plays idle
+/// variants, and heads back when it strays more than <see cref="range"/> metres from where it began.
+/// Its keys go through the controller's own tables, as the player's would.
+/// </summary>
+public sealed class CreatureWanderer : Behaviour
+{
+    /// <summary>Metres from home the creature may roam.</summary>
+    public float range = 18f;
+
+    public CreatureKeys Keys => keys;
+
+    /// <summary>What the creature is doing now, for tests and the curious.</summary>
+    public CreatureWanderPhase phase { get; private set; } = CreatureWanderPhase.Pause;
+
+    CreatureKeys keys;
+    float left;
+    int turnSign;
+    int idleKey;
+    Vector3 home;
+
+    protected override void Start()
+    {
+        home = transform.position;
+        Next(CreatureWanderPhase.Pause);
+    }
+
+    protected override void Update()
+    {
+        left -= Time.deltaTime;
+        if (left <= 0f) Next(Choose());
+        keys = default;
+        switch (phase)
+        {
+            case CreatureWanderPhase.Walk:
+                keys.W = true;
+                Steer();
+                break;
+            case CreatureWanderPhase.Turn:
+                keys.W = true;
+                if (turnSign < 0) keys.A = true;
+                else keys.D = true;
+                break;
+            case CreatureWanderPhase.Idle:
+                keys.Number = idleKey;
+                break;
+        }
+    }
+
+    /// <summary>Turns back towards home when too far out and heading away.</summary>
+    void Steer()
+    {
+        var away = transform.position - home;
+        away.Y = 0f;
+        if (away.Length() < range) return;
+        var f = transform.forward;
+        if (f.X * away.X + f.Z * away.Z <= 0f) return;
+        // Which way round is shorter: the sign of the cross product's up part.
+        float cross = f.Z * away.X - f.X * away.Z;
+        if (cross > 0f) keys.D = true;
+        else keys.A = true;
+    }
+
+    CreatureWanderPhase Choose()
+    {
+        float r = Rexfall.Engine.Random.value;
+        return phase switch
+        {
+            CreatureWanderPhase.Walk => r < 0.45f ? CreatureWanderPhase.Turn : r < 0.8f ? CreatureWanderPhase.Pause : CreatureWanderPhase.Idle,
+            CreatureWanderPhase.Turn => CreatureWanderPhase.Walk,
+            CreatureWanderPhase.Idle => CreatureWanderPhase.Pause,
+            _ => r < 0.7f ? CreatureWanderPhase.Walk : CreatureWanderPhase.Idle,
+        };
+    }
+
+    void Next(CreatureWanderPhase p)
+    {
+        phase = p;
+        var R = (Func<float, float, float>)Rexfall.Engine.Random.Range;
+        switch (p)
+        {
+            case CreatureWanderPhase.Walk: left = R(3f, 7f); break;
+            case CreatureWanderPhase.Turn: left = R(1f, 2.5f); turnSign = Rexfall.Engine.Random.value < 0.5f ? -1 : 1; break;
+            case CreatureWanderPhase.Idle: left = R(2f, 4f); idleKey = Rexfall.Engine.Random.Range(1, 4); break;
+            default: left = R(1.5f, 3.5f); break;
+        }
+    }
+}
+
+public enum CreatureWanderPhase
+{
+    Pause,
+    Walk,
+    Turn,
+    Idle,
+}
