@@ -8,7 +8,8 @@ namespace Rexfall.Bench;
 /// Frames per second of a world with 40 dinosaur-sized walkers in view, drawn by the real game
 /// executable in a 1280×720 window on a virtual display (software rendering). Runs the game as a child
 /// process under xvfb-run and reads the frame rate it reports after its warm-up frames.
-/// Usage: render [forest|snow|desert|hunt|all] [frames] [runs]
+/// "bare" is the forest arena with no dinosaurs, to tell the world's share from theirs.
+/// Usage: render [forest|snow|desert|hunt|bare|all] [frames] [runs]
 /// </summary>
 public sealed partial class RenderBenchmark : IBenchmark
 {
@@ -20,6 +21,7 @@ public sealed partial class RenderBenchmark : IBenchmark
         ["snow"] = "WorldPreviewSnow",
         ["desert"] = "WorldPreviewDesert",
         ["hunt"] = "WorldPreviewHunt",
+        ["bare"] = "WorldPreviewBare",
     };
 
     public string Name => "render";
@@ -32,7 +34,7 @@ public sealed partial class RenderBenchmark : IBenchmark
         string world = args.Length > 0 ? args[0] : "forest";
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) && f > 20 ? f : 120;
         int runs = args.Length > 2 && int.TryParse(args[2], out int r) && r > 0 ? r : 3;
-        var worlds = world == "all" ? Scenes.Keys.ToList() : new List<string> { world };
+        var worlds = world == "all" ? Scenes.Keys.ToList() : world == "forest" ? new List<string> { "bare", "forest" } : new List<string> { world };
         if (worlds.Any(w => !Scenes.ContainsKey(w)))
         {
             Console.Error.WriteLine($"unknown world '{world}'; known: {string.Join(", ", Scenes.Keys)}, all");
@@ -58,11 +60,12 @@ public sealed partial class RenderBenchmark : IBenchmark
         {
             // The machine may be busy with other work: the best of a few runs is the renderer's own speed.
             var rates = new List<double>();
+            string output = "";
             for (int k = 0; k < runs; k++)
             {
                 var argv = new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--scene", Scenes[w], "--offline",
                     "--screenshot", shot, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
-                int code = Exec("xvfb-run", argv, root, out string output);
+                int code = Exec("xvfb-run", argv, root, out output);
                 var m = FrameRateLine().Match(output);
                 if (code != 0 || !m.Success)
                 {
@@ -76,13 +79,17 @@ public sealed partial class RenderBenchmark : IBenchmark
             double best = rates[^1], median = rates[rates.Count / 2];
             Console.WriteLine($"{w}: {string.Join(", ", rates.Select(x => x.ToString("F1", CultureInfo.InvariantCulture)))} frames per second " +
                 $"over {runs} runs of {frames} frames (median {median:F1}, best {best:F1})");
-            allMet &= best >= GoalFps;
+            foreach (var line in output.Split('\n').Where(l => l.StartsWith("World ", StringComparison.Ordinal))) Console.WriteLine("  " + line.Trim());
+            int last = output.IndexOf("last frame:", StringComparison.Ordinal);
+            if (last >= 0) Console.WriteLine("  " + output[last..].Split('\n')[0].Trim());
+            if (w != "bare") allMet &= best >= GoalFps;
             if (w == "forest" || worlds.Count == 1) forest = best;
         }
         File.Delete(shot);
         Console.WriteLine($"load average while measuring: {LoadAverage()}");
         Console.WriteLine($"goal: >= {GoalFps:F0} frames per second at 1280x720 with 40 walkers in view");
-        Console.WriteLine($"render: {forest:F1} frames per second ({worlds[0]}{(worlds.Count > 1 ? " and others" : "")}, best run)");
+        string shown = worlds.Contains("forest") ? "forest" : worlds[0];
+        Console.WriteLine($"render: {forest:F1} frames per second ({shown}, best run)");
         return allMet ? 0 : 1;
     }
 

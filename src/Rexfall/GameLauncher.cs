@@ -42,6 +42,9 @@ public static class GameLauncher
         // "Connection available" on the desktop: the server in use answers.
         host.ReachabilityProbe = GameServer.Reachability;
         SceneRegistry.RegisterAll();
+        // Music and interface art are made on other cores while the window opens.
+        SoundLibrary.WarmUp();
+        UiArt.WarmUp();
         if (!SceneRegistry.IsKnown(sceneName))
         {
             Console.Error.WriteLine($"Unknown scene '{sceneName}'. Scenes: {string.Join(", ", SceneRegistry.Names)}.");

@@ -30,8 +30,10 @@ public class FirstSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheSandboxOpensByNameAtItsBuildIndexWithoutErrors()
+    public void TheSandboxIsRegisteredAndTheStartSceneIsBuildIndexZero()
     {
+        Assert.Equal("Boot", SceneRegistry.StartScene);
+        Assert.True(SceneCatalog.TryGet(0, out var first) && first.Name == "Boot");
         Assert.Equal("Sandbox", SceneManager.GetActiveScene().name);
         Assert.Equal(SceneRegistry.SandboxBuildIndex, SceneManager.GetActiveScene().buildIndex);
         Assert.Empty(errors);

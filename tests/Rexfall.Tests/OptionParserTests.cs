@@ -41,6 +41,14 @@ public class OptionParserTests
     }
 
     [Fact]
+    public void ExportSoundsNamesItsFolder()
+    {
+        Assert.Equal("out/wav", Parse("--export-sounds", "out/wav").ExportSoundsDir);
+        Assert.Equal("w", Parse("--export-sounds=w").ExportSoundsDir);
+        Assert.Null(Parse().ExportSoundsDir);
+    }
+
+    [Fact]
     public void AScreenshotWithoutAFrameCountRendersThirtyFrames()
     {
         Assert.Equal(30, Parse("--screenshot", "x.png").FrameLimit);
@@ -56,6 +64,7 @@ public class OptionParserTests
     [InlineData("Unknown option", "--fly")]
     [InlineData("Unknown option", "Sandbox")]
     [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--export-sounds needs a value", "--export-sounds")]
     [InlineData("--scene needs a value", "--scene", "--frames", "3")]
     [InlineData("--frames needs a whole number", "--frames", "ten")]
     [InlineData("--frames needs a whole number", "--frames", "0")]

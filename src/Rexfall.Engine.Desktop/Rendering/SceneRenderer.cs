@@ -67,6 +67,20 @@ sealed class SceneRenderer : IDisposable
             viewWireframe = view.Wireframe;
             if (viewWireframe) Rlgl.EnableWireMode();
             foreach (var batch in view.Opaque) DrawBatch(batch, transparent: false);
+            if (view.ClearFlags == CameraClearFlags.Skybox)
+            {
+                // The sky goes in after solid geometry, behind it, so covered pixels are never shaded twice.
+                var projection3D = Rlgl.GetMatrixProjection();
+                var view3D = Rlgl.GetMatrixModelview();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+                Rlgl.SetMatrixProjection(screenProjection);
+                Rlgl.SetMatrixModelView(screenModelView);
+                sky.Paint(view, frame.Sun, new Vector4(x, y, w, h), screenHeight);
+                Rlgl.Viewport(x, y, w, h);
+                Rlgl.SetMatrixProjection(projection3D);
+                Rlgl.SetMatrixModelView(view3D);
+            }
             if (view.Transparent.Count > 0)
             {
                 Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -93,8 +107,8 @@ sealed class SceneRenderer : IDisposable
         switch (view.ClearFlags)
         {
             case CameraClearFlags.Skybox:
+                // Painted after the solid geometry (see Draw).
                 Rlgl.ClearScreenBuffers();
-                sky.Paint(view, sun, glViewport, screenHeight);
                 break;
             case CameraClearFlags.SolidColor:
                 var c = view.BackgroundColor;

@@ -42,7 +42,17 @@ sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, sunDir, sun.Direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, Rgb(sun.Color) * MathF.Min(sun.Intensity, 1.5f), ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle((int)glViewport.X, screenHeight - (int)(glViewport.Y + glViewport.W), (int)glViewport.Z, (int)glViewport.W, Raylib_cs.Color.White);
+        // At the far plane (z = -1 in the screen's orthographic space is depth 1): with the depth test on,
+        // only pixels no geometry covered get the sky's shading.
+        float x0 = glViewport.X, x1 = glViewport.X + glViewport.Z;
+        float y0 = screenHeight - (glViewport.Y + glViewport.W), y1 = screenHeight - glViewport.Y;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(x0, y0, -1f);
+        Rlgl.Vertex3f(x0, y1, -1f);
+        Rlgl.Vertex3f(x1, y1, -1f);
+        Rlgl.Vertex3f(x1, y0, -1f);
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
 

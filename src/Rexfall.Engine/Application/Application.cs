@@ -57,7 +57,7 @@ public static class Application
 
     public static string companyName => "Rexfall";
 
-    public static string identifier => "net.rexfall.game";
+    public static string identifier => "com.rexfall.game";
 
     /// <summary>
     /// Opens a link with the host's handler. Only absolute http, https, mailto and market links are passed

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Engine;
 
 /// <summary>
@@ -11,6 +13,9 @@ namespace Rexfall.Engine;
 /// </summary>
 public sealed class Signal
 {
+    // Sounds are made in one burst at start-up: the per-sample loops are compiled fully optimised at
+    // once instead of running as quick, unoptimised code until the runtime gets round to them.
+
     public const int DefaultRate = 44100;
 
     public Signal(float[] samples, int sampleRate = DefaultRate)
@@ -36,6 +41,7 @@ public sealed class Signal
     }
 
     /// <summary>A tone whose frequency in Hz is a function of time in seconds (vibrato, growls).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Signal Tone(Waveform wave, Func<float, float> frequency, float seconds, int sampleRate = DefaultRate)
     {
         var data = new float[Frames(seconds, sampleRate)];
@@ -57,6 +63,7 @@ public sealed class Signal
     }
 
     /// <summary>Noise in −1..1, the same for the same <paramref name="seed"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Signal Noise(float seconds, NoiseColor color = NoiseColor.White, int seed = 1, int sampleRate = DefaultRate)
     {
         var random = new System.Random(seed);
@@ -85,12 +92,14 @@ public sealed class Signal
         return new Signal(data, sampleRate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Signal Gain(float gain)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Signal Envelope(Envelope envelope)
     {
         float length = duration;
@@ -99,6 +108,7 @@ public sealed class Signal
     }
 
     /// <summary>Multiplies by a gain that is a function of time in seconds (tremolo, custom shapes).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Signal Shape(Func<float, float> gain)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain(i / (float)sampleRate);
@@ -110,6 +120,7 @@ public sealed class Signal
     public Signal BandPass(float centreHz, float q = 1f) => Filter(Biquad.BandPass(centreHz, q, sampleRate));
 
     /// <summary>Soft clipping by tanh; <paramref name="drive"/> above 1 adds grit to roars and shots.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Signal Distort(float drive)
     {
         float norm = MathF.Tanh(MathF.Max(drive, 1e-3f));
@@ -118,6 +129,7 @@ public sealed class Signal
     }
 
     /// <summary>Adds <paramref name="other"/> × <paramref name="gain"/> starting at <paramref name="atSeconds"/>, growing this signal if needed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Signal Mix(Signal other, float gain = 1f, float atSeconds = 0f)
     {
         RequireSameRate(other);
@@ -131,6 +143,7 @@ public sealed class Signal
     public Signal Then(Signal other) => Mix(other, 1f, duration);
 
     /// <summary>Repeats the signal after itself with falling gain: slap-back of a shot in the hills.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Signal Echo(float delaySeconds, float feedback, int repeats = 3)
     {
         var dry = (float[])samples.Clone();
@@ -176,6 +189,7 @@ public sealed class Signal
 
     public AudioClip ToClip(string name) => AudioClip.Create(name, samples, 1, sampleRate);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Signal Filter(Biquad filter)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] = filter.Process(samples[i]);

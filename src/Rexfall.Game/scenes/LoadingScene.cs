@@ -31,7 +31,7 @@ public static class LoadingScene
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
 
-        var percent = UiKit.Label(t, "Percent", "0 %", 44, UiKit.Title, new Vector2(400, 60), new Vector2(520, -190), TextAnchor.MiddleRight, bold: true);
+        var percent = UiKit.Label(t, "Percent", "0 %", 44, UiKit.Title, new Vector2(400, 60), new Vector2(400, -190), TextAnchor.MiddleRight, bold: true);
         var loading = UiKit.Label(t, "LoadingText", "Loading", 44, UiKit.Body, new Vector2(600, 60), new Vector2(-300, -190), TextAnchor.MiddleLeft);
         int tip = (int)(Math.Abs(Environment.TickCount64) % Tips.Length);
         UiKit.Label(t, "Tip", Tips[tip], 32, UiKit.Muted, new Vector2(1600, 50), new Vector2(0, -420));

@@ -38,11 +38,17 @@ public static class MenuSampleScene
             UiKit.Button(t, "Btn " + caption, caption, new Vector2(560, 92), new Vector2((c - 1) * 600, 290 - r * 112), color, click, 32);
         }
 
-        var logBox = UiKit.Box("Log", t, new Vector2(1780, 340), new Vector2(0, -250));
+        var logBox = UiKit.Box("Log", t, new Vector2(1780, 260), new Vector2(0, -280));
         UiKit.Paint(logBox, new Color(0f, 0f, 0f, 0.55f), 20f);
-        page.logView = UiKit.Label(logBox.transform, "Lines", "", 26, new Color(0.8f, 0.95f, 0.8f), new Vector2(1720, 310), Vector2.Zero, TextAnchor.UpperLeft);
+        page.logView = UiKit.Label(logBox.transform, "Lines", "", 26, new Color(0.8f, 0.95f, 0.8f), new Vector2(1720, 236), Vector2.Zero, TextAnchor.UpperLeft);
         var back = UiKit.Button(t, "BackBtn", "Back", new Vector2(260, 84), new Vector2(170, 70), UiKit.Secondary, page.Back, 36);
         var backRect = back.GetComponent<RectTransform>()!;
         backRect.anchorMin = backRect.anchorMax = Vector2.Zero;
+        foreach (var (caption, x, click) in new (string, float, Action)[] { ("Rate pop-up", -170f, page.RatePopUp), ("Share pop-up", 170f, page.SharePopUp) })
+        {
+            var b = UiKit.Button(t, "Btn " + caption, caption, new Vector2(300, 84), new Vector2(x, 70), UiKit.Secondary, click, 32);
+            var r = b.GetComponent<RectTransform>()!;
+            r.anchorMin = r.anchorMax = new Vector2(0.5f, 0f);
+        }
     }
 }

@@ -44,7 +44,7 @@ public static class SandboxMenuBuilder
     /// <summary>Bubbles that keep rising through a small clipped window beside the title.</summary>
     static void Spark(RectTransform header)
     {
-        var window = UIFactory.Element(header.transform, "Spark Window").Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-30, -18), new Vector2(44, 112));
+        var window = UIFactory.Element(header.transform, "Spark Window").Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-30, -16), new Vector2(44, 96));
         window.gameObject.AddComponent<RectMask2D>();
         foreach (var (name, y, size) in new[] { ("Spark", -80f, 20f), ("Spark Small", 0f, 12f) })
         {

@@ -57,6 +57,8 @@ public static class SceneRegistry
         SceneCatalog.Register(15, "Gallery", PlaceholderScene.For("Gallery"));
         DinoPreviewScenes.Register();
         DinoTemplates.Register();
+        SoundLibrary.RegisterResources();
+        UiArt.RegisterResources();
     }
 
     public static bool IsKnown(string name) => SceneCatalog.TryGet(name, out _);

@@ -150,6 +150,8 @@ public class PointerRoutingTests : UITestKit
         var button = ButtonAt(canvas.transform, "b", 100, 100);
         Click(150, 120);
         Assert.Same(button.gameObject, EventSystem.current.currentSelectedGameObject);
+        Host.TapKey(KeyCode.Space);            // the jump key never presses a selected button
+        Frames(2);
         Host.TapKey(KeyCode.Return);
         Frames(2);
         Click(700, 500);

@@ -29,7 +29,7 @@ public interface ISelectHandler : IEventSystemHandler { void OnSelect(BaseEventD
 
 public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(BaseEventData eventData); }
 
-/// <summary>Return or Space on the selected object.</summary>
+/// <summary>Return on the selected object.</summary>
 public interface ISubmitHandler : IEventSystemHandler { void OnSubmit(BaseEventData eventData); }
 
 /// <summary>Called every frame on the selected object.</summary>

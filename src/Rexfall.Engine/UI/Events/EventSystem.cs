@@ -7,7 +7,7 @@ namespace Rexfall.Engine;
 /// canvases out, finds the topmost raycast target under each pointer (canvas sorting order, then
 /// hierarchy order; the immediate-mode GUI sits above all canvases), and sends enter / exit / down / up /
 /// click / drag / scroll events up the hierarchy to the components that handle them. It also keeps the
-/// selected object, which receives Return and Space as a submit. World code asks
+/// selected object, which receives Return as a submit. World code asks
 /// <see cref="IsPointerOverGameObject()"/> before acting on a click so presses on the interface do not
 /// fall through.
 /// </summary>
@@ -35,7 +35,7 @@ public sealed class EventSystem : IEngineSystem
     /// <summary>Pixels a pointer must move with a button held before a drag begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
 
-    /// <summary>Whether Return and Space on the selected object submit it.</summary>
+    /// <summary>Whether Return on the selected object submits it.</summary>
     public bool sendNavigationEvents { get; set; } = true;
 
     public GameObject? currentSelectedGameObject => selected is not null && selected.isDestroyed ? null : selected;
@@ -126,7 +126,8 @@ public sealed class EventSystem : IEngineSystem
         var data = new BaseEventData(this);
         ExecuteEvents.Execute(go, data, ExecuteEvents.updateSelectedHandler);
         if (data.used || !sendNavigationEvents) return;
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space))
+        // Return only: Space is the game's jump key, and a button clicked earlier stays selected.
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
             ExecuteEvents.Execute(currentSelectedGameObject, new BaseEventData(this), ExecuteEvents.submitHandler);
     }
 

@@ -2,7 +2,7 @@ namespace Rexfall.Engine;
 
 /// <summary>
 /// A push button: <see cref="onClick"/> fires when the pointer is released over the button it went
-/// down on (or on Return/Space while it is selected), only while it is interactable.
+/// down on (or on Return while it is selected), only while it is interactable.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {

@@ -11,7 +11,7 @@ namespace Rexfall.Engine;
 /// text it had when focused and ends the edit. <see cref="readOnly"/> locks the text against typing.
 /// The placeholder shows while the text is empty.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler
+public sealed class InputField : Selectable, IUpdateSelectedHandler
 {
     string textValue = "";
     string textAtFocus = "";
@@ -111,8 +111,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         if (eventData.button == PointerButton.Left) ActivateInputField();
     }
 
-    public void OnPointerClick(PointerEventData eventData) { }
-
     public override void OnSelect(BaseEventData eventData)
     {
         base.OnSelect(eventData);
@@ -128,7 +126,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     public void OnUpdateSelected(BaseEventData eventData)
     {
         if (!isFocused) return;
-        // The field owns the keyboard while focused: Return and Space are not submits.
+        // The field owns the keyboard while focused: Return ends the edit and is not a submit.
         eventData.Use();
         if (Input.GetKeyDown(KeyCode.Escape))
         {

@@ -68,8 +68,8 @@ sealed class DinoAssets
 
     /// <summary>
     /// Which bone carries each bone's geometry at each level: itself up close; farther off, runs of a
-    /// chain share one piece, the jaw rides on the head, and at the coarsest level the head rides on the
-    /// neck and small arms on the chest. Fewer pieces mean fewer draws for distant herds.
+    /// chain share one piece and the jaw rides on the head; at the coarsest level the body is one piece
+    /// and each limb another. Fewer pieces mean fewer draws for distant herds.
     /// </summary>
     static int[,] Carriers(DinoPlan plan)
     {
@@ -82,19 +82,10 @@ sealed class DinoAssets
                 for (int l = 0; l < DinoPlan.Levels; l++) map[chain.Bones[i], l] = chain.Carrier(i, l);
         int coarse = DinoPlan.Levels - 1;
         if (plan.Jaw >= 0 && plan.Head >= 0)
-        {
             for (int l = 1; l < DinoPlan.Levels; l++) map[plan.Jaw, l] = plan.Head;
-            int neck = plan.Bones[plan.Head].Parent;
-            map[plan.Head, coarse] = map[neck, coarse];
-            map[plan.Jaw, coarse] = map[neck, coarse];
-        }
+        // Far off, everything but the limbs is one rigid piece on the root; legs and wings keep a piece each.
         for (int b = 0; b < n; b++)
-        {
-            if (plan.Bones[b].Role != BoneRole.Arm) continue;
-            int first = b;
-            while (plan.Bones[first].Role == BoneRole.Arm) first = plan.Bones[first].Parent;
-            map[b, coarse] = map[first, coarse];
-        }
+            if (plan.Bones[b].Role is not (BoneRole.HindLeg or BoneRole.FrontLeg or BoneRole.Wing)) map[b, coarse] = plan.Root;
         return map;
     }
 

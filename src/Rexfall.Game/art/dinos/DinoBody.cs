@@ -10,7 +10,13 @@ public sealed class DinoBody : Component
 {
     public MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
 
-    /// <summary>The body material of every part; setting it gives each part the same one (instancing keeps working).</summary>
+    /// <summary>The eyes' material, put back when an opaque body material replaces a see-through one.</summary>
+    public Material? eyeMaterial;
+
+    /// <summary>
+    /// The body material of every part; setting it gives each part the same one (instancing keeps
+    /// working). A see-through material covers the eyes too; an opaque one gives them their own back.
+    /// </summary>
     public Material? sharedMaterial
     {
         get => renderers.Length > 0 ? renderers[0].sharedMaterial : null;
@@ -21,7 +27,7 @@ public sealed class DinoBody : Component
             {
                 var mats = r.sharedMaterials;
                 mats[0] = value;
-                if (mats.Length > 1 && value.transparent) mats[1] = value;
+                if (mats.Length > 1) mats[1] = value.transparent ? value : eyeMaterial ?? mats[1];
                 r.sharedMaterials = mats;
             }
         }
@@ -30,6 +36,7 @@ public sealed class DinoBody : Component
     /// <summary>Body and eye materials for every part.</summary>
     public void SetMaterials(Material body, Material eyes)
     {
+        eyeMaterial = eyes;
         var pair = new[] { body, eyes };
         foreach (var r in renderers) r.sharedMaterials = pair;
     }

@@ -10,6 +10,12 @@ namespace Rexfall.Game;
 /// </summary>
 public static class DinoFactory
 {
+    /// <summary>
+    /// Root scale at which a model stands at its life size in metres (model units are about four times
+    /// larger): the creature viewer's starting scale, and the one to use in the arena and the hunt.
+    /// </summary>
+    public const float LifeScale = 0.25f;
+
     /// <summary>Physics layer of hunt hit zones.</summary>
     public const int HitZoneLayer = 10;
 
@@ -55,6 +61,7 @@ public static class DinoFactory
 
         var body = bodyObject.AddComponent<DinoBody>();
         body.renderers = all.ToArray();
+        body.eyeMaterial = materials[1];
         var lod = root.AddComponent<LODGroup>();
         lod.SetLODs(Enumerable.Range(0, DinoPlan.Levels).Select(l => new LOD(plan.LodHeights[l], levels[l].ToArray())).ToArray());
         lod.size = assets.Size;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>
@@ -31,6 +33,7 @@ internal sealed record CreatureVoice
     public float Horn { get; init; }
     public int Seed { get; init; } = 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Signal Render()
     {
         int n = SoundMath.Frames(Seconds);
@@ -66,7 +69,7 @@ internal sealed record CreatureVoice
             float source = buzz * growl + Breath * breath[i] * (0.4f + Roughness * 0.6f * MathF.Abs(rumble[i]));
             float voiced = f1.Process(source) * 1.0f + f2.Process(source) * 0.7f + f3.Process(source) * 0.35f;
             float air = breathBand.Process(breath[i]) * Breath * 0.5f;
-            float sample = voiced + air + source * 0.08f;
+            float sample = voiced + air + buzz * growl * 0.08f;
             if (Horn > 0f) sample += horn.Process(buzz) * Horn;
             data[i] = sample * open;
             phase += hz / SoundMath.Rate;
@@ -75,7 +78,8 @@ internal sealed record CreatureVoice
             sub -= Math.Floor(sub);
         }
         var s = new Signal(data).Distort(Drive);
-        if (Throat < 0.8f) s.Filter(SoundFilter.LowPass(2600f * Throat + 900f));
+        // Distortion sprays partials far above any throat's reach; keep the top to what the body can make.
+        s.Filter(SoundFilter.LowPass(Math.Min(7000f, 2600f * Throat + 900f)));
         return s;
     }
 

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>The music's instruments: each call gives one note or one drum hit.</summary>
 internal static class Instruments
 {
     /// <summary>A plucked string (Karplus–Strong): harp, marimba-like wood or an oud by its damping.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Signal Pluck(float midi, float seconds, float damping = 0.5f, int seed = 1)
     {
         float hz = SoundMath.Hz(midi);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>
@@ -27,6 +29,7 @@ internal sealed class LoopCanvas
     public float Beats(float beats) => beats * BeatSeconds;
 
     /// <summary>Adds a sound starting at <paramref name="beat"/>, wrapping whatever runs past the end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Place(Signal sound, float beat, float gain = 1f)
     {
         int start = SoundMath.Frames(At(beat)) % Data.Length;
@@ -40,7 +43,19 @@ internal sealed class LoopCanvas
         }
     }
 
+    /// <summary>
+    /// Makes many notes at once on all cores, then places them in the given order (so the sum is the
+    /// same on every run).
+    /// </summary>
+    public void PlaceAll(IReadOnlyList<(Func<Signal> make, float beat, float gain)> notes)
+    {
+        var made = new Signal[notes.Count];
+        Parallel.For(0, notes.Count, i => made[i] = notes[i].make());
+        for (int i = 0; i < made.Length; i++) Place(made[i], notes[i].beat, notes[i].gain);
+    }
+
     /// <summary>Adds another canvas of the same length (a mixed bus).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(LoopCanvas bus, float gain = 1f)
     {
         for (int i = 0; i < Data.Length; i++) Data[i] += bus.Data[i] * gain;
@@ -53,6 +68,7 @@ internal sealed class LoopCanvas
     /// <summary>
     /// A feedback delay that wraps around the loop: room and echo without a tail cut at the seam.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EchoCircular(float delaySeconds, float feedback, float mix)
     {
         int delay = Math.Max(1, SoundMath.Frames(delaySeconds));

@@ -5,11 +5,12 @@ internal static class RaptorSounds
 {
     /// <summary>A light three-toed foot: soft pad and the tick of a claw.</summary>
     public static Signal Smallstep() =>
-        Signal.Silence(0.26f)
+        Signal.Silence(0.2f)
             .Mix(Voices.Thump(150f, 85f, 0.07f), 0.8f)
             .Mix(Voices.Burst(0.15f, 0.06f, 0f, 1400f, 201, NoiseColor.Pink), 0.7f)
-            .Mix(Voices.Click(3400f, 202, 0.6f), 0.25f, 0.02f)
-            .Fit(0.26f).Finish(0.75f);
+            .Mix(Voices.Click(2600f, 202, 0.6f), 0.2f, 0.02f)
+            .Filter(SoundFilter.LowPass(7000f))
+            .Fit(0.2f).Finish(0.75f);
 
     public static Signal Smallsplash() => WorldSounds.Splash(0.42f, 0.8f, 211);
 
@@ -42,12 +43,13 @@ internal static class RaptorSounds
 
     /// <summary>Teeth meeting: a hard snap with a thud and a short crunch.</summary>
     public static Signal Bite() =>
-        Signal.Silence(0.36f)
+        Signal.Silence(0.26f)
             .Mix(Voices.Click(2400f, 241, 1.4f), 1f, 0.01f)
             .Mix(Voices.Thump(260f, 110f, 0.08f), 0.8f, 0.01f)
             .Mix(Voices.Burst(0.2f, 0.09f, 600f, 4000f, 242), 0.45f, 0.03f)
             .Mix(Voices.Click(1800f, 243, 0.8f), 0.4f, 0.09f)
-            .Fit(0.36f).Finish();
+            .Filter(SoundFilter.LowPass(8000f))
+            .Fit(0.26f).Finish();
 
     static readonly CreatureVoice[] calls =
     [

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>What the engine's signal toolkit lacks for our recipes: sweeps, own filters, loop-safe finishing.</summary>
@@ -10,6 +12,7 @@ internal static class SignalExtras
     }
 
     /// <summary>A filter whose corner moves from <paramref name="fromHz"/> to <paramref name="toHz"/> (exponentially) over the sound.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Signal Sweep(this Signal s, SoundFilter.Kind kind, float fromHz, float toHz, float q = 0.707f)
     {
         var f = new SoundFilter();
@@ -24,6 +27,7 @@ internal static class SignalExtras
     }
 
     /// <summary>A filter whose corner follows a function of time in seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Signal Sweep(this Signal s, SoundFilter.Kind kind, Func<float, float> hz, float q = 0.707f)
     {
         var f = new SoundFilter();
@@ -55,6 +59,7 @@ internal static class SignalExtras
     /// The last step of every loop: the mean removed and a soft limit, both of which keep the join
     /// seamless, then a common peak.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Signal FinishLoop(this Signal s, float peak = 0.72f)
     {
         var data = s.samples;

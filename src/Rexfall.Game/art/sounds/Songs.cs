@@ -48,7 +48,7 @@ internal static class Songs
         var drums = song.Blank();
         SongParts.Drums(drums, "K.......k..K....", (_, _) => Instruments.Kick(), 0.45f);
         SongParts.Drums(drums, "....T.......T..t", (_, i) => Instruments.Tek(710 + i % 8), 0.22f);
-        SongParts.Drums(drums, "sSssSsssSsssSsss", (_, i) => Instruments.Shaker(720 + i % 16), 0.1f);
+        SongParts.Drums(drums, "sSssSsssSsssSsss", (_, i) => Instruments.Shaker(720 + i % 16), 0.06f);
         var flute = song.Blank();
         SongParts.Melody(flute,
         [
@@ -65,7 +65,7 @@ internal static class Songs
         var song = new LoopCanvas(88f, 8);
         int[][] chords = [[52, 56, 59], [53, 57, 60], [52, 56, 59], [50, 53, 57], [52, 56, 59], [53, 57, 60], [55, 59, 62], [52, 56, 59]];
         var drone = song.Blank();
-        drone.Place(Instruments.Pad([40, 47, 52], song.Beats(song.TotalBeats) + 0.5f, 700f, 0.5f, 0.5f), 0f, 0.2f);
+        SongParts.Pads(drone, [[40, 47, 52]], 0.2f, 700f);
         var pads = song.Blank();
         SongParts.Pads(pads, chords, 0.08f, 1000f);
         var oud = song.Blank();
@@ -80,7 +80,7 @@ internal static class Songs
         oud.EchoCircular(song.Beats(0.5f), 0.3f, 0.3f);
         var drums = song.Blank();
         SongParts.Drums(drums, "D.t.t.D.D.t.ttt.", (ch, i) => ch == 'd' ? Instruments.Doum() : Instruments.Tek(810 + i % 8), 0.5f);
-        SongParts.Drums(drums, "s.s.s.s.s.s.s.s.", (_, i) => Instruments.Shaker(820 + i % 16), 0.08f);
+        SongParts.Drums(drums, "s.s.s.s.s.s.s.s.", (_, i) => Instruments.Shaker(820 + i % 16), 0.05f);
         return Mix(song, (drone, 1f), (pads, 1f), (oud, 1f), (drums, 1f));
     }
 

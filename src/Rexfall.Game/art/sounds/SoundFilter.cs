@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>
@@ -55,6 +57,7 @@ internal struct SoundFilter
         return y;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(float[] buffer)
     {
         for (int i = 0; i < buffer.Length; i++) buffer[i] = Process(buffer[i]);
@@ -64,6 +67,7 @@ internal struct SoundFilter
     /// Filters a buffer that repeats endlessly: a first pass settles the state on the buffer's own end,
     /// so the result joins itself without a step.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ApplyCircular(float[] buffer)
     {
         for (int i = 0; i < buffer.Length; i++) Process(buffer[i]);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>Small helpers shared by the recipes: frames, notes, seeded noise and curve shapes.</summary>
@@ -20,6 +22,7 @@ internal static class SoundMath
     }
 
     /// <summary>White noise that slowly wanders, in −1..1: jitter for pitches and gains.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Wander(int frames, float hz, int seed)
     {
         var rng = new System.Random(seed);
@@ -30,6 +33,7 @@ internal static class SoundMath
         return output;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] White(int frames, int seed)
     {
         var rng = new System.Random(seed);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>Building blocks that several recipes strike: thumps, noise bursts, metal rings, bells, clicks.</summary>
@@ -41,6 +43,7 @@ internal static class Voices
             .Mix(Ring(hz, 0.03f * size, 0.05f * size + 0.02f), 0.35f);
 
     /// <summary>A two-operator FM bell; <paramref name="brightness"/> is the starting modulation index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Signal Bell(float hz, float decay, float brightness = 2.5f, float ratio = 3.5f, float seconds = 0f)
     {
         float length = seconds > 0f ? seconds : decay;

@@ -14,14 +14,14 @@ internal static class WeaponSounds
             .Mix(Voices.Burst(seconds, tail, 0f, 700f, seed + 2, NoiseColor.Pink, attack: 0.008f), 0.35f);
         s.Distort(2.8f);
         if (echo > 0f) s.Echo(echo, 0.3f, 2);
-        return s.Fit(seconds).Finish();
+        return s.Filter(SoundFilter.LowPass(9000f)).Fit(seconds).Finish();
     }
 
-    public static Signal Pistol() => Shot(0.7f, 0.05f, 1000f, 0.12f, 150f, 0.12f, 0.5f, 0f, 11);
+    public static Signal Pistol() => Shot(0.55f, 0.05f, 1000f, 0.12f, 150f, 0.12f, 0.5f, 0f, 11);
 
-    public static Signal Sniper() => Shot(1.9f, 0.08f, 650f, 0.25f, 110f, 0.3f, 1.2f, 0.28f, 21);
+    public static Signal Sniper() => Shot(1.5f, 0.08f, 650f, 0.25f, 110f, 0.3f, 0.9f, 0.28f, 21);
 
-    public static Signal Assault() => Shot(0.45f, 0.04f, 1200f, 0.08f, 140f, 0.09f, 0.3f, 0f, 31);
+    public static Signal Assault() => Shot(0.38f, 0.04f, 1200f, 0.08f, 140f, 0.09f, 0.3f, 0f, 31);
 
     /// <summary>A wide, boomy blast and the pump racked after it.</summary>
     public static Signal Shotgun()
@@ -34,6 +34,7 @@ internal static class WeaponSounds
         return blast
             .Mix(Voices.Click(1500f, 44, 1.6f), 0.25f, 0.62f)
             .Mix(Voices.Click(1100f, 45, 2f), 0.3f, 0.78f)
+            .Filter(SoundFilter.LowPass(7500f))
             .Fit(1.1f).Finish();
     }
 
@@ -47,6 +48,7 @@ internal static class WeaponSounds
             .Mix(Voices.Thump(220f, 120f, 0.05f), 0.4f, 0.52f)
             .Mix(Voices.Click(2200f, 55, 1.2f), 0.7f, 0.8f)
             .Mix(Voices.Click(1400f, 56, 1.6f), 0.9f, 0.86f)
+            .Filter(SoundFilter.LowPass(8000f))
             .Fit(1.05f).Finish(0.8f);
 
     /// <summary>A bright rising two-note chime over a rustle of cloth.</summary>
@@ -74,8 +76,8 @@ internal static class WeaponSounds
     /// <summary>Crack, boom, a sub-bass push and debris falling for a second.</summary>
     public static Signal GrenadeExplode()
     {
-        const float length = 2.6f;
-        var s = Voices.Burst(length, 0.08f, 400f, 0f, 81, attack: 0.0005f)
+        const float length = 2.1f;
+        var s = Voices.Burst(length, 0.08f, 400f, 6000f, 81, attack: 0.0005f).Gain(0.5f)
             .Mix(Voices.Burst(length, 1.9f, 0f, 380f, 82, NoiseColor.Brown, attack: 0.006f), 1.6f)
             .Mix(Voices.Thump(75f, 28f, 0.9f, length), 1.1f)
             .Mix(Voices.Burst(length, 0.6f, 200f, 2400f, 83, attack: 0.004f), 0.6f);
@@ -86,6 +88,6 @@ internal static class WeaponSounds
             float gain = 0.12f * (1f - at / 1.8f);
             s.Mix(Voices.Burst(0.05f, 0.015f, 1200f + (float)rng.NextDouble() * 3000f, 0f, 85 + i), gain, at);
         }
-        return s.Distort(2.2f).Fit(length).Finish();
+        return s.Distort(2.2f).Filter(SoundFilter.LowPass(7000f)).Fit(length).Finish();
     }
 }

@@ -5,11 +5,11 @@ internal static class WorldSounds
 {
     /// <summary>A boot on earth: heel thump and the crunch of grit.</summary>
     public static Signal StepGround() =>
-        Signal.Silence(0.32f)
+        Signal.Silence(0.22f)
             .Mix(Voices.Thump(110f, 60f, 0.09f), 0.8f)
             .Mix(Voices.Burst(0.2f, 0.09f, 0f, 900f, 91, NoiseColor.Pink), 0.9f)
             .Mix(Voices.Burst(0.2f, 0.05f, 2500f, 0f, 92), 0.18f, 0.035f)
-            .Fit(0.32f).Finish(0.75f);
+            .Fit(0.22f).Finish(0.75f);
 
     public static Signal StepWater() => Splash(0.55f, 1f, 101);
 

@@ -68,6 +68,9 @@ public static class UiArt
         foreach (string name in Names) Resources.Register<Sprite>("UI/" + name, () => Get(name));
     }
 
+    /// <summary>Paints a picture afresh, bypassing the cache (for timing and repeatability checks).</summary>
+    internal static Sprite Paint(string name) => Make(items.First(i => i.Name == name));
+
     static Sprite Make(UiArtItem item)
     {
         var texture = item.Paint().ToTexture(item.Name);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>Signed distance in pixels from a point to a shape's edge: negative inside.</summary>
@@ -33,22 +35,28 @@ internal sealed class UiCanvas
     public void Draw(Shape shape, Paint paint, PixelBounds? bounds = null)
     {
         var (x0, y0, x1, y1) = Clip(bounds);
-        for (int y = y0; y < y1; y++)
+        // Big areas (full-screen overlays) are painted a row per task; rows never share pixels.
+        if ((long)(x1 - x0) * (y1 - y0) >= 1 << 16) Parallel.For(y0, y1, y => DrawRow(shape, paint, y, x0, x1));
+        else for (int y = y0; y < y1; y++) DrawRow(shape, paint, y, x0, x1);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void DrawRow(Shape shape, Paint paint, int y, int x0, int x1)
+    {
+        for (int x = x0; x < x1; x++)
         {
-            for (int x = x0; x < x1; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float coverage = Coverage(shape(p));
-                if (coverage <= 0f) continue;
-                var c = paint(p);
-                float a = Math.Clamp(c.W, 0f, 1f) * coverage;
-                ref var d = ref pixels[y * Width + x];
-                d = new Vector4(c.X * a, c.Y * a, c.Z * a, a) + d * (1f - a);
-            }
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float coverage = Coverage(shape(p));
+            if (coverage <= 0f) continue;
+            var c = paint(p);
+            float a = Math.Clamp(c.W, 0f, 1f) * coverage;
+            ref var d = ref pixels[y * Width + x];
+            d = new Vector4(c.X * a, c.Y * a, c.Z * a, a) + d * (1f - a);
         }
     }
 
     /// <summary>Removes what is under the shape (holes, keyholes).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Cut(Shape shape, PixelBounds? bounds = null, float strength = 1f)
     {
         var (x0, y0, x1, y1) = Clip(bounds);
@@ -67,6 +75,7 @@ internal sealed class UiCanvas
         return c.W > 0f ? new Vector4(c.X / c.W, c.Y / c.W, c.Z / c.W, c.W) : Vector4.Zero;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture2D ToTexture(string name)
     {
         var texture = new Texture2D(Width, Height) { name = name, wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Bilinear };

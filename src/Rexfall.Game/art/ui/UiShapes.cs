@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Game;
 
 /// <summary>Distance functions for the interface art, in pixels, top-down coordinates.</summary>
@@ -25,7 +27,7 @@ internal static class UiShapes
     public static Shape Segment(Vector2 a, Vector2 b, float r) => Segment(a, b, r, r);
 
     /// <summary>Any simple polygon; the sign comes from the even-odd rule.</summary>
-    public static Shape Polygon(params Vector2[] v) => p =>
+    public static Shape Polygon(params Vector2[] v) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float d = float.MaxValue;
         bool inside = false;
@@ -54,7 +56,7 @@ internal static class UiShapes
     }
 
     /// <summary>A closed blob whose radius wobbles with angle: pools and splats.</summary>
-    public static Shape Blob(Vector2 c, float r, float[] wobble, float[] phase) => p =>
+    public static Shape Blob(Vector2 c, float r, float[] wobble, float[] phase) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var d = p - c;
         float angle = MathF.Atan2(d.Y, d.X);
@@ -79,7 +81,7 @@ internal static class UiShapes
 
     public static Vector2 Bezier(Vector2 a, Vector2 c, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b;
 
-    public static Shape Union(params Shape[] shapes) => p =>
+    public static Shape Union(params Shape[] shapes) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float d = float.MaxValue;
         foreach (var s in shapes) d = MathF.Min(d, s(p));

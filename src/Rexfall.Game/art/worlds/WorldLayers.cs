@@ -9,11 +9,11 @@ public static class WorldLayers
     /// <summary>Small scenery (grass, bushes, pebbles), drawn to 70 m like the arena's culling setting.</summary>
     public const int Detail = 9;
 
-    /// <summary>Trees and large rocks.</summary>
-    public const int Trees = 10;
+    /// <summary>Trees and large rocks (layer 10 is the dinosaurs' hit zones).</summary>
+    public const int Trees = 12;
 
     /// <summary>Buildings, fences, crates and set pieces.</summary>
-    public const int Structures = 11;
+    public const int Structures = 13;
 
     /// <summary>Water surfaces and their trigger volumes.</summary>
     public const int Water = 4;

@@ -84,7 +84,7 @@ public sealed class AdOverlay : Behaviour
         if (Picture is not null)
         {
             // A slow push-in with a gentle drift keeps the still creative alive while it plays.
-            Picture.transform.localScale = Vector3.One * (0.94f + 0.1f * t);
+            Picture.transform.localScale = Vector3.One * (0.94f + 0.06f * t);
             Picture.rectTransform.anchoredPosition = new Vector2(MathF.Sin(elapsed * 0.5f) * 18f, MathF.Sin(elapsed * 0.37f) * 10f);
         }
         if (video.SkippableAfterSeconds is float skip && elapsed >= skip && SkipButton is not null && !SkipButton.gameObject.activeSelf)

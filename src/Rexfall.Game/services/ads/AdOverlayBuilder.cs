@@ -10,7 +10,7 @@ static class AdOverlayBuilder
         EngineObject.DontDestroyOnLoad(host);
         var canvas = UiKit.Canvas("AdCanvas", AdOverlay.SortingOrder, host.transform);
         var root = UiKit.Fill("Screen", canvas.transform);
-        UiKit.Paint(root, new Color(0.02f, 0.02f, 0.03f, 0.96f));
+        UiKit.Paint(root, new Color(0.02f, 0.02f, 0.03f, 1f));
 
         var frame = UiKit.Box("Frame", root.transform, new Vector2(1296, 736), new Vector2(0, 40));
         UiKit.Paint(frame, new Color(0.16f, 0.17f, 0.2f), 18f);

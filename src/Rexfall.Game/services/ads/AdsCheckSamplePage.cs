@@ -8,7 +8,7 @@ public sealed class AdsCheckSamplePage : Behaviour
 {
     public Text? logView;
     readonly List<string> lines = new();
-    public const int VisibleLines = 9;
+    public const int VisibleLines = 7;
 
     static AdController? Bridge => AdController.instance;
 
@@ -57,6 +57,21 @@ public sealed class AdsCheckSamplePage : Behaviour
             Debug.Log("network " + n.Code + ": supported=" + n.IsSupported + " interstitial ready=" + n.InterstitialReady + " video ready=" + n.VideoReady);
         }
     });
+
+    /// <summary>Opens the scheduler's rate pop-up (needs the start-up scene's scheduler).</summary>
+    public void RatePopUp()
+    {
+        Debug.Log("ShowRatePopUp");
+        if (AdManager.instance is { } ad) ad.ShowRatePopUp();
+        else Debug.LogWarning("---- no AdManager in this run");
+    }
+
+    public void SharePopUp()
+    {
+        Debug.Log("ShowSharePopUp");
+        if (AdManager.instance is { } ad) ad.ShowSharePopUp();
+        else Debug.LogWarning("---- no AdManager in this run");
+    }
 
     public void Back()
     {

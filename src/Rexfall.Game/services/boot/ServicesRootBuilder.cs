@@ -82,7 +82,9 @@ public static class ServicesRootBuilder
         var tap = imageBox.AddComponent<PageButton>();
         tap.onClick = adPage.MenuAdClick;
         tap.tint = false;
-        UiKit.Label(page.transform, "Caption", "Tap the picture to play", 36, UiKit.Body, new Vector2(900, 60), new Vector2(0, -380));
+        var caption = UiKit.Box("Caption", page.transform, new Vector2(560, 72), new Vector2(0, -395));
+        UiKit.Paint(caption, new Color(0.08f, 0.09f, 0.11f, 1f), 36f);
+        UiKit.Label(caption.transform, "Text", "Tap the picture to play", 36, UiKit.Body, new Vector2(540, 60), Vector2.Zero);
         var close = UiKit.Button(frame.transform, "CloseBtn", "X", new Vector2(96, 96), new Vector2(600, 340), UiKit.Secondary, adPage.Close, 48);
         adPage.Page = page;
         adPage.MenuAdImg = image;

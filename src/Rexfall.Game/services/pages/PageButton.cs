@@ -1,9 +1,8 @@
 namespace Rexfall.Game;
 
 /// <summary>
-/// A clickable area over its object's graphic: a press and release inside it calls <see cref="onClick"/>.
-/// Only the topmost graphic under the pointer takes the click, so a pop-up's backdrop shields what lies
-/// under it. The hovered button brightens; a non-interactable one is dimmed and ignores clicks.
+/// A service-page button: the engine's <see cref="Button"/> (pointer routing, hover and press tints)
+/// with a plain <see cref="onClick"/> action and a <see cref="Click"/> for the keyboard and tests.
 /// </summary>
 public sealed class PageButton : Behaviour
 {
@@ -14,8 +13,7 @@ public sealed class PageButton : Behaviour
     /// <summary>False for pictures that fade or tint themselves: the button then leaves their colour alone.</summary>
     public bool tint = true;
 
-    Color baseColor;
-    bool pressed;
+    Button? button;
     bool interactableValue = true;
 
     public bool interactable
@@ -24,61 +22,32 @@ public sealed class PageButton : Behaviour
         set
         {
             interactableValue = value;
-            Tint(false);
+            if (button is not null) button.interactable = value;
+            if (label is not null) label.color = label.color with { a = value ? 1f : 0.55f };
         }
     }
 
     protected override void Awake()
     {
         background ??= GetComponent<Image>();
-        if (background is not null) baseColor = background.color;
+        button = GetComponent<Button>() ?? gameObject.AddComponent<Button>();
+        button.targetGraphic = background;
+        button.transition = tint ? Transition.ColorTint : Transition.None;
+        button.colors = ColorBlock.defaultColorBlock with
+        {
+            highlightedColor = new Color(1.12f, 1.12f, 1.12f),
+            pressedColor = new Color(0.80f, 0.80f, 0.80f),
+            selectedColor = Color.white,
+            disabledColor = new Color(0.55f, 0.55f, 0.58f, 0.75f),
+        };
+        button.interactable = interactableValue;
+        button.onClick.AddListener(Click);
     }
 
-    /// <summary>Calls the click as if the player had pressed the button (keyboard and tests).</summary>
+    /// <summary>Calls the click as if the player had pressed the button.</summary>
     public void Click()
     {
         if (!interactableValue || !isActiveAndEnabled) return;
         onClick?.Invoke();
-    }
-
-    protected override void Update()
-    {
-        var point = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        bool over = IsTopmostAt(point);
-        Tint(over);
-        if (Input.GetMouseButtonDown(0)) pressed = over;
-        if (Input.GetMouseButtonUp(0))
-        {
-            bool fire = pressed && over;
-            pressed = false;
-            if (fire) Click();
-        }
-    }
-
-    void Tint(bool over)
-    {
-        if (background is null || !tint) return;
-        var c = baseColor;
-        if (!interactableValue) c = Color.Lerp(c, new Color(0.35f, 0.35f, 0.38f, c.a), 0.7f);
-        else if (over) c = Color.Lerp(c, Color.white, 0.18f) with { a = c.a };
-        background.color = c;
-        if (label is not null) label.color = label.color with { a = interactableValue ? 1f : 0.55f };
-    }
-
-    bool IsTopmostAt(Vector2 point)
-    {
-        var rect = GetComponent<RectTransform>();
-        if (rect is null || !rect.ContainsScreenPoint(point)) return false;
-        var drawn = CanvasRenderCollector.DrawnGraphics;
-        if (drawn.Count == 0) return true; // nothing drawn (headless): the rectangle decides
-        for (int i = drawn.Count - 1; i >= 0; i--)
-        {
-            var g = drawn[i];
-            if (g == null || !g.raycastTarget || !g.isActiveAndEnabled || !g.ContainsScreenPoint(point)) continue;
-            for (var t = g.transform; t is not null; t = t.parent)
-                if (t.gameObject == gameObject) return true;
-            return false;
-        }
-        return false;
     }
 }

@@ -37,7 +37,7 @@ public sealed class LCMoreGames : Behaviour
         // Entries without a picture of their own cannot be shown.
         MgListCount = Math.Min(Math.Min(count, images), MGList.Count);
         for (int i = 0; i < MgListCount; i++)
-            if (MGList[i].GetComponentInChildren<Image>() is { } image && ad!.MgImgList[i] is { } sprite) image.sprite = sprite;
+            if (MGList[i].GetComponent<Image>() is { } image && ad!.MgImgList[i] is { } sprite) image.sprite = sprite;
     }
 
     public void Open()

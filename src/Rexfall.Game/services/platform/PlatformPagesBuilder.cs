@@ -43,6 +43,7 @@ public static class PlatformPagesBuilder
         PopUpBuilder.BuildExit(root.transform);
         SocialPagesBuilder.BuildMoreGames(root.transform);
         SocialPagesBuilder.BuildSocial(root.transform);
+        root.AddComponent<PagePreview>();
     }
 
     /// <summary>Builds the pages when a caller needs them before the scheduler built them.</summary>

@@ -20,8 +20,7 @@ public static partial class StoreLinks
     public static string? StorePage(string package)
     {
         if (package.Length > 200 || !PackageName().IsMatch(package)) return null;
-        if (string.Equals(package, Application.identifier, StringComparison.OrdinalIgnoreCase)
-            || string.Equals(package, "com.rexfall.game", StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(package, Application.identifier, StringComparison.OrdinalIgnoreCase))
             return GameServer.Url(RemoteDocumentPaths.DefaultShareLink);
         string last = package[(package.LastIndexOf('.') + 1)..].ToLowerInvariant();
         return GameServer.Url("pages/games/" + last + ".html");

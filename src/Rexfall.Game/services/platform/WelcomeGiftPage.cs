@@ -24,8 +24,9 @@ public sealed class WelcomeGiftPage : Behaviour
     {
         Debug.LogError("----------- welcomegift open");
         if (Amount is not null) Amount.text = "+" + (AdManager.instance?.WelcomeGiftReward ?? 0);
-        if (ClaimBtn is not null) ClaimBtn.interactable = true;
+        // Activate first: a button takes its colour when it wakes, and must not wake already dimmed.
         Page?.SetActive(true);
+        if (ClaimBtn is not null) ClaimBtn.interactable = true;
         if (PopUp is not null) UiKit.SlideIn(PopUp);
     }
 

@@ -172,4 +172,25 @@ public sealed class LODGroupTests : IDisposable
         var copyParts = copy.GetComponentsInChildren<MeshRenderer>();
         Assert.All(copyGroup.GetLODs().SelectMany(l => l.renderers), r => Assert.Contains(r, copyParts));
     }
+
+    [Fact]
+    public void ARendererInTwoLevelsStaysShownWhileEitherIs()
+    {
+        var root = new GameObject("Prop");
+        var shared = Part(root, "base", BoxMesh.Create(System.Numerics.Vector3.One));
+        var detail = Part(root, "detail", SphereMesh.Create(0.5f, 8, 6));
+        var group = root.AddComponent<LODGroup>();
+        group.thresholdMode = LODThresholdMode.Distance;
+        group.SetLODs(new[] { LOD.AtDistance(10f, new Renderer[] { shared, detail }), LOD.AtDistance(50f, new Renderer[] { shared }) });
+        var cam = AddCamera(new Vector3(0, 0, -5f));
+        host.Step();
+        Assert.False(shared.isHiddenByLOD);
+        Assert.False(detail.isHiddenByLOD);
+        cam.transform.position = new Vector3(0, 0, -30f);
+        host.Step();
+        Assert.Equal(1, group.currentLOD);
+        Assert.False(shared.isHiddenByLOD);
+        Assert.True(detail.isHiddenByLOD);
+        Assert.Equal(12, group.GetVisibleTriangleCount());
+    }
 }

@@ -104,4 +104,15 @@ public sealed class AnimationTests : DinoTestBase
         float angle = Angle(spine.localRotation, rest);
         Assert.InRange(angle, 8f, 16f);
     }
+
+    [Theory]
+    [InlineData(30f, 20f, 10f)]
+    [InlineData(-75f, 140f, -35f)]
+    [InlineData(0f, 0f, 90f)]
+    public void HandWrittenEulerMatchesTheLibrary(float x, float y, float z)
+    {
+        const float k = MathF.PI / 180f;
+        var library = Quaternion.CreateFromYawPitchRoll(y * k, x * k, z * k);
+        Assert.True(Angle(library, PoseSampler.Euler(new Vector3(x, y, z))) < 0.01f);
+    }
 }

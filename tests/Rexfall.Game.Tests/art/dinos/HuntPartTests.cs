@@ -80,6 +80,8 @@ public sealed class HuntPartTests : DinoTestBase
         model.SetXRay(true);
         Assert.All(body.renderers, r => Assert.True(r.sharedMaterial.transparent));
         Assert.True(model.xrayMaterial!.transparent);
+        body.sharedMaterial = model.skinMaterials[0];      // the hunt's way back: the normal material on the body
+        Assert.All(body.renderers, r => Assert.Same(model.eyeMaterials[7], r.sharedMaterials[1]));
         model.SetXRay(false);
         Assert.All(body.renderers, r => Assert.Same(model.skinMaterials[2], r.sharedMaterials[0]));
         Assert.All(body.renderers, r => Assert.Same(model.eyeMaterials[7], r.sharedMaterials[1]));

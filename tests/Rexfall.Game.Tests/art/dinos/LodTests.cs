@@ -21,6 +21,17 @@ public sealed class LodTests : DinoTestBase
     }
 
     [Theory]
+    [MemberData(nameof(Kinds))]
+    public void FartherLevelsDrawFewerPieces(DinoKind kind)
+    {
+        var lods = DinoFactory.Create(kind).GetComponent<LODGroup>()!.GetLODs();
+        int near = lods[0].renderers.Length, middle = lods[1].renderers.Length, far = lods[2].renderers.Length;
+        Assert.True(near > middle && middle > far, $"{kind}: {near} / {middle} / {far}");
+        // The body and one piece per limb: a distant herd costs a handful of draws per animal.
+        Assert.InRange(far, 3, 6);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

@@ -89,4 +89,27 @@ public sealed class TerrainLevelTests : WorldTestBase
         Assert.Same(near, prop.sharedMesh);
         Assert.Equal(0, switcher.farCount);
     }
+
+    [Fact]
+    public void TheStartYardIsLeftOnlyThroughItsGate()
+    {
+        var world = WorldBuilder.BuildForest(5);
+        var surface = new GameObject("nav").AddComponent<NavMeshSurface>();
+        Host.Step();
+        surface.BuildNavMesh();
+        var gate = world.SetPieces["Gate"];
+        // The clearing farthest from the gate: walking straight there would cross the back fence.
+        var outside = world.OpenAreas.Skip(1).Select(a => a.Centre).OrderByDescending(c => Vector3.Distance(c, gate.position)).First();
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(world.SpawnPoints[0], outside, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.Complete, path.status);
+        // The way out passes within a few metres of the gate: the fences block every other side.
+        float nearest = float.MaxValue;
+        var corners = path.corners;
+        for (int i = 0; i + 1 < corners.Length; i++)
+            for (int k = 0; k <= 20; k++)
+                nearest = MathF.Min(nearest, Vector3.Distance(Vector3.Lerp(corners[i], corners[i + 1], k / 20f) with { Y = 0 }, gate.position with { Y = 0 }));
+        Assert.True(nearest < 3f, $"the path out of the yard passes {nearest:F1} m from the gate");
+    }
 }
+

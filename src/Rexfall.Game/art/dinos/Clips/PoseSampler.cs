@@ -15,7 +15,7 @@ sealed class PoseSampler
     readonly Vector3[] restPos;
     readonly Quaternion[] restRot;
     readonly BoneRole[] roles;
-    readonly int[] side, index, length, limb;
+    readonly int[] side, index;
     readonly int spineCount, neckCount, tailCount;
     readonly float hip;
 
@@ -27,14 +27,14 @@ sealed class PoseSampler
         restPos = new Vector3[n];
         restRot = new Quaternion[n];
         roles = new BoneRole[n];
-        side = new int[n]; index = new int[n]; length = new int[n]; limb = new int[n];
+        side = new int[n]; index = new int[n];
         for (int i = 0; i < n; i++)
         {
             var b = plan.Bones[i];
             paths[i] = b.Path;
             (restPos[i], restRot[i]) = plan.Local(i);
             roles[i] = b.Role;
-            side[i] = b.Side; index[i] = b.ChainIndex; length[i] = b.ChainLength; limb[i] = b.Limb;
+            side[i] = b.Side; index[i] = b.ChainIndex;
             if (b.Role == BoneRole.Spine) spineCount++;
             if (b.Role == BoneRole.Neck) neckCount++;
             if (b.Role == BoneRole.Tail) tailCount++;
@@ -124,7 +124,7 @@ sealed class PoseSampler
                     break;
             }
             pose.Position(i, pos);
-            pose.Rotation(i, e == default ? restRot[i] : restRot[i] * PoseMathEuler(e));
+            pose.Rotation(i, e == default ? restRot[i] : restRot[i] * Euler(e));
         }
     }
 
@@ -174,14 +174,22 @@ sealed class PoseSampler
         // Folded, the upper arm drops and sweeps back, the forearm comes forward to a knuckle near the
         // ground and the long finger lies back along the flank.
         float sweep = j switch { 0 => 60f, 1 => -95f, 2 => 15f, _ => 135f } * fold;
-        float droop = j switch { 0 => -35f, 1 => -10f, 2 => 0f, _ => 10f } * fold;
+        float droop = j switch { 0 => -35f, 1 => -10f, 2 => 0f, _ => -30f } * fold;
         float beat = flap * (j == 0 ? 26f : j == 1 ? 10f : 5f) * p.Wings + (j == 0 ? 6f : 0f) * p.Wings + breath * 1.5f;
         return new Vector3(beat + droop, 0f, s * sweep);
     }
 
-    static Quaternion PoseMathEuler(Vector3 degrees)
+    /// <summary>Euler degrees applied Z, then X, then Y, written out (the library call is slow until tiered up).</summary>
+    internal static Quaternion Euler(Vector3 degrees)
     {
-        const float k = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(degrees.Y * k, degrees.X * k, degrees.Z * k);
+        const float half = MathF.PI / 360f;
+        float sy = MathF.Sin(degrees.Y * half), cy = MathF.Cos(degrees.Y * half);
+        float sp = MathF.Sin(degrees.X * half), cp = MathF.Cos(degrees.X * half);
+        float sr = MathF.Sin(degrees.Z * half), cr = MathF.Cos(degrees.Z * half);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
     }
 }

@@ -24,8 +24,8 @@ static class RaptorClips
         b.Add("WalkToStand", 1f, false, Gait.Walk, (0f, Poses.Walk), (1f, P));
         b.Add("StandToWalk", 1f, false, Gait.Walk, (0f, P), (1f, Poses.Walk));
         b.Add("RunToStand", 1f, false, Gait.Walk, (0f, Poses.Run), (1f, P));
-        b.Hold("Run", 0.6f, Poses.Run, Gait.Run);
-        b.Add("RunGrowl", 0.6f, true, Gait.Run, (0f, Poses.Run), (F(2), Poses.Run.With(p => { p.Neck = 6f; p.Head = 14f; p.Jaw = 38f; return p; })), (F(16), Poses.Run), (1f, Poses.Run));
+        b.Hold("Run", 0.5f, Poses.Run, Gait.Run);
+        b.Add("RunGrowl", 0.5f, true, Gait.Run, (0f, Poses.Run), (F(2), Poses.Run.With(p => { p.Neck = 6f; p.Head = 14f; p.Jaw = 38f; return p; })), (F(16), Poses.Run), (1f, Poses.Run));
         b.Add("Steps+", 1.2f, true, Gait.Walk, (0f, Poses.Walk.With(p => { p.Stride = 0.45f; return p; })));
         b.Add("Steps-", 1.2f, true, Gait.Back, (0f, Poses.Walk.With(p => { p.Stride = 0.45f; return p; })));
         b.Add("StepsGrowl+", 1.2f, true, Gait.Walk, (0f, Poses.Walk.With(p => { p.Stride = 0.4f; return p; })),

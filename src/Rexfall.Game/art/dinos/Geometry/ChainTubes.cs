@@ -13,11 +13,13 @@ static class ChainTubes
         for (int lod = 0; lod < DinoPlan.Levels; lod++)
         {
             int sides = c.Sides[Math.Min(lod, c.Sides.Length - 1)];
-            int group = Math.Max(1, c.Groups[Math.Min(lod, c.Groups.Length - 1)]);
-            for (int i = 0; i < n; i += group)
+            for (int i = 0, end; i < n; i = end)
             {
-                int end = Math.Min(n, i + group);
-                var list = new List<Ring>(group + 3) { rings[i] };
+                // A run of bones that share a carrier makes one piece.
+                int carrier = c.Carrier(i, lod);
+                end = i + 1;
+                while (end < n && c.Carrier(end, lod) == carrier) end++;
+                var list = new List<Ring>(end - i + 3) { rings[i] };
                 for (int j = i + 1; j <= end; j++)
                 {
                     // The finest level gets a fuller ring between joints, so limbs and bellies read round.
@@ -31,7 +33,7 @@ static class ChainTubes
                     list[^1] = list[^1] with { Center = list[^1].Center + seg * c.Overlap };
                 }
                 int stripe = c.Stripes ? (lod == 0 ? 0 : i & 1) : -1;
-                Shapes.Tube(writer(c.Bones[i], lod), list, sides, c.Region, capStart: false, capEnd: last && c.CapEnd, stripeFrom: stripe);
+                Shapes.Tube(writer(carrier, lod), list, sides, c.Region, capStart: false, capEnd: last && c.CapEnd, stripeFrom: stripe);
             }
         }
     }

@@ -76,7 +76,7 @@ static class HeadBuilder
         int sides = w.Lod == 0 ? 6 : 4;
         Ring R(float t, float f) => new(s.JawHinge + axis * t, right, up, s.JawW * f, s.JawH * f);
         Shapes.Tube(w, new[] { R(-0.05f, 0.9f), R(0.35f, 1f), R(1f, 0.45f) }, sides, capStart: true, capEnd: true,
-            over: PaintRegion.Mouth, region: s.Beak ? PaintRegion.Body : PaintRegion.Body);
+            over: PaintRegion.Mouth);
         if (s.Beak)
             Shapes.Spike(w, s.JawHinge + axis * 0.8f, s.JawTip + dir * 0.08f + up * 0.04f, s.JawW * 0.5f, 3, PaintRegion.Horn);
     }

@@ -82,7 +82,7 @@ static class BodyBuilder
         }
         tailSec[nt] = Section.Point;
         var tail = plan.Chain(Names("tail", nt), plan.Pelvis, tailPts, tailSec, BoneRole.Tail, frame: FrameKind.Tail,
-            configure: c => { c.Stripes = s.StripeBody; c.Group(2, Math.Max(1, (nt + 2) / 3)); c.Sides = new[] { 7, 5, 4 }; });
+            configure: c => { c.Stripes = s.StripeBody; c.Group(nt >= 9 ? 3 : 2, Math.Max(1, (nt + 2) / 3)); c.Sides = new[] { 7, 5, 4 }; });
 
         var legs = Legs(plan, s);
         var arms = !s.HasArms ? (Array.Empty<int>(), Array.Empty<int>())
@@ -105,8 +105,8 @@ static class BodyBuilder
         var pts = new[] { hipJoint, knee, ankle, ball, toeTip };
         float lw = s.LegW;
         var secs = new[] { new Section(lw * 1.1f, lw * 1.75f, -lw * 0.1f), new Section(lw * 0.62f, lw * 0.75f), new Section(lw * 0.36f, lw * 0.38f), new Section(lw * 0.3f, lw * 0.22f), new Section(lw * 0.22f, lw * 0.12f) };
-        var legs = plan.Pair("leg", new[] { "thigh", "shin", "foot", "toe" }, plan.Pelvis, pts, secs, BoneRole.HindLeg,
-            c => { c.Group(1, 4); c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; });
+        var legs = plan.Pair(new[] { "thigh", "shin", "foot", "toe" }, plan.Pelvis, pts, secs, BoneRole.HindLeg,
+            c => { c.Group(1, 4); c.MiddleMap = new[] { 0, 1, 1, 1 }; c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; });
         plan.PiecePair(legs.left[3], legs.right[3], 0b011, (w, m) =>
         {
             // Three forward toes with claws, and the raised sickle on the inner toe.
@@ -134,7 +134,7 @@ static class BodyBuilder
         var a3 = a2 + new Vector3(0.0f, -0.2f, 0.25f) * L;
         float aw = s.ArmW;
         var secs = new[] { new Section(aw * 1.4f, aw * 1.6f), new Section(aw, aw * 1.1f), new Section(aw * 0.8f, aw * 0.8f), new Section(aw * 0.5f, aw * 0.3f) };
-        var arms = plan.Pair("arm", new[] { "arm0", "arm1", "hand" }, spineEnd, new[] { a0, a1, a2, a3 }, secs, BoneRole.Arm,
+        var arms = plan.Pair(new[] { "arm0", "arm1", "hand" }, spineEnd, new[] { a0, a1, a2, a3 }, secs, BoneRole.Arm,
             c => { c.Group(3, 3); c.Sides = new[] { 5, 4, 3 }; c.CapEnd = true; });
         plan.PiecePair(arms.left[2], arms.right[2], 0b001, (w, m) =>
         {
@@ -161,8 +161,8 @@ static class BodyBuilder
         var tip = pad + new Vector3(0, -0.04f, s.FrontLegW * 0.6f);
         float lw = s.FrontLegW;
         var secs = new[] { new Section(lw * 1.1f, lw * 1.4f), new Section(lw * 0.75f, lw * 0.8f), new Section(lw * 0.62f, lw * 0.66f), new Section(lw * 0.66f, lw * 0.5f), new Section(lw * 0.55f, lw * 0.3f) };
-        var legs = plan.Pair("arm", new[] { "arm0", "arm1", "hand", "finger" }, spineEnd, new[] { top, elbow, wrist, pad, tip }, secs, BoneRole.FrontLeg,
-            c => { c.Group(1, 4); c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; }, limb: 1);
+        var legs = plan.Pair(new[] { "arm0", "arm1", "hand", "finger" }, spineEnd, new[] { top, elbow, wrist, pad, tip }, secs, BoneRole.FrontLeg,
+            c => { c.Group(1, 4); c.MiddleMap = new[] { 0, 1, 1, 1 }; c.Sides = new[] { 6, 5, 4 }; c.CapEnd = true; }, limb: 1);
         plan.PiecePair(legs.left[3], legs.right[3], 0b001, (w, m) =>
         {
             for (int i = -1; i <= 1; i++)

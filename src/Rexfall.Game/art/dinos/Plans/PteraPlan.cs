@@ -33,7 +33,7 @@ static class PteraPlan
         var tip = knuckle + new Vector3(-3.6f, -0.25f, -0.9f);
         var pts = new[] { shoulder, elbow, wrist, knuckle, tip };
         var secs = new[] { new Section(0.11f, 0.13f), new Section(0.08f, 0.1f), new Section(0.07f, 0.08f), new Section(0.05f, 0.05f), Section.Point };
-        var wings = plan.Pair("wing", new[] { "arm0", "arm1", "hand", "finger" }, parts.Spine[^1], pts, secs, BoneRole.Wing,
+        var wings = plan.Pair(new[] { "arm0", "arm1", "hand", "finger" }, parts.Spine[^1], pts, secs, BoneRole.Wing,
             c => { c.Group(1, 4); c.Sides = new[] { 5, 4, 3 }; c.RingUp = Vector3.UnitY; }, FrameKind.Wing);
         var hipFlank = parts.SpinePoints[0] + new Vector3(-s.HipW * 0.9f, 0f, -0.2f);
         Vector3 Back(Vector3 p, float d) => p + new Vector3(0, -0.02f, -d);

@@ -23,8 +23,7 @@ static class StegPlan
         var parts = BodyBuilder.Build(plan, s);
         // Plates tallest over the hips, smaller towards the neck and down the tail.
         var spineHeights = new[] { 1.5f, 1.45f, 1.25f, 0.95f, 0.7f };
-        var reversed = parts.Spine;
-        Ornaments.Plates(plan, reversed, parts.SpinePoints, spineHeights, s.HipH * 0.8f);
+        Ornaments.Plates(plan, parts.Spine, parts.SpinePoints, spineHeights, s.HipH * 0.8f);
         Ornaments.Plates(plan, parts.Neck, parts.NeckPoints, new[] { 0.55f, 0.42f, 0.3f }, s.NeckH * 0.8f);
         Ornaments.Plates(plan, parts.Tail.Take(5).ToArray(), parts.TailPoints, new[] { 1.35f, 1.15f, 0.9f, 0.65f, 0.45f }, s.TailH * 0.75f);
         // The tail's four spikes.

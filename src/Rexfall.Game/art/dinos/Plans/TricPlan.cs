@@ -23,7 +23,6 @@ static class TricPlan
         var parts = BodyBuilder.Build(plan, s);
         var h = parts.HeadShape;
         var axis = h.Tip - h.Back;
-        var dir = Vector3.Normalize(axis);
         plan.Piece(parts.Head, 0b111, w =>
         {
             // The frill: a fan of points behind the skull, leaning back over the neck.
@@ -34,24 +33,23 @@ static class TricPlan
             for (int i = 0; i <= n; i++)
             {
                 float a = MathF.PI * (0.05f + 0.9f * i / n);
-                var rim = new Vector3(-MathF.Cos(a) * 1.75f, MathF.Sin(a) * 1.45f, -MathF.Sin(a) * 0.9f - 0.3f);
+                var rim = new Vector3(-MathF.Cos(a) * 1.8f, MathF.Sin(a) * 1.5f, -MathF.Sin(a) * 1.5f - 0.3f);
                 lower.Add(c + new Vector3(-MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.2f - 0.1f, 0));
                 upper.Add(c + rim);
             }
-            Shapes.Sheet(w, lower, upper, new Vector3(0, 0.35f, 1f), PaintRegion.Accent, 0.06f);
+            Shapes.Sheet(w, lower, upper, new Vector3(0, 0.7f, 0.7f), PaintRegion.Accent, 0.06f);
             if (w.Lod == 0)
                 for (int i = 1; i < n; i += 2)
                     Shapes.Spike(w, upper[i], upper[i] + Vector3.Normalize(upper[i] - c) * 0.25f, 0.08f, 3, PaintRegion.Horn);
             int sides = w.Lod == 0 ? 6 : 4;
             foreach (float side in new[] { -1f, 1f })
             {
-                var root = h.Eye + new Vector3(side < 0 ? 0.25f : -h.Eye.X * 2f - 0.25f, h.EyeRadius * 2.2f, -0.05f);
-                root.X = side * (MathF.Abs(h.Eye.X) - 0.2f);
+                // Brow horns rise from just above and inside each eye.
+                var root = new Vector3(side * (MathF.Abs(h.Eye.X) - 0.2f), h.Eye.Y + h.EyeRadius * 2.2f, h.Eye.Z - 0.05f);
                 Shapes.Spike(w, root, root + new Vector3(side * 0.25f, 1.05f, 1.55f), 0.16f, sides, PaintRegion.Horn);
             }
             var nose = h.Back + axis * 0.82f + new Vector3(0, h.SnoutH * 0.95f, 0);
             Shapes.Spike(w, nose, nose + new Vector3(0, 0.55f, 0.25f), 0.13f, sides, PaintRegion.Horn);
-            _ = dir;
         });
         plan.Motion = new MotionStyle { Quadruped = true, LegSwing = 20f, KneeLift = 26f, Bob = 0.09f, TailSway = 6f, NeckBob = 3f, WalkCycle = 1.4f };
         plan.Hunt = HuntLayout.From(plan, parts.Spine, parts.SpinePoints, h, s.ChestH, s.BellyH);

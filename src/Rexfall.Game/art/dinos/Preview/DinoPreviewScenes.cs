@@ -21,12 +21,13 @@ public static class DinoPreviewScenes
         SceneCatalog.Register(FirstBuildIndex, All, BuildAll);
         SceneCatalog.Register(FirstBuildIndex - 1, Herd, s => BuildHerd(s, 40));
         SceneCatalog.Register(FirstBuildIndex - 2, Herd + "Empty", s => BuildHerd(s, 0));
+        DinoForestScene.Register();
         int index = FirstBuildIndex + 1;
         foreach (var kind in DinoKinds.All)
         {
             var k = kind;
             SceneCatalog.Register(index++, "Dino_" + DinoKinds.Prefix(k), s => BuildOne(s, k, null));
-            foreach (var state in new[] { "Walk", "Run", "Attack", "Die", "Eat", "Sleep", "XRay", "Close", "Front", "Fly" })
+            foreach (var state in new[] { "Walk", "Run", "Attack", "Die", "Eat", "Sleep", "XRay", "Close", "Front", "Fly", "Head" })
                 SceneCatalog.Register(index++, "Dino_" + DinoKinds.Prefix(k) + "_" + state, s => BuildOne(s, k, state));
         }
     }
@@ -73,7 +74,7 @@ public static class DinoPreviewScenes
         for (int i = 0; i < count; i++)
         {
             var kind = DinoKinds.All[i % DinoKinds.All.Length];
-            var go = DinoFactory.Create(kind, new DinoOptions { Scale = 0.25f, Skin = i % 3, Eyes = i % 16, HuntParts = true });
+            var go = DinoFactory.Create(kind, new DinoOptions { Scale = DinoFactory.LifeScale, Skin = i % 3, Eyes = i % 16, HuntParts = true });
             float x = (float)(rng.NextDouble() * 2 - 1) * 45f, z = 6f + (float)rng.NextDouble() * 80f;
             go.transform.position = new Vector3(x, 0, z);
             go.transform.rotation = QuaternionX.Euler(0, (float)rng.NextDouble() * 360f, 0);
@@ -86,26 +87,38 @@ public static class DinoPreviewScenes
     {
         _ = scene;
         SetLook(400f);
-        float x = 0f;
-        var placed = new List<(GameObject go, float width)>();
-        foreach (var kind in DinoKinds.All)
+        // The big ones stand behind, the small ones in front, each row centred, all in profile.
+        AddLineup(Vector3.Zero);
+        AddCamera(new Vector3(0, 6.5f, -20f), new Vector3(0, 1.8f, 2f), 120f);
+    }
+
+    /// <summary>
+    /// Every kind walking on the spot in profile at the viewer's size (0.25), big ones in a row behind
+    /// the small ones, centred on <paramref name="origin"/> (about 34 units wide, 9 deep): for galleries.
+    /// </summary>
+    public static void AddLineup(Vector3 origin)
+    {
+        var back = new[] { DinoKind.Brachiosaurus, DinoKind.Spinosaurus, DinoKind.Tyrannosaurus, DinoKind.Stegosaurus, DinoKind.Triceratops, DinoKind.Parasaurolophus, DinoKind.Ankylosaurus };
+        var front = new[] { DinoKind.Pteranodon, DinoKind.Oviraptor, DinoKind.Velociraptor, DinoKind.Compsognathus, DinoKind.Dilophosaurus, DinoKind.Dimetrodon };
+        Row(back, origin + new Vector3(0, 0, 7f), 0.5f);
+        Row(front, origin + new Vector3(0, 0, -2f), 1.5f);
+    }
+
+    static void Row(DinoKind[] kinds, Vector3 at, float gap)
+    {
+        const float scale = DinoFactory.LifeScale;
+        var lengths = kinds.Select(k => DinoAssets.For(k).ModelBounds.size.Z * scale * 0.8f).ToArray();
+        float total = lengths.Sum() + gap * (kinds.Length - 1);
+        float x = -total * 0.5f;
+        for (int i = 0; i < kinds.Length; i++)
         {
-            var go = DinoFactory.Create(kind, new DinoOptions { Scale = 0.25f, Lod = 0 });
-            var size = go.GetComponent<LODGroup>()!.size * 0.25f;
-            float width = MathF.Max(1.2f, size * 0.55f);
-            placed.Add((go, width));
-            x += width;
-        }
-        float at = -x;
-        foreach (var (go, width) in placed)
-        {
-            at += width;
-            go.transform.position = new Vector3(at, 0, 0);
+            var go = DinoFactory.Create(kinds[i], new DinoOptions { Scale = scale, Lod = 0, Skin = i % 3 });
+            var centre = DinoAssets.For(kinds[i]).ModelBounds.center * scale;
             go.transform.rotation = QuaternionX.Euler(0, -90f, 0);
-            at += width;
-            go.GetComponent<Animator>()!.SetInteger(DinoControllers.AnimCount, 1);
+            go.transform.position = at + new Vector3(x + lengths[i] * 0.5f - centre.Z, 0, 0);
+            x += lengths[i] + gap;
+            go.GetComponent<Animator>()!.SetInteger(DinoControllers.AnimCount, kinds[i] == DinoKind.Pteranodon ? 0 : 1);
         }
-        AddCamera(new Vector3(0, 6f, -24f), new Vector3(0, 1.5f, 0), 120f);
     }
 
     /// <summary>A controller that only plays <paramref name="state"/>.</summary>
@@ -133,7 +146,7 @@ public static class DinoPreviewScenes
         };
         var controller = SingleState(probe.Clips, clip);
         var specs = new List<(int skin, int lod, int eyes)> { (0, 0, 0), (1, 0, 5), (2, 0, 10), (0, 1, 0), (0, 2, 0) };
-        if (state is "Close" or "Front") specs = specs.Take(1).ToList();
+        if (state is "Close" or "Front" or "Head") specs = specs.Take(1).ToList();
         for (int i = 0; i < specs.Count; i++)
         {
             var (skin, lod, eyes) = specs[i];
@@ -151,7 +164,16 @@ public static class DinoPreviewScenes
                 foreach (var w in model.weakPoints) w.SetActive(true);
             }
         }
-        if (state == "Close") AddCamera(new Vector3(-size * 0.5f, size * 0.35f, -size * 0.75f), new Vector3(-size * 0.9f, size * 0.2f, 0), size * 6f);
+        if (state == "Head")
+        {
+            // Straight at the left side of the head, near enough to read the eye.
+            var headAt = probe.Plan.Bones[probe.Plan.Head].Head;
+            var facing = QuaternionX.Euler(0, -60f, 0);
+            var target = new Vector3(-2f * gap, 0, 0) + Vector3.Transform(headAt + new Vector3(0, 0.05f, 0.25f) * size * 0.1f, facing);
+            var side = Vector3.Transform(new Vector3(-1f, 0.15f, 0.35f), facing);
+            AddCamera(target + side * size * 0.12f, target, size * 6f);
+        }
+        else if (state == "Close") AddCamera(new Vector3(-size * 0.5f, size * 0.35f, -size * 0.75f), new Vector3(-size * 0.9f, size * 0.2f, 0), size * 6f);
         else if (state == "Front")
         {
             var target = new Vector3(-2f * gap, size * 0.2f, 0);

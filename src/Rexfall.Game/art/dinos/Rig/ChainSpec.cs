@@ -20,9 +20,13 @@ sealed class ChainSpec
     /// <summary>The bones share pieces in runs of <paramref name="middle"/> at level 1 and <paramref name="coarse"/> at level 2.</summary>
     public void Group(int middle, int coarse) => Groups = new[] { 1, Math.Max(1, middle), Math.Max(1, coarse) };
 
+    /// <summary>At level 1, which bone of the chain (by index) carries each bone, when runs are uneven (a leg keeps its knee).</summary>
+    public int[]? MiddleMap;
+
     /// <summary>The bone whose piece carries bone <paramref name="chainIndex"/>'s geometry at a level.</summary>
     public int Carrier(int chainIndex, int lod)
     {
+        if (lod == 1 && MiddleMap is { } map) return Bones[map[Math.Min(chainIndex, map.Length - 1)]];
         int g = Groups[Math.Min(lod, Groups.Length - 1)];
         return Bones[chainIndex / g * g];
     }

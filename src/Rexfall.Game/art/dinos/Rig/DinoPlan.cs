@@ -89,12 +89,11 @@ sealed class DinoPlan
     }
 
     /// <summary>The same chain on both sides: <paramref name="leftPoints"/> are on the left (−X) and mirrored for the right.</summary>
-    public (int[] left, int[] right) Pair(string baseName, string[] parts, int parent, Vector3[] leftPoints, Section[] sections, BoneRole role,
+    public (int[] left, int[] right) Pair(string[] parts, int parent, Vector3[] leftPoints, Section[] sections, BoneRole role,
         Action<ChainSpec>? configure = null, FrameKind frame = FrameKind.Body, int limb = 0)
     {
         var left = Chain(parts.Select(n => "left " + n).ToArray(), parent, leftPoints, sections, role, -1, configure, frame, limb);
         var right = Chain(parts.Select(n => "right " + n).ToArray(), parent, leftPoints.Select(Mirror).ToArray(), sections, role, 1, configure, frame, limb);
-        _ = baseName;
         return (left, right);
     }
 

@@ -1,9 +1,10 @@
 namespace Rexfall.Game;
 
 /// <summary>
-/// Developer scenes that show one world with 40 dinosaur-sized walkers in view: the picture to judge a
+/// Developer scenes that show one world with 40 walking dinosaurs in view: the picture to judge a
 /// world by and the load the renderer is timed with. "WorldPreview" is the forest arena; the others show
-/// snow, desert and a hunt mission. REXFALL_WORLD_VIEW=overview lifts the camera to see the whole land.
+/// snow, desert and a hunt mission. REXFALL_WORLD_VIEW=overview lifts the camera to see the whole land;
+/// REXFALL_WORLD_VIEW=ground looks from a person's eye in an outer clearing.
 /// </summary>
 public static class WorldPreviewScene
 {
@@ -11,6 +12,9 @@ public static class WorldPreviewScene
     public const string Snow = "WorldPreviewSnow";
     public const string Desert = "WorldPreviewDesert";
     public const string Hunt = "WorldPreviewHunt";
+
+    /// <summary>The forest arena from the same place with no dinosaurs: what the world alone costs.</summary>
+    public const string ForestBare = "WorldPreviewBare";
     public const int FirstBuildIndex = 95;
     public const int Walkers = 40;
 
@@ -20,23 +24,33 @@ public static class WorldPreviewScene
         SceneCatalog.Register(FirstBuildIndex + 1, Snow, _ => Build(WorldBuilder.BuildSnow(WorldScenes.ArenaSeed)));
         SceneCatalog.Register(FirstBuildIndex + 2, Desert, _ => Build(WorldBuilder.BuildDesert(WorldScenes.ArenaSeed)));
         SceneCatalog.Register(FirstBuildIndex + 3, Hunt, _ => Build(WorldBuilder.BuildHuntMission(7)));
+        SceneCatalog.Register(FirstBuildIndex + 4, ForestBare, _ => Build(WorldBuilder.BuildForest(WorldScenes.ArenaSeed), dinosaurs: false));
     }
 
     /// <summary>Adds the camera and the walkers to a built world; returns the camera.</summary>
-    public static Camera Build(WorldBuild world)
+    public static Camera Build(WorldBuild world, bool dinosaurs = true)
     {
         var data = world.Data;
         var centre = world.OpenAreas[0].Centre;
         var towards = world.OpenAreas.Count > 1 ? world.OpenAreas[1].Centre - centre : Vector3.UnitZ;
         towards.Y = 0;
         towards = Vector3.Normalize(towards);
-        bool overview = Environment.GetEnvironmentVariable("REXFALL_WORLD_VIEW") == "overview";
+        string view = Environment.GetEnvironmentVariable("REXFALL_WORLD_VIEW") ?? "";
+        bool overview = view == "overview";
         // From above the start yard's gate, looking out over the land the match is fought on.
         var eye = centre - towards * (overview ? 160f : 14f);
         eye.Y = data.HeightAt(eye.X, eye.Z) + (overview ? 120f : 7f);
         var look = centre + towards * 60f;
         look.Y = data.HeightAt(look.X, look.Z) + 1f;
         if (overview) look = centre + towards * 20f;
+        if (view == "ground" && world.OpenAreas.Count > 2)
+        {
+            // A hunter's eye in an outer clearing, looking back towards the middle.
+            var clearing = world.OpenAreas[2].Centre;
+            eye = clearing with { Y = data.HeightAt(clearing.X, clearing.Z) + 1.7f };
+            look = centre with { Y = centre.Y + 1.5f };
+            towards = Vector3.Normalize((look - eye) with { Y = 0 });
+        }
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
         camObject.transform.position = eye;
@@ -46,29 +60,35 @@ public static class WorldPreviewScene
         cam.nearClipPlane = 0.3f;
         cam.farClipPlane = overview ? 700f : 400f;
         WorldLayers.ApplyCullDistances(cam);
-        AddWalkers(world, eye, towards);
+        if (dinosaurs) AddWalkers(world, eye, towards);
         return cam;
     }
 
     static void AddWalkers(WorldBuild world, Vector3 eye, Vector3 forward)
     {
-        var parts = PlaceholderDinosaur.MakeParts();
-        var farParts = PlaceholderDinosaur.MakeParts(far: true);
-        var herd = new GameObject("Walkers");
-        var lod = herd.AddComponent<MeshLodSwitcher>();
+        var herd = new GameObject("Dinosaurs");
         var data = world.Data;
         var side = new Vector3(forward.Z, 0, -forward.X);
+        var kinds = DinoKinds.All;
         int placed = 0;
         for (int k = 0; placed < Walkers && k < 4000; k++)
         {
-            // A wedge in front of the camera, near to far, so every walker is on screen.
-            float dist = 22f + WorldNoise.Hash(k, 1, 77) * 100f;
+            // A wedge in front of the camera, near to far, so every dinosaur is on screen; the giants stand back.
+            var kind = kinds[placed % kinds.Length];
+            float dist = kind == DinoKind.Brachiosaurus ? 85f + WorldNoise.Hash(k, 1, 77) * 40f : 26f + WorldNoise.Hash(k, 1, 77) * 95f;
             float across = (WorldNoise.Hash(k, 2, 77) - 0.5f) * dist * 0.9f;
             var p = eye + forward * dist + side * across;
             if (!data.Contains(p.X, p.Z, 10f) || data.InWater(p.X, p.Z, 2f)) continue;
             p.Y = data.HeightAt(p.X, p.Z);
-            float scale = 0.7f + WorldNoise.Hash(k, 3, 77) * 0.9f;
-            PlaceholderDinosaur.Spawn(parts, farParts, lod, herd.transform, p, scale, k * 1.7f, world.Terrain);
+            var dino = DinoFactory.Create(kind, new DinoOptions { Skin = placed % 3, Eyes = placed % 16 });
+            dino.transform.SetParent(herd.transform, false);
+            dino.transform.position = p;
+            dino.GetComponent<Animator>()?.SetInteger(DinoControllers.AnimCount, 1);
+            var walker = dino.AddComponent<PreviewWalker>();
+            walker.centre = p;
+            walker.radius = 3f + WorldNoise.Hash(k, 3, 77) * 5f;
+            walker.phase = k * 1.7f;
+            walker.ground = world.Terrain;
             placed++;
         }
     }

@@ -90,6 +90,7 @@ public static class PropFactory
     {
         var go = Visual("Crate", kit.Crate, kit.Solid, parent, position, Quat.Yaw(yaw), new Vector3(scale), WorldLayers.Structures);
         Box(go, Vector3.One, new Vector3(0, 0.5f, 0));
+        NavBlock(go, Vector3.One, new Vector3(0, 0.5f, 0));
         return go;
     }
 
@@ -102,6 +103,7 @@ public static class PropFactory
         var go = Visual("Fence", kit.Fence, kit.Solid, parent, from, Quat.Yaw(-yaw), Vector3.One, WorldLayers.Structures);
         float len = StructureMeshes.FenceLength;
         Box(go, new Vector3(len, 1.3f, 0.2f), new Vector3(len / 2, 0.65f, 0));
+        NavBlock(go, new Vector3(len, 1.3f, 0.2f), new Vector3(len / 2, 0.65f, 0));
         return go;
     }
 }

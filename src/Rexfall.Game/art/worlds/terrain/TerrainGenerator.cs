@@ -133,7 +133,7 @@ public static class TerrainGenerator
                     // Dunes run across the prevailing wind (along x), warped so their crests wander.
                     float warp = noise.Fbm(x / 140f, z / 140f, 2) * 2.2f;
                     float dunes = noise.Ridged(x / 210f + warp * 0.3f, z / 48f + warp, 2);
-                    float mesa = Mathf.SmoothStep(0.18f, 0.3f, noise.Fbm(x / 110f + 9.1f, z / 110f - 4.4f, 3));
+                    float mesa = Mathf.SmoothStep(0f, 1f, (noise.Fbm(x / 120f + 9.1f, z / 120f - 4.4f, 3) - 0.06f) / 0.1f);
                     // Mesas: flat tops in steps, as layered rock erodes.
                     float steps = MathF.Floor(mesa * 2.99f) / 2f;
                     return s.Relief * (0.35f * dunes + 0.95f * steps + 0.12f * noise.Fbm(x / 30f, z / 30f, 2));

@@ -1,0 +1,6 @@
+namespace Rexfall.Game;
+
+/// <summary>Marks where the crash reporter would start; the desktop build reports nothing.</summary>
+public sealed class FabricInit : Behaviour
+{
+}
