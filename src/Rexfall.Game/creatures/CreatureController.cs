@@ -164,11 +164,10 @@ public abstract class CreatureController : Behaviour
         var up = transform.up;
         if (!Physics.Raycast(transform.position + up, -up, out var hit, float.PositiveInfinity, GroundMask)) return false;
         var pos = transform.position;
-        if (followHeight)
-        {
-            pos.Y = Mathf.LerpUnclamped(pos.Y, hit.point.Y, heightShare);
-            transform.position = pos;
-        }
+        if (followHeight) pos.Y = Mathf.LerpUnclamped(pos.Y, hit.point.Y, heightShare);
+        // A fast fall can carry a creature past the surface within one frame; it lands on it instead.
+        if (pos.Y < hit.point.Y) pos.Y = hit.point.Y;
+        if (pos != transform.position) transform.position = pos;
         onGround = CreatureMath.RoundEven((pos.Y - hit.point.Y) * 10f) <= 0f;
         Quaternion target = onGround || !uprightInAir
             ? CreatureMath.SlopeRotation(transform.right, hit.normal)

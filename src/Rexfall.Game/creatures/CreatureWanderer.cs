@@ -52,17 +52,19 @@ public sealed class CreatureWanderer : Behaviour
         }
     }
 
-    /// <summary>Turns back towards home when too far out and heading away.</summary>
+    /// <summary>Out past the range, turns the shorter way round until it faces home again.</summary>
     void Steer()
     {
         var away = transform.position - home;
         away.Y = 0f;
-        if (away.Length() < range) return;
+        float distance = away.Length();
+        if (distance < range) return;
         var f = transform.forward;
-        if (f.X * away.X + f.Z * away.Z <= 0f) return;
-        // Which way round is shorter: the sign of the cross product's up part.
-        float cross = f.Z * away.X - f.X * away.Z;
-        if (cross > 0f) keys.D = true;
+        // Facing within about 45 degrees of home: walk on.
+        if (f.X * away.X + f.Z * away.Z < -0.7f * distance) return;
+        // Positive turns carry +Z towards +X; home lies along −away.
+        float towardsHome = -(f.Z * away.X - f.X * away.Z);
+        if (towardsHome > 0f) keys.D = true;
         else keys.A = true;
     }
 
