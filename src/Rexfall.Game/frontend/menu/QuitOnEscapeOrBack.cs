@@ -1,0 +1,40 @@
+namespace Rexfall.Game;
+
+/// <summary>
+/// The back key of the scene's top page: Escape quits, asking first when a confirm page is set, and
+/// only once every open page has had the chance to take the key as its own back.
+/// </summary>
+public sealed class QuitOnEscapeOrBack : Behaviour
+{
+    /// <summary>Returns true when an open page used Escape (closed itself or went back).</summary>
+    public Func<bool>? pageBack;
+
+    /// <summary>Shown instead of quitting at once; its buttons call <see cref="ConfirmQuit"/> or <see cref="CancelQuit"/>.</summary>
+    public GameObject? confirmPage;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (confirmPage is not null && confirmPage.activeSelf)
+        {
+            CancelQuit();
+            return;
+        }
+        if (pageBack?.Invoke() == true) return;
+        if (confirmPage is null) ConfirmQuit();
+        else
+        {
+            Sound_Manager.PlayButton();
+            confirmPage.SetActive(true);
+            UiKit.SlideIn(confirmPage.transform.Find("PopUp")?.gameObject ?? confirmPage);
+        }
+    }
+
+    public void ConfirmQuit() => Application.Quit();
+
+    public void CancelQuit()
+    {
+        Sound_Manager.PlayButton();
+        confirmPage?.SetActive(false);
+    }
+}

@@ -1,0 +1,99 @@
+namespace Rexfall.Game;
+
+/// <summary>
+/// Build index 1, "Menu": the hub. A dinosaur walks across a dusk plain behind the main panel, the
+/// balances sit top right, and the settings, hunt missions and quit pages open over it.
+/// </summary>
+public static class MenuScene
+{
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        SoundBankBuilder.EnsureBank();
+        SoundBankBuilder.EnsureMusicCarrier();
+        ToastFactory.EnsureExists();
+        MenuBackdrop.Build();
+        new GameObject("QualitySettings").AddComponent<QualitySettingsInGame>();
+
+        var canvas = UiKit.Canvas("MenuCanvas", 0);
+        var t = canvas.transform;
+        // Shade at top and bottom so the text reads over any sky.
+        var top = UiKit.Box("TopShade", t, new Vector2(1920, 260), new Vector2(0, -130), new Vector2(0.5f, 1f));
+        UiKit.Paint(top, new Color(0f, 0f, 0f, 0.32f)).raycastTarget = false;
+        var bottom = UiKit.Box("BottomShade", t, new Vector2(1920, 200), new Vector2(0, 100), new Vector2(0.5f, 0f));
+        UiKit.Paint(bottom, new Color(0f, 0f, 0f, 0.38f)).raycastTarget = false;
+
+        var handlerObject = UiKit.Node("MenuHandler", t);
+        handlerObject.SetActive(false);
+        var menu = handlerObject.AddComponent<MenuHandler>();
+
+        var mainButtons = new List<PageButton>();
+        var settingsButtons = new List<PageButton>();
+        var huntButtons = new List<PageButton>();
+        var levels = new List<LevelDetails>();
+        var (main, page) = MenuMainPageBuilder.Build(t, menu, mainButtons);
+        var settings = MenuSettingsBuilder.Build(t, menu, page, settingsButtons);
+        var hunt = MenuHuntPanelBuilder.Build(t, menu, huntButtons, levels);
+        menu.mg_UIObjs.Add(main);
+        menu.mg_UIObjs.Add(settings);
+        menu.mg_LvlSel = hunt;
+        page.Obj_Settings = settings;
+        page.audioSource = handlerObject.AddComponent<AudioSource>();
+        page.audioSource.playOnAwake = false;
+        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiClick));
+        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiConfirm));
+
+        BuildTopBar(t, page, mainButtons);
+
+        var overlay = UiKit.Canvas("MenuOverlay", 20);
+        var quit = UiKit.Fill("QuitConfirm", overlay.transform);
+        var quitPanel = UiKit.PopUpPanel(quit.transform, "LEAVE REXFALL?", new Vector2(760, 420), out _);
+        var quitter = handlerObject.AddComponent<QuitOnEscapeOrBack>();
+        quitter.confirmPage = quit;
+        var quitButtons = new List<PageButton>
+        {
+            MenuWidgets.Button(quitPanel.transform, "Btn_QuitYes", "QUIT", new Vector2(260, 96), new Vector2(-150, -90), new Vector2(0.5f, 0.5f), UiKit.Primary, quitter.ConfirmQuit, 40),
+            MenuWidgets.Button(quitPanel.transform, "Btn_QuitNo", "STAY", new Vector2(260, 96), new Vector2(150, -90), new Vector2(0.5f, 0.5f), UiKit.Secondary, quitter.CancelQuit, 40),
+        };
+        UiKit.Label(quitPanel.transform, "Question", "The herd will still be here.", 34, UiKit.Body, new Vector2(680, 60), new Vector2(0, 40));
+        quit.SetActive(false);
+
+        bool SettingsOpen() => menu.OpenPanel == 1;
+        quitter.pageBack = () =>
+        {
+            if (hunt.activeSelf) { menu.OnBtnClick("Btn_LSBack"); return true; }
+            if (SettingsOpen()) { menu.OnBtnClick("Btn_SetBack"); return true; }
+            return false;
+        };
+
+        var focus = handlerObject.AddComponent<MenuKeyFocus>();
+        var ring = UiKit.Node("FocusRing", t);
+        UiKit.Paint(ring, new Color(1f, 0.85f, 0.45f, 0.30f), 30f).raycastTarget = false;
+        ring.SetActive(false);
+        focus.ring = ring;
+        focus.buttons = () => quit.activeSelf ? quitButtons
+            : hunt.activeSelf ? huntButtons
+            : SettingsOpen() ? settingsButtons
+            : mainButtons;
+
+        main.gameObject.SetActive(true);
+        handlerObject.SetActive(true);
+    }
+
+    static void BuildTopBar(Transform canvas, MenuPageHandler page, List<PageButton> buttons)
+    {
+        var bar = UiKit.Box("Balances", canvas, new Vector2(1100, 90), new Vector2(-590, -70), new Vector2(1f, 1f));
+        var strip = bar.AddComponent<MenuBalanceStrip>();
+        var b = bar.transform;
+        var mid = new Vector2(0.5f, 0.5f);
+        strip.storeCoins = MenuWidgets.Pill(b, "StoreCoins", UiArt.StoreCoin, new Vector2(-330, 0), mid);
+        strip.huntCoins = MenuWidgets.Pill(b, "HuntCoins", UiArt.HuntCoin, new Vector2(-40, 0), mid);
+        strip.outfitCash = MenuWidgets.Pill(b, "OutfitCash", UiArt.Cash, new Vector2(250, 0), mid);
+        var mute = MenuWidgets.Button(b, "Btn_Mute", "", new Vector2(150, 76), new Vector2(475, 0), mid, UiKit.Secondary, page.ToggleSnd, 28);
+        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND", 28, new Color(0.7f, 1f, 0.7f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 28, new Color(1f, 0.55f, 0.5f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        page.BtnSnd.Add(on);
+        page.BtnSnd.Add(off);
+        buttons.Insert(0, mute);
+    }
+}
