@@ -63,6 +63,8 @@ public static class GameLauncher
         }
         var runner = new DesktopRunner(config);
         runner.Attach(backend, host);
+        if (options.GalleryShotsDir is { } galleryDir)
+            GalleryShots.Begin(galleryDir, path => host.GetSystem<DesktopRenderSystem>()!.PendingScreenshot = path);
         SceneManager.LoadScene(sceneName);
         int code = runner.Run(backend, host);
         PlayerPrefs.Close();

@@ -28,6 +28,9 @@ public sealed record GameOptions
     /// <summary>Folder to write every sound into as WAV files, instead of starting the game.</summary>
     public string? ExportSoundsDir { get; init; }
 
+    /// <summary>Folder for the gallery's one picture per group; the gallery quits after the last.</summary>
+    public string? GalleryShotsDir { get; init; }
+
     public bool Offline { get; init; }
     public bool ShowHelp { get; init; }
 

@@ -16,6 +16,7 @@ public static class OptionParser
           --height H            window height in pixels (default 720)
           --server HOST[:PORT]  use that server (PORT: its HTTP port, default 5080) instead of the embedded one
           --offline             start without any server
+          --gallery-shots DIR   open the gallery, write one PNG per group into DIR, then exit
           --export-sounds DIR   write every sound as a WAV into DIR, list their figures, then exit
           --help                show this text
         """;
@@ -66,6 +67,10 @@ public static class OptionParser
                 case "--export-sounds":
                     if (!TakeText(args, ref i, inline, arg, out var soundsDir, out error)) return false;
                     options = options with { ExportSoundsDir = soundsDir };
+                    break;
+                case "--gallery-shots":
+                    if (!TakeText(args, ref i, inline, arg, out var shotsDir, out error)) return false;
+                    options = options with { GalleryShotsDir = shotsDir, Scene = "Gallery" };
                     break;
                 case "--frames":
                     if (!TakeInt(args, ref i, inline, arg, 1, 10_000_000, out int frames, out error)) return false;

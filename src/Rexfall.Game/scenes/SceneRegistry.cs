@@ -55,7 +55,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(14, "CreatureViewer", CreatureViewerScene.Build);
 
-        SceneCatalog.Register(15, "Gallery", PlaceholderScene.For("Gallery"));
+        SceneCatalog.Register(15, "Gallery", s => { PeopleTemplates.Register(); GalleryScene.Build(s); });
         DinoPreviewScenes.Register();
         DinoTemplates.Register();
         SoundLibrary.RegisterResources();

@@ -1,0 +1,107 @@
+namespace Rexfall.Game;
+
+/// <summary>The people pages: characters, outfits, their pictures, the arena stances and the civilians.</summary>
+static class GalleryPeople
+{
+    /// <summary>Facing the camera, turned a little to show depth.</summary>
+    static readonly Quaternion Facing = QuaternionX.Euler(0, 200f, 0);
+
+    static GameObject Place(Transform root, HunterOptions options, Vector3 at, Quaternion? facing = null)
+    {
+        var go = HunterFactory.Create(options);
+        go.transform.SetParent(root, false);
+        go.transform.position = at;
+        go.transform.rotation = facing ?? Facing;
+        return go;
+    }
+
+    public static GalleryView Characters(Transform root)
+    {
+        GalleryStudio.Apply(root, 6f);
+        var view = new GalleryView { Eye = new Vector3(0, 1.6f, -7.2f), Target = new Vector3(0, 0.95f, 0), FieldOfView = 40f, Far = 80f };
+        for (int i = 0; i < HunterLooks.Count; i++)
+        {
+            var look = HunterLooks.All[i];
+            float x = (i - 3.5f) * 0.95f;
+            // Each in a different outfit, idling with a rifle or at ease.
+            Place(root, new HunterOptions { Character = look.Number, Top = i * 3 % 20, Bottom = i * 5 % 20, Shoes = i * 7 % 20, Controller = HunterControllers.Single(i % 2 == 0 ? "Idle" : "WithGun") },
+                new Vector3(x, 0, 0));
+            view.Label(new Vector3(x, -0.05f, -0.3f), $"{look.Number} {look.Name}");
+        }
+        view.Note = "Build, skin tone, face and hair per character";
+        return view;
+    }
+
+    public static GalleryView Outfits(Transform root)
+    {
+        GalleryStudio.Apply(root, 8f);
+        var view = new GalleryView { Eye = new Vector3(0, 3.2f, -9.5f), Target = new Vector3(0, 1.0f, 1.2f), FieldOfView = 42f, Far = 80f };
+        for (int i = 0; i < HunterOutfits.ItemsPerSlot; i++)
+        {
+            int row = i / 10, col = i % 10;
+            float x = (col - 4.5f) * 0.8f, z = row * 2.2f;
+            Place(root, new HunterOptions { Character = 1 + i % HunterLooks.Count, Top = i, Bottom = i, Shoes = i, Controller = HunterControllers.Single("Idle") }, new Vector3(x, 0, z));
+            view.Label(new Vector3(x, -0.02f, z - 0.35f), (i + 1).ToString());
+        }
+        view.Note = "Item n of every slot worn together (tops, bottoms, shoes 1-20)";
+        return view;
+    }
+
+    public static GalleryView Pictures(Transform root)
+    {
+        GalleryStudio.Apply(root, 6f, new Color(0.3f, 0.32f, 0.36f));
+        var view = new GalleryView { Eye = new Vector3(0, 0.0f, -6.0f), Target = new Vector3(0, 0.0f, 0), FieldOfView = 50f, Far = 60f, SettleFrames = 8 };
+        float size = 0.36f;
+        foreach (HunterOutfitSlot slot in Enum.GetValues<HunterOutfitSlot>())
+        {
+            float y = 1.6f - (int)slot * 0.95f;
+            for (int i = 0; i < HunterOutfits.ItemsPerSlot; i++)
+            {
+                var item = HunterOutfits.Item(slot, i);
+                GalleryTiles.Tile(root, HunterOutfits.Icon(item).texture, new Vector3((i - 9.5f) * (size + 0.04f), y, 0), size);
+            }
+            view.Label(new Vector3(-4.6f, y + 0.3f, 0), slot.ToString());
+        }
+        for (int n = 1; n <= HunterLooks.Count; n++)
+        {
+            var face = HunterFaces.Material(n).mainTexture!;
+            GalleryTiles.Tile(root, face, new Vector3((n - 4.5f) * 0.5f, -1.5f, 0), 0.42f);
+        }
+        view.Label(new Vector3(-2.6f, -1.2f, 0), "Faces");
+        return view;
+    }
+
+    public static GalleryView Stances(Transform root)
+    {
+        GalleryStudio.Apply(root, 6f);
+        var view = new GalleryView { Eye = new Vector3(0.6f, 2.0f, -7.5f), Target = new Vector3(0, 0.6f, 0), FieldOfView = 40f, Far = 80f };
+        var side = QuaternionX.Euler(0, 235f, 0);
+        for (int i = 0; i < HunterClips.Stances.Length; i++)
+        {
+            string stance = HunterClips.Stances[i];
+            float x = (i - 3f) * 1.1f;
+            var go = Place(root, new HunterOptions { Character = 1 + i, Top = 1, Bottom = 1, Shoes = 0, Controller = HunterControllers.Single(stance) }, new Vector3(x, 0, 0), side);
+            if (stance is "Crouch" or "Prone" or "Shoot" or "Stand") GalleryWeapons.Hold(go, WeaponArt.ArenaId(8));
+            view.Label(new Vector3(x, -0.05f, -0.5f), stance);
+        }
+        return view;
+    }
+
+    public static GalleryView Civilians(Transform root)
+    {
+        GalleryStudio.Apply(root, 8f);
+        var view = new GalleryView { Eye = new Vector3(0, 3.0f, -9.6f), Target = new Vector3(0, 0.9f, 1.4f), FieldOfView = 42f, Far = 80f };
+        var loops = HunterClips.CivilianLoops;
+        for (int i = 0; i < loops.Length; i++)
+        {
+            int row = i / 9, col = i % 9;
+            float x = (col - 4f) * 0.95f, z = row * 2.4f;
+            var options = new HunterOptions { Character = 1 + (i * 3) % HunterLooks.Count, Top = (i * 7) % 20, Bottom = (i * 3) % 20, Shoes = i % 20, Controller = HunterControllers.Civilian };
+            var go = Place(root, options, new Vector3(x, loops[i] == "Hanging" ? 0.45f : 0f, z));
+            go.GetComponent<Animator>()!.SetBool(loops[i], true);
+            if (loops[i] is "WithGun" or "Shoot" or "Crouch") GalleryWeapons.Hold(go, WeaponArt.ArenaId(8));
+            view.Label(new Vector3(x, -0.02f, z - 0.4f), loops[i]);
+        }
+        return view;
+    }
+}

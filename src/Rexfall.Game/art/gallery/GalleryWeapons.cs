@@ -1,0 +1,96 @@
+namespace Rexfall.Game;
+
+/// <summary>The weapon pages: arena guns, hunt guns, gear and their pictures.</summary>
+static class GalleryWeapons
+{
+    /// <summary>Puts a gun in a hunter's right hand, muzzle along the forearm's reach.</summary>
+    public static void Hold(GameObject hunter, string id)
+    {
+        var hand = hunter.GetComponent<HunterModel>()?.Bone("hand.R");
+        if (hand is null) return;
+        var gun = WeaponArt.Model(id);
+        gun.transform.SetParent(hand, false);
+        gun.transform.localPosition = new Vector3(0, -0.09f, 0.02f);
+        gun.transform.localRotation = QuaternionX.Euler(90f, 0f, 0f);
+    }
+
+    static GalleryView Rack(Transform root, IReadOnlyList<string> ids, int perRow, float gapX, float gapY, float scale)
+    {
+        GalleryStudio.Apply(root, 4f, new Color(0.42f, 0.4f, 0.36f));
+        int rows = (ids.Count + perRow - 1) / perRow;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int row = i / perRow, col = i % perRow;
+            var at = new Vector3((col - (perRow - 1) * 0.5f) * gapX, 0.5f + (rows - 1 - row) * gapY, 0);
+            var go = WeaponArt.Model(ids[i]);
+            go.transform.SetParent(root, false);
+            go.transform.position = at;
+            // Muzzle to the right, the right side towards the camera.
+            go.transform.rotation = QuaternionX.Euler(0, 90f, 0);
+            go.transform.localScale = new Vector3(scale);
+        }
+        return new GalleryView { Eye = new Vector3(0, 0.5f + (rows - 1) * gapY * 0.5f, -rows * gapY * 1.9f - 1.2f), Target = new Vector3(0, 0.5f + (rows - 1) * gapY * 0.5f, 0), FieldOfView = 40f, Far = 60f };
+    }
+
+    static void Names(GalleryView view, IReadOnlyList<string> ids, int perRow, float gapX, float gapY, Func<int, string> text)
+    {
+        int rows = (ids.Count + perRow - 1) / perRow;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int row = i / perRow, col = i % perRow;
+            view.Label(new Vector3((col - (perRow - 1) * 0.5f) * gapX, 0.5f + (rows - 1 - row) * gapY - gapY * 0.3f, 0), text(i));
+        }
+    }
+
+    public static GalleryView ArenaGuns(Transform root)
+    {
+        var ids = WeaponCatalogue.Arena.Select(g => g.Id).ToList();
+        var view = Rack(root, ids, 6, 1.25f, 0.62f, 1f);
+        Names(view, ids, 6, 1.25f, 0.62f, i => $"{i} {WeaponCatalogue.Arena[i].Name}");
+        view.Note = "Global 0-4 pistols, 5-6 sniper rifles, 7-17 assault weapons";
+        return view;
+    }
+
+    public static GalleryView HuntGuns(Transform root)
+    {
+        var ids = WeaponCatalogue.Snipers.Concat(WeaponCatalogue.Assaults).Select(g => g.Id).ToList();
+        var view = Rack(root, ids, 7, 1.2f, 0.55f, 1f);
+        Names(view, ids, 7, 1.2f, 0.55f, i => ids[i]);
+        view.Note = "Seven sniper and thirteen assault upgrade guns";
+        return view;
+    }
+
+    public static GalleryView Gear(Transform root)
+    {
+        var ids = GearMeshes.Ids;
+        GalleryStudio.Apply(root, 2f, new Color(0.42f, 0.4f, 0.36f));
+        var view = new GalleryView { Eye = new Vector3(0, 0.35f, -1.25f), Target = new Vector3(0, 0.12f, 0), FieldOfView = 40f, Far = 30f };
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var go = WeaponArt.Model(ids[i]);
+            go.transform.SetParent(root, false);
+            float x = (i - 2f) * 0.32f;
+            go.transform.position = new Vector3(x, 0.12f, 0);
+            go.transform.rotation = QuaternionX.Euler(0, ids[i] == GearMeshes.Tracer ? 60f : 90f, 0);
+            float scale = ids[i] switch { GearMeshes.Shell or GearMeshes.Bullet => 3f, GearMeshes.Tracer => 0.2f, GearMeshes.MuzzleFlash => 1f, _ => 1.6f };
+            go.transform.localScale = new Vector3(scale);
+            view.Label(new Vector3(x, 0.0f, 0), ids[i]);
+        }
+        view.Note = "Shell and bullet shown three times life size";
+        return view;
+    }
+
+    public static GalleryView Pictures(Transform root)
+    {
+        GalleryStudio.Apply(root, 6f, new Color(0.3f, 0.32f, 0.36f));
+        var view = new GalleryView { Eye = new Vector3(0, 0, -6f), Target = Vector3.Zero, FieldOfView = 50f, Far = 60f, SettleFrames = 8 };
+        var ids = WeaponArt.Ids.ToList();
+        const int perRow = 8;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int row = i / perRow, col = i % perRow;
+            GalleryTiles.Tile(root, WeaponArt.Icon(ids[i]).texture, new Vector3((col - 3.5f) * 0.95f, 2.1f - row * 0.62f, 0), 0.45f, 2f);
+        }
+        return view;
+    }
+}
