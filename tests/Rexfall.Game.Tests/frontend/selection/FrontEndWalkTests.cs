@@ -1,0 +1,56 @@
+using Rexfall.Engine;
+
+namespace Rexfall.Game.Tests.frontend.selection;
+
+/// <summary>One walk through the real scenes: Menu → Upgrade → ZoneSelection and back again.</summary>
+public sealed class FrontEndWalkTests : SelectionTestBase
+{
+    void ArriveAt(string scene)
+    {
+        Frames(1);
+        Assert.Equal("LoadingScene", SceneManager.GetActiveScene().name);
+        Assert.Equal(scene, StoreManager._sSceneToLoad);
+        Host.RunUntil(() => SceneManager.GetActiveScene().name == scene, 200);
+        Frames(3);
+        Assert.Equal(scene, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void MenuToZonesAndBackKeepsTheProfile()
+    {
+        NewScheduler();
+        PlayerPrefs.SetInt("STORECOINS", 4200);
+        PlayerPrefs.SetInt("SelectedCharA", 1);
+        PlayerPrefs.SetInt("lvlstars0", 2);
+        Open("Menu");
+        Button("Btn_Play").Click();
+        ArriveAt("Upgrade");
+        Assert.True(Handler.Characetrspage!.activeSelf);
+        Assert.Equal(4, PlayerPrefs.GetInt("freemode"));
+        Assert.Equal(1, StoreManager.mi_CurrentChar);
+
+        Button("Btn_ChooseHunter").Click();
+        Assert.True(Handler.WeaponsPage!.activeSelf);
+        Button("Btn_PlayZones").Click();
+        ArriveAt("ZoneSelection");
+        Assert.Equal("2/0", Zones.allModes[0].Text_WinCount!.text);
+        Assert.Equal(2, PlayerPrefs.GetInt("lvlstars0"));
+
+        Button("Btn_Back").Click();
+        ArriveAt("Upgrade");
+        Assert.True(Handler.WeaponsPage!.activeSelf);
+        Assert.False(Handler.Characetrspage!.activeSelf);
+
+        Button("Btn_Back").Click();
+        Frames(1);
+        Assert.True(Handler.Characetrspage.activeSelf);
+        Button("Btn_Back").Click();
+        ArriveAt("Menu");
+        Assert.Equal(4200, PlayerPrefs.GetInt("STORECOINS"));
+        Assert.Equal(1, PlayerPrefs.GetInt("SelectedCharA"));
+        Assert.Equal(4, PlayerPrefs.GetInt("freemode"));
+        Assert.Equal(2, PlayerPrefs.GetInt("lvlstars0"));
+        Assert.True(WasLogged("----- RunActions pageType=Character"));
+        Assert.True(WasLogged("----- RunActions pageType=Upgrade"));
+    }
+}
