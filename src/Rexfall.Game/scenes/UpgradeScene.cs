@@ -39,11 +39,11 @@ public static class UpgradeScene
         handler.Characetrspage.SetActive(false);
         DeckWidgets.Balances(t);
 
-        foreach (var page in new[] { handler.Characetrspage, handler.WeaponsPage, handler.MissionSelection })
-        {
-            handler.movefrom_obj.Add(page.transform.Find("Btn_BackHolder")?.gameObject);
-            handler.movefrom_obj.Add(page.transform.Find("PageTitle")?.gameObject);
-        }
+        var header = UpgradeDeckPages.Header(t, handler, out var back);
+        hunterButtons.Insert(0, back);
+        armouryButtons.Insert(0, back);
+        missionButtons.Insert(0, back);
+        handler.movefrom_obj.Add(header);
         foreach (string card in new[] { "HunterCard", "WeaponCard" })
             handler.scalefrom_obj.Add(Child(handler, card));
         handler.movefromDown_obj.Add(t.Find("Balances")?.gameObject);

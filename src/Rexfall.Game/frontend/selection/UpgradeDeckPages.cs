@@ -7,7 +7,6 @@ public static class UpgradeDeckPages
     {
         var page = UiKit.Fill("Characetrspage", root);
         var view = page.AddComponent<HunterDeckPreview>();
-        Header(page.transform, "CHOOSE YOUR HUNTER", handler, buttons);
 
         var card = DeckWidgets.Panel(page.transform, "HunterCard", new Vector2(1040, 700), new Vector2(-330, -60));
         var look = HunterLooks.ByNumber(StoreManager.mi_CurrentChar + 1);
@@ -24,7 +23,7 @@ public static class UpgradeDeckPages
         DeckWidgets.StatBar(card.transform, "SHOOTING", look.ShootingSkill / 100f, new Vector2(220, 60));
         DeckWidgets.StatBar(card.transform, "IMMUNITY", look.Immunity / 100f, new Vector2(220, -30));
         DeckWidgets.StatBar(card.transform, "RUNNING", look.RunningSpeed / 100f, new Vector2(220, -120));
-        Note(card.transform, "The full hunter roster, with buying and outfits, opens in a coming update.\nYour hunter is ready for the arena now.", new Vector2(0, -260));
+        Note(card.transform, "The full roster, with buying and outfits, opens in a coming update.\nYour hunter is ready for the arena now.", new Vector2(0, -260));
 
         buttons.Add(DeckWidgets.Button(page.transform, "Btn_ChooseHunter", "CONTINUE", new Vector2(560, 130), new Vector2(560, 90), UiKit.Primary, handler.ShowWeaponsFromCharacters, 52));
         buttons.Add(FreeCoins(page.transform, handler));
@@ -35,7 +34,6 @@ public static class UpgradeDeckPages
     {
         var page = UiKit.Fill("WeaponsPage", root);
         var view = page.AddComponent<ArmouryDeckPreview>();
-        Header(page.transform, "ARMOURY", handler, buttons);
 
         var card = DeckWidgets.Panel(page.transform, "WeaponCard", new Vector2(1040, 700), new Vector2(-330, -60));
         var stage = UiKit.Box("Stage", card.transform, new Vector2(900, 340), new Vector2(0, 130));
@@ -57,14 +55,19 @@ public static class UpgradeDeckPages
         return page;
     }
 
-    /// <summary>The back button top left and the page's title.</summary>
-    public static void Header(Transform page, string title, LevelSelectionHandler handler, List<PageButton> buttons)
+    /// <summary>The back button top left and the open page's title, shared by the three pages.</summary>
+    public static GameObject Header(Transform root, LevelSelectionHandler handler, out PageButton back)
     {
-        buttons.Add(DeckWidgets.Button(page, "Btn_Back", "BACK", new Vector2(220, 84), new Vector2(150, -60), UiKit.Secondary, handler.Back, 38, new Vector2(0f, 1f)));
-        var label = UiKit.Label(page, "PageTitle", title, 52, UiKit.Title, new Vector2(760, 100), Vector2.Zero, TextAnchor.MiddleLeft, bold: true);
+        var header = UiKit.Box("Header", root, new Vector2(1920, 120), new Vector2(0, -60), new Vector2(0.5f, 1f));
+        back = DeckWidgets.Button(header.transform, "Btn_Back", "BACK", new Vector2(220, 84), new Vector2(150, 0), UiKit.Secondary, handler.Back, 38, new Vector2(0f, 0.5f));
+        var label = UiKit.Label(header.transform, "PageTitle", "", 52, UiKit.Title, new Vector2(760, 100), Vector2.Zero, TextAnchor.MiddleLeft, bold: true);
         var rect = label.GetComponent<RectTransform>()!;
-        rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
-        rect.anchoredPosition = new Vector2(680, -60);
+        rect.anchorMin = rect.anchorMax = new Vector2(0f, 0.5f);
+        rect.anchoredPosition = new Vector2(680, 0);
+        var keeper = header.AddComponent<DeckTitleKeeper>();
+        keeper.title = label;
+        keeper.handler = handler;
+        return header;
     }
 
     public static PageButton FreeCoins(Transform page, LevelSelectionHandler handler)

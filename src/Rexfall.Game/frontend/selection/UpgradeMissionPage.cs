@@ -8,7 +8,6 @@ public static class UpgradeMissionPage
     public static GameObject Build(Transform root, LevelSelectionHandler handler, List<PageButton> buttons)
     {
         var page = UiKit.Fill("MissionSelection", root);
-        UpgradeDeckPages.Header(page.transform, "HUNT MISSIONS", handler, buttons);
 
         var deck = UiKit.Box("MissionDeck", page.transform, CardSize, new Vector2(-330, 150));
         for (int i = 0; i < HuntMissionBoard.All.Count; i++)
@@ -79,8 +78,8 @@ public static class UpgradeMissionPage
         var lockText = UiKit.Label(overlay.transform, "LockText", "", 38, UiKit.Title, new Vector2(520, 70), new Vector2(-40, -80), bold: true);
         _ = lockText;
         int number = i + 1;
-        var watch = DeckWidgets.Button(overlay.transform, "Btn_WatchUnlock", "WATCH", new Vector2(220, 84), new Vector2(350, -80), UiKit.Good, () => handler.watchVideo_unlockLevel(number), 36);
-        DeckWidgets.Picture(watch.transform, "Video", UiArt.VideoBadge, new Vector2(54, 54), new Vector2(-80, 0));
+        var watch = DeckWidgets.Button(overlay.transform, "Btn_WatchUnlock", "WATCH", new Vector2(250, 84), new Vector2(350, -80), UiKit.Good, () => handler.watchVideo_unlockLevel(number), 36);
+        DeckWidgets.Picture(watch.transform, "Video", UiArt.VideoBadge, new Vector2(54, 54), new Vector2(-95, 0));
         buttons.Add(watch);
         return card;
     }
