@@ -26,5 +26,7 @@ public sealed class MenuStandInPage : Behaviour
 
     public void Samples() => SceneManager.LoadScene("MenuSample");
 
+    public void Creatures() => SceneManager.LoadScene("CreatureViewer");
+
     public void Quit() => Application.Quit();
 }

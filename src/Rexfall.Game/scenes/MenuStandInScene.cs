@@ -21,7 +21,8 @@ public static class MenuStandInScene
 
         UiKit.Button(t, "PlayBtn", "Play", new Vector2(520, 124), new Vector2(0, 20), UiKit.Primary, page.Play, 56);
         UiKit.Button(t, "VideoBtn", "Free coins: watch a video", new Vector2(640, 100), new Vector2(0, -130), UiKit.Good, page.FreeCoins, 40);
-        UiKit.Button(t, "SamplesBtn", "Developer samples", new Vector2(520, 90), new Vector2(0, -260), UiKit.Secondary, page.Samples, 36);
+        UiKit.Button(t, "SamplesBtn", "Developer samples", new Vector2(520, 90), new Vector2(-290, -260), UiKit.Secondary, page.Samples, 36);
+        UiKit.Button(t, "CreaturesBtn", "Creature viewer", new Vector2(520, 90), new Vector2(290, -260), UiKit.Secondary, page.Creatures, 36);
         UiKit.Button(t, "QuitBtn", "Quit", new Vector2(300, 84), new Vector2(0, -380), UiKit.Secondary, page.Quit, 36);
     }
 }
