@@ -24,7 +24,7 @@ static class GalleryPeople
             var look = HunterLooks.All[i];
             float x = (i - 3.5f) * 0.95f;
             // Each in a different outfit, idling with a rifle or at ease.
-            Place(root, new HunterOptions { Character = look.Number, Top = i * 3 % 20, Bottom = i * 5 % 20, Shoes = i * 7 % 20, Controller = HunterControllers.Single(i % 2 == 0 ? "Idle" : "WithGun") },
+            var go = Place(root, new HunterOptions { Character = look.Number, Top = i * 3 % 20, Bottom = i * 5 % 20, Shoes = i * 7 % 20, Controller = HunterControllers.Single(i % 2 == 0 ? "Idle" : "WithGun") },
                 new Vector3(x, 0, 0));
             view.Label(new Vector3(x, -0.05f, -0.3f), $"{look.Number} {look.Name}");
         }
@@ -71,6 +71,15 @@ static class GalleryPeople
         return view;
     }
 
+    /// <summary>A crate to sit on.</summary>
+    static void SittingBox(Transform root, Vector3 at)
+    {
+        var go = new GameObject("Seat");
+        go.transform.SetParent(root, false);
+        go.transform.position = at + new Vector3(0, 0.25f, 0.15f);
+        go.AddComponent<MeshRenderer>().mesh = BoxMesh.Create(new Vector3(0.5f, 0.5f, 0.45f), new Color32(140, 100, 60, 255));
+    }
+
     public static GalleryView Stances(Transform root)
     {
         GalleryStudio.Apply(root, 6f);
@@ -81,7 +90,7 @@ static class GalleryPeople
             string stance = HunterClips.Stances[i];
             float x = (i - 3f) * 1.1f;
             var go = Place(root, new HunterOptions { Character = 1 + i, Top = 1, Bottom = 1, Shoes = 0, Controller = HunterControllers.Single(stance) }, new Vector3(x, 0, 0), side);
-            if (stance is "Crouch" or "Prone" or "Shoot" or "Stand") GalleryWeapons.Hold(go, WeaponArt.ArenaId(8));
+            if (stance is "Crouch" or "Prone" or "Shoot") GalleryWeapons.Hold(go, WeaponArt.ArenaId(8), stance);
             view.Label(new Vector3(x, -0.05f, -0.5f), stance);
         }
         return view;
@@ -90,16 +99,17 @@ static class GalleryPeople
     public static GalleryView Civilians(Transform root)
     {
         GalleryStudio.Apply(root, 8f);
-        var view = new GalleryView { Eye = new Vector3(0, 3.0f, -9.6f), Target = new Vector3(0, 0.9f, 1.4f), FieldOfView = 42f, Far = 80f };
+        var view = new GalleryView { Eye = new Vector3(0, 4.6f, -8.2f), Target = new Vector3(0, 0.5f, 2.9f), FieldOfView = 46f, Far = 80f };
         var loops = HunterClips.CivilianLoops;
         for (int i = 0; i < loops.Length; i++)
         {
-            int row = i / 9, col = i % 9;
-            float x = (col - 4f) * 0.95f, z = row * 2.4f;
+            int row = i / 6, col = i % 6;
+            float x = (col - 2.5f) * 1.5f, z = row * 2.9f;
+            if (loops[i] == "Sitting") SittingBox(root, new Vector3(x, 0, z));
             var options = new HunterOptions { Character = 1 + (i * 3) % HunterLooks.Count, Top = (i * 7) % 20, Bottom = (i * 3) % 20, Shoes = i % 20, Controller = HunterControllers.Civilian };
             var go = Place(root, options, new Vector3(x, loops[i] == "Hanging" ? 0.45f : 0f, z));
             go.GetComponent<Animator>()!.SetBool(loops[i], true);
-            if (loops[i] is "WithGun" or "Shoot" or "Crouch") GalleryWeapons.Hold(go, WeaponArt.ArenaId(8));
+            if (loops[i] is "WithGun" or "Shoot" or "Crouch") GalleryWeapons.Hold(go, WeaponArt.ArenaId(8), loops[i]);
             view.Label(new Vector3(x, -0.02f, z - 0.4f), loops[i]);
         }
         return view;
