@@ -25,6 +25,9 @@ public sealed class LevelDetails : Behaviour
     public bool IsLocked => StaticVariables.mi_UnlockedLevels < mi_LevelNum;
     public bool IsSniper => Array.IndexOf(StaticVariables._iSniperLevels, mi_LevelNum) >= 0;
 
+    // The level selection opens and closes; the lock may have changed in between.
+    protected override void OnEnable() => Check_Lock();
+
     protected override void Start()
     {
         mg_Level = transform.parent?.gameObject;

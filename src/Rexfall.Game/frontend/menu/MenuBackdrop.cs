@@ -6,7 +6,7 @@ namespace Rexfall.Game;
 public static class MenuBackdrop
 {
     public const DinoKind Walker = DinoKind.Tyrannosaurus;
-    public const float WalkerScale = 0.25f, WalkerDepth = 16f, WalkSpan = 22f;
+    public const float WalkerScale = 0.25f, WalkerDepth = 14f, WalkSpan = 15f;
 
     public static MenuDino Build()
     {
