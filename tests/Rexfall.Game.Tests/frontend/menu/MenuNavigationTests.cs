@@ -45,6 +45,16 @@ public sealed class MenuNavigationTests : MenuTestBase
     }
 
     [Fact]
+    public void ASecondSwitchDuringTheFirstLeavesOnlyItsPanelShown()
+    {
+        OpenMenu(2);
+        Menu.OnBtnClick("Btn_Settings"); // while the start's switch to the main panel still waits
+        Frames(4);
+        Assert.Equal(1, Menu.OpenPanel);
+        Assert.Equal(Vector3.Zero, Menu.mg_UIObjs[0].transform.localScale);
+    }
+
+    [Fact]
     public void SettingsOpenAndCloseByName()
     {
         OpenMenu();
