@@ -35,11 +35,11 @@ static class GalleryPeople
     public static GalleryView Outfits(Transform root)
     {
         GalleryStudio.Apply(root, 8f);
-        var view = new GalleryView { Eye = new Vector3(0, 3.2f, -9.5f), Target = new Vector3(0, 1.0f, 1.2f), FieldOfView = 42f, Far = 80f };
+        var view = new GalleryView { Eye = new Vector3(0, 4.4f, -9.2f), Target = new Vector3(0, 0.7f, 1.8f), FieldOfView = 42f, Far = 80f };
         for (int i = 0; i < HunterOutfits.ItemsPerSlot; i++)
         {
             int row = i / 10, col = i % 10;
-            float x = (col - 4.5f) * 0.8f, z = row * 2.2f;
+            float x = (col - 4.5f) * 0.85f, z = row * 2.8f;
             Place(root, new HunterOptions { Character = 1 + i % HunterLooks.Count, Top = i, Bottom = i, Shoes = i, Controller = HunterControllers.Single("Idle") }, new Vector3(x, 0, z));
             view.Label(new Vector3(x, -0.02f, z - 0.35f), (i + 1).ToString());
         }

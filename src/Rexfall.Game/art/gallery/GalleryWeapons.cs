@@ -64,8 +64,8 @@ static class GalleryWeapons
     public static GalleryView HuntGuns(Transform root)
     {
         var ids = WeaponCatalogue.Snipers.Concat(WeaponCatalogue.Assaults).Select(g => g.Id).ToList();
-        var view = Rack(root, ids, 7, 1.2f, 0.55f, 1f);
-        Names(view, ids, 7, 1.2f, 0.55f, i => ids[i]);
+        var view = Rack(root, ids, 7, 1.4f, 0.55f, 1f);
+        Names(view, ids, 7, 1.4f, 0.55f, i => ids[i]);
         view.Note = "Seven sniper and thirteen assault upgrade guns";
         return view;
     }
@@ -81,7 +81,7 @@ static class GalleryWeapons
             go.transform.SetParent(root, false);
             float x = (i - 2f) * 0.32f;
             go.transform.position = new Vector3(x, 0.12f, 0);
-            go.transform.rotation = QuaternionX.Euler(0, ids[i] == GearMeshes.Tracer ? 60f : 90f, 0);
+            go.transform.rotation = QuaternionX.Euler(0, ids[i] == GearMeshes.Tracer ? 60f : ids[i] == GearMeshes.MuzzleFlash ? 140f : 90f, 0);
             float scale = ids[i] switch { GearMeshes.Shell or GearMeshes.Bullet => 3f, GearMeshes.Tracer => 0.2f, GearMeshes.MuzzleFlash => 1f, _ => 1.6f };
             go.transform.localScale = new Vector3(scale);
             view.Label(new Vector3(x, 0.0f, 0), ids[i]);

@@ -7,8 +7,8 @@ public sealed class GalleryTests : ArtKitTestBase
     [Fact]
     public void EveryGroupBuildsAndRunsWithoutErrors()
     {
-        SceneRegistry.RegisterAll();
-        SceneManager.LoadScene("Gallery");
+        SceneCatalog.Register(915, "GalleryUnderTest", GalleryScene.Build);
+        SceneManager.LoadScene("GalleryUnderTest");
         Host.RunFrames(2);
         var director = GalleryDirector.Obj!;
         Assert.Equal(GalleryScene.Groups().Count, director.groups.Count);
