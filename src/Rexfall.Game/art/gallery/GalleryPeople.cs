@@ -32,6 +32,28 @@ static class GalleryPeople
         return view;
     }
 
+    public static GalleryView CloseUp(Transform root)
+    {
+        GalleryStudio.Apply(root, 4f);
+        var view = new GalleryView { Eye = new Vector3(0.75f, 1.4f, -4.6f), Target = new Vector3(0.75f, 0.95f, 0), FieldOfView = 40f, Far = 40f };
+        var looks = new[] { (2, 3, 4, 0), (3, 1, 2, 0), (7, 9, 5, 1) };
+        for (int i = 0; i < 3; i++)
+        {
+            var (character, top, bottom, shoes) = looks[i];
+            float x = (i - 1) * 0.85f;
+            Place(root, new HunterOptions { Character = character, Top = top, Bottom = bottom, Shoes = shoes, Controller = HunterControllers.Single("Idle") }, new Vector3(x, 0, 0), QuaternionX.Euler(0, 190f - i * 10f, 0));
+            view.Label(new Vector3(x, -0.02f, -0.3f), HunterLooks.ByNumber(character).Name);
+        }
+        for (int l = 0; l < HunterMeshes.Levels; l++)
+        {
+            float x = 1.55f + l * 0.62f;
+            var go = Place(root, new HunterOptions { Character = 1, Top = 3, Bottom = 4, Lod = l, Controller = HunterControllers.Single("Idle") }, new Vector3(x, 0, 1.2f));
+            view.Label(new Vector3(x, -0.02f, 0.9f), $"LOD{l} {go.GetComponent<HunterModel>()!.Triangles(l)}");
+        }
+        view.Note = "Close up; right: the three levels of detail with their triangles";
+        return view;
+    }
+
     public static GalleryView Outfits(Transform root)
     {
         GalleryStudio.Apply(root, 8f);

@@ -15,6 +15,7 @@ public static class GalleryScene
     {
         new("Dinosaurs", "01_dinosaurs", GalleryCreatures.Dinosaurs),
         new("Hunters: the eight characters", "02_hunters", GalleryPeople.Characters),
+        new("Hunters close up", "02b_hunters_close", GalleryPeople.CloseUp),
         new("Outfits: twenty tops, bottoms and shoes", "03_outfits", GalleryPeople.Outfits),
         new("Outfit pictures and faces", "04_outfit_pictures", GalleryPeople.Pictures),
         new("Arena stances", "05_stances", GalleryPeople.Stances),
