@@ -102,6 +102,15 @@ static class GalleryPeople
         go.AddComponent<MeshRenderer>().mesh = BoxMesh.Create(new Vector3(0.5f, 0.5f, 0.45f), new Color32(140, 100, 60, 255));
     }
 
+    /// <summary>A bar over a hanging civilian's hands.</summary>
+    static void HangingBar(Transform root, Vector3 at)
+    {
+        var go = new GameObject("Bar");
+        go.transform.SetParent(root, false);
+        go.transform.position = at + new Vector3(0, 2.98f, 0.02f);
+        go.AddComponent<MeshRenderer>().mesh = BoxMesh.Create(new Vector3(0.9f, 0.05f, 0.05f), new Color32(90, 70, 50, 255));
+    }
+
     public static GalleryView Stances(Transform root)
     {
         GalleryStudio.Apply(root, 6f);
@@ -118,21 +127,22 @@ static class GalleryPeople
         return view;
     }
 
-    public static GalleryView Civilians(Transform root)
+    /// <summary>Nine of the civilians' loops in a row, from <paramref name="first"/>.</summary>
+    public static GalleryView Civilians(Transform root, int first)
     {
-        GalleryStudio.Apply(root, 8f);
-        var view = new GalleryView { Eye = new Vector3(0, 4.6f, -8.2f), Target = new Vector3(0, 0.5f, 2.9f), FieldOfView = 46f, Far = 80f };
+        GalleryStudio.Apply(root, 6f);
+        var view = new GalleryView { Eye = new Vector3(0, 2.0f, -8.4f), Target = new Vector3(0, 0.95f, 0), FieldOfView = 40f, Far = 80f };
         var loops = HunterClips.CivilianLoops;
-        for (int i = 0; i < loops.Length; i++)
+        for (int i = first; i < Math.Min(first + 9, loops.Length); i++)
         {
-            int row = i / 6, col = i % 6;
-            float x = (col - 2.5f) * 1.5f, z = row * 2.9f;
+            float x = (i - first - 4f) * 0.98f, z = 0f;
             if (loops[i] == "Sitting") SittingBox(root, new Vector3(x, 0, z));
+            if (loops[i] == "Hanging") HangingBar(root, new Vector3(x, 0, z));
             var options = new HunterOptions { Character = 1 + (i * 3) % HunterLooks.Count, Top = (i * 7) % 20, Bottom = (i * 3) % 20, Shoes = i % 20, Controller = HunterControllers.Civilian };
             var go = Place(root, options, new Vector3(x, loops[i] == "Hanging" ? 0.45f : 0f, z));
             go.GetComponent<Animator>()!.SetBool(loops[i], true);
             if (loops[i] is "WithGun" or "Shoot" or "Crouch") GalleryWeapons.Hold(go, WeaponArt.ArenaId(8), loops[i]);
-            view.Label(new Vector3(x, -0.02f, z - 0.4f), loops[i]);
+            view.Label(new Vector3(x, -0.05f, z - 0.45f), loops[i]);
         }
         return view;
     }
