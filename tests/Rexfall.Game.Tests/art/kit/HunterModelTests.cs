@@ -109,6 +109,18 @@ public sealed class HunterModelTests : ArtKitTestBase
 
     internal static float OpaqueShare(Texture2D t) => t.GetPixels32().Count(p => p.a > 0) / (float)(t.width * t.height);
 
+    [Theory]
+    [MemberData(nameof(Characters))]
+    public void EveryHairCutHasEveryLevelAndCoversTheCrown(int character)
+    {
+        var counts = Enumerable.Range(0, HunterMeshes.Levels).Select(l => HunterMeshes.Hair(character - 1, l).Sum(p => p.mesh.triangleCount)).ToArray();
+        Assert.True(counts.All(c => c > 0) && counts[2] <= counts[0], string.Join(" / ", counts));
+        // The hair (or hat) reaches above the head at every level.
+        float headTop = HunterBody.HeadCentre.Y + HunterBody.HeadRadii.Y;
+        for (int l = 0; l < HunterMeshes.Levels; l++)
+            Assert.True(HunterMeshes.Hair(character - 1, l).Max(p => p.mesh.bounds.max.Y) > headTop, $"level {l}");
+    }
+
     [Fact]
     public void ItemsOfASlotLookDifferent()
     {
