@@ -18,10 +18,8 @@ public static class MenuScene
         var canvas = UiKit.Canvas("MenuCanvas", 0);
         var t = canvas.transform;
         // Shade at top and bottom so the text reads over any sky.
-        var top = UiKit.Box("TopShade", t, new Vector2(1920, 260), new Vector2(0, -130), new Vector2(0.5f, 1f));
-        UiKit.Paint(top, new Color(0f, 0f, 0f, 0.32f)).raycastTarget = false;
-        var bottom = UiKit.Box("BottomShade", t, new Vector2(1920, 200), new Vector2(0, 100), new Vector2(0.5f, 0f));
-        UiKit.Paint(bottom, new Color(0f, 0f, 0f, 0.38f)).raycastTarget = false;
+        Shade(t, "TopShade", 360f, top: true, 0.62f);
+        Shade(t, "BottomShade", 300f, top: false, 0.7f);
 
         var handlerObject = UiKit.Node("MenuHandler", t);
         handlerObject.SetActive(false);
@@ -78,6 +76,20 @@ public static class MenuScene
 
         main.gameObject.SetActive(true);
         handlerObject.SetActive(true);
+    }
+
+    static void Shade(Transform canvas, string name, float height, bool top, float alpha)
+    {
+        var band = UiKit.Box(name, canvas, new Vector2(1920, height), new Vector2(0, top ? -height / 2 : height / 2), new Vector2(0.5f, top ? 1f : 0f));
+        var rect = band.GetComponent<RectTransform>()!;
+        rect.anchorMin = new Vector2(0f, top ? 1f : 0f);
+        rect.anchorMax = new Vector2(1f, top ? 1f : 0f);
+        rect.sizeDelta = new Vector2(0f, height);
+        var image = UiKit.Paint(band, new Color(1f, 1f, 1f, alpha));
+        image.sprite = MenuShadeArt.Fade;
+        image.raycastTarget = false;
+        // The fade is dark at its bottom; the top band is turned over so it darkens the screen's edge.
+        if (top) band.transform.localScale = new Vector3(1f, -1f, 1f);
     }
 
     static void BuildTopBar(Transform canvas, MenuPageHandler page, List<PageButton> buttons)
