@@ -59,6 +59,7 @@ public static class MenuScene
         bool SettingsOpen() => menu.OpenPanel == 1;
         quitter.pageBack = () =>
         {
+            if (MenuServiceOverlays.CloseTop()) return true;
             if (hunt.activeSelf) { menu.OnBtnClick("Btn_LSBack"); return true; }
             if (SettingsOpen()) { menu.OnBtnClick("Btn_SetBack"); return true; }
             return false;

@@ -127,6 +127,21 @@ public sealed class MenuNavigationTests : MenuTestBase
     }
 
     [Fact]
+    public void EscapeClosesAServicePageOverTheMenuBeforeAnythingElse()
+    {
+        var services = new GameObject("Services");
+        EngineObject.DontDestroyOnLoad(services);
+        PopUpBuilder.BuildShare(services.transform);
+        OpenMenu();
+        Find("Btn_Hunt").GetComponent<PageButton>()!.Click();
+        SharePage.instance!.Page!.SetActive(true);
+        Host.TapKey(KeyCode.Escape);
+        Frames(2);
+        Assert.False(SharePage.instance.IsShowing);
+        Assert.True(Menu.mg_LvlSel!.activeSelf);
+    }
+
+    [Fact]
     public void TheArrowKeysWalkTheMainButtonsAndReturnPressesTheFocusedOne()
     {
         OpenMenu();
