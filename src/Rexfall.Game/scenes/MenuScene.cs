@@ -67,7 +67,7 @@ public static class MenuScene
 
         var focus = handlerObject.AddComponent<MenuKeyFocus>();
         var ring = UiKit.Node("FocusRing", t);
-        UiKit.Paint(ring, new Color(1f, 0.85f, 0.45f, 0.30f), 30f).raycastTarget = false;
+        UiKit.Paint(ring, new Color(1f, 0.84f, 0.42f, 1f), 34f).raycastTarget = false;
         ring.SetActive(false);
         focus.ring = ring;
         focus.buttons = () => quit.activeSelf ? quitButtons
@@ -103,8 +103,8 @@ public static class MenuScene
         strip.huntCoins = MenuWidgets.Pill(b, "HuntCoins", UiArt.HuntCoin, new Vector2(-40, 0), mid);
         strip.outfitCash = MenuWidgets.Pill(b, "OutfitCash", UiArt.Cash, new Vector2(250, 0), mid);
         var mute = MenuWidgets.Button(b, "Btn_Mute", "", new Vector2(150, 76), new Vector2(475, 0), mid, UiKit.Secondary, page.ToggleSnd, 28);
-        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND", 28, new Color(0.7f, 1f, 0.7f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
-        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 28, new Color(1f, 0.55f, 0.5f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND ON", 24, new Color(0.7f, 1f, 0.7f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 24, new Color(1f, 0.55f, 0.5f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
         page.BtnSnd.Add(on);
         page.BtnSnd.Add(off);
         buttons.Insert(0, mute);
