@@ -23,6 +23,10 @@ public sealed class MenuKeyFocus : Behaviour
         lastPage = page;
         if (focused is not null && !usable.Contains(focused)) focused = null;
 
+        // A mouse press selects in the event system, which then answers Return itself: one owner at a time.
+        var system = EventSystem.current;
+        if (system?.currentSelectedGameObject is not null) focused = null;
+
         int step = 0;
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.RightArrow) || (Input.GetKeyDown(KeyCode.Tab) && !shift)) step = 1;
@@ -31,6 +35,7 @@ public sealed class MenuKeyFocus : Behaviour
         {
             int at = focused is null ? (step > 0 ? -1 : 0) : usable.IndexOf(focused);
             focused = usable[((at + step) % usable.Count + usable.Count) % usable.Count];
+            system?.SetSelectedGameObject(null);
         }
         else if (focused is not null && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)))
         {
@@ -50,13 +55,16 @@ public sealed class MenuKeyFocus : Behaviour
             if (ring.activeSelf) ring.SetActive(false);
             return;
         }
-        if (ring.transform.parent != focused.transform)
+        // Behind the button in its holder, a little larger: a rim that bounces along with the press.
+        var holder = focused.transform.parent ?? focused.transform;
+        if (ring.transform.parent != holder)
         {
-            ring.transform.SetParent(focused.transform, false);
+            ring.transform.SetParent(holder, false);
+            ring.transform.SetSiblingIndex(0);
             var rect = ring.GetComponent<RectTransform>()!;
             rect.Stretch();
-            rect.offsetMin = new Vector2(-7, -7);
-            rect.offsetMax = new Vector2(7, 7);
+            rect.offsetMin = new Vector2(-8, -8);
+            rect.offsetMax = new Vector2(8, 8);
         }
         if (!ring.activeSelf) ring.SetActive(true);
     }

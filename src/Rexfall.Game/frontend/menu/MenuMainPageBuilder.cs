@@ -30,7 +30,7 @@ public static class MenuMainPageBuilder
             page.movefrom_obj.Add(b.transform.parent!.gameObject);
             buttons.Add(b);
         }
-        play.transform.parent!.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
+        play.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
 
         var row = UiKit.Box("ServiceRow", t, new Vector2(1200, 100), new Vector2(640, 90), BottomLeft);
         var rowTween = row.AddComponent<TweenHandler>();

@@ -100,6 +100,48 @@ public sealed class MenuNavigationTests : MenuTestBase
     }
 
     [Fact]
+    public void WithTheGameExitPopUpAroundEscapeStillGoesBackFirstAndThenAsksThroughIt()
+    {
+        Online = false;
+        var services = new GameObject("Services");
+        EngineObject.DontDestroyOnLoad(services);
+        PopUpBuilder.BuildExit(services.transform);
+        OpenMenu();
+        var exit = ExitPopUp.instance!;
+        var confirm = EngineObject.FindObjectOfType<QuitOnEscapeOrBack>()!.confirmPage!;
+
+        Find("Btn_Hunt").GetComponent<PageButton>()!.Click();
+        Host.TapKey(KeyCode.Escape);
+        Frames(2);
+        Assert.False(Menu.mg_LvlSel!.activeSelf);
+        Assert.False(exit.isNativeExtiOpened);
+
+        Host.TapKey(KeyCode.Escape);
+        Frames(2);
+        Assert.True(exit.isNativeExtiOpened);
+        Assert.False(confirm.activeSelf);
+        Host.TapKey(KeyCode.Escape);
+        Frames(2);
+        Assert.False(exit.isNativeExtiOpened);
+        Assert.False(Host.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeClosesAServicePageOverTheMenuBeforeAnythingElse()
+    {
+        var services = new GameObject("Services");
+        EngineObject.DontDestroyOnLoad(services);
+        PopUpBuilder.BuildShare(services.transform);
+        OpenMenu();
+        Find("Btn_Hunt").GetComponent<PageButton>()!.Click();
+        SharePage.instance!.Page!.SetActive(true);
+        Host.TapKey(KeyCode.Escape);
+        Frames(2);
+        Assert.False(SharePage.instance.IsShowing);
+        Assert.True(Menu.mg_LvlSel!.activeSelf);
+    }
+
+    [Fact]
     public void TheArrowKeysWalkTheMainButtonsAndReturnPressesTheFocusedOne()
     {
         OpenMenu();
