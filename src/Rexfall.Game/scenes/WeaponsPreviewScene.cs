@@ -3,7 +3,8 @@ namespace Rexfall.Game;
 /// <summary>
 /// Developer scene for the three gun pages: the weapons page, the hunt gun upgrades and the
 /// customisation gun page, one at a time (F1, F2, F3). A fresh profile gets some of each balance so
-/// buying can be tried. REXFALL_WEAPONS_SHOW=weapons|upgrade|gunstore picks the first page.
+/// buying can be tried. REXFALL_WEAPONS_SHOW=weapons|upgrade|gunstore picks the first page and
+/// REXFALL_WEAPONS_CARD the first weapon card.
 /// </summary>
 public static class WeaponsPreviewScene
 {
@@ -23,7 +24,10 @@ public static class WeaponsPreviewScene
             if (SoundLibrary.TryGet(slot, out var clip) && !SoundLibrary.IsLoop(slot)) sounds.PlayOneShot(clip);
         };
         var switcher = canvas.AddComponent<WeaponsPreviewSwitcher>();
-        switcher.pages.Add(WeaponsPageBuilder.Build(canvas.transform, open: false));
+        var weapons = WeaponsPageBuilder.Build(canvas.transform, open: false);
+        if (int.TryParse(Environment.GetEnvironmentVariable("REXFALL_WEAPONS_CARD"), out int card))
+            weapons.GetComponent<WeaponSelection>()!.weaponNum = Math.Clamp(card, 0, WeaponStoreTable.Count - 1);
+        switcher.pages.Add(weapons);
         switcher.pages.Add(UpgradePageBuilder.Build(canvas.transform));
         switcher.pages.Add(GunStorePageBuilder.Build(canvas.transform));
         switcher.shown = Environment.GetEnvironmentVariable("REXFALL_WEAPONS_SHOW") switch

@@ -54,7 +54,7 @@ public static class GunStorePageBuilder
 
     static GunStoreStandIn BuildStand(Selectgunpage page, Transform parent)
     {
-        var frame = WeaponPageKit.Frame("Character", parent, new Vector2(560, 760), new Vector2(-640, -10), WeaponPageKit.Stage);
+        var frame = WeaponPageKit.Frame("Character", parent, new Vector2(560, 760), new Vector2(-640, -10), WeaponPageKit.StageFrame);
         var f = frame.transform;
         var stand = frame.AddComponent<GunStoreStandIn>();
         stand.pictures.AddRange(page.Allgunsimages);
@@ -69,6 +69,7 @@ public static class GunStorePageBuilder
             var box = UiKit.Box("Slot " + (s + 1), f, new Vector2(160, 150), new Vector2(-170 + s * 170, -180));
             UiKit.Paint(box, new Color(1f, 1f, 1f, 0.07f), 16f).raycastTarget = false;
             slots[s] = WeaponPageKit.Picture(box.transform, "Gun" + (s + 1) + "Image", null, new Vector2(140, 90), new Vector2(0, 12));
+            slots[s].color = Color.clear;
             UiKit.Label(box.transform, "Caption", slotNames[s], 24, UiKit.Muted, new Vector2(150, 30), new Vector2(0, -52));
         }
         page.Gun1Image = slots[0];

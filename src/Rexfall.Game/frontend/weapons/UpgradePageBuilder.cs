@@ -18,7 +18,7 @@ public static class UpgradePageBuilder
         var t = root.transform;
         void Press(string name) => m.OnBtnClick(name);
 
-        UiKit.Label(t, "Title", "GUN UPGRADES", 64, UiKit.Title, new Vector2(700, 90), new Vector2(560, -70), TextAnchor.MiddleLeft, bold: true)
+        UiKit.Label(t, "Title", "GUN UPGRADES", 64, UiKit.Title, new Vector2(700, 90), new Vector2(650, -70), TextAnchor.MiddleLeft, bold: true)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
         UiKit.Button(t, "Btn_Back", "Back", new Vector2(220, 84), new Vector2(150, -70), UiKit.Secondary, () => Press("Btn_Back"), 36)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
@@ -60,7 +60,7 @@ public static class UpgradePageBuilder
         panel.transform.localScale = Vector3.Zero;
         var p = panel.transform;
 
-        var stage = WeaponPageKit.Frame("Stage", p, StageSize, StageAt, WeaponPageKit.Stage);
+        var stage = WeaponPageKit.Frame("Stage", p, StageSize, StageAt, WeaponPageKit.StageFrame);
         UiKit.Label(stage.transform, "Kind", sniper ? "SNIPER RIFLES" : "ASSAULT RIFLES", 30, UiKit.Muted, new Vector2(400, 40), new Vector2(-200, 270), TextAnchor.MiddleLeft, bold: true);
         var models = sniper ? m.mg_SniperGuns : m.mg_AssaultGuns;
         int count = sniper ? UpgradeGunTable.Snipers.Count : UpgradeGunTable.Assaults.Count;

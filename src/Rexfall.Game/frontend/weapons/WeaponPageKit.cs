@@ -6,7 +6,8 @@ public static class WeaponPageKit
     public static readonly Color BarBack = new(1f, 1f, 1f, 0.10f);
     public static readonly Color BarFill = new(0.98f, 0.66f, 0.22f, 1f);
     public static readonly Color CardFace = new(0.16f, 0.17f, 0.20f, 0.97f);
-    public static readonly Color Stage = new(0.08f, 0.09f, 0.11f, 0.92f);
+    public static readonly Color Stage = new(0.55f, 0.58f, 0.62f, 0.35f);
+    public static readonly Color StageFrame = new(0.22f, 0.24f, 0.27f, 0.98f);
 
     /// <summary>Moves a box's anchor to <paramref name="anchor"/> of its parent, keeping its offset.</summary>
     public static void PinTo(this RectTransform rect, Vector2 anchor) => rect.anchorMin = rect.anchorMax = anchor;

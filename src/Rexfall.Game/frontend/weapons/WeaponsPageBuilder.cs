@@ -24,7 +24,7 @@ public static class WeaponsPageBuilder
         page.Sounds_m.Add(Clip(SoundNames.UiConfirm));
         var t = root.transform;
 
-        UiKit.Label(t, "Title", "WEAPONS", 64, UiKit.Title, new Vector2(700, 90), new Vector2(onBack is null ? 420 : 560, -70), TextAnchor.MiddleLeft, bold: true)
+        UiKit.Label(t, "Title", "WEAPONS", 64, UiKit.Title, new Vector2(700, 90), new Vector2(onBack is null ? 420 : 650, -70), TextAnchor.MiddleLeft, bold: true)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
         UiKit.Label(t, "Hint", "Arrow keys browse  ·  Enter chooses", 28, UiKit.Muted, new Vector2(700, 40), new Vector2(0, 60), bold: false)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0.5f, 0));
