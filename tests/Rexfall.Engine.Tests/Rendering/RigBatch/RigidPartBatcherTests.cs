@@ -253,6 +253,26 @@ public sealed class RigidPartBatcherTests : EngineTest
     }
 
     [Fact]
+    public void DestroyingTheBatcherOrTheRigIsClean()
+    {
+        var rig = new RigBatchTestRig();
+        var other = new RigBatchTestRig("Other", new Vector3(1.5f, 0f, 0f));
+        RigBatchTestRig.AddCamera(new Vector3(0f, 2f, -8f), new Vector3(0f, 1.5f, 0f));
+        var batcher = RigidPartBatcher.Attach(rig.Root);
+        RigidPartBatcher.Attach(other.Root);
+        rig.Lods.ForceLOD(0);
+        other.Lods.ForceLOD(0);
+        Host.Step();
+        EngineObject.Destroy(batcher);
+        EngineObject.Destroy(other.Root);
+        Host.Step();
+        Host.Step();
+        var drawn = Collect().Opaque.Select(b => b.Mesh).Distinct().ToHashSet();
+        Assert.Equal(rig.Near.Select(r => r.mesh!).ToHashSet(), drawn);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void CopiesGetMergedMeshesOfTheirOwn()
     {
         var rig = new RigBatchTestRig();
