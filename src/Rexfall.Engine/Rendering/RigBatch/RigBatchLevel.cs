@@ -249,7 +249,13 @@ internal sealed class RigBatchLevel
             lo = Vector3.Min(lo, v);
             hi = Vector3.Max(hi, v);
         }
-        if (srcN.Length >= count)
+        if (srcN.Length >= count && IsRotation(normalMatrix))
+        {
+            // Unscaled bones (the usual case) keep unit normals unit: no square roots.
+            var n = srcN.AsSpan(0, count);
+            for (int i = 0; i < n.Length; i++) dstN[i] = Vector3.TransformNormal(n[i], normalMatrix);
+        }
+        else if (srcN.Length >= count)
         {
             var n = srcN.AsSpan(0, count);
             for (int i = 0; i < n.Length; i++)
@@ -262,6 +268,14 @@ internal sealed class RigBatchLevel
         else dstN.Fill(Vector3.TransformNormal(Vector3.UnitY, normalMatrix));
         partMin[p] = lo;
         partMax[p] = hi;
+    }
+
+    static bool IsRotation(in Matrix4x4 m)
+    {
+        const float tolerance = 1e-4f;
+        return MathF.Abs(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 - 1f) < tolerance
+            && MathF.Abs(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23 - 1f) < tolerance
+            && MathF.Abs(m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33 - 1f) < tolerance;
     }
 
     /// <summary>Lets every part draw itself again (the batcher stopped).</summary>

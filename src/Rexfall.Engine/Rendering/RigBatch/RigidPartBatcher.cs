@@ -156,9 +156,8 @@ public sealed class RigidPartBatcher : Component
 
     internal override void EngineDestroy()
     {
+        // The merged renderers stay hidden; they go with the object (or with Rebuild).
         Release();
-        foreach (var r in merged)
-            if (r is not null && !r.isDestroyed) Destroy(r);
         base.EngineDestroy();
     }
 

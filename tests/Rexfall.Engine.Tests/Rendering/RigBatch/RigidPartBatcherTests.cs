@@ -40,11 +40,13 @@ public sealed class RigidPartBatcherTests : EngineTest
     }
 
     [Theory]
-    [InlineData(0f, 0f, 1f, 1f)]
-    [InlineData(35f, 0f, 1f, 1f)]
-    [InlineData(-60f, 1f, 0f, 0.25f)]
-    [InlineData(90f, 1f, 1f, 3f)]
-    public void MergedVerticesFollowTheBones(float degrees, float ax, float az, float scale)
+    [InlineData(0f, 0f, 1f, 1f, 1f)]
+    [InlineData(35f, 0f, 1f, 1f, 1f)]
+    [InlineData(-60f, 1f, 0f, 0.25f, 1f)]
+    [InlineData(90f, 1f, 1f, 3f, 1f)]
+    // A stretched bone: normals need the inverse transpose and fresh lengths.
+    [InlineData(30f, 1f, 0f, 1f, 2.5f)]
+    public void MergedVerticesFollowTheBones(float degrees, float ax, float az, float scale, float stretch)
     {
         var rig = new RigBatchTestRig(at: new Vector3(2f, 0f, 1f));
         RigBatchTestRig.AddCamera(new Vector3(2f, 2f, -6f), new Vector3(2f, 1.5f, 1f));
@@ -55,6 +57,7 @@ public sealed class RigidPartBatcherTests : EngineTest
         AssertMergedMatchesPieces(batcher, 0, rig.Root.transform);
 
         rig.Bend(degrees, new Vector3(ax, 0f, az));
+        rig.Bones[1].localScale = new Vector3(1f, stretch, 1f);
         rig.Root.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);
         Host.Step();
         AssertMergedMatchesPieces(batcher, 0, rig.Root.transform);
@@ -247,6 +250,26 @@ public sealed class RigidPartBatcherTests : EngineTest
         batcher.enabled = true;
         Host.Step();
         Assert.Equal(new[] { batcher.GetMergedRenderer(0).mesh! }, Collect().Opaque.Select(b => b.Mesh).Distinct());
+    }
+
+    [Fact]
+    public void DestroyingTheBatcherOrTheRigIsClean()
+    {
+        var rig = new RigBatchTestRig();
+        var other = new RigBatchTestRig("Other", new Vector3(1.5f, 0f, 0f));
+        RigBatchTestRig.AddCamera(new Vector3(0f, 2f, -8f), new Vector3(0f, 1.5f, 0f));
+        var batcher = RigidPartBatcher.Attach(rig.Root);
+        RigidPartBatcher.Attach(other.Root);
+        rig.Lods.ForceLOD(0);
+        other.Lods.ForceLOD(0);
+        Host.Step();
+        EngineObject.Destroy(batcher);
+        EngineObject.Destroy(other.Root);
+        Host.Step();
+        Host.Step();
+        var drawn = Collect().Opaque.Select(b => b.Mesh).Distinct().ToHashSet();
+        Assert.Equal(rig.Near.Select(r => r.mesh!).ToHashSet(), drawn);
+        Assert.Empty(Errors);
     }
 
     [Fact]
