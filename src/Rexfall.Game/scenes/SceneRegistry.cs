@@ -24,6 +24,7 @@ public static class SceneRegistry
         SceneCatalog.Register(SandboxBuildIndex, Sandbox, SandboxScene.Build);
         WorldPreviewScene.Register();
         SceneCatalog.Register(EffectsPreviewScene.BuildIndex, EffectsPreviewScene.Name, EffectsPreviewScene.Build);
+        SceneCatalog.Register(WeaponsPreviewScene.BuildIndex, WeaponsPreviewScene.Name, WeaponsPreviewScene.Build);
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 
