@@ -26,6 +26,8 @@ static class GalleryPeople
             // Each in a different outfit, idling with a rifle or at ease.
             var go = Place(root, new HunterOptions { Character = look.Number, Top = i * 3 % 20, Bottom = i * 5 % 20, Shoes = i * 7 % 20, Controller = HunterControllers.Single(i % 2 == 0 ? "Idle" : "WithGun") },
                 new Vector3(x, 0, 0));
+            go.transform.rotation = QuaternionX.Euler(0, i % 2 == 1 ? 225f : 195f, 0);
+            if (i % 2 == 1) GalleryWeapons.Hold(go, WeaponArt.ArenaId(5 + i % 4), "WithGun");
             view.Label(new Vector3(x, -0.05f, -0.3f), $"{look.Number} {look.Name}");
         }
         view.Note = "Build, skin tone, face and hair per character";
