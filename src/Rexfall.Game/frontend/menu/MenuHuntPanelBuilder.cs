@@ -11,7 +11,9 @@ public static class MenuHuntPanelBuilder
         root.SetActive(false);
         var t = root.transform;
         UiKit.Paint(UiKit.Fill("Dim", t), new Color(0.02f, 0.03f, 0.04f, 0.72f));
-        UiKit.Label(t, "Title", "HUNT MISSIONS", 72, UiKit.Title, new Vector2(900, 100), new Vector2(0, 350), bold: true);
+        UiKit.Label(t, "Title", "HUNT MISSIONS", 72, UiKit.Title, new Vector2(900, 100), new Vector2(0, 360), bold: true);
+        var progress = UiKit.Label(t, "Progress", "", 30, UiKit.Muted, new Vector2(900, 44), new Vector2(0, 290));
+        root.AddComponent<HuntProgressLabel>().label = progress;
         var back = MenuWidgets.Button(t, "Btn_LSBack", "BACK", new Vector2(220, 84), new Vector2(170, -80), new Vector2(0f, 1f), UiKit.Secondary, null, 36);
         back.onClick = () => menu.OnBtnClick(back.name);
 

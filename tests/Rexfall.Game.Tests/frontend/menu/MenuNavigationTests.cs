@@ -158,6 +158,30 @@ public sealed class MenuNavigationTests : MenuTestBase
         Assert.Equal("Upgrade", StoreManager._sSceneToLoad);
     }
 
+    [Fact]
+    public void InTheMissionGridTheArrowsMoveByColumnAndRow()
+    {
+        PlayerPrefs.SetInt("UnlockedLevelsA", 30);
+        OpenMenu();
+        Find("Btn_Hunt").GetComponent<PageButton>()!.Click();
+        Frames(12); // the grid has slid in
+        var focus = EngineObject.FindObjectOfType<MenuKeyFocus>()!;
+        Host.TapKey(KeyCode.RightArrow);
+        Frames(2);
+        Assert.Equal("Level1", focus.focused!.name);
+        foreach (var (key, expected) in new[] { (KeyCode.RightArrow, "Level2"), (KeyCode.DownArrow, "Level8"), (KeyCode.LeftArrow, "Level7"), (KeyCode.UpArrow, "Level1") })
+        {
+            Host.TapKey(key);
+            Frames(2);
+            Assert.Equal(expected, focus.focused!.name);
+        }
+        Host.TapKey(KeyCode.DownArrow);
+        Frames(2);
+        Host.TapKey(KeyCode.Return);
+        Frames(2);
+        Assert.Equal(7, PlayerPrefs.GetInt("SelectedLevelA", -1));
+    }
+
     [Theory]
     [InlineData("Btn_Play", "Upgrade")]
     [InlineData("Btn_Customise", "CustomizationStore")]
