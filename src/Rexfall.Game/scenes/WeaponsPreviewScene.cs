@@ -4,7 +4,7 @@ namespace Rexfall.Game;
 /// Developer scene for the three gun pages: the weapons page, the hunt gun upgrades and the
 /// customisation gun page, one at a time (F1, F2, F3). A fresh profile gets some of each balance so
 /// buying can be tried. REXFALL_WEAPONS_SHOW=weapons|upgrade|gunstore picks the first page and
-/// REXFALL_WEAPONS_CARD the first weapon card.
+/// REXFALL_WEAPONS_CARD the first weapon card, REXFALL_UPGRADE_GUN the first upgrade gun.
 /// </summary>
 public static class WeaponsPreviewScene
 {
@@ -28,7 +28,10 @@ public static class WeaponsPreviewScene
         if (int.TryParse(Environment.GetEnvironmentVariable("REXFALL_WEAPONS_CARD"), out int card))
             weapons.GetComponent<WeaponSelection>()!.weaponNum = Math.Clamp(card, 0, WeaponStoreTable.Count - 1);
         switcher.pages.Add(weapons);
-        switcher.pages.Add(UpgradePageBuilder.Build(canvas.transform));
+        var upgrade = UpgradePageBuilder.Build(canvas.transform);
+        if (int.TryParse(Environment.GetEnvironmentVariable("REXFALL_UPGRADE_GUN"), out int gun))
+            upgrade.GetComponent<UpgradeManager>()!.mi_GunID = gun;
+        switcher.pages.Add(upgrade);
         switcher.pages.Add(GunStorePageBuilder.Build(canvas.transform));
         switcher.shown = Environment.GetEnvironmentVariable("REXFALL_WEAPONS_SHOW") switch
         {

@@ -20,8 +20,8 @@ public static class GunStorePageBuilder
         var root = UiKit.Fill("GunStorePage", parent);
         var page = root.AddComponent<Selectgunpage>();
         Selectgunpage.Obj = page;
-        page.Defaultgunimage = UiArt.Get(UiArt.ButtonNormal);
-        page.Selectedgunimage = UiArt.Get(UiArt.ButtonHighlighted);
+        page.Defaultgunimage = WeaponPageKit.TileFace;
+        page.Selectedgunimage = UiArt.Get(UiArt.ButtonNormal);
         var t = root.transform;
 
         UiKit.Label(t, "Title", "GUNS", 64, UiKit.Title, new Vector2(600, 90), new Vector2(340, -70), TextAnchor.MiddleLeft, bold: true)
@@ -60,6 +60,7 @@ public static class GunStorePageBuilder
         stand.pictures.AddRange(page.Allgunsimages);
         stand.heldGun = WeaponPageKit.Picture(f, "HeldGun", null, new Vector2(500, 250), new Vector2(0, 170));
         stand.heldGun.enabled = false;
+        UiKit.Label(f, "Hint", "Click a gun to try it", 30, UiKit.Muted, new Vector2(500, 40), new Vector2(0, 330));
         stand.stance = UiKit.Label(f, "Stance", "Unarmed", 30, UiKit.Muted, new Vector2(500, 40), new Vector2(0, 20));
         UiKit.Label(f, "SlotsCaption", "CARRIED GUNS", 28, UiKit.Muted, new Vector2(500, 40), new Vector2(0, -70), bold: true);
         string[] slotNames = { "Rifle", "Assault", "Pistol" };
@@ -95,6 +96,7 @@ public static class GunStorePageBuilder
         var coin = WeaponPageKit.Picture(go.transform, "Coin", UiArt.Get(UiArt.Cash), new Vector2(34, 34), new Vector2(-70, -52)).gameObject;
         page.Allcoinsymbol.Add(coin);
         page.Allgunspricetext.Add(UiKit.Label(go.transform, "Price", "", 28, UiKit.Coin, new Vector2(200, 36), new Vector2(10, -52), bold: true));
+        page.Allgunspricetext[^1].color = new Color(0.10f, 0.09f, 0.08f, 1f);
     }
 
     static void BuildPopup(Selectgunpage page, Transform parent)

@@ -9,6 +9,20 @@ public static class WeaponPageKit
     public static readonly Color Stage = new(0.55f, 0.58f, 0.62f, 0.35f);
     public static readonly Color StageFrame = new(0.22f, 0.24f, 0.27f, 0.98f);
 
+    static Sprite? tile;
+
+    /// <summary>A plain slate face for gun tiles, light enough for dark guns to read on it.</summary>
+    public static Sprite TileFace => tile is not null && tile.texture is not null ? tile : tile = MakeTile();
+
+    static Sprite MakeTile()
+    {
+        var tex = new Texture2D(4, 4) { name = "GunTile" };
+        for (int y = 0; y < 4; y++)
+        for (int x = 0; x < 4; x++) tex.SetPixel(x, y, new Color(0.50f, 0.53f, 0.58f));
+        tex.Apply();
+        return Sprite.Create(tex);
+    }
+
     /// <summary>Moves a box's anchor to <paramref name="anchor"/> of its parent, keeping its offset.</summary>
     public static void PinTo(this RectTransform rect, Vector2 anchor) => rect.anchorMin = rect.anchorMax = anchor;
 
