@@ -12,7 +12,7 @@ internal sealed class RigBatchLevel
 {
     readonly MeshRenderer[] parts;
     readonly Transform root;
-    public readonly MeshRenderer Merged;
+    public readonly MergedRigRenderer Merged;
     public readonly Mesh Mesh;
 
     // Per part.
@@ -34,7 +34,7 @@ internal sealed class RigBatchLevel
     bool layoutDirty = true;
     bool poseDirty = true;
 
-    public RigBatchLevel(Transform root, MeshRenderer[] parts, MeshRenderer merged, string name)
+    public RigBatchLevel(Transform root, MeshRenderer[] parts, MergedRigRenderer merged, string name)
     {
         this.root = root;
         this.parts = parts;

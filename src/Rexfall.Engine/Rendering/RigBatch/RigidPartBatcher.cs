@@ -2,7 +2,7 @@ namespace Rexfall.Engine;
 
 /// <summary>
 /// Draws a rig built from rigid pieces (one mesh renderer per bone) as one mesh per level of detail:
-/// on the rig's root, one merged <see cref="MeshRenderer"/> per level whose vertices are rewritten
+/// on the rig's root, one <see cref="MergedRigRenderer"/> per level whose vertices are rewritten
 /// every frame from the pieces' poses, with one submesh per material. The pieces keep their
 /// renderers, materials, switches and level-of-detail membership, and the merged mesh follows them:
 /// a piece switched off, deactivated, hidden by its level or destroyed drops out; a material set on
@@ -12,7 +12,7 @@ namespace Rexfall.Engine;
 public sealed class RigidPartBatcher : Component
 {
     MeshRenderer[][] levelParts = Array.Empty<MeshRenderer[]>();
-    MeshRenderer[] merged = Array.Empty<MeshRenderer>();
+    MergedRigRenderer[] merged = Array.Empty<MergedRigRenderer>();
     RigBatchLevel[]? built;
     internal int systemSlot = -1;
 
@@ -29,7 +29,7 @@ public sealed class RigidPartBatcher : Component
     public int levelCount => levelParts.Length;
 
     /// <summary>The renderer on the root drawing level <paramref name="level"/>.</summary>
-    public MeshRenderer GetMergedRenderer(int level) => merged[level];
+    public MergedRigRenderer GetMergedRenderer(int level) => merged[level];
 
     /// <summary>The pieces merged into level <paramref name="level"/>.</summary>
     public IReadOnlyList<MeshRenderer> GetParts(int level) => levelParts[level];
@@ -63,8 +63,8 @@ public sealed class RigidPartBatcher : Component
         var root = transform;
         var lod = GetComponent<LODGroup>();
         var sets = new List<MeshRenderer[]>();
-        bool Eligible(Renderer? r) => r is MeshRenderer { isDestroyed: false } m && !ReferenceEquals(m.gameObject, gameObject)
-            && m.transform.IsChildOf(root) && !merged.Contains(m);
+        bool Eligible(Renderer? r) => r is MeshRenderer { isDestroyed: false } m
+            && m.transform.IsChildOf(root);
         if (lod is not null && lod.lodCount > 0)
         {
             foreach (var level in lod.GetLODs())
@@ -75,10 +75,10 @@ public sealed class RigidPartBatcher : Component
             sets.Add(GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(Eligible).ToArray());
         }
         levelParts = sets.ToArray();
-        merged = new MeshRenderer[levelParts.Length];
+        merged = new MergedRigRenderer[levelParts.Length];
         for (int l = 0; l < merged.Length; l++)
         {
-            var r = gameObject.AddComponent<MeshRenderer>();
+            var r = gameObject.AddComponent<MergedRigRenderer>();
             // Hidden until the first refresh has given it vertices.
             r.isHiddenByLOD = true;
             merged[l] = r;
