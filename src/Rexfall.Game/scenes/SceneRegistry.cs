@@ -52,7 +52,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(12, "HuntMission", PlaceholderScene.For("Hunt mission"));
 
-        SceneCatalog.Register(13, "CustomizationStore", PlaceholderScene.For("Customisation store"));
+        SceneCatalog.Register(13, "CustomizationStore", CustomizationStoreScene.Build);
 
         SceneCatalog.Register(14, "CreatureViewer", CreatureViewerScene.Build);
 

@@ -41,6 +41,7 @@ public sealed class Characterselection : OutfitStorePage, IGunStoreCharacter
     {
         Obj = this;
         CacheCanvas();
+        SetShown(true);
         Storemanager.Initializedata();
         Hideallcharacters();
         ShowModel(Characternumber);
@@ -72,7 +73,8 @@ public sealed class Characterselection : OutfitStorePage, IGunStoreCharacter
         if (index < 0 || index >= Allcharacters.Count) return;
         var model = Allcharacters[index];
         model.SetActive(true);
-        if (Normalpos is not null && !(Guns?.isActiveAndEnabled == true && Guns.GetComponent<Canvas>()?.enabled == true)) Place(model, Normalpos);
+        // The home screen shows the model in the middle; every other page beside its own content.
+        if ((Shown ? Normalpos : Upgradepos) is { } at) Place(model, at);
         ModelShown?.Invoke(index);
     }
 
@@ -104,6 +106,7 @@ public sealed class Characterselection : OutfitStorePage, IGunStoreCharacter
         Cars?.HideCarPage();
         Disableallguns();
         SetShown(true);
+        CurrentModel?.SetActive(true);
         if (CurrentModel is { } model && Normalpos is not null) Place(model, Normalpos);
     }
 
@@ -111,7 +114,8 @@ public sealed class Characterselection : OutfitStorePage, IGunStoreCharacter
     public void ShowStorePage(string page)
     {
         SetShown(false);
-        if (page != "Guns" && CurrentModel is { } model && Normalpos is not null) Place(model, Normalpos);
+        CurrentModel?.SetActive(true);
+        if (CurrentModel is { } model && Upgradepos is not null) Place(model, Upgradepos);
         switch (page)
         {
             case "Tops": Tops?.ShowTopsselectionnow(); break;
@@ -168,6 +172,6 @@ public sealed class Characterselection : OutfitStorePage, IGunStoreCharacter
 
     public void SetTrigger(string trigger)
     {
-        if (CurrentModel?.GetComponent<HunterModel>()?.animator is { } animator) animator.SetTrigger(trigger);
+        if (CurrentModel?.GetComponent<HunterModel>()?.animator is { } animator && animator.HasParameter(trigger)) animator.SetTrigger(trigger);
     }
 }

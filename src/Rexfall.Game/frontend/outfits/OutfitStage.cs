@@ -14,7 +14,7 @@ public sealed class OutfitStage : Behaviour
     /// <summary>Where a model stands on the home screen and beside the gun page.</summary>
     public Transform? centre, side;
 
-    public static OutfitStage Build(string name, Vector3 origin, float sideOffset = -2.25f)
+    public static OutfitStage Build(string name, Vector3 origin, float sideOffset = -1.9f)
     {
         var root = new GameObject(name);
         root.transform.position = origin;
@@ -22,8 +22,8 @@ public sealed class OutfitStage : Behaviour
 
         var cam = new GameObject(name + " Camera");
         cam.transform.SetParent(root.transform, false);
-        cam.transform.localPosition = new Vector3(0f, 1.25f, -3.6f);
-        cam.transform.localRotation = QuaternionX.Euler(5f, 0f, 0f);
+        cam.transform.localPosition = new Vector3(0f, 1.1f, -3.1f);
+        cam.transform.localRotation = QuaternionX.Euler(4f, 0f, 0f);
         var camera = cam.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.07f, 0.075f, 0.09f);

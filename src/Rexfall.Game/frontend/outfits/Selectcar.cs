@@ -24,6 +24,9 @@ public sealed class Selectcar : OutfitStorePage
     /// <summary>Shows the car being looked at on the stage; set by the scene.</summary>
     public Action<int>? ShowCarModel;
 
+    /// <summary>Takes the car off the stage when the page closes.</summary>
+    public Action? HideCarModel;
+
     protected override void Awake() { base.Awake(); Obj = this; }
     protected override void OnDestroy() { if (Obj == this) Obj = null; }
 
@@ -97,6 +100,7 @@ public sealed class Selectcar : OutfitStorePage
     {
         Closepurchaspopup();
         SetShown(false);
+        HideCarModel?.Invoke();
     }
 
     void SwitchTo(string page)
