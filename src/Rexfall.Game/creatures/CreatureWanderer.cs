@@ -23,10 +23,13 @@ public sealed class CreatureWanderer : Behaviour
     int turnSign;
     int idleKey;
     Vector3 home;
+    bool flies;
+    float soarFor;
 
     protected override void Start()
     {
         home = transform.position;
+        flies = GetComponent<CreatureKindController>() is { tuning.Flies: true };
         Next(CreatureWanderPhase.Pause);
     }
 
@@ -48,6 +51,15 @@ public sealed class CreatureWanderer : Behaviour
                 break;
             case CreatureWanderPhase.Idle:
                 keys.Number = idleKey;
+                break;
+            case CreatureWanderPhase.Soar:
+                // Climb first, then cruise and bank round.
+                if (soarFor - left < 1.5f) keys.Space = true;
+                else keys.W = true;
+                if (soarFor - left > 3f) Steer();
+                break;
+            case CreatureWanderPhase.Descend:
+                keys.Shift = true;
                 break;
         }
     }
@@ -76,7 +88,9 @@ public sealed class CreatureWanderer : Behaviour
             CreatureWanderPhase.Walk => r < 0.45f ? CreatureWanderPhase.Turn : r < 0.8f ? CreatureWanderPhase.Pause : CreatureWanderPhase.Idle,
             CreatureWanderPhase.Turn => CreatureWanderPhase.Walk,
             CreatureWanderPhase.Idle => CreatureWanderPhase.Pause,
-            _ => r < 0.7f ? CreatureWanderPhase.Walk : CreatureWanderPhase.Idle,
+            CreatureWanderPhase.Soar => CreatureWanderPhase.Descend,
+            CreatureWanderPhase.Descend => CreatureWanderPhase.Pause,
+            _ => flies && r < 0.35f ? CreatureWanderPhase.Soar : r < 0.7f ? CreatureWanderPhase.Walk : CreatureWanderPhase.Idle,
         };
     }
 
@@ -89,6 +103,8 @@ public sealed class CreatureWanderer : Behaviour
             case CreatureWanderPhase.Walk: left = R(3f, 7f); break;
             case CreatureWanderPhase.Turn: left = R(1f, 2.5f); turnSign = Rexfall.Engine.Random.value < 0.5f ? -1 : 1; break;
             case CreatureWanderPhase.Idle: left = R(2f, 4f); idleKey = Rexfall.Engine.Random.Range(1, 4); break;
+            case CreatureWanderPhase.Soar: left = soarFor = R(6f, 10f); break;
+            case CreatureWanderPhase.Descend: left = 8f; break;
             default: left = R(1.5f, 3.5f); break;
         }
     }
@@ -100,4 +116,8 @@ public enum CreatureWanderPhase
     Walk,
     Turn,
     Idle,
+    /// <summary>Fliers: take off and cruise.</summary>
+    Soar,
+    /// <summary>Fliers: come down and land.</summary>
+    Descend,
 }

@@ -18,10 +18,8 @@ public static class MenuScene
         var canvas = UiKit.Canvas("MenuCanvas", 0);
         var t = canvas.transform;
         // Shade at top and bottom so the text reads over any sky.
-        var top = UiKit.Box("TopShade", t, new Vector2(1920, 260), new Vector2(0, -130), new Vector2(0.5f, 1f));
-        UiKit.Paint(top, new Color(0f, 0f, 0f, 0.32f)).raycastTarget = false;
-        var bottom = UiKit.Box("BottomShade", t, new Vector2(1920, 200), new Vector2(0, 100), new Vector2(0.5f, 0f));
-        UiKit.Paint(bottom, new Color(0f, 0f, 0f, 0.38f)).raycastTarget = false;
+        Shade(t, "TopShade", 360f, top: true, 0.62f);
+        Shade(t, "BottomShade", 300f, top: false, 0.7f);
 
         var handlerObject = UiKit.Node("MenuHandler", t);
         handlerObject.SetActive(false);
@@ -61,6 +59,7 @@ public static class MenuScene
         bool SettingsOpen() => menu.OpenPanel == 1;
         quitter.pageBack = () =>
         {
+            if (MenuServiceOverlays.CloseTop()) return true;
             if (hunt.activeSelf) { menu.OnBtnClick("Btn_LSBack"); return true; }
             if (SettingsOpen()) { menu.OnBtnClick("Btn_SetBack"); return true; }
             return false;
@@ -68,7 +67,7 @@ public static class MenuScene
 
         var focus = handlerObject.AddComponent<MenuKeyFocus>();
         var ring = UiKit.Node("FocusRing", t);
-        UiKit.Paint(ring, new Color(1f, 0.85f, 0.45f, 0.30f), 30f).raycastTarget = false;
+        UiKit.Paint(ring, new Color(1f, 0.84f, 0.42f, 1f), 34f).raycastTarget = false;
         ring.SetActive(false);
         focus.ring = ring;
         focus.buttons = () => quit.activeSelf ? quitButtons
@@ -78,6 +77,20 @@ public static class MenuScene
 
         main.gameObject.SetActive(true);
         handlerObject.SetActive(true);
+    }
+
+    static void Shade(Transform canvas, string name, float height, bool top, float alpha)
+    {
+        var band = UiKit.Box(name, canvas, new Vector2(1920, height), new Vector2(0, top ? -height / 2 : height / 2), new Vector2(0.5f, top ? 1f : 0f));
+        var rect = band.GetComponent<RectTransform>()!;
+        rect.anchorMin = new Vector2(0f, top ? 1f : 0f);
+        rect.anchorMax = new Vector2(1f, top ? 1f : 0f);
+        rect.sizeDelta = new Vector2(0f, height);
+        var image = UiKit.Paint(band, new Color(1f, 1f, 1f, alpha));
+        image.sprite = MenuShadeArt.Fade;
+        image.raycastTarget = false;
+        // The fade is dark at its bottom; the top band is turned over so it darkens the screen's edge.
+        if (top) band.transform.localScale = new Vector3(1f, -1f, 1f);
     }
 
     static void BuildTopBar(Transform canvas, MenuPageHandler page, List<PageButton> buttons)
@@ -90,8 +103,8 @@ public static class MenuScene
         strip.huntCoins = MenuWidgets.Pill(b, "HuntCoins", UiArt.HuntCoin, new Vector2(-40, 0), mid);
         strip.outfitCash = MenuWidgets.Pill(b, "OutfitCash", UiArt.Cash, new Vector2(250, 0), mid);
         var mute = MenuWidgets.Button(b, "Btn_Mute", "", new Vector2(150, 76), new Vector2(475, 0), mid, UiKit.Secondary, page.ToggleSnd, 28);
-        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND", 28, new Color(0.7f, 1f, 0.7f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
-        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 28, new Color(1f, 0.55f, 0.5f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND ON", 24, new Color(0.7f, 1f, 0.7f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 24, new Color(1f, 0.55f, 0.5f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
         page.BtnSnd.Add(on);
         page.BtnSnd.Add(off);
         buttons.Insert(0, mute);

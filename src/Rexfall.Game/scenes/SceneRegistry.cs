@@ -24,6 +24,7 @@ public static class SceneRegistry
         SceneCatalog.Register(SandboxBuildIndex, Sandbox, SandboxScene.Build);
         WorldPreviewScene.Register();
         SceneCatalog.Register(EffectsPreviewScene.BuildIndex, EffectsPreviewScene.Name, EffectsPreviewScene.Build);
+        SceneCatalog.Register(WeaponsPreviewScene.BuildIndex, WeaponsPreviewScene.Name, WeaponsPreviewScene.Build);
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 
@@ -51,7 +52,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(12, "HuntMission", PlaceholderScene.For("Hunt mission"));
 
-        SceneCatalog.Register(13, "CustomizationStore", PlaceholderScene.For("Customisation store"));
+        SceneCatalog.Register(13, "CustomizationStore", CustomizationStoreScene.Build);
 
         SceneCatalog.Register(14, "CreatureViewer", CreatureViewerScene.Build);
 

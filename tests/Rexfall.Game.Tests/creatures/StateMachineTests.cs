@@ -144,3 +144,23 @@ public sealed class StateMachineTests : CreatureTestBase
         Assert.True(System.Numerics.Vector3.Distance(start, rap.transform.position) < wanderer.range + 10f);
     }
 }
+
+public sealed class FlyingWandererTests : CreatureTestBase
+{
+    [Fact]
+    public void AnAIDrivenPteranodonTakesToTheAirAndComesDownAgain()
+    {
+        Ground();
+        var p = CreatureAssembly.Create(DinoKind.Pteranodon, System.Numerics.Vector3.Zero).GetComponent<CreatureKindController>()!;
+        p.AI = true;
+        bool flew = false, landedAfter = false;
+        for (int i = 0; i < 60 * 90 && !landedAfter; i++)
+        {
+            Host.Step();
+            if (p.Flying && p.transform.position.Y > 1f) flew = true;
+            else if (flew && p.anim!.GetCurrentAnimatorStateInfo(0).IsName("Ptera|StandA")) landedAfter = true;
+        }
+        Assert.True(flew, "took off");
+        Assert.True(landedAfter, "landed again");
+    }
+}

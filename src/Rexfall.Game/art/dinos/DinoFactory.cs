@@ -89,6 +89,8 @@ public static class DinoFactory
         }
         if (options.HuntParts) HuntParts.Add(model, plan, options.HitLayer);
         if (options.Scale != 1f) root.transform.localScale = new Vector3(options.Scale);
+        // One draw per material instead of one per piece; the pieces still carry skins and levels.
+        RigidPartBatcher.Attach(root);
         return root;
     }
 }

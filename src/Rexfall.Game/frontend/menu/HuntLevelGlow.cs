@@ -7,7 +7,7 @@ namespace Rexfall.Game;
 public sealed class HuntLevelGlow : Behaviour
 {
     public Animator? animator;
-    public GameObject? shownWhenLocked;
+    public GameObject? shownWhenLocked, hiddenWhenLocked;
     public LevelDetails? details;
 
     GameObject? rim;
@@ -29,6 +29,7 @@ public sealed class HuntLevelGlow : Behaviour
     {
         bool locked = details?.IsLocked ?? false;
         shownWhenLocked?.SetActive(locked);
+        hiddenWhenLocked?.SetActive(!locked);
         if (group is not null) group.alpha = locked ? 0.55f : 1f;
         bool chosen = animator is not null && animator.enabled;
         if (rim is not null && rim.activeSelf != chosen) rim.SetActive(chosen);

@@ -20,10 +20,16 @@ public sealed class LevelDetails : Behaviour
     public Color clr_Sniper = new(0.16f, 0.30f, 0.44f, 0.96f), clr_Assault = new(0.46f, 0.22f, 0.12f, 0.96f);
     public GameObject? mg_Level;
 
+    // Only this fade is restarted: the panel's own slide-in must keep running.
+    Tweener? fade;
+
     public static readonly Color Basic = new(0.45f, 0.85f, 0.40f), Medium = new(1f, 0.85f, 0.25f), Hard = new(1f, 0.35f, 0.30f);
 
     public bool IsLocked => StaticVariables.mi_UnlockedLevels < mi_LevelNum;
     public bool IsSniper => Array.IndexOf(StaticVariables._iSniperLevels, mi_LevelNum) >= 0;
+
+    // The level selection opens and closes; the lock may have changed in between.
+    protected override void OnEnable() => Check_Lock();
 
     protected override void Start()
     {
@@ -68,9 +74,9 @@ public sealed class LevelDetails : Behaviour
         if (mg_MissionPanel is null) return;
         mg_MissionPanel.SetActive(true);
         if (mg_MissionPanel.GetComponent<Image>() is { } panel) panel.color = IsSniper ? clr_Sniper : clr_Assault;
-        Tween.Stop(mg_MissionPanel);
+        fade?.Stop();
         SpriteFade(0f);
-        Tween.ValueTo(mg_MissionPanel, Tween.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.Linear, "onupdate", (Action<float>)SpriteFade));
+        fade = Tween.ValueTo(mg_MissionPanel, Tween.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.Linear, "onupdate", (Action<float>)SpriteFade));
         if (Text_LevelNum is not null) Text_LevelNum.text = "Mission " + mi_LevelNum;
         if (Text_ReqFireRate is not null) Text_ReqFireRate.text = mi_FireRate + " %";
         if (Text_Rewards is not null) Text_Rewards.text = mi_Rewards + " %";

@@ -6,7 +6,30 @@ namespace Rexfall.Game;
 public static class MenuBackdrop
 {
     public const DinoKind Walker = DinoKind.Tyrannosaurus;
-    public const float WalkerScale = 0.25f, WalkerDepth = 16f, WalkSpan = 22f;
+    public const float WalkerScale = 0.25f, WalkerDepth = 26f, WalkSpan = 24f;
+
+    /// <summary>Trees, bushes and rocks on the far side of the dinosaur's path, and a few in front for depth.</summary>
+    static void Scatter()
+    {
+        var kit = new PropKit(WorldPalette.Forest);
+        var root = new GameObject("Scenery").transform;
+        var rng = new System.Random(11);
+        for (int i = 0; i < 26; i++)
+        {
+            float x = -60f + i * 4.8f + (float)rng.NextDouble() * 3f;
+            float z = 44f + (float)rng.NextDouble() * 30f;
+            PropFactory.Tree(kit, kit.Trees[rng.Next(kit.Trees.Length)], root, new Vector3(x, 0f, z), (float)rng.NextDouble() * 360f, 0.9f + (float)rng.NextDouble() * 0.6f);
+        }
+        for (int i = 0; i < 14; i++)
+        {
+            float x = -40f + (float)rng.NextDouble() * 80f;
+            float z = 30f + (float)rng.NextDouble() * 14f;
+            PropFactory.Bush(kit, rng.Next(kit.Bushes.Length), root, new Vector3(x, 0f, z), (float)rng.NextDouble() * 360f, 1f + (float)rng.NextDouble());
+        }
+        PropFactory.Rock(kit, 0, root, new Vector3(-9f, 0f, 12f), 30f, 1.6f);
+        PropFactory.Rock(kit, 1 % kit.Rocks.Length, root, new Vector3(-14f, 0f, 18f), 110f, 2.2f);
+        PropFactory.Rock(kit, 2 % kit.Rocks.Length, root, new Vector3(6f, 0f, 16f), 200f, 1.2f);
+    }
 
     public static MenuDino Build()
     {
@@ -32,9 +55,11 @@ public static class MenuBackdrop
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshRenderer>().mesh = PlaneMesh.Create(new Vector2(400f, 400f), 8, 1f, new Color32(112, 104, 70, 255));
 
+        Scatter();
+
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0f, 1.7f, -4f);
-        cam.transform.rotation = QuaternionX.Euler(2f, 0f, 0f);
+        cam.transform.position = new Vector3(0f, 2.4f, -4f);
+        cam.transform.rotation = QuaternionX.Euler(1f, 0f, 0f);
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 40f;
         camera.farClipPlane = 400f;

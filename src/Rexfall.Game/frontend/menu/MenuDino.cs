@@ -22,7 +22,7 @@ public sealed class MenuDino : Behaviour
 
     IEnumerator ChangeTex(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        if (delay > 0f) yield return new WaitForSeconds(delay);
         if (_mat is not null && _tex.Count > 0) _mat.mainTexture = _tex[random.Next(_tex.Count)];
         StartCoroutine(ChangeTex(SkinSeconds));
     }

@@ -96,7 +96,14 @@ public sealed class MenuHandler : Behaviour
 
     public void checkForSoundButtons() => SoundLabels.Show(Text_SoundOn, Text_SoundOff);
 
-    public void Enable_UIObj(int ID) => StartCoroutine(SwitchTo(ID));
+    Coroutine? switching;
+
+    public void Enable_UIObj(int ID)
+    {
+        // A press during a switch wins over the switch still waiting, so only one panel ends up shown.
+        if (switching is not null) StopCoroutine(switching);
+        switching = StartCoroutine(SwitchTo(ID));
+    }
 
     IEnumerator SwitchTo(int id)
     {

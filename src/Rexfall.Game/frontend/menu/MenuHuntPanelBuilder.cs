@@ -11,12 +11,14 @@ public static class MenuHuntPanelBuilder
         root.SetActive(false);
         var t = root.transform;
         UiKit.Paint(UiKit.Fill("Dim", t), new Color(0.02f, 0.03f, 0.04f, 0.72f));
-        UiKit.Label(t, "Title", "HUNT MISSIONS", 72, UiKit.Title, new Vector2(900, 100), new Vector2(0, 440), bold: true);
+        UiKit.Label(t, "Title", "HUNT MISSIONS", 72, UiKit.Title, new Vector2(900, 100), new Vector2(0, 360), bold: true);
+        var progress = UiKit.Label(t, "Progress", "", 30, UiKit.Muted, new Vector2(900, 44), new Vector2(0, 290));
+        root.AddComponent<HuntProgressLabel>().label = progress;
         var back = MenuWidgets.Button(t, "Btn_LSBack", "BACK", new Vector2(220, 84), new Vector2(170, -80), new Vector2(0f, 1f), UiKit.Secondary, null, 36);
         back.onClick = () => menu.OnBtnClick(back.name);
 
         // Details first: every mission button points at it.
-        var details = UiKit.Box("MissionPanel", t, new Vector2(600, 740), new Vector2(560, -30));
+        var details = UiKit.Box("MissionPanel", t, new Vector2(600, 740), new Vector2(560, -80));
         var panelImage = UiKit.Paint(details, new Color(0.16f, 0.30f, 0.44f, 0.96f), 30f);
         details.AddComponent<CanvasGroup>();
         var slide = details.AddComponent<TweenHandler>();
@@ -39,7 +41,7 @@ public static class MenuHuntPanelBuilder
         hd.assaultGlyph = assault;
         var play = MenuWidgets.Button(d, "Btn_LvlPlay", "PLAY MISSION", new Vector2(460, 110), new Vector2(0, -270), new Vector2(0.5f, 0.5f), UiKit.Primary, hd.PlayShown, 48);
 
-        var grid = UiKit.Box("Missions", t, new Vector2(1040, 720), new Vector2(-370, -30));
+        var grid = UiKit.Box("Missions", t, new Vector2(1040, 720), new Vector2(-370, -80));
         var gridSlide = grid.AddComponent<TweenHandler>();
         gridSlide.m_EffectType = TweenHandler.e_EffectType.Slide;
         gridSlide.m_SlideFrom = TweenHandler.e_SlideFrom.Left;
@@ -58,9 +60,8 @@ public static class MenuHuntPanelBuilder
             var glyph = isSniper
                 ? MenuWidgets.SniperGlyph(button.transform, new Vector2(44, 28), 40, new Color(1f, 1f, 1f, 0.85f))
                 : MenuWidgets.AssaultGlyph(button.transform, new Vector2(44, 28), 40, new Color(1f, 1f, 1f, 0.85f));
-            _ = glyph;
-            UiKit.Label(button.transform, "Kind", isSniper ? "SNIPER" : "ASSAULT", 22, new Color(1f, 1f, 1f, 0.75f), new Vector2(150, 30), new Vector2(0, -38));
-            var lockPic = UiKit.Box("Lock", button.transform, new Vector2(64, 64), new Vector2(0, 8));
+                        UiKit.Label(button.transform, "Kind", isSniper ? "SNIPER" : "ASSAULT", 22, new Color(1f, 1f, 1f, 0.75f), new Vector2(150, 30), new Vector2(0, -38));
+            var lockPic = UiKit.Box("Lock", button.transform, new Vector2(50, 50), new Vector2(44, 26));
             var lockImage = lockPic.AddComponent<Image>();
             lockImage.raycastTarget = false;
             lockImage.preserveAspect = true;
@@ -83,6 +84,7 @@ public static class MenuHuntPanelBuilder
             var glow = button.gameObject.AddComponent<HuntLevelGlow>();
             glow.animator = animator;
             glow.shownWhenLocked = lockPic;
+            glow.hiddenWhenLocked = glyph;
             glow.details = ld;
             button.onClick = ld.SelectLevel;
             buttons.Add(button);

@@ -30,7 +30,7 @@ public static class MenuMainPageBuilder
             page.movefrom_obj.Add(b.transform.parent!.gameObject);
             buttons.Add(b);
         }
-        play.transform.parent!.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
+        play.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
 
         var row = UiKit.Box("ServiceRow", t, new Vector2(1200, 100), new Vector2(640, 90), BottomLeft);
         var rowTween = row.AddComponent<TweenHandler>();
@@ -48,10 +48,10 @@ public static class MenuMainPageBuilder
 
         var video = MenuWidgets.Button(t, "Btn_FreeCoins", "FREE COINS", new Vector2(540, 100), new Vector2(x, 90), new Vector2(1f, 0f), UiKit.Good, page.watchVideo, 40);
         var label = video.label!.rectTransform;
-        label.anchoredPosition = new Vector2(40, 0);
+        label.anchoredPosition = new Vector2(-15, 0);
         var badge = MenuWidgets.Picture(video.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(76, 76), new Vector2(-200, 0));
         _ = badge;
-        UiKit.Label(video.transform, "Reward", "+" + MenuPageHandler.VideoCoins, 30, new Color(1f, 0.95f, 0.6f), new Vector2(140, 40), new Vector2(190, 0), bold: true);
+        UiKit.Label(video.transform, "Reward", "+" + MenuPageHandler.VideoCoins, 30, new Color(1f, 0.95f, 0.6f), new Vector2(120, 40), new Vector2(205, 0), bold: true);
         page.movefrom_obj.Add(video.transform.parent!.gameObject);
         buttons.Add(video);
 

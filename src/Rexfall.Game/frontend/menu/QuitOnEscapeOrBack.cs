@@ -12,16 +12,38 @@ public sealed class QuitOnEscapeOrBack : Behaviour
     /// <summary>Shown instead of quitting at once; its buttons call <see cref="ConfirmQuit"/> or <see cref="CancelQuit"/>.</summary>
     public GameObject? confirmPage;
 
+    static QuitOnEscapeOrBack? live;
+
+    static QuitOnEscapeOrBack() => StaticReset.Register(() => live = null);
+
+    /// <summary>True while a scene's back-key handler runs: the game-wide exit pop-up then waits to be asked.</summary>
+    public static bool ClaimsEscape => live is not null && live && live.isActiveAndEnabled;
+
+    protected override void OnEnable() => live = this;
+
+    protected override void OnDisable()
+    {
+        if (live == this) live = null;
+    }
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        var exit = ExitPopUp.instance;
+        if (exit is not null && exit && (exit.isNativeExtiOpened || WebViewController.instance is { showWebView: true } or { showExitView: true }))
+        {
+            exit.BackPressed();
+            return;
+        }
         if (confirmPage is not null && confirmPage.activeSelf)
         {
             CancelQuit();
             return;
         }
         if (pageBack?.Invoke() == true) return;
-        if (confirmPage is null) ConfirmQuit();
+        // The game's own exit pop-up (or exit page) asks when it is there; this page's confirm otherwise.
+        if (exit is not null && exit) exit.BackPressed();
+        else if (confirmPage is null) ConfirmQuit();
         else
         {
             Sound_Manager.PlayButton();
