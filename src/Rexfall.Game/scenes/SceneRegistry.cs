@@ -28,7 +28,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 
-        SceneCatalog.Register(1, "Menu", MenuStandInScene.Build);
+        SceneCatalog.Register(1, "Menu", MenuScene.Build);
 
         SceneCatalog.Register(2, "LoadingScene", LoadingScene.Build);
 

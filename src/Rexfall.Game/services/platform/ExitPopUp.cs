@@ -22,7 +22,7 @@ public sealed class ExitPopUp : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) BackPressed();
+        if (Input.GetKeyDown(KeyCode.Escape) && !QuitOnEscapeOrBack.ClaimsEscape) BackPressed();
     }
 
     public void BackPressed()

@@ -1,0 +1,14 @@
+namespace Rexfall.Game;
+
+/// <summary>How many hunt missions are open, shown under the level selection's title.</summary>
+public sealed class HuntProgressLabel : Behaviour
+{
+    public Text? label;
+
+    protected override void OnEnable()
+    {
+        if (label is null) return;
+        int open = Math.Clamp(StaticVariables.mi_UnlockedLevels, 1, StaticVariables.mi_TotalLevels);
+        label.text = open + " of " + StaticVariables.mi_TotalLevels + " missions open";
+    }
+}

@@ -1,0 +1,10 @@
+namespace Rexfall.Game;
+
+/// <summary>Picks the quality level from the graphics memory on the first frame of its scene.</summary>
+public sealed class QualitySettingsInGame : Behaviour
+{
+    protected override void Start() => QualitySettings.SetQualityLevel(LevelFor(SystemInfo.graphicsMemorySize), true);
+
+    /// <summary>512 MB or less: 0; above 1024 MB: 5; between: 3.</summary>
+    public static int LevelFor(int graphicsMemoryMb) => graphicsMemoryMb <= 512 ? 0 : graphicsMemoryMb > 1024 ? 5 : 3;
+}

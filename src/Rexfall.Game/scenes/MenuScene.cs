@@ -1,0 +1,112 @@
+namespace Rexfall.Game;
+
+/// <summary>
+/// Build index 1, "Menu": the hub. A dinosaur walks across a dusk plain behind the main panel, the
+/// balances sit top right, and the settings, hunt missions and quit pages open over it.
+/// </summary>
+public static class MenuScene
+{
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        SoundBankBuilder.EnsureBank();
+        SoundBankBuilder.EnsureMusicCarrier();
+        ToastFactory.EnsureExists();
+        MenuBackdrop.Build();
+        new GameObject("QualitySettings").AddComponent<QualitySettingsInGame>();
+
+        var canvas = UiKit.Canvas("MenuCanvas", 0);
+        var t = canvas.transform;
+        // Shade at top and bottom so the text reads over any sky.
+        Shade(t, "TopShade", 360f, top: true, 0.62f);
+        Shade(t, "BottomShade", 300f, top: false, 0.7f);
+
+        var handlerObject = UiKit.Node("MenuHandler", t);
+        handlerObject.SetActive(false);
+        var menu = handlerObject.AddComponent<MenuHandler>();
+
+        var mainButtons = new List<PageButton>();
+        var settingsButtons = new List<PageButton>();
+        var huntButtons = new List<PageButton>();
+        var levels = new List<LevelDetails>();
+        var (main, page) = MenuMainPageBuilder.Build(t, menu, mainButtons);
+        var settings = MenuSettingsBuilder.Build(t, menu, page, settingsButtons);
+        var hunt = MenuHuntPanelBuilder.Build(t, menu, huntButtons, levels);
+        menu.mg_UIObjs.Add(main);
+        menu.mg_UIObjs.Add(settings);
+        menu.mg_LvlSel = hunt;
+        page.Obj_Settings = settings;
+        page.audioSource = handlerObject.AddComponent<AudioSource>();
+        page.audioSource.playOnAwake = false;
+        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiClick));
+        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiConfirm));
+
+        BuildTopBar(t, page, mainButtons);
+
+        var overlay = UiKit.Canvas("MenuOverlay", 20);
+        var quit = UiKit.Fill("QuitConfirm", overlay.transform);
+        var quitPanel = UiKit.PopUpPanel(quit.transform, "LEAVE REXFALL?", new Vector2(760, 420), out _);
+        var quitter = handlerObject.AddComponent<QuitOnEscapeOrBack>();
+        quitter.confirmPage = quit;
+        var quitButtons = new List<PageButton>
+        {
+            MenuWidgets.Button(quitPanel.transform, "Btn_QuitYes", "QUIT", new Vector2(260, 96), new Vector2(-150, -90), new Vector2(0.5f, 0.5f), UiKit.Primary, quitter.ConfirmQuit, 40),
+            MenuWidgets.Button(quitPanel.transform, "Btn_QuitNo", "STAY", new Vector2(260, 96), new Vector2(150, -90), new Vector2(0.5f, 0.5f), UiKit.Secondary, quitter.CancelQuit, 40),
+        };
+        UiKit.Label(quitPanel.transform, "Question", "The herd will still be here.", 34, UiKit.Body, new Vector2(680, 60), new Vector2(0, 40));
+        quit.SetActive(false);
+
+        bool SettingsOpen() => menu.OpenPanel == 1;
+        quitter.pageBack = () =>
+        {
+            if (MenuServiceOverlays.CloseTop()) return true;
+            if (hunt.activeSelf) { menu.OnBtnClick("Btn_LSBack"); return true; }
+            if (SettingsOpen()) { menu.OnBtnClick("Btn_SetBack"); return true; }
+            return false;
+        };
+
+        var focus = handlerObject.AddComponent<MenuKeyFocus>();
+        var ring = UiKit.Node("FocusRing", t);
+        UiKit.Paint(ring, new Color(1f, 0.84f, 0.42f, 1f), 34f).raycastTarget = false;
+        ring.SetActive(false);
+        focus.ring = ring;
+        focus.buttons = () => quit.activeSelf ? quitButtons
+            : hunt.activeSelf ? huntButtons
+            : SettingsOpen() ? settingsButtons
+            : mainButtons;
+
+        main.gameObject.SetActive(true);
+        handlerObject.SetActive(true);
+    }
+
+    static void Shade(Transform canvas, string name, float height, bool top, float alpha)
+    {
+        var band = UiKit.Box(name, canvas, new Vector2(1920, height), new Vector2(0, top ? -height / 2 : height / 2), new Vector2(0.5f, top ? 1f : 0f));
+        var rect = band.GetComponent<RectTransform>()!;
+        rect.anchorMin = new Vector2(0f, top ? 1f : 0f);
+        rect.anchorMax = new Vector2(1f, top ? 1f : 0f);
+        rect.sizeDelta = new Vector2(0f, height);
+        var image = UiKit.Paint(band, new Color(1f, 1f, 1f, alpha));
+        image.sprite = MenuShadeArt.Fade;
+        image.raycastTarget = false;
+        // The fade is dark at its bottom; the top band is turned over so it darkens the screen's edge.
+        if (top) band.transform.localScale = new Vector3(1f, -1f, 1f);
+    }
+
+    static void BuildTopBar(Transform canvas, MenuPageHandler page, List<PageButton> buttons)
+    {
+        var bar = UiKit.Box("Balances", canvas, new Vector2(1100, 90), new Vector2(-590, -70), new Vector2(1f, 1f));
+        var strip = bar.AddComponent<MenuBalanceStrip>();
+        var b = bar.transform;
+        var mid = new Vector2(0.5f, 0.5f);
+        strip.storeCoins = MenuWidgets.Pill(b, "StoreCoins", UiArt.StoreCoin, new Vector2(-330, 0), mid);
+        strip.huntCoins = MenuWidgets.Pill(b, "HuntCoins", UiArt.HuntCoin, new Vector2(-40, 0), mid);
+        strip.outfitCash = MenuWidgets.Pill(b, "OutfitCash", UiArt.Cash, new Vector2(250, 0), mid);
+        var mute = MenuWidgets.Button(b, "Btn_Mute", "", new Vector2(150, 76), new Vector2(475, 0), mid, UiKit.Secondary, page.ToggleSnd, 28);
+        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND ON", 24, new Color(0.7f, 1f, 0.7f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 24, new Color(1f, 0.55f, 0.5f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        page.BtnSnd.Add(on);
+        page.BtnSnd.Add(off);
+        buttons.Insert(0, mute);
+    }
+}
