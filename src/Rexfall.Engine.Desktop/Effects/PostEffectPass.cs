@@ -10,10 +10,8 @@ namespace Rexfall.Engine.Desktop;
 /// </summary>
 sealed class PostEffectPass : IDisposable
 {
-    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
-
     readonly Shader shader;
-    readonly int viewportLoc, adjustLoc, adjustTintLoc, tintLoc, bleedColorLoc, bleedShapeLoc, fadeLoc;
+    readonly int viewportLoc, adjustLoc, adjustTintLoc, tintLoc, bleedColorLoc, bleedShapeLoc, fadeLoc, ownPixelsLoc;
     RenderTexture2D target;
     bool hasTarget;
 
@@ -28,33 +26,25 @@ sealed class PostEffectPass : IDisposable
         bleedColorLoc = Raylib.GetShaderLocation(shader, "bleedColor");
         bleedShapeLoc = Raylib.GetShaderLocation(shader, "bleedShape");
         fadeLoc = Raylib.GetShaderLocation(shader, "fade");
+        ownPixelsLoc = Raylib.GetShaderLocation(shader, "ownPixelsOnly");
     }
 
     /// <summary>
-    /// From here on the view draws offscreen. Views that keep the picture below (depth-only or no
-    /// clearing) start from a copy of it, so their effects cover what shows through them too.
+    /// From here on the view draws offscreen. A view that keeps the picture below (depth-only or no
+    /// clearing) starts from transparent: its colour grading then applies to what it draws, and its
+    /// overlays (bleeding, fade) cover its whole rectangle on top of the picture below.
     /// </summary>
     public void Begin(CameraView view, int screenWidth, int screenHeight, int x, int y, int w, int h)
     {
         Rlgl.DrawRenderBatchActive();
         EnsureTarget(screenWidth, screenHeight);
-        if (view.ClearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
-        {
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-            Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
-            FramebufferBlit.Blit(x, y, w, h, x, y, w, h, FramebufferBlit.ColorBufferBit);
-        }
         Rlgl.EnableFramebuffer(target.Id);
-        if (view.ClearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
-        {
-            // The copy brings no depth along: start the offscreen depth afresh.
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, w, h);
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-            Rlgl.DisableScissorTest();
-        }
+        if (!PostEffectUniforms.OwnPixelsOnly(view.ClearFlags)) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Back to the screen, drawing the view's rectangle through the effects. Expects screen matrices and viewport.</summary>
@@ -70,6 +60,7 @@ sealed class PostEffectPass : IDisposable
         Raylib.SetShaderValue(shader, bleedColorLoc, u.BleedColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, bleedShapeLoc, u.BleedShape, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, fadeLoc, u.Fade, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, ownPixelsLoc, PostEffectUniforms.OwnPixelsOnly(view.ClearFlags) ? 1f : 0f, ShaderUniformDataType.Float);
         var (x0, y0, x1, y1) = PostEffectTargetSize.ScreenQuad(x, y, w, h, screenHeight);
         Raylib.BeginShaderMode(shader);
         Rlgl.SetTexture(target.Texture.Id);

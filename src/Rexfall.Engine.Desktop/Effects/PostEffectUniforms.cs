@@ -5,6 +5,9 @@ namespace Rexfall.Engine.Desktop;
 /// <summary>A camera's effect values packed the way <see cref="PostEffectShaderSource"/> reads them.</summary>
 readonly record struct PostEffectUniforms(Vector4 Adjust, Vector3 AdjustTint, Vector4 Tint, Vector3 BleedColor, Vector2 BleedShape, Vector4 Fade)
 {
+    /// <summary>Views that keep the picture below hand the pass only their own pixels (with alpha).</summary>
+    public static bool OwnPixelsOnly(CameraClearFlags flags) => flags is CameraClearFlags.Depth or CameraClearFlags.Nothing;
+
     /// <summary>Effects that are off pack as values that leave the picture unchanged.</summary>
     public static PostEffectUniforms From(CameraEffectValues v)
     {

@@ -7,8 +7,19 @@ namespace Rexfall.Engine.Desktop;
 sealed class GpuMesh : IDisposable
 {
     readonly List<(int Submesh, Raylib_cs.Mesh Mesh)> parts = new();
+    // Per part, which source vertex each of its vertices is: kept for rewriting positions in place.
+    readonly List<int[]> sourceVertices = new();
 
     public int Version { get; private set; } = -1;
+
+    /// <summary>The source's layout version when last uploaded in full.</summary>
+    public int LayoutVersion { get; private set; } = -1;
+
+    int sourceVertexCount;
+
+    /// <summary>True when only positions and normals changed since the last upload.</summary>
+    public bool CanRewriteVertices(Engine.Mesh source) =>
+        parts.Count > 0 && source.layoutVersion == LayoutVersion && source.vertexCount == sourceVertexCount;
     public long LastUsedFrame { get; set; }
 
     public IReadOnlyList<(int Submesh, Raylib_cs.Mesh Mesh)> Parts => parts;
@@ -17,6 +28,8 @@ sealed class GpuMesh : IDisposable
     {
         Release();
         Version = source.version;
+        LayoutVersion = source.layoutVersion;
+        sourceVertexCount = source.vertexCount;
         var verts = source.vertices;
         if (verts.Length == 0) return;
         var normals = source.normals;
@@ -50,6 +63,35 @@ sealed class GpuMesh : IDisposable
             // raylib keeps its CPU copy: DrawMesh reads the index and colour pointers to choose how to draw.
             Raylib.UploadMesh(ref mesh, false);
             parts.Add((chunk.Submesh, mesh));
+            sourceVertices.Add(chunk.SourceVertices);
+        }
+    }
+
+    /// <summary>
+    /// Rewrites only the position and normal buffers from <paramref name="source"/> (meshes whose
+    /// vertices move every frame, such as merged rigs); see <see cref="CanRewriteVertices"/>.
+    /// </summary>
+    public unsafe void RewriteVertices(Engine.Mesh source)
+    {
+        Version = source.version;
+        var verts = source.vertices;
+        var normals = source.normals;
+        bool hasNormals = normals.Length >= verts.Length;
+        for (int k = 0; k < parts.Count; k++)
+        {
+            var mesh = parts[k].Mesh;
+            var map = sourceVertices[k];
+            var pos = mesh.VerticesAs<Vector3>();
+            var nrm = mesh.NormalsAs<Vector3>();
+            for (int i = 0; i < map.Length; i++)
+            {
+                int v = map[i];
+                pos[i] = MirrorConversion.Point(verts[v]);
+                if (hasNormals) nrm[i] = MirrorConversion.Direction(normals[v]);
+            }
+            int bytes = map.Length * sizeof(Vector3);
+            Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, bytes, 0);
+            if (hasNormals) Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, bytes, 0);
         }
     }
 
@@ -57,6 +99,7 @@ sealed class GpuMesh : IDisposable
     {
         foreach (var (_, mesh) in parts) Raylib.UnloadMesh(mesh);
         parts.Clear();
+        sourceVertices.Clear();
     }
 
     public void Dispose() => Release();

@@ -20,7 +20,12 @@ sealed class GpuMeshCache : IDisposable
             gpu = new GpuMesh();
             meshes.Add(mesh, gpu);
         }
-        if (gpu.Version != mesh.version) gpu.Upload(mesh);
+        if (gpu.Version != mesh.version)
+        {
+            // Moved vertices only (merged rigs, every frame): two buffer writes instead of a new mesh.
+            if (gpu.CanRewriteVertices(mesh)) gpu.RewriteVertices(mesh);
+            else gpu.Upload(mesh);
+        }
         gpu.LastUsedFrame = frame;
         return gpu;
     }

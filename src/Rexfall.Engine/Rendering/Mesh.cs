@@ -23,6 +23,12 @@ public sealed class Mesh : EngineObject
     /// <summary>Grows by one on every change of geometry; the renderer re-uploads when it differs.</summary>
     public int version { get; private set; }
 
+    /// <summary>
+    /// Grows with every change except <see cref="MarkVerticesMoved"/>: while it stays, the renderer
+    /// only has to rewrite positions and normals.
+    /// </summary>
+    public int layoutVersion { get; private set; }
+
     public int vertexCount => vertexArray.Length;
 
     public Vector3[] vertices
@@ -113,7 +119,17 @@ public sealed class Mesh : EngineObject
         set => localBounds = value;
     }
 
-    public void MarkChanged() => version++;
+    public void MarkChanged()
+    {
+        version++;
+        layoutVersion++;
+    }
+
+    /// <summary>
+    /// Positions and normals were rewritten in place (same arrays, same count) and nothing else
+    /// changed: the renderer updates just those buffers.
+    /// </summary>
+    public void MarkVerticesMoved() => version++;
 
     public void Clear()
     {

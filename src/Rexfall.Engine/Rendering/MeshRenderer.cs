@@ -18,18 +18,21 @@ public sealed class MeshRenderer : Renderer
         ? new Bounds(transform.position, Vector3.Zero)
         : mesh.bounds.Transformed(transform.localToWorldMatrix);
 
-    internal override void Collect(CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance, bool shadows)
+    internal override void Collect(CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance, bool shadows) =>
+        CollectMesh(this, mesh, view, cameraPosition, frustum, cullDistance, shadows);
+
+    /// <summary>Adds <paramref name="m"/> drawn at <paramref name="renderer"/>'s transform with its materials (shared with merged rigs).</summary>
+    internal static void CollectMesh(Renderer renderer, Mesh? m, CameraView view, Vector3 cameraPosition, in Frustum frustum, float cullDistance, bool shadows)
     {
-        var m = mesh;
         if (m is null || m.isDestroyed || m.vertexCount == 0) return;
-        var world = transform.localToWorldMatrix;
+        var world = renderer.transform.localToWorldMatrix;
         var box = m.bounds.Transformed(world);
         // Anything whose box reaches into the shadowed sphere may throw a shadow into it, seen or not.
-        if (shadows && castShadows && Vector3.Distance(box.center, view.ShadowCenter) <= view.ShadowRadius + box.extents.Length())
+        if (shadows && renderer.castShadows && Vector3.Distance(box.center, view.ShadowCenter) <= view.ShadowRadius + box.extents.Length())
         {
             for (int s = 0; s < m.subMeshCount; s++)
             {
-                var material = MaterialFor(s);
+                var material = renderer.MaterialFor(s);
                 if (!material.transparent && m.GetTriangles(s).Length > 0) view.AddShadowCaster(m, s, material, world);
             }
         }
@@ -39,8 +42,8 @@ public sealed class MeshRenderer : Renderer
             view.CulledObjects++;
             return;
         }
-        isVisible = true;
+        renderer.isVisible = true;
         for (int s = 0; s < m.subMeshCount; s++)
-            if (m.GetTriangles(s).Length > 0) view.Add(m, s, MaterialFor(s), world, distance, receiveShadows);
+            if (m.GetTriangles(s).Length > 0) view.Add(m, s, renderer.MaterialFor(s), world, distance, renderer.receiveShadows);
     }
 }

@@ -28,6 +28,9 @@ public abstract class Renderer : Component
     /// <summary>Hidden by its level-of-detail group (another level is showing); independent of <see cref="enabled"/>.</summary>
     public bool isHiddenByLOD { get; internal set; }
 
+    /// <summary>Drawn as part of a merged mesh (<see cref="RigidPartBatcher"/>): the collector skips it.</summary>
+    internal bool drawnByRigBatch;
+
     /// <summary>The first material, shared with every renderer that uses it.</summary>
     public Material sharedMaterial
     {

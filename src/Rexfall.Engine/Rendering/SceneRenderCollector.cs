@@ -63,7 +63,7 @@ public static class SceneRenderCollector
             foreach (var renderer in renderers)
             {
                 int layer = renderer.gameObject.layer;
-                if ((uint)layer >= 32 || (mask & (1 << layer)) == 0 || renderer.isHiddenByLOD) continue;
+                if ((uint)layer >= 32 || (mask & (1 << layer)) == 0 || renderer.isHiddenByLOD || renderer.drawnByRigBatch) continue;
                 renderer.Collect(view, view.Position, frustum, distances[layer], viewShadows);
             }
             view.Sort();

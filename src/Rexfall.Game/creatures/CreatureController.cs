@@ -67,12 +67,12 @@ public abstract class CreatureController : Behaviour
     /// <summary>The keys of this frame: the wanderer's when AI-driven, the keyboard's when listening, none otherwise.</summary>
     protected CreatureKeys ReadKeys()
     {
-        if (AI) return wanderer is not null ? wanderer.Keys : default;
+        if (AI) return wanderer is not null && wanderer.isActiveAndEnabled ? wanderer.Keys : default;
         return listensToInput ? CreatureKeys.FromInput() : default;
     }
 
     /// <summary>Someone drives the parameters: the player, or the wanderer when AI-driven.</summary>
-    protected bool Driven => !AI || wanderer is not null;
+    protected bool Driven => !AI || (wanderer is not null && wanderer.isActiveAndEnabled);
 
     /// <summary>True when the mouse may steer the look (a player-driven, listening creature).</summary>
     protected bool MouseLooks => !AI && listensToInput;
@@ -164,11 +164,10 @@ public abstract class CreatureController : Behaviour
         var up = transform.up;
         if (!Physics.Raycast(transform.position + up, -up, out var hit, float.PositiveInfinity, GroundMask)) return false;
         var pos = transform.position;
-        if (followHeight)
-        {
-            pos.Y = Mathf.LerpUnclamped(pos.Y, hit.point.Y, heightShare);
-            transform.position = pos;
-        }
+        if (followHeight) pos.Y = Mathf.LerpUnclamped(pos.Y, hit.point.Y, heightShare);
+        // A fast fall can carry a creature past the surface within one frame; it lands on it instead.
+        if (pos.Y < hit.point.Y) pos.Y = hit.point.Y;
+        if (pos != transform.position) transform.position = pos;
         onGround = CreatureMath.RoundEven((pos.Y - hit.point.Y) * 10f) <= 0f;
         Quaternion target = onGround || !uprightInAir
             ? CreatureMath.SlopeRotation(transform.right, hit.normal)

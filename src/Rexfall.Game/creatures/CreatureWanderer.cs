@@ -23,10 +23,13 @@ public sealed class CreatureWanderer : Behaviour
     int turnSign;
     int idleKey;
     Vector3 home;
+    bool flies;
+    float soarFor;
 
     protected override void Start()
     {
         home = transform.position;
+        flies = GetComponent<CreatureKindController>() is { tuning.Flies: true };
         Next(CreatureWanderPhase.Pause);
     }
 
@@ -49,20 +52,31 @@ public sealed class CreatureWanderer : Behaviour
             case CreatureWanderPhase.Idle:
                 keys.Number = idleKey;
                 break;
+            case CreatureWanderPhase.Soar:
+                // Climb first, then cruise and bank round.
+                if (soarFor - left < 1.5f) keys.Space = true;
+                else keys.W = true;
+                if (soarFor - left > 3f) Steer();
+                break;
+            case CreatureWanderPhase.Descend:
+                keys.Shift = true;
+                break;
         }
     }
 
-    /// <summary>Turns back towards home when too far out and heading away.</summary>
+    /// <summary>Out past the range, turns the shorter way round until it faces home again.</summary>
     void Steer()
     {
         var away = transform.position - home;
         away.Y = 0f;
-        if (away.Length() < range) return;
+        float distance = away.Length();
+        if (distance < range) return;
         var f = transform.forward;
-        if (f.X * away.X + f.Z * away.Z <= 0f) return;
-        // Which way round is shorter: the sign of the cross product's up part.
-        float cross = f.Z * away.X - f.X * away.Z;
-        if (cross > 0f) keys.D = true;
+        // Facing within about 45 degrees of home: walk on.
+        if (f.X * away.X + f.Z * away.Z < -0.7f * distance) return;
+        // Positive turns carry +Z towards +X; home lies along −away.
+        float towardsHome = -(f.Z * away.X - f.X * away.Z);
+        if (towardsHome > 0f) keys.D = true;
         else keys.A = true;
     }
 
@@ -74,7 +88,9 @@ public sealed class CreatureWanderer : Behaviour
             CreatureWanderPhase.Walk => r < 0.45f ? CreatureWanderPhase.Turn : r < 0.8f ? CreatureWanderPhase.Pause : CreatureWanderPhase.Idle,
             CreatureWanderPhase.Turn => CreatureWanderPhase.Walk,
             CreatureWanderPhase.Idle => CreatureWanderPhase.Pause,
-            _ => r < 0.7f ? CreatureWanderPhase.Walk : CreatureWanderPhase.Idle,
+            CreatureWanderPhase.Soar => CreatureWanderPhase.Descend,
+            CreatureWanderPhase.Descend => CreatureWanderPhase.Pause,
+            _ => flies && r < 0.35f ? CreatureWanderPhase.Soar : r < 0.7f ? CreatureWanderPhase.Walk : CreatureWanderPhase.Idle,
         };
     }
 
@@ -87,6 +103,8 @@ public sealed class CreatureWanderer : Behaviour
             case CreatureWanderPhase.Walk: left = R(3f, 7f); break;
             case CreatureWanderPhase.Turn: left = R(1f, 2.5f); turnSign = Rexfall.Engine.Random.value < 0.5f ? -1 : 1; break;
             case CreatureWanderPhase.Idle: left = R(2f, 4f); idleKey = Rexfall.Engine.Random.Range(1, 4); break;
+            case CreatureWanderPhase.Soar: left = soarFor = R(6f, 10f); break;
+            case CreatureWanderPhase.Descend: left = 8f; break;
             default: left = R(1.5f, 3.5f); break;
         }
     }
@@ -98,4 +116,8 @@ public enum CreatureWanderPhase
     Walk,
     Turn,
     Idle,
+    /// <summary>Fliers: take off and cruise.</summary>
+    Soar,
+    /// <summary>Fliers: come down and land.</summary>
+    Descend,
 }

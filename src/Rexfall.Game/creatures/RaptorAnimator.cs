@@ -109,12 +109,42 @@ public static class RaptorAnimator
         b.After("Sleep+", "SleepLoop");
         b.OffIdle("SleepLoop", 7, "Sleep-", 0.3f);
         b.After("Sleep-", "StandA");
-        b.Go("Die", "Rise", 0.2f).WhenSet(CreatureAnimatorBuilder.Attack).When(CreatureAnimatorBuilder.Idle, AnimatorConditionMode.NotEqual, -1);
+        // A short blend: the rising call sits on the clip's first frame.
+        b.Go("Die", "Rise", 0.03f).WhenSet(CreatureAnimatorBuilder.Attack).When(CreatureAnimatorBuilder.Idle, AnimatorConditionMode.NotEqual, -1);
         b.After("Rise", "StandA");
         // Riding another dinosaur's back, for a scene that plays "Rap|OnDinoStand" on a raptor it sets there.
         b.OnAttack("OnDinoStand", "OnDinoAttack");
         b.OffAttack("OnDinoAttack", "OnDinoStand").ExitTime(0.9f);
         b.OnState("OnDinoStand", 2, "StandJumpUp");
+        ShortenBlendsBeforeSounds(b.Controller);
         return b.Controller;
+    }
+
+    /// <summary>
+    /// The frame counter reads 0 while blending, so a blend into a state must end before the state's
+    /// first sound frame or that sound is never heard.
+    /// </summary>
+    static void ShortenBlendsBeforeSounds(AnimatorController controller)
+    {
+        var layer = controller.baseLayer;
+        foreach (var state in layer.states)
+            foreach (var t in state.transitions)
+            {
+                float first = FirstSoundSeconds(t.destinationState);
+                if (t.hasFixedDuration && t.duration > first * 0.75f) t.duration = first * 0.75f;
+            }
+    }
+
+    /// <summary>Seconds into a state of its first sound frame (frame 0 counts as the first loop's end).</summary>
+    public static float FirstSoundSeconds(AnimatorState state)
+    {
+        if (state.motion is not AnimationClip clip) return float.PositiveInfinity;
+        foreach (var cue in RaptorSoundCues.All)
+        {
+            if (!cue.States.Contains(state.name)) continue;
+            int first = cue.Hits.Min(h => h.Frame);
+            return first / 30f * clip.length;
+        }
+        return float.PositiveInfinity;
     }
 }

@@ -18,6 +18,12 @@ public sealed partial class cam_cs
     public bool pinPanel;
 
     static readonly string Dashes = new('-', 57);
+    static readonly string[] Help =
+    {
+        "Middle Mouse = Camera/Zoom", "Right Mouse = Spine move", "Left Mouse = Attack/Rise", "W,A,S,D = Moves",
+        "LeftShift = Run/Landing/Fly Down", "Space = Steps/Jump/Takeoff/Fly Up", "E = Growl",
+    };
+
     static readonly Color Yellow = new(1f, 0.92f, 0.016f, 1f);
 
     /// <summary>The controller the panel reads and writes, once the target's kind is known.</summary>
@@ -75,12 +81,7 @@ public sealed partial class cam_cs
         GUI.color = Yellow;
         GUI.Label(new Rect(5, 20, w, h), "KEYS:");
         GUI.Label(new Rect(5, 30, w, h), Dashes);
-        string[] help =
-        {
-            "Middle Mouse = Camera/Zoom", "Right Mouse = Spine move", "Left Mouse = Attack/Rise", "W,A,S,D = Moves",
-            "LeftShift = Run/Landing/Fly Down", "Space = Steps/Jump/Takeoff/Fly Up", "E = Growl",
-        };
-        for (int i = 0; i < help.Length; i++) GUI.Label(new Rect(5, 40 + i * 20, w, h), help[i]);
+        for (int i = 0; i < Help.Length; i++) GUI.Label(new Rect(5, 40 + i * 20, w, h), Help[i]);
         GUI.Label(new Rect(5, 180, w, h), "Num 1-9 = Idles/Eat/Drink/Sit/Sleep/Die");
 
         GUI.Label(new Rect(5, 220, w, h), "SCREEN:");

@@ -32,9 +32,9 @@ public static class SceneRegistry
 
         SceneCatalog.Register(2, "LoadingScene", LoadingScene.Build);
 
-        SceneCatalog.Register(3, "Upgrade", PlaceholderScene.For("Hunter and weapons"));
+        SceneCatalog.Register(3, "Upgrade", UpgradeScene.Build);
 
-        SceneCatalog.Register(4, "ZoneSelection", PlaceholderScene.For("Zone selection"));
+        SceneCatalog.Register(4, "ZoneSelection", ZoneSelectionScene.Build);
 
         SceneCatalog.Register(5, "ProfileLoginZuk", PlaceholderScene.For("Profile"));
 
@@ -52,7 +52,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(12, "HuntMission", PlaceholderScene.For("Hunt mission"));
 
-        SceneCatalog.Register(13, "CustomizationStore", PlaceholderScene.For("Customisation store"));
+        SceneCatalog.Register(13, "CustomizationStore", CustomizationStoreScene.Build);
 
         SceneCatalog.Register(14, "CreatureViewer", CreatureViewerScene.Build);
 

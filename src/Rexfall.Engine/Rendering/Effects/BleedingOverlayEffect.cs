@@ -11,13 +11,13 @@ public sealed class BleedingOverlayEffect : CameraPostEffect
 {
     float age;
 
-    public Color color { get; set; } = new(0.42f, 0f, 0.02f, 1f);
+    public Color color { get; set; } = new(0.36f, 0f, 0.01f, 1f);
 
     /// <summary>Opacity in the screen corners at the peak of a beat (0..1).</summary>
     public float intensity { get; set; } = 0.9f;
 
     /// <summary>How far in from the edges the red reaches, 0 (none) to 1 (the centre).</summary>
-    public float reach { get; set; } = 0.62f;
+    public float reach { get; set; } = 0.5f;
 
     /// <summary>Beats per second.</summary>
     public float pulseRate { get; set; } = 1.3f;

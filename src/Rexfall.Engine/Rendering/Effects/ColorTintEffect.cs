@@ -9,10 +9,10 @@ namespace Rexfall.Engine;
 public sealed class ColorTintEffect : CameraPostEffect
 {
     /// <summary>Colour the picture is multiplied by (alpha is ignored).</summary>
-    public Color color { get; set; } = new(1f, 0.32f, 0.28f, 1f);
+    public Color color { get; set; } = new(1f, 0.4f, 0.34f, 1f);
 
     /// <summary>0 leaves the picture alone, 1 applies the full filter.</summary>
-    public float strength { get; set; } = 0.85f;
+    public float strength { get; set; } = 0.75f;
 
     internal override void Contribute(CameraEffectValues values)
     {

@@ -10,6 +10,7 @@ namespace Rexfall.Engine;
 public static class ScreenEffectMath
 {
     static readonly Vector3 LumaWeights = new(0.299f, 0.587f, 0.114f);
+    static readonly Vector3 BleedFilter = new(1f, 0.18f, 0.15f);
 
     public static float Luma(Vector3 c) => Vector3.Dot(c, LumaWeights);
 
@@ -49,7 +50,13 @@ public static class ScreenEffectMath
     {
         if (v.HasAdjust) c = Adjust(c, v.Saturation, v.Contrast, v.Brightness, v.AdjustTint, v.AdjustTintAmount);
         if (v.HasTint) c = Tint(c, v.TintColor, v.TintStrength);
-        if (v.HasBleed) c = Vector3.Lerp(c, v.BleedColor, BleedWeight(nx, ny, v.BleedStrength, v.BleedReach));
+        if (v.HasBleed)
+        {
+            float w = BleedWeight(nx, ny, v.BleedStrength, v.BleedReach);
+            // Reddened first, so the thin outer band reads as blood rather than a pink haze.
+            c = Vector3.Lerp(c, c * BleedFilter, MathF.Min(w * 1.6f, 1f));
+            c = Vector3.Lerp(c, v.BleedColor, w);
+        }
         if (v.HasFade) c = Vector3.Lerp(c, v.FadeColor, Math.Clamp(v.FadeAlpha, 0f, 1f));
         return c;
     }

@@ -10,6 +10,12 @@ namespace Rexfall.Game;
 /// </summary>
 public static class DinoFactory
 {
+    /// <summary>
+    /// Root scale at which a model stands at its life size in metres (model units are about four times
+    /// larger): the creature viewer's starting scale, and the one to use in the arena and the hunt.
+    /// </summary>
+    public const float LifeScale = 0.25f;
+
     /// <summary>Physics layer of hunt hit zones.</summary>
     public const int HitZoneLayer = 10;
 
@@ -83,6 +89,8 @@ public static class DinoFactory
         }
         if (options.HuntParts) HuntParts.Add(model, plan, options.HitLayer);
         if (options.Scale != 1f) root.transform.localScale = new Vector3(options.Scale);
+        // One draw per material instead of one per piece; the pieces still carry skins and levels.
+        RigidPartBatcher.Attach(root);
         return root;
     }
 }

@@ -15,10 +15,12 @@ public static class GalleryScene
     {
         new("Dinosaurs", "01_dinosaurs", GalleryCreatures.Dinosaurs),
         new("Hunters: the eight characters", "02_hunters", GalleryPeople.Characters),
+        new("Hunters close up", "02b_hunters_close", GalleryPeople.CloseUp),
         new("Outfits: twenty tops, bottoms and shoes", "03_outfits", GalleryPeople.Outfits),
         new("Outfit pictures and faces", "04_outfit_pictures", GalleryPeople.Pictures),
         new("Arena stances", "05_stances", GalleryPeople.Stances),
-        new("Civilians: eighteen loops", "06_civilians", GalleryPeople.Civilians),
+        new("Civilians: loops 1-9", "06_civilians_a", root => GalleryPeople.Civilians(root, 0)),
+        new("Civilians: loops 10-18", "06_civilians_b", root => GalleryPeople.Civilians(root, 9)),
         new("Arena guns", "07_arena_guns", GalleryWeapons.ArenaGuns),
         new("Hunt upgrade guns", "08_hunt_guns", GalleryWeapons.HuntGuns),
         new("Grenade, flash, shell, bullet, tracer", "09_gear", GalleryWeapons.Gear),

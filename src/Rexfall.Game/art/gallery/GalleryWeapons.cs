@@ -3,15 +3,23 @@ namespace Rexfall.Game;
 /// <summary>The weapon pages: arena guns, hunt guns, gear and their pictures.</summary>
 static class GalleryWeapons
 {
-    /// <summary>Puts a gun in a hunter's right hand, muzzle along the forearm's reach.</summary>
-    public static void Hold(GameObject hunter, string id)
+    /// <summary>
+    /// Puts a gun at a hunter's right shoulder, where the aiming poses bring the hands: on the chest
+    /// bone so it follows the body, turned to point where the stance looks.
+    /// </summary>
+    public static void Hold(GameObject hunter, string id, string stance = "Shoot")
     {
-        var hand = hunter.GetComponent<HunterModel>()?.Bone("hand.R");
-        if (hand is null) return;
+        var chest = hunter.GetComponent<HunterModel>()?.Bone("chest");
+        if (chest is null) return;
         var gun = WeaponArt.Model(id);
-        gun.transform.SetParent(hand, false);
-        gun.transform.localPosition = new Vector3(0, -0.09f, 0.02f);
-        gun.transform.localRotation = QuaternionX.Euler(90f, 0f, 0f);
+        gun.transform.SetParent(chest, false);
+        (gun.transform.localPosition, gun.transform.localRotation) = stance switch
+        {
+            "Prone" => (new Vector3(0.1f, 0.32f, 0.2f), QuaternionX.Euler(-88f, 0f, 0f)),
+            "Crouch" => (new Vector3(0.12f, 0.12f, 0.2f), QuaternionX.Euler(-24f, 0f, 0f)),
+            "WithGun" => (new Vector3(0.1f, -0.02f, 0.22f), QuaternionX.Euler(25f, -10f, 0f)),
+            _ => (new Vector3(0.12f, 0.13f, 0.2f), Quaternion.Identity),
+        };
     }
 
     static GalleryView Rack(Transform root, IReadOnlyList<string> ids, int perRow, float gapX, float gapY, float scale)
@@ -29,7 +37,9 @@ static class GalleryWeapons
             go.transform.rotation = QuaternionX.Euler(0, 90f, 0);
             go.transform.localScale = new Vector3(scale);
         }
-        return new GalleryView { Eye = new Vector3(0, 0.5f + (rows - 1) * gapY * 0.5f, -rows * gapY * 1.9f - 1.2f), Target = new Vector3(0, 0.5f + (rows - 1) * gapY * 0.5f, 0), FieldOfView = 40f, Far = 60f };
+        // Far enough back that the widest row fits the picture's width.
+        float distance = (perRow * gapX + 0.6f) / (2f * MathF.Tan(20f * Mathf.Deg2Rad) * 16f / 9f) * 1.05f;
+        return new GalleryView { Eye = new Vector3(0, 0.5f + (rows - 1) * gapY * 0.5f, -distance), Target = new Vector3(0, 0.5f + (rows - 1) * gapY * 0.5f, 0), FieldOfView = 40f, Far = 60f };
     }
 
     static void Names(GalleryView view, IReadOnlyList<string> ids, int perRow, float gapX, float gapY, Func<int, string> text)
@@ -54,8 +64,8 @@ static class GalleryWeapons
     public static GalleryView HuntGuns(Transform root)
     {
         var ids = WeaponCatalogue.Snipers.Concat(WeaponCatalogue.Assaults).Select(g => g.Id).ToList();
-        var view = Rack(root, ids, 7, 1.2f, 0.55f, 1f);
-        Names(view, ids, 7, 1.2f, 0.55f, i => ids[i]);
+        var view = Rack(root, ids, 7, 1.4f, 0.55f, 1f);
+        Names(view, ids, 7, 1.4f, 0.55f, i => ids[i]);
         view.Note = "Seven sniper and thirteen assault upgrade guns";
         return view;
     }
@@ -71,7 +81,7 @@ static class GalleryWeapons
             go.transform.SetParent(root, false);
             float x = (i - 2f) * 0.32f;
             go.transform.position = new Vector3(x, 0.12f, 0);
-            go.transform.rotation = QuaternionX.Euler(0, ids[i] == GearMeshes.Tracer ? 60f : 90f, 0);
+            go.transform.rotation = QuaternionX.Euler(0, ids[i] == GearMeshes.Tracer ? 60f : ids[i] == GearMeshes.MuzzleFlash ? 140f : 90f, 0);
             float scale = ids[i] switch { GearMeshes.Shell or GearMeshes.Bullet => 3f, GearMeshes.Tracer => 0.2f, GearMeshes.MuzzleFlash => 1f, _ => 1.6f };
             go.transform.localScale = new Vector3(scale);
             view.Label(new Vector3(x, 0.0f, 0), ids[i]);

@@ -154,7 +154,7 @@ public static class HunterClips
                 return (1.0f, true, u =>
                 {
                     float s = S(u), d = S(u, 2);
-                    return Stand().With((HipsRoll, 7f * s), (SpineRoll, -9f * s), (HipsDrop, 0.04f * (0.5f + 0.5f * d)), (HeadRoll, 10f * s),
+                    return Stand().With((HipsRoll, 10f * s), (SpineRoll, -12f * s), (HipsDrop, 0.04f * (0.5f + 0.5f * d)), (HeadRoll, 10f * s),
                         (LArmX, -120f - 30f * s), (RArmX, -120f + 30f * s), (LArmZ, -40f), (RArmZ, 40f), (LElbow, -60f), (RElbow, -60f),
                         (LThigh, -15f * MathF.Max(0, s)), (RThigh, 15f * MathF.Min(0, s)), (LKnee, 25f * MathF.Max(0, s) + 8f), (RKnee, -25f * MathF.Min(0, s) + 8f));
                 });

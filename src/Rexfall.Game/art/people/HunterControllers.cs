@@ -12,8 +12,8 @@ public static class HunterControllers
         ("Prone", "Prone"), ("Crouch", "Crouch"), ("IsShooting", "Shoot"), ("Run", "Run"), ("Walk", "Walk"), ("Idle", "Stand"),
     };
 
-    /// <summary>Trigger that plays the fall (its own; the arena names none).</summary>
-    public const string DieTrigger = "Die";
+    /// <summary>Boolean that plays the fall and holds it (its own; the arena names none).</summary>
+    public const string DeadBool = "Dead";
 
     static readonly Lazy<AnimatorController> arena = new(BuildArena);
     static readonly Lazy<AnimatorController> civilian = new(BuildCivilian);
@@ -26,13 +26,14 @@ public static class HunterControllers
         var c = new AnimatorController("Hunter arena");
         foreach (var p in new[] { "WeaponType", "MoveState", "MoveDir", "ForwardSpeed" }) c.AddInt(p);
         foreach (var (p, _) in ArenaBools) c.AddBool(p);
-        foreach (var t in new[] { "RunTrigger", "IdleTrigger", "Shoot", "Stare", DieTrigger }) c.AddTrigger(t);
+        c.AddBool(DeadBool);
+        foreach (var t in new[] { "RunTrigger", "IdleTrigger", "Shoot", "Stare" }) c.AddTrigger(t);
         var layer = c.baseLayer;
         var states = HunterClips.Stances.ToDictionary(s => s, s => layer.AddState(s, HunterClips.Get(s)));
         layer.defaultState = states["Stand"];
-        layer.AddAnyStateTransition(states["Die"]).WhenSet(DieTrigger).Blend(0.15f);
-        layer.AddAnyStateTransition(states["Shoot"]).WhenSet("Shoot").Blend(0.1f);
-        foreach (var (p, s) in ArenaBools) layer.AddAnyStateTransition(states[s]).WhenSet(p).Blend(0.25f);
+        layer.AddAnyStateTransition(states["Die"]).WhenSet(DeadBool).Blend(0.15f);
+        layer.AddAnyStateTransition(states["Shoot"]).WhenSet("Shoot").WhenClear(DeadBool).Blend(0.1f);
+        AddExclusive(layer, ArenaBools.Select(b => (b.parameter, states[b.state])).ToArray(), 0.25f, DeadBool);
         return c;
     }
 
@@ -43,8 +44,22 @@ public static class HunterControllers
         var layer = c.baseLayer;
         var states = HunterClips.CivilianLoops.ToDictionary(s => s, s => layer.AddState(s, HunterClips.Get(s)));
         layer.defaultState = states["Idle"];
-        foreach (var p in HunterClips.CivilianLoops) layer.AddAnyStateTransition(states[p]).WhenSet(p).Blend(0.3f);
+        AddExclusive(layer, HunterClips.CivilianLoops.Select(p => (p, states[p])).ToArray(), 0.3f);
         return c;
+    }
+
+    /// <summary>
+    /// One any-state transition per boolean, each also needing every boolean before it clear: with
+    /// several set, the first in the list plays and stays, instead of the states taking turns.
+    /// </summary>
+    static void AddExclusive(AnimatorControllerLayer layer, (string parameter, AnimatorState state)[] entries, float blend, params string[] alsoClear)
+    {
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var t = layer.AddAnyStateTransition(entries[i].state).WhenSet(entries[i].parameter).Blend(blend);
+            for (int j = 0; j < i; j++) t.WhenClear(entries[j].parameter);
+            foreach (var p in alsoClear) t.WhenClear(p);
+        }
     }
 
     /// <summary>A controller that plays one clip only (previews, store models).</summary>

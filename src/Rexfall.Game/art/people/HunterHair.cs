@@ -61,8 +61,8 @@ static class HunterHair
                 w.Ball(hc + new Vector3(0, r.Y * 0.95f, -r.Z * 0.55f), new Vector3(0.058f), lod == 2 ? 5 : 7, lod == 2 ? 3 : 5, c);
                 break;
             default: // Curls: a round mass well clear of the head.
-                w.Shell(hc + new Vector3(0, 0.035f, -0.02f), r * new Vector3(1.4f, 1.22f, 1.3f), seg, rings, c,
-                    (th, ph) => !(MathF.Cos(ph) > 0.35f && th > 0.9f));
+                w.Shell(hc + new Vector3(0, 0.015f, -0.025f), r * new Vector3(1.3f, 1.14f, 1.22f), seg, rings, c,
+                    (th, ph) => MathF.Cos(ph) > 0.35f ? th < 0.8f : th < 2.2f);
                 break;
         }
         return set.Bake($"Hair {look.Number} LOD{lod}");

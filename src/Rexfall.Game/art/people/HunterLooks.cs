@@ -24,7 +24,7 @@ public static class HunterLooks
         new HunterLook(5, "Kofi", 1.02f, 1.12f, new Color32(104, 68, 46, 255), new Color32(22, 18, 16, 255), HunterHairStyle.Cap, new Color32(50, 34, 24, 255), false, 65, 65, 55),
         new HunterLook(6, "Rex", 0.99f, 0.95f, new Color32(214, 160, 122, 255), new Color32(168, 60, 30, 255), HunterHairStyle.Spiky, new Color32(80, 130, 70, 255), false, 70, 60, 70),
         new HunterLook(7, "Aiko", 0.94f, 0.85f, new Color32(232, 190, 150, 255), new Color32(26, 24, 30, 255), HunterHairStyle.Bun, new Color32(45, 32, 26, 255), false, 80, 70, 80),
-        new HunterLook(8, "Grey Wolf", 1.04f, 1.15f, new Color32(178, 124, 90, 255), new Color32(200, 200, 196, 255), HunterHairStyle.Curls, new Color32(60, 70, 80, 255), true, 95, 90, 85),
+        new HunterLook(8, "Grey Wolf", 1.04f, 1.15f, new Color32(178, 124, 90, 255), new Color32(176, 174, 170, 255), HunterHairStyle.Curls, new Color32(60, 70, 80, 255), true, 95, 90, 85),
     };
 
     /// <summary>By 1-based number, clamped into range.</summary>

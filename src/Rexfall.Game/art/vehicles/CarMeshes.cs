@@ -60,13 +60,18 @@ static class CarMeshes
             // Cabin: a paint-coloured roof over glass sides.
             float lean = car.Style is CarStyle.Sports ? 0.45f : car.Style is CarStyle.Van or CarStyle.Jeep ? 0.08f : 0.3f;
             var cabin = new[] { V(c0, top), V(c1, top), V(c1 - lean, roof), V(c0 + lean * 0.6f, roof) };
-            w.Slab(cabin, 0f, W * 0.86f, Glass);
-            w.Slab(new[] { V(c0 + lean * 0.6f - 0.02f, roof - 0.06f), V(c1 - lean + 0.02f, roof - 0.06f), V(c1 - lean, roof), V(c0 + lean * 0.6f, roof) }, 0f, W * 0.88f, car.Paint);
+            w.Slab(cabin, 0f, W * 0.86f, car.Paint);
+            // Windscreens front and back: the cabin's outline a shade larger, narrower than the roof.
+            float g = 0.015f;
+            w.Slab(new[] { V(c0 - g, top + 0.04f), V(c1 + g, top + 0.04f), V(c1 - lean + g, roof - 0.06f), V(c0 + lean * 0.6f - g, roof - 0.06f) }, 0f, W * 0.74f, Glass);
+            // Side windows: inset from the cabin's edge, standing just proud of its sides.
+            float inset = 0.07f;
+            w.Slab(new[] { V(c0 + inset, top + 0.06f), V(c1 - inset, top + 0.06f), V(c1 - lean - inset * 0.4f, roof - inset), V(c0 + lean * 0.6f + inset * 0.4f, roof - inset) }, 0f, W * 0.87f, Glass);
             if (lod == 0)
             {
                 // Pillars break the glass into windows.
                 float mid = (c0 + c1) * 0.5f;
-                w.Block(new Vector3(0, (top + roof) * 0.5f, mid), new Vector3(W * 0.87f, roof - top, 0.08f), 0f, 0f, car.Paint);
+                w.Block(new Vector3(0, (top + roof) * 0.5f, mid), new Vector3(W * 0.88f, roof - top - 0.04f, 0.09f), 0f, 0f, car.Paint);
             }
             if (car.Style == CarStyle.Pickup) w.Slab(new[] { V(b + 0.1f, top), V(c0 - 0.05f, top), V(c0 - 0.05f, top + 0.3f), V(b + 0.1f, top + 0.3f) }, 0f, W * 0.1f, car.Paint);
         }

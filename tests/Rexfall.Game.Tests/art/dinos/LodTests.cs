@@ -70,15 +70,26 @@ public sealed class LodTests : DinoTestBase
     [Fact]
     public void CopiesOfAKindShareMeshesAndSkinMaterialsSoTheyInstance()
     {
-        var a = DinoFactory.Create(DinoKind.Stegosaurus, new DinoOptions { Skin = 1 });
-        var b = DinoFactory.Create(DinoKind.Stegosaurus, new DinoOptions { Skin = 1 });
-        var ra = a.GetComponentsInChildren<MeshRenderer>();
-        var rb = b.GetComponentsInChildren<MeshRenderer>();
-        Assert.Equal(ra.Length, rb.Length);
-        for (int i = 0; i < ra.Length; i++)
+        var a = DinoFactory.Create(DinoKind.Stegosaurus, new DinoOptions { Skin = 1 }).GetComponent<RigidPartBatcher>()!;
+        var b = DinoFactory.Create(DinoKind.Stegosaurus, new DinoOptions { Skin = 1 }).GetComponent<RigidPartBatcher>()!;
+        Assert.Equal(a.levelCount, b.levelCount);
+        for (int level = 0; level < a.levelCount; level++)
         {
-            Assert.Same(ra[i].mesh, rb[i].mesh);
-            Assert.Same(ra[i].sharedMaterial, rb[i].sharedMaterial);
+            var pa = a.GetParts(level);
+            var pb = b.GetParts(level);
+            Assert.NotEmpty(pa);
+            Assert.Equal(pa.Count, pb.Count);
+            for (int i = 0; i < pa.Count; i++)
+            {
+                Assert.Same(pa[i].mesh, pb[i].mesh);
+                Assert.Same(pa[i].sharedMaterial, pb[i].sharedMaterial);
+            }
+            // Each copy's merged mesh follows its own pose, but draws with the same shared materials.
+            var ma = a.GetMergedRenderer(level);
+            var mb = b.GetMergedRenderer(level);
+            Assert.NotSame(ma.mesh, mb.mesh);
+            Assert.Equal(ma.sharedMaterials.Length, mb.sharedMaterials.Length);
+            for (int i = 0; i < ma.sharedMaterials.Length; i++) Assert.Same(ma.sharedMaterials[i], mb.sharedMaterials[i]);
         }
     }
 }

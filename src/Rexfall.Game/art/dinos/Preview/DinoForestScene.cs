@@ -46,7 +46,7 @@ public static class DinoForestScene
             if (!data.Contains(p.X, p.Z, 10f) || data.InWater(p.X, p.Z, 2f)) continue;
             p.Y = data.HeightAt(p.X, p.Z);
             var kind = DinoKinds.All[placed % DinoKinds.All.Length];
-            var go = DinoFactory.Create(kind, new DinoOptions { Scale = 0.25f, Skin = placed % 3, Eyes = placed % 16, HuntParts = true });
+            var go = DinoFactory.Create(kind, new DinoOptions { Scale = DinoFactory.LifeScale, Skin = placed % 3, Eyes = placed % 16, HuntParts = true });
             go.transform.position = p;
             go.transform.rotation = QuaternionX.Euler(0, WorldNoise.Hash(k, 3, 91) * 360f, 0);
             go.GetComponent<Animator>()!.SetInteger(DinoControllers.AnimCount, placed % 5 == 4 ? 2 : placed % 4);

@@ -74,7 +74,7 @@ public static class DinoPreviewScenes
         for (int i = 0; i < count; i++)
         {
             var kind = DinoKinds.All[i % DinoKinds.All.Length];
-            var go = DinoFactory.Create(kind, new DinoOptions { Scale = 0.25f, Skin = i % 3, Eyes = i % 16, HuntParts = true });
+            var go = DinoFactory.Create(kind, new DinoOptions { Scale = DinoFactory.LifeScale, Skin = i % 3, Eyes = i % 16, HuntParts = true });
             float x = (float)(rng.NextDouble() * 2 - 1) * 45f, z = 6f + (float)rng.NextDouble() * 80f;
             go.transform.position = new Vector3(x, 0, z);
             go.transform.rotation = QuaternionX.Euler(0, (float)rng.NextDouble() * 360f, 0);
@@ -106,7 +106,7 @@ public static class DinoPreviewScenes
 
     static void Row(DinoKind[] kinds, Vector3 at, float gap)
     {
-        const float scale = 0.25f;
+        const float scale = DinoFactory.LifeScale;
         var lengths = kinds.Select(k => DinoAssets.For(k).ModelBounds.size.Z * scale * 0.8f).ToArray();
         float total = lengths.Sum() + gap * (kinds.Length - 1);
         float x = -total * 0.5f;

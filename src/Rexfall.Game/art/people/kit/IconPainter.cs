@@ -18,7 +18,7 @@ static class IconPainter
     public static Texture2D Paint(string name, IReadOnlyList<Part> parts, Quaternion view, int width, int height, Color? background = null)
     {
         var rot = Matrix4x4.CreateFromQuaternion(view);
-        var tris = new List<(Vector3 a, Vector3 b, Vector3 c, Color col)>();
+        var tris = new List<(Vector3 a, Vector3 b, Vector3 c, Color col, Texture2D? tex, Vector2 ua, Vector2 ub, Vector2 uc)>();
         var lo = new Vector3(float.MaxValue); var hi = new Vector3(float.MinValue);
         foreach (var part in parts)
         {
@@ -32,12 +32,9 @@ static class IconPainter
                     var a = Vector3.Transform(v[idx[i]], m); var b = Vector3.Transform(v[idx[i + 1]], m); var c = Vector3.Transform(v[idx[i + 2]], m);
                     Color col = cols.Length > idx[i] ? (Color)cols[idx[i]] : Color.white;
                     col *= part.Tint;
-                    if (part.Texture is { } tex && uv.Length > idx[i])
-                    {
-                        var u = (uv[idx[i]] + uv[idx[i + 1]] + uv[idx[i + 2]]) / 3f;
-                        col *= tex.GetPixelBilinear(u.X, u.Y);
-                    }
-                    tris.Add((a, b, c, col));
+                    bool textured = part.Texture is not null && uv.Length > idx[i + 2];
+                    tris.Add((a, b, c, col, textured ? part.Texture : null,
+                        textured ? uv[idx[i]] : default, textured ? uv[idx[i + 1]] : default, textured ? uv[idx[i + 2]] : default));
                     lo = Vector3.Min(lo, Vector3.Min(a, Vector3.Min(b, c)));
                     hi = Vector3.Max(hi, Vector3.Max(a, Vector3.Max(b, c)));
                 }
@@ -51,7 +48,7 @@ static class IconPainter
         float scale = MathF.Min(width * (1 - 2 * margin) / MathF.Max(size.X, 1e-4f), height * (1 - 2 * margin) / MathF.Max(size.Y, 1e-4f));
         var mid = (lo + hi) * 0.5f;
         Vector3 Screen(Vector3 p) => new(width * 0.5f + (p.X - mid.X) * scale, height * 0.5f + (p.Y - mid.Y) * scale, p.Z);
-        foreach (var (a0, b0, c0, col) in tris)
+        foreach (var (a0, b0, c0, col, tex, ua, ub, uc) in tris)
         {
             var n = Vector3.Cross(b0 - a0, c0 - a0);
             if (n.LengthSquared() < 1e-16f) continue;
@@ -59,8 +56,7 @@ static class IconPainter
             // Faces turned away from the viewer (on −Z) are hidden behind the front ones anyway.
             float lambert = MathF.Abs(Vector3.Dot(n, Light));
             float shade = 0.45f + 0.6f * lambert;
-            var lit = new Color32((byte)Math.Clamp(col.r * shade * 255f, 0, 255), (byte)Math.Clamp(col.g * shade * 255f, 0, 255), (byte)Math.Clamp(col.b * shade * 255f, 0, 255), 255);
-            Fill(Screen(a0), Screen(b0), Screen(c0), lit, pixels, depth, width, height);
+            Fill(Screen(a0), Screen(b0), Screen(c0), col * shade, tex, ua, ub, uc, pixels, depth, width, height);
         }
         // A dark rim one pixel outside the shape keeps it readable on any button.
         var outlined = (Color32[])pixels.Clone();
@@ -85,7 +81,9 @@ static class IconPainter
         return texture;
     }
 
-    static void Fill(Vector3 a, Vector3 b, Vector3 c, Color32 col, Color32[] pixels, float[] depth, int w, int h)
+    static Color32 Opaque(Color c) => new((byte)Math.Clamp(c.r * 255f, 0, 255), (byte)Math.Clamp(c.g * 255f, 0, 255), (byte)Math.Clamp(c.b * 255f, 0, 255), 255);
+
+    static void Fill(Vector3 a, Vector3 b, Vector3 c, Color col, Texture2D? tex, Vector2 ua, Vector2 ub, Vector2 uc, Color32[] pixels, float[] depth, int w, int h)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
         int x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
@@ -106,7 +104,7 @@ static class IconPainter
                 int i = y * w + x;
                 if (z >= depth[i]) continue;
                 depth[i] = z;
-                pixels[i] = col;
+                pixels[i] = tex is null ? Opaque(col) : Opaque(col * tex.GetPixelBilinear(w0 * ua.X + w1 * ub.X + w2 * uc.X, w0 * ua.Y + w1 * ub.Y + w2 * uc.Y));
             }
     }
 }

@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Rexfall.Game;
+
+/// <summary>A store-coin label that follows the balance.</summary>
+public sealed class UpdateCoinCount : Behaviour
+{
+    Text? label;
+    int shown = -1;
+
+    protected override void Awake()
+    {
+        label = GetComponent<Text>();
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    void Refresh()
+    {
+        int coins = PlayerPrefs.GetInt(StoreManager.KEY_COINS);
+        if (coins == shown || label is null) return;
+        shown = coins;
+        label.text = coins.ToString("N0", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Rexfall.Game;
+
+/// <summary>Keeps the three balances (store coins, hunt coins, outfit cash) of a selection page current.</summary>
+public sealed class DeckBalanceKeeper : Behaviour
+{
+    public Text? storeCoins, huntCoins, outfitCash;
+
+    protected override void Update()
+    {
+        Set(storeCoins, StoreManager.SHOWCOINS());
+        Set(huntCoins, StaticVariables.mi_TotalCoins);
+        Set(outfitCash, Storemanager.Gettotalcash());
+    }
+
+    static void Set(Text? text, int value)
+    {
+        if (text is null) return;
+        string shown = value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        if (text.text != shown) text.text = shown;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Rexfall.Game;
+
+/// <summary>One zone mode of the zone page: its name, the world it is fought in and that world's arena scene.</summary>
+public sealed record ZoneModeEntry(string Name, WorldKind World, int SceneBuildIndex);

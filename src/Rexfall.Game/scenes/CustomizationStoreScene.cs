@@ -1,0 +1,93 @@
+namespace Rexfall.Game;
+
+/// <summary>
+/// Build index 13, "CustomizationStore": the hunter on a lit stage, the home screen, the tops, bottoms,
+/// shoes, guns and cars pages, and the way back to the menu.
+/// </summary>
+public static class CustomizationStoreScene
+{
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        PeopleTemplates.Register();
+        SoundBankBuilder.EnsureBank();
+        ToastFactory.EnsureExists();
+
+        var stage = OutfitStage.Build("Store Stage", Vector3.Zero);
+        stage.stageCamera!.gameObject.tag = "MainCamera";
+        stage.stageCamera.gameObject.AddComponent<AudioListener>();
+        var hunters = OutfitStoreModels.Hunters(stage.models!);
+        var (sniper, assault, pistol, guns) = OutfitStoreModels.Guns(stage.transform);
+        var cars = OutfitStoreModels.Cars(stage.side!);
+
+        static void Menu() => SceneManager.LoadScene("Menu");
+        var (home, homeKeys) = OutfitStoreHomeBuilder.Build(Menu);
+        void Tab(string page) => Characterselection.Obj?.ShowStorePage(page);
+        void Home() => Characterselection.Obj?.ShowHomePage();
+
+        home.Allcharacters = hunters;
+        home.Normalpos = stage.centre;
+        home.Upgradepos = stage.side;
+        home.Snipergroupobj = sniper;
+        home.Assaultgrpobj = assault;
+        home.Pistolgrp = pistol;
+        home.Allguns = guns;
+        home.Tops = OutfitStorePageBuilder.Clothing<SelectTop>("TOPS", "Tops", HunterOutfitSlot.Top, Tab, Home);
+        home.Bottoms = OutfitStorePageBuilder.Clothing<SelectBottoms>("BOTTOMS", "Bottoms", HunterOutfitSlot.Bottom, Tab, Home);
+        home.ShoesPage = OutfitStorePageBuilder.Clothing<SelectShoes>("SHOES", "Shoes", HunterOutfitSlot.Shoes, Tab, Home);
+        home.Cars = OutfitStorePageBuilder.Cars(Tab, Home);
+        home.Cars.ShowCarModel = i =>
+        {
+            home.CurrentModel?.SetActive(false);
+            for (int c = 0; c < cars.Count; c++) cars[c].SetActive(c == i);
+        };
+        home.Cars.HideCarModel = () =>
+        {
+            foreach (var car in cars) car.SetActive(false);
+            home.CurrentModel?.SetActive(true);
+        };
+
+        var gunCanvas = UiKit.Canvas("Guns Canvas", 10);
+        gunCanvas.AddComponent<GraphicRaycaster>();
+        var gunRoot = GunStorePageBuilder.Build(gunCanvas.transform, home);
+        home.Guns = gunRoot.GetComponent<Selectgunpage>();
+        ClearStand(gunRoot.transform);
+        var gunBack = UiKit.Button(gunRoot.transform, "Btn_Home", "BACK", new Vector2(220, 90), new Vector2(150, -70), UiKit.Secondary, Home, 38);
+        gunBack.GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
+        gunRoot.SetActive(false);
+
+        var keys = home.gameObject.AddComponent<OutfitStoreKeys>();
+        keys.home = home;
+        keys.leave = Menu;
+        OutfitPageButtons Buttons(Behaviour page) => page.GetComponent<OutfitPageButtons>()!;
+        keys.pages.AddRange(new[] { Buttons(home.Tops), Buttons(home.Bottoms), Buttons(home.ShoesPage), Buttons(home.Cars) });
+
+        var overlay = UiKit.Canvas("Store Focus", 30);
+        var focus = overlay.AddComponent<MenuKeyFocus>();
+        var ring = UiKit.Node("FocusRing", overlay.transform);
+        UiKit.Paint(ring, new Color(1f, 0.85f, 0.45f, 0.30f), 30f).raycastTarget = false;
+        ring.SetActive(false);
+        focus.ring = ring;
+        var gunKeys = gunRoot.GetComponentsInChildren<PageButton>(true).ToList();
+        focus.buttons = () =>
+        {
+            foreach (var p in keys.pages)
+                if (p.GetComponent<OutfitStorePage>() is { Shown: true }) return p.Current;
+            return gunRoot.activeSelf ? gunKeys : homeKeys;
+        };
+
+        home.gameObject.SetActive(true);
+        // Developer runs can open on one page (REXFALL_STORE_SHOW=Tops|Bottoms|Shoes|Guns|Cars).
+        if (Environment.GetEnvironmentVariable("REXFALL_STORE_SHOW") is { Length: > 0 } first) home.ShowStorePage(first);
+    }
+
+    /// <summary>The gun page's own stand-in card would hide the real hunter; its slot pictures stay.</summary>
+    static void ClearStand(Transform gunPage)
+    {
+        if (gunPage.Find("Character") is not { } frame) return;
+        if (frame.GetComponent<Image>() is { } rim) rim.enabled = false;
+        if (frame.Find("Face")?.GetComponent<Image>() is { } face) face.enabled = false;
+        frame.Find("HeldGun")?.gameObject.SetActive(false);
+        frame.Find("Stance")?.gameObject.SetActive(false);
+    }
+}
