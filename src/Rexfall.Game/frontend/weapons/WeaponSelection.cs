@@ -87,7 +87,6 @@ public sealed partial class WeaponSelection : Behaviour, IUpgradeDeckPage
         setUpDetails();
         SetBrowseVisible(NextButton, weaponNum + 1 < CardCount);
         SetBrowseVisible(PrevButton, weaponNum > 0);
-        if (weaponNum <= 0) SetBrowseVisible(PrevButton, false);
         if (AdManager.instance is { } ads) ads.RunActions(AdManager.PageType.Upgrade, 1, 0);
     }
 
