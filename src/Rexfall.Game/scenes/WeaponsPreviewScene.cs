@@ -4,7 +4,8 @@ namespace Rexfall.Game;
 /// Developer scene for the three gun pages: the weapons page, the hunt gun upgrades and the
 /// customisation gun page, one at a time (F1, F2, F3). A fresh profile gets some of each balance so
 /// buying can be tried. REXFALL_WEAPONS_SHOW=weapons|upgrade|gunstore picks the first page and
-/// REXFALL_WEAPONS_CARD the first weapon card, REXFALL_UPGRADE_GUN the first upgrade gun.
+/// REXFALL_WEAPONS_CARD the first weapon card, REXFALL_UPGRADE_GUN the first upgrade gun,
+/// REXFALL_GUNSTORE_CLICK a gun of the gun page to click.
 /// </summary>
 public static class WeaponsPreviewScene
 {
@@ -18,11 +19,7 @@ public static class WeaponsPreviewScene
         ToastFactory.EnsureExists();
         SeedBalances();
         var canvas = SceneKit.Backdrop("WeaponsPreviewCanvas");
-        var sounds = canvas.AddComponent<AudioSource>();
-        FrontEndSoundBank.Slots = slot =>
-        {
-            if (SoundLibrary.TryGet(slot, out var clip) && !SoundLibrary.IsLoop(slot)) sounds.PlayOneShot(clip);
-        };
+        SoundBankBuilder.EnsureBank();
         var switcher = canvas.AddComponent<WeaponsPreviewSwitcher>();
         var weapons = WeaponsPageBuilder.Build(canvas.transform, open: false);
         if (int.TryParse(Environment.GetEnvironmentVariable("REXFALL_WEAPONS_CARD"), out int card))
@@ -33,6 +30,7 @@ public static class WeaponsPreviewScene
             upgrade.GetComponent<UpgradeManager>()!.mi_GunID = gun;
         switcher.pages.Add(upgrade);
         switcher.pages.Add(GunStorePageBuilder.Build(canvas.transform));
+        if (int.TryParse(Environment.GetEnvironmentVariable("REXFALL_GUNSTORE_CLICK"), out int tile)) switcher.clickGun = tile;
         switcher.shown = Environment.GetEnvironmentVariable("REXFALL_WEAPONS_SHOW") switch
         {
             "upgrade" => 1,
@@ -55,7 +53,14 @@ public sealed class WeaponsPreviewSwitcher : Behaviour
     public List<GameObject> pages = new();
     public int shown;
 
-    protected override void Start() => Show(shown);
+    /// <summary>A gun of the gun page to click once it opens (-1: none).</summary>
+    public int clickGun = -1;
+
+    protected override void Start()
+    {
+        Show(shown);
+        if (clickGun >= 0 && Selectgunpage.Obj is { } guns) guns.ClickonGun(clickGun);
+    }
 
     protected override void Update()
     {

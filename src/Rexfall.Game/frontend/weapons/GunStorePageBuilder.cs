@@ -105,8 +105,8 @@ public static class GunStorePageBuilder
         var panel = UiKit.PopUpPanel(holder.transform, "Buy this gun?", new Vector2(760, 560), out _);
         var p = panel.transform;
         page.Gunimageinpopup = WeaponPageKit.Picture(p, "Gunimageinpopup", null, new Vector2(560, 220), new Vector2(0, 60));
-        UiKit.CoinIcon(p, new Vector2(-90, -90), 50);
-        page.Gunpriceinpopup = UiKit.Label(p, "Gunpriceinpopup", "", 44, UiKit.Coin, new Vector2(300, 60), new Vector2(50, -90), TextAnchor.MiddleLeft, bold: true);
+        WeaponPageKit.Picture(p, "Cash", UiArt.Get(UiArt.Cash), new Vector2(64, 64), new Vector2(-110, -90));
+        page.Gunpriceinpopup = UiKit.Label(p, "Gunpriceinpopup", "", 46, UiKit.Coin, new Vector2(240, 64), new Vector2(50, -90), TextAnchor.MiddleLeft, bold: true);
         UiKit.Button(p, "Buy", "Buy", new Vector2(280, 90), new Vector2(-160, -200), UiKit.Primary, page.Purchasgunnow, 40);
         UiKit.Button(p, "Close", "Close", new Vector2(280, 90), new Vector2(160, -200), UiKit.Secondary, page.Closegunpopupnow, 40);
         page.Gunpopup = holder;

@@ -68,6 +68,11 @@ public sealed partial class WeaponSelection
             open();
             return;
         }
+        if (LevelSelectionHandler.Instance is { } handler)
+        {
+            handler.Show_Zone();
+            return;
+        }
         Debug.Log("---- Show Zones Here");
         StoreManager._sSceneToLoad = "ZoneSelection";
         SceneManager.LoadScene("LoadingScene");

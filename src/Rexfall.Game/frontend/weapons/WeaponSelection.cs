@@ -4,7 +4,7 @@ namespace Rexfall.Game;
 /// The weapons page of the "Upgrade" scene: sixteen store weapons one card at a time, bought with store
 /// coins, unlocked by rewarded videos or a share, and equipped for the arena.
 /// </summary>
-public sealed partial class WeaponSelection : Behaviour
+public sealed partial class WeaponSelection : Behaviour, IUpgradeDeckPage
 {
     static WeaponSelection() => StaticReset.Register(() => { instance = null; ZoneSceneOpener = null; });
 
@@ -18,8 +18,8 @@ public sealed partial class WeaponSelection : Behaviour
     }
 
     /// <summary>
-    /// Opens the zone scene once an owned weapon is chosen: the page controller's <c>Show_Zone</c>.
-    /// Null goes the same way on its own (through the loading scene).
+    /// Opens the zone scene once an owned weapon is chosen. Null asks the scene's page controller
+    /// (<see cref="LevelSelectionHandler.Show_Zone"/>), or goes through the loading scene without one.
     /// </summary>
     public static Action? ZoneSceneOpener { get; set; }
 
@@ -87,7 +87,6 @@ public sealed partial class WeaponSelection : Behaviour
         setUpDetails();
         SetBrowseVisible(NextButton, weaponNum + 1 < CardCount);
         SetBrowseVisible(PrevButton, weaponNum > 0);
-        if (weaponNum <= 0) SetBrowseVisible(PrevButton, false);
         if (AdManager.instance is { } ads) ads.RunActions(AdManager.PageType.Upgrade, 1, 0);
     }
 

@@ -210,6 +210,40 @@ public sealed class WeaponSelectionTests : WeaponPagesTestBase
     }
 
     [Fact]
+    public void MouseClicksOnTheArrowAndTheBuyButtonReachThePage()
+    {
+        var page = OpenPage(StoreManager.weaponPrice[1]);
+        // 1920×1080 design units on a 1280×720 window (pointer y counts up from the bottom edge):
+        // the next arrow sits 180 units right of centre and 20 below it.
+        Click(640 + 180 * 2f / 3f, 360 - 20 * 2f / 3f);
+        Assert.Equal(1, page.weaponNum);
+
+        Seconds(1.5f); // the new card slides in and its buy button grows back
+        // The buy button: card centre (-330, -20), button 150 lower.
+        Click(640 - 330 * 2f / 3f, 360 - 170 * 2f / 3f);
+        Assert.True(WeaponSelection.IsOwned(1));
+        Assert.Equal(0, PlayerPrefs.GetInt(StoreManager.KEY_COINS));
+    }
+
+    void Click(float x, float y)
+    {
+        Host.MoveMouse(x, y);
+        Frames(1);
+        Host.ClickMouse();
+        Frames(2);
+    }
+
+    [Fact]
+    public void ChoosingPlaysTheSoundBanksButtonWhenTheBankExists()
+    {
+        var page = OpenPage();
+        var bank = SoundBankBuilder.EnsureBank();
+        Frames(1);
+        page.SelectWeapon();
+        Assert.True(bank.Sound_Button!.isPlaying);
+    }
+
+    [Fact]
     public void EveryOwnedWeaponIsListedOnceForTheArena()
     {
         PlayerPrefs.SetInt("w5", 1);
