@@ -124,10 +124,12 @@ public class NetworkedObjectTests
         var v = a.Client.Instantiate("Char1", Vector3.Zero, Quaternion.Identity)!;
         var aim = new Aim { Spine = new Vector3(1, 2, 3), Chest = new Vector3(4, 5, 6) };
         v.AddObserved(aim);
+        // Set before anything is sent, so every update carries these values: an update sent while the
+        // copy was still being made must not be able to pass for the one the checks below wait for.
+        a.ProbeOf(v).Position = new Vector3(7, 7, 7);
         Pump.Until(() => b.ViewById(v.ViewId) is not null, "copy", a, b);
         var copyAim = new Aim();
         b.ViewById(v.ViewId)!.AddObserved(copyAim);
-        a.ProbeOf(v).Position = new Vector3(7, 7, 7);
         Pump.Until(() => copyAim.Chest == aim.Chest, "aim values", a, b);
         Assert.Equal(aim.Spine, copyAim.Spine);
         Assert.Equal(new Vector3(7, 7, 7), b.ProbeOf(b.ViewById(v.ViewId)!).Position);
