@@ -18,7 +18,12 @@ public static class CustomizationStoreScene
         stage.stageCamera.gameObject.AddComponent<AudioListener>();
         var hunters = OutfitStoreModels.Hunters(stage.models!);
         var (sniper, assault, pistol, guns) = OutfitStoreModels.Guns(stage.transform);
-        var cars = OutfitStoreModels.Cars(stage.side!);
+        // Cars are shown smaller than life, behind the side platform, so they fit beside the grid.
+        var carSpot = new GameObject("Car Spot");
+        carSpot.transform.SetParent(stage.transform, false);
+        carSpot.transform.localPosition = new Vector3(-1.75f, 0f, 1.4f);
+        carSpot.transform.localScale = new Vector3(0.5f);
+        var cars = OutfitStoreModels.Cars(carSpot.transform);
 
         static void Menu() => SceneManager.LoadScene("Menu");
         var (home, homeKeys) = OutfitStoreHomeBuilder.Build(Menu);
@@ -78,7 +83,7 @@ public static class CustomizationStoreScene
 
         home.gameObject.SetActive(true);
         // Developer runs can open on one page (REXFALL_STORE_SHOW=Tops|Bottoms|Shoes|Guns|Cars).
-        if (Environment.GetEnvironmentVariable("REXFALL_STORE_SHOW") is { Length: > 0 } first) home.ShowStorePage(first);
+        home.firstPage = Environment.GetEnvironmentVariable("REXFALL_STORE_SHOW");
     }
 
     /// <summary>The gun page's own stand-in card would hide the real hunter; its slot pictures stay.</summary>
@@ -89,5 +94,8 @@ public static class CustomizationStoreScene
         if (frame.Find("Face")?.GetComponent<Image>() is { } face) face.enabled = false;
         frame.Find("HeldGun")?.gameObject.SetActive(false);
         frame.Find("Stance")?.gameObject.SetActive(false);
+        // Empty slots show nothing until a gun goes in (that sets the picture and its colour).
+        foreach (var slot in frame.GetComponentsInChildren<Image>(true))
+            if (slot.name.StartsWith("Gun", StringComparison.Ordinal) && slot.sprite is null) slot.color = Color.clear;
     }
 }

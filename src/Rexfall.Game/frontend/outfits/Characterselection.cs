@@ -48,6 +48,14 @@ public sealed class Characterselection : OutfitStorePage, IGunStoreCharacter
         RoomInfoPanel?.SetActive(false);
     }
 
+    /// <summary>A page to open on the first frame instead of the home screen; null for home.</summary>
+    public string? firstPage;
+
+    protected override void Start()
+    {
+        if (!string.IsNullOrEmpty(firstPage)) ShowStorePage(firstPage);
+    }
+
     protected override void OnDestroy() { if (Obj == this) Obj = null; }
 
     public GameObject? CurrentModel => Characternumber >= 0 && Characternumber < Allcharacters.Count ? Allcharacters[Characternumber] : null;
