@@ -10,6 +10,11 @@ public static class CustomizationStoreScene
     {
         _ = scene;
         PeopleTemplates.Register();
+        if (Environment.GetEnvironmentVariable("REXFALL_STORE_SHOW") == "CharacterPage")
+        {
+            PreviewCharacterPage();
+            return;
+        }
         SoundBankBuilder.EnsureBank();
         ToastFactory.EnsureExists();
 
@@ -84,6 +89,17 @@ public static class CustomizationStoreScene
         home.gameObject.SetActive(true);
         // Developer runs can open on one page (REXFALL_STORE_SHOW=Tops|Bottoms|Shoes|Guns|Cars).
         home.firstPage = Environment.GetEnvironmentVariable("REXFALL_STORE_SHOW");
+    }
+
+    /// <summary>Developer preview of the hunter page the set-up scene hosts, on its own.</summary>
+    static void PreviewCharacterPage()
+    {
+        SoundBankBuilder.EnsureBank();
+        var canvas = UiKit.Canvas("Character Preview", 0);
+        canvas.AddComponent<GraphicRaycaster>();
+        var page = CharacterPageBuilder.Build(canvas.transform, () => SceneManager.LoadScene("Menu"));
+        page.OpenWeaponsPage = () => Debug.Log("weapons page would open for hunter " + StoreManager.mi_CurrentChar);
+        page.gameObject.SetActive(true);
     }
 
     /// <summary>The gun page's own stand-in card would hide the real hunter; its slot pictures stay.</summary>

@@ -24,7 +24,7 @@ public static class CharacterPageBuilder
         page.CharacterPage = root;
         var t = root.transform;
 
-        var stage = OutfitStage.Build("Character Stage", StageOrigin);
+        var stage = OutfitStage.Build("Character Stage", StageOrigin, sidePlatform: false);
         root.AddComponent<OutfitStageLink>().stage = stage;
         foreach (var look in HunterLooks.All)
         {
@@ -41,7 +41,7 @@ public static class CharacterPageBuilder
             page.mi_Runningspeed.Add(look.RunningSpeed);
         }
 
-        UiKit.Label(t, "Title", "CHOOSE YOUR HUNTER", 60, UiKit.Title, new Vector2(900, 90), new Vector2(480, -70), TextAnchor.MiddleLeft, bold: true)
+        UiKit.Label(t, "Title", "CHOOSE YOUR HUNTER", 60, UiKit.Title, new Vector2(900, 90), new Vector2(790, -70), TextAnchor.MiddleLeft, bold: true)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
         var wallet = WeaponPageKit.Wallet(t, "StoreCoins", UiArt.StoreCoin, new Vector2(-220, -70));
         wallet.gameObject.AddComponent<UpdateCoinCount>();

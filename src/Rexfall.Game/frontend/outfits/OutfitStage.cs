@@ -14,7 +14,7 @@ public sealed class OutfitStage : Behaviour
     /// <summary>Where a model stands on the home screen and beside the gun page.</summary>
     public Transform? centre, side;
 
-    public static OutfitStage Build(string name, Vector3 origin, float sideOffset = -1.9f)
+    public static OutfitStage Build(string name, Vector3 origin, float sideOffset = -1.9f, bool sidePlatform = true)
     {
         var root = new GameObject(name);
         root.transform.position = origin;
@@ -47,7 +47,7 @@ public sealed class OutfitStage : Behaviour
 
         Piece(root.transform, "Platform", CylinderMesh.Create(1.15f, 1.05f, 0.14f, 48), new Vector3(0, -0.07f, 0), new Color32(58, 52, 48, 255));
         Piece(root.transform, "Platform Rim", CylinderMesh.Create(1.2f, 1.2f, 0.05f, 48), new Vector3(0, -0.115f, 0), new Color32(214, 132, 52, 255));
-        Piece(root.transform, "Side Platform", CylinderMesh.Create(0.9f, 0.82f, 0.12f, 40), new Vector3(sideOffset, -0.06f, 0), new Color32(58, 52, 48, 255));
+        if (sidePlatform) Piece(root.transform, "Side Platform", CylinderMesh.Create(0.9f, 0.82f, 0.12f, 40), new Vector3(sideOffset, -0.06f, 0), new Color32(58, 52, 48, 255));
         Piece(root.transform, "Floor", PlaneMesh.Create(new Vector2(40, 40), 1, 1f, new Color32(26, 26, 30, 255)), new Vector3(0, -0.14f, 0), null);
         Piece(root.transform, "Backdrop", BoxMesh.Create(new Vector3(40, 14, 0.2f), new Color32(34, 32, 36, 255)), new Vector3(0, 6.8f, 6f), null);
 

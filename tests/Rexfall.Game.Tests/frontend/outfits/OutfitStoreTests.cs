@@ -165,6 +165,35 @@ public sealed class OutfitStoreTests : OutfitTestBase
     }
 
     [Fact]
+    public void BrowsingShowsOneModelAtATimeWithinTheEight()
+    {
+        var home = OpenStore();
+        home.Previousbuttonfunc();
+        Assert.Equal(0, Characterselection.Characternumber);
+        for (int i = 0; i < 12; i++) home.Nextbuttonfunc();
+        Assert.Equal(7, Characterselection.Characternumber);
+        Assert.Single(home.Allcharacters, c => c.activeSelf);
+        Assert.True(home.Allcharacters[7].activeSelf);
+        Assert.Equal(8, CharacterOutfits.SelectedCharacterNumber);
+    }
+
+    [Fact]
+    public void StartingNamesTheArenaPlayerTemplateAndLocksTheButton()
+    {
+        var home = OpenStore();
+        bool started = false;
+        Characterselection.StartMatch = () => started = true;
+        try
+        {
+            home.continueBtn!.Click();
+            Assert.True(started);
+            Assert.Equal("FPS Main Malecharacter1", Characterselection.ArenaPlayerTemplate);
+            Assert.False(home.continueBtn.interactable);
+        }
+        finally { Characterselection.StartMatch = null; }
+    }
+
+    [Fact]
     public void TheGunPageTakesTheHunterAsideAndHomeBringsItBack()
     {
         var home = OpenStore();
@@ -173,6 +202,13 @@ public sealed class OutfitStoreTests : OutfitTestBase
         Assert.True(home.Guns!.gameObject.activeInHierarchy);
         Assert.Equal(home.Upgradepos!.position, home.CurrentModel!.transform.position);
         home.Guns.ClickonGun(0);
+        var outfits = home.CurrentModel.GetComponent<CharacterOutfits>()!;
+        foreach (var (group, point) in new[] { (home.Snipergroupobj!, outfits.Snipergrp!), (home.Assaultgrpobj!, outfits.Assaultgrp!), (home.Pistolgrp!, outfits.Pistogrp!) })
+        {
+            Assert.Same(point, group.transform.parent);
+            Assert.Equal(System.Numerics.Vector3.Zero, group.transform.localPosition);
+            Assert.Equal(System.Numerics.Vector3.One, group.transform.localScale);
+        }
         Assert.True(home.Allguns[0].activeSelf);
         Assert.Single(home.Allguns, g => g.activeSelf);
         home.ShowHomePage();
