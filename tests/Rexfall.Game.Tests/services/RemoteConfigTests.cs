@@ -14,6 +14,7 @@ public sealed class RemoteConfigTests : ServicesTestBase
     public RemoteConfigTests()
     {
         GameServer.Use(server.BaseAddress, "127.0.0.1", GameServer.DefaultRoomPort, answered: true);
+        XMLReader.Fetch = new HttpRemoteFetch();
         ServiceSeams.Push = push;
         ServiceSeams.Platform = platform;
         ServiceSeams.RateShare = new FakeRateShare();

@@ -23,6 +23,7 @@ public sealed class ServerAdNetworkTests : ServicesTestBase, IAsyncLifetime
             },
         });
         GameServer.Use(server.BaseAddress, "127.0.0.1", GameServer.DefaultRoomPort, answered: true);
+        XMLReader.Fetch = new HttpRemoteFetch();
     }
 
     public async Task DisposeAsync()

@@ -16,6 +16,7 @@ public abstract class ServicesTestBase : IDisposable
     protected ServicesTestBase()
     {
         PlayerPrefs.UseInMemory();
+        XMLReader.Fetch = new OfflineFetch();
         StoreManager.ResetProcessState();
         SceneRegistry.RegisterAll();
         Host.ReachabilityProbe = () => Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
@@ -72,7 +73,7 @@ public abstract class ServicesTestBase : IDisposable
     public virtual void Dispose()
     {
         Debug.Logged -= Record;
-        XMLReader.Fetch = new HttpRemoteFetch();
+        XMLReader.Fetch = new OfflineFetch();
         GameServer.UseNone();
         Host.Dispose();
         PlayerPrefs.Close();

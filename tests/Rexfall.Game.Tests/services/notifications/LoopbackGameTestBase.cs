@@ -40,8 +40,10 @@ public abstract class LoopbackGameTestBase : IAsyncLifetime
         if (!NeedsServer)
         {
             GameServer.UseNone();
+            XMLReader.Fetch = new OfflineFetch();
             return;
         }
+        XMLReader.Fetch = new HttpRemoteFetch();
         Server = await WebServer.StartAsync(new WebServerConfig
         {
             Port = 0,
@@ -93,6 +95,7 @@ public abstract class LoopbackGameTestBase : IAsyncLifetime
         Debug.Logged -= Record;
         Host.Dispose();
         GameServer.UseNone();
+        XMLReader.Fetch = new OfflineFetch();
         PlayerPrefs.Close();
         DeviceClock.UseSystem();
         if (Server is not null) await Server.DisposeAsync();
