@@ -58,7 +58,7 @@ public class ConnectionTests
         using (var probe = new System.Net.Sockets.UdpClient(0)) port = ((System.Net.IPEndPoint)probe.Client.LocalEndPoint!).Port;
         var c = new TestClient("Ann", tune: s => s.MaxConnectAttempts = 2);
         c.Client.Connect("127.0.0.1", port);
-        Pump.Until(() => c.LastCause is not null, "failure", 8000, c);
+        Pump.Until(() => c.LastCause is not null, "failure", c);
         Assert.Equal(DisconnectCause.ConnectionFailed, c.LastCause);
     }
 

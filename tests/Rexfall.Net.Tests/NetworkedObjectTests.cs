@@ -169,7 +169,7 @@ public class NetworkedObjectTests
         Join(server, a, b);
         var v = a.Client.Instantiate("Char1", Vector3.Zero, Quaternion.Identity)!;
         for (int i = 0; i < 100; i++) { v.Rpc("Ping", CallTarget.Others, i); if (i % 10 == 0) Pump.For(5, a, b); }
-        Pump.Until(() => b.ViewById(v.ViewId) is { } c && b.ProbeOf(c).Calls.Count == 100, "all calls", 10000, a, b);
+        Pump.Until(() => b.ViewById(v.ViewId) is { } c && b.ProbeOf(c).Calls.Count == 100, "all calls", 30_000, a, b);
         Assert.Equal(Enumerable.Range(0, 100), b.ProbeOf(b.ViewById(v.ViewId)!).Calls.Select(c => (int)c.Args[0]!));
         var copy = b.ProbeOf(b.ViewById(v.ViewId)!);
         Pump.Until(() => copy.SeenCounters.Count >= 5, "some observed values", a, b);

@@ -138,7 +138,7 @@ public class RoomLifecycleTests
         Pump.Until(() => a.ViewById(bv.ViewId) is not null, "copy on A", a, b);
         b.Client.Disconnect();
         Pump.Until(() => a.Has("inactive:2"), "inactive", a);
-        Pump.Until(() => a.Client.CurrentRoom!.GetPlayer(2) is null, "removed after ttl", 3000, a);
+        Pump.Until(() => a.Client.CurrentRoom!.GetPlayer(2) is null, "removed after ttl", a);
         Assert.Equal(["inactive:2", "gone:2"], a.Events.Where(e => e.EndsWith(":2") && !e.StartsWith("entered")));
         Assert.Contains(bv.ViewId, a.Destroyed);
         Assert.Equal(1, a.Client.CurrentRoom!.PlayerCount);

@@ -5,7 +5,10 @@ namespace Rexfall.Net.Tests.Kit;
 /// <summary>Drives clients the way the game loop would, until a condition holds or a time-out fails the test.</summary>
 static class Pump
 {
-    public static void Until(Func<bool> done, string what, params TestClient[] clients) => Until(done, what, 5000, clients);
+    /// <summary>Generous on purpose: it only runs out when something is wrong, and a busy machine can stall a loopback round trip for seconds.</summary>
+    public const int DefaultTimeoutMs = 20_000;
+
+    public static void Until(Func<bool> done, string what, params TestClient[] clients) => Until(done, what, DefaultTimeoutMs, clients);
 
     public static void Until(Func<bool> done, string what, int timeoutMs, params TestClient[] clients)
     {

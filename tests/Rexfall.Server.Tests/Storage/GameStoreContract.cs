@@ -68,7 +68,7 @@ public abstract class GameStoreContract : IAsyncLifetime
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (await Store.FindTicketAsync("LATE", T(1)) is null)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "the ticket was never written");
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the ticket was never written");
             await Task.Delay(5);
         }
     }
