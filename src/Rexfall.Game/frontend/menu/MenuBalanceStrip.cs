@@ -1,6 +1,6 @@
 namespace Rexfall.Game;
 
-/// <summary>Keeps the three balances (store coins, hunt coins, outfit cash) on screen up to date.</summary>
+/// <summary>Keeps the three balances (store coins, hunt coins, outfit cash) on screen up to date; the menu and the selection pages share it.</summary>
 public sealed class MenuBalanceStrip : Behaviour
 {
     public Text? storeCoins, huntCoins, outfitCash;

@@ -68,7 +68,7 @@ public static class DeckWidgets
     {
         var strip = UiKit.Node("Balances", parent);
         strip.GetComponent<RectTransform>()!.Stretch();
-        var keeper = strip.AddComponent<DeckBalanceKeeper>();
+        var keeper = strip.AddComponent<MenuBalanceStrip>();
         var top = new Vector2(1f, 1f);
         keeper.storeCoins = Pill(strip.transform, "StoreCoins", UiArt.StoreCoin, new Vector2(-770, -60), top);
         keeper.huntCoins = Pill(strip.transform, "HuntCoins", UiArt.HuntCoin, new Vector2(-480, -60), top);
