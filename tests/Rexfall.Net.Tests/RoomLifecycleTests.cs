@@ -188,7 +188,9 @@ public class RoomLifecycleTests
         using var server = new TestServer();
         var (a, b) = Two(Room(server, new RoomOptions { MaxPlayers = 4, PublishUserId = true }, "A", "B"));
         Assert.True(a.Client.LocalPlayer.SetCustomProperties(new PropertyTable { ["selectedSnakeIndex"] = 1, ["csw"] = 12 }));
-        Pump.Until(() => b.Client.CurrentRoom!.GetPlayer(1)!.CustomProperties.GetValueOrDefault("csw") is 12, "props on B", a, b);
+        // Inside a room the owner's own copy changes with the room's echo too, which may reach it after B.
+        Pump.Until(() => b.Client.CurrentRoom!.GetPlayer(1)!.CustomProperties.GetValueOrDefault("csw") is 12
+            && a.Client.LocalPlayer.CustomProperties.ContainsKey("csw"), "props on B and back on A", a, b);
         Assert.True(b.Has("player-props:1"));
         Assert.Equal(12, a.Client.LocalPlayer.CustomProperties["csw"]);
         Assert.False(b.Client.CurrentRoom!.GetPlayer(1)!.SetCustomProperties(new PropertyTable { ["csw"] = 0 }));
