@@ -105,7 +105,10 @@ public static class CustomizationStoreScene
     /// <summary>The gun page's own stand-in card would hide the real hunter; its slot pictures stay.</summary>
     static void ClearStand(Transform gunPage)
     {
+        if (gunPage.Find("Title")?.GetComponent<RectTransform>() is { } title) title.anchoredPosition = new Vector2(610, -70);
         if (gunPage.Find("Character") is not { } frame) return;
+        // The carried-gun slots sit below the hunter's feet.
+        if (frame.GetComponent<RectTransform>() is { } place) place.anchoredPosition += new Vector2(0, -150);
         if (frame.GetComponent<Image>() is { } rim) rim.enabled = false;
         if (frame.Find("Face")?.GetComponent<Image>() is { } face) face.enabled = false;
         frame.Find("HeldGun")?.gameObject.SetActive(false);

@@ -183,6 +183,12 @@ public sealed class CharacterSelectionHandler : Behaviour
         Btn_Sound(0);
         int coins = StoreManager.SHOWCOINS(), price = Price(CharNum);
         Debug.Log(coins + " :: " + price + " :: " + CharNum);
+        // A hunter already owned is never charged for twice.
+        if (Owned(CharNum))
+        {
+            setUpDetails();
+            return;
+        }
         if (coins < price)
         {
             Debug.Log("no Cash........");

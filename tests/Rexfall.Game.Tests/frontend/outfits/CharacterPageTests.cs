@@ -67,6 +67,8 @@ public sealed class CharacterPageTests : OutfitTestBase
         Assert.Equal(coins - StoreManager.CharacterPrice[index], StoreManager.SHOWCOINS());
         for (int i = 0; i < 8; i++) Assert.Equal(i == 0 || i == index ? 1 : 0, Owned(i));
         Assert.False(page.LockBtn!.activeSelf);
+        page.BuyCharacter(0);
+        Assert.Equal(coins - StoreManager.CharacterPrice[index], StoreManager.SHOWCOINS());
 
         // Choosing the hunter now bought goes on without a second charge.
         int openedWith = 0;
