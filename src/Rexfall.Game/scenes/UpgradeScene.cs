@@ -31,26 +31,28 @@ public static class UpgradeScene
         handler.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiConfirm));
 
         var hunterButtons = new List<PageButton>();
-        var armouryButtons = new List<PageButton>();
+        var armouryButtons = new List<PageButton>(); // stays empty: the weapons page brings its own keys
         var missionButtons = new List<PageButton>();
         handler.Characetrspage = UpgradeDeckPages.Hunter(t, handler, hunterButtons);
-        handler.WeaponsPage = UpgradeDeckPages.Armoury(t, handler, armouryButtons);
+        var back = new UpgradeBackOnce(handler.Back);
+        // Its extra buttons stay mouse-only, so Return and the arrows act once, on the page's own keys.
+        handler.WeaponsPage = UpgradeWeaponsPage.Build(t, handler, back.Invoke, new List<PageButton>());
         handler.MissionSelection = UpgradeMissionPage.Build(t, handler, missionButtons);
         handler.Characetrspage.SetActive(false);
         DeckWidgets.Balances(t);
 
-        var header = UpgradeDeckPages.Header(t, handler, out var back);
-        hunterButtons.Insert(0, back);
-        armouryButtons.Insert(0, back);
-        missionButtons.Insert(0, back);
+        var header = UpgradeDeckPages.Header(t, handler, out var backButton);
+        backButton.onClick = back.Invoke;
+        hunterButtons.Insert(0, backButton);
+        missionButtons.Insert(0, backButton);
         handler.movefrom_obj.Add(header);
-        foreach (string card in new[] { "HunterCard", "WeaponCard" })
+        foreach (string card in new[] { "HunterCard" })
             handler.scalefrom_obj.Add(Child(handler, card));
         handler.movefromDown_obj.Add(t.Find("Balances")?.gameObject);
 
         var keys = controller.AddComponent<DeckKeyNavigator>();
         keys.ring = DeckKeyNavigator.MakeRing(t);
-        keys.back = handler.Back;
+        keys.back = back.Invoke;
         keys.buttons = () =>
             handler.Characetrspage.activeSelf ? hunterButtons
             : handler.WeaponsPage.activeSelf ? armouryButtons

@@ -92,7 +92,7 @@ public sealed class UpgradeNavigationTests : SelectionTestBase
         Open("Upgrade");
         Assert.Equal("MAYA", Handler.Characetrspage!.GetComponent<HunterDeckPreview>()!.hunterName!.text);
         Button("Btn_ChooseHunter").Click();
-        Assert.Equal("CARBINE", Handler.WeaponsPage!.GetComponent<ArmouryDeckPreview>()!.weaponName!.text);
+        Assert.Equal("CARBINE", Handler.WeaponsPage!.GetComponent<WeaponSelection>()!.weaponName_txt!.text.Trim().ToUpperInvariant());
     }
 
     [Fact]
