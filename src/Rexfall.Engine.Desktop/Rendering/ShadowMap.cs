@@ -9,7 +9,7 @@ namespace Rexfall.Engine.Desktop;
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
-    public const int Size = 1536;
+    public const int Size = 1024;
 
     /// <summary>How far above the shadowed sphere casters may stand (tall trees, cliffs).</summary>
     const float CasterHeadroom = 40f;
