@@ -28,17 +28,10 @@ public static class FirstLightScene
 
     static void SetLook()
     {
-        RenderSettings.ambientMode = AmbientMode.Trilight;
-        RenderSettings.ambientSkyColor = new Color(0.50f, 0.56f, 0.66f);
-        RenderSettings.ambientGroundColor = new Color(0.36f, 0.31f, 0.24f);
-        RenderSettings.ambientIntensity = 0.85f;
-        RenderSettings.skyTopColor = new Color(0.33f, 0.52f, 0.78f);
-        RenderSettings.skyHorizonColor = new Color(0.93f, 0.84f, 0.70f);
-        RenderSettings.skyGroundColor = new Color(0.62f, 0.60f, 0.52f);
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = new Color(0.90f, 0.83f, 0.72f);
-        RenderSettings.fogDensity = 0.0095f;
+        new SceneLook(
+            new Color(0.50f, 0.56f, 0.66f), new Color(0.36f, 0.31f, 0.24f), 0.85f,
+            new Color(0.33f, 0.52f, 0.78f), new Color(0.93f, 0.84f, 0.70f), new Color(0.62f, 0.60f, 0.52f),
+            new Color(0.90f, 0.83f, 0.72f), 0.0095f).Apply();
     }
 
     static void AddSun()

@@ -5,17 +5,10 @@ static class GalleryStudio
 {
     public static void Apply(Transform root, float size, Color? floor = null)
     {
-        RenderSettings.ambientMode = AmbientMode.Trilight;
-        RenderSettings.ambientSkyColor = new Color(0.55f, 0.60f, 0.70f);
-        RenderSettings.ambientGroundColor = new Color(0.38f, 0.34f, 0.28f);
-        RenderSettings.ambientIntensity = 0.85f;
-        RenderSettings.skyTopColor = new Color(0.33f, 0.52f, 0.78f);
-        RenderSettings.skyHorizonColor = new Color(0.93f, 0.86f, 0.72f);
-        RenderSettings.skyGroundColor = new Color(0.62f, 0.60f, 0.52f);
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = new Color(0.90f, 0.84f, 0.74f);
-        RenderSettings.fogDensity = 0.08f / size;
+        new SceneLook(
+            new Color(0.55f, 0.60f, 0.70f), new Color(0.38f, 0.34f, 0.28f), 0.85f,
+            new Color(0.33f, 0.52f, 0.78f), new Color(0.93f, 0.86f, 0.72f), new Color(0.62f, 0.60f, 0.52f),
+            new Color(0.90f, 0.84f, 0.74f), 0.08f / size).Apply();
         RenderSettings.shadowDistance = size * 4f;
         var sun = new GameObject("Gallery Sun");
         sun.transform.SetParent(root, false);

@@ -33,17 +33,10 @@ public static class MenuBackdrop
 
     public static MenuDino Build()
     {
-        RenderSettings.ambientMode = AmbientMode.Trilight;
-        RenderSettings.ambientSkyColor = new Color(0.46f, 0.44f, 0.52f);
-        RenderSettings.ambientGroundColor = new Color(0.30f, 0.22f, 0.16f);
-        RenderSettings.ambientIntensity = 0.85f;
-        RenderSettings.skyTopColor = new Color(0.12f, 0.16f, 0.26f);
-        RenderSettings.skyHorizonColor = new Color(0.96f, 0.58f, 0.30f);
-        RenderSettings.skyGroundColor = new Color(0.30f, 0.20f, 0.14f);
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = new Color(0.78f, 0.50f, 0.32f);
-        RenderSettings.fogDensity = 0.012f;
+        new SceneLook(
+            new Color(0.46f, 0.44f, 0.52f), new Color(0.30f, 0.22f, 0.16f), 0.85f,
+            new Color(0.12f, 0.16f, 0.26f), new Color(0.96f, 0.58f, 0.30f), new Color(0.30f, 0.20f, 0.14f),
+            new Color(0.78f, 0.50f, 0.32f), 0.012f).Apply();
 
         var sun = new GameObject("Sun");
         sun.transform.rotation = QuaternionX.Euler(18f, -60f, 0f);

@@ -34,17 +34,10 @@ public static class DinoPreviewScenes
 
     static void SetLook(float far)
     {
-        RenderSettings.ambientMode = AmbientMode.Trilight;
-        RenderSettings.ambientSkyColor = new Color(0.52f, 0.58f, 0.68f);
-        RenderSettings.ambientGroundColor = new Color(0.36f, 0.32f, 0.25f);
-        RenderSettings.ambientIntensity = 0.8f;
-        RenderSettings.skyTopColor = new Color(0.33f, 0.52f, 0.78f);
-        RenderSettings.skyHorizonColor = new Color(0.93f, 0.86f, 0.72f);
-        RenderSettings.skyGroundColor = new Color(0.62f, 0.60f, 0.52f);
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = new Color(0.90f, 0.84f, 0.74f);
-        RenderSettings.fogDensity = 0.6f / far;
+        new SceneLook(
+            new Color(0.52f, 0.58f, 0.68f), new Color(0.36f, 0.32f, 0.25f), 0.8f,
+            new Color(0.33f, 0.52f, 0.78f), new Color(0.93f, 0.86f, 0.72f), new Color(0.62f, 0.60f, 0.52f),
+            new Color(0.90f, 0.84f, 0.74f), 0.6f / far).Apply();
         var sun = new GameObject("Sun");
         sun.transform.rotation = QuaternionX.Euler(42f, 35f, 0f);
         var light = sun.AddComponent<Light>();

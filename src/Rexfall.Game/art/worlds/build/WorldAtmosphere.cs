@@ -5,17 +5,10 @@ public static class WorldAtmosphere
 {
     public static Light Apply(WorldPalette p, Transform? parent = null)
     {
-        RenderSettings.ambientMode = AmbientMode.Trilight;
-        RenderSettings.ambientSkyColor = p.AmbientSky;
-        RenderSettings.ambientGroundColor = p.AmbientGround;
-        RenderSettings.ambientIntensity = 0.9f;
-        RenderSettings.skyTopColor = p.SkyTop;
-        RenderSettings.skyHorizonColor = p.SkyHorizon;
-        RenderSettings.skyGroundColor = p.SkyGround;
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = p.Fog;
-        RenderSettings.fogDensity = p.FogDensity;
+        new SceneLook(
+            p.AmbientSky, p.AmbientGround, 0.9f,
+            p.SkyTop, p.SkyHorizon, p.SkyGround,
+            p.Fog, p.FogDensity).Apply();
         RenderSettings.shadowDistance = 60f;
         var sun = new GameObject("Sun");
         if (parent is not null) sun.transform.SetParent(parent, false);
