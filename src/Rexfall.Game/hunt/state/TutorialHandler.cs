@@ -1,0 +1,21 @@
+namespace Rexfall.Game;
+
+/// <summary>
+/// The first match's guided practice. Only the stored tutorial state lives here so far; the hunt and
+/// the arena both ask it whether the practice is finished.
+/// </summary>
+public sealed partial class TutorialHandler : Behaviour
+{
+    public static TutorialHandler? _instance;
+
+    static TutorialHandler() => StaticReset.Register(() => _instance = null);
+
+    public static string _sTutoDone = "_sTutoDoneA";
+
+    /// <summary>0 until the practice is finished, then 1.</summary>
+    public static int TutoState
+    {
+        get => PlayerPrefs.GetInt(_sTutoDone, 0);
+        set => PlayerPrefs.SetInt(_sTutoDone, value);
+    }
+}
