@@ -16,7 +16,7 @@ internal static class HudOutcomeBuilder
         UiKit.Label(c, "Title", "LEVEL COMPLETE", 84, UiKit.Title, new Vector2(1100, 110), new Vector2(0, 362), bold: true);
         UiKit.Label(c, "Subtitle", "HUNT SUCCESSFUL", 32, UiKit.Muted, new Vector2(800, 44), new Vector2(0, 290), bold: true);
 
-        (string Icon, string Caption)[] shots = { (HudIcons.Head, "HEAD"), (HudIcons.Brain, "BRAIN"), (HudIcons.Heart, "HEART"), (HudIcons.Lungs, "LUNGS") };
+        (string Icon, string Caption)[] shots = { (HudIcons.Head, "HEAD"), (HudIcons.Brain, "BRAIN"), (HudIcons.Heart, "HEART"), (HudIcons.Lungs, "LUNG") };
         var counts = new Text[shots.Length];
         for (int i = 0; i < shots.Length; i++)
         {
@@ -34,16 +34,16 @@ internal static class HudOutcomeBuilder
         hud.Text_LevelRewards = RewardRow(c, "LevelRewardRow", "LEVEL REWARD", new Vector2(0, -60), 1060, 54, UiKit.Coin);
         hud.Text_TotalRewards = RewardRow(c, "TotalRow", "HUNT COINS", new Vector2(0, -160), 1060, 54, Color.white);
 
-        var doubled = Button(c, hud, "Btn_DbleReward", "DOUBLE REWARD", new Vector2(440, 110), new Vector2(-350, -330), UiKit.Good, 38);
+        var doubled = Button(c, hud, "Btn_DbleReward", "DOUBLE REWARD", new Vector2(420, 110), new Vector2(-345, -330), UiKit.Good, 34);
         if (doubled.label is { } label)
         {
-            label.rectTransform.anchoredPosition = new Vector2(36, 0);
-            label.rectTransform.sizeDelta = new Vector2(340, 100);
+            label.rectTransform.anchoredPosition = new Vector2(38, 0);
+            label.rectTransform.sizeDelta = new Vector2(330, 100);
         }
-        MenuWidgets.Picture(doubled.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(74, 74), new Vector2(-170, 0));
+        MenuWidgets.Picture(doubled.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(74, 74), new Vector2(-160, 0));
         hud.mg_BtnDbleReward = doubled.gameObject;
-        Button(c, hud, "Btn_Menu", "MENU", new Vector2(270, 110), new Vector2(45, -330), UiKit.Secondary, 42);
-        var next = Button(c, hud, "Btn_NextLevel", "NEXT LEVEL", new Vector2(390, 110), new Vector2(400, -330), UiKit.Primary, 44);
+        Button(c, hud, "Btn_Menu", "MENU", new Vector2(250, 110), new Vector2(20, -330), UiKit.Secondary, 42);
+        var next = Button(c, hud, "Btn_NextLevel", "NEXT LEVEL", new Vector2(380, 110), new Vector2(365, -330), UiKit.Primary, 44);
         next.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
         hud.mg_LC = root.AddComponent<PageAnimHandler>();
     }
