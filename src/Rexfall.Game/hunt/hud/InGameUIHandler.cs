@@ -216,6 +216,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 mg_LC?.Call_TweenOut();
                 mg_LF?.Call_TweenIn();
                 mg_Pause?.SetActive(false);
+                HidePlayHints();
                 Invoke(nameof(Show_LFProperties), 0.5f);
                 break;
             case (int)GameManager.e_GameState.LC:
@@ -225,6 +226,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 mg_PlayArea?.Call_TweenOut();
                 mg_LF?.Call_TweenOut();
                 mg_LC?.Call_TweenIn();
+                HidePlayHints();
                 Invoke(nameof(Show_LCProperties), 1f);
                 break;
             case (int)GameManager.e_GameState.GamePlay:
@@ -235,6 +237,13 @@ public sealed partial class InGameUIHandler : Behaviour
                 IsPlayAreaShown = true;
                 break;
         }
+    }
+
+    // Play-area hints have no place over an outcome page.
+    void HidePlayHints()
+    {
+        mg_WKPt?.SetActive(false);
+        mg_XRayTuto?.SetActive(false);
     }
 
     static void PlayOutcomeSound(Func<Sound_Manager, AudioSource?> pick)
