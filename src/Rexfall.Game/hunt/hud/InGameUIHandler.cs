@@ -99,8 +99,9 @@ public sealed partial class InGameUIHandler : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.Return))
         {
-            // Enter takes the page's main way on: play, the next level, or another try.
-            if (IsObjectiveShown) OnBtnClick("Btn_Play");
+            // Enter takes the page's main way on: close a training card, play, the next level, or another try.
+            if (OpenTutorial() is { } card) OnBtnClick(card == 0 ? "Btn_SniperTuto" : "Btn_AssaultTuto");
+            else if (IsObjectiveShown) OnBtnClick("Btn_Play");
             else if (outcome == GameManager.e_GameState.LC) OnBtnClick("Btn_NextLevel");
             else if (outcome == GameManager.e_GameState.LF) OnBtnClick("Btn_LFRetry");
         }
@@ -279,6 +280,14 @@ public sealed partial class InGameUIHandler : Behaviour
     public void DisplayName(string? _msg)
     {
         if (Text_DisplayName is not null) Text_DisplayName.text = _msg ?? "";
+    }
+
+    /// <summary>The training card on screen (0 sniper, 1 assault), if any.</summary>
+    public int? OpenTutorial()
+    {
+        for (int i = 0; i < mg_Tuto.Length && i < 2; i++)
+            if (mg_Tuto[i] is { } card && card.activeInHierarchy) return i;
+        return null;
     }
 
     public void Show_Tuto(int _val, bool _isActive)

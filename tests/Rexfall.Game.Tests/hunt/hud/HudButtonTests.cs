@@ -182,6 +182,12 @@ public sealed class HudButtonTests : HudTestBase
     {
         var gm = NewGameManager();
         var hud = NewHud();
+        hud.Show_Tuto(0, true);
+        Host.TapKey(KeyCode.Return);
+        Host.RunFrames(2);
+        Assert.False(hud.mg_Tuto[0]!.activeSelf); // the training card goes first
+        Assert.False(hud.IsPlayAreaShown);
+
         Host.TapKey(KeyCode.Return);
         Host.RunFrames(2);
         Assert.True(hud.IsPlayAreaShown);
