@@ -130,6 +130,8 @@ public sealed partial class InGameUIHandler : Behaviour
         switch (_str)
         {
             case "Btn_Pause":
+                // Only play pauses: a pause in the seconds before an outcome page must not undo the outcome.
+                if (GameManager._instance is { } gm && gm.m_GameState != GameManager.e_GameState.GamePlay) break;
                 SetState(GameManager.e_GameState.Pause);
                 mg_Pause?.SetActive(true);
                 Time.timeScale = 0f;
@@ -137,7 +139,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 break;
             case "Btn_Resume":
                 Resume();
-                SetState(GameManager.e_GameState.GamePlay);
+                if (GameManager._instance is { m_GameState: GameManager.e_GameState.Pause }) SetState(GameManager.e_GameState.GamePlay);
                 break;
             case "Btn_PauseRetry":
                 Resume();

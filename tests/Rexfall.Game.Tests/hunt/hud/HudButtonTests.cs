@@ -21,6 +21,22 @@ public sealed class HudButtonTests : HudTestBase
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(GameManager.e_GameState.LC)]
+    [InlineData(GameManager.e_GameState.LF)]
+    public void ADecidedMissionCannotBePausedBackIntoPlay(GameManager.e_GameState decided)
+    {
+        var gm = NewGameManager();
+        var hud = NewHud();
+        gm.m_GameState = decided;
+
+        hud.OnBtnClick("Btn_Pause");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(hud.mg_Pause!.activeSelf);
+        hud.OnBtnClick("Btn_Resume");
+        Assert.Equal(decided, gm.m_GameState);
+    }
+
     [Fact]
     public void EscapePausesDuringPlayAndResumesWhilePausedButNotBeforePlayStarts()
     {
