@@ -76,6 +76,12 @@ public sealed class HudEffectTests : HudTestBase
     [Fact]
     public void TheHudCarriesTheFadeAndTheHealthBar()
     {
+        // Levels built right after the HUD write to it while they wake, before any frame has run.
+        var built = HuntHudBuilder.Build(new GameObject("Root").transform);
+        Assert.Same(built, InGameUIHandler._instance);
+        EngineObject.Destroy(built.gameObject);
+        Host.Step();
+
         var hud = NewHud();
         var fade = EngineObject.FindObjectOfType<FadeInOut>();
         Assert.NotNull(fade);
