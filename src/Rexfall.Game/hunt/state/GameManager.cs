@@ -91,7 +91,18 @@ public sealed class GameManager : Behaviour
         Debug.Log("---- Playing Door Sound");
     }
 
-    public void hideLaser() => mg_Laser?.SetActive(false);
+    public void hideLaser()
+    {
+        if (mg_Laser is null) return;
+        if (isOpened)
+        {
+            // The rise ends in the same frame; the barrier rests fully open either way.
+            Tween.Stop(mg_Laser);
+            var p = mg_Laser.transform.position;
+            mg_Laser.transform.position = new Vector3(p.X, LaserOpenHeight, p.Z);
+        }
+        mg_Laser.SetActive(false);
+    }
 
     public void InstantiateMultipleDinos()
     {
