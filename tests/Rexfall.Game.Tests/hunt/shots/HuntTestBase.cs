@@ -21,10 +21,11 @@ public abstract class HuntTestBase : IDisposable
 
     protected int Count(string line) => Logged.Count(l => l.Text == line);
 
-    /// <summary>The mission's state object, already in the given state.</summary>
-    protected static GameManager Mission(GameManager.e_GameState state = GameManager.e_GameState.GamePlay)
+    /// <summary>The mission's state object, started and then put in the given state.</summary>
+    protected GameManager Mission(GameManager.e_GameState state = GameManager.e_GameState.GamePlay)
     {
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        Host.Step();
         gm.m_GameState = state;
         GameManager._instance = gm;
         return gm;
