@@ -18,4 +18,17 @@ public sealed partial class TutorialHandler : Behaviour
         get => PlayerPrefs.GetInt(_sTutoDone, 0);
         set => PlayerPrefs.SetInt(_sTutoDone, value);
     }
+
+    /// <summary>
+    /// Shows the buttons a finished practice leaves on screen: zoom, both fire buttons and every
+    /// step button. The practice's own part supplies the body; until then there is nothing to show.
+    /// </summary>
+    internal void ShowPlayButtons() => OnShowPlayButtons();
+
+    /// <summary>Step 9 (shoot the human target), unless it was shown already.</summary>
+    internal void ShowHumanShootingStep() => OnShowHumanShootingStep();
+
+    partial void OnShowPlayButtons();
+
+    partial void OnShowHumanShootingStep();
 }
