@@ -30,6 +30,7 @@ public sealed partial class HunterWeapon
         zoom = Mathf.Clamp01(t);
         if (isAssault) assaultZoomed = zoom >= 0.5f;
         else scoped = zoom > 0.001f;
+        SyncSlider();
         ApplyView();
     }
 

@@ -70,12 +70,13 @@ public sealed class HunterWeaponTests : HuntTestBase
     {
         Mission();
         var weapon = Rig();
-        Rock(new Vector3(0, 1.7f, 30));
+        Rock(new Vector3(0, 1.7f, 12));
         weapon.Fire();
         var bullet = Assert.Single(Bullets());
         Assert.True(bullet.isMoveBullet);
         Assert.True(bullet.withBulletCamera);
-        Assert.Equal(new Vector3(0, 1.7f, 29.5f), bullet._posToMove);
+        Assert.Equal(new Vector3(0, 1.7f, 11.5f), bullet._posToMove);
+        Assert.Equal(0f, bullet._OriginalMovementSpeed);
         Assert.Equal(0.2f, Time.timeScale);
         var follow = CameraSmoothFollow._instance!;
         Assert.True(follow.isCameraMovement);
@@ -135,6 +136,8 @@ public sealed class HunterWeaponTests : HuntTestBase
         var weapon = Rig();
         Rock(new Vector3(0, 1.7f, 60));
         weapon.Fire();
+        float slow = Time.timeScale;
+        Assert.Equal(WeaponTuning.SlowMotionFor(Vector3.Distance(weapon.muzzle!.position, new Vector3(0, 1.7f, 59.5f))), slow, 3);
         Host.RunFrames(3);
         gm.m_GameState = GameManager.e_GameState.Pause;
         Time.timeScale = 0f;
@@ -143,7 +146,24 @@ public sealed class HunterWeaponTests : HuntTestBase
         gm.m_GameState = GameManager.e_GameState.GamePlay;
         Time.timeScale = 1f;
         Host.Step();
-        Assert.Equal(0.2f, Time.timeScale);
+        Assert.Equal(slow, Time.timeScale);
+    }
+
+    [Fact]
+    public void AClickDuringAFollowedFlightHurriesItAtNormalSpeed()
+    {
+        Mission();
+        var weapon = Rig();
+        Rock(new Vector3(0, 1.7f, 40));
+        weapon.Fire();
+        var bullet = Bullets()[0];
+        Host.RunFrames(3);
+        Assert.True(Time.timeScale < 1f);
+        Host.ClickMouse();
+        Host.RunFrames(2);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(bullet.isMoveBullet);
+        Assert.Single(Bullets());
     }
 
     [Theory]

@@ -87,7 +87,7 @@ public sealed class XRayAndChoiceTests : HuntTestBase
         weapon.Fire();
         var bullet = Assert.Single(EngineObject.FindObjectsOfType<BulletControl>());
         Assert.True(bullet.withBulletCamera);
-        Assert.Equal(WeaponTuning.SlowMotion, Time.timeScale);
+        Assert.InRange(Time.timeScale, WeaponTuning.SlowMotion, 0.3f);
         Assert.True(weapon.bulletCamera!.enabled);
     }
 
