@@ -114,15 +114,33 @@ public static class HunterRigBuilder
 
         var scope = UIFactory.Element(canvas.transform, "Scope");
         scope.Stretch();
-        var image = scope.gameObject.AddComponent<Image>();
+        var frame = scope.gameObject.AddComponent<ScopeFrame>();
+        var lens = UIFactory.Element(scope.transform, "Lens");
+        lens.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920f, 1080f));
+        var image = lens.gameObject.AddComponent<Image>();
         image.raycastTarget = false;
         weapon.scopeSprite = UiArt.Get(UiArt.ScopeSniper);
         weapon.xraySprite = UiArt.Get(UiArt.ScopeXRay);
         image.sprite = weapon.scopeSprite;
+        frame.lens = lens;
+        frame.left = Black(scope.transform, "Left");
+        frame.right = Black(scope.transform, "Right");
+        frame.top = Black(scope.transform, "Top");
+        frame.bottom = Black(scope.transform, "Bottom");
         scope.gameObject.SetActive(false);
         weapon.scopeOverlay = image;
+        weapon.scopeView = scope.gameObject;
 
         weapon.crosshair = Crosshair(canvas.transform);
+    }
+
+    static RectTransform Black(Transform parent, string name)
+    {
+        var bar = UIFactory.Element(parent, name);
+        var image = bar.gameObject.AddComponent<Image>();
+        image.color = Color.black;
+        image.raycastTarget = false;
+        return bar;
     }
 
     /// <summary>Four short bars round a dot, white with a little transparency.</summary>

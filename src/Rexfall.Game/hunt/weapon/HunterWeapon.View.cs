@@ -5,6 +5,9 @@ public sealed partial class HunterWeapon
 {
     /// <summary>The scope picture (sniper) and the crosshair, on the rig's own canvas under the HUD.</summary>
     public Image? scopeOverlay, crosshair;
+
+    /// <summary>The whole scope view: the picture and the black bars round it.</summary>
+    public GameObject? scopeView;
     public Sprite? scopeSprite, xraySprite;
 
     /// <summary>The sniper is looking through the scope.</summary>
@@ -125,7 +128,7 @@ public sealed partial class HunterWeapon
         }
         if (scopeOverlay is not null)
         {
-            scopeOverlay.gameObject.SetActive(showing && throughScope);
+            (scopeView ?? scopeOverlay.gameObject).SetActive(showing && throughScope);
             var sprite = xrayOn ? xraySprite : scopeSprite;
             if (sprite is not null && scopeOverlay.sprite != sprite) scopeOverlay.sprite = sprite;
         }

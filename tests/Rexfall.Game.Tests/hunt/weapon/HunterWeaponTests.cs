@@ -180,7 +180,7 @@ public sealed class HunterWeaponTests : HuntTestBase
         Host.Step();
         Assert.Equal(scoped, weapon.scoped);
         Assert.Equal(fov, weapon.aimCamera!.fieldOfView, 3);
-        Assert.Equal(scoped, weapon.scopeOverlay!.gameObject.activeSelf);
+        Assert.Equal(scoped, weapon.scopeView!.activeSelf);
         Assert.Equal(!scoped, weapon.gunHolder!.gameObject.activeSelf);
         Assert.Equal(!scoped, weapon.crosshair!.gameObject.activeSelf);
     }
@@ -213,7 +213,7 @@ public sealed class HunterWeaponTests : HuntTestBase
         Assert.True(weapon.assaultZoomed);
         Assert.Equal(25f, weapon.aimCamera.fieldOfView, 3);
         Assert.True(weapon.crosshair!.gameObject.activeSelf);
-        Assert.False(weapon.scopeOverlay!.gameObject.activeSelf);
+        Assert.False(weapon.scopeView!.activeSelf);
         weapon.ToggleZoom();
         Assert.Equal(55f, weapon.aimCamera.fieldOfView, 3);
     }

@@ -43,3 +43,18 @@ public sealed class WeaponTuningTests
         Assert.True(WeaponTuning.SlowMotionFor(300f) <= 1f);
     }
 }
+
+public sealed class ScopeFrameTests
+{
+    [Theory]
+    [InlineData(1920f, 1080f, 1920f, 1080f)]
+    [InlineData(2520f, 1080f, 1920f, 1080f)]
+    [InlineData(1920f, 1200f, 1920f, 1080f)]
+    [InlineData(1440f, 1080f, 1440f, 810f)]
+    public void TheScopePictureFitsInsideTheWindowKeepingItsShape(float w, float h, float lw, float lh)
+    {
+        var lens = ScopeFrame.LensSize(new System.Numerics.Vector2(w, h));
+        Assert.Equal(lw, lens.X, 1);
+        Assert.Equal(lh, lens.Y, 1);
+    }
+}
