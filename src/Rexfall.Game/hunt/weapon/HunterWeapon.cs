@@ -65,7 +65,7 @@ public sealed partial class HunterWeapon : Behaviour
     protected override void OnDisable()
     {
         SetCursorLock(false);
-        if (followedBullet) Time.timeScale = 1f;
+        if (followedBullet && followedBullet!.isMoveBullet) Time.timeScale = 1f;
     }
 
     protected override void OnDestroy()
