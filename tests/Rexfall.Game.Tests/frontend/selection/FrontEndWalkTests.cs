@@ -21,6 +21,8 @@ public sealed class FrontEndWalkTests : SelectionTestBase
         NewScheduler();
         PlayerPrefs.SetInt("STORECOINS", 4200);
         PlayerPrefs.SetInt("SelectedCharA", 1);
+        PlayerPrefs.SetInt(StoreManager.CharacterUnlocked[0], 1);
+        PlayerPrefs.SetInt(StoreManager.CharacterUnlocked[1], 1);
         PlayerPrefs.SetInt("lvlstars0", 2);
         Open("Menu");
         Button("Btn_Play").Click();
@@ -29,7 +31,7 @@ public sealed class FrontEndWalkTests : SelectionTestBase
         Assert.Equal(4, PlayerPrefs.GetInt("freemode"));
         Assert.Equal(1, StoreManager.mi_CurrentChar);
 
-        Button("Btn_ChooseHunter").Click();
+        Button("Btn_Choose").Click();
         Assert.True(Handler.WeaponsPage!.activeSelf);
         Button("Btn_PlayZones").Click();
         ArriveAt("ZoneSelection");
