@@ -9,7 +9,8 @@ public static class UpgradeScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        // A developer shortcut for looking at one page straight away: "weapons" or "missions".
+        // Developer shortcuts for looking at one page straight away: "weapons" or "missions", and the
+        // hunter the character page shows first (0 to 7).
         string? startPage = Environment.GetEnvironmentVariable("REXFALL_UPGRADE_PAGE");
         if (startPage is "weapons" or "missions") MenuPageHandler.ComingForCharcters = false;
         SoundBankBuilder.EnsureBank();
@@ -36,6 +37,8 @@ public static class UpgradeScene
         var back = new UpgradeBackOnce(handler.Back);
         // Both real pages bring their own keys, so the navigator gives them no buttons to walk over.
         handler.Characetrspage = UpgradeCharacterPage.Build(t, handler, back.Invoke);
+        if (int.TryParse(Environment.GetEnvironmentVariable("REXFALL_UPGRADE_HUNTER"), out int hunter))
+            handler.Characetrspage.GetComponent<CharacterSelectionHandler>()!.CharNum = hunter;
         // Its extra buttons stay mouse-only, so Return and the arrows act once.
         handler.WeaponsPage = UpgradeWeaponsPage.Build(t, handler, back.Invoke, new List<PageButton>());
         handler.MissionSelection = UpgradeMissionPage.Build(t, handler, missionButtons);

@@ -15,6 +15,18 @@ public static class UpgradeCharacterPage
         var t = page.transform;
         foreach (string name in new[] { "Btn_Back", "Title", "StoreCoins" })
             t.Find(name)?.gameObject.SetActive(false);
+        // Here choosing a hunter is the step on to the weapons page.
+        if (t.Find("Actions/Btn_Choose")?.GetComponent<PageButton>() is { label: { } caption } choose)
+        {
+            caption.text = "NEXT";
+            // The way on wears the colour of the weapons page's way on; green stays with free coins.
+            if (choose.background is { } face) face.color = UiKit.Primary;
+        }
+        // Hunters are paid for in store coins, so the way to earn some sits beside them.
+        var row = t.Find("Actions") ?? t;
+        var coins = DeckWidgets.Button(row, "Btn_WatchEarn", "FREE COINS", new Vector2(420, 110), new Vector2(-420, 0), UiKit.Good, handler.WatchEarn, 36);
+        DeckWidgets.Picture(coins.transform, "Video", UiArt.VideoBadge, new Vector2(64, 64), new Vector2(-162, 0));
+        UiKit.Label(coins.transform, "Amount", "+1000", 26, new Color(1f, 0.95f, 0.6f), new Vector2(100, 56), new Vector2(158, 0), bold: true);
         var deck = page.gameObject.AddComponent<CharacterDeckPage>();
         deck.page = page;
         deck.backdrop = root.Find("Background")?.gameObject;
