@@ -2,7 +2,7 @@ using Rexfall.Engine;
 
 namespace Rexfall.Game.Tests.frontend.selection;
 
-/// <summary>One walk through the real scenes: Menu → Upgrade → ZoneSelection and back again.</summary>
+/// <summary>One walk through the real scenes and pages: Menu → Upgrade (hunters, then weapons) → ZoneSelection and back again.</summary>
 public sealed class FrontEndWalkTests : SelectionTestBase
 {
     void ArriveAt(string scene)
@@ -14,6 +14,8 @@ public sealed class FrontEndWalkTests : SelectionTestBase
         Frames(3);
         Assert.Equal(scene, SceneManager.GetActiveScene().name);
     }
+
+    static Camera StageCamera(CharacterSelectionHandler page) => page.GetComponent<OutfitStageLink>()!.stage!.stageCamera!;
 
     [Fact]
     public void MenuToZonesAndBackKeepsTheProfile()
@@ -28,11 +30,18 @@ public sealed class FrontEndWalkTests : SelectionTestBase
         Button("Btn_Play").Click();
         ArriveAt("Upgrade");
         Assert.True(Handler.Characetrspage!.activeSelf);
+        var hunters = Handler.Characetrspage.GetComponent<CharacterSelectionHandler>()!;
+        Assert.Equal(1, hunters.CharNum);
+        Assert.Same(StageCamera(hunters), Camera.main);
         Assert.Equal(4, PlayerPrefs.GetInt("freemode"));
         Assert.Equal(1, StoreManager.mi_CurrentChar);
+        Assert.Equal(4200, PlayerPrefs.GetInt("STORECOINS"));
 
         Button("Btn_Choose").Click();
         Assert.True(Handler.WeaponsPage!.activeSelf);
+        Assert.NotNull(Handler.WeaponsPage.GetComponent<WeaponSelection>());
+        Assert.Equal(1, PlayerPrefs.GetInt("SelectedCharA"));
+        Assert.Equal(4200, PlayerPrefs.GetInt("STORECOINS"));
         Button("Btn_PlayZones").Click();
         ArriveAt("ZoneSelection");
         Assert.Equal("2/0", Zones.allModes[0].Text_WinCount!.text);
@@ -46,6 +55,8 @@ public sealed class FrontEndWalkTests : SelectionTestBase
         Button("Btn_Back").Click();
         Frames(1);
         Assert.True(Handler.Characetrspage.activeSelf);
+        Assert.Same(StageCamera(Handler.Characetrspage.GetComponent<CharacterSelectionHandler>()!), Camera.main);
+        Assert.Equal(1, PlayerPrefs.GetInt("SelectedCharA"));
         Button("Btn_Back").Click();
         ArriveAt("Menu");
         Assert.Equal(4200, PlayerPrefs.GetInt("STORECOINS"));
