@@ -179,6 +179,19 @@ public sealed class UpgradeCharacterPageTests : SelectionTestBase
     }
 
     [Fact]
+    public void FreeCoinsBesideTheHuntersAsksForACoinsVideoWorthAThousand()
+    {
+        var (ad, _, _, _, _) = NewScheduler();
+        OpenOnCharacters();
+        var coins = EngineObject.FindObjectsOfType<PageButton>().Single(b => b.name == "Btn_WatchEarn" && b.isActiveAndEnabled);
+        Assert.True(coins.transform.IsChildOf(Handler.Characetrspage!.transform));
+        ClickOn("Btn_WatchEarn");
+        Assert.Equal(1000, ad.VideoRewardCoins);
+        Assert.Equal(AdManager.RewardType.Coins, ad.VideoRewardType);
+        Assert.True(Handler.Characetrspage.activeSelf);
+    }
+
+    [Fact]
     public void SharingIsOfferedForTheSecondHunterOnly()
     {
         NewScheduler();
