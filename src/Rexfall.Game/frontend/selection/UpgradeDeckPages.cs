@@ -1,35 +1,8 @@
 namespace Rexfall.Game;
 
-/// <summary>Builds the character and weapons pages of "Upgrade": the current pick, the balances it is paid with, and the ways on.</summary>
+/// <summary>Pieces of the "Upgrade" pages: the shared header, the free-coins button and a one-card weapons page.</summary>
 public static class UpgradeDeckPages
 {
-    public static GameObject Hunter(Transform root, LevelSelectionHandler handler, List<PageButton> buttons)
-    {
-        var page = UiKit.Fill("Characetrspage", root);
-        var view = page.AddComponent<HunterDeckPreview>();
-
-        var card = DeckWidgets.Panel(page.transform, "HunterCard", new Vector2(1040, 700), new Vector2(-330, -60));
-        var look = HunterLooks.ByNumber(StoreManager.mi_CurrentChar + 1);
-        var portrait = UiKit.Box("Portrait", card.transform, new Vector2(320, 420), new Vector2(-320, 80));
-        UiKit.Paint(portrait, new Color(1f, 1f, 1f, 0.05f), 28f).raycastTarget = false;
-        var body = UiKit.Box("Shoulders", portrait.transform, new Vector2(260, 150), new Vector2(0, -120));
-        UiKit.Paint(body, new Color(0.26f, 0.32f, 0.24f, 1f), 70f).raycastTarget = false;
-        var head = UiKit.Box("Head", portrait.transform, new Vector2(170, 200), new Vector2(0, 40));
-        UiKit.Paint(head, new Color(look.Skin.r / 255f, look.Skin.g / 255f, look.Skin.b / 255f, 1f), 85f).raycastTarget = false;
-        var hair = UiKit.Box("Hair", head.transform, new Vector2(176, 70), new Vector2(0, 72));
-        UiKit.Paint(hair, new Color(look.Hair.r / 255f, look.Hair.g / 255f, look.Hair.b / 255f, 1f), 35f).raycastTarget = false;
-        view.hunterName = UiKit.Label(card.transform, "HunterName", look.Name.ToUpperInvariant(), 72, UiKit.Title, new Vector2(540, 100), new Vector2(220, 220), TextAnchor.MiddleLeft, bold: true);
-        view.hunterNumber = UiKit.Label(card.transform, "HunterNumber", "", 34, UiKit.Muted, new Vector2(540, 50), new Vector2(220, 150), TextAnchor.MiddleLeft);
-        DeckWidgets.StatBar(card.transform, "SHOOTING", look.ShootingSkill / 100f, new Vector2(220, 60));
-        DeckWidgets.StatBar(card.transform, "IMMUNITY", look.Immunity / 100f, new Vector2(220, -30));
-        DeckWidgets.StatBar(card.transform, "RUNNING", look.RunningSpeed / 100f, new Vector2(220, -120));
-        Note(card.transform, "The full roster, with buying and outfits, opens in a coming update.\nYour hunter is ready for the arena now.", new Vector2(0, -260));
-
-        buttons.Add(DeckWidgets.Button(page.transform, "Btn_ChooseHunter", "CONTINUE", new Vector2(560, 130), new Vector2(560, 90), UiKit.Primary, handler.ShowWeaponsFromCharacters, 52));
-        buttons.Add(FreeCoins(page.transform, handler));
-        return page;
-    }
-
     public static GameObject Armoury(Transform root, LevelSelectionHandler handler, List<PageButton> buttons)
     {
         var page = UiKit.Fill("WeaponsPage", root);
