@@ -25,6 +25,7 @@ public static class SceneRegistry
         WorldPreviewScene.Register();
         SceneCatalog.Register(EffectsPreviewScene.BuildIndex, EffectsPreviewScene.Name, EffectsPreviewScene.Build);
         SceneCatalog.Register(WeaponsPreviewScene.BuildIndex, WeaponsPreviewScene.Name, WeaponsPreviewScene.Build);
+        SceneCatalog.Register(HudPreviewScene.BuildIndex, HudPreviewScene.Name, HudPreviewScene.Build);
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 
