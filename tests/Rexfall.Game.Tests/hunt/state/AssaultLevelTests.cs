@@ -10,6 +10,7 @@ public sealed class AssaultLevelTests : MissionTestBase
     public void WavesOfTwoAndThreeAdvanceAfterTheSecondKillAndCompleteAfterTheFifth()
     {
         var gm = Mission();
+        var hud = TextHud();
         var level = AssaultLevel(2, 3);
         var waves = level.AssaultInfo.m_Waves;
         Assert.Equal(5, level._itemp);
@@ -25,6 +26,8 @@ public sealed class AssaultLevelTests : MissionTestBase
         Assert.Equal(3, waves[1].mi_TargetsinWaves);
         Assert.Equal(1, CountLogged("---- Activate Next Wave :::: 1"));
         Assert.Equal(GameManager.e_GameState.GamePlay, gm.m_GameState);
+        Assert.Equal("5", hud.Text_TtlTargets!.text);
+        Assert.Equal("2", hud.Text_CurrentTargets!.text);
 
         Frames(1);
         foreach (var dino in waves[1].mlist_Dinos) dino.Apply_Damage(100, 3);
@@ -32,6 +35,8 @@ public sealed class AssaultLevelTests : MissionTestBase
         Assert.Equal(5, level._iKilledCount);
         Assert.Equal(1, CountLogged(Done));
         Assert.Equal(1, level._iWavenum);
+        Assert.Equal("5", hud.Text_CurrentTargets.text);
+        Assert.Equal("5", hud.Text_TtlTargets.text);
     }
 
     [Fact]
