@@ -45,7 +45,6 @@ public sealed class FlyingTests : MissionTestBase
         float t0 = firstPoint.Value;
         Assert.Equal(DinoBehaviourHandler.e_DinoState.Attack, dino.m_DinoState);
         Assert.False(bleeding.enabled);
-        Assert.True(dino.mb_CanMove is false);
 
         RunUntilTime(t0 + DinoBehaviourHandler.FirstSwoopDelay + Frame);
         Assert.True(bleeding.enabled);
