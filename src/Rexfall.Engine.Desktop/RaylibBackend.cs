@@ -36,6 +36,7 @@ public sealed class RaylibBackend : IDisposable
         ui = new UIRenderer(fonts, scene.Textures);
         var library = fonts;
         Engine.Font.measure = (font, bold, text, size) => library.Measure(font, bold, text, size);
+        TextRaster.Painter = request => TextMeshPainter.Paint(library, request);
         Audio.Open();
     }
 
@@ -85,6 +86,7 @@ public sealed class RaylibBackend : IDisposable
     {
         if (!open) return;
         Engine.Font.measure = Engine.Font.ApproximateMeasure;
+        TextRaster.Painter = null;
         scene?.Dispose();
         fonts?.Dispose();
         Audio.Dispose();

@@ -25,6 +25,7 @@ public static class SceneRegistry
         WorldPreviewScene.Register();
         SceneCatalog.Register(EffectsPreviewScene.BuildIndex, EffectsPreviewScene.Name, EffectsPreviewScene.Build);
         SceneCatalog.Register(WeaponsPreviewScene.BuildIndex, WeaponsPreviewScene.Name, WeaponsPreviewScene.Build);
+        SceneCatalog.Register(HudPreviewScene.BuildIndex, HudPreviewScene.Name, HudPreviewScene.Build);
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 
@@ -50,7 +51,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(11, "MenuSample", MenuSampleScene.Build);
 
-        SceneCatalog.Register(12, "HuntMission", PlaceholderScene.For("Hunt mission"));
+        SceneCatalog.Register(HuntMissionScene.BuildIndex, HuntMissionScene.Name, HuntMissionScene.Build);
 
         SceneCatalog.Register(13, "CustomizationStore", CustomizationStoreScene.Build);
 

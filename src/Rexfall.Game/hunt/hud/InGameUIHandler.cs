@@ -6,7 +6,7 @@ namespace Rexfall.Game;
 /// The hunt mission's screen: objective panel, play area, target counters, shot name, X-ray gauge,
 /// scratch effect, pause, and the complete and failed pages with their counting-up rewards.
 /// </summary>
-public sealed class InGameUIHandler : Behaviour
+public sealed partial class InGameUIHandler : Behaviour
 {
     public static InGameUIHandler? _instance;
 
@@ -33,29 +33,269 @@ public sealed class InGameUIHandler : Behaviour
     public GameObject?[] mg_Tuto = Array.Empty<GameObject?>();
     public GameObject? mg_XRayTuto;
 
-    public void OnBtnClick(string _str) => throw new NotImplementedException();
-    public IEnumerator Show_UIObj(int m_UIState, float _dely) => throw new NotImplementedException();
-    public void Show_PlayArea() => throw new NotImplementedException();
-    public void DisplayName(string? _msg) => throw new NotImplementedException();
-    public void Show_Tuto(int _val, bool _isActive) => throw new NotImplementedException();
-    public void Show_ShotName(string _str) => throw new NotImplementedException();
-    public void SettoDefault() => throw new NotImplementedException();
-    public void Fill_XRay(bool _dec, float _val) => throw new NotImplementedException();
-    public void DisableXRay() => throw new NotImplementedException();
-    public void FillImage(float _val) => throw new NotImplementedException();
-    public void Show_LCProperties() => throw new NotImplementedException();
-    public void Show_LFProperties() => throw new NotImplementedException();
-    public void Call_DbleRewardSuccess(int rewardCoins) => throw new NotImplementedException();
-    public void Update_RewardsText() => throw new NotImplementedException();
-    public void Show_Scratch() => throw new NotImplementedException();
-    public void FillScratch(float _val) => throw new NotImplementedException();
-    public void SetHeadshot(int _val) => throw new NotImplementedException();
-    public void SetBrainshot(int _val) => throw new NotImplementedException();
-    public void SetLungshot(int _val) => throw new NotImplementedException();
-    public void SetHeartshot(int _val) => throw new NotImplementedException();
-    public void IncScore(int _val) => throw new NotImplementedException();
-    public void IncTotalScore(int _val) => throw new NotImplementedException();
+    /// <summary>The hunter's health bar (a horizontal fill); the hunter's health checker drains it.</summary>
+    public Image? im_PlayerHealth;
+
+    /// <summary>The X-ray button and its gauge, shown on sniper levels that allow the X-ray scope.</summary>
+    public GameObject? mg_BtnXRay;
+
+    /// <summary>The zoom slider itself (inside <see cref="mg_Slider"/>), 0 wide to 1 fully zoomed.</summary>
+    public Slider? ZoomSlider;
+
+    /// <summary>The objective panel's mission kind ("SNIPER MISSION").</summary>
+    public Text? Text_MissionKind;
+
+    /// <summary>The objective panel's level caption ("LEVEL 7").</summary>
+    public Text? Text_LevelNumber;
+
+    /// <summary>Objective shown when the level list has no message for the level.</summary>
+    public string ms_DefaultObjective = "Hunt down every target dinosaur.";
+
+    /// <summary>Reason the failed page shows when the player gives up from the pause panel.</summary>
+    public const string GaveUpReason = "YOU GAVE UP THE HUNT";
+
+    /// <summary>Reason the failed page shows otherwise: a dinosaur reached the hunter.</summary>
+    public const string KilledReason = "THE DINOSAUR GOT YOU";
+
+    /// <summary>True from the moment the play area opens until an outcome page takes over.</summary>
+    public bool IsPlayAreaShown { get; private set; }
+
+    /// <summary>True while the objective panel waits for the player to start.</summary>
+    public bool IsObjectiveShown { get; private set; }
+
+    bool pausedHere;
+
+    protected override void Awake() => _instance = this;
+
+    protected override void Start()
+    {
+        int level = StaticVariables.mi_CurrentLevel;
+        if (Text_LevelNumber is not null) Text_LevelNumber.text = "LEVEL " + level;
+        if (Text_MissionKind is not null)
+            Text_MissionKind.text = StaticVariables.mi_Guntype == StaticVariables.GunTypeSniper ? "SNIPER MISSION" : "ASSAULT MISSION";
+        if (Text_Objective is not null) Text_Objective.text = ObjectiveFor(level);
+        if (Text_LFReason is not null && string.IsNullOrEmpty(Text_LFReason.text)) Text_LFReason.text = KilledReason;
+        mg_Pause?.SetActive(false);
+        mg_BtnDbleReward?.SetActive(true);
+        if (Text_ShotName is not null) m_color = Text_ShotName.color;
+        mg_Objective?.Call_TweenIn();
+        IsObjectiveShown = true;
+    }
+
+    /// <summary>The level's objective message, or the default when the list has none for it.</summary>
+    public string ObjectiveFor(int level) =>
+        level >= 1 && level <= ms_LvlObjmsgs.Length && !string.IsNullOrWhiteSpace(ms_LvlObjmsgs[level - 1])
+            ? ms_LvlObjmsgs[level - 1]
+            : ms_DefaultObjective;
+
+    protected override void Update()
+    {
+        if (IsObjectiveShown && Input.GetKeyDown(KeyCode.Return)) OnBtnClick("Btn_Play");
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (IsPaused) OnBtnClick("Btn_Resume");
+        else if (CanPause) OnBtnClick("Btn_Pause");
+    }
+
+    /// <summary>Paused by the pause button: the state says so, or (without a game manager) the panel is up.</summary>
+    public bool IsPaused => GameManager._instance is { } gm
+        ? gm.m_GameState == GameManager.e_GameState.Pause
+        : mg_Pause is not null && mg_Pause.activeSelf;
+
+    bool CanPause => IsPlayAreaShown && (GameManager._instance is not { } gm || gm.m_GameState == GameManager.e_GameState.GamePlay);
+
+    protected override void OnDestroy()
+    {
+        // Leaving the scene while paused must not leave the next one frozen.
+        if (pausedHere) Time.timeScale = 1f;
+        if (_instance == this) _instance = null;
+    }
+
+    public void OnBtnClick(string _str)
+    {
+        Sound_Manager.PlayButton();
+        switch (_str)
+        {
+            case "Btn_Pause":
+                SetState(GameManager.e_GameState.Pause);
+                mg_Pause?.SetActive(true);
+                Time.timeScale = 0f;
+                pausedHere = true;
+                break;
+            case "Btn_Resume":
+                Resume();
+                SetState(GameManager.e_GameState.GamePlay);
+                break;
+            case "Btn_PauseRetry":
+                Resume();
+                SetState(GameManager.e_GameState.LF);
+                if (Text_LFReason is not null) Text_LFReason.text = GaveUpReason;
+                StartCoroutine(Show_UIObj((int)GameManager.e_GameState.LF, 0.1f));
+                break;
+            case "Btn_NextLevel":
+                StaticVariables.mb_ShowLevelsel = true;
+                Leave("Menu");
+                break;
+            case "Btn_LFRetry":
+                Leave("HuntMission");
+                break;
+            case "Btn_Menu":
+                Leave("Menu");
+                break;
+            case "Btn_SniperTuto":
+                Show_Tuto(0, false);
+                break;
+            case "Btn_AssaultTuto":
+                Show_Tuto(1, false);
+                break;
+            case "Btn_DbleReward":
+                AskDoubleReward();
+                break;
+            case "Btn_Play":
+                StartPlay();
+                break;
+            case "Btn_Fire":
+                if (HunterWeapon._instance is { } fire) fire.Fire();
+                break;
+            case "Btn_XRay":
+                if (HunterWeapon._instance is { } xray) xray.ToggleXRay();
+                break;
+            case "Btn_Zoom":
+                if (HunterWeapon._instance is { } zoom) zoom.ToggleZoom();
+                break;
+            // "Btn_FreeCash", "Btn_FreeGifts", "Btn_FShare", "Btn_MG" and any other name: nothing.
+        }
+    }
+
+    /// <summary>The zoom slider moved (sniper levels).</summary>
+    public void OnZoomSlider(float value)
+    {
+        if (HunterWeapon._instance is { } weapon) weapon.SetZoom(value);
+    }
+
+    void Resume()
+    {
+        Time.timeScale = 1f;
+        pausedHere = false;
+        mg_Pause?.SetActive(false);
+    }
+
+    static void SetState(GameManager.e_GameState state)
+    {
+        if (GameManager._instance is { } gm) gm.m_GameState = state;
+    }
+
+    // Every way out restores time and goes through the loading scene to the named scene.
+    void Leave(string scene)
+    {
+        Time.timeScale = 1f;
+        pausedHere = false;
+        StoreManager._sSceneToLoad = scene;
+        SceneManager.LoadScene("LoadingScene");
+    }
+
+    void StartPlay()
+    {
+        if (!IsObjectiveShown) return;
+        IsObjectiveShown = false;
+        if (LevelManager._instance is { } levels) levels.Enable_Level();
+        // A HUD shown without a mission behind it (the preview) opens its play area itself.
+        else StartCoroutine(Show_UIObj((int)GameManager.e_GameState.GamePlay, 0f));
+    }
+
+    /// <summary>Waits <paramref name="_dely"/> seconds, then shows page 1 (play area), 3 (complete) or 4 (failed).</summary>
+    public IEnumerator Show_UIObj(int m_UIState, float _dely)
+    {
+        yield return new WaitForSeconds(_dely);
+        switch (m_UIState)
+        {
+            case (int)GameManager.e_GameState.LF:
+                IsPlayAreaShown = IsObjectiveShown = false;
+                PlayOutcomeSound(s => s.Sound_LeveFail);
+                mg_Objective?.Call_TweenOut();
+                mg_PlayArea?.Call_TweenOut();
+                mg_LC?.Call_TweenOut();
+                mg_LF?.Call_TweenIn();
+                mg_Pause?.SetActive(false);
+                Invoke(nameof(Show_LFProperties), 0.5f);
+                break;
+            case (int)GameManager.e_GameState.LC:
+                IsPlayAreaShown = IsObjectiveShown = false;
+                PlayOutcomeSound(s => s.Sound_LevelcompleteAnim ?? s.Sound_Levelcomplete);
+                mg_Objective?.Call_TweenOut();
+                mg_PlayArea?.Call_TweenOut();
+                mg_LF?.Call_TweenOut();
+                mg_LC?.Call_TweenIn();
+                Invoke(nameof(Show_LCProperties), 1f);
+                break;
+            case (int)GameManager.e_GameState.GamePlay:
+                IsObjectiveShown = false;
+                mg_Objective?.Call_TweenOut();
+                mg_PlayArea?.Call_TweenIn();
+                Show_PlayArea();
+                IsPlayAreaShown = true;
+                break;
+        }
+    }
+
+    static void PlayOutcomeSound(Func<Sound_Manager, AudioSource?> pick)
+    {
+        if (Sound_Manager._instance is not { } bank) return;
+        bank.Stop_AllSounds();
+        pick(bank)?.Play();
+    }
+
+    /// <summary>Sniper levels get the zoom slider, assault levels the zoom button.</summary>
+    public void Show_PlayArea()
+    {
+        bool sniper = StaticVariables.mi_Guntype == StaticVariables.GunTypeSniper;
+        mg_Slider?.SetActive(sniper);
+        mg_BtnZoom?.SetActive(!sniper);
+        mg_BtnXRay?.SetActive(sniper && (LevelInfo._instance is not { } level || level.SniperInfo.mb_XRayMode));
+        if (Text_ShotName is not null) m_color = Text_ShotName.color;
+    }
+
+    public void DisplayName(string? _msg)
+    {
+        if (Text_DisplayName is not null) Text_DisplayName.text = _msg ?? "";
+    }
+
+    public void Show_Tuto(int _val, bool _isActive)
+    {
+        if (_val >= 0 && _val < mg_Tuto.Length) mg_Tuto[_val]?.SetActive(_isActive);
+    }
+
+    /// <summary>Floats the shot's name up by 50 over 0.8 s; it clears itself a second later.</summary>
+    public void Show_ShotName(string _str)
+    {
+        if (Text_ShotName is null) return;
+        var rect = Text_ShotName.rectTransform;
+        Tween.Stop(Text_ShotName.gameObject);
+        CancelInvoke(nameof(SettoDefault));
+        rect.anchoredPosition = Vector2.Zero;
+        Text_ShotName.color = m_color;
+        Text_ShotName.text = _str;
+        Tween.ValueTo(Text_ShotName.gameObject, Tween.Hash("from", Vector2.Zero, "to", new Vector2(0f, 50f), "time", 0.8f,
+            "easetype", EaseType.Linear, "onupdate", (Action<Vector2>)(p => rect.anchoredPosition = p)));
+        Invoke(nameof(SettoDefault), 1f);
+    }
+
+    public void SettoDefault()
+    {
+        if (Text_ShotName is null) return;
+        Tween.Stop(Text_ShotName.gameObject);
+        Text_ShotName.text = "";
+        Text_ShotName.rectTransform.anchoredPosition = Vector2.Zero;
+    }
 
     /// <summary>Counts a named kill shot (0 head, 1 brain, 2 heart, 3 lungs; others count nothing).</summary>
-    public void Count_Shot(int shotval) => throw new NotImplementedException();
+    public void Count_Shot(int shotval)
+    {
+        switch (shotval)
+        {
+            case 0: _iHeadshots++; break;
+            case 1: _iBrainshots++; break;
+            case 2: _iHeartShots++; break;
+            case 3: _iLungshots++; break;
+        }
+    }
 }

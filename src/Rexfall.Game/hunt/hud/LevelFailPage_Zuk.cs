@@ -10,7 +10,24 @@ public sealed class LevelFailPage_Zuk : Behaviour
     public Text? failstatus;
     public Text? Kills;
 
-    public void showLevelFail(string causeOfDie, int killCount) => throw new NotImplementedException();
-    public void hideMe() => throw new NotImplementedException();
-    public static bool isShowing() => throw new NotImplementedException();
+    protected override void Awake() => mee = this;
+
+    protected override void OnDestroy()
+    {
+        if (mee == this) mee = null;
+    }
+
+    GameObject Page => transform.parent?.gameObject ?? gameObject;
+
+    public void showLevelFail(string causeOfDie, int killCount)
+    {
+        Page.SetActive(true);
+        if (failstatus is not null) failstatus.text = causeOfDie;
+        if (Kills is not null) Kills.text = killCount.ToString();
+        Cursor.visible = true;
+    }
+
+    public void hideMe() => Page.SetActive(false);
+
+    public static bool isShowing() => mee is { } page && page && page.gameObject.activeInHierarchy;
 }

@@ -19,7 +19,80 @@ public sealed class TimerHandler : Behaviour
     public int min, Sec, MilliSec;
     public bool TimerCanRun;
 
-    public void TimerDec() => throw new NotImplementedException();
-    public void TimerInc() => throw new NotImplementedException();
-    public void Update_TimeText() => throw new NotImplementedException();
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (m_TimeType == e_TimeType.Decrement) TimerDec();
+        else TimerInc();
+    }
+
+    public void TimerDec()
+    {
+        if (TimeInSec > 0f && TimerCanRun)
+        {
+            // The last frame lands on zero rather than showing a negative clock.
+            TimeInSec = MathF.Max(0f, TimeInSec - Time.deltaTime);
+            SplitTime();
+            Update_TimeText();
+        }
+        if (TimeInSec <= 0f) TimerCanRun = false;
+    }
+
+    public void TimerInc()
+    {
+        if (TimeInSec > 0f && TimerCanRun)
+        {
+            TimeInSec += Time.deltaTime;
+            SplitTime();
+            Update_TimeText();
+        }
+        if (TimeInSec <= 0f && TimerCanRun)
+        {
+            TimerCanRun = false;
+            Debug.Log("---- Call Revive");
+        }
+    }
+
+    /// <summary>Sets the clock to <paramref name="seconds"/> and shows it at once.</summary>
+    public void SetTime(float seconds)
+    {
+        TimeInSec = seconds;
+        SplitTime();
+        Update_TimeText();
+    }
+
+    // Whole parts round up, so a clock counting down shows 1 until it truly reaches 0.
+    void SplitTime()
+    {
+        double t = TimeInSec;
+        int whole = (int)Math.Ceiling(t);
+        min = whole / 60;
+        Sec = whole % 60;
+        MilliSec = (int)(Math.Ceiling(1000.0 * t) % 100);
+    }
+
+    public void Update_TimeText()
+    {
+        if (Text_Timer is not null) Text_Timer.text = Format(m_TimeFormat, min, Sec, MilliSec);
+    }
+
+    /// <summary>The clock text: two-digit minutes and seconds, the hundreds-less thousandths without a leading zero.</summary>
+    public static string Format(e_TimeFormat format, int minutes, int seconds, int milli)
+    {
+        string mm = minutes.ToString("00"), ss = seconds.ToString("00"), ms = milli.ToString("0");
+        return format switch
+        {
+            e_TimeFormat.SS => ss,
+            e_TimeFormat.SS_MS => ss + ":" + ms + "s",
+            e_TimeFormat.MM_SS => mm + ":" + ss,
+            e_TimeFormat.MM_SS_MS => mm + ":" + ss + ":" + ms + "s",
+            _ => minutes > 0 ? mm + ":" + ss + ":" + ms + "s" : ss + ":" + ms + "s",
+        };
+    }
 }

@@ -1,0 +1,68 @@
+using static Rexfall.Game.HudWidgets;
+
+namespace Rexfall.Game;
+
+/// <summary>The complete page (shot counts, reward, hunt coins, double reward) and the failed page.</summary>
+internal static class HudOutcomeBuilder
+{
+    public static void BuildComplete(Transform parent, InGameUIHandler hud)
+    {
+        var root = UiKit.Fill("mg_LC", parent);
+        var t = root.transform;
+        Shade(Backdrop(t, 0.7f, blocksClicks: false));
+        var card = Card(t, "CompletePanel", new Vector2(1240, 900), new Vector2(0, 0));
+        Pop(card, 0.5f);
+        var c = card.transform;
+        UiKit.Label(c, "Title", "LEVEL COMPLETE", 84, UiKit.Title, new Vector2(1100, 110), new Vector2(0, 362), bold: true);
+        UiKit.Label(c, "Subtitle", "HUNT SUCCESSFUL", 32, UiKit.Muted, new Vector2(800, 44), new Vector2(0, 290), bold: true);
+
+        (string Icon, string Caption)[] shots = { (HudIcons.Head, "HEAD"), (HudIcons.Brain, "BRAIN"), (HudIcons.Heart, "HEART"), (HudIcons.Lungs, "LUNGS") };
+        var counts = new Text[shots.Length];
+        for (int i = 0; i < shots.Length; i++)
+        {
+            var tile = UiKit.Box("Shot_" + shots[i].Caption, c, new Vector2(250, 230), new Vector2(-405 + i * 270, 120));
+            UiKit.Paint(tile, new Color(0f, 0f, 0f, 0.3f), 26f).raycastTarget = false;
+            Icon(tile.transform, "Icon", HudIcons.Get(shots[i].Icon), 100, new Vector2(0, 48));
+            counts[i] = UiKit.Label(tile.transform, "Count", "0", 60, Color.white, new Vector2(230, 70), new Vector2(0, -30), bold: true);
+            UiKit.Label(tile.transform, "Caption", shots[i].Caption + " SHOTS", 24, UiKit.Muted, new Vector2(230, 34), new Vector2(0, -84), bold: true);
+        }
+        hud.Text_Headshots = counts[0];
+        hud.Text_Brainshots = counts[1];
+        hud.Text_HeartShots = counts[2];
+        hud.Text_Lungshots = counts[3];
+
+        hud.Text_LevelRewards = RewardRow(c, "LevelRewardRow", "LEVEL REWARD", new Vector2(0, -60), 1060, 54, UiKit.Coin);
+        hud.Text_TotalRewards = RewardRow(c, "TotalRow", "HUNT COINS", new Vector2(0, -160), 1060, 54, Color.white);
+
+        var doubled = Button(c, hud, "Btn_DbleReward", "DOUBLE REWARD", new Vector2(440, 110), new Vector2(-350, -330), UiKit.Good, 38);
+        if (doubled.label is { } label)
+        {
+            label.rectTransform.anchoredPosition = new Vector2(36, 0);
+            label.rectTransform.sizeDelta = new Vector2(340, 100);
+        }
+        MenuWidgets.Picture(doubled.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(74, 74), new Vector2(-170, 0));
+        hud.mg_BtnDbleReward = doubled.gameObject;
+        Button(c, hud, "Btn_Menu", "MENU", new Vector2(270, 110), new Vector2(45, -330), UiKit.Secondary, 42);
+        var next = Button(c, hud, "Btn_NextLevel", "NEXT LEVEL", new Vector2(390, 110), new Vector2(400, -330), UiKit.Primary, 44);
+        next.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
+        hud.mg_LC = root.AddComponent<PageAnimHandler>();
+    }
+
+    public static void BuildFailed(Transform parent, InGameUIHandler hud)
+    {
+        var root = UiKit.Fill("mg_LF", parent);
+        var t = root.transform;
+        Shade(Backdrop(t, 0.72f, blocksClicks: false));
+        var card = Card(t, "FailedPanel", new Vector2(1060, 720), Vector2.Zero);
+        Pop(card, 0.5f);
+        var c = card.transform;
+        UiKit.Label(c, "Title", "MISSION FAILED", 84, Failed, new Vector2(1000, 110), new Vector2(0, 262), bold: true);
+        hud.Text_LFReason = UiKit.Label(c, "Text_LFReason", InGameUIHandler.KilledReason, 44, UiKit.Body, new Vector2(940, 120), new Vector2(0, 130), bold: true);
+        UiKit.Label(c, "Comfort", "Every hunt pays. Try again with a steadier aim.", 32, UiKit.Muted, new Vector2(940, 50), new Vector2(0, 40));
+        hud.Text_LFRewards = RewardRow(c, "RewardRow", "HUNT COINS EARNED", new Vector2(0, -75), 880, 58, UiKit.Coin);
+        Button(c, hud, "Btn_Menu", "MENU", new Vector2(330, 116), new Vector2(-210, -240), UiKit.Secondary, 44);
+        var retry = Button(c, hud, "Btn_LFRetry", "RETRY", new Vector2(390, 116), new Vector2(200, -240), UiKit.Primary, 50);
+        retry.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
+        hud.mg_LF = root.AddComponent<PageAnimHandler>();
+    }
+}

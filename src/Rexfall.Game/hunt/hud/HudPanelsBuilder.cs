@@ -1,0 +1,91 @@
+using static Rexfall.Game.HudWidgets;
+
+namespace Rexfall.Game;
+
+/// <summary>The objective panel, the pause panel and the sniper and assault tutorial cards.</summary>
+internal static class HudPanelsBuilder
+{
+    public static void BuildObjective(Transform parent, InGameUIHandler hud)
+    {
+        var root = UiKit.Fill("mg_Objective", parent);
+        var t = root.transform;
+        Shade(Backdrop(t, 0.55f, blocksClicks: false));
+        var card = Card(t, "ObjectivePanel", new Vector2(1120, 660), new Vector2(0, 10));
+        Pop(card, 0.5f, 0.05f);
+        var c = card.transform;
+        bool sniper = StaticVariables.mi_Guntype == StaticVariables.GunTypeSniper;
+        hud.Text_LevelNumber = UiKit.Label(c, "Text_LevelNumber", "LEVEL " + StaticVariables.mi_CurrentLevel, 80, UiKit.Title,
+            new Vector2(1000, 100), new Vector2(0, 232), bold: true);
+        var kind = UiKit.Box("MissionKind", c, new Vector2(520, 70), new Vector2(0, 140));
+        UiKit.Paint(kind, new Color(0f, 0f, 0f, 0.3f), 35f).raycastTarget = false;
+        if (sniper) MenuWidgets.SniperGlyph(kind.transform, new Vector2(-190, 0), 46, UiKit.PanelEdge);
+        else MenuWidgets.AssaultGlyph(kind.transform, new Vector2(-190, 0), 46, UiKit.PanelEdge);
+        hud.Text_MissionKind = UiKit.Label(kind.transform, "Text_MissionKind", sniper ? "SNIPER MISSION" : "ASSAULT MISSION", 36, UiKit.Body,
+            new Vector2(400, 60), new Vector2(30, 0), bold: true);
+        UiKit.Label(c, "ObjectiveCaption", "OBJECTIVE", 30, UiKit.Muted, new Vector2(900, 44), new Vector2(0, 60), bold: true);
+        var objective = UiKit.Label(c, "Text_Objective", hud.ms_DefaultObjective, 44, UiKit.Body, new Vector2(960, 170), new Vector2(0, -40));
+        hud.Text_Objective = objective;
+        var play = Button(c, hud, "Btn_Play", "PLAY", new Vector2(460, 130), new Vector2(0, -220), UiKit.Primary, 64);
+        play.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
+        UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(330, -220), bold: true);
+        hud.mg_Objective = root.AddComponent<PageAnimHandler>();
+    }
+
+    public static void BuildPause(Transform parent, InGameUIHandler hud)
+    {
+        var root = UiKit.Fill("mg_Pause", parent);
+        var t = root.transform;
+        // Pausing stops game time, so this panel stands still instead of animating in.
+        Backdrop(t, 0.66f, blocksClicks: true);
+        var card = Card(t, "PausePanel", new Vector2(760, 640), Vector2.Zero);
+        var c = card.transform;
+        UiKit.Label(c, "Title", "PAUSED", 80, UiKit.Title, new Vector2(700, 100), new Vector2(0, 220), bold: true);
+        Button(c, hud, "Btn_Resume", "RESUME", new Vector2(500, 110), new Vector2(0, 70), UiKit.Primary, 50);
+        Button(c, hud, "Btn_PauseRetry", "GIVE UP", new Vector2(500, 96), new Vector2(0, -60), UiKit.Secondary, 42);
+        Button(c, hud, "Btn_Menu", "MAIN MENU", new Vector2(500, 96), new Vector2(0, -176), UiKit.Secondary, 42);
+        UiKit.Label(c, "KeyHint", "ESC TO RESUME", 24, UiKit.Muted, new Vector2(500, 34), new Vector2(0, -275), bold: true);
+        root.SetActive(false);
+        hud.mg_Pause = root;
+    }
+
+    public static void BuildTutorials(Transform parent, InGameUIHandler hud)
+    {
+        hud.mg_Tuto = new GameObject?[]
+        {
+            Tutorial(parent, hud, "SniperTuto", "Btn_SniperTuto", "SNIPER TRAINING", true, new[]
+            {
+                "Aim with the mouse and slide the ZOOM bar to close in.",
+                "A head, brain or heart shot kills at once and pays the most.",
+                "X-RAY (key X) shows the organs while its gauge lasts.",
+            }),
+            Tutorial(parent, hud, "AssaultTuto", "Btn_AssaultTuto", "ASSAULT TRAINING", false, new[]
+            {
+                "Dinosaurs come at you in waves: stop each wave before it reaches you.",
+                "ZOOM brings the sights up for a steadier shot.",
+                "Every wave cleared moves you to the next stand.",
+            }),
+        };
+    }
+
+    static GameObject Tutorial(Transform parent, InGameUIHandler hud, string name, string button, string title, bool sniper, string[] lines)
+    {
+        var root = UiKit.Fill(name, parent);
+        var t = root.transform;
+        Backdrop(t, 0.6f, blocksClicks: true);
+        var card = Card(t, "Card", new Vector2(1200, 640), Vector2.Zero);
+        var c = card.transform;
+        if (sniper) MenuWidgets.SniperGlyph(c, new Vector2(-470, 225), 64, UiKit.PanelEdge);
+        else MenuWidgets.AssaultGlyph(c, new Vector2(-470, 225), 64, UiKit.PanelEdge);
+        UiKit.Label(c, "Title", title, 66, UiKit.Title, new Vector2(900, 90), new Vector2(0, 225), bold: true);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var row = UiKit.Box("Tip" + i, c, new Vector2(1060, 92), new Vector2(0, 100 - i * 108));
+            UiKit.Paint(row, new Color(0f, 0f, 0f, 0.28f), 22f).raycastTarget = false;
+            UiKit.Label(row.transform, "Number", (i + 1).ToString(), 44, UiKit.PanelEdge, new Vector2(70, 80), new Vector2(-480, 0), bold: true);
+            UiKit.Label(row.transform, "Text", lines[i], 34, UiKit.Body, new Vector2(940, 84), new Vector2(40, 0), TextAnchor.MiddleLeft);
+        }
+        Button(c, hud, button, "GOT IT", new Vector2(400, 110), new Vector2(0, -235), UiKit.Primary, 50);
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,98 @@
+namespace Rexfall.Game;
+
+/// <summary>
+/// The play area's small round map: every marked dinosaur around the hunter, turned so the hunter's
+/// view points up. Markers without a sprite (dead dinosaurs) are left out.
+/// </summary>
+public sealed class HuntMinimap : Behaviour
+{
+    /// <summary>Metres from the hunter to the map's rim.</summary>
+    public float range = 120f;
+
+    /// <summary>Seconds between looks for new markers.</summary>
+    public float rescanInterval = 0.5f;
+
+    public RectTransform? area;
+    public Sprite? dotSprite;
+
+    readonly List<MinimapMarker> markers = new();
+    readonly List<Image> dots = new();
+    float nextScan;
+
+    /// <summary>Markers drawn in the last update.</summary>
+    public int ShownCount { get; private set; }
+
+    internal static HuntMinimap Build(Transform parent)
+    {
+        const float size = 300f;
+        var holder = UiKit.Box("Minimap", parent, new Vector2(size, size), new Vector2(190, 190), HudWidgets.BottomLeft);
+        HudWidgets.Slide(holder, TweenHandler.e_SlideFrom.Left, 0.5f, 0.2f);
+        var rim = UiKit.Box("Rim", holder.transform, new Vector2(size, size), Vector2.Zero);
+        UiKit.Paint(rim, new Color(0.95f, 0.62f, 0.25f, 0.85f), size * 0.5f).raycastTarget = false;
+        var disc = UiKit.Box("Disc", holder.transform, new Vector2(size - 8, size - 8), Vector2.Zero);
+        UiKit.Paint(disc, new Color(0.06f, 0.10f, 0.08f, 0.82f), (size - 8) * 0.5f).raycastTarget = false;
+        var ring = UiKit.Box("HalfRing", holder.transform, new Vector2(size * 0.5f, size * 0.5f), Vector2.Zero);
+        UiKit.Paint(ring, new Color(1f, 1f, 1f, 0.06f), size * 0.25f).raycastTarget = false;
+        var area = UiKit.Box("Markers", holder.transform, new Vector2(size - 40, size - 40), Vector2.Zero);
+        HudWidgets.Icon(holder.transform, "Hunter", UiArt.Get(UiArt.MarkerPlayer), 44, Vector2.Zero);
+        var map = holder.AddComponent<HuntMinimap>();
+        map.area = area.GetComponent<RectTransform>();
+        map.dotSprite = UiArt.Get(UiArt.MarkerDino);
+        return map;
+    }
+
+    protected override void Update()
+    {
+        if (area is null) return;
+        if (Time.unscaledTime >= nextScan)
+        {
+            nextScan = Time.unscaledTime + rescanInterval;
+            markers.Clear();
+            markers.AddRange(FindObjectsOfType<MinimapMarker>());
+        }
+        Transform? hunter = HunterWeapon._instance is { } w && w ? w.transform : Camera.main?.transform;
+        int shown = 0;
+        if (hunter is not null)
+        {
+            var forward = hunter.forward;
+            float yaw = MathF.Atan2(forward.X, forward.Z);
+            float radius = area.sizeDelta.X * 0.5f;
+            foreach (var marker in markers)
+            {
+                if (!marker || !marker.isActiveAndEnabled || marker.sprite is null) continue;
+                var offset = marker.transform.position - hunter.position;
+                var local = Rotate(new Vector2(offset.X, offset.Z), -yaw);
+                float distance = local.Length();
+                // Dinosaurs beyond the range sit on the rim so the player still knows where to look.
+                var p = distance > range ? local / distance * radius : local / range * radius;
+                var dot = Dot(shown++);
+                dot.sprite = marker.sprite;
+                dot.rectTransform.anchoredPosition = p;
+                dot.enabled = true;
+            }
+        }
+        for (int i = shown; i < dots.Count; i++) dots[i].enabled = false;
+        ShownCount = shown;
+    }
+
+    // Turns a ground offset (x right, y forward) by an angle in radians; positive turns forward towards right.
+    static Vector2 Rotate(Vector2 v, float angle)
+    {
+        float s = MathF.Sin(angle), c = MathF.Cos(angle);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    Image Dot(int i)
+    {
+        while (dots.Count <= i)
+        {
+            var go = UiKit.Box("Dot" + dots.Count, area!.transform, new Vector2(30, 30), Vector2.Zero);
+            var image = go.AddComponent<Image>();
+            image.sprite = dotSprite;
+            image.preserveAspect = true;
+            image.raycastTarget = false;
+            dots.Add(image);
+        }
+        return dots[i];
+    }
+}

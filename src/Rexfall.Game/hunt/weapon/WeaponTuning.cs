@@ -1,0 +1,48 @@
+namespace Rexfall.Game;
+
+/// <summary>How the two mission guns handle: views, shot pacing, bullet speeds and kick.</summary>
+public static class WeaponTuning
+{
+    /// <summary>Degrees the hunter can turn from his stand's facing, and look up or down.</summary>
+    public const float YawLimit = 70f, PitchLimit = 30f;
+
+    /// <summary>Degrees of turn per unit of "Mouse X"/"Mouse Y" at a 60° view (finer as the view narrows).</summary>
+    public const float LookSensitivity = 1f;
+
+    /// <summary>Field of view without the scope; the sniper scope's widest and tightest views.</summary>
+    public const float HipFieldOfView = 60f, ScopeWideFieldOfView = 40f, ScopeTightFieldOfView = 6f;
+
+    /// <summary>The assault rifle's view and its zoomed view.</summary>
+    public const float AssaultFieldOfView = 55f, AssaultZoomFieldOfView = 25f;
+
+    /// <summary>Time scale while the bullet camera follows a shot.</summary>
+    public const float SlowMotion = 0.2f;
+
+    /// <summary>
+    /// Game seconds a followed bullet should take to its point: long shots fly faster than the base 50 m/s
+    /// so the slow-motion flight stays a few real seconds.
+    /// </summary>
+    public const float FollowedFlightSeconds = 0.45f;
+
+    /// <summary>A followed bullet leaves the muzzle at this share of its target speed and picks up the rest.</summary>
+    public const float MuzzleSpeedShare = 0.6f;
+
+    /// <summary>Metres per second of a quick (unfollowed) bullet.</summary>
+    public const float QuickBulletSpeed = 260f;
+
+    /// <summary>How far the aim ray looks, and where a shot at nothing flies to.</summary>
+    public const float AimDistance = 1000f, MissDistance = 300f;
+
+    /// <summary>Real seconds between shots.</summary>
+    public const float SniperInterval = 0.5f, AssaultInterval = 0.13f;
+
+    /// <summary>Zoom change per mouse-wheel notch (0..1 scale).</summary>
+    public const float WheelZoomStep = 0.1f;
+
+    public static float ScopeFieldOfView(float zoom) => Mathf.Lerp(ScopeWideFieldOfView, ScopeTightFieldOfView, Mathf.Clamp01(zoom));
+
+    public static float Interval(int gunType) => gunType == StaticVariables.GunTypeAssault ? AssaultInterval : SniperInterval;
+
+    /// <summary>Target speed of a followed bullet over <paramref name="distance"/> metres (never below 50).</summary>
+    public static float FollowedSpeed(float distance) => MathF.Max(50f, distance / FollowedFlightSeconds);
+}
