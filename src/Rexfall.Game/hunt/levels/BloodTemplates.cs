@@ -37,7 +37,7 @@ public sealed class BloodTemplates
     {
         var splash = BloodBurst.CreateSplash();
         splash.transform.SetParent(parent, false);
-        var burst = splash.GetComponentInChildren<BloodBurst>()!;
+        var burst = splash.GetComponentInChildren<BloodBurst>(includeInactive: true)!;
         if (big)
         {
             burst.droplets = 18;
