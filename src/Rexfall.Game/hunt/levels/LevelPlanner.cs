@@ -13,7 +13,8 @@ public static class LevelPlanner
     const float StandSpacing = 13f;
     const int Directions = 36;
     const float MinSeparation = 25f;
-    const float FanHalfWidth = 100f;
+    /// <summary>Degrees either side of the stand's facing that anything of a wave may take (the hunter turns 70).</summary>
+    public const float FanHalfWidth = 60f;
     const int Finalists = 10;
     const float FlightHeight = 20f;
     const float FlightRadius = 18f;
@@ -89,7 +90,7 @@ public static class LevelPlanner
     static bool QuickSpot(TargetDesign g, Vector3 stand, float angle, SightLines sight)
     {
         var centre = sight.Ground(stand.X + MathF.Sin(angle * Mathf.Deg2Rad) * g.Distance, stand.Z + MathF.Cos(angle * Mathf.Deg2Rad) * g.Distance);
-        return GoodGround(centre, sight, 1.5f) && sight.Clear(stand + new Vector3(0, StandLayout.EyeHeight, 0), centre + new Vector3(0, KindShape.Of(g.Kind).AimHeight, 0));
+        return GoodGround(centre, sight, 1.5f) && sight.Sees(stand + new Vector3(0, StandLayout.EyeHeight, 0), centre, KindShape.Of(g.Kind).AimHeight);
     }
 
     static bool GoodGround(Vector3 p, SightLines sight, float room)
@@ -115,18 +116,17 @@ public static class LevelPlanner
             {
                 float angle = offset + a * 360f / Directions;
                 if (chosen.Any(c => AngleGap(c.Angle, angle) < MinSeparation)) continue;
-                if (chosen.Count > 0 && AngleGap(chosen[0].Angle, angle) > FanHalfWidth) continue;
                 var option = g.Flying ? Flier(g, stand, eye, angle, sight) : Ground(g, stand, eye, angle, sight);
-                if (option is not null && (pick is null || option.Score > pick.Score)) pick = option;
+                if (option is null || !InFan(option.Layout, stand, chosen.Count > 0 ? chosen[0].Angle : angle)) continue;
+                if (pick is null || option.Score > pick.Score) pick = option;
             }
             // Nothing fits the rules: keep the group on the land anyway, straight ahead.
             pick ??= Fallback(g, stand, chosen.Count > 0 ? chosen[0].Angle + 40f * chosen.Count : offset, sight);
             chosen.Add(pick);
             total += pick.Score;
         }
-        var main = chosen.FirstOrDefault(c => !c.Layout.Design.Flying) ?? chosen[0];
-        var towards = main.Layout.Spots.Count > 0 ? main.Layout.Spots[0] - stand : Vector3.UnitZ;
-        float yaw = MathF.Atan2(towards.X, towards.Z) * Mathf.Rad2Deg;
+        // The hunter faces the first group's direction; everything else was kept within the fan round it.
+        float yaw = chosen[0].Angle;
         var ordered = groups.Select(g => chosen[groups.IndexOf(g)].Layout).ToList();
         return (total, new WaveLayout(new StandLayout(stand, yaw), ordered));
     }
@@ -137,11 +137,13 @@ public static class LevelPlanner
         var aim = new Vector3(0, shape.AimHeight, 0);
         var dir = Direction(angle);
         var centre = sight.Ground(stand.X + dir.X * g.Distance, stand.Z + dir.Z * g.Distance);
-        if (!GoodGround(centre, sight, 1.5f) || !sight.Clear(eye, centre + aim)) return null;
+        if (!GoodGround(centre, sight, 1.5f) || !sight.Sees(eye, centre, shape.AimHeight)) return null;
         var side = new Vector3(dir.Z, 0, -dir.X);
-        var spots = Herd(g, centre, dir, side, sight, out var offsets);
-        float seen = spots.Count(p => sight.Clear(eye, p + aim)) / (float)spots.Count;
-        float score = 1f + 2f * seen;
+        var spots = Herd(g, centre, dir, side, sight, eye, out var offsets);
+        // The body in view counts most; a lowered head in view too counts on top.
+        float body = spots.Count(p => sight.Clear(eye, p + aim)) / (float)spots.Count;
+        float whole = spots.Count(p => sight.Sees(eye, p, shape.AimHeight)) / (float)spots.Count;
+        float score = 1f + 2f * body + whole;
         var goals = Array.Empty<Vector3>() as IReadOnlyList<Vector3>;
         Vector3? marker = null;
         var yaws = new List<float>();
@@ -187,8 +189,9 @@ public static class LevelPlanner
                     }
                 }
                 goals = list;
-                float face = g.Behaviour == Does.AttacktoCivilian ? Yaw(run) : Yaw(side) + 30f;
-                for (int i = 0; i < spots.Count; i++) yaws.Add(face + (g.Behaviour == Does.AttacktoCivilian ? 0f : (i % 3 - 1) * 35f));
+                // Facing their way out, which mostly runs across the view: grazers stand side-on to the hunter.
+                float face = Yaw(run);
+                for (int i = 0; i < spots.Count; i++) yaws.Add(face + (g.Behaviour == Does.AttacktoCivilian ? 0f : (i % 3 - 1) * 25f));
                 break;
             }
         }
@@ -216,6 +219,9 @@ public static class LevelPlanner
                 if (sight.Clear(eye, sight.Ground(q.X, q.Z) + aim)) seen += 0.25f;
             }
             if (wet) continue;
+            // Across the view shows the head and chest all the way; straight away hides them behind the rump.
+            float across = 1f - MathF.Abs(Vector3.Dot(run, dir));
+            seen *= 0.35f + 0.65f * across;
             // A civilian must be in sight for the player to know whom to save.
             if (g.Behaviour == Does.AttacktoCivilian && !sight.Clear(eye, goal + new Vector3(0, 1.2f, 0))) continue;
             if (best is null || seen > best.Value.Item3) best = (goal, run, seen);
@@ -223,24 +229,29 @@ public static class LevelPlanner
         return best;
     }
 
-    static List<Vector3> Herd(TargetDesign g, Vector3 centre, Vector3 dir, Vector3 side, SightLines sight, out List<Vector3> offsets)
+    static List<Vector3> Herd(TargetDesign g, Vector3 centre, Vector3 dir, Vector3 side, SightLines sight, Vector3 eye, out List<Vector3> offsets)
     {
         var shape = KindShape.Of(g.Kind);
+        var aim = new Vector3(0, shape.AimHeight, 0);
         var spots = new List<Vector3>();
         offsets = new List<Vector3>();
         for (int i = 0; i < g.Count; i++)
         {
-            // Side by side across the line of sight, every other one a little deeper, so none hides another.
-            var offset = side * ((i - (g.Count - 1) * 0.5f) * shape.Spacing) + dir * ((i % 2) * shape.Spacing * 0.6f);
-            var p = sight.Ground(centre.X + offset.X, centre.Z + offset.Z);
-            if (!GoodGround(p, sight, 0.8f))
+            // Side by side across the line of sight, every other one a little deeper, so none hides another;
+            // where that spot is hidden or unfit, the nearest fit one in view.
+            var planned = side * ((i - (g.Count - 1) * 0.5f) * shape.Spacing) + dir * ((i % 2) * shape.Spacing * 0.6f);
+            Vector3? fit = null, seen = null;
+            foreach (var offset in new[] { planned, planned * 0.6f, planned + dir * shape.Spacing, planned - dir * shape.Spacing, planned * 0.3f + dir * shape.Spacing * 1.5f })
             {
-                offset *= 0.5f;
-                p = sight.Ground(centre.X + offset.X, centre.Z + offset.Z);
-                if (!GoodGround(p, sight, 0.5f)) { offset = side * (i * 0.7f); p = sight.Ground(centre.X + offset.X, centre.Z + offset.Z); }
+                var p = sight.Ground(centre.X + offset.X, centre.Z + offset.Z);
+                if (!GoodGround(p, sight, 0.6f)) continue;
+                fit ??= offset;
+                if (sight.Sees(eye, p, shape.AimHeight)) { seen = offset; break; }
             }
-            spots.Add(p);
-            offsets.Add(offset with { Y = 0 });
+            var chosen = seen ?? fit ?? side * (i * 0.7f);
+            chosen.Y = 0;
+            spots.Add(sight.Ground(centre.X + chosen.X, centre.Z + chosen.Z));
+            offsets.Add(chosen);
         }
         return spots;
     }
@@ -288,7 +299,7 @@ public static class LevelPlanner
         }
         var centre = sight.Ground(c.X, c.Z);
         var side = new Vector3(dir.Z, 0, -dir.X);
-        var spots = Herd(g, centre, dir, side, sight, out _);
+        var spots = Herd(g, centre, dir, side, sight, stand + new Vector3(0, StandLayout.EyeHeight, 0), out _);
         var yaws = spots.Select(_ => Yaw(stand - centre)).ToList();
         IReadOnlyList<Vector3> goals = Array.Empty<Vector3>();
         Vector3? marker = null;
@@ -312,6 +323,17 @@ public static class LevelPlanner
             goals = spots.Select(_ => goal).ToList();
         }
         return new Option(0f, angle, new GroupLayout { Design = g, Spots = spots, Yaws = yaws, Goals = goals, Marker = marker, FlightPath = path, SwoopPoint = swoop });
+    }
+
+    /// <summary>Every place of the group (start, way out, flight) lies within the fan round <paramref name="facing"/>.</summary>
+    static bool InFan(GroupLayout g, Vector3 stand, float facing)
+    {
+        foreach (var p in g.Spots.Concat(g.Goals).Concat(g.FlightPath))
+        {
+            var v = p - stand;
+            if (AngleGap(Yaw(v), facing) > FanHalfWidth) return false;
+        }
+        return true;
     }
 
     static Vector3 Direction(float angle) => new(MathF.Sin(angle * Mathf.Deg2Rad), 0, MathF.Cos(angle * Mathf.Deg2Rad));

@@ -13,10 +13,10 @@ public sealed class SightLines
     readonly Bounds[] boxes;
     readonly Dictionary<(int, int), List<int>> grid = new();
 
-    public SightLines(TerrainData data, IEnumerable<Bounds> obstacles)
+    public SightLines(TerrainData data, IEnumerable<Bounds> obstacles, IEnumerable<Bounds>? solids = null)
     {
         this.data = data;
-        boxes = obstacles.Select(Crown).ToArray();
+        boxes = obstacles.Select(Crown).Concat(solids ?? Array.Empty<Bounds>()).ToArray();
         for (int i = 0; i < boxes.Length; i++)
         {
             var b = boxes[i];
@@ -29,13 +29,30 @@ public sealed class SightLines
         }
     }
 
-    /// <summary>Trees, large rocks and buildings of a world (the layers that hide what stands behind them).</summary>
+    /// <summary>
+    /// Trees, rocks, bushes and buildings of a world: what hides a dinosaur or stops a bullet. Grass is
+    /// left out (its patches are wide, low and let shots through).
+    /// </summary>
     public static SightLines For(WorldBuild world)
     {
         var obstacles = new List<Bounds>();
+        var solids = new List<Bounds>();
         foreach (var r in world.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
-            if (r.gameObject.layer is WorldLayers.Trees or WorldLayers.Structures) obstacles.Add(r.bounds);
-        return new SightLines(world.Data, obstacles);
+        {
+            var go = r.gameObject;
+            bool blocks = go.layer switch
+            {
+                WorldLayers.Trees or WorldLayers.Structures => true,
+                WorldLayers.Detail => go.GetComponent<Collider>() is not null || go.transform.parent?.name == "Bushes",
+                _ => false,
+            };
+            if (blocks) obstacles.Add(r.bounds);
+        }
+        // Solid colliders stop bullets whatever their look; they are kept whole (no crown trimming).
+        foreach (var c in world.Root.GetComponentsInChildren<Collider>(includeInactive: false))
+            if (!c.isTrigger && c.gameObject.layer is WorldLayers.Detail or WorldLayers.Trees or WorldLayers.Structures)
+                solids.Add(c.bounds);
+        return new SightLines(world.Data, obstacles, solids);
     }
 
     public TerrainData Data => data;
@@ -59,6 +76,13 @@ public sealed class SightLines
         }
         return true;
     }
+
+    /// <summary>
+    /// A standing dinosaur is in sight when both its middle and its lowered head (grazing, near the
+    /// ground) are: a view that only clears the back would lose the shot at the head.
+    /// </summary>
+    public bool Sees(Vector3 eye, Vector3 ground, float aimHeight) =>
+        Clear(eye, ground + new Vector3(0, aimHeight, 0)) && Clear(eye, ground + new Vector3(0, MathF.Max(0.3f, aimHeight * 0.3f), 0));
 
     public bool InObstacle(Vector3 p)
     {

@@ -71,6 +71,7 @@ public static class HuntMissionScene
     {
         hud.ms_LvlObjmsgs = HuntLevelDesigns.All.Select(d => d.Objective).ToArray();
         if (hud.Text_Objective is { } objective) objective.text = design.Objective;
+        if (weapon.GetComponent<HealthChecker>() is { } health) health.im_HealthBar = hud.im_PlayerHealth;
     }
 
     /// <summary>The land's spawn points as children of one holder (the mission state lists them at start).</summary>

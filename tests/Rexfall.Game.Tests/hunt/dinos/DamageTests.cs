@@ -43,6 +43,23 @@ public sealed class DamageTests : MissionTestBase
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheHudNamesTheKillingShotAndCountsItForTheReward(int shotval)
+    {
+        Mission();
+        var hud = TextHud();
+        var dino = PlainDino();
+        dino.Apply_Damage(100, shotval);
+        Assert.Equal(DinoBehaviourHandler.ShotName(shotval), hud.Text_ShotName!.text);
+        var counts = new[] { hud._iHeadshots, hud._iBrainshots, hud._iHeartShots, hud._iLungshots };
+        for (int i = 0; i < 4; i++) Assert.Equal(i == shotval ? 1 : 0, counts[i]);
+    }
+
+    [Theory]
     [InlineData(GameManager.e_GameState.None)]
     [InlineData(GameManager.e_GameState.Pause)]
     [InlineData(GameManager.e_GameState.LC)]

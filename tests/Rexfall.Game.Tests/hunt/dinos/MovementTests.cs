@@ -38,6 +38,10 @@ public sealed class MovementTests : MissionTestBase
     {
         var gm = Mission();
         var bank = Bank();
+        var hud = TextHud();
+        hud.im_Scratch = Child("Scratch", hud.gameObject).AddComponent<Image>();
+        hud.im_Scratch.enabled = false;
+        hud.spr_scratches = new[] { Sprite.Create(new Texture2D(4, 4)) };
         var (_, red, _) = EyeCamera();
         Slope();
         var hunter = new GameObject("Hunter");
@@ -61,6 +65,8 @@ public sealed class MovementTests : MissionTestBase
         Assert.InRange(dino.Distance, 0f, dino.mf_DistoAttack);
         Assert.True(dino.transform.position.Z > 30f);
         Assert.True(red.enabled);
+        Assert.True(hud.im_Scratch.enabled);
+        Assert.Same(hud.spr_scratches[0], hud.im_Scratch.sprite);
         Assert.True(bank.Sound_DinoAttack!.isPlaying);
         Assert.Equal(GameManager.e_GameState.GamePlay, gm.m_GameState);
 
@@ -135,6 +141,17 @@ public sealed class MovementTests : MissionTestBase
         Assert.Equal(2f * metresPerSecond, moved.Z, 2);
         Assert.Equal(1.5f, dino.transform.position.Y);
         Assert.Equal(gait, dino.m_DinoState);
+    }
+
+    [Fact]
+    public void ARunnerThatGetsAwayGivesTheFailedPageItsReason()
+    {
+        var gm = Mission();
+        var hud = TextHud();
+        Runner(DinoBehaviourHandler.e_DinoBihaviour.RunAway, Vector3.Zero, new Vector3(0, 0, 3));
+        Seconds(2f);
+        Assert.Equal(GameManager.e_GameState.LF, gm.m_GameState);
+        Assert.Equal("Level Failed,Due to Target Ranway...", hud.Text_LFReason!.text);
     }
 
     [Fact]

@@ -43,6 +43,13 @@ public sealed class LevelPlannerTests : IDisposable
             Assert.Equal(d.HeightAt(stand.Position.X, stand.Position.Z), stand.Position.Y, 2);
             Assert.False(d.InWater(stand.Position.X, stand.Position.Z));
             Assert.Equal(wave.Groups.Count, wave.Groups.Select(g => g.Design).Distinct().Count());
+            // The hunter turns 70 degrees either way from his stand's facing: all of the wave lies within reach.
+            foreach (var p in wave.Groups.SelectMany(g => g.Spots.Concat(g.Goals).Concat(g.FlightPath)))
+            {
+                float bearing = MathF.Atan2(p.X - stand.Position.X, p.Z - stand.Position.Z) * 180f / MathF.PI;
+                float gap = MathF.Abs(((bearing - stand.Yaw) % 360f + 540f) % 360f - 180f);
+                Assert.True(gap <= 66f, $"level {level}: a point lies {gap:F0} degrees off the stand's facing");
+            }
             foreach (var g in wave.Groups)
             {
                 Assert.Equal(g.Design.Count, g.Spots.Count);

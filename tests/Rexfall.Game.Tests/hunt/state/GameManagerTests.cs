@@ -191,6 +191,28 @@ public sealed class GameManagerTests : MissionTestBase
         Assert.True(scope);
     }
 
+    sealed class Guide : IPracticeTutorial
+    {
+        public readonly HashSet<int> flags = new();
+        public readonly List<int> shown = new();
+        public bool IsFlagSet(int flag) => flags.Contains(flag);
+        public void ShowTutoStep(int val) => shown.Add(val);
+    }
+
+    [Theory]
+    [InlineData(0, false, new[] { 9 })]
+    [InlineData(0, true, new int[0])]
+    [InlineData(1, false, new int[0])]
+    public void TheHumanShootingHelpShowsItsPracticeStepOnlyDuringAnUnfinishedPracticeAndOnlyOnce(int tutoState, bool flagSet, int[] steps)
+    {
+        var gm = Started(tutoState);
+        var guide = new Guide();
+        if (flagSet) guide.flags.Add(8);
+        DummyChar.tutorial = guide;
+        gm.ActivateHumanShooting_Help();
+        Assert.Equal(steps, guide.shown);
+    }
+
     [Fact]
     public void ADisabledManagerLetsGoOfTheInstanceAndTakesItBackWhenFree()
     {
