@@ -37,7 +37,7 @@ public sealed partial class HunterWeapon : Behaviour
     float standYaw;
     Vector3 gunRest;
     BulletControl? followedBullet, quickBullet;
-    float nextShotTime, flashUntil, flightTimeScale = WeaponTuning.SlowMotion;
+    float nextShotTime, flashUntil;
     bool hurried;
     bool cursorLocked, posed;
 
@@ -105,7 +105,7 @@ public sealed partial class HunterWeapon : Behaviour
     {
         if (!playing || !followedBullet || !followedBullet!.isMoveBullet || Time.timeScale <= 0f) return;
         if (!hurried && (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Space))) hurried = true;
-        Time.timeScale = hurried ? 1f : flightTimeScale;
+        Time.timeScale = hurried ? 1f : WeaponTuning.SlowMotion;
     }
 
     void Look()
@@ -152,12 +152,10 @@ public sealed partial class HunterWeapon : Behaviour
         bullet.withBulletCamera = follow;
         if (follow)
         {
-            // It leaves at rest and picks up speed, so the bullet camera starts close behind it.
-            float distance = Vector3.Distance(from, point);
-            bullet._speed = WeaponTuning.FollowedSpeed(distance);
-            bullet._OriginalMovementSpeed = 0f;
+            // It leaves below full speed and picks up the rest, so the bullet camera starts close behind it.
+            bullet._speed = WeaponTuning.FollowedSpeed(Vector3.Distance(from, point));
+            bullet._OriginalMovementSpeed = bullet._speed * WeaponTuning.MuzzleSpeedShare;
             followedBullet = bullet;
-            flightTimeScale = WeaponTuning.SlowMotionFor(distance);
             hurried = false;
             StartBulletCamera(bullet);
         }
@@ -194,7 +192,7 @@ public sealed partial class HunterWeapon : Behaviour
 
     void StartBulletCamera(BulletControl bullet)
     {
-        Time.timeScale = flightTimeScale;
+        Time.timeScale = WeaponTuning.SlowMotion;
         var follow = CameraSmoothFollow._instance!;
         var eye = aimCamera!.transform;
         follow.transform.SetPositionAndRotation(eye.position, eye.rotation);

@@ -15,11 +15,17 @@ public static class WeaponTuning
     /// <summary>The assault rifle's view and its zoomed view.</summary>
     public const float AssaultFieldOfView = 55f, AssaultZoomFieldOfView = 25f;
 
-    /// <summary>Slowest time scale while the bullet camera follows a shot (a short shot).</summary>
+    /// <summary>Time scale while the bullet camera follows a shot.</summary>
     public const float SlowMotion = 0.2f;
 
-    /// <summary>Longest real seconds a followed flight should take: longer shots are slowed down less.</summary>
-    public const float LongestFollowedFlight = 4f;
+    /// <summary>
+    /// Game seconds a followed bullet takes to its point (beyond about 15 m): a running dinosaur moves
+    /// little in that time, and in slow motion the flight lasts about two and a quarter real seconds.
+    /// </summary>
+    public const float FollowedFlightSeconds = 0.45f;
+
+    /// <summary>A followed bullet leaves the muzzle at this share of its target speed and picks up the rest.</summary>
+    public const float MuzzleSpeedShare = 0.6f;
 
     /// <summary>Metres per second of a quick (unfollowed) bullet.</summary>
     public const float QuickBulletSpeed = 260f;
@@ -38,31 +44,33 @@ public static class WeaponTuning
     public static float Interval(int gunType) => gunType == StaticVariables.GunTypeAssault ? AssaultInterval : SniperInterval;
 
     /// <summary>
-    /// Target speed of a followed bullet over <paramref name="distance"/> metres: the base 50 m/s, faster
-    /// only beyond 100 m so that no flight takes much above three seconds of game time.
+    /// Target speed of a followed bullet over <paramref name="distance"/> metres (never below 50 m/s), such
+    /// that leaving at <see cref="MuzzleSpeedShare"/> of it and easing up it arrives in
+    /// <see cref="FollowedFlightSeconds"/>.
     /// </summary>
-    public static float FollowedSpeed(float distance) => MathF.Max(50f, distance / 2f);
+    public static float FollowedSpeed(float distance)
+    {
+        float t = FollowedFlightSeconds;
+        float covered = t - (1f - MuzzleSpeedShare) * (1f - MathF.Exp(-t));
+        return MathF.Max(50f, distance / covered);
+    }
 
     /// <summary>
-    /// Game seconds a bullet leaving at rest needs for <paramref name="distance"/> when its speed eases
-    /// towards <paramref name="speed"/> by the step's share each step (v = S(1 − e^−t), so
-    /// x = S(t − 1 + e^−t)).
+    /// Game seconds a bullet needs for <paramref name="distance"/> when it leaves at
+    /// <paramref name="startShare"/> of <paramref name="speed"/> and its speed eases towards it by the step's
+    /// share each step (v = S(1 − (1 − a)e^−t), so x = S(t − (1 − a)(1 − e^−t))).
     /// </summary>
-    public static float FlightSeconds(float distance, float speed)
+    public static float FlightSeconds(float distance, float speed, float startShare)
     {
         if (distance <= 0f || speed <= 0f) return 0f;
-        float k = distance / speed;
-        float t = k + 1f;
-        for (int i = 0; i < 12; i++)
+        float k = distance / speed, lag = 1f - startShare;
+        float t = k + lag;
+        for (int i = 0; i < 16; i++)
         {
-            float f = t - 1f + MathF.Exp(-t) - k, df = 1f - MathF.Exp(-t);
+            float f = t - lag * (1f - MathF.Exp(-t)) - k, df = 1f - lag * MathF.Exp(-t);
             if (df < 1e-6f) break;
             t = MathF.Max(1e-4f, t - f / df);
         }
         return t;
     }
-
-    /// <summary>Time scale of a followed flight: 0.2 for short shots, less slow as the flight gets long.</summary>
-    public static float SlowMotionFor(float distance) =>
-        Math.Clamp(FlightSeconds(distance, FollowedSpeed(distance)) / LongestFollowedFlight, SlowMotion, 1f);
 }

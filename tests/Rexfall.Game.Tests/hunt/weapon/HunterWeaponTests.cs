@@ -76,7 +76,7 @@ public sealed class HunterWeaponTests : HuntTestBase
         Assert.True(bullet.isMoveBullet);
         Assert.True(bullet.withBulletCamera);
         Assert.Equal(new Vector3(0, 1.7f, 11.5f), bullet._posToMove);
-        Assert.Equal(0f, bullet._OriginalMovementSpeed);
+        Assert.Equal(bullet._speed * WeaponTuning.MuzzleSpeedShare, bullet._OriginalMovementSpeed, 3);
         Assert.Equal(0.2f, Time.timeScale);
         var follow = CameraSmoothFollow._instance!;
         Assert.True(follow.isCameraMovement);
@@ -137,7 +137,7 @@ public sealed class HunterWeaponTests : HuntTestBase
         Rock(new Vector3(0, 1.7f, 60));
         weapon.Fire();
         float slow = Time.timeScale;
-        Assert.Equal(WeaponTuning.SlowMotionFor(Vector3.Distance(weapon.muzzle!.position, new Vector3(0, 1.7f, 59.5f))), slow, 3);
+        Assert.Equal(WeaponTuning.SlowMotion, slow);
         Host.RunFrames(3);
         gm.m_GameState = GameManager.e_GameState.Pause;
         Time.timeScale = 0f;

@@ -11,36 +11,38 @@ public sealed class WeaponTuningTests
         Assert.Equal(fov, WeaponTuning.ScopeFieldOfView(zoom), 3);
 
     [Theory]
-    [InlineData(5f)]
-    [InlineData(30f)]
-    [InlineData(120f)]
-    [InlineData(400f)]
-    public void TheFlightTimeMatchesABulletEasedStepByStepFromRest(float distance)
+    [InlineData(5f, 0.6f)]
+    [InlineData(30f, 0.6f)]
+    [InlineData(120f, 0.6f)]
+    [InlineData(400f, 0f)]
+    public void TheFlightTimeMatchesABulletEasedStepByStep(float distance, float startShare)
     {
-        float speed = WeaponTuning.FollowedSpeed(distance), v = 0f, x = 0f, t = 0f;
+        float speed = WeaponTuning.FollowedSpeed(distance), v = speed * startShare, x = 0f, t = 0f;
         while (x < distance)
         {
             v += (speed - v) * 0.02f;
             x += v * 0.02f;
             t += 0.02f;
         }
-        Assert.Equal(t, WeaponTuning.FlightSeconds(distance, speed), 1);
+        Assert.Equal(t, WeaponTuning.FlightSeconds(distance, speed, startShare), 1);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(150f)]
+    [InlineData(400f)]
+    public void AFollowedBulletArrivesInUnderHalfASecondOfGameTimeFromFifteenMetresOn(float distance)
+    {
+        float flight = WeaponTuning.FlightSeconds(distance, WeaponTuning.FollowedSpeed(distance), WeaponTuning.MuzzleSpeedShare);
+        Assert.Equal(WeaponTuning.FollowedFlightSeconds, flight, 2);
     }
 
     [Fact]
-    public void ShortShotsFlyAtAFifthOfNormalSpeedAndLongOnesAreSlowedLessButNoneLastsMuchOverFourSeconds()
+    public void ShortShotsKeepTheBaseSpeedAndArriveSooner()
     {
-        Assert.Equal(0.2f, WeaponTuning.SlowMotionFor(8f));
-        float previous = 0f;
-        foreach (float d in new[] { 8f, 20f, 45f, 90f, 150f, 300f })
-        {
-            float scale = WeaponTuning.SlowMotionFor(d);
-            Assert.True(scale >= previous);
-            previous = scale;
-            float real = WeaponTuning.FlightSeconds(d, WeaponTuning.FollowedSpeed(d)) / scale;
-            Assert.InRange(real, 0.5f, WeaponTuning.LongestFollowedFlight + 0.01f);
-        }
-        Assert.True(WeaponTuning.SlowMotionFor(300f) <= 1f);
+        Assert.Equal(50f, WeaponTuning.FollowedSpeed(8f));
+        Assert.True(WeaponTuning.FlightSeconds(8f, 50f, WeaponTuning.MuzzleSpeedShare) < WeaponTuning.FollowedFlightSeconds);
     }
 }
 
