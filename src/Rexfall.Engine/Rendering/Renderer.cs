@@ -118,6 +118,8 @@ public abstract class Renderer : Component
         base.ResetAfterClone(owner);
         activeSlot = -1;
         ownsFirst = false;
+        // A copy gets its own list, so giving it a material leaves the original's alone.
+        materialArray = (Material[])materialArray.Clone();
     }
 
     /// <summary>

@@ -133,4 +133,33 @@ public class TextMeshTests : IDisposable
         Assert.True(picture.width > 2 * TextRaster.Padding);
         Assert.Equal(0, picture.GetPixel(picture.width / 2, picture.height / 2).a);
     }
+
+    [Fact]
+    public void ACopyPaintsItsOwnTextOnItsOwnCard()
+    {
+        var original = Caption("Kill Others", new Vector3(-2, 0, 10));
+        original.GetPicture();
+        var copy = EngineObject.Instantiate(original.gameObject, new Vector3(2, 0, 10), Quaternion.Identity)!.GetComponent<TextMesh>()!;
+        copy.text = "Kill Dinosaur";
+        var view = Collect();
+
+        Assert.Equal(2, view.Transparent.Count);
+        var pictures = view.Transparent.Select(b => b.Material.mainTexture).ToList();
+        Assert.Contains(original.GetPicture(), pictures);
+        Assert.Contains(copy.GetPicture(), pictures);
+        Assert.NotSame(original.sharedMaterial, copy.sharedMaterial);
+        Assert.Equal("Kill Others", original.text);
+    }
+
+    [Fact]
+    public void GivingACopiedRendererAMaterialLeavesTheOriginalsAlone()
+    {
+        var go = new GameObject("Box");
+        var original = go.AddComponent<MeshRenderer>();
+        var stone = new Material(Color.gray);
+        original.sharedMaterial = stone;
+        var copy = EngineObject.Instantiate(go)!.GetComponent<MeshRenderer>()!;
+        copy.sharedMaterial = new Material(Color.red);
+        Assert.Same(stone, original.sharedMaterial);
+    }
 }

@@ -85,6 +85,7 @@ internal static class HudPanelsBuilder
             UiKit.Label(row.transform, "Text", lines[i], 34, UiKit.Body, new Vector2(940, 84), new Vector2(40, 0), TextAnchor.MiddleLeft);
         }
         Button(c, hud, button, "GOT IT", new Vector2(400, 110), new Vector2(0, -235), UiKit.Primary, 50);
+        UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(300, -235), bold: true);
         root.SetActive(false);
         return root;
     }

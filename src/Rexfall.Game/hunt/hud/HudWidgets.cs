@@ -83,7 +83,8 @@ internal static class HudWidgets
         if (captioned)
             UiKit.Label(button.transform, "Caption", caption, (int)(size * 0.15f), Color.white, new Vector2(size, size * 0.2f),
                 new Vector2(0, -size * 0.27f), bold: true);
-        var shadow = button.transform.parent!.gameObject.AddComponent<Shadow>();
+        // On the button itself, so a hidden button leaves no shade behind.
+        var shadow = button.gameObject.AddComponent<Shadow>();
         shadow.cornerRadius = size * 0.5f;
         shadow.softness = 14f;
         shadow.effectDistance = new Vector2(0, -6);

@@ -99,8 +99,9 @@ public sealed partial class InGameUIHandler : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.Return))
         {
-            // Enter takes the page's main way on: play, the next level, or another try.
-            if (IsObjectiveShown) OnBtnClick("Btn_Play");
+            // Enter takes the page's main way on: close a training card, play, the next level, or another try.
+            if (OpenTutorial() is { } card) OnBtnClick(card == 0 ? "Btn_SniperTuto" : "Btn_AssaultTuto");
+            else if (IsObjectiveShown) OnBtnClick("Btn_Play");
             else if (outcome == GameManager.e_GameState.LC) OnBtnClick("Btn_NextLevel");
             else if (outcome == GameManager.e_GameState.LF) OnBtnClick("Btn_LFRetry");
         }
@@ -129,6 +130,8 @@ public sealed partial class InGameUIHandler : Behaviour
         switch (_str)
         {
             case "Btn_Pause":
+                // Only play pauses: a pause in the seconds before an outcome page must not undo the outcome.
+                if (GameManager._instance is { } gm && gm.m_GameState != GameManager.e_GameState.GamePlay) break;
                 SetState(GameManager.e_GameState.Pause);
                 mg_Pause?.SetActive(true);
                 Time.timeScale = 0f;
@@ -136,7 +139,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 break;
             case "Btn_Resume":
                 Resume();
-                SetState(GameManager.e_GameState.GamePlay);
+                if (GameManager._instance is { m_GameState: GameManager.e_GameState.Pause }) SetState(GameManager.e_GameState.GamePlay);
                 break;
             case "Btn_PauseRetry":
                 Resume();
@@ -279,6 +282,14 @@ public sealed partial class InGameUIHandler : Behaviour
     public void DisplayName(string? _msg)
     {
         if (Text_DisplayName is not null) Text_DisplayName.text = _msg ?? "";
+    }
+
+    /// <summary>The training card on screen (0 sniper, 1 assault), if any.</summary>
+    public int? OpenTutorial()
+    {
+        for (int i = 0; i < mg_Tuto.Length && i < 2; i++)
+            if (mg_Tuto[i] is { } card && card.activeInHierarchy) return i;
+        return null;
     }
 
     public void Show_Tuto(int _val, bool _isActive)

@@ -21,6 +21,22 @@ public sealed class HudButtonTests : HudTestBase
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(GameManager.e_GameState.LC)]
+    [InlineData(GameManager.e_GameState.LF)]
+    public void ADecidedMissionCannotBePausedBackIntoPlay(GameManager.e_GameState decided)
+    {
+        var gm = NewGameManager();
+        var hud = NewHud();
+        gm.m_GameState = decided;
+
+        hud.OnBtnClick("Btn_Pause");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(hud.mg_Pause!.activeSelf);
+        hud.OnBtnClick("Btn_Resume");
+        Assert.Equal(decided, gm.m_GameState);
+    }
+
     [Fact]
     public void EscapePausesDuringPlayAndResumesWhilePausedButNotBeforePlayStarts()
     {
@@ -182,6 +198,12 @@ public sealed class HudButtonTests : HudTestBase
     {
         var gm = NewGameManager();
         var hud = NewHud();
+        hud.Show_Tuto(0, true);
+        Host.TapKey(KeyCode.Return);
+        Host.RunFrames(2);
+        Assert.False(hud.mg_Tuto[0]!.activeSelf); // the training card goes first
+        Assert.False(hud.IsPlayAreaShown);
+
         Host.TapKey(KeyCode.Return);
         Host.RunFrames(2);
         Assert.True(hud.IsPlayAreaShown);
