@@ -4,7 +4,7 @@ namespace Rexfall.Game;
 /// Developer scene for the mission HUD: a plain sunlit yard with a few marked dinosaur stand-ins and a
 /// help screen, seen through the main camera, with the real HUD over it. F1-F9 switch pages and
 /// effects (see <see cref="HudPreviewSwitch"/>); REXFALL_HUD_PAGE=objective|play|pause|complete|failed|
-/// sniper|assault|scratch holds one for screenshots.
+/// sniper|assault|scratch|shot|clear holds one for screenshots.
 /// </summary>
 public static class HudPreviewScene
 {
@@ -14,6 +14,9 @@ public static class HudPreviewScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        // REXFALL_HUD_GUN=assault previews an assault level (zoom button instead of slider and X-ray).
+        string? gun = Environment.GetEnvironmentVariable("REXFALL_HUD_GUN");
+        if (gun is not null) StaticVariables.mi_Guntype = gun == "assault" ? StaticVariables.GunTypeAssault : StaticVariables.GunTypeSniper;
         RenderSettings.ambientMode = AmbientMode.Trilight;
         RenderSettings.ambientSkyColor = new Color(0.55f, 0.60f, 0.68f);
         RenderSettings.ambientGroundColor = new Color(0.32f, 0.30f, 0.25f);
@@ -33,6 +36,12 @@ public static class HudPreviewScene
         camera.fieldOfView = 60f;
         camera.farClipPlane = 500f;
         cam.AddComponent<ColorAdjustEffect>().enabled = false;
+        // REXFALL_HUD_CAMERA=screen looks at the help screen from up close (to check world text).
+        if (Environment.GetEnvironmentVariable("REXFALL_HUD_CAMERA") == "screen")
+        {
+            cam.transform.position = new Vector3(-4.2f, 3.2f, -0.6f);
+            cam.transform.rotation = QuaternionX.Euler(8f, 0f, 0f);
+        }
 
         BuildYard();
         ToastFactory.EnsureExists();

@@ -4,7 +4,7 @@ namespace Rexfall.Game;
 
 /// <summary>
 /// Switches the HUD preview between its pages: F1 objective, F2 play area, F3 pause, F4 complete,
-/// F5 failed, F6 sniper and F7 assault tutorial, F8 a dinosaur's scratch, F9 a shot name.
+/// F5 failed, F6 sniper and F7 assault tutorial, F8 a dinosaur's scratch, F9 a shot name ("clear" shows none).
 /// </summary>
 public sealed class HudPreviewSwitch : Behaviour
 {
@@ -32,17 +32,19 @@ public sealed class HudPreviewSwitch : Behaviour
 
     protected override void OnGUI()
     {
-        float x = 12f;
+        // A thin row along the top edge, clear of the HUD's corners.
+        float w = 96f, x = (Screen.width - keys.Length * (w + 4f)) / 2f;
         foreach (var (key, page) in keys)
         {
-            if (GUI.Button(new Rect(x, Screen.height - 40f, 104f, 30f), key + " " + page)) StartCoroutine(Open(page));
-            x += 110f;
+            if (GUI.Button(new Rect(x, 4f, w, 24f), key + " " + page)) StartCoroutine(Open(page));
+            x += w + 4f;
         }
     }
 
     IEnumerator Open(string page)
     {
         if (hud is null) yield break;
+        yield return null; // after the HUD's own start, which opens the objective panel
         Time.timeScale = 1f;
         hud.mg_Pause?.SetActive(false);
         foreach (var tuto in hud.mg_Tuto) tuto?.SetActive(false);
@@ -62,7 +64,12 @@ public sealed class HudPreviewSwitch : Behaviour
                 yield return new WaitForSecondsRealtime(0.8f);
                 if (page == "pause") hud.OnBtnClick("Btn_Pause");
                 if (page == "scratch") hud.Show_Scratch();
-                if (page == "shot") hud.Show_ShotName("HEAD SHOT");
+                // The name clears itself after a second: keep naming shots so it can be looked at.
+                for (int i = 0; page == "shot" && i < 20; i++)
+                {
+                    hud.Show_ShotName(i % 2 == 0 ? "HEAD SHOT" : "HEART SHOT");
+                    yield return new WaitForSecondsRealtime(1.2f);
+                }
                 break;
             case "complete":
                 hud._iHeadshots = 2;
@@ -72,6 +79,9 @@ public sealed class HudPreviewSwitch : Behaviour
                 break;
             case "failed":
                 yield return hud.Show_UIObj(4, 0f);
+                break;
+            case "clear":
+                Out(hud.mg_Objective, hud.mg_PlayArea, hud.mg_LC, hud.mg_LF);
                 break;
             case "sniper":
                 hud.Show_Tuto(0, true);

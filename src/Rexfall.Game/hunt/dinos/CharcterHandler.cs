@@ -63,9 +63,10 @@ public sealed class CharcterHandler : Behaviour
 
     IEnumerator Bleed(float delay)
     {
-        while (mf_Healthval > 0f && _col is not null && _col)
+        while (StillBleeding)
         {
             yield return new WaitForSeconds(delay);
+            if (!StillBleeding) break;
             if (mg_BloodPart is not null)
             {
                 // Re-showing the effect plays its spurt from the start.
@@ -76,6 +77,8 @@ public sealed class CharcterHandler : Behaviour
         }
         bleeding = null;
     }
+
+    bool StillBleeding => mf_Healthval > 0f && _col is not null && _col;
 
     void StopBleeding()
     {

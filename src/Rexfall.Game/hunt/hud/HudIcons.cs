@@ -7,7 +7,7 @@ namespace Rexfall.Game;
 public static class HudIcons
 {
     public const string Head = "hud_head", Brain = "hud_brain", Heart = "hud_heart", Lungs = "hud_lungs";
-    public const string Fire = "hud_fire", XRay = "hud_xray", Zoom = "hud_zoom", Pause = "hud_pause", Target = "hud_target";
+    public const string Fire = "hud_fire", XRay = "hud_xray", Zoom = "hud_zoom", Pause = "hud_pause", Target = "hud_target", Ring = "hud_ring";
 
     static readonly Dictionary<string, Func<UiCanvas>> painters = new(StringComparer.Ordinal)
     {
@@ -20,6 +20,7 @@ public static class HudIcons
         [Zoom] = PaintZoom,
         [Pause] = PaintPause,
         [Target] = PaintTarget,
+        [Ring] = PaintRing,
     };
 
     static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
@@ -136,6 +137,14 @@ public static class HudIcons
         var white = UiPaint.Hex(0xFFFFFF);
         c.Draw(UiShapes.RoundRect(new Vector2(46, 64), new Vector2(11, 36), 5), white);
         c.Draw(UiShapes.RoundRect(new Vector2(82, 64), new Vector2(11, 36), 5), white);
+        return c;
+    }
+
+    // A white ring for radial gauges; the image's colour tints it.
+    static UiCanvas PaintRing()
+    {
+        var c = new UiCanvas(256, 256);
+        c.Draw(UiShapes.Ring(c.Centre, 112, 14), UiPaint.Hex(0xFFFFFF));
         return c;
     }
 

@@ -14,9 +14,9 @@ internal static class HudOutcomeBuilder
         Pop(card, 0.5f);
         var c = card.transform;
         UiKit.Label(c, "Title", "LEVEL COMPLETE", 84, UiKit.Title, new Vector2(1100, 110), new Vector2(0, 362), bold: true);
-        UiKit.Label(c, "Subtitle", "HUNT SUCCESSFUL", 32, UiKit.Muted, new Vector2(800, 44), new Vector2(0, 290), bold: true);
+        hud.Text_LCLevel = UiKit.Label(c, "Text_LCLevel", "HUNT SUCCESSFUL", 32, UiKit.Muted, new Vector2(800, 44), new Vector2(0, 290), bold: true);
 
-        (string Icon, string Caption)[] shots = { (HudIcons.Head, "HEAD"), (HudIcons.Brain, "BRAIN"), (HudIcons.Heart, "HEART"), (HudIcons.Lungs, "LUNGS") };
+        (string Icon, string Caption)[] shots = { (HudIcons.Head, "HEAD"), (HudIcons.Brain, "BRAIN"), (HudIcons.Heart, "HEART"), (HudIcons.Lungs, "LUNG") };
         var counts = new Text[shots.Length];
         for (int i = 0; i < shots.Length; i++)
         {
@@ -34,17 +34,18 @@ internal static class HudOutcomeBuilder
         hud.Text_LevelRewards = RewardRow(c, "LevelRewardRow", "LEVEL REWARD", new Vector2(0, -60), 1060, 54, UiKit.Coin);
         hud.Text_TotalRewards = RewardRow(c, "TotalRow", "HUNT COINS", new Vector2(0, -160), 1060, 54, Color.white);
 
-        var doubled = Button(c, hud, "Btn_DbleReward", "DOUBLE REWARD", new Vector2(440, 110), new Vector2(-350, -330), UiKit.Good, 38);
+        var doubled = Button(c, hud, "Btn_DbleReward", "DOUBLE REWARD", new Vector2(420, 110), new Vector2(-345, -330), UiKit.Good, 34);
         if (doubled.label is { } label)
         {
-            label.rectTransform.anchoredPosition = new Vector2(36, 0);
-            label.rectTransform.sizeDelta = new Vector2(340, 100);
+            label.rectTransform.anchoredPosition = new Vector2(38, 0);
+            label.rectTransform.sizeDelta = new Vector2(330, 100);
         }
-        MenuWidgets.Picture(doubled.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(74, 74), new Vector2(-170, 0));
+        MenuWidgets.Picture(doubled.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(74, 74), new Vector2(-160, 0));
         hud.mg_BtnDbleReward = doubled.gameObject;
-        Button(c, hud, "Btn_Menu", "MENU", new Vector2(270, 110), new Vector2(45, -330), UiKit.Secondary, 42);
-        var next = Button(c, hud, "Btn_NextLevel", "NEXT LEVEL", new Vector2(390, 110), new Vector2(400, -330), UiKit.Primary, 44);
+        Button(c, hud, "Btn_Menu", "MENU", new Vector2(250, 110), new Vector2(20, -330), UiKit.Secondary, 42);
+        var next = Button(c, hud, "Btn_NextLevel", "NEXT LEVEL", new Vector2(380, 110), new Vector2(365, -330), UiKit.Primary, 44);
         next.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
+        UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(365, -405), bold: true);
         hud.mg_LC = root.AddComponent<PageAnimHandler>();
     }
 
@@ -59,6 +60,7 @@ internal static class HudOutcomeBuilder
         UiKit.Label(c, "Title", "MISSION FAILED", 84, Failed, new Vector2(1000, 110), new Vector2(0, 262), bold: true);
         hud.Text_LFReason = UiKit.Label(c, "Text_LFReason", InGameUIHandler.KilledReason, 44, UiKit.Body, new Vector2(940, 120), new Vector2(0, 130), bold: true);
         UiKit.Label(c, "Comfort", "Every hunt pays. Try again with a steadier aim.", 32, UiKit.Muted, new Vector2(940, 50), new Vector2(0, 40));
+        UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(200, -318), bold: true);
         hud.Text_LFRewards = RewardRow(c, "RewardRow", "HUNT COINS EARNED", new Vector2(0, -75), 880, 58, UiKit.Coin);
         Button(c, hud, "Btn_Menu", "MENU", new Vector2(330, 116), new Vector2(-210, -240), UiKit.Secondary, 44);
         var retry = Button(c, hud, "Btn_LFRetry", "RETRY", new Vector2(390, 116), new Vector2(200, -240), UiKit.Primary, 50);

@@ -26,12 +26,13 @@ internal static class HudPlayAreaBuilder
         var targets = GlassBox(status.transform, "mg_TargetPanel", new Vector2(470, 110), new Vector2(0, 45));
         hud.mg_TargetPanel = targets;
         Icon(targets.transform, "TargetIcon", HudIcons.Get(HudIcons.Target), 74, new Vector2(-180, 0));
-        UiKit.Label(targets.transform, "Caption", "TARGETS", 26, UiKit.Muted, new Vector2(200, 36), new Vector2(-32, 22), TextAnchor.MiddleLeft, bold: true);
-        hud.Text_CurrentTargets = UiKit.Label(targets.transform, "Text_CurrentTargets", "0", 54, UiKit.Title, new Vector2(110, 64),
-            new Vector2(-77, -18), TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(targets.transform, "Slash", "/", 44, UiKit.Muted, new Vector2(40, 64), new Vector2(0, -18), bold: true);
-        hud.Text_TtlTargets = UiKit.Label(targets.transform, "Text_TtlTargets", "0", 54, UiKit.Body, new Vector2(110, 64),
-            new Vector2(77, -18), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(targets.transform, "Caption", "TARGETS", 26, UiKit.Muted, new Vector2(200, 36), new Vector2(-40, 28), TextAnchor.MiddleLeft, bold: true);
+        // Killed, a slash and the total read as one figure: "2 / 5".
+        hud.Text_CurrentTargets = UiKit.Label(targets.transform, "Text_CurrentTargets", "0", 54, UiKit.Title, new Vector2(100, 64),
+            new Vector2(-40, -16), TextAnchor.MiddleRight, bold: true);
+        UiKit.Label(targets.transform, "Slash", "/", 44, UiKit.Muted, new Vector2(40, 64), new Vector2(30, -16), bold: true);
+        hud.Text_TtlTargets = UiKit.Label(targets.transform, "Text_TtlTargets", "0", 54, UiKit.Body, new Vector2(100, 64),
+            new Vector2(100, -16), TextAnchor.MiddleLeft, bold: true);
 
         var health = GlassBox(status.transform, "HealthPanel", new Vector2(470, 70), new Vector2(0, -58), radius: 35f);
         Icon(health.transform, "HeartIcon", HudIcons.Get(HudIcons.Heart), 50, new Vector2(-195, 0));
@@ -51,11 +52,9 @@ internal static class HudPlayAreaBuilder
     {
         // The shot name rises from its holder's centre and drops back there when it clears.
         var holder = UiKit.Box("ShotNameHolder", t, new Vector2(1000, 120), new Vector2(0, 190));
+        var echo = UiKit.Label(holder.transform, "ShotNameShadow", "", 88, Color.black, new Vector2(1000, 120), Vector2.Zero, bold: true);
         var shot = UiKit.Label(holder.transform, "Text_ShotName", "", 88, new Color(1f, 0.78f, 0.25f), new Vector2(1000, 120), Vector2.Zero, bold: true);
-        var shadow = shot.gameObject.AddComponent<Shadow>();
-        shadow.cornerRadius = 30f;
-        shadow.softness = 30f;
-        shadow.color = new Color(0f, 0f, 0f, 0.35f);
+        echo.gameObject.AddComponent<TextEcho>().source = shot;
         hud.Text_ShotName = shot;
         hud.m_color = shot.color;
 
@@ -76,10 +75,11 @@ internal static class HudPlayAreaBuilder
         hud.Text_BulletCount = UiKit.Label(c, "Text_BulletCount", "", 34, UiKit.Body, new Vector2(240, 44), new Vector2(105, 55), bold: true);
 
         var xray = UiKit.Box("mg_BtnXRay", c, new Vector2(190, 190), new Vector2(-165, -150));
-        var gaugeBack = UiKit.Box("GaugeBack", xray.transform, new Vector2(190, 190), Vector2.Zero);
-        UiKit.Paint(gaugeBack, new Color(0f, 0f, 0f, 0.5f), 95f).raycastTarget = false;
-        var gauge = UiKit.Box("im_XRayFill", xray.transform, new Vector2(190, 190), Vector2.Zero);
-        var fill = UiKit.Paint(gauge, XRay, 95f);
+        var ring = HudIcons.Get(HudIcons.Ring);
+        var gaugeBack = Icon(xray.transform, "GaugeBack", ring, 196, Vector2.Zero);
+        gaugeBack.color = new Color(0f, 0f, 0f, 0.55f);
+        var fill = Icon(xray.transform, "im_XRayFill", ring, 196, Vector2.Zero);
+        fill.color = XRay;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
         fill.fillOrigin = 2;

@@ -148,7 +148,7 @@ internal static class HudWidgets
         var row = UiKit.Box(name, parent, new Vector2(width, size + 30), offset);
         UiKit.Paint(row, new Color(0f, 0f, 0f, 0.28f), 20f).raycastTarget = false;
         UiKit.Label(row.transform, "Caption", caption, (int)(size * 0.62f), UiKit.Muted, new Vector2(width * 0.5f, size + 10),
-            new Vector2(-width * 0.25f + 10, 0), TextAnchor.MiddleLeft, bold: true);
+            new Vector2(-width * 0.25f + 34, 0), TextAnchor.MiddleLeft, bold: true);
         Icon(row.transform, "Coin", UiArt.Get(UiArt.HuntCoin), size * 1.05f, new Vector2(width * 0.5f - size * 0.7f, 0));
         return UiKit.Label(row.transform, "Amount", "0", size, figureColor, new Vector2(width * 0.45f, size + 10),
             new Vector2(width * 0.25f - size * 1.3f, 0), TextAnchor.MiddleRight, bold: true);

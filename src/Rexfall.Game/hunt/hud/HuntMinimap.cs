@@ -61,7 +61,7 @@ public sealed class HuntMinimap : Behaviour
             {
                 if (!marker || !marker.isActiveAndEnabled || marker.sprite is null) continue;
                 var offset = marker.transform.position - hunter.position;
-                var local = Rotate(new Vector2(offset.X, offset.Z), -yaw);
+                var local = ToView(new Vector2(offset.X, offset.Z), yaw);
                 float distance = local.Length();
                 // Dinosaurs beyond the range sit on the rim so the player still knows where to look.
                 var p = distance > range ? local / distance * radius : local / range * radius;
@@ -75,10 +75,10 @@ public sealed class HuntMinimap : Behaviour
         ShownCount = shown;
     }
 
-    // Turns a ground offset (x right, y forward) by an angle in radians; positive turns forward towards right.
-    static Vector2 Rotate(Vector2 v, float angle)
+    // A ground offset (world x, z) seen by a hunter facing yaw radians: x along his right, y along his view.
+    static Vector2 ToView(Vector2 v, float yaw)
     {
-        float s = MathF.Sin(angle), c = MathF.Cos(angle);
+        float s = MathF.Sin(yaw), c = MathF.Cos(yaw);
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 

@@ -29,6 +29,7 @@ public sealed partial class InGameUIHandler
             _iTotalRewards = StaticVariables.mi_TotalCoins;
             AdManager.instance?.RunActions(AdManager.PageType.LC, level, _iLevelRewards);
         }
+        outcome = GameManager.e_GameState.LC;
         CountUp(_iHeadshots, 0.1f, SetHeadshot);
         CountUp(_iBrainshots, 0.1f, SetBrainshot);
         CountUp(_iLungshots, 0.1f, SetLungshot);
@@ -40,6 +41,7 @@ public sealed partial class InGameUIHandler
     public void Show_LFProperties()
     {
         _iLevelRewards = FailReward;
+        outcome = GameManager.e_GameState.LF;
         if (Text_LFRewards is not null) Text_LFRewards.text = FailReward.ToString();
         if (outcomePaid) return;
         outcomePaid = true;

@@ -48,6 +48,9 @@ public sealed partial class InGameUIHandler : Behaviour
     /// <summary>The objective panel's level caption ("LEVEL 7").</summary>
     public Text? Text_LevelNumber;
 
+    /// <summary>The complete page's line under its title ("LEVEL 7 CLEARED").</summary>
+    public Text? Text_LCLevel;
+
     /// <summary>Objective shown when the level list has no message for the level.</summary>
     public string ms_DefaultObjective = "Hunt down every target dinosaur.";
 
@@ -65,12 +68,16 @@ public sealed partial class InGameUIHandler : Behaviour
 
     bool pausedHere;
 
+    // The outcome page that has shown its figures, if any.
+    GameManager.e_GameState outcome = GameManager.e_GameState.None;
+
     protected override void Awake() => _instance = this;
 
     protected override void Start()
     {
         int level = StaticVariables.mi_CurrentLevel;
         if (Text_LevelNumber is not null) Text_LevelNumber.text = "LEVEL " + level;
+        if (Text_LCLevel is not null) Text_LCLevel.text = "LEVEL " + level + " CLEARED";
         if (Text_MissionKind is not null)
             Text_MissionKind.text = StaticVariables.mi_Guntype == StaticVariables.GunTypeSniper ? "SNIPER MISSION" : "ASSAULT MISSION";
         if (Text_Objective is not null) Text_Objective.text = ObjectiveFor(level);
@@ -90,7 +97,13 @@ public sealed partial class InGameUIHandler : Behaviour
 
     protected override void Update()
     {
-        if (IsObjectiveShown && Input.GetKeyDown(KeyCode.Return)) OnBtnClick("Btn_Play");
+        if (Input.GetKeyDown(KeyCode.Return))
+        {
+            // Enter takes the page's main way on: play, the next level, or another try.
+            if (IsObjectiveShown) OnBtnClick("Btn_Play");
+            else if (outcome == GameManager.e_GameState.LC) OnBtnClick("Btn_NextLevel");
+            else if (outcome == GameManager.e_GameState.LF) OnBtnClick("Btn_LFRetry");
+        }
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
         if (IsPaused) OnBtnClick("Btn_Resume");
         else if (CanPause) OnBtnClick("Btn_Pause");
@@ -216,6 +229,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 mg_LC?.Call_TweenOut();
                 mg_LF?.Call_TweenIn();
                 mg_Pause?.SetActive(false);
+                HidePlayHints();
                 Invoke(nameof(Show_LFProperties), 0.5f);
                 break;
             case (int)GameManager.e_GameState.LC:
@@ -225,6 +239,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 mg_PlayArea?.Call_TweenOut();
                 mg_LF?.Call_TweenOut();
                 mg_LC?.Call_TweenIn();
+                HidePlayHints();
                 Invoke(nameof(Show_LCProperties), 1f);
                 break;
             case (int)GameManager.e_GameState.GamePlay:
@@ -235,6 +250,13 @@ public sealed partial class InGameUIHandler : Behaviour
                 IsPlayAreaShown = true;
                 break;
         }
+    }
+
+    // Play-area hints have no place over an outcome page.
+    void HidePlayHints()
+    {
+        mg_WKPt?.SetActive(false);
+        mg_XRayTuto?.SetActive(false);
     }
 
     static void PlayOutcomeSound(Func<Sound_Manager, AudioSource?> pick)

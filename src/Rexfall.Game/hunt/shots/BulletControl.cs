@@ -82,9 +82,16 @@ public sealed class BulletControl : Behaviour
             return;
         }
 
-        transform.position = position + direction * travel;
-        if (travel >= remaining) arrived = true;
-        else transform.LookAt(_posToMove);
+        if (travel >= remaining)
+        {
+            transform.position = _posToMove;
+            arrived = true;
+        }
+        else
+        {
+            transform.position = position + direction * travel;
+            transform.LookAt(_posToMove);
+        }
         _bulletMesh?.Rotate(0f, SpinRate * dt, 0f, Space.Self);
     }
 

@@ -15,6 +15,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Height the laser barrier rises to when it opens, and how long it takes.</summary>
     public const float LaserOpenHeight = 5.3f, LaserOpenTime = 1.5f;
 
+    /// <summary>The practice step that asks for the human target to be shot, and its flag.</summary>
+    public const int HumanShootingStep = 9, HumanShootingFlag = 8;
+
     /// <summary>Radius of the walkable area the arena's dinosaurs are spread over.</summary>
     public const float DinoSpawnRadius = 100f;
 
@@ -91,7 +94,18 @@ public sealed class GameManager : Behaviour
         Debug.Log("---- Playing Door Sound");
     }
 
-    public void hideLaser() => mg_Laser?.SetActive(false);
+    public void hideLaser()
+    {
+        if (mg_Laser is null) return;
+        if (isOpened)
+        {
+            // The rise ends in the same frame; the barrier rests fully open either way.
+            Tween.Stop(mg_Laser);
+            var p = mg_Laser.transform.position;
+            mg_Laser.transform.position = new Vector3(p.X, LaserOpenHeight, p.Z);
+        }
+        mg_Laser.SetActive(false);
+    }
 
     public void InstantiateMultipleDinos()
     {
@@ -122,7 +136,8 @@ public sealed class GameManager : Behaviour
     {
         mg_Laser?.SetActive(false);
         mg_Human?.SetActive(true);
-        if (TutorialHandler.TutoState == 0) TutorialHandler._instance?.ShowHumanShootingStep();
+        if (TutorialHandler.TutoState == 0 && DummyChar.tutorial is { } guide && !guide.IsFlagSet(HumanShootingFlag))
+            guide.ShowTutoStep(HumanShootingStep);
     }
 
     public void ActivateDinoShooting_Help()

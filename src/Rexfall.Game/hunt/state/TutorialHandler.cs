@@ -25,10 +25,5 @@ public sealed partial class TutorialHandler : Behaviour
     /// </summary>
     internal void ShowPlayButtons() => OnShowPlayButtons();
 
-    /// <summary>Step 9 (shoot the human target), unless it was shown already.</summary>
-    internal void ShowHumanShootingStep() => OnShowHumanShootingStep();
-
     partial void OnShowPlayButtons();
-
-    partial void OnShowHumanShootingStep();
 }

@@ -30,6 +30,7 @@ public sealed partial class HunterWeapon
         zoom = Mathf.Clamp01(t);
         if (isAssault) assaultZoomed = zoom >= 0.5f;
         else scoped = zoom > 0.001f;
+        SyncSlider();
         ApplyView();
     }
 
@@ -49,9 +50,13 @@ public sealed partial class HunterWeapon
     {
         if (xrayOn)
         {
-            EndXRay();
-            // The gauge stops draining (and recharges when nearly empty).
-            InGameUIHandler._instance?.DisableXRay();
+            // The HUD stops the gauge draining (refilling it when nearly empty) and tells the level.
+            if (InGameUIHandler._instance is { IsXRayRunning: true } hud)
+            {
+                hud.DisableXRay();
+                ClearXRay();
+            }
+            else EndXRay();
             return;
         }
         var ui = InGameUIHandler._instance;
@@ -72,13 +77,18 @@ public sealed partial class HunterWeapon
 
     void EndXRay()
     {
+        ClearXRay();
+        LevelInfo._instance?.Call_XRayMode(false);
+    }
+
+    void ClearXRay()
+    {
         xrayOn = false;
         if (aimCamera?.GetComponent<ColorAdjustEffect>() is { } look)
         {
             look.enabled = false;
             look.ResetLook();
         }
-        LevelInfo._instance?.Call_XRayMode(false);
         ApplyView();
     }
 
@@ -86,12 +96,15 @@ public sealed partial class HunterWeapon
     void TrackXRay()
     {
         if (!xrayOn) return;
-        if (aimCamera?.GetComponent<ColorAdjustEffect>() is not { enabled: true }) EndXRay();
+        if (aimCamera?.GetComponent<ColorAdjustEffect>() is { enabled: true }) return;
+        // Switched off by the HUD as the gauge ran out: it has told the level already.
+        if (InGameUIHandler._instance is not null) ClearXRay();
+        else EndXRay();
     }
 
     void SyncSlider()
     {
-        if (InGameUIHandler._instance?.mg_Slider?.GetComponent<Slider>() is { } slider) slider.SetValueWithoutNotify(zoom);
+        if (InGameUIHandler._instance?.mg_Slider?.GetComponentInChildren<Slider>() is { } slider) slider.SetValueWithoutNotify(zoom);
     }
 
     void ApplyView()

@@ -37,7 +37,8 @@ public sealed partial class HunterWeapon : Behaviour
     float standYaw;
     Vector3 gunRest;
     BulletControl? followedBullet, quickBullet;
-    float nextShotTime, flashUntil;
+    float nextShotTime, flashUntil, flightTimeScale = WeaponTuning.SlowMotion;
+    bool hurried;
     bool cursorLocked, posed;
 
     public bool isAssault => gunType == StaticVariables.GunTypeAssault;
@@ -96,11 +97,15 @@ public sealed partial class HunterWeapon : Behaviour
         Cursor.visible = !locked;
     }
 
-    /// <summary>A pause and resume during a followed flight must not end its slow motion.</summary>
+    /// <summary>
+    /// A pause and resume during a followed flight must not end its slow motion; a click during it hurries
+    /// the rest of the flight along at normal speed.
+    /// </summary>
     void KeepSlowMotion(bool playing)
     {
-        if (playing && followedBullet && followedBullet!.isMoveBullet && Time.timeScale > 0f)
-            Time.timeScale = WeaponTuning.SlowMotion;
+        if (!playing || !followedBullet || !followedBullet!.isMoveBullet || Time.timeScale <= 0f) return;
+        if (!hurried && (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Space))) hurried = true;
+        Time.timeScale = hurried ? 1f : flightTimeScale;
     }
 
     void Look()
@@ -119,7 +124,6 @@ public sealed partial class HunterWeapon : Behaviour
         {
             if (isAssault) SetZoom(wheel > 0f ? 1f : 0f);
             else SetZoom(zoom + wheel * WeaponTuning.WheelZoomStep);
-            SyncSlider();
         }
         if (Input.GetKeyDown(KeyCode.X)) ToggleXRay();
     }
@@ -148,9 +152,13 @@ public sealed partial class HunterWeapon : Behaviour
         bullet.withBulletCamera = follow;
         if (follow)
         {
-            bullet._speed = WeaponTuning.FollowedSpeed(Vector3.Distance(from, point));
-            bullet._OriginalMovementSpeed = bullet._speed * WeaponTuning.MuzzleSpeedShare;
+            // It leaves at rest and picks up speed, so the bullet camera starts close behind it.
+            float distance = Vector3.Distance(from, point);
+            bullet._speed = WeaponTuning.FollowedSpeed(distance);
+            bullet._OriginalMovementSpeed = 0f;
             followedBullet = bullet;
+            flightTimeScale = WeaponTuning.SlowMotionFor(distance);
+            hurried = false;
             StartBulletCamera(bullet);
         }
         else
@@ -186,7 +194,7 @@ public sealed partial class HunterWeapon : Behaviour
 
     void StartBulletCamera(BulletControl bullet)
     {
-        Time.timeScale = WeaponTuning.SlowMotion;
+        Time.timeScale = flightTimeScale;
         var follow = CameraSmoothFollow._instance!;
         var eye = aimCamera!.transform;
         follow.transform.SetPositionAndRotation(eye.position, eye.rotation);

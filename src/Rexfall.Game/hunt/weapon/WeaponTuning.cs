@@ -15,17 +15,11 @@ public static class WeaponTuning
     /// <summary>The assault rifle's view and its zoomed view.</summary>
     public const float AssaultFieldOfView = 55f, AssaultZoomFieldOfView = 25f;
 
-    /// <summary>Time scale while the bullet camera follows a shot.</summary>
+    /// <summary>Slowest time scale while the bullet camera follows a shot (a short shot).</summary>
     public const float SlowMotion = 0.2f;
 
-    /// <summary>
-    /// Game seconds a followed bullet should take to its point: long shots fly faster than the base 50 m/s
-    /// so the slow-motion flight stays a few real seconds.
-    /// </summary>
-    public const float FollowedFlightSeconds = 0.45f;
-
-    /// <summary>A followed bullet leaves the muzzle at this share of its target speed and picks up the rest.</summary>
-    public const float MuzzleSpeedShare = 0.6f;
+    /// <summary>Longest real seconds a followed flight should take: longer shots are slowed down less.</summary>
+    public const float LongestFollowedFlight = 4f;
 
     /// <summary>Metres per second of a quick (unfollowed) bullet.</summary>
     public const float QuickBulletSpeed = 260f;
@@ -43,6 +37,32 @@ public static class WeaponTuning
 
     public static float Interval(int gunType) => gunType == StaticVariables.GunTypeAssault ? AssaultInterval : SniperInterval;
 
-    /// <summary>Target speed of a followed bullet over <paramref name="distance"/> metres (never below 50).</summary>
-    public static float FollowedSpeed(float distance) => MathF.Max(50f, distance / FollowedFlightSeconds);
+    /// <summary>
+    /// Target speed of a followed bullet over <paramref name="distance"/> metres: the base 50 m/s, faster
+    /// only beyond 100 m so that no flight takes much above three seconds of game time.
+    /// </summary>
+    public static float FollowedSpeed(float distance) => MathF.Max(50f, distance / 2f);
+
+    /// <summary>
+    /// Game seconds a bullet leaving at rest needs for <paramref name="distance"/> when its speed eases
+    /// towards <paramref name="speed"/> by the step's share each step (v = S(1 − e^−t), so
+    /// x = S(t − 1 + e^−t)).
+    /// </summary>
+    public static float FlightSeconds(float distance, float speed)
+    {
+        if (distance <= 0f || speed <= 0f) return 0f;
+        float k = distance / speed;
+        float t = k + 1f;
+        for (int i = 0; i < 12; i++)
+        {
+            float f = t - 1f + MathF.Exp(-t) - k, df = 1f - MathF.Exp(-t);
+            if (df < 1e-6f) break;
+            t = MathF.Max(1e-4f, t - f / df);
+        }
+        return t;
+    }
+
+    /// <summary>Time scale of a followed flight: 0.2 for short shots, less slow as the flight gets long.</summary>
+    public static float SlowMotionFor(float distance) =>
+        Math.Clamp(FlightSeconds(distance, FollowedSpeed(distance)) / LongestFollowedFlight, SlowMotion, 1f);
 }

@@ -176,4 +176,27 @@ public sealed class HudButtonTests : HudTestBase
         Assert.Equal(hud.ms_DefaultObjective, hud.ObjectiveFor(3));
         Assert.Equal("LEVEL 2", hud.Text_LevelNumber!.text);
     }
+
+    [Fact]
+    public void EnterTakesEachPagesMainWayOn()
+    {
+        var gm = NewGameManager();
+        var hud = NewHud();
+        Host.TapKey(KeyCode.Return);
+        Host.RunFrames(2);
+        Assert.True(hud.IsPlayAreaShown);
+
+        Host.TapKey(KeyCode.Return);
+        Host.Step();
+        Assert.NotEqual("LoadingScene", SceneManager.GetActiveScene().name); // nothing to confirm during play
+
+        gm.m_GameState = GameManager.e_GameState.LF;
+        hud.StartCoroutine(hud.Show_UIObj(4, 0f));
+        Seconds(0.6f);
+        Host.TapKey(KeyCode.Return);
+        Host.Step();
+        Host.Step();
+        Assert.Equal("HuntMission", StoreManager._sSceneToLoad);
+        Assert.Equal("LoadingScene", SceneManager.GetActiveScene().name);
+    }
 }

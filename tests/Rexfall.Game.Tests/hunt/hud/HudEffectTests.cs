@@ -85,4 +85,29 @@ public sealed class HudEffectTests : HudTestBase
         Assert.Equal(FillMethod.Radial360, hud.im_XRayFill!.fillMethod);
         Assert.Same(hud, InGameUIHandler._instance);
     }
+
+    [Fact]
+    public void TheHudOpensOnTheObjectiveAndEachPageSwapsThePanelsInAndOut()
+    {
+        var hud = NewHud();
+        var objectiveCard = hud.mg_Objective!.transform.Find("ObjectivePanel")!;
+        var controls = hud.mg_PlayArea!.transform.Find("ControlCluster")!.GetComponent<RectTransform>()!;
+        var completeCard = hud.mg_LC!.transform.Find("CompletePanel")!;
+        Seconds(1f);
+        Assert.Equal(1f, objectiveCard.localScale.X, 3);
+        Assert.Equal(TweenHandler.OffScreen, controls.anchoredPosition.X);
+        Assert.Equal(0f, completeCard.localScale.X);
+
+        hud.StartCoroutine(hud.Show_UIObj(1, 0f));
+        Seconds(1f);
+        Assert.Equal(0f, objectiveCard.localScale.X);
+        Assert.Equal(-300f, controls.anchoredPosition.X, 1);
+
+        hud.mg_WKPt!.SetActive(true);
+        hud.StartCoroutine(hud.Show_UIObj(3, 0f));
+        Seconds(1f);
+        Assert.Equal(1f, completeCard.localScale.X, 3);
+        Assert.Equal(TweenHandler.OffScreen, controls.anchoredPosition.X, 1);
+        Assert.False(hud.mg_WKPt.activeSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rexfall.Engine;
 
 namespace Rexfall.Game.Tests.Hunt.State;
@@ -10,6 +11,7 @@ public sealed class AssaultLevelTests : MissionTestBase
     public void WavesOfTwoAndThreeAdvanceAfterTheSecondKillAndCompleteAfterTheFifth()
     {
         var gm = Mission();
+        var hud = TextHud();
         var level = AssaultLevel(2, 3);
         var waves = level.AssaultInfo.m_Waves;
         Assert.Equal(5, level._itemp);
@@ -25,6 +27,8 @@ public sealed class AssaultLevelTests : MissionTestBase
         Assert.Equal(3, waves[1].mi_TargetsinWaves);
         Assert.Equal(1, CountLogged("---- Activate Next Wave :::: 1"));
         Assert.Equal(GameManager.e_GameState.GamePlay, gm.m_GameState);
+        Assert.Equal("5", hud.Text_TtlTargets!.text);
+        Assert.Equal("2", hud.Text_CurrentTargets!.text);
 
         Frames(1);
         foreach (var dino in waves[1].mlist_Dinos) dino.Apply_Damage(100, 3);
@@ -32,6 +36,8 @@ public sealed class AssaultLevelTests : MissionTestBase
         Assert.Equal(5, level._iKilledCount);
         Assert.Equal(1, CountLogged(Done));
         Assert.Equal(1, level._iWavenum);
+        Assert.Equal("5", hud.Text_CurrentTargets.text);
+        Assert.Equal("5", hud.Text_TtlTargets.text);
     }
 
     [Fact]
@@ -79,6 +85,57 @@ public sealed class AssaultLevelTests : MissionTestBase
         level.Check_LevelTargets();
         Assert.Equal(1, level._iWavenum);
         Assert.False(level.mb_DinosAlert);
+    }
+
+    [Fact]
+    public void TheHunterTakesEachWavesStandAsTheWaveStarts()
+    {
+        Mission();
+        var hunter = new GameObject("Hunter").AddComponent<HunterWeapon>();
+        StaticVariables.mi_Guntype = StaticVariables.GunTypeAssault;
+        var level = AssaultLevelWithStands(new Vector3(10, 2, -5), new Vector3(-20, 6, 15));
+        Assert.Equal(new Vector3(10, 2, -5), hunter.transform.position);
+        level.Check_LevelTargets();
+        Assert.Equal(1, level._iWavenum);
+        Assert.Equal(new Vector3(-20, 6, 15), hunter.transform.position);
+    }
+
+    [Fact]
+    public void TheScreenFlashesWhiteBetweenWaves()
+    {
+        Mission();
+        var fade = Inactive("Fade");
+        var fader = fade.AddComponent<FadeInOut>();
+        fader.FadeImage = fade.AddComponent<Image>();
+        fader.FadeImage.color = new Color(1, 1, 1, 0);
+        fade.SetActive(true);
+        var level = AssaultLevel(1, 1);
+        level.Check_LevelTargets();
+        Seconds(LevelInfo.WaveFadeDelay - Frame / 2);
+        Assert.Equal(0f, fader.FadeImage.color.a);
+        RunUntilTime(0.6f + Frame);
+        Assert.True(fader.FadeImage.color.a > 0.9f);
+        RunUntilTime(1.4f);
+        Assert.Equal(0f, fader.FadeImage.color.a, 3);
+    }
+
+    /// <summary>One dinosaur per wave; each wave's stand where given.</summary>
+    LevelInfo AssaultLevelWithStands(params Vector3[] stands)
+    {
+        var group = Inactive("Level");
+        var waves = stands.Select((at, w) =>
+        {
+            var waveObj = Inactive("Wave" + w, group);
+            var herd = Child("Dinos", waveObj);
+            PlainDino(herd);
+            var stand = new GameObject("Stand" + w).transform;
+            stand.position = at;
+            return new LevelInfo.Waves { mg_WaveObj = waveObj, mg_DinoObj = herd, mt_PlayerPos = stand };
+        }).ToArray();
+        var level = group.AddComponent<LevelInfo>();
+        level.AssaultInfo.m_Waves = waves;
+        group.SetActive(true);
+        return level;
     }
 
     [Fact]

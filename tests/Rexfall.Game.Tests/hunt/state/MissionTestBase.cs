@@ -104,10 +104,7 @@ public abstract class MissionTestBase : IDisposable
         return level;
     }
 
-    /// <summary>
-    /// The HUD as far as the mission writes into it directly: its texts and target panel. Its own
-    /// operations (pages, shot names) are left out of these cases.
-    /// </summary>
+    /// <summary>The HUD with the texts and the target panel the mission writes to (no pages).</summary>
     protected static InGameUIHandler TextHud()
     {
         var go = Inactive("HUD");
@@ -115,6 +112,7 @@ public abstract class MissionTestBase : IDisposable
         hud.Text_TtlTargets = Child("Ttl", go).AddComponent<Text>();
         hud.Text_CurrentTargets = Child("Current", go).AddComponent<Text>();
         hud.Text_LFReason = Child("Reason", go).AddComponent<Text>();
+        hud.Text_ShotName = Child("ShotName", go).AddComponent<Text>();
         hud.mg_TargetPanel = Child("TargetPanel", go);
         go.SetActive(true);
         InGameUIHandler._instance = hud;

@@ -13,29 +13,36 @@ public sealed class SniperLevelTests : MissionTestBase
         var gm = Mission();
         var bank = Bank();
         bank.Sound_ForestTheme!.Play();
+        var hud = TextHud();
         var level = SniperLevel(3);
         var targets = level.SniperInfo.mlist_Dinos;
         Assert.Equal(3, level.SniperInfo.mi_LevelTarget);
+        Assert.Equal("3", hud.Text_TtlTargets!.text);
 
         targets[0].Apply_Damage(100, 0);
         targets[1].Apply_Damage(100, 2);
         Assert.Equal(GameManager.e_GameState.GamePlay, gm.m_GameState);
         Assert.Equal(1, level.SniperInfo.mi_LevelTarget);
+        Assert.Equal("2", hud.Text_CurrentTargets!.text);
         Assert.False(bank.Sound_Levelcomplete!.isPlaying);
 
         targets[2].Apply_Damage(100, 1);
         Assert.Equal(GameManager.e_GameState.LC, gm.m_GameState);
+        Assert.Equal("3", hud.Text_CurrentTargets.text);
         Assert.Equal(1, CountLogged(Done));
         Assert.True(bank.Sound_Levelcomplete.isPlaying);
         Assert.False(bank.Sound_ForestTheme.isPlaying);
+        Assert.Equal((1, 1, 1, 0), (hud._iHeadshots, hud._iBrainshots, hud._iHeartShots, hud._iLungshots));
 
         // A late report still counts on screen but changes nothing else.
-        var hud = TextHud();
         level.Check_LevelTargets();
         Assert.Equal(GameManager.e_GameState.LC, gm.m_GameState);
         Assert.Equal(4, level._iKilledCount);
-        Assert.Equal("4", hud.Text_CurrentTargets!.text);
+        Assert.Equal("4", hud.Text_CurrentTargets.text);
+        Assert.Equal("3", hud.Text_TtlTargets.text);
         Assert.Equal(1, CountLogged(Done));
+        Seconds(3.5f);
+        Assert.Equal(GameManager.e_GameState.LC, gm.m_GameState);
     }
 
     [Fact]

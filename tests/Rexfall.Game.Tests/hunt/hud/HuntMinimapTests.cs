@@ -1,0 +1,44 @@
+using System.Numerics;
+using Rexfall.Engine;
+
+namespace Rexfall.Game.Tests.hunt.hud;
+
+public sealed class HuntMinimapTests : HudTestBase
+{
+    static MinimapMarker Dino(Vector3 at, Sprite? sprite)
+    {
+        var go = new GameObject("Dino");
+        go.transform.position = at;
+        var marker = go.AddComponent<MinimapMarker>();
+        marker.sprite = sprite;
+        return marker;
+    }
+
+    [Fact]
+    public void LivingDinosaursShowAroundTheHunterTurnedToHisView()
+    {
+        var hunter = new GameObject("Main Camera") { tag = "MainCamera" };
+        hunter.AddComponent<Camera>();
+        hunter.transform.position = new Vector3(10, 0, 10);
+        hunter.transform.rotation = QuaternionX.Euler(0, 90, 0); // looking along +X
+        var sprite = UiArt.Get(UiArt.MarkerDino);
+        Dino(new Vector3(40, 0, 10), sprite);          // straight ahead, 30 m
+        Dino(new Vector3(10, 0, 10 - 500), sprite);     // far to the right, beyond the range
+        Dino(new Vector3(0, 0, 0), null);               // dead: no sprite
+
+        var hud = NewHud();
+        var map = EngineObject.FindObjectOfType<HuntMinimap>()!;
+        hud.StartCoroutine(hud.Show_UIObj(1, 0f));
+        Host.RunFrames(3);
+
+        Assert.Equal(2, map.ShownCount);
+        var dots = map.area!.GetComponentsInChildren<Image>().Where(i => i.enabled).Select(i => i.rectTransform.anchoredPosition).ToList();
+        float radius = map.area.sizeDelta.X * 0.5f;
+        var ahead = dots.OrderBy(p => p.X).First();
+        Assert.Equal(0f, ahead.X, 2);
+        Assert.Equal(30f / map.range * radius, ahead.Y, 2);
+        var right = dots.OrderBy(p => p.X).Last();
+        Assert.Equal(radius, right.X, 2); // held on the rim
+        Assert.Equal(0f, right.Y, 2);
+    }
+}
