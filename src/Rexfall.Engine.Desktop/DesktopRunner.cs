@@ -33,6 +33,16 @@ public sealed class DesktopRunner
         host.ResolutionRequested += (w, h, full) => backend.ApplyResolution(w, h, full);
     }
 
+    /// <summary>A locked cursor is hidden and held by the window, so the mouse keeps reporting movement.</summary>
+    static void ApplyCursorLock(EngineHost host, ref bool locked)
+    {
+        bool want = host.CursorLockState == CursorLockMode.Locked && Raylib.IsWindowFocused();
+        if (want == locked) return;
+        locked = want;
+        if (locked) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
     /// <returns>0 on success, 1 when a requested screenshot could not be written.</returns>
     public int Run(RaylibBackend backend, EngineHost host)
     {
@@ -42,12 +52,14 @@ public sealed class DesktopRunner
         int frames = 0;
         int targetFps = int.MinValue;
         bool focused = true;
+        bool cursorLocked = false;
         while (!backend.CloseRequested && host.IsRunning)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)Math.Min(now - last, MaxStep);
             last = now;
             backend.HandleWindowKeys();
+            ApplyCursorLock(host, ref cursorLocked);
             if (host.TargetFrameRate != targetFps)
             {
                 targetFps = host.TargetFrameRate;

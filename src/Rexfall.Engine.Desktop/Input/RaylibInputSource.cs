@@ -29,8 +29,18 @@ sealed class RaylibInputSource : IInputSource
         state.SetKey(KeyCode.Mouse4, Raylib.IsMouseButtonDown(MouseButton.Extra));
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) state.MarkPressed(KeyCode.Mouse0);
         if (Raylib.IsMouseButtonPressed(MouseButton.Right)) state.MarkPressed(KeyCode.Mouse1);
-        var m = Raylib.GetMousePosition();
-        state.MousePosition = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        if (EngineHost.HasCurrent && EngineHost.Current.CursorLockState == CursorLockMode.Locked)
+        {
+            // A held cursor sits in the middle of the window, as the crosshair does; only its movement counts.
+            var d = Raylib.GetMouseDelta();
+            state.MouseDelta = new Vector2(d.X, -d.Y);
+            state.MousePosition = new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f);
+        }
+        else
+        {
+            var m = Raylib.GetMousePosition();
+            state.MousePosition = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        }
         state.ScrollDelta = Raylib.GetMouseWheelMoveV();
         state.MousePresent = true;
 

@@ -51,7 +51,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(11, "MenuSample", MenuSampleScene.Build);
 
-        SceneCatalog.Register(12, "HuntMission", PlaceholderScene.For("Hunt mission"));
+        SceneCatalog.Register(HuntMissionScene.BuildIndex, HuntMissionScene.Name, HuntMissionScene.Build);
 
         SceneCatalog.Register(13, "CustomizationStore", CustomizationStoreScene.Build);
 

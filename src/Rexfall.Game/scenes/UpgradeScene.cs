@@ -9,7 +9,8 @@ public static class UpgradeScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        // A developer shortcut for looking at one page straight away: "weapons" or "missions".
+        // Developer shortcuts for looking at one page straight away: "weapons" or "missions", and the
+        // hunter the character page shows first (0 to 7).
         string? startPage = Environment.GetEnvironmentVariable("REXFALL_UPGRADE_PAGE");
         if (startPage is "weapons" or "missions") MenuPageHandler.ComingForCharcters = false;
         SoundBankBuilder.EnsureBank();
@@ -30,12 +31,15 @@ public static class UpgradeScene
         handler.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiClick));
         handler.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiConfirm));
 
-        var hunterButtons = new List<PageButton>();
-        var armouryButtons = new List<PageButton>(); // stays empty: the weapons page brings its own keys
+        var hunterButtons = new List<PageButton>(); // stays empty: the character page brings its own keys
+        var armouryButtons = new List<PageButton>();
         var missionButtons = new List<PageButton>();
-        handler.Characetrspage = UpgradeDeckPages.Hunter(t, handler, hunterButtons);
         var back = new UpgradeBackOnce(handler.Back);
-        // Its extra buttons stay mouse-only, so Return and the arrows act once, on the page's own keys.
+        // Both real pages bring their own keys, so the navigator gives them no buttons to walk over.
+        handler.Characetrspage = UpgradeCharacterPage.Build(t, handler, back.Invoke);
+        if (int.TryParse(Environment.GetEnvironmentVariable("REXFALL_UPGRADE_HUNTER"), out int hunter))
+            handler.Characetrspage.GetComponent<CharacterSelectionHandler>()!.CharNum = hunter;
+        // Its extra buttons stay mouse-only, so Return and the arrows act once.
         handler.WeaponsPage = UpgradeWeaponsPage.Build(t, handler, back.Invoke, new List<PageButton>());
         handler.MissionSelection = UpgradeMissionPage.Build(t, handler, missionButtons);
         handler.Characetrspage.SetActive(false);
@@ -43,11 +47,8 @@ public static class UpgradeScene
 
         var header = UpgradeDeckPages.Header(t, handler, out var backButton);
         backButton.onClick = back.Invoke;
-        hunterButtons.Insert(0, backButton);
         missionButtons.Insert(0, backButton);
         handler.movefrom_obj.Add(header);
-        foreach (string card in new[] { "HunterCard" })
-            handler.scalefrom_obj.Add(Child(handler, card));
         handler.movefromDown_obj.Add(t.Find("Balances")?.gameObject);
 
         var keys = controller.AddComponent<DeckKeyNavigator>();
@@ -71,7 +72,4 @@ public static class UpgradeScene
             handler.Start_open();
         }
     }
-
-    static GameObject? Child(LevelSelectionHandler handler, string name) =>
-        handler.Characetrspage?.transform.Find(name)?.gameObject ?? handler.WeaponsPage?.transform.Find(name)?.gameObject;
 }

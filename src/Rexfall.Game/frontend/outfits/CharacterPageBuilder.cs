@@ -25,6 +25,10 @@ public static class CharacterPageBuilder
         var t = root.transform;
 
         var stage = OutfitStage.Build("Character Stage", StageOrigin, sidePlatform: false);
+        // The hunters' detail levels are picked from the main camera. A host scene's own camera stands
+        // hundreds of metres away and would cull every hunter, so while the page is open its stage
+        // camera (drawn on top, at a higher depth) is the main one.
+        stage.stageCamera!.gameObject.tag = "MainCamera";
         root.AddComponent<OutfitStageLink>().stage = stage;
         foreach (var look in HunterLooks.All)
         {
@@ -46,28 +50,32 @@ public static class CharacterPageBuilder
         var wallet = WeaponPageKit.Wallet(t, "StoreCoins", UiArt.StoreCoin, new Vector2(-220, -70));
         wallet.gameObject.AddComponent<UpdateCoinCount>();
 
-        var info = WeaponPageKit.Frame("Details", t, new Vector2(560, 520), new Vector2(-620, 40), WeaponPageKit.CardFace);
+        var info = WeaponPageKit.Frame("Details", t, new Vector2(540, 520), new Vector2(-650, 40), WeaponPageKit.CardFace);
         var i = info.transform;
-        page.CharName_txt = UiKit.Label(i, "CharName", "", 58, UiKit.Title, new Vector2(500, 80), new Vector2(0, 190), bold: true);
+        page.CharName_txt = UiKit.Label(i, "CharName", "", 58, UiKit.Title, new Vector2(480, 80), new Vector2(0, 190), bold: true);
         var bars = new Image[3];
-        bars[0] = WeaponPageKit.Bar(i, "Shooting", new Vector2(0, 80), 460, out var shooting, true);
-        bars[1] = WeaponPageKit.Bar(i, "Immunity", new Vector2(0, -20), 460, out var immunity, true);
-        bars[2] = WeaponPageKit.Bar(i, "Running speed", new Vector2(0, -120), 460, out var running, true);
+        bars[0] = WeaponPageKit.Bar(i, "Shooting", new Vector2(0, 80), 440, out var shooting, true);
+        bars[1] = WeaponPageKit.Bar(i, "Immunity", new Vector2(0, -20), 440, out var immunity, true);
+        bars[2] = WeaponPageKit.Bar(i, "Running speed", new Vector2(0, -120), 440, out var running, true);
         page.Text_Shootingskills = shooting;
         page.Text_Immunity = immunity;
         page.Text_Runspeed = running;
-        var owned = UiKit.Label(i, "Status", "", 32, UiKit.Muted, new Vector2(500, 50), new Vector2(0, -205));
+        var owned = UiKit.Label(i, "Status", "", 32, UiKit.Muted, new Vector2(480, 50), new Vector2(0, -205));
 
-        page.PrevBtn = WeaponPageKit.Arrow(t, "PrevBtn", "<", new Vector2(-330, 20), page.PrevChar).transform.parent!.gameObject;
-        page.NextBtn = WeaponPageKit.Arrow(t, "NextBtn", ">", new Vector2(330, 20), page.NextChar).transform.parent!.gameObject;
+        page.PrevBtn = WeaponPageKit.Arrow(t, "PrevBtn", "<", new Vector2(-260, 20), page.PrevChar).transform.parent!.gameObject;
+        page.NextBtn = WeaponPageKit.Arrow(t, "NextBtn", ">", new Vector2(260, 20), page.NextChar).transform.parent!.gameObject;
 
-        var actions = UiKit.Box("Actions", t, new Vector2(1200, 120), new Vector2(0, 110), new Vector2(0.5f, 0));
+        var actions = UiKit.Box("Actions", t, new Vector2(1200, 120), new Vector2(0, 150), new Vector2(0.5f, 0));
         var a = actions.transform;
         var choose = UiKit.Button(a, "Btn_Choose", "CHOOSE", new Vector2(360, 110), new Vector2(0, 0), UiKit.Good, page.WeaponSelectionA, 44);
         var lockButton = WeaponPageKit.IconButton(a, "LockBtn", "0", UiArt.StoreCoin, new Vector2(360, 110), new Vector2(0, 0), UiKit.Primary, () => page.BuyCharacter(page.CharNum), 44);
         page.LockBtn = lockButton.gameObject;
         page.buyText_Characters = lockButton.label;
         var share = WeaponPageKit.IconButton(a, "Btn_Share", "SHARE TO UNLOCK", UiArt.ShareBadge, new Vector2(420, 110), new Vector2(420, 0), UiKit.Secondary, page.FBShare, 32);
+        // The hint sits on a dark strip so it reads over the lit platform.
+        var hintStrip = UiKit.Box("HintStrip", t, new Vector2(940, 50), new Vector2(0, 58), new Vector2(0.5f, 0));
+        UiKit.Paint(hintStrip, new Color(0f, 0f, 0f, 0.55f), 25f).raycastTarget = false;
+        var hint = UiKit.Label(hintStrip.transform, "Hint", "", 28, UiKit.Body, new Vector2(900, 40), Vector2.Zero);
         PageButton? backButton = null;
         if (back is not null)
             backButton = UiKit.Button(t, "Btn_Back", "BACK", new Vector2(220, 90), new Vector2(150, -70), UiKit.Secondary, back, 38);
@@ -80,6 +88,7 @@ public static class CharacterPageBuilder
             choose.gameObject.SetActive(has);
             share.gameObject.SetActive(!has && n == 1);
             owned.text = has ? (StoreManager.mi_CurrentChar == n ? "Your hunter" : "Owned") : "Locked";
+            hint.text = "Arrow keys browse  ·  Enter " + (has ? "chooses" : "buys") + (share.gameObject.activeSelf ? "  ·  S shares to unlock" : "");
             int[] stats = { At(page.mi_ShootingSkills, n), At(page.mi_Immunity, n), At(page.mi_Runningspeed, n) };
             for (int k = 0; k < 3; k++) bars[k].fillAmount = stats[k] / 100f;
         };
@@ -89,7 +98,7 @@ public static class CharacterPageBuilder
         page.audioSource = audio;
         page.Sounds_m.Add(Sound(SoundNames.UiClick));
         page.Sounds_m.Add(Sound(SoundNames.UiConfirm));
-        root.AddComponent<CharacterPageKeys>().Bind(page, back);
+        root.AddComponent<CharacterPageKeys>().Bind(page, back, share.gameObject);
         stage.gameObject.SetActive(false);
         return page;
     }
@@ -103,16 +112,18 @@ public static class CharacterPageBuilder
     }
 }
 
-/// <summary>Keyboard on the character page: arrows browse, Return chooses or buys, Escape goes back.</summary>
+/// <summary>Keyboard on the character page: arrows browse, Return chooses or buys, S shares while sharing unlocks the shown hunter, Escape goes back.</summary>
 public sealed class CharacterPageKeys : Behaviour
 {
     CharacterSelectionHandler? page;
     Action? back;
+    GameObject? share;
 
-    public void Bind(CharacterSelectionHandler handler, Action? onBack)
+    public void Bind(CharacterSelectionHandler handler, Action? onBack, GameObject? shareButton = null)
     {
         page = handler;
         back = onBack;
+        share = shareButton;
     }
 
     protected override void Update()
@@ -121,6 +132,7 @@ public sealed class CharacterPageKeys : Behaviour
         if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D)) page.NextChar();
         else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A)) page.PrevChar();
         else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) page.WeaponSelectionA();
+        else if (Input.GetKeyDown(KeyCode.S) && share is not null && share.activeInHierarchy) page.FBShare();
         else if (Input.GetKeyDown(KeyCode.Escape)) back?.Invoke();
     }
 }

@@ -112,7 +112,11 @@ public sealed partial class UpgradeManager : Behaviour
                 Invoke(nameof(OnYoutube), 1f);
                 break;
             case "Btn_Play":
-                if (IsOwned(mi_GunID)) StartMission();
+                if (IsOwned(mi_GunID))
+                {
+                    HuntGunChoice.Remember(SniperKind, mi_GunID);
+                    StartMission();
+                }
                 else if (mi_GunID == 2)
                 {
                     Debug.Log("---- YOUTUBE SUBSCRIBE");

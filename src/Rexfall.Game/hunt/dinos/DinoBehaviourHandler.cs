@@ -1,12 +1,10 @@
-using System.Collections;
-
 namespace Rexfall.Game;
 
 /// <summary>
 /// One hunt dinosaur: animation state, turning to its goal, chasing or running to a point, the attack,
 /// damage from the hunter's shots, a named death, the X-ray look and the flying swoop cycle.
 /// </summary>
-public sealed class DinoBehaviourHandler : Behaviour
+public sealed partial class DinoBehaviourHandler : Behaviour
 {
     public enum e_DinoState { Idle = 0, Walk = 1, Run = 2, Eat = 3, Attack = 4, Hurt = 5, Died_N = 6, Died_H = 7 }
 
@@ -37,18 +35,84 @@ public sealed class DinoBehaviourHandler : Behaviour
     public int _iAttackCount;
     public List<GameObject> mg_Wkpts = new();
 
+    /// <summary>Held back by a wave-based sniper level until its turn comes (set by the level).</summary>
+    internal bool waitsForWave;
+
+    bool animCountChecked, hasAnimCount;
+
     public bool IsDead => mf_HealthVal <= 0f;
 
-    public void Apply_Damage(float val, int shotval) => throw new NotImplementedException();
-    public void Alert() => throw new NotImplementedException();
-    public void Set_Wkpt() => throw new NotImplementedException();
-    public void Set_TransparancyShader() => throw new NotImplementedException();
-    public void Set_NormalShader() => throw new NotImplementedException();
-    public void Set_Organs(bool isActive) => throw new NotImplementedException();
-    public void Disable_Colliders() => throw new NotImplementedException();
-    public void Make_Idle() => throw new NotImplementedException();
-    public void Activate_BloodProjector(RaycastHit hit) => throw new NotImplementedException();
-    public IEnumerator Check_FlyingBehavior(float delay) => throw new NotImplementedException();
-    public void AttackToPlayer() => throw new NotImplementedException();
-    public void AttackToCiviliansandRunAway() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        // A dinosaur built by the factory brings its own organs and weak points.
+        if (GetComponent<DinoModel>() is { } model)
+        {
+            mg_Brain ??= model.brain;
+            mg_Heart ??= model.heart;
+            mg_Lungs ??= model.lungs;
+            if (mg_Wkpts.Count == 0) mg_Wkpts.AddRange(model.weakPoints);
+        }
+    }
+
+    protected override void Start()
+    {
+        m_Animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(includeInactive: true) ?? m_Animator;
+        m_Colliders = GetComponentsInChildren<Collider>(includeInactive: true);
+        if (Is_FlyingDino)
+        {
+            WaitForFirstSwoop();
+            return;
+        }
+        if (waitsForWave) return;
+        if (mb_RespondinStart)
+        {
+            Yval = transform.position.Y;
+            m_DinoState = e_DinoState.Run;
+            mb_CanMove = true;
+        }
+        else if (m_DinoState is e_DinoState.Walk or e_DinoState.Run)
+        {
+            Yval = transform.position.Y;
+            mb_CanMove = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        WriteAnimCount();
+        if (Is_FlyingDino || !mb_CanMove || IsDead) return;
+        if (m_DinoBehaviour == e_DinoBihaviour.AttacktoPlayer) AttackToPlayer();
+        else AttackToCiviliansandRunAway();
+    }
+
+    void WriteAnimCount()
+    {
+        if (m_Animator is not { } animator || !animator) return;
+        if (!animCountChecked && animator.isInitialized)
+        {
+            animCountChecked = true;
+            hasAnimCount = animator.HasParameter(DinoControllers.AnimCount);
+        }
+        if (hasAnimCount) animator.SetInteger(DinoControllers.AnimCount, (int)m_DinoState);
+    }
+
+    public void Alert()
+    {
+        if (IsDead) return;
+        m_DinoState = e_DinoState.Run;
+        mb_CanMove = true;
+        Yval = transform.position.Y;
+    }
+
+    public void Make_Idle()
+    {
+        if (m_Animator is { } animator && animator) animator.enabled = false;
+        mb_CanMove = false;
+    }
+
+    public void Disable_Colliders()
+    {
+        foreach (var c in m_Colliders)
+            if (c) c.enabled = false;
+    }
 }

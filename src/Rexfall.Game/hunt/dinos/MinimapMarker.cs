@@ -4,4 +4,13 @@ namespace Rexfall.Game;
 public sealed class MinimapMarker : Behaviour
 {
     public Sprite? sprite;
+
+    /// <summary>Whether the minimap should draw this mark now.</summary>
+    public bool shown => isActiveAndEnabled && sprite is not null;
+
+    public void Hide()
+    {
+        sprite = null;
+        enabled = false;
+    }
 }

@@ -12,8 +12,188 @@ public sealed class BulletControl : Behaviour
     public bool onHit;
     public GameObject? mg_BldParticle;
 
-    public void OnHitWithAI(Collider _col) => throw new NotImplementedException();
-    public void OnHitTarget(Collider _obj) => throw new NotImplementedException();
-    public void DisableMeshRenderer() => throw new NotImplementedException();
-    public void DestroyAfterDelay() => throw new NotImplementedException();
+    /// <summary>The hunter who fired: his own colliders never stop the bullet.</summary>
+    public Transform? shooter;
+
+    /// <summary>
+    /// False for the assault rifle's quick shots: no bullet camera, no screen fade, gone soon after the hit.
+    /// </summary>
+    public bool withBulletCamera = true;
+
+    /// <summary>The bullet reached its point without touching anything and was put away.</summary>
+    public bool missed { get; private set; }
+
+    /// <summary>Degrees per second the visible bullet spins about its own vertical axis.</summary>
+    public const float SpinRate = 1000f;
+
+    /// <summary>Seconds from the hit to the bullet's removal for a camera shot (1.5 s, then 0.1 s).</summary>
+    public const float RemoveDelay = 1.5f;
+
+    const float QuickRemoveDelay = 0.25f;
+    bool arrived;
+
+    /// <summary>
+    /// The damage and shot value of a hit-zone tag: "_Head", "_Brain", "_Heart", "_Lungs" are tested in
+    /// that order, each worth 100 damage with shot values 0 to 3; any other tag deals nothing.
+    /// </summary>
+    internal static (float damage, int shotval)? ZoneOf(string? tag)
+    {
+        if (string.IsNullOrEmpty(tag)) return null;
+        if (tag.Contains("_Head", StringComparison.Ordinal)) return (100f, 0);
+        if (tag.Contains("_Brain", StringComparison.Ordinal)) return (100f, 1);
+        if (tag.Contains("_Heart", StringComparison.Ordinal)) return (100f, 2);
+        if (tag.Contains("_Lungs", StringComparison.Ordinal)) return (100f, 3);
+        return null;
+    }
+
+    protected override void OnEnable()
+    {
+        mg_BldParticle?.SetActive(false);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!isMoveBullet) return;
+        if (arrived)
+        {
+            // The step that brought us here has had its contacts; nothing touched, so this shot missed.
+            Miss();
+            return;
+        }
+        float dt = Time.deltaTime;
+        _OriginalMovementSpeed = Mathf.Lerp(_OriginalMovementSpeed, _speed, dt);
+
+        var position = transform.position;
+        var toGoal = _posToMove - position;
+        float remaining = toGoal.Length();
+        if (remaining < 1e-4f)
+        {
+            arrived = true;
+            return;
+        }
+        var direction = toGoal / remaining;
+        float travel = MathF.Min(_OriginalMovementSpeed * dt, remaining);
+
+        // A fast bullet covers a metre a step: look along the way so it cannot pass through a small zone.
+        if (FirstInPath(position, direction, travel) is { } blocker)
+        {
+            transform.position = blocker.point;
+            Resolve(blocker.collider);
+            return;
+        }
+
+        if (travel >= remaining)
+        {
+            transform.position = _posToMove;
+            arrived = true;
+        }
+        else
+        {
+            transform.position = position + direction * travel;
+            transform.LookAt(_posToMove);
+        }
+        _bulletMesh?.Rotate(0f, SpinRate * dt, 0f, Space.Self);
+    }
+
+    RaycastHit? FirstInPath(Vector3 from, Vector3 direction, float distance)
+    {
+        if (distance <= 0f) return null;
+        RaycastHit? best = null;
+        foreach (var hit in Physics.RaycastAll(from, direction, distance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (!Counts(hit.collider)) continue;
+            if (best is null || hit.distance < best.Value.distance) best = hit;
+        }
+        return best;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Resolve(other);
+
+    /// <summary>The hunter's own volumes and other trigger areas (water, health checks) are flown through.</summary>
+    bool Counts(Collider? other)
+    {
+        if (other is null || other.isTrigger) return false;
+        if (other.gameObject == gameObject) return false;
+        return shooter is null || !other.transform.IsChildOf(shooter);
+    }
+
+    /// <summary>The first contact wins; everything after it is ignored.</summary>
+    internal void Resolve(Collider other)
+    {
+        if (onHit || !Counts(other)) return;
+        onHit = true;
+        OnHitWithAI(other);
+    }
+
+    public void OnHitWithAI(Collider _col)
+    {
+        Debug.Log("-- Bullet Destroyed--");
+        isMoveBullet = false;
+        Time.timeScale = 1f;
+        DisableMeshRenderer();
+        if (withBulletCamera)
+            CameraSmoothFollow._instance?.SetCameraMovementStatus(true, transform, CameraSmoothFollow.eCameraMode.MoveCamera);
+        OnHitTarget(_col);
+        if (withBulletCamera && FadeInOut._instance is { } fade) fade.StartCoroutine(fade.Call_Fade(0.8f));
+        Invoke(nameof(DestroyAfterDelay), withBulletCamera ? RemoveDelay : QuickRemoveDelay);
+    }
+
+    public void OnHitTarget(Collider _obj)
+    {
+        if (withBulletCamera) CameraSmoothFollow._instance?.ChangeFOV();
+        var dino = _obj.GetComponentInParent<DinoBehaviourHandler>();
+        ShowParticles(dino is not null);
+        if (dino is not null)
+        {
+            var animator = dino.m_Animator ?? dino.GetComponentInChildren<Animator>();
+            if (animator is not null) animator.enabled = true;
+            if (ZoneOf(_obj.tag) is { } zone)
+            {
+                dino.Apply_Damage(zone.damage, zone.shotval);
+                if (zone.shotval == 1 && dino.IsDead) BurstBrain(dino);
+            }
+        }
+        Debug.Log("On Hit");
+        Sound_Manager._instance?.Sound_BloodSplit?.Play();
+    }
+
+    void ShowParticles(bool flesh)
+    {
+        if (mg_BldParticle is null) return;
+        mg_BldParticle.SetActive(true);
+        if (mg_BldParticle.GetComponentInChildren<BloodBurst>(includeInactive: true) is { } burst)
+        {
+            burst.color = flesh ? BloodBurst.Blood : BloodBurst.Dust;
+            burst.Play();
+        }
+    }
+
+    /// <summary>A killing brain shot bursts the brain; dinosaurs built without the pieces get them now.</summary>
+    static void BurstBrain(DinoBehaviourHandler dino)
+    {
+        var explosion = dino.GetComponentInChildren<BrainExplosion>(includeInactive: true) ?? BrainExplosion.AddTo(dino.gameObject);
+        if (explosion is not null) explosion.StartCoroutine(explosion.Call_BrainExplosion(0.05f));
+    }
+
+    public void DisableMeshRenderer()
+    {
+        if (GetComponent<MeshRenderer>() is { } own) own.enabled = false;
+        _bulletMesh?.gameObject.SetActive(false);
+    }
+
+    public void DestroyAfterDelay()
+    {
+        if (withBulletCamera) CameraSmoothFollow._instance?.SetCameraMovementStatus(false, null, CameraSmoothFollow.eCameraMode.CP3);
+        Destroy(gameObject, 0.1f);
+    }
+
+    /// <summary>Nothing was touched on the way: normal speed again, camera off, bullet gone.</summary>
+    void Miss()
+    {
+        isMoveBullet = false;
+        missed = true;
+        Time.timeScale = 1f;
+        DisableMeshRenderer();
+        DestroyAfterDelay();
+    }
 }

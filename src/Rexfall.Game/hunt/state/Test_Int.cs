@@ -3,5 +3,12 @@ namespace Rexfall.Game;
 /// <summary>Removes a test scene's throw-away object a few seconds after start.</summary>
 public sealed class Test_Int : Behaviour
 {
+    public const float Lifetime = 5f;
+
     public GameObject? ObjeNeedTodistroy;
+
+    protected override void Start()
+    {
+        if (ObjeNeedTodistroy is not null) Destroy(ObjeNeedTodistroy, Lifetime);
+    }
 }

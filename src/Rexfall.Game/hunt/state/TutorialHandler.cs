@@ -18,4 +18,12 @@ public sealed partial class TutorialHandler : Behaviour
         get => PlayerPrefs.GetInt(_sTutoDone, 0);
         set => PlayerPrefs.SetInt(_sTutoDone, value);
     }
+
+    /// <summary>
+    /// Shows the buttons a finished practice leaves on screen: zoom, both fire buttons and every
+    /// step button. The practice's own part supplies the body; until then there is nothing to show.
+    /// </summary>
+    internal void ShowPlayButtons() => OnShowPlayButtons();
+
+    partial void OnShowPlayButtons();
 }

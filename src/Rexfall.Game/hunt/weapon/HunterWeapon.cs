@@ -4,7 +4,7 @@ namespace Rexfall.Game;
 /// The hunter's gun in a mission: sniper (scope, zoom slider, X-ray scope) or assault (zoom button).
 /// Aims with the mouse and fires a visible bullet that the bullet camera follows.
 /// </summary>
-public sealed class HunterWeapon : Behaviour
+public sealed partial class HunterWeapon : Behaviour
 {
     public static HunterWeapon? _instance;
 
@@ -19,11 +19,209 @@ public sealed class HunterWeapon : Behaviour
     /// <summary>Zoom 0 (widest) .. 1 (tightest).</summary>
     public float zoom;
 
-    public void Fire() => throw new NotImplementedException();
-    public void SetZoom(float t) => throw new NotImplementedException();
-    public void ToggleZoom() => throw new NotImplementedException();
-    public void ToggleXRay() => throw new NotImplementedException();
+    /// <summary>The gun model's holder under the eye, and the point bullets leave from.</summary>
+    public Transform? gunHolder, muzzle;
+
+    public GameObject? muzzleFlash;
+    public AudioSource? shotSource;
+    public AudioClip? shotClip;
+
+    /// <summary>The bullet camera (its object carries <see cref="CameraSmoothFollow"/>).</summary>
+    public Camera? bulletCamera;
+
+    public readonly WeaponKick kick = new();
+
+    /// <summary>Degrees turned from the stand's facing (±70) and looked up (negative) or down (±30).</summary>
+    public float yawOffset, pitch;
+
+    float standYaw;
+    Vector3 gunRest;
+    BulletControl? followedBullet, quickBullet;
+    float nextShotTime, flashUntil;
+    bool hurried;
+    bool cursorLocked, posed;
+
+    public bool isAssault => gunType == StaticVariables.GunTypeAssault;
+
+    /// <summary>A followed bullet is in the air or showing its hit; no other shot until it is gone.</summary>
+    public bool bulletBusy => followedBullet || (quickBullet && quickBullet!.isMoveBullet);
+
+    /// <summary>The bullet camera is showing a shot.</summary>
+    public bool followingShot => CameraSmoothFollow._instance is { isCameraMovement: true };
+
+    protected override void Awake() => _instance = this;
+
+    protected override void Start() => ApplyView();
+
+    /// <summary>The stand's facing and the gun's resting place, taken once the rig is put together.</summary>
+    void CapturePose()
+    {
+        if (posed) return;
+        posed = true;
+        standYaw = transform.eulerAngles.Y;
+        if (gunHolder is not null) gunRest = gunHolder.localPosition;
+    }
+
+    protected override void OnDisable()
+    {
+        SetCursorLock(false);
+        if (followedBullet && followedBullet!.isMoveBullet) Time.timeScale = 1f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    protected override void Update()
+    {
+        bool playing = GameManager.IsPlaying;
+        SetCursorLock(playing);
+        KeepSlowMotion(playing);
+        TrackXRay();
+        if (playing && !followingShot)
+        {
+            Look();
+            ReadButtons();
+        }
+        kick.Update(Time.unscaledDeltaTime);
+        if (muzzleFlash is not null && muzzleFlash.activeSelf && Time.unscaledTime >= flashUntil) muzzleFlash.SetActive(false);
+        ApplyView();
+    }
+
+    void SetCursorLock(bool locked)
+    {
+        if (locked == cursorLocked) return;
+        cursorLocked = locked;
+        Cursor.lockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
+        Cursor.visible = !locked;
+    }
+
+    /// <summary>
+    /// A pause and resume during a followed flight must not end its slow motion; a click during it hurries
+    /// the rest of the flight along at normal speed.
+    /// </summary>
+    void KeepSlowMotion(bool playing)
+    {
+        if (!playing || !followedBullet || !followedBullet!.isMoveBullet || Time.timeScale <= 0f) return;
+        if (!hurried && (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Space))) hurried = true;
+        Time.timeScale = hurried ? 1f : WeaponTuning.SlowMotion;
+    }
+
+    void Look()
+    {
+        float scale = WeaponTuning.LookSensitivity * CurrentFieldOfView / 60f;
+        yawOffset = Math.Clamp(yawOffset + Input.GetAxis("Mouse X") * scale, -WeaponTuning.YawLimit, WeaponTuning.YawLimit);
+        pitch = Math.Clamp(pitch - Input.GetAxis("Mouse Y") * scale, -WeaponTuning.PitchLimit, WeaponTuning.PitchLimit);
+    }
+
+    void ReadButtons()
+    {
+        if (isAssault ? Input.GetMouseButton(0) : Input.GetMouseButtonDown(0)) Fire();
+        if (Input.GetMouseButtonDown(1)) ToggleZoom();
+        float wheel = Input.mouseScrollDelta.Y;
+        if (wheel != 0f)
+        {
+            if (isAssault) SetZoom(wheel > 0f ? 1f : 0f);
+            else SetZoom(zoom + wheel * WeaponTuning.WheelZoomStep);
+        }
+        if (Input.GetKeyDown(KeyCode.X)) ToggleXRay();
+    }
+
+    /// <summary>Fires when the mission is being played, no bullet is busy and the gun has cycled.</summary>
+    public bool canFire => GameManager.IsPlaying && aimCamera is not null && !bulletBusy && Time.unscaledTime >= nextShotTime;
+
+    public void Fire()
+    {
+        if (!canFire) return;
+        nextShotTime = Time.unscaledTime + WeaponTuning.Interval(gunType);
+
+        var eye = aimCamera!.transform;
+        var origin = eye.position;
+        var direction = eye.forward;
+        var aimed = Aim(origin, direction);
+        var point = aimed?.point ?? origin + direction * WeaponTuning.MissDistance;
+        bool follow = CameraSmoothFollow._instance is not null && aimed is { } hit && (!isAssault || WouldKill(hit.collider));
+
+        var from = gunHolder is not null && gunHolder.gameObject.activeInHierarchy && muzzle is not null
+            ? muzzle.position
+            : origin + direction * 0.6f;
+        var bullet = BulletFactory.Create(from, point, tracer: !follow);
+        bullet.shooter = transform;
+        bullet._posToMove = point;
+        bullet.withBulletCamera = follow;
+        if (follow)
+        {
+            // It leaves below full speed and picks up the rest, so the bullet camera starts close behind it.
+            bullet._speed = WeaponTuning.FollowedSpeed(Vector3.Distance(from, point));
+            bullet._OriginalMovementSpeed = bullet._speed * WeaponTuning.MuzzleSpeedShare;
+            followedBullet = bullet;
+            hurried = false;
+            StartBulletCamera(bullet);
+        }
+        else
+        {
+            bullet._speed = bullet._OriginalMovementSpeed = WeaponTuning.QuickBulletSpeed;
+            quickBullet = bullet;
+        }
+        bullet.isMoveBullet = true;
+
+        LevelInfo._instance?.Make_AllDinoAlert();
+        ShotEffects();
+    }
+
+    /// <summary>The nearest solid thing along the aim, the hunter himself excepted.</summary>
+    RaycastHit? Aim(Vector3 origin, Vector3 direction)
+    {
+        RaycastHit? best = null;
+        foreach (var hit in Physics.RaycastAll(origin, direction, WeaponTuning.AimDistance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (hit.collider.transform.IsChildOf(transform)) continue;
+            if (best is null || hit.distance < best.Value.distance) best = hit;
+        }
+        return best;
+    }
+
+    /// <summary>A zone hit that will bring a living dinosaur down (the assault rifle follows only those).</summary>
+    internal static bool WouldKill(Collider zone)
+    {
+        if (!GameManager.IsPlaying || BulletControl.ZoneOf(zone.tag) is not { } z) return false;
+        var dino = zone.GetComponentInParent<DinoBehaviourHandler>();
+        return dino is not null && !dino.IsDead && dino.mf_HealthVal <= z.damage;
+    }
+
+    void StartBulletCamera(BulletControl bullet)
+    {
+        Time.timeScale = WeaponTuning.SlowMotion;
+        var follow = CameraSmoothFollow._instance!;
+        var eye = aimCamera!.transform;
+        follow.transform.SetPositionAndRotation(eye.position, eye.rotation);
+        if (follow.GetComponent<Camera>() is { } view) view.fieldOfView = WeaponTuning.HipFieldOfView;
+        follow.SetCameraMovementStatus(true, bullet.transform, CameraSmoothFollow.eCameraMode.CP3);
+        Sound_Manager._instance?.Sound_BulletMove?.Play();
+    }
+
+    void ShotEffects()
+    {
+        if (isAssault) kick.Kick(0.03f, 1.5f, 0.35f);
+        else kick.Kick(0.09f, 6f, 1.2f);
+        if (muzzleFlash is not null)
+        {
+            muzzleFlash.transform.localRotation = QuaternionX.Euler(0f, 0f, Random.Range(0f, 360f));
+            muzzleFlash.SetActive(true);
+            flashUntil = Time.unscaledTime + 0.05f;
+        }
+        if (shotSource is not null && shotClip is not null) shotSource.PlayOneShot(shotClip);
+    }
 
     /// <summary>Puts the hunter on a stand (a wave's player position), keeping the aim level.</summary>
-    public void MoveTo(Transform stand) => throw new NotImplementedException();
+    public void MoveTo(Transform stand)
+    {
+        CapturePose();
+        standYaw = stand.eulerAngles.Y;
+        yawOffset = 0f;
+        pitch = 0f;
+        transform.SetPositionAndRotation(stand.position, QuaternionX.Euler(0f, standYaw, 0f));
+        ApplyView();
+    }
 }

@@ -70,7 +70,7 @@ public sealed class UpgradeNavigationTests : SelectionTestBase
         NewScheduler();
         MenuPageHandler.ComingForCharcters = true;
         Open("Upgrade");
-        Button("Btn_ChooseHunter").Click();
+        Button("Btn_Choose").Click();
         Assert.True(Handler.WeaponsPage!.activeSelf);
         Assert.False(Handler.Characetrspage!.activeSelf);
         Assert.Equal(1, RunActionsLogged("Upgrade"));
@@ -87,11 +87,13 @@ public sealed class UpgradeNavigationTests : SelectionTestBase
     public void ThePagesShowTheChosenHunterAndGun()
     {
         PlayerPrefs.SetInt("SelectedCharA", 2);
+        PlayerPrefs.SetInt(StoreManager.CharacterUnlocked[0], 1);
+        PlayerPrefs.SetInt(StoreManager.CharacterUnlocked[2], 1);
         PlayerPrefs.SetInt("SELECTEDWEAPON", 4);
         MenuPageHandler.ComingForCharcters = true;
         Open("Upgrade");
-        Assert.Equal("MAYA", Handler.Characetrspage!.GetComponent<HunterDeckPreview>()!.hunterName!.text);
-        Button("Btn_ChooseHunter").Click();
+        Assert.Equal("MAYA", Handler.Characetrspage!.GetComponent<CharacterSelectionHandler>()!.CharName_txt!.text.Trim().ToUpperInvariant());
+        Button("Btn_Choose").Click();
         Assert.Equal("CARBINE", Handler.WeaponsPage!.GetComponent<WeaponSelection>()!.weaponName_txt!.text.Trim().ToUpperInvariant());
     }
 

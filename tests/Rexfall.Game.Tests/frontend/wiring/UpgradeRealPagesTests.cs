@@ -32,7 +32,7 @@ public sealed class UpgradeRealPagesTests : SelectionTestBase
         NewScheduler();
         MenuPageHandler.ComingForCharcters = true;
         Open("Upgrade");
-        Button("Btn_ChooseHunter").Click();
+        Button("Btn_Choose").Click();
         Frames(2);
         Assert.True(Handler.WeaponsPage!.activeSelf);
 
@@ -41,7 +41,7 @@ public sealed class UpgradeRealPagesTests : SelectionTestBase
         Assert.False(Handler.WeaponsPage.activeSelf);
         Assert.Equal("Upgrade", SceneManager.GetActiveScene().name);
 
-        Button("Btn_ChooseHunter").Click();
+        Button("Btn_Choose").Click();
         Button("Btn_Missions").Click();
         Frames(2);
         Assert.True(Handler.MissionSelection!.activeSelf);
@@ -49,6 +49,28 @@ public sealed class UpgradeRealPagesTests : SelectionTestBase
         Assert.True(Handler.WeaponsPage.activeSelf);
         Assert.False(Handler.Characetrspage.activeSelf);
         Assert.Equal("Upgrade", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void ReturnOnTheCharacterPageOpensTheWeaponsPageOnlyAndEscapeThereLeavesForTheMenu()
+    {
+        NewScheduler();
+        StoreManager._sSceneToLoad = "";
+        MenuPageHandler.ComingForCharcters = true;
+        Open("Upgrade");
+        Assert.NotNull(Handler.Characetrspage!.GetComponent<CharacterSelectionHandler>());
+        Tap(KeyCode.Return);
+        Assert.True(Handler.WeaponsPage!.activeSelf);
+        Assert.False(Handler.Characetrspage.activeSelf);
+        Assert.Equal("", StoreManager._sSceneToLoad);
+        Assert.Equal("Upgrade", SceneManager.GetActiveScene().name);
+
+        Tap(KeyCode.Escape);
+        Assert.True(Handler.Characetrspage.activeSelf);
+        Host.TapKey(KeyCode.Escape);
+        Frames(1);
+        Assert.Equal("Menu", StoreManager._sSceneToLoad);
+        Assert.Equal("LoadingScene", SceneManager.GetActiveScene().name);
     }
 
     [Fact]

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Rexfall.Engine;
+
+namespace Rexfall.Game.Tests.Hunt;
+
+/// <summary>Bullets against real hunt dinosaurs: hit zones, damage, the brain burst and the herd's alarm.</summary>
+public sealed class ShotOnDinosaurTests : HuntTestBase
+{
+    DinoBehaviourHandler Raptor(Vector3 at, float health = 100f)
+    {
+        var go = DinoFactory.Create(DinoKind.Velociraptor, new DinoOptions { HuntParts = true, Scale = DinoFactory.LifeScale });
+        go.SetActive(false);
+        go.transform.SetPositionAndRotation(at, QuaternionX.Euler(0, 180, 0));
+        var dino = go.AddComponent<DinoBehaviourHandler>();
+        dino.mf_HealthVal = health;
+        go.SetActive(true);
+        return dino;
+    }
+
+    static Collider ZoneTagged(DinoBehaviourHandler dino, string tag) =>
+        dino.GetComponentsInChildren<Collider>().First(c => c.CompareTag(tag));
+
+    [Theory]
+    [InlineData("Dino_Head", DinoBehaviourHandler.e_DinoState.Died_H)]
+    [InlineData("Dino_Brain", DinoBehaviourHandler.e_DinoState.Died_N)]
+    [InlineData("Dino_Heart", DinoBehaviourHandler.e_DinoState.Died_N)]
+    [InlineData("Dino_Lungs", DinoBehaviourHandler.e_DinoState.Died_N)]
+    public void AZoneHitKillsAHundredPointDinosaurWithItsShot(string tag, DinoBehaviourHandler.e_DinoState death)
+    {
+        Mission();
+        var dino = Raptor(new Vector3(0, 0, 15));
+        Host.Step();
+        var bullet = Bullet(new Vector3(0, 1, 0), new Vector3(0, 1, 5));
+        bullet.Resolve(ZoneTagged(dino, tag));
+        Assert.True(dino.IsDead);
+        Assert.Equal(death, dino.m_DinoState);
+        Assert.True(dino.m_Animator!.enabled);
+        Assert.Equal(1, Count("On Hit"));
+    }
+
+    [Fact]
+    public void TheBodyTakesNoDamageFromTheBulletAndADeadDinosaurIsNotHurtAgain()
+    {
+        Mission();
+        var dino = Raptor(new Vector3(0, 0, 15), health: 150f);
+        Host.Step();
+        Bullet(Vector3.Zero, Vector3.UnitZ).Resolve(ZoneTagged(dino, "Dino_Body"));
+        Assert.Equal(150f, dino.mf_HealthVal);
+        Bullet(Vector3.Zero, Vector3.UnitZ).Resolve(ZoneTagged(dino, "Dino_Heart"));
+        Assert.Equal(50f, dino.mf_HealthVal);
+        Assert.False(dino.IsDead);
+        Bullet(Vector3.Zero, Vector3.UnitZ).Resolve(ZoneTagged(dino, "Dino_Lungs"));
+        Assert.True(dino.IsDead);
+        Assert.Equal(DinoBehaviourHandler.e_DinoState.Died_N, dino.m_DinoState);
+    }
+
+    [Fact]
+    public void OutsidePlayAHitShowsItsEffectsButDealsNothing()
+    {
+        Mission(GameManager.e_GameState.Pause);
+        var dino = Raptor(new Vector3(0, 0, 15));
+        Host.Step();
+        var bullet = Bullet(Vector3.Zero, Vector3.UnitZ);
+        bullet.Resolve(ZoneTagged(dino, "Dino_Head"));
+        Assert.Equal(100f, dino.mf_HealthVal);
+        Assert.True(bullet.mg_BldParticle!.activeSelf);
+        Assert.Equal(BloodBurst.Blood, bullet.mg_BldParticle.GetComponentInChildren<BloodBurst>()!.color);
+    }
+
+    [Fact]
+    public void AKillingBrainShotBurstsTheBrain()
+    {
+        Mission();
+        var dino = Raptor(new Vector3(0, 0, 15));
+        Host.Step();
+        Bullet(Vector3.Zero, Vector3.UnitZ).Resolve(ZoneTagged(dino, "Dino_Brain"));
+        var explosion = dino.GetComponent<BrainExplosion>()!;
+        Assert.NotNull(explosion);
+        Host.RunSeconds(0.1f);
+        Assert.True(explosion.hasExploded);
+        Assert.Null(explosion.mg_BrainObj!.transform.parent);
+    }
+
+    [Fact]
+    public void ABrainHitThatDoesNotKillLeavesTheBrainInPlace()
+    {
+        Mission();
+        var dino = Raptor(new Vector3(0, 0, 15), health: 250f);
+        Host.Step();
+        Bullet(Vector3.Zero, Vector3.UnitZ).Resolve(ZoneTagged(dino, "Dino_Brain"));
+        Host.RunSeconds(0.1f);
+        Assert.Null(dino.GetComponent<BrainExplosion>());
+    }
+
+    [Fact]
+    public void TheRifleShotAtADinosaursHeadFliesThereAndKillsItByTheZoneItMeets()
+    {
+        Mission();
+        var weapon = HunterRigBuilder.Build(new GameObject("Mission").transform, StaticVariables.GunTypeSniper);
+        var dino = Raptor(new Vector3(0, 0, 20));
+        Host.Step();
+        // Line the head up with the crosshair.
+        var head = ZoneTagged(dino, "Dino_Head").transform.position;
+        dino.transform.position += new Vector3(0, HunterRigBuilder.EyeHeight, 20) - head;
+        Host.Step();
+        var eye = weapon.aimCamera!.transform;
+        Assert.True(Physics.Raycast(eye.position, eye.forward, out var aimed, 100f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
+        var expected = BulletControl.ZoneOf(aimed.collider.tag);
+        Assert.NotNull(expected);
+
+        weapon.Fire();
+        var bullet = Assert.Single(EngineObject.FindObjectsOfType<BulletControl>());
+        Assert.True(Host.RunUntil(() => bullet.onHit, maxFrames: 2000));
+        Assert.True(dino.IsDead);
+        Assert.Equal(expected.Value.shotval == 0 ? DinoBehaviourHandler.e_DinoState.Died_H : DinoBehaviourHandler.e_DinoState.Died_N, dino.m_DinoState);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void FiringAlertsTheHerd()
+    {
+        Mission();
+        StaticVariables.mi_Guntype = StaticVariables.GunTypeSniper;
+        var level = new GameObject("Level").AddComponent<LevelInfo>();
+        var weapon = HunterRigBuilder.Build(new GameObject("Mission").transform, StaticVariables.GunTypeSniper);
+        Host.Step();
+        Assert.False(level.mb_DinosAlert);
+        weapon.Fire();
+        Assert.True(level.mb_DinosAlert);
+    }
+}
