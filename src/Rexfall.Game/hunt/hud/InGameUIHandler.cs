@@ -99,9 +99,9 @@ public sealed partial class InGameUIHandler : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.Return))
         {
-            // Enter takes the page's main way on: close a training card, play, the next level, or another try.
-            if (OpenTutorial() is { } card) OnBtnClick(card == 0 ? "Btn_SniperTuto" : "Btn_AssaultTuto");
-            else if (IsObjectiveShown) OnBtnClick("Btn_Play");
+            // Enter takes the page's main way on: play, close a training card, the next level, or another try.
+            if (IsObjectiveShown) OnBtnClick("Btn_Play");
+            else if (OpenTutorial() is { } card) OnBtnClick(card == 0 ? "Btn_SniperTuto" : "Btn_AssaultTuto");
             else if (outcome == GameManager.e_GameState.LC) OnBtnClick("Btn_NextLevel");
             else if (outcome == GameManager.e_GameState.LF) OnBtnClick("Btn_LFRetry");
         }
@@ -213,6 +213,8 @@ public sealed partial class InGameUIHandler : Behaviour
     {
         if (!IsObjectiveShown) return;
         IsObjectiveShown = false;
+        // The training cards explain the objective panel; the hunt starts without them in the way.
+        for (int i = 0; i < mg_Tuto.Length; i++) Show_Tuto(i, false);
         if (LevelManager._instance is { } levels) levels.Enable_Level();
         // A HUD shown without a mission behind it (the preview) opens its play area itself.
         else StartCoroutine(Show_UIObj((int)GameManager.e_GameState.GamePlay, 0f));

@@ -201,12 +201,13 @@ public sealed class HudButtonTests : HudTestBase
         hud.Show_Tuto(0, true);
         Host.TapKey(KeyCode.Return);
         Host.RunFrames(2);
-        Assert.False(hud.mg_Tuto[0]!.activeSelf); // the training card goes first
-        Assert.False(hud.IsPlayAreaShown);
+        Assert.True(hud.IsPlayAreaShown);
+        Assert.False(hud.mg_Tuto[0]!.activeSelf); // the training card goes with the objective panel
 
+        hud.Show_Tuto(1, true); // a card shown during play: Enter closes it
         Host.TapKey(KeyCode.Return);
         Host.RunFrames(2);
-        Assert.True(hud.IsPlayAreaShown);
+        Assert.False(hud.mg_Tuto[1]!.activeSelf);
 
         Host.TapKey(KeyCode.Return);
         Host.Step();
