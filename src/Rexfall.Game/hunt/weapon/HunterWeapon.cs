@@ -76,10 +76,12 @@ public sealed partial class HunterWeapon : Behaviour
     protected override void Update()
     {
         bool playing = GameManager.IsPlaying;
-        SetCursorLock(playing);
+        // The objective panel comes up in play already; its Play button needs a free cursor.
+        bool aiming = playing && (InGameUIHandler._instance is not { } hud || hud.IsPlayAreaShown);
+        SetCursorLock(aiming);
         KeepSlowMotion(playing);
         TrackXRay();
-        if (playing && !followingShot)
+        if (aiming && !followingShot)
         {
             Look();
             ReadButtons();

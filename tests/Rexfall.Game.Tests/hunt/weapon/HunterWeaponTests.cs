@@ -307,4 +307,17 @@ public sealed class HunterWeaponTests : HuntTestBase
         Assert.Equal(CursorLockMode.None, Cursor.lockState);
         Assert.True(Cursor.visible);
     }
+
+    [Fact]
+    public void TheCursorStaysFreeWhileTheObjectivePanelWaitsForPlay()
+    {
+        Mission();
+        var hud = HuntHudBuilder.Build(new GameObject("Hud").transform);
+        Rig();
+        Host.Step();
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+        hud.StartCoroutine(hud.Show_UIObj((int)GameManager.e_GameState.GamePlay, 0f));
+        Host.RunFrames(2);
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+    }
 }

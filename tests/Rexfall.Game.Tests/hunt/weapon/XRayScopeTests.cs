@@ -30,6 +30,8 @@ public sealed class XRayScopeTests : HuntTestBase
         level.SniperInfo.mb_XRayMode = xrayLevel;
         group.SetActive(true);
         weapon = HunterRigBuilder.Build(scene, gunType);
+        // As pressing Play does: the play area replaces the objective panel.
+        hud.StartCoroutine(hud.Show_UIObj((int)GameManager.e_GameState.GamePlay, 0f));
         Host.Step();
     }
 
