@@ -9,14 +9,11 @@ public sealed record HuntLevelDesign
     /// <summary>Damage of one hit on the head, brain, heart or lungs.</summary>
     public const float ZoneDamage = 100f;
 
-    /// <summary>Seconds a good shot needs per kill: find the target, aim and let the bullet land.</summary>
-    public const float ShotSeconds = 1.6f;
+    /// <summary>Game seconds a good shot needs to find its target and settle the aim.</summary>
+    public const float AimSeconds = 0.8f;
 
     /// <summary>Seconds an assault player gets to look round after the fade before the wave counts.</summary>
     public const float WaveSettleSeconds = 1.5f;
-
-    /// <summary>What an assault shot weighs against a sniper shot in <see cref="Effort"/>.</summary>
-    public const float AssaultShotWeight = 0.5f;
 
     public required int Level { get; init; }
 
@@ -32,16 +29,35 @@ public sealed record HuntLevelDesign
 
     public bool IsSniper => GunType == StaticVariables.GunTypeSniper;
 
+    /// <summary>Dinosaurs to bring down to clear the level (fliers are not among them).</summary>
     public int TargetCount => Waves.Sum(w => w.TargetCount);
 
     /// <summary>Most dinosaurs out at once: a sniper level's whole herd, an assault level's biggest wave.</summary>
-    public int MostAliveAtOnce => Waves.Max(w => w.TargetCount);
+    public int MostAliveAtOnce => Waves.Max(w => w.DinosaurCount);
 
     public IEnumerable<TargetDesign> Groups => Waves.SelectMany(w => w.Targets);
 
     /// <summary>
-    /// How hard the level is to clear: every shot needed, weighed by how far off, how fast and how
-    /// pressing its target is (assault shots weigh half), plus each extra wave. Levels get harder in order.
+    /// Game seconds one shot at a target costs before the next can be fired: settling the aim, then for a
+    /// followed bullet its flight and the look at the hit (every sniper shot, and an assault shot that
+    /// kills), else the quick bullet's flight and the rifle's cycle.
+    /// </summary>
+    public float ShotCost(TargetDesign t, bool killing) => Aim(t, killing) + (Followed(killing) ? BulletControl.RemoveDelay : WeaponTuning.AssaultInterval);
+
+    /// <summary>Game seconds from starting to aim until the bullet lands.</summary>
+    float Aim(TargetDesign t, bool killing) => Followed(killing)
+        ? AimSeconds + WeaponTuning.FlightSeconds(t.Distance, WeaponTuning.FollowedSpeed(t.Distance), WeaponTuning.MuzzleSpeedShare)
+        : AimSeconds * 0.5f + t.Distance / WeaponTuning.QuickBulletSpeed;
+
+    bool Followed(bool killing) => IsSniper || killing;
+
+    /// <summary>Game seconds every shot a target needs costs together.</summary>
+    public float TargetCost(TargetDesign t) => Enumerable.Range(0, t.ShotsToKill).Sum(i => ShotCost(t, i == t.ShotsToKill - 1));
+
+    /// <summary>
+    /// How hard the level is to clear: the game seconds of shooting it asks for, weighed by how fast and
+    /// how pressing each target is, plus each extra wave. Each gun's levels get harder in order (a
+    /// sniper herd and an assault's waves ask for different things and are not weighed against each other).
     /// </summary>
     public float Effort
     {
@@ -56,49 +72,48 @@ public sealed record HuntLevelDesign
                     DinoBehaviourHandler.e_DinoBihaviour.AttacktoCivilian => 1.25f,
                     _ => 1f,
                 };
-                if (t.RespondInStart) pressure *= 1.1f;
-                sum += t.Count * t.ShotsToKill * (1f + t.Distance / 100f) * (1f + t.RunSpeed / 8f) * pressure;
+                sum += t.Count * TargetCost(t) * (1f + t.RunSpeed / 8f) * pressure;
             }
             if (Sniper.XRay) sum *= 0.95f;
             if (Sniper.WeakPoints) sum *= 0.97f;
-            // The assault gun fires fast at a wide view; the sniper's long aimed shots cost more.
-            if (!IsSniper) sum *= AssaultShotWeight;
-            return sum + (Waves.Count - 1);
+            return sum / 10f + (Waves.Count - 1) * 0.5f;
         }
     }
 
     /// <summary>
-    /// True when a player who lands every shot in <see cref="ShotSeconds"/> can clear each wave in time,
-    /// taking the most pressing target first. Sniper herds set off at the first shot (or one by one when
-    /// wave-based); assault waves at once.
+    /// True when a player who lands every shot, one after another at <see cref="ShotCost"/>, can clear
+    /// each wave in time, taking the most pressing target first. A sniper herd sets off at the first
+    /// shot; an assault wave as it starts.
     /// </summary>
-    public bool IsWinnable(out string why)
+    public bool IsWinnable(out string why) => Slack(out why) >= 0f;
+
+    /// <summary>The least time to spare over the level's waves (negative when something is lost first).</summary>
+    public float Slack(out string why)
     {
+        float least = float.MaxValue;
+        why = "";
         for (int w = 0; w < Waves.Count; w++)
         {
-            var deadlines = new List<(float At, int Shots, string Name)>();
-            int order = 0;
+            var deadlines = new List<(float At, TargetDesign Target, string Name)>();
             foreach (var g in Waves[w].Targets)
-                for (int k = 0; k < g.Count; k++, order++)
+                for (int k = 0; k < g.Count; k++)
                 {
                     if (g.Deadline is not { } d) continue;
-                    // A sniper herd sets off at the first shot, which lands at ShotSeconds (wave-based ones
-                    // also let the first target go at once); an assault wave runs from its fade.
-                    float release = IsSniper ? (Sniper.WaveBased && order == 0 ? 0f : ShotSeconds) : -WaveSettleSeconds;
-                    deadlines.Add((release + d, g.ShotsToKill, $"{g.Kind} #{k + 1}"));
+                    float release = IsSniper ? 0f : -WaveSettleSeconds;
+                    deadlines.Add((release + d, g, $"{g.Kind} #{k + 1}"));
                 }
             float clock = 0f;
-            foreach (var (at, shots, name) in deadlines.OrderBy(x => x.At))
+            foreach (var (at, t, name) in deadlines.OrderBy(x => x.At))
             {
-                clock += shots * ShotSeconds;
-                if (clock > at)
+                float lands = clock + TargetCost(t) - ShotCost(t, true) + Aim(t, true);
+                clock += TargetCost(t);
+                if (at - lands < least)
                 {
-                    why = $"level {Level} wave {w}: {name} is lost at {at:F1} s but the shots take {clock:F1} s";
-                    return false;
+                    least = at - lands;
+                    why = $"level {Level} wave {w}: {name} is lost at {at:F1} s and falls at {lands:F1} s";
                 }
             }
         }
-        why = "";
-        return true;
+        return least == float.MaxValue ? 0f : least;
     }
 }

@@ -12,5 +12,8 @@ public sealed class HuntLevelGroup : Behaviour
     /// <summary>Every target of the level, wave by wave.</summary>
     public List<DinoBehaviourHandler> targets = new();
 
+    /// <summary>The pteranodons that harass the hunter (no targets: the level does not wait for them).</summary>
+    public List<DinoBehaviourHandler> fliers = new();
+
     public List<CharcterHandler> civilians = new();
 }

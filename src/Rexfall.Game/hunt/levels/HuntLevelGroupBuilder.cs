@@ -84,6 +84,8 @@ public static class HuntLevelGroupBuilder
     {
         var goals = Holder(holder, "Goals").transform;
         var flight = Holder(holder, "Flight").transform;
+        // Fliers live beside the targets: the level is cleared without them.
+        var fliers = Holder(holder, "Fliers").transform;
         int count = 0;
         foreach (var g in wave.Groups)
         {
@@ -92,10 +94,10 @@ public static class HuntLevelGroupBuilder
             Transform? swoop = null;
             if (t.Flying)
             {
-                loop = g.FlightPath.Select((p, k) => Point(flight, $"Fly {group.targets.Count + 1}.{k + 1}", p, 0f)).ToArray();
+                loop = g.FlightPath.Select((p, k) => Point(flight, $"Fly {group.fliers.Count + 1}.{k + 1}", p, 0f)).ToArray();
                 var at = g.SwoopPoint ?? wave.Stand.Eye;
                 var look = wave.Stand.Eye - at;
-                swoop = Point(flight, "Swoop " + (group.targets.Count + 1), at, MathF.Atan2(look.X, look.Z) * Mathf.Rad2Deg);
+                swoop = Point(flight, "Swoop " + (group.fliers.Count + 1), at, MathF.Atan2(look.X, look.Z) * Mathf.Rad2Deg);
             }
             else if (g.Marker is { } marker)
             {
@@ -111,7 +113,7 @@ public static class HuntLevelGroupBuilder
             }
             for (int i = 0; i < g.Spots.Count; i++)
             {
-                var d = HuntTargetFactory.Create(t, count, g.Spots[i], g.Yaws[i], targets, player, wave.Stand.Position, blood);
+                var d = HuntTargetFactory.Create(t, count, g.Spots[i], g.Yaws[i], t.Flying ? fliers : targets, player, wave.Stand.Position, blood);
                 if (t.Flying) HuntTargetFactory.Fly(d, loop, i * 8 / Math.Max(1, g.Spots.Count) % 8, t.RunSpeed, swoop!);
                 else if (i < g.Goals.Count)
                 {
@@ -119,7 +121,7 @@ public static class HuntLevelGroupBuilder
                     var towards = goal - g.Spots[i];
                     d.mt_TargetPos = Point(goals, "Goal " + d.name, goal, MathF.Atan2(towards.X, towards.Z) * Mathf.Rad2Deg);
                 }
-                group.targets.Add(d);
+                (t.Flying ? group.fliers : group.targets).Add(d);
                 count++;
             }
         }

@@ -16,8 +16,9 @@ public static class LevelPlanner
     /// <summary>Degrees either side of the stand's facing that anything of a wave may take (the hunter turns 70).</summary>
     public const float FanHalfWidth = 60f;
     const int Finalists = 10;
-    const float FlightHeight = 20f;
-    const float FlightRadius = 18f;
+    const float FlightHeight = 14f;
+    const float FlightRadius = 12f;
+    const float SwoopShare = 0.35f;
 
     public static LevelLayout Plan(HuntLevelDesign design, SightLines sight)
     {
@@ -112,16 +113,22 @@ public static class LevelPlanner
         foreach (var g in groups)
         {
             Option? pick = null;
-            for (int a = 0; a < Directions; a++)
+            // Apart from the other groups and in sight first; then closer together; last, out of sight.
+            foreach (var (separation, strict) in new[] { (MinSeparation, true), (MinSeparation * 0.4f, true), (0f, false) })
             {
-                float angle = offset + a * 360f / Directions;
-                if (chosen.Any(c => AngleGap(c.Angle, angle) < MinSeparation)) continue;
-                var option = g.Flying ? Flier(g, stand, eye, angle, sight) : Ground(g, stand, eye, angle, sight);
-                if (option is null || !InFan(option.Layout, stand, chosen.Count > 0 ? chosen[0].Angle : angle)) continue;
-                if (pick is null || option.Score > pick.Score) pick = option;
+                for (int a = 0; a < Directions; a++)
+                {
+                    float angle = offset + a * 360f / Directions;
+                    if (chosen.Any(c => AngleGap(c.Angle, angle) < separation)) continue;
+                    var option = g.Flying ? Flier(g, stand, eye, angle, sight, strict) : Ground(g, stand, eye, angle, sight, strict);
+                    if (option is null || !InFan(option.Layout, stand, chosen.Count > 0 ? chosen[0].Angle : angle)) continue;
+                    if (!strict) option = option with { Score = option.Score - 2f };
+                    if (pick is null || option.Score > pick.Score) pick = option;
+                }
+                if (pick is not null) break;
             }
-            // Nothing fits the rules: keep the group on the land anyway, straight ahead.
-            pick ??= Fallback(g, stand, chosen.Count > 0 ? chosen[0].Angle + 40f * chosen.Count : offset, sight);
+            // Nothing fits the rules: keep the group on the land anyway, beside the first.
+            pick ??= Fallback(g, stand, chosen.Count > 0 ? chosen[0].Angle + 15f * chosen.Count : offset, sight);
             chosen.Add(pick);
             total += pick.Score;
         }
@@ -131,19 +138,20 @@ public static class LevelPlanner
         return (total, new WaveLayout(new StandLayout(stand, yaw), ordered));
     }
 
-    static Option? Ground(TargetDesign g, Vector3 stand, Vector3 eye, float angle, SightLines sight)
+    static Option? Ground(TargetDesign g, Vector3 stand, Vector3 eye, float angle, SightLines sight, bool strict)
     {
         var shape = KindShape.Of(g.Kind);
         var aim = new Vector3(0, shape.AimHeight, 0);
         var dir = Direction(angle);
         var centre = sight.Ground(stand.X + dir.X * g.Distance, stand.Z + dir.Z * g.Distance);
-        if (!GoodGround(centre, sight, 1.5f) || !sight.Sees(eye, centre, shape.AimHeight)) return null;
+        if (!GoodGround(centre, sight, 1.5f) || (strict && !sight.Sees(eye, centre, shape.AimHeight))) return null;
         var side = new Vector3(dir.Z, 0, -dir.X);
         var spots = Herd(g, centre, dir, side, sight, eye, out var offsets);
         // The body in view counts most; a lowered head in view too counts on top.
         float body = spots.Count(p => sight.Clear(eye, p + aim)) / (float)spots.Count;
         float whole = spots.Count(p => sight.Sees(eye, p, shape.AimHeight)) / (float)spots.Count;
-        float score = 1f + 2f * body + whole;
+        // Seen from far above, a dinosaur shows its back, and its back hides the zones.
+        float score = 1f + 2f * body + whole - MathF.Max(0f, MathF.Abs(eye.Y - StandLayout.EyeHeight - centre.Y) - 4f) * 0.08f;
         var goals = Array.Empty<Vector3>() as IReadOnlyList<Vector3>;
         Vector3? marker = null;
         var yaws = new List<float>();
@@ -204,7 +212,8 @@ public static class LevelPlanner
     {
         (Vector3, Vector3, float)? best = null;
         var d = sight.Data;
-        foreach (var run in new[] { side, -side, Vector3.Normalize(side + dir), Vector3.Normalize(-side + dir), dir, Vector3.Normalize(side - dir * 0.5f), Vector3.Normalize(-side - dir * 0.5f) })
+        // Across the view, or angled a little either way; never straight away, where the rump hides every zone.
+        foreach (var run in new[] { side, -side, Vector3.Normalize(side + dir * 0.5f), Vector3.Normalize(-side + dir * 0.5f), Vector3.Normalize(side - dir * 0.5f), Vector3.Normalize(-side - dir * 0.5f) })
         {
             var end = centre + run * g.GoalDistance;
             if (!d.Contains(end.X, end.Z, LandMargin) || d.InWater(end.X, end.Z, 2f)) continue;
@@ -256,7 +265,7 @@ public static class LevelPlanner
         return spots;
     }
 
-    static Option? Flier(TargetDesign g, Vector3 stand, Vector3 eye, float angle, SightLines sight)
+    static Option? Flier(TargetDesign g, Vector3 stand, Vector3 eye, float angle, SightLines sight, bool strict)
     {
         var dir = Direction(angle);
         var c = stand + dir * g.Distance;
@@ -273,7 +282,7 @@ public static class LevelPlanner
             path.Add(p);
         }
         float seen = path.Count(p => sight.Clear(eye, p)) / (float)path.Count;
-        if (seen < 0.5f) return null;
+        if (strict && seen < 0.5f) return null;
         var spots = new List<Vector3>();
         var yaws = new List<float>();
         for (int i = 0; i < g.Count; i++)
@@ -282,7 +291,9 @@ public static class LevelPlanner
             spots.Add(path[k]);
             yaws.Add(Yaw(path[(k + 1) % 8] - path[k]));
         }
-        var swoop = stand + dir * 9f + new Vector3(0, StandLayout.EyeHeight + 3f, 0);
+        // The dive comes a third of the way in and back: close enough to make the hunter bleed, slow
+        // enough (about 3 m/s on the way) that a good shot can still meet it.
+        var swoop = Vector3.Lerp(centre, eye, SwoopShare);
         return new Option(1f + seen, angle, new GroupLayout { Design = g, Spots = spots, Yaws = yaws, FlightPath = path, SwoopPoint = swoop });
     }
 
@@ -310,7 +321,7 @@ public static class LevelPlanner
             path = Enumerable.Range(0, 8).Select(k => centre + new Vector3(MathF.Sin(k * MathF.PI / 4f), 0, MathF.Cos(k * MathF.PI / 4f)) * FlightRadius
                 + new Vector3(0, FlightHeight, 0)).ToList();
             spots = spots.Select((_, i) => path[i % 8]).ToList();
-            swoop = stand + dir * 9f + new Vector3(0, StandLayout.EyeHeight + 3f, 0);
+            swoop = Vector3.Lerp(centre + new Vector3(0, FlightHeight, 0), stand + new Vector3(0, StandLayout.EyeHeight, 0), SwoopShare);
         }
         else if (g.Behaviour != Does.AttacktoPlayer)
         {

@@ -37,7 +37,7 @@ public sealed record TargetDesign
 
     public int Skin { get; init; }
 
-    /// <summary>Circles on a path in the air and swoops at the hunter instead of running.</summary>
+    /// <summary>Circles on a path in the air and swoops at the hunter instead of running; no target of the level.</summary>
     public bool Flying { get; init; }
 
     /// <summary>What the civilian at the goal is doing (attacks on civilians only).</summary>

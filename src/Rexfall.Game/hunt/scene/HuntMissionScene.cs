@@ -88,7 +88,7 @@ public static class HuntMissionScene
         return holder;
     }
 
-    /// <summary>About how long a level takes when played well: every shot plus the run of each wave.</summary>
+    /// <summary>About how long a level takes when played well: every shot plus a settle for each wave.</summary>
     static int LevelSeconds(HuntLevelDesign d) =>
-        (int)MathF.Ceiling(d.Groups.Sum(t => t.Count * t.ShotsToKill) * HuntLevelDesign.ShotSeconds + d.Waves.Count * 10f);
+        (int)MathF.Ceiling(d.Groups.Sum(t => t.Count * d.TargetCost(t)) + d.Waves.Count * 10f);
 }

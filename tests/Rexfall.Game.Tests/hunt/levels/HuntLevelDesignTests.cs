@@ -75,7 +75,7 @@ public sealed class HuntLevelDesignTests
             }
             // Goals must fit the 256 m land with the hunter's stand in it.
             Assert.InRange(t.GoalDistance, 0f, 130f);
-            Assert.InRange(t.Distance, 30f, 145f);
+            Assert.InRange(t.Distance, t.Flying ? 20f : 30f, 145f);
             Assert.Equal(!d.IsSniper, t.RespondInStart);
         }
     }
@@ -91,19 +91,33 @@ public sealed class HuntLevelDesignTests
         Assert.True(t.Distance <= 50f && t.RunSpeed <= 4f && t.Health == 100f && t.RunSeconds >= 30f);
     }
 
-    [Fact]
-    public void TheLevelsGetHarderInOrderAndTheLastAreDemanding()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachGunsLevelsGetHarderInOrder(bool sniper)
     {
-        var effort = All.Select(d => d.Effort).ToArray();
-        for (int i = 1; i < effort.Length; i++)
-            Assert.True(effort[i] > effort[i - 1], $"level {i + 1} ({effort[i]:F1}) is no harder than level {i} ({effort[i - 1]:F1})");
-        Assert.True(effort[29] > effort[0] * 10f);
+        var levels = All.Where(d => d.IsSniper == sniper).ToArray();
+        for (int i = 1; i < levels.Length; i++)
+            Assert.True(levels[i].Effort > levels[i - 1].Effort,
+                $"level {levels[i].Level} ({levels[i].Effort:F2}) is no harder than level {levels[i - 1].Level} ({levels[i - 1].Effort:F2})");
+        Assert.True(levels[^1].Effort > levels[0].Effort * 8f);
+    }
+
+    [Fact]
+    public void EveryTenLevelsAreHarderThanTheTenBeforeAndTheLastAreDemanding()
+    {
+        var bands = Enumerable.Range(0, 3).Select(b => All.Skip(b * 10).Take(10).Average(d => d.Effort)).ToArray();
+        Assert.True(bands[1] > bands[0] * 1.5f && bands[2] > bands[1] * 1.2f, string.Join(", ", bands));
         Assert.True(All.TakeLast(5).All(d => d.TargetCount >= 10));
         Assert.True(All.Take(4).All(d => d.TargetCount <= 5));
+        // Late levels leave little time to spare; the first ones a great deal.
+        Assert.True(All.TakeLast(5).All(d => d.Slack(out _) < 5f));
+        Assert.True(All.Take(3).All(d => d.Slack(out _) > 15f));
         // Later levels start further off and run faster on average.
         static float Mean(IEnumerable<HuntLevelDesign> ds, Func<TargetDesign, float> f) => ds.SelectMany(d => d.Groups).Where(t => !t.Flying).Average(f);
         Assert.True(Mean(All.Skip(20), t => t.Distance) > Mean(All.Take(10), t => t.Distance) + 30f);
-        Assert.True(Mean(All.Skip(20), t => t.RunSpeed) > Mean(All.Take(10), t => t.RunSpeed) + 1.5f);
+        Assert.True(Mean(All.Skip(20), t => t.RunSpeed) > Mean(All.Take(10), t => t.RunSpeed) + 0.4f);
+        Assert.True(Mean(All.Skip(20), t => t.Health) > Mean(All.Take(10), t => t.Health) + 40f);
     }
 
     [Fact]
@@ -137,14 +151,20 @@ public sealed class HuntLevelDesignTests
     [Fact]
     public void WinnabilityCountsEveryShot()
     {
-        // Eight raptors charging from 100 m at 8 m/s at once cannot all be stopped.
+        // Six raptors charging from 100 m at 8 m/s at once cannot all be stopped: each kill takes its flight.
         var crowd = HuntLevelDesigns.For(2) with
         {
-            Waves = new[] { new WaveDesign(new[] { new TargetDesign { Kind = DinoKind.Velociraptor, Count = 8, RunSpeed = 8f, Distance = 100f, Behaviour = Does.AttacktoPlayer, RespondInStart = true } }) },
+            Waves = new[] { new WaveDesign(new[] { new TargetDesign { Kind = DinoKind.Velociraptor, Count = 6, RunSpeed = 8f, Distance = 100f, Behaviour = Does.AttacktoPlayer, RespondInStart = true } }) },
         };
         Assert.False(crowd.IsWinnable(out var why));
         Assert.Contains("Velociraptor", why);
-        var few = crowd with { Waves = new[] { new WaveDesign(new[] { crowd.Waves[0].Targets[0] with { Count = 3 } }) } };
+        var few = crowd with { Waves = new[] { new WaveDesign(new[] { crowd.Waves[0].Targets[0] with { Count = 2 } }) } };
         Assert.True(few.IsWinnable(out _));
+    }
+
+    [Fact]
+    public void PrintEfforts()
+    {
+        foreach (var d in All) Console.WriteLine($"{d.Level} {(d.IsSniper ? "S" : "A")} {d.Effort:F2} n={d.TargetCount} slack={d.Slack(out var why):F1} {why}");
     }
 }

@@ -72,7 +72,8 @@ public sealed class LevelPlannerTests : IDisposable
                 {
                     Assert.Equal(8, g.FlightPath.Count);
                     Assert.NotNull(g.SwoopPoint);
-                    Assert.True(Vector3.Distance(g.SwoopPoint!.Value, stand.Eye) < 14f);
+                    // The dive comes a good way towards the hunter, from the loop that lies at the design's distance.
+                    Assert.InRange(Vector3.Distance(g.SwoopPoint!.Value, stand.Eye), 5f, g.Design.Distance);
                 }
                 else if (g.Design.Behaviour == Does.AttacktoPlayer)
                 {

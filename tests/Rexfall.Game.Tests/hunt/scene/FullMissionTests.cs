@@ -43,4 +43,55 @@ public sealed class FullMissionTests : MissionPlayTestBase
         Frames(10);
         Assert.All(info.AssaultInfo.m_Waves[0].mlist_Dinos, d => Assert.True(d.mb_CanMove));
     }
+
+    [Fact]
+    public void SniperLevelOnePlayedToTheCompletePagePaysForItsShots()
+    {
+        OpenFromMenu(1, unlocked: 1);
+        PressPlay();
+        int shots = ClearLevel("Heart");
+        Assert.Equal(GameManager.e_GameState.LC, State);
+        Assert.Equal(2, Kills.Count);
+        Assert.InRange(shots, 2, 12);
+        Assert.Equal(Kills.Count(z => z == "Head"), Hud._iHeadshots);
+        Host.RunSeconds(6f);
+        Assert.True(Hud.mg_LC!.gameObject.activeInHierarchy);
+        Assert.Equal(ExpectedReward(1), Hud._iLevelRewards);
+        Assert.Equal(ExpectedReward(1), StaticVariables.mi_TotalCoins);
+        Assert.Equal(2, StaticVariables.mi_UnlockedLevels);
+    }
+
+    [Fact]
+    public void AssaultLevelTwoPlayedWaveByWaveToTheCompletePage()
+    {
+        OpenFromMenu(2);
+        PressPlay();
+        var info = LevelInfo._instance!;
+        var secondStand = info.AssaultInfo.m_Waves[1].mt_PlayerPos!;
+        int shots = ClearLevel("Heart");
+        Assert.Equal(GameManager.e_GameState.LC, State);
+        Assert.Equal(3, Kills.Count);
+        Assert.InRange(shots, 3, 30);
+        Assert.Equal(1, info._iWavenum);
+        Assert.Equal(secondStand.position, Weapon.transform.position);
+        Assert.Equal(3, info._iKilledCount);
+        Host.RunSeconds(6f);
+        Assert.True(Hud.mg_LC!.gameObject.activeInHierarchy);
+        Assert.Equal(ExpectedReward(2), Hud._iLevelRewards);
+        Assert.Equal(ExpectedReward(2), StaticVariables.mi_TotalCoins);
+    }
+
+    [Fact]
+    public void ALateSniperLevelIsClearedByAPlayerWhoAimsWell()
+    {
+        OpenFromMenu(29);
+        PressPlay();
+        Assert.Equal(Parts.Design.TargetCount, LevelInfo._instance!.SniperInfo.mlist_Dinos.Count);
+        Assert.Equal(2, Parts.Played.fliers.Count);
+        ClearLevel("Head");
+        Assert.Equal(GameManager.e_GameState.LC, State);
+        Assert.Equal(Parts.Design.TargetCount, Kills.Count);
+        Host.RunSeconds(6f);
+        Assert.Equal(ExpectedReward(29), Hud._iLevelRewards);
+    }
 }
