@@ -9,15 +9,10 @@ public sealed class HuntMinimap : Behaviour
     /// <summary>Metres from the hunter to the map's rim.</summary>
     public float range = 120f;
 
-    /// <summary>Seconds between looks for new markers.</summary>
-    public float rescanInterval = 0.5f;
-
     public RectTransform? area;
     public Sprite? dotSprite;
 
-    readonly List<MinimapMarker> markers = new();
     readonly List<Image> dots = new();
-    float nextScan;
 
     /// <summary>Markers drawn in the last update.</summary>
     public int ShownCount { get; private set; }
@@ -44,12 +39,6 @@ public sealed class HuntMinimap : Behaviour
     protected override void Update()
     {
         if (area is null) return;
-        if (Time.unscaledTime >= nextScan)
-        {
-            nextScan = Time.unscaledTime + rescanInterval;
-            markers.Clear();
-            markers.AddRange(FindObjectsOfType<MinimapMarker>());
-        }
         Transform? hunter = HunterWeapon._instance is { } w && w ? w.transform : Camera.main?.transform;
         int shown = 0;
         if (hunter is not null)
@@ -57,8 +46,10 @@ public sealed class HuntMinimap : Behaviour
             var forward = hunter.forward;
             float yaw = MathF.Atan2(forward.X, forward.Z);
             float radius = area.sizeDelta.X * 0.5f;
-            foreach (var marker in markers)
+            var markers = MinimapMarker.Enabled;
+            for (int i = 0; i < markers.Count; i++)
             {
+                var marker = markers[i];
                 if (!marker || !marker.isActiveAndEnabled || marker.sprite is null) continue;
                 var offset = marker.transform.position - hunter.position;
                 var local = ToView(new Vector2(offset.X, offset.Z), yaw);

@@ -41,4 +41,34 @@ public sealed class HuntMinimapTests : HudTestBase
         Assert.Equal(radius, right.X, 2); // held on the rim
         Assert.Equal(0f, right.Y, 2);
     }
+
+    [Fact]
+    public void MarkersThatComeAndGoDuringPlayShowOnTheNextFrame()
+    {
+        var hunter = new GameObject("Main Camera") { tag = "MainCamera" };
+        hunter.AddComponent<Camera>();
+        var sprite = UiArt.Get(UiArt.MarkerDino);
+        var first = Dino(new Vector3(0, 0, 20), sprite);
+        var hud = NewHud();
+        var map = EngineObject.FindObjectOfType<HuntMinimap>()!;
+        hud.StartCoroutine(hud.Show_UIObj(1, 0f));
+        Host.RunFrames(2);
+        Assert.Equal(1, map.ShownCount);
+
+        // A wave's dinosaurs appear, one is switched off, another hidden by its death, one destroyed.
+        var second = Dino(new Vector3(20, 0, 0), sprite);
+        var third = Dino(new Vector3(-20, 0, 0), sprite);
+        var fourth = Dino(new Vector3(0, 0, -20), sprite);
+        Host.Step();
+        Assert.Equal(4, map.ShownCount);
+        second.gameObject.SetActive(false);
+        third.Hide();
+        EngineObject.Destroy(fourth.gameObject);
+        Host.RunFrames(2);
+        Assert.Equal(1, map.ShownCount);
+        second.gameObject.SetActive(true);
+        Host.Step();
+        Assert.Equal(2, map.ShownCount);
+        Assert.True(first.shown);
+    }
 }
