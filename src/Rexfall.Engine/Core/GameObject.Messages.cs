@@ -51,6 +51,11 @@ public sealed partial class GameObject
     internal void SendPhysicsMessage(PhysicsMessage message, object argument)
     {
         if (!activeInHierarchyField) return;
+        // Stays arrive every fixed step for every overlap: copy the list only when someone listens.
+        bool any = false;
+        foreach (var c in components)
+            if (c is Behaviour b && b.Handles(message)) { any = true; break; }
+        if (!any) return;
         foreach (var c in components.ToArray())
         {
             if (c is Behaviour b && !b.isDestroyed && b.Handles(message)) b.CallPhysics(message, argument);

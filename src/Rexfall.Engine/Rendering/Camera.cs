@@ -82,10 +82,19 @@ public sealed class Camera : Behaviour
 
     internal static void SortByDepth(List<Camera> cameras)
     {
-        // Stable: cameras of equal depth keep the order they were enabled in.
-        var ordered = cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToList();
-        cameras.Clear();
-        cameras.AddRange(ordered);
+        // Stable: cameras of equal depth keep the order they were enabled in. Insertion sort in place:
+        // a handful of cameras, sorted every frame, without garbage.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].depth > c.depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
     }
 
     internal override void EngineEnable()

@@ -162,4 +162,25 @@ public class TriggerEventTests : PhysicsFixture
         Run(0.1f);
         Assert.Equal(["Enter:Walker", "Stay:Walker"], zoneLog.Collapsed());
     }
+
+    [Fact]
+    public void StaysInATriggerNobodyListensToMakeNoGarbage()
+    {
+        var zone = Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var walker = Sphere("Walker", new Vector3(-1, 0, 0), 0.25f);
+        void Step(int i)
+        {
+            walker.transform.position = new Vector3(-1f + 0.01f * (i % 20), 0, 0);
+            Host.Step();
+        }
+        for (int i = 0; i < 100; i++) Step(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) Step(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Someone listening still hears every stay.
+        var log = zone.AddComponent<PhysicsRecorder>();
+        for (int i = 0; i < 10; i++) Step(i);
+        Assert.Equal(["Stay:Walker"], log.Collapsed());
+    }
 }

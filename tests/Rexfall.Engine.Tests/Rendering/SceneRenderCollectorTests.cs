@@ -218,4 +218,26 @@ public class SceneRenderCollectorTests : IDisposable
         Assert.Empty(frame.GetView(1).ShadowCasters);
         Assert.Equal(0f, frame.GetView(1).ShadowRadius);
     }
+
+    [Fact]
+    public void ASteadySceneWithSeveralCamerasIsGatheredWithoutGarbage()
+    {
+        var main = AddCamera();
+        main.depth = 1;
+        var map = new GameObject("Map Camera").AddComponent<Camera>();
+        map.depth = -1;
+        map.rect = new Rect(0f, 0f, 0.25f, 0.25f);
+        for (int i = 0; i < 30; i++) Prop(new Vector3(i % 6 * 2f - 5f, 0f, 10f + i / 6 * 2f));
+        host.Step();
+        for (int i = 0; i < 3; i++) Collect();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) SceneRenderCollector.Collect(frame, 1280, 720);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        // Lowest depth first.
+        Assert.Equal(2, frame.ViewCount);
+        Assert.Equal(320f, frame.GetView(0).PixelRect.width, 2);
+        Assert.Equal(1280f, frame.GetView(1).PixelRect.width, 2);
+    }
 }
+

@@ -36,7 +36,7 @@ internal sealed class TerrainPatches
 
     public int PatchCount => patches.Count;
 
-    public void Update(IReadOnlyList<ShapeProxy> terrains, IReadOnlyList<BodyProxy> bodies, float dt, int step)
+    public void Update(List<ShapeProxy> terrains, List<BodyProxy> bodies, float dt, int step)
     {
         if (terrains.Count > 0)
         {

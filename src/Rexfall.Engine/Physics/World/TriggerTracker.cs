@@ -11,7 +11,7 @@ internal sealed class TriggerTracker
     private readonly List<ShapeProxy> candidates = [];
     private readonly List<ShapePair> removed = [];
 
-    public void Update(PhysicsWorld world, IReadOnlyList<ShapeProxy> triggers, List<PhysicsEvent> events)
+    public void Update(PhysicsWorld world, List<ShapeProxy> triggers, List<PhysicsEvent> events)
     {
         next.Clear();
         foreach (var t in triggers)

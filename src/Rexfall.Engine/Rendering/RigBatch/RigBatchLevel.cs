@@ -30,6 +30,10 @@ internal sealed class RigBatchLevel
 
     readonly Vector3[] vertices;
     readonly Vector3[] normals;
+    // What the submeshes were last built from: a level shown again as it was needs no rebuild.
+    readonly bool[] groupedIncluded;
+    Material[] groupedMaterial = Array.Empty<Material>();
+    bool grouped;
     int includedCount;
     bool layoutDirty = true;
     bool poseDirty = true;
@@ -44,6 +48,7 @@ internal sealed class RigBatchLevel
         partMeshVersions = new int[n];
         firstVertex = new int[n + 1];
         included = new bool[n];
+        groupedIncluded = new bool[n];
         lastPose = new Matrix4x4[n];
         partMin = new Vector3[n];
         partMax = new Vector3[n];
@@ -169,6 +174,7 @@ internal sealed class RigBatchLevel
     void Regroup()
     {
         layoutDirty = false;
+        if (grouped && included.AsSpan().SequenceEqual(groupedIncluded) && SameMaterials()) return;
         poseDirty = true;
         var groups = new List<Material>();
         var lists = new List<List<int>>();
@@ -198,6 +204,17 @@ internal sealed class RigBatchLevel
         Mesh.subMeshCount = groups.Count;
         for (int g = 0; g < groups.Count; g++) Mesh.SetTriangles(lists[g].ToArray(), g);
         Merged.sharedMaterials = groups.ToArray();
+        included.CopyTo(groupedIncluded, 0);
+        if (groupedMaterial.Length != entryMaterial.Length) groupedMaterial = new Material[entryMaterial.Length];
+        entryMaterial.CopyTo(groupedMaterial, 0);
+        grouped = true;
+    }
+
+    bool SameMaterials()
+    {
+        for (int e = 0; e < entryMaterial.Length; e++)
+            if (!ReferenceEquals(entryMaterial[e], groupedMaterial[e])) return false;
+        return true;
     }
 
     void Skin()

@@ -39,4 +39,36 @@ public sealed class RigBatchAllocationTests : EngineTest
         for (int i = 0; i < meshes.Count; i++) Assert.True(meshes[i].version >= versions[i] + 120, $"rig {i}");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void LevelsShownAgainAsTheyWereAreNotRebuilt()
+    {
+        RigBatchTestRig.AddCamera(new Vector3(0f, 3f, -14f), new Vector3(0f, 1.5f, 0f));
+        var rig = new RigBatchTestRig();
+        var batcher = RigidPartBatcher.Attach(rig.Root);
+        int Tris(MeshRenderer[] pieces) => pieces.Sum(p => p.mesh!.triangleCount);
+        // Each level shown once builds its submeshes.
+        for (int l = 0; l < 2; l++)
+        {
+            rig.Lods.ForceLOD(l);
+            Host.Step();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            rig.Lods.ForceLOD(i % 2);
+            Host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(Tris(rig.Near), batcher.GetMergedRenderer(0).mesh!.triangleCount);
+        Assert.Equal(Tris(rig.Far), batcher.GetMergedRenderer(1).mesh!.triangleCount);
+
+        // A piece switched off while its level was hidden still drops out when the level shows again.
+        rig.Near[1].enabled = false;
+        rig.Lods.ForceLOD(0);
+        Host.Step();
+        Assert.Equal(Tris(rig.Near) - rig.Near[1].mesh!.triangleCount, batcher.GetMergedRenderer(0).mesh!.triangleCount);
+    }
 }
+
