@@ -13,6 +13,12 @@ public static class GameLauncher
         string sceneName = options.Scene ?? SceneRegistry.StartScene;
         OpenProfile(rawArgs);
         OutsideProfileValues.Apply(rawArgs);
+        if (options.Level is { } level)
+        {
+            // As the menu's level choice does: the mission and the gun it is played with.
+            StaticVariables.mi_CurrentLevel = level;
+            StaticVariables.mi_Guntype = StaticVariables.GunTypeOfLevel(level);
+        }
         var server = ServerSetup.Start(options);
         Console.WriteLine("Rexfall: " + server.Description);
         try

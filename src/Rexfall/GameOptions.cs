@@ -31,6 +31,9 @@ public sealed record GameOptions
     /// <summary>Folder for the gallery's one picture per group; the gallery quits after the last.</summary>
     public string? GalleryShotsDir { get; init; }
 
+    /// <summary>Hunt mission to select in the profile before the first scene opens.</summary>
+    public int? Level { get; init; }
+
     public bool Offline { get; init; }
     public bool ShowHelp { get; init; }
 

@@ -12,6 +12,7 @@ public static class OptionParser
           --screenshot PATH     write a PNG of the last rendered frame, then exit
           --frames N            render N frames, then exit (default 30 with --screenshot)
           --profile PATH        use this profile file instead of the default (also REXFALL_PROFILE)
+          --level N             select hunt mission N (1-30) and its gun type in the profile first
           --width W             window width in pixels (default 1280)
           --height H            window height in pixels (default 720)
           --server HOST[:PORT]  use that server (PORT: its HTTP port, default 5080) instead of the embedded one
@@ -71,6 +72,10 @@ public static class OptionParser
                 case "--gallery-shots":
                     if (!TakeText(args, ref i, inline, arg, out var shotsDir, out error)) return false;
                     options = options with { GalleryShotsDir = shotsDir, Scene = "Gallery" };
+                    break;
+                case "--level":
+                    if (!TakeInt(args, ref i, inline, arg, 1, 30, out int level, out error)) return false;
+                    options = options with { Level = level };
                     break;
                 case "--frames":
                     if (!TakeInt(args, ref i, inline, arg, 1, 10_000_000, out int frames, out error)) return false;

@@ -41,6 +41,17 @@ public class OptionParserTests
     }
 
     [Fact]
+    public void LevelSelectsAHuntMissionFromOneToThirty()
+    {
+        Assert.Equal(7, Parse("--level", "7").Level);
+        Assert.Equal(30, Parse("--level=30").Level);
+        Assert.Null(Parse().Level);
+        Assert.Contains("--level", Fail("--level", "0"));
+        Assert.Contains("--level", Fail("--level", "31"));
+        Assert.Contains("--level", Fail("--level", "seven"));
+    }
+
+    [Fact]
     public void ExportSoundsNamesItsFolder()
     {
         Assert.Equal("out/wav", Parse("--export-sounds", "out/wav").ExportSoundsDir);

@@ -250,7 +250,8 @@ public static class LevelPlanner
             // where that spot is hidden or unfit, the nearest fit one in view.
             var planned = side * ((i - (g.Count - 1) * 0.5f) * shape.Spacing) + dir * ((i % 2) * shape.Spacing * 0.6f);
             Vector3? fit = null, seen = null;
-            foreach (var offset in new[] { planned, planned * 0.6f, planned + dir * shape.Spacing, planned - dir * shape.Spacing, planned * 0.3f + dir * shape.Spacing * 1.5f })
+            foreach (var offset in new[] { planned, planned * 0.6f, planned + dir * shape.Spacing, planned - dir * shape.Spacing, planned * 0.3f + dir * shape.Spacing * 1.5f,
+                planned * 1.4f, planned * 0.3f - dir * shape.Spacing * 1.5f, planned + side * shape.Spacing * 0.5f, planned - side * shape.Spacing * 0.5f })
             {
                 var p = sight.Ground(centre.X + offset.X, centre.Z + offset.Z);
                 if (!GoodGround(p, sight, 0.6f)) continue;

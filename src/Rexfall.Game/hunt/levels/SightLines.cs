@@ -16,7 +16,7 @@ public sealed class SightLines
     public SightLines(TerrainData data, IEnumerable<Bounds> obstacles, IEnumerable<Bounds>? solids = null)
     {
         this.data = data;
-        boxes = obstacles.Select(Crown).Concat(solids ?? Array.Empty<Bounds>()).ToArray();
+        boxes = obstacles.Concat(solids ?? Array.Empty<Bounds>()).ToArray();
         for (int i = 0; i < boxes.Length; i++)
         {
             var b = boxes[i];
@@ -111,6 +111,4 @@ public sealed class SightLines
 
     static int CellOf(float v) => (int)MathF.Floor(v / Cell);
 
-    /// <summary>Crowns are round: the corners of a tree's box are open air.</summary>
-    static Bounds Crown(Bounds b) => new(b.center, new Vector3(b.size.X * 0.75f, b.size.Y, b.size.Z * 0.75f));
 }

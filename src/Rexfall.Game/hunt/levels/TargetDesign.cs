@@ -63,6 +63,6 @@ public sealed record TargetDesign
         _ => RunSeconds,
     };
 
-    /// <summary>About how long a civilian's bar lasts once a dinosaur is on them.</summary>
-    public const float CivilianHoldSeconds = 8f;
+    /// <summary>About how long a civilian's bar lasts once a dinosaur is on them (every zone in reach drains it).</summary>
+    public const float CivilianHoldSeconds = 3f;
 }

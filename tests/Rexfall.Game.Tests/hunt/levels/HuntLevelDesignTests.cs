@@ -161,10 +161,4 @@ public sealed class HuntLevelDesignTests
         var few = crowd with { Waves = new[] { new WaveDesign(new[] { crowd.Waves[0].Targets[0] with { Count = 2 } }) } };
         Assert.True(few.IsWinnable(out _));
     }
-
-    [Fact]
-    public void PrintEfforts()
-    {
-        foreach (var d in All) Console.WriteLine($"{d.Level} {(d.IsSniper ? "S" : "A")} {d.Effort:F2} n={d.TargetCount} slack={d.Slack(out var why):F1} {why}");
-    }
 }

@@ -94,4 +94,22 @@ public sealed class FullMissionTests : MissionPlayTestBase
         Host.RunSeconds(6f);
         Assert.Equal(ExpectedReward(29), Hud._iLevelRewards);
     }
+
+    [Fact]
+    public void ARaiderLeftAloneMaulsTheCivilianAndTheLevelIsLost()
+    {
+        OpenFromMenu(8);
+        var civilian = Assert.Single(Parts.Played.civilians);
+        Assert.True(civilian.GetComponent<CharacterAnimSelector>()!.yelling);
+        Assert.NotNull(civilian.im_HealthBar);
+        PressPlay();
+        var raider = LevelInfo._instance!.CurrentWave!.mlist_Dinos.Single(d => d.m_DinoBehaviour == DinoBehaviourHandler.e_DinoBihaviour.AttacktoCivilian);
+        Assert.True(Vector3.Distance(raider.mt_TargetPos!.position, civilian.transform.position) < 4f);
+        Assert.True(Host.RunUntil(() => State == GameManager.e_GameState.LF, 2000));
+        // The raider got there (in about 22 s), the civilian's bar ran out and the raider stood down.
+        Assert.True(Time.time > 20f);
+        Assert.Equal(0f, civilian.im_HealthBar!.fillAmount);
+        Assert.True(Vector3.Distance(raider.transform.position, raider.mt_TargetPos!.position) < 0.5f);
+        Assert.Equal(DinoBehaviourHandler.e_DinoState.Idle, raider.m_DinoState);
+    }
 }
