@@ -41,6 +41,9 @@ public sealed partial class HunterWeapon : Behaviour
     bool hurried;
     bool cursorLocked, posed;
 
+    /// <summary>The cursor was just taken or freed: this frame's mouse movement is the warp, not the hand.</summary>
+    bool lookSettling;
+
     public bool isAssault => gunType == StaticVariables.GunTypeAssault;
 
     /// <summary>A followed bullet is in the air or showing its hit; no other shot until it is gone.</summary>
@@ -95,6 +98,7 @@ public sealed partial class HunterWeapon : Behaviour
     {
         if (locked == cursorLocked) return;
         cursorLocked = locked;
+        lookSettling = true;
         Cursor.lockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
         Cursor.visible = !locked;
     }
@@ -112,9 +116,15 @@ public sealed partial class HunterWeapon : Behaviour
 
     void Look()
     {
+        if (lookSettling)
+        {
+            lookSettling = false;
+            return;
+        }
         float scale = WeaponTuning.LookSensitivity * CurrentFieldOfView / 60f;
-        yawOffset = Math.Clamp(yawOffset + Input.GetAxis("Mouse X") * scale, -WeaponTuning.YawLimit, WeaponTuning.YawLimit);
-        pitch = Math.Clamp(pitch - Input.GetAxis("Mouse Y") * scale, -WeaponTuning.PitchLimit, WeaponTuning.PitchLimit);
+        float x = WeaponTuning.LookStep(Input.GetAxis("Mouse X")), y = WeaponTuning.LookStep(Input.GetAxis("Mouse Y"));
+        yawOffset = Math.Clamp(yawOffset + x * scale, -WeaponTuning.YawLimit, WeaponTuning.YawLimit);
+        pitch = Math.Clamp(pitch - y * scale, -WeaponTuning.PitchLimit, WeaponTuning.PitchLimit);
     }
 
     void ReadButtons()
