@@ -177,8 +177,7 @@ public sealed partial class HunterWeapon : Behaviour
             quickBullet = bullet;
         }
         bullet.isMoveBullet = true;
-
-        LevelInfo._instance?.Make_AllDinoAlert();
+        // The herd takes fright when the bullet lands (BulletControl), so the aimed-at target is still where it stood.
         ShotEffects();
     }
 
