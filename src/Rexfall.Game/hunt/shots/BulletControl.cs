@@ -152,14 +152,23 @@ public sealed class BulletControl : Behaviour
         {
             var animator = dino.m_Animator ?? dino.GetComponentInChildren<Animator>();
             if (animator is not null) animator.enabled = true;
+            bool living = !dino.IsDead;
             if (ZoneOf(_obj.tag) is { } zone)
             {
                 dino.Apply_Damage(zone.damage, zone.shotval);
                 if (zone.shotval == 1 && dino.IsDead) BurstBrain(dino);
             }
+            if (living && GameManager.IsPlaying) Confirm(dino);
         }
         Debug.Log("On Hit");
         Sound_Manager._instance?.Sound_BloodSplit?.Play();
+    }
+
+    /// <summary>The shooter sees and hears whether it fell; one that lives flinches.</summary>
+    void Confirm(DinoBehaviourHandler dino)
+    {
+        if (shooter is not null && shooter.GetComponent<HunterWeapon>() is { } weapon) weapon.ConfirmHit(dino.IsDead);
+        if (!dino.IsDead) dino.Flinch();
     }
 
     void ShowParticles(bool flesh)

@@ -26,6 +26,14 @@ public sealed partial class HunterWeapon : Behaviour
     public AudioSource? shotSource;
     public AudioClip? shotClip;
 
+    /// <summary>The confirmations of a bullet meeting a dinosaur: a light tick for a hit, bells for a kill.</summary>
+    public AudioClip? hitClip, killClip;
+
+    public HitMarker? hitMarker;
+
+    /// <summary>The confirmation sound the last hit played.</summary>
+    public AudioClip? lastConfirmation { get; private set; }
+
     /// <summary>The bullet camera (its object carries <see cref="CameraSmoothFollow"/>).</summary>
     public Camera? bulletCamera;
 
@@ -214,8 +222,8 @@ public sealed partial class HunterWeapon : Behaviour
 
     void ShotEffects()
     {
-        if (isAssault) kick.Kick(0.03f, 1.5f, 0.35f);
-        else kick.Kick(0.09f, 6f, 1.2f);
+        if (isAssault) kick.Kick(0.03f, 1.5f, 0.3f);
+        else kick.Kick(0.09f, 6f, 0.8f);
         if (muzzleFlash is not null)
         {
             muzzleFlash.transform.localRotation = QuaternionX.Euler(0f, 0f, Random.Range(0f, 360f));
@@ -223,6 +231,15 @@ public sealed partial class HunterWeapon : Behaviour
             flashUntil = Time.unscaledTime + 0.05f;
         }
         if (shotSource is not null && shotClip is not null) shotSource.PlayOneShot(shotClip);
+    }
+
+    /// <summary>A bullet of this gun met a living dinosaur: mark it at the crosshair and say whether it fell.</summary>
+    public void ConfirmHit(bool killed)
+    {
+        hitMarker?.Show(killed);
+        var clip = killed ? killClip : hitClip;
+        lastConfirmation = clip;
+        if (shotSource is not null && clip is not null) shotSource.PlayOneShot(clip, killed ? 0.8f : 0.9f);
     }
 
     /// <summary>Puts the hunter on a stand (a wave's player position), keeping the aim level.</summary>
