@@ -17,6 +17,7 @@ public sealed class DesktopRunner
     public const int WarmUpFrames = 10;
 
     readonly DesktopConfig config;
+    readonly RaylibInputSource input = new();
 
     public DesktopRunner(DesktopConfig config) => this.config = config;
 
@@ -26,7 +27,7 @@ public sealed class DesktopRunner
     /// <summary>Opens the window's devices to <paramref name="host"/>; call before loading the first scene.</summary>
     public void Attach(RaylibBackend backend, EngineHost host)
     {
-        host.InputSource = new RaylibInputSource();
+        host.InputSource = input;
         host.AddSystem(new DesktopRenderSystem(backend));
         AudioSystem.For(host).output = backend.Audio;
         host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
@@ -34,12 +35,12 @@ public sealed class DesktopRunner
     }
 
     /// <summary>A locked cursor is hidden and held by the window, so the mouse keeps reporting movement.</summary>
-    static void ApplyCursorLock(EngineHost host, ref bool locked)
+    void ApplyCursorLock(EngineHost host)
     {
         bool want = host.CursorLockState == CursorLockMode.Locked && Raylib.IsWindowFocused();
-        if (want == locked) return;
-        locked = want;
-        if (locked) Raylib.DisableCursor();
+        if (want == input.CursorHeld) return;
+        input.CursorHeld = want;
+        if (want) Raylib.DisableCursor();
         else Raylib.EnableCursor();
     }
 
@@ -52,14 +53,13 @@ public sealed class DesktopRunner
         int frames = 0;
         int targetFps = int.MinValue;
         bool focused = true;
-        bool cursorLocked = false;
         while (!backend.CloseRequested && host.IsRunning)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)Math.Min(now - last, MaxStep);
             last = now;
             backend.HandleWindowKeys();
-            ApplyCursorLock(host, ref cursorLocked);
+            ApplyCursorLock(host);
             if (host.TargetFrameRate != targetFps)
             {
                 targetFps = host.TargetFrameRate;

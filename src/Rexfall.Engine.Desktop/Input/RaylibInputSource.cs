@@ -14,6 +14,10 @@ sealed class RaylibInputSource : IInputSource
     public const float DeadZone = 0.15f;
 
     readonly StringBuilder typed = new();
+    readonly MouseDeltaGate gate = new();
+
+    /// <summary>The window holds (hides and captures) the cursor; set by the frame loop as it takes or frees it.</summary>
+    public bool CursorHeld { get; set; }
 
     public void Poll(RawInputState state)
     {
@@ -29,18 +33,14 @@ sealed class RaylibInputSource : IInputSource
         state.SetKey(KeyCode.Mouse4, Raylib.IsMouseButtonDown(MouseButton.Extra));
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) state.MarkPressed(KeyCode.Mouse0);
         if (Raylib.IsMouseButtonPressed(MouseButton.Right)) state.MarkPressed(KeyCode.Mouse1);
-        if (EngineHost.HasCurrent && EngineHost.Current.CursorLockState == CursorLockMode.Locked)
-        {
-            // A held cursor sits in the middle of the window, as the crosshair does; only its movement counts.
-            var d = Raylib.GetMouseDelta();
-            state.MouseDelta = new Vector2(d.X, -d.Y);
-            state.MousePosition = new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f);
-        }
-        else
-        {
-            var m = Raylib.GetMousePosition();
-            state.MousePosition = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
-        }
+        var free = Raylib.GetMousePosition();
+        var position = new Vector2(free.X, Raylib.GetScreenHeight() - free.Y);
+        var motion = Raylib.GetMouseDelta();
+        state.MouseDelta = gate.Next(CursorHeld, new Vector2(motion.X, -motion.Y), position);
+        // A held cursor sits in the middle of the window, as the crosshair does; only its movement counts.
+        state.MousePosition = CursorHeld
+            ? new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f)
+            : position;
         state.ScrollDelta = Raylib.GetMouseWheelMoveV();
         state.MousePresent = true;
 

@@ -93,7 +93,25 @@ public sealed partial class DinoBehaviourHandler : Behaviour
             animCountChecked = true;
             hasAnimCount = animator.HasParameter(DinoControllers.AnimCount);
         }
-        if (hasAnimCount) animator.SetInteger(DinoControllers.AnimCount, (int)m_DinoState);
+        if (hasAnimCount) animator.SetInteger(DinoControllers.AnimCount, (int)(flinching ? e_DinoState.Hurt : m_DinoState));
+    }
+
+    /// <summary>Seconds a living dinosaur shows its hurt pose after a hit; what it does meanwhile does not change.</summary>
+    public const float FlinchSeconds = 0.45f;
+
+    float flinchUntil = float.NegativeInfinity;
+
+    /// <summary>It is showing the hurt pose of a hit it lived through.</summary>
+    public bool flinching => !IsDead && Time.time < flinchUntil;
+
+    /// <summary>
+    /// A hit it lives through: the animator plays the hurt pose for a moment, then whatever the state says
+    /// again. The state itself, and so its movement, is left as it was.
+    /// </summary>
+    public void Flinch()
+    {
+        if (IsDead) return;
+        flinchUntil = Time.time + FlinchSeconds;
     }
 
     public void Alert()

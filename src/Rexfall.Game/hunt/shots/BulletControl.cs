@@ -32,6 +32,9 @@ public sealed class BulletControl : Behaviour
     const float QuickRemoveDelay = 0.25f;
     bool arrived;
 
+    /// <summary>The bullet has landed (hit or miss) and told the level; a shot alarms the herd once.</summary>
+    public bool alertedHerd { get; private set; }
+
     /// <summary>
     /// The damage and shot value of a hit-zone tag: "_Head", "_Brain", "_Heart", "_Lungs" are tested in
     /// that order, each worth 100 damage with shot values 0 to 3; any other tag deals nothing.
@@ -133,6 +136,8 @@ public sealed class BulletControl : Behaviour
         DisableMeshRenderer();
         if (withBulletCamera)
             CameraSmoothFollow._instance?.SetCameraMovementStatus(true, transform, CameraSmoothFollow.eCameraMode.MoveCamera);
+        // Before the damage: the herd starts running, and the one this hit kills stays dead.
+        AlertHerd();
         OnHitTarget(_col);
         if (withBulletCamera && FadeInOut._instance is { } fade) fade.StartCoroutine(fade.Call_Fade(0.8f));
         Invoke(nameof(DestroyAfterDelay), withBulletCamera ? RemoveDelay : QuickRemoveDelay);
@@ -147,14 +152,23 @@ public sealed class BulletControl : Behaviour
         {
             var animator = dino.m_Animator ?? dino.GetComponentInChildren<Animator>();
             if (animator is not null) animator.enabled = true;
+            bool living = !dino.IsDead;
             if (ZoneOf(_obj.tag) is { } zone)
             {
                 dino.Apply_Damage(zone.damage, zone.shotval);
                 if (zone.shotval == 1 && dino.IsDead) BurstBrain(dino);
             }
+            if (living && GameManager.IsPlaying) Confirm(dino);
         }
         Debug.Log("On Hit");
         Sound_Manager._instance?.Sound_BloodSplit?.Play();
+    }
+
+    /// <summary>The shooter sees and hears whether it fell; one that lives flinches.</summary>
+    void Confirm(DinoBehaviourHandler dino)
+    {
+        if (shooter is not null && shooter.GetComponent<HunterWeapon>() is { } weapon) weapon.ConfirmHit(dino.IsDead);
+        if (!dino.IsDead) dino.Flinch();
     }
 
     void ShowParticles(bool flesh)
@@ -175,6 +189,13 @@ public sealed class BulletControl : Behaviour
         if (explosion is not null) explosion.StartCoroutine(explosion.Call_BrainExplosion(0.05f));
     }
 
+    void AlertHerd()
+    {
+        if (alertedHerd) return;
+        alertedHerd = true;
+        LevelInfo._instance?.Make_AllDinoAlert();
+    }
+
     public void DisableMeshRenderer()
     {
         if (GetComponent<MeshRenderer>() is { } own) own.enabled = false;
@@ -193,6 +214,8 @@ public sealed class BulletControl : Behaviour
         isMoveBullet = false;
         missed = true;
         Time.timeScale = 1f;
+        // A loud shot scares them even when it hits nothing.
+        AlertHerd();
         DisableMeshRenderer();
         DestroyAfterDelay();
     }

@@ -40,6 +40,8 @@ public static class HunterRigBuilder
         weapon.aimCamera = eye;
         weapon.shotSource = shot;
         weapon.shotClip = SoundLibrary.TryGet(weapon.isAssault ? SoundNames.GunAssault : SoundNames.GunSniper, out var clip) ? clip : null;
+        weapon.hitClip = SoundLibrary.TryGet(SoundNames.UiClick, out var hit) ? hit : null;
+        weapon.killClip = SoundLibrary.TryGet(SoundNames.UiConfirm, out var kill) ? kill : null;
         AddGun(weapon, eyeObject.transform);
         weapon.bulletCamera = AddBulletCamera(parent);
         AddOverlays(weapon, root.transform);
@@ -132,6 +134,8 @@ public static class HunterRigBuilder
         weapon.scopeView = scope.gameObject;
 
         weapon.crosshair = Crosshair(canvas.transform);
+        // Last, so it shows over the scope picture as well.
+        weapon.hitMarker = HitMarker.Build(canvas.transform);
     }
 
     static RectTransform Black(Transform parent, string name)

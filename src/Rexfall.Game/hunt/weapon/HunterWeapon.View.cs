@@ -116,7 +116,9 @@ public sealed partial class HunterWeapon
         transform.rotation = QuaternionX.Euler(0f, standYaw + yawOffset, 0f);
         if (aimCamera is null) return;
         aimCamera.fieldOfView = CurrentFieldOfView;
-        aimCamera.transform.localRotation = QuaternionX.Euler(pitch - kick.viewPitch, kick.shakeYaw, kick.shakeRoll);
+        // The view's jolt is a share of what it shows: through a tight scope a full-size jump would lose the target.
+        float share = CurrentFieldOfView / WeaponTuning.HipFieldOfView;
+        aimCamera.transform.localRotation = QuaternionX.Euler(pitch - kick.viewPitch * share, kick.shakeYaw * share, kick.shakeRoll);
 
         bool showing = !followingShot;
         bool throughScope = !isAssault && scoped;

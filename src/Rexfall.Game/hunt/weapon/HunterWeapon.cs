@@ -26,6 +26,14 @@ public sealed partial class HunterWeapon : Behaviour
     public AudioSource? shotSource;
     public AudioClip? shotClip;
 
+    /// <summary>The confirmations of a bullet meeting a dinosaur: a light tick for a hit, bells for a kill.</summary>
+    public AudioClip? hitClip, killClip;
+
+    public HitMarker? hitMarker;
+
+    /// <summary>The confirmation sound the last hit played.</summary>
+    public AudioClip? lastConfirmation { get; private set; }
+
     /// <summary>The bullet camera (its object carries <see cref="CameraSmoothFollow"/>).</summary>
     public Camera? bulletCamera;
 
@@ -40,6 +48,9 @@ public sealed partial class HunterWeapon : Behaviour
     float nextShotTime, flashUntil;
     bool hurried;
     bool cursorLocked, posed;
+
+    /// <summary>The cursor was just taken or freed: this frame's mouse movement is the warp, not the hand.</summary>
+    bool lookSettling;
 
     public bool isAssault => gunType == StaticVariables.GunTypeAssault;
 
@@ -95,6 +106,7 @@ public sealed partial class HunterWeapon : Behaviour
     {
         if (locked == cursorLocked) return;
         cursorLocked = locked;
+        lookSettling = true;
         Cursor.lockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
         Cursor.visible = !locked;
     }
@@ -112,9 +124,15 @@ public sealed partial class HunterWeapon : Behaviour
 
     void Look()
     {
+        if (lookSettling)
+        {
+            lookSettling = false;
+            return;
+        }
         float scale = WeaponTuning.LookSensitivity * CurrentFieldOfView / 60f;
-        yawOffset = Math.Clamp(yawOffset + Input.GetAxis("Mouse X") * scale, -WeaponTuning.YawLimit, WeaponTuning.YawLimit);
-        pitch = Math.Clamp(pitch - Input.GetAxis("Mouse Y") * scale, -WeaponTuning.PitchLimit, WeaponTuning.PitchLimit);
+        float x = WeaponTuning.LookStep(Input.GetAxis("Mouse X")), y = WeaponTuning.LookStep(Input.GetAxis("Mouse Y"));
+        yawOffset = Math.Clamp(yawOffset + x * scale, -WeaponTuning.YawLimit, WeaponTuning.YawLimit);
+        pitch = Math.Clamp(pitch - y * scale, -WeaponTuning.PitchLimit, WeaponTuning.PitchLimit);
     }
 
     void ReadButtons()
@@ -167,8 +185,7 @@ public sealed partial class HunterWeapon : Behaviour
             quickBullet = bullet;
         }
         bullet.isMoveBullet = true;
-
-        LevelInfo._instance?.Make_AllDinoAlert();
+        // The herd takes fright when the bullet lands (BulletControl), so the aimed-at target is still where it stood.
         ShotEffects();
     }
 
@@ -205,8 +222,8 @@ public sealed partial class HunterWeapon : Behaviour
 
     void ShotEffects()
     {
-        if (isAssault) kick.Kick(0.03f, 1.5f, 0.35f);
-        else kick.Kick(0.09f, 6f, 1.2f);
+        if (isAssault) kick.Kick(0.03f, 1.5f, 0.3f);
+        else kick.Kick(0.09f, 6f, 0.8f);
         if (muzzleFlash is not null)
         {
             muzzleFlash.transform.localRotation = QuaternionX.Euler(0f, 0f, Random.Range(0f, 360f));
@@ -214,6 +231,15 @@ public sealed partial class HunterWeapon : Behaviour
             flashUntil = Time.unscaledTime + 0.05f;
         }
         if (shotSource is not null && shotClip is not null) shotSource.PlayOneShot(shotClip);
+    }
+
+    /// <summary>A bullet of this gun met a living dinosaur: mark it at the crosshair and say whether it fell.</summary>
+    public void ConfirmHit(bool killed)
+    {
+        hitMarker?.Show(killed);
+        var clip = killed ? killClip : hitClip;
+        lastConfirmation = clip;
+        if (shotSource is not null && clip is not null) shotSource.PlayOneShot(clip, killed ? 0.8f : 0.9f);
     }
 
     /// <summary>Puts the hunter on a stand (a wave's player position), keeping the aim level.</summary>

@@ -24,12 +24,15 @@ public sealed class WeaponKick
 
     public bool settled => gunBack < 1e-4f && viewPitch < 1e-3f && shake < 1e-3f;
 
+    /// <summary>Most the view is thrown up and shaken, degrees at a 60° view, however fast the shots come.</summary>
+    public const float MaxViewPitch = 2.5f, MaxShake = 1f;
+
     public void Kick(float back, float pitch, float shakeDegrees)
     {
         gunBack += back;
         gunPitch += pitch;
-        viewPitch += pitch * 0.35f;
-        shake = MathF.Max(shake, shakeDegrees);
+        viewPitch = MathF.Min(MaxViewPitch, viewPitch + pitch * 0.3f);
+        shake = MathF.Min(MaxShake, MathF.Max(shake, shakeDegrees));
     }
 
     public void Update(float realDeltaTime)

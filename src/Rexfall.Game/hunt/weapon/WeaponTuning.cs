@@ -9,6 +9,14 @@ public static class WeaponTuning
     /// <summary>Degrees of turn per unit of "Mouse X"/"Mouse Y" at a 60° view (finer as the view narrows).</summary>
     public const float LookSensitivity = 1f;
 
+    /// <summary>
+    /// Most "Mouse X"/"Mouse Y" one frame may turn the view by (20° at a 60° view): a hitch or a stray jump of
+    /// the pointer must not spin the hunter away from the herd.
+    /// </summary>
+    public const float MaxLookStep = 20f;
+
+    public static float LookStep(float axis) => Math.Clamp(axis, -MaxLookStep, MaxLookStep);
+
     /// <summary>Field of view without the scope; the sniper scope's widest and tightest views.</summary>
     public const float HipFieldOfView = 60f, ScopeWideFieldOfView = 40f, ScopeTightFieldOfView = 6f;
 

@@ -89,12 +89,12 @@ public abstract class MissionPlayTestBase : MenuTestBase
                 {
                     var target = Zone(dino, order[i]);
                     var range = Vector3.Distance(target.position, Weapon.transform.position);
-                    // A grazing dinosaur bolts along its facing at the crack of the shot: lead it as if running.
+                    // The herd bolts only when a bullet lands: a standing dinosaur is aimed at where it stands.
                     // The body's own track, not the bobbing zone, tells where a runner goes; a flier moves in all three axes.
                     float dt = Math.Max(Time.deltaTime, 1e-4f);
                     var velocity = dino.Is_FlyingDino ? (target.position - before[i]) / dt
                         : dino.mb_CanMove ? Flat(dino.transform.position - rootBefore) / dt
-                        : Flat(dino.transform.forward) * dino.mf_RunSpeed;
+                        : Vector3.Zero;
                     // The sniper's bullet is always followed; the rifle's flies at full speed unless it is aimed to kill.
                     float flight = Weapon.isAssault ? range / WeaponTuning.QuickBulletSpeed
                         : WeaponTuning.FlightSeconds(range, WeaponTuning.FollowedSpeed(range), WeaponTuning.MuzzleSpeedShare);

@@ -116,16 +116,72 @@ public sealed class ShotOnDinosaurTests : HuntTestBase
         Assert.Equal(1f, Time.timeScale);
     }
 
+    /// <summary>A sniper level whose herd is the given dinosaurs, standing until alarmed.</summary>
+    LevelInfo SniperLevel(params DinoBehaviourHandler[] herd)
+    {
+        StaticVariables.mi_Guntype = StaticVariables.GunTypeSniper;
+        var go = new GameObject("Level");
+        go.SetActive(false);
+        var level = go.AddComponent<LevelInfo>();
+        var dinos = new GameObject("Dinos");
+        dinos.transform.SetParent(go.transform, false);
+        foreach (var dino in herd) dino.transform.SetParent(dinos.transform, true);
+        level.SniperInfo.mg_DinoObj = dinos;
+        go.SetActive(true);
+        return level;
+    }
+
     [Fact]
-    public void FiringAlertsTheHerd()
+    public void AWellAimedFirstShotHitsTheStandingTargetAndOnlyItsLandingAlarmsTheHerd()
     {
         Mission();
-        StaticVariables.mi_Guntype = StaticVariables.GunTypeSniper;
-        var level = new GameObject("Level").AddComponent<LevelInfo>();
         var weapon = HunterRigBuilder.Build(new GameObject("Mission").transform, StaticVariables.GunTypeSniper);
+        var target = Raptor(new Vector3(0, 0, 40));
+        var other = Raptor(new Vector3(12, 0, 45));
+        var level = SniperLevel(target, other);
         Host.Step();
-        Assert.False(level.mb_DinosAlert);
+        var head = ZoneTagged(target, "Dino_Head").transform.position;
+        target.transform.position += new Vector3(0, HunterRigBuilder.EyeHeight, 40) - head;
+        Host.Step();
+        var stood = target.transform.position;
+
         weapon.Fire();
+        var bullet = Assert.Single(EngineObject.FindObjectsOfType<BulletControl>());
+        Host.RunFrames(5);
+        // In flight: nobody has heard it yet, and the target has not moved off the aim.
+        Assert.True(bullet.isMoveBullet);
+        Assert.False(level.mb_DinosAlert);
+        Assert.False(other.mb_CanMove);
+        Assert.Equal(stood, target.transform.position);
+
+        Assert.True(Host.RunUntil(() => bullet.onHit, maxFrames: 2000));
+        Assert.True(target.IsDead);
+        Assert.Equal(DinoBehaviourHandler.e_DinoState.Died_H, target.m_DinoState);
         Assert.True(level.mb_DinosAlert);
+        Assert.True(bullet.alertedHerd);
+        Assert.Equal(DinoBehaviourHandler.e_DinoState.Run, other.m_DinoState);
+        Assert.True(other.mb_CanMove);
+    }
+
+    [Fact]
+    public void AMissAlarmsTheHerdWhenItLandsAndOnlyOnce()
+    {
+        Mission();
+        var weapon = HunterRigBuilder.Build(new GameObject("Mission").transform, StaticVariables.GunTypeSniper);
+        var herd = Raptor(new Vector3(30, 0, 60));
+        var level = SniperLevel(herd);
+        Host.Step();
+        weapon.Fire();
+        var bullet = Assert.Single(EngineObject.FindObjectsOfType<BulletControl>());
+        Assert.False(level.mb_DinosAlert);
+        Assert.True(Host.RunUntil(() => bullet.missed, maxFrames: 2000));
+        Assert.True(level.mb_DinosAlert);
+        Assert.Equal(DinoBehaviourHandler.e_DinoState.Run, herd.m_DinoState);
+
+        // The same bullet never calls again (the level's latch is opened to see it).
+        level.mb_DinosAlert = false;
+        bullet.Resolve(ZoneTagged(herd, "Dino_Body"));
+        Host.RunFrames(3);
+        Assert.False(level.mb_DinosAlert);
     }
 }

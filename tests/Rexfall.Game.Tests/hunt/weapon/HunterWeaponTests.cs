@@ -262,23 +262,69 @@ public sealed class HunterWeaponTests : HuntTestBase
         var weapon = Rig();
         var stand = new GameObject("Stand").transform;
         stand.SetPositionAndRotation(new Vector3(3, 0, 4), QuaternionX.Euler(0, 40, 0));
-        weapon.MoveTo(stand);
         Host.MoveMouse(640, 360);
         Host.Step();
         weapon.MoveTo(stand);
-        Host.MoveMouse(640 + 250, 360);
+        Host.MoveMouse(640 + 150, 360);
         Host.Step();
-        Assert.Equal(25f, weapon.yawOffset, 2);
-        Host.MoveMouse(640 + 5000, 360 + 5000);
-        Host.Step();
+        Assert.Equal(15f, weapon.yawOffset, 2);
+        for (int i = 0; i < 10; i++)
+        {
+            Host.MoveMouse(640 + 150 + 150 * (i + 1), 360 + 150 * (i + 1));
+            Host.Step();
+        }
         Assert.Equal(70f, weapon.yawOffset, 3);
         Assert.Equal(-30f, weapon.pitch, 3);
         Assert.Equal(110f, weapon.transform.eulerAngles.Y, 1);
-        Host.MoveMouse(-5000, -5000);
-        Host.Step();
+        for (int i = 0; i < 20; i++)
+        {
+            Host.MoveMouse(640 - 150 * i, 360 - 150 * i);
+            Host.Step();
+        }
         Assert.Equal(-70f, weapon.yawOffset, 3);
         Assert.Equal(30f, weapon.pitch, 3);
         Assert.Equal(new Vector3(3, 0, 4), weapon.transform.position);
+    }
+
+    [Fact]
+    public void MovementMadeWhileTheCursorWasFreeDoesNotTurnTheViewWhenAimingStarts()
+    {
+        var gm = Mission(GameManager.e_GameState.Pause);
+        var weapon = Rig();
+        // The player clicks about the panels with a free cursor.
+        Host.MoveMouse(200, 600);
+        Host.Step();
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+
+        // Play starts and the cursor is taken; the pointer's trip to the middle is no turn.
+        gm.m_GameState = GameManager.e_GameState.GamePlay;
+        Host.MoveMouse(640, 360);
+        Host.Step();
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+        Assert.Equal(0f, weapon.yawOffset);
+        Assert.Equal(0f, weapon.pitch);
+
+        // From then on the hand's motion turns it.
+        Host.MoveMouse(650, 355);
+        Host.Step();
+        Assert.Equal(1f, weapon.yawOffset, 3);
+        Assert.Equal(0.5f, weapon.pitch, 3);
+    }
+
+    [Theory]
+    [InlineData(5000f, 0f)]
+    [InlineData(-3000f, 2500f)]
+    public void OneFrameTurnsTheViewAtMostByTheLookStep(float dx, float dy)
+    {
+        Mission();
+        var weapon = Rig();
+        Host.MoveMouse(640, 360);
+        Host.Step();
+        weapon.yawOffset = weapon.pitch = 0f;
+        Host.MoveMouse(640 + dx, 360 + dy);
+        Host.Step();
+        Assert.Equal(MathF.Sign(dx) * WeaponTuning.MaxLookStep, weapon.yawOffset, 3);
+        Assert.Equal(-MathF.Sign(dy) * WeaponTuning.MaxLookStep, weapon.pitch, 3);
     }
 
     [Fact]

@@ -1,0 +1,88 @@
+namespace Rexfall.Game;
+
+/// <summary>
+/// The hit confirmation round the crosshair: four short slanted ticks, white when a bullet meets a dinosaur,
+/// red and spread wider when it brings it down. Shows for a moment of real time and fades, so slow motion
+/// and the bullet camera do not stretch it.
+/// </summary>
+public sealed class HitMarker : Behaviour
+{
+    /// <summary>Real seconds the marker stays; it fades over the last half.</summary>
+    public const float ShowSeconds = 0.4f;
+
+    /// <summary>Distance of each tick's centre from the crosshair, pixels of the reference screen.</summary>
+    public const float HitSpread = 18f, KillSpread = 26f;
+
+    public static readonly Color HitColor = new(1f, 1f, 1f, 0.95f);
+    public static readonly Color KillColor = new(0.95f, 0.16f, 0.12f, 1f);
+
+    /// <summary>The four ticks, upper right first, going round.</summary>
+    public RectTransform[] ticks = Array.Empty<RectTransform>();
+
+    /// <summary>The last confirmation was a kill.</summary>
+    public bool showingKill { get; private set; }
+
+    public bool showing => ticks.Length > 0 && ticks[0].gameObject.activeSelf;
+
+    float shownAt;
+
+    static readonly Vector2[] Corners = { new(1f, 1f), new(1f, -1f), new(-1f, -1f), new(-1f, 1f) };
+
+    protected override void Awake() => SetVisible(false);
+
+    public void Show(bool kill)
+    {
+        showingKill = kill;
+        shownAt = Time.unscaledTime;
+        float spread = (kill ? KillSpread : HitSpread) * 0.7071f;
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            ticks[i].anchoredPosition = Corners[i % 4] * spread;
+            if (ticks[i].GetComponent<Image>() is { } image) image.color = kill ? KillColor : HitColor;
+        }
+        SetVisible(true);
+    }
+
+    protected override void Update()
+    {
+        if (!showing) return;
+        float age = Time.unscaledTime - shownAt;
+        if (age >= ShowSeconds)
+        {
+            SetVisible(false);
+            return;
+        }
+        float alpha = Mathf.Clamp01((ShowSeconds - age) / (ShowSeconds * 0.5f));
+        var baseColor = showingKill ? KillColor : HitColor;
+        foreach (var tick in ticks)
+            if (tick.GetComponent<Image>() is { } image) image.color = new Color(baseColor.r, baseColor.g, baseColor.b, baseColor.a * alpha);
+    }
+
+    void SetVisible(bool on)
+    {
+        foreach (var tick in ticks) tick.gameObject.SetActive(on);
+    }
+
+    /// <summary>Builds the marker in the middle of <paramref name="canvas"/>.</summary>
+    public static HitMarker Build(Transform canvas)
+    {
+        var centre = UIFactory.Element(canvas, "Hit Marker");
+        centre.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var ticks = new RectTransform[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var tick = UIFactory.Element(centre.transform, "Tick" + i);
+            tick.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4f, 14f));
+            // Each tick points away from the middle along its diagonal.
+            tick.transform.localRotation = QuaternionX.Euler(0f, 0f, Corners[i].X * Corners[i].Y > 0f ? -45f : 45f);
+            var image = tick.gameObject.AddComponent<Image>();
+            image.color = HitColor;
+            image.raycastTarget = false;
+            ticks[i] = tick;
+        }
+        var marker = centre.gameObject.AddComponent<HitMarker>();
+        marker.ticks = ticks;
+        marker.SetVisible(false);
+        return marker;
+    }
+}
