@@ -62,6 +62,8 @@ public static class HuntMissionScene
         if (played!.firstStand is { } stand) weapon.MoveTo(stand);
 
         WireHud(hud, weapon, design);
+        if (HuntShowcase.Parse(Environment.GetEnvironmentVariable(HuntShowcase.Variable)) is { } moment)
+            new GameObject("Showcase").AddComponent<HuntShowcase>().moment = moment;
         clock.Stop();
         Last = new HuntMissionParts(design, layout, world, weapon, hud, manager, levelManager, played, clock.Elapsed.TotalSeconds);
         Debug.Log($"Hunt mission level {level} built in {clock.Elapsed.TotalMilliseconds:F0} ms: {design.TargetCount} targets in {design.Waves.Count} wave(s).");

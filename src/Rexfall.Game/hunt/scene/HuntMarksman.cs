@@ -1,0 +1,188 @@
+namespace Rexfall.Game;
+
+/// <summary>
+/// Aims the hunter's gun the way a good shot does: watches a dinosaur for a frame or two, reads its speed and
+/// how fast it is turning, and lays the crosshair where the chosen hit zone will be when the bullet gets there.
+/// Used by the scripted mission tests and the mission's screenshot moments.
+/// </summary>
+public sealed class HuntMarksman
+{
+    public static readonly string[] Zones = { "Head", "Brain", "Heart", "Lungs" };
+
+    readonly HunterWeapon weapon;
+    DinoBehaviourHandler? watched;
+    Vector3 lastRoot, lastVelocity;
+    float lastYaw;
+    readonly Dictionary<string, Vector3> lastZones = new();
+    int samples, lastFrame;
+
+    /// <summary>Ground speed (m/s) and the turn rate of the track and the body (degrees/s) last seen.</summary>
+    Vector3 velocity;
+    float trackTurn, bodyTurn;
+    readonly Dictionary<string, Vector3> zoneVelocity = new();
+
+    public HuntMarksman(HunterWeapon weapon) => this.weapon = weapon;
+
+    /// <summary>The hit zone of a kind ("Head", "Brain", "Heart", "Lungs") on a dinosaur.</summary>
+    public static Transform Zone(DinoBehaviourHandler dino, string zone) =>
+        dino.GetComponentsInChildren<Collider>(includeInactive: true).First(c => c.name.EndsWith("_" + zone, StringComparison.Ordinal)).transform;
+
+    /// <summary>Takes this frame's look at the dinosaur; call once a frame while it is being stalked.</summary>
+    public void Observe(DinoBehaviourHandler dino)
+    {
+        float dt = Time.deltaTime;
+        var root = dino.transform.position;
+        float yaw = dino.transform.eulerAngles.Y;
+        // Only a look one frame after the last one tells a speed; after a gap (a shot's flight) start again.
+        if (Time.frameCount == lastFrame) return;
+        if (watched != dino || Time.frameCount != lastFrame + 1)
+        {
+            watched = dino;
+            samples = 0;
+            velocity = Vector3.Zero;
+            trackTurn = bodyTurn = 0f;
+            zoneVelocity.Clear();
+        }
+        else if (dt > 1e-5f)
+        {
+            velocity = (root - lastRoot) / dt;
+            bodyTurn = Mathf.DeltaAngle(lastYaw, yaw) / dt;
+            var flat = Flat(velocity);
+            var lastFlat = Flat(lastVelocity);
+            trackTurn = flat.LengthSquared() > 0.01f && lastFlat.LengthSquared() > 0.01f
+                ? Mathf.DeltaAngle(Heading(lastFlat), Heading(flat)) / dt
+                : bodyTurn;
+            foreach (var z in Zones)
+            {
+                var p = Zone(dino, z).position;
+                if (lastZones.TryGetValue(z, out var q)) zoneVelocity[z] = (p - q) / dt;
+            }
+            samples++;
+        }
+        lastFrame = Time.frameCount;
+        lastRoot = root;
+        lastYaw = yaw;
+        lastVelocity = velocity;
+        foreach (var z in Zones) lastZones[z] = Zone(dino, z).position;
+    }
+
+    /// <summary>True once the dinosaur has been watched long enough to judge its motion.</summary>
+    public bool HasRead(DinoBehaviourHandler dino) => watched == dino && samples >= 2;
+
+    /// <summary>Where a zone will be after <paramref name="seconds"/> of game time.</summary>
+    public Vector3 Predict(DinoBehaviourHandler dino, string zone, float seconds)
+    {
+        var now = Zone(dino, zone).position;
+        if (watched != dino || seconds <= 0f) return now;
+        // A flier's path is smooth in all three axes; its zones move with it.
+        if (dino.Is_FlyingDino) return now + (zoneVelocity.TryGetValue(zone, out var v) ? v : Vector3.Zero) * seconds;
+        var ground = Flat(velocity);
+        float speed = ground.Length();
+        if (speed < 0.05f) return now;
+        // Along an arc: the track keeps turning at the rate it is turning now, the body with it.
+        const int steps = 12;
+        float dt = seconds / steps, heading = Heading(ground);
+        var root = dino.transform.position;
+        var p = root;
+        for (int i = 0; i < steps; i++)
+        {
+            heading += trackTurn * dt * 0.5f;
+            p += Direction(heading) * speed * dt;
+            heading += trackTurn * dt * 0.5f;
+        }
+        var offset = now - root;
+        var turned = Vector3.Transform(Flat(offset), Quaternion.CreateFromAxisAngle(Vector3.UnitY, bodyTurn * seconds * MathF.PI / 180f));
+        return new Vector3(p.X + turned.X, now.Y, p.Z + turned.Z);
+    }
+
+    /// <summary>Turns the hunter's view onto a point the way the mouse would (yaw about the stand, pitch of the eye).</summary>
+    public void AimAt(Vector3 point)
+    {
+        float standYaw = weapon.transform.eulerAngles.Y - weapon.yawOffset;
+        var eye = weapon.aimCamera!.transform;
+        var v = point - eye.position;
+        float yaw = MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z)) * 180f / MathF.PI;
+        weapon.yawOffset = Mathf.DeltaAngle(standYaw, yaw);
+        weapon.pitch = pitch;
+        eye.rotation = QuaternionX.LookRotation(v);
+    }
+
+    /// <summary>
+    /// Aims at the first zone (the preferred one first) whose led point is in the clear, and returns its
+    /// name; null when none is clear this frame, and the aim is left on the preferred zone.
+    /// </summary>
+    public string? TryAim(DinoBehaviourHandler dino, string preferred)
+    {
+        string? fallback = null;
+        foreach (var zone in new[] { preferred }.Concat(Zones.Where(z => z != preferred)))
+        {
+            var lead = Lead(dino, zone);
+            fallback ??= zone;
+            AimAt(lead);
+            if (ClearTo(lead, dino)) return zone;
+        }
+        if (fallback is not null) AimAt(Lead(dino, fallback));
+        return null;
+    }
+
+    /// <summary>The led aim point for a zone: where the zone will be when a bullet fired now reaches it.</summary>
+    public Vector3 Lead(DinoBehaviourHandler dino, string zone)
+    {
+        var point = Zone(dino, zone).position;
+        for (int i = 0; i < 4; i++)
+        {
+            AimAt(point);
+            point = Predict(dino, zone, FlightTo(point));
+        }
+        return point;
+    }
+
+    /// <summary>Game seconds a bullet fired along the current aim needs to reach <paramref name="point"/>.</summary>
+    float FlightTo(Vector3 point)
+    {
+        var eye = weapon.aimCamera!.transform;
+        var from = weapon.muzzle is { } m && m.gameObject.activeInHierarchy ? m.position : eye.position + eye.forward * 0.6f;
+        var hit = First(eye.position, eye.forward, WeaponTuning.AimDistance);
+        var aimed = hit?.point ?? eye.position + eye.forward * WeaponTuning.MissDistance;
+        float range = Vector3.Distance(from, point);
+        // The gun follows (and slows) the sniper's every hit and the rifle's killing ones; the rest fly flat out.
+        bool followed = hit is { } h && (!weapon.isAssault || HunterWeapon.WouldKill(h.collider));
+        if (!followed) return range / WeaponTuning.QuickBulletSpeed;
+        float speed = WeaponTuning.FollowedSpeed(Vector3.Distance(from, aimed));
+        return WeaponTuning.FlightSeconds(range, speed, WeaponTuning.MuzzleSpeedShare);
+    }
+
+    /// <summary>True when some hit zone of the dinosaur can be seen and shot from the stand right now.</summary>
+    public bool InView(DinoBehaviourHandler dino) => Zones.Any(z => ClearTo(Zone(dino, z).position, dino));
+
+    /// <summary>
+    /// Nothing but the dinosaur itself stands in the way to <paramref name="point"/>, neither on the aim
+    /// line from the eye nor on the bullet's path from the muzzle.
+    /// </summary>
+    public bool ClearTo(Vector3 point, DinoBehaviourHandler dino)
+    {
+        bool Clear(Vector3 from)
+        {
+            var d = point - from;
+            return First(from, Vector3.Normalize(d), d.Length() - 0.2f) is not { } h
+                || h.collider.transform.IsChildOf(dino.transform) && BulletControl.ZoneOf(h.collider.tag) is not null;
+        }
+        return Clear(weapon.aimCamera!.transform.position) && Clear(weapon.muzzle!.position);
+    }
+
+    RaycastHit? First(Vector3 from, Vector3 direction, float distance)
+    {
+        RaycastHit? best = null;
+        foreach (var hit in Physics.RaycastAll(from, direction, distance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (hit.collider.transform.IsChildOf(weapon.transform)) continue;
+            if (best is null || hit.distance < best.Value.distance) best = hit;
+        }
+        return best;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+    static Vector3 Direction(float heading) => new(MathF.Sin(heading * MathF.PI / 180f), 0f, MathF.Cos(heading * MathF.PI / 180f));
+}
