@@ -7,6 +7,11 @@ public static class KeyMap
 {
     public static readonly (KeyboardKey Key, KeyCode Code)[] Keys = Build();
 
+    static readonly Dictionary<KeyboardKey, KeyCode> codes = Keys.ToDictionary(k => k.Key, k => k.Code);
+
+    /// <summary>The engine's code for a raylib key, or null for one the game has no use for.</summary>
+    public static KeyCode? CodeOf(KeyboardKey key) => codes.TryGetValue(key, out var code) ? code : null;
+
     static (KeyboardKey, KeyCode)[] Build()
     {
         var list = new List<(KeyboardKey, KeyCode)>();

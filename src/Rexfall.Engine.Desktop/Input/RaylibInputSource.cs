@@ -26,6 +26,14 @@ sealed class RaylibInputSource : IInputSource
             state.SetKey(code, Raylib.IsKeyDown(key));
             if (Raylib.IsKeyPressed(key)) state.MarkPressed(code);
         }
+        // A tap quicker than a slow frame is down and up again before we look; the window's queue still has it.
+        bool tappedEnter = false, tappedBackspace = false;
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyMap.CodeOf(k) is { } code) state.MarkPressed(code);
+            tappedEnter |= k is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            tappedBackspace |= k == KeyboardKey.Backspace;
+        }
         state.SetKey(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
         state.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
         state.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -47,8 +55,8 @@ sealed class RaylibInputSource : IInputSource
         typed.Clear();
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             if (Rune.IsValid(ch)) typed.Append(new Rune(ch).ToString());
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
+        if (tappedBackspace || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
+        if (tappedEnter || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
         state.TypedText = typed.ToString();
 
         if (!Raylib.IsGamepadAvailable(0)) return;
