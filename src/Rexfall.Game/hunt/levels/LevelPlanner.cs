@@ -199,7 +199,7 @@ public static class LevelPlanner
                 goals = list;
                 // Facing their way out, which mostly runs across the view: grazers stand side-on to the hunter.
                 float face = Yaw(run);
-                for (int i = 0; i < spots.Count; i++) yaws.Add(face + (g.Behaviour == Does.AttacktoCivilian ? 0f : (i % 3 - 1) * 25f));
+                for (int i = 0; i < spots.Count; i++) yaws.Add(face + (g.Behaviour == Does.AttacktoCivilian ? 0f : (i % 3 - 1) * HerdYawSpread));
                 break;
             }
         }
@@ -207,6 +207,9 @@ public static class LevelPlanner
     }
 
     /// <summary>The best way out for a fleeing or raiding group: across the view if the land allows, else away.</summary>
+    /// <summary>Degrees a grazer stands off its way out: enough to look natural, little enough that it bolts nearly straight.</summary>
+    const float HerdYawSpread = 8f;
+
     static (Vector3 Goal, Vector3 Run, float Score)? WayOut(TargetDesign g, Vector3 stand, Vector3 eye, Vector3 centre, Vector3 dir, Vector3 side,
         Vector3 aim, SightLines sight)
     {

@@ -11,7 +11,7 @@ public static class DuskLook
     static readonly Color Haze = new(0.62f, 0.42f, 0.36f);
 
     public static SceneLook For(WorldPalette p) => new(
-        Mix(p.AmbientSky, Night, 0.55f), Mix(p.AmbientGround, Haze, 0.35f) * 0.6f, 0.7f,
+        Mix(p.AmbientSky, Night, 0.45f), Mix(p.AmbientGround, Haze, 0.35f) * 0.8f, 0.85f,
         Mix(p.SkyTop, Night, 0.65f), Mix(p.SkyHorizon, Ember, 0.6f), Mix(p.SkyGround, Haze, 0.5f) * 0.55f,
         Mix(p.Fog, Haze, 0.55f), p.FogDensity * 1.25f);
 
@@ -21,7 +21,7 @@ public static class DuskLook
         For(p).Apply();
         var sun = world.Sun;
         sun.color = Mix(p.Sun, Ember, 0.7f);
-        sun.intensity = p.SunIntensity * 0.62f;
+        sun.intensity = p.SunIntensity * 0.7f;
         // Low in the sky, and round to the far side so long shadows reach towards the hunter.
         sun.transform.rotation = QuaternionX.Euler(9f, p.SunAngles.Y + 150f, 0f);
         sun.shadowStrength = 0.5f;

@@ -120,11 +120,14 @@ public sealed class HuntMarksman
             var lead = Lead(dino, zone);
             fallback ??= zone;
             AimAt(lead);
-            if (ClearTo(lead, dino)) return zone;
+            if (ClearTo(lead, dino) && MeetsZoneFirst(lead, Zone(dino, zone).position, dino)) return zone;
         }
         if (fallback is not null) AimAt(Lead(dino, fallback));
         return null;
     }
+
+    /// <summary>The bullet's expected flight (game seconds) for the last lead worked out.</summary>
+    public float LastFlight { get; private set; }
 
     /// <summary>The led aim point for a zone: where the zone will be when a bullet fired now reaches it.</summary>
     public Vector3 Lead(DinoBehaviourHandler dino, string zone)
@@ -133,9 +136,37 @@ public sealed class HuntMarksman
         for (int i = 0; i < 4; i++)
         {
             AimAt(point);
-            point = Predict(dino, zone, FlightTo(point));
+            LastFlight = FlightTo(point);
+            point = Predict(dino, zone, LastFlight);
         }
-        return point;
+        return AllowForMuzzle(point);
+    }
+
+    /// <summary>
+    /// The bullet leaves the muzzle for whatever the eye's line meets; led into empty air that lies far
+    /// behind the target, so the aim is nudged until the bullet's own line passes through the point.
+    /// </summary>
+    Vector3 AllowForMuzzle(Vector3 point)
+    {
+        var aim = point;
+        for (int i = 0; i < 4; i++)
+        {
+            AimAt(aim);
+            var eye = weapon.aimCamera!.transform;
+            if (weapon.muzzle is not { } m || !m.gameObject.activeInHierarchy) break;
+            var hit = First(eye.position, eye.forward, WeaponTuning.AimDistance);
+            var far = hit?.point ?? eye.position + eye.forward * WeaponTuning.MissDistance;
+            var line = far - m.position;
+            float length = line.Length();
+            if (length < 1e-3f) break;
+            line /= length;
+            var closest = m.position + line * Vector3.Dot(point - m.position, line);
+            var miss = point - closest;
+            if (miss.Length() < 0.01f) break;
+            aim += miss;
+        }
+        AimAt(aim);
+        return aim;
     }
 
     /// <summary>Game seconds a bullet fired along the current aim needs to reach <paramref name="point"/>.</summary>
@@ -169,6 +200,30 @@ public sealed class HuntMarksman
                 || h.collider.transform.IsChildOf(dino.transform) && BulletControl.ZoneOf(h.collider.tag) is not null;
         }
         return Clear(weapon.aimCamera!.transform.position) && Clear(weapon.muzzle!.position);
+    }
+
+    /// <summary>
+    /// Seen from the running dinosaur itself, the bullet comes in along a line shifted back by the way it
+    /// runs meanwhile; on that line a hit zone must come before its hide, or the shot only grazes the body.
+    /// </summary>
+    bool MeetsZoneFirst(Vector3 lead, Vector3 zoneNow, DinoBehaviourHandler dino)
+    {
+        var shift = lead - zoneNow;
+        if (shift.LengthSquared() < 1e-4f) return true;
+        foreach (var origin in new[] { weapon.aimCamera!.transform.position, weapon.muzzle!.position })
+        {
+            var from = origin - shift;
+            var d = zoneNow - from;
+            float length = d.Length();
+            RaycastHit? best = null;
+            foreach (var hit in Physics.RaycastAll(from, d / length, length + 0.5f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            {
+                if (!hit.collider.transform.IsChildOf(dino.transform)) continue;
+                if (best is null || hit.distance < best.Value.distance) best = hit;
+            }
+            if (best is { } first && BulletControl.ZoneOf(first.collider.tag) is null) return false;
+        }
+        return true;
     }
 
     RaycastHit? First(Vector3 from, Vector3 direction, float distance)

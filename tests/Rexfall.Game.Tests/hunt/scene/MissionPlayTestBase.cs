@@ -41,23 +41,10 @@ public abstract class MissionPlayTestBase : MenuTestBase
     }
 
     /// <summary>The hit zone of a kind ("Head", "Brain", "Heart", "Lungs") on a dinosaur.</summary>
-    protected static Transform Zone(DinoBehaviourHandler dino, string zone) =>
-        dino.GetComponentsInChildren<Collider>(includeInactive: true).First(c => c.name.EndsWith("_" + zone, StringComparison.Ordinal)).transform;
+    protected static Transform Zone(DinoBehaviourHandler dino, string zone) => HuntMarksman.Zone(dino, zone);
 
-    /// <summary>Turns the hunter's view onto a point the way the mouse would (yaw about the stand, pitch of the eye).</summary>
-    protected void AimAt(Vector3 point, float standYaw)
-    {
-        var eye = Weapon.aimCamera!.transform;
-        var v = point - eye.position;
-        float yaw = MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z)) * 180f / MathF.PI;
-        Weapon.yawOffset = ((yaw - standYaw) % 360f + 540f) % 360f - 180f;
-        Weapon.pitch = pitch;
-        eye.rotation = QuaternionX.LookRotation(v);
-    }
-
-    static readonly string[] Zones = { "Head", "Brain", "Heart", "Lungs" };
-    static readonly float[] LeadShares = { 1f, 0.75f, 1.3f, 0.5f, 1.6f };
+    HuntMarksman? marksman;
+    HuntMarksman Marksman => marksman ??= new HuntMarksman(Weapon);
 
     /// <summary>The shots that brought dinosaurs down, by zone, in order.</summary>
     protected readonly List<string> Kills = new();
@@ -72,7 +59,6 @@ public abstract class MissionPlayTestBase : MenuTestBase
         int shots = 0;
         // The rifle fires fast: a player keeps firing; the sniper's shots are few and aimed.
         if (maxShots <= 0) maxShots = Weapon.isAssault ? 15 : 4;
-        var order = new[] { preferred }.Concat(Zones.Where(z => z != preferred)).ToArray();
         while (!dino.IsDead && shots < maxShots && State == GameManager.e_GameState.GamePlay)
         {
             Assert.True(Host.RunUntil(() => Weapon.canFire || State != GameManager.e_GameState.GamePlay, 400), "the gun never got ready");
@@ -80,29 +66,11 @@ public abstract class MissionPlayTestBase : MenuTestBase
             float waited = 0f;
             while (chosen is null && State == GameManager.e_GameState.GamePlay && waited < patience)
             {
-                var before = order.Select(z => Zone(dino, z).position).ToArray();
-                var rootBefore = dino.transform.position;
                 Frames(1);
                 waited += Time.deltaTime;
-                float standYaw = Weapon.transform.eulerAngles.Y - Weapon.yawOffset;
-                for (int i = 0; i < order.Length && chosen is null; i++)
-                {
-                    var target = Zone(dino, order[i]);
-                    var range = Vector3.Distance(target.position, Weapon.transform.position);
-                    // The herd bolts only when a bullet lands: a standing dinosaur is aimed at where it stands.
-                    // The body's own track, not the bobbing zone, tells where a runner goes; a flier moves in all three axes.
-                    float dt = Math.Max(Time.deltaTime, 1e-4f);
-                    var velocity = dino.Is_FlyingDino ? (target.position - before[i]) / dt
-                        : dino.mb_CanMove ? Flat(dino.transform.position - rootBefore) / dt
-                        : Vector3.Zero;
-                    // The sniper's bullet is always followed; the rifle's flies at full speed unless it is aimed to kill.
-                    float flight = Weapon.isAssault ? range / WeaponTuning.QuickBulletSpeed
-                        : WeaponTuning.FlightSeconds(range, WeaponTuning.FollowedSpeed(range), WeaponTuning.MuzzleSpeedShare);
-                    // A moving target's path bends as it turns; each new shot tries a slightly different lead.
-                    var lead = target.position + velocity * flight * LeadShares[shots % LeadShares.Length];
-                    AimAt(lead, standYaw);
-                    if (ClearTo(lead, dino)) chosen = order[i];
-                }
+                Marksman.Observe(dino);
+                // A player reads the target's run before he lets go.
+                if (Marksman.HasRead(dino)) chosen = Marksman.TryAim(dino, preferred);
             }
             if (chosen is null) break;
             var counts = (Hud._iHeadshots, Hud._iBrainshots, Hud._iHeartShots, Hud._iLungshots);
@@ -116,27 +84,6 @@ public abstract class MissionPlayTestBase : MenuTestBase
         return shots;
     }
 
-    /// <summary>
-    /// Nothing but the dinosaur itself stands in the way to <paramref name="point"/>, neither on the aim
-    /// line from the eye nor on the bullet's path from the muzzle.
-    /// </summary>
-    bool ClearTo(Vector3 point, DinoBehaviourHandler dino)
-    {
-        bool Clear(Vector3 from)
-        {
-            var d = point - from;
-            return First(from, Vector3.Normalize(d), d.Length() - 0.2f) is not { } h || h.collider.transform.IsChildOf(dino.transform) && BulletControl.ZoneOf(h.collider.tag) is not null;
-        }
-        return Clear(Weapon.aimCamera!.transform.position) && Clear(Weapon.muzzle!.position);
-    }
-
-    RaycastHit? First(Vector3 from, Vector3 direction, float distance)
-    {
-        var hits = Physics.RaycastAll(from, direction, distance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
-            .Where(h => !h.collider.transform.IsChildOf(Weapon.transform)).OrderBy(h => h.distance).ToArray();
-        return hits.Length > 0 ? hits[0] : null;
-    }
-
     /// <summary>Brings down every living target of the level, wave after wave, until the level ends.</summary>
     protected int ClearLevel(string preferred = "Head")
     {
@@ -146,8 +93,10 @@ public abstract class MissionPlayTestBase : MenuTestBase
             var info = LevelInfo._instance!;
             var targets = info.m_PlayerType == LevelInfo.e_PlayerType.Sniper ? info.SniperInfo.mlist_Dinos : info.CurrentWave!.mlist_Dinos;
             // The one that would be lost soonest first: chasers before runners, nearest first.
+            // One in plain view before one behind the trees.
             var next = targets.Where(d => d && !d.IsDead)
-                .OrderBy(d => d.m_DinoBehaviour == DinoBehaviourHandler.e_DinoBihaviour.AttacktoPlayer ? 0 : 1)
+                .OrderBy(d => Marksman.InView(d) ? 0 : 1)
+                .ThenBy(d => d.m_DinoBehaviour == DinoBehaviourHandler.e_DinoBihaviour.AttacktoPlayer ? 0 : 1)
                 .ThenBy(d => Vector3.Distance(d.transform.position, Weapon.transform.position)).FirstOrDefault();
             if (next is null)
             {
@@ -160,9 +109,6 @@ public abstract class MissionPlayTestBase : MenuTestBase
         }
         return shots;
     }
-
-    /// <summary>Leads only along the ground: a running head bobs, but its track is level.</summary>
-    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>The complete page's reward for the kills so far on a level.</summary>
     protected int ExpectedReward(int level) =>
