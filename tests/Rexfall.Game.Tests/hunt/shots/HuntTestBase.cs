@@ -31,6 +31,21 @@ public abstract class HuntTestBase : IDisposable
         return gm;
     }
 
+    /// <summary>A hunt raptor facing the hunter at the origin, with the given health.</summary>
+    protected static DinoBehaviourHandler Raptor(Vector3 at, float health = 100f)
+    {
+        var go = DinoFactory.Create(DinoKind.Velociraptor, new DinoOptions { HuntParts = true, Scale = DinoFactory.LifeScale });
+        go.SetActive(false);
+        go.transform.SetPositionAndRotation(at, QuaternionX.Euler(0, 180, 0));
+        var dino = go.AddComponent<DinoBehaviourHandler>();
+        dino.mf_HealthVal = health;
+        go.SetActive(true);
+        return dino;
+    }
+
+    protected static Collider ZoneTagged(DinoBehaviourHandler dino, string tag) =>
+        dino.GetComponentsInChildren<Collider>().First(c => c.CompareTag(tag));
+
     /// <summary>A solid box (a rock, a tree trunk) centred at <paramref name="at"/>.</summary>
     protected static GameObject Rock(Vector3 at, float size = 1f, string name = "Rock", string tag = "Untagged")
     {

@@ -6,20 +6,6 @@ namespace Rexfall.Game.Tests.Hunt;
 /// <summary>Bullets against real hunt dinosaurs: hit zones, damage, the brain burst and the herd's alarm.</summary>
 public sealed class ShotOnDinosaurTests : HuntTestBase
 {
-    DinoBehaviourHandler Raptor(Vector3 at, float health = 100f)
-    {
-        var go = DinoFactory.Create(DinoKind.Velociraptor, new DinoOptions { HuntParts = true, Scale = DinoFactory.LifeScale });
-        go.SetActive(false);
-        go.transform.SetPositionAndRotation(at, QuaternionX.Euler(0, 180, 0));
-        var dino = go.AddComponent<DinoBehaviourHandler>();
-        dino.mf_HealthVal = health;
-        go.SetActive(true);
-        return dino;
-    }
-
-    static Collider ZoneTagged(DinoBehaviourHandler dino, string tag) =>
-        dino.GetComponentsInChildren<Collider>().First(c => c.CompareTag(tag));
-
     [Theory]
     [InlineData("Dino_Head", DinoBehaviourHandler.e_DinoState.Died_H)]
     [InlineData("Dino_Brain", DinoBehaviourHandler.e_DinoState.Died_N)]

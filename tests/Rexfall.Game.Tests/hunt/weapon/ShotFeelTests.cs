@@ -6,20 +6,6 @@ namespace Rexfall.Game.Tests.Hunt;
 /// <summary>What a shot feels like: the hit marker and its sound, the dinosaur's flinch, the jolt of the view.</summary>
 public sealed class ShotFeelTests : HuntTestBase
 {
-    DinoBehaviourHandler Raptor(Vector3 at, float health = 100f)
-    {
-        var go = DinoFactory.Create(DinoKind.Velociraptor, new DinoOptions { HuntParts = true, Scale = DinoFactory.LifeScale });
-        go.SetActive(false);
-        go.transform.SetPositionAndRotation(at, QuaternionX.Euler(0, 180, 0));
-        var dino = go.AddComponent<DinoBehaviourHandler>();
-        dino.mf_HealthVal = health;
-        go.SetActive(true);
-        return dino;
-    }
-
-    static Collider ZoneTagged(DinoBehaviourHandler dino, string tag) =>
-        dino.GetComponentsInChildren<Collider>().First(c => c.CompareTag(tag));
-
     HunterWeapon Rig(int gunType = StaticVariables.GunTypeSniper)
     {
         var weapon = HunterRigBuilder.Build(new GameObject("Mission").transform, gunType);
