@@ -210,6 +210,9 @@ public static class LevelPlanner
     /// <summary>Degrees a grazer stands off its way out: enough to look natural, little enough that it bolts nearly straight.</summary>
     const float HerdYawSpread = 8f;
 
+    /// <summary>Points along a way out tested for sight: enough that a run behind a near tree shows.</summary>
+    const int WaySamples = 8;
+
     static (Vector3 Goal, Vector3 Run, float Score)? WayOut(TargetDesign g, Vector3 stand, Vector3 eye, Vector3 centre, Vector3 dir, Vector3 side,
         Vector3 aim, SightLines sight)
     {
@@ -224,11 +227,11 @@ public static class LevelPlanner
             if (Vector2.Distance(Flat(goal), Flat(stand)) < 35f) continue;
             float seen = 0f;
             bool wet = false;
-            foreach (float t in new[] { 0.25f, 0.5f, 0.75f, 1f })
+            for (int k = 1; k <= WaySamples; k++)
             {
-                var q = Vector3.Lerp(centre, goal, t);
+                var q = Vector3.Lerp(centre, goal, k / (float)WaySamples);
                 if (d.InWater(q.X, q.Z, 1f)) wet = true;
-                if (sight.Clear(eye, sight.Ground(q.X, q.Z) + aim)) seen += 0.25f;
+                if (sight.Clear(eye, sight.Ground(q.X, q.Z) + aim)) seen += 1f / WaySamples;
             }
             if (wet) continue;
             // Across the view shows the head and chest all the way; straight away hides them behind the rump.

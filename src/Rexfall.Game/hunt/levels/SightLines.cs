@@ -7,7 +7,7 @@ namespace Rexfall.Game;
 public sealed class SightLines
 {
     const float Cell = 8f;
-    const float Step = 1.5f;
+    const float Step = 1.5f, NearStep = 0.2f;
 
     readonly TerrainData data;
     readonly Bounds[] boxes;
@@ -37,9 +37,12 @@ public sealed class SightLines
     {
         var obstacles = new List<Bounds>();
         var solids = new List<Bounds>();
-        foreach (var r in world.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        // A scene being loaded is not active yet: what counts is what is switched on within the land itself.
+        var root = world.Root.transform;
+        foreach (var r in world.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var go = r.gameObject;
+            if (!OnWithin(go.transform, root)) continue;
             bool blocks = go.layer switch
             {
                 WorldLayers.Trees or WorldLayers.Structures => true,
@@ -49,10 +52,20 @@ public sealed class SightLines
             if (blocks) obstacles.Add(r.bounds);
         }
         // Solid colliders stop bullets whatever their look; they are kept whole (no crown trimming).
-        foreach (var c in world.Root.GetComponentsInChildren<Collider>(includeInactive: false))
-            if (!c.isTrigger && c.gameObject.layer is WorldLayers.Detail or WorldLayers.Trees or WorldLayers.Structures)
+        foreach (var c in world.Root.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (OnWithin(c.transform, root) && !c.isTrigger && c.gameObject.layer is WorldLayers.Detail or WorldLayers.Trees or WorldLayers.Structures)
                 solids.Add(c.bounds);
         return new SightLines(world.Data, obstacles, solids);
+    }
+
+    static bool OnWithin(Transform t, Transform root)
+    {
+        for (var at = t; at is not null; at = at.parent)
+        {
+            if (!at.gameObject.activeSelf) return false;
+            if (at == root) return true;
+        }
+        return true;
     }
 
     public TerrainData Data => data;
@@ -64,13 +77,13 @@ public sealed class SightLines
     {
         var d = to - from;
         float length = d.Length();
-        int steps = Math.Max(2, (int)MathF.Ceiling(length / Step));
-        for (int i = 1; i < steps; i++)
+        if (length < 1e-4f) return true;
+        var dir = d / length;
+        // Fine steps close to the eye, where a thin trunk hides a wide slice of the view; coarser further out.
+        // The last metre is the target's own body.
+        for (float at = NearStep; at < length - 1f; at += MathF.Min(Step, NearStep + at * 0.05f))
         {
-            float t = i / (float)steps;
-            // The last metre is the target's own body.
-            if ((1f - t) * length < 1f) break;
-            var p = from + d * t;
+            var p = from + dir * at;
             if (data.HeightAt(p.X, p.Z) > p.Y - 0.1f) return false;
             if (InObstacle(p)) return false;
         }

@@ -179,9 +179,12 @@ public sealed class HuntMarksman
         float range = Vector3.Distance(from, point);
         // The gun follows (and slows) the sniper's every hit and the rifle's killing ones; the rest fly flat out.
         bool followed = hit is { } h && (!weapon.isAssault || HunterWeapon.WouldKill(h.collider));
-        if (!followed) return range / WeaponTuning.QuickBulletSpeed;
+        // The bullet meets the target in whole frames (the frame whose step reaches it), the target by then
+        // having made that frame's move too; at low frame rates that is most of the lead.
+        float frame = Time.timeScale > 0f ? Time.deltaTime / Time.timeScale : Time.unscaledDeltaTime;
+        if (!followed) return Whole(range / WeaponTuning.QuickBulletSpeed, frame);
         float speed = WeaponTuning.FollowedSpeed(Vector3.Distance(from, aimed));
-        return WeaponTuning.FlightSeconds(range, speed, WeaponTuning.MuzzleSpeedShare);
+        return Whole(WeaponTuning.FlightSeconds(range, speed, WeaponTuning.MuzzleSpeedShare), frame * WeaponTuning.SlowMotion);
     }
 
     /// <summary>True when some hit zone of the dinosaur can be seen and shot from the stand right now.</summary>
@@ -236,6 +239,8 @@ public sealed class HuntMarksman
         }
         return best;
     }
+
+    static float Whole(float seconds, float frame) => frame > 1e-5f ? (MathF.Ceiling(seconds / frame - 1e-3f) - 1f) * frame : seconds;
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
     static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;

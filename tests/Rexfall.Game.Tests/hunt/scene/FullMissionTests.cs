@@ -26,6 +26,18 @@ public sealed class FullMissionTests : MissionPlayTestBase
         Assert.InRange(Parts.BuildSeconds, 0.0, 3.0);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void StandsArePlannedAroundTheTreesOfTheLoadingScene(int level)
+    {
+        // The land is planned while its scene is still loading; no trunk may stand at the hunter's elbow.
+        OpenFromMenu(level);
+        var sight = SightLines.For(Parts.World);
+        Assert.True(sight.ObstacleCount > 100);
+        Assert.All(Parts.Layout.Waves, w => Assert.False(sight.Crowded(w.Stand.Position, 2f), $"a tree crowds the stand at {w.Stand.Position}"));
+    }
+
     [Fact]
     public void AnAssaultLevelStartsItsFirstWaveWithTheHunterOnThatWavesStand()
     {

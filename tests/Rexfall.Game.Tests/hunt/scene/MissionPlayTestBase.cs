@@ -76,7 +76,9 @@ public abstract class MissionPlayTestBase : MenuTestBase
             var counts = (Hud._iHeadshots, Hud._iBrainshots, Hud._iHeartShots, Hud._iLungshots);
             Weapon.Fire();
             shots++;
-            Assert.True(Host.RunUntil(() => !Weapon.bulletBusy && !Weapon.followingShot, 600), "the bullet never landed");
+            // Once the mission is over the outcome page matters, not the bullet camera.
+            Assert.True(Host.RunUntil(() => !Weapon.bulletBusy && !Weapon.followingShot || GameManager._instance!.HasEnded, 600),
+                $"the bullet never landed (state {State}, busy {Weapon.bulletBusy}, following {Weapon.followingShot}, {dino.name} dead {dino.IsDead})");
             if (dino.IsDead)
                 Kills.Add(Hud._iHeadshots > counts.Item1 ? "Head" : Hud._iBrainshots > counts.Item2 ? "Brain"
                     : Hud._iHeartShots > counts.Item3 ? "Heart" : Hud._iLungshots > counts.Item4 ? "Lungs" : "?");
