@@ -5,7 +5,7 @@ public sealed class EveryLevelTests : MissionPlayTestBase
 {
     // Levels the scripted shooter still loses (herds that slip away, hidden hearts, swarms that close in);
     // their designs are being retuned and move over to the won list as they pass.
-    static readonly int[] Retuning = { 3, 13, 17, 22, 23, 24, 26, 28, 30 };
+    static readonly int[] Retuning = { 3, 13, 22, 24, 26, 30 };
 
     public static TheoryData<int> Won() => Levels(n => !Retuning.Contains(n));
 
