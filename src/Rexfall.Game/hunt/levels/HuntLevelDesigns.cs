@@ -89,7 +89,7 @@ public static class HuntLevelDesigns
             Wave(Chase(DinoKind.Spinosaurus, 1, run: 5f, distance: 140f, health: 300f), Chase(DinoKind.Velociraptor, 3, run: 6.5f, distance: 130f))),
         Sniper(21, WorldKind.Forest, false, 3121, "X-ray the lungs of 3 stegosaurus before they break away, and stop the 4 raptors and 2 parasaurolophus.",
             new SniperDesign(XRay: true), Flee(DinoKind.Stegosaurus, 3, run: 3f, distance: 95f, seconds: 42f, health: 200f, lungs: true, skin: 1),
-            Chase(DinoKind.Velociraptor, 4, run: 6f, distance: 130f), Flee(DinoKind.Parasaurolophus, 2, run: 3.5f, distance: 95f, seconds: 37f), Fly(2, distance: 32f)),
+            Chase(DinoKind.Velociraptor, 4, run: 6f, distance: 130f), Flee(DinoKind.Parasaurolophus, 2, run: 3f, distance: 95f, seconds: 43f), Fly(2, distance: 32f)),
         Sniper(22, WorldKind.Snow, true, 3222, "They come one by one through the dusk: stop 7 raptors and 2 spinosaurus by their weak points.",
             new SniperDesign(WaveBased: true, WeakPoints: true), Chase(DinoKind.Velociraptor, 7, run: 5.5f, distance: 130f, skin: 2),
             Chase(DinoKind.Spinosaurus, 2, run: 4f, distance: 140f, health: 200f), Fly(2, distance: 32f)),

@@ -92,7 +92,11 @@ public sealed class HuntMarksman
         }
         var offset = now - root;
         var turned = Vector3.Transform(Flat(offset), Quaternion.CreateFromAxisAngle(Vector3.UnitY, bodyTurn * seconds * MathF.PI / 180f));
-        return new Vector3(p.X + turned.X, now.Y, p.Z + turned.Z);
+        // A runner on the land rises and falls with it over the ground ahead; one keeping its height does not.
+        float y = now.Y;
+        if (DinoGround.HeightAt(root) is { } here && MathF.Abs(here - root.Y) < 0.05f && DinoGround.HeightAt(p) is { } there)
+            y += there - here;
+        return new Vector3(p.X + turned.X, y, p.Z + turned.Z);
     }
 
     /// <summary>Turns the hunter's view onto a point the way the mouse would (yaw about the stand, pitch of the eye).</summary>

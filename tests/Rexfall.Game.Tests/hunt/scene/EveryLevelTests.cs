@@ -3,9 +3,10 @@ namespace Rexfall.Game.Tests.hunt.scene;
 /// <summary>Levels played start to finish by a shooter who aims well and leads moving targets.</summary>
 public sealed class EveryLevelTests : MissionPlayTestBase
 {
-    // Levels the scripted shooter still loses (herds that slip away, hidden hearts, swarms that close in);
-    // their designs are being retuned and move over to the won list as they pass.
-    static readonly int[] Retuning = { 3, 13, 22, 24, 26, 30 };
+    // Levels the scripted shooter still loses; their designs are being retuned and move over to the won
+    // list as they pass. 22: the second spinosaurus reaches the stand while the first one's killing
+    // bullet is followed.
+    static readonly int[] Retuning = { 22 };
 
     public static TheoryData<int> Won() => Levels(n => !Retuning.Contains(n));
 
