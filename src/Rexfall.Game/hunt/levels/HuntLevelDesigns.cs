@@ -92,7 +92,7 @@ public static class HuntLevelDesigns
             Chase(DinoKind.Velociraptor, 4, run: 6f, distance: 130f), Flee(DinoKind.Parasaurolophus, 2, run: 3f, distance: 95f, seconds: 43f), Fly(2, distance: 32f)),
         Sniper(22, WorldKind.Snow, true, 3222, "They come one by one through the dusk: stop 7 raptors and 2 spinosaurus by their weak points.",
             new SniperDesign(WaveBased: true, WeakPoints: true), Chase(DinoKind.Velociraptor, 7, run: 5.5f, distance: 130f, skin: 2),
-            Chase(DinoKind.Spinosaurus, 2, run: 4f, distance: 140f, health: 200f), Fly(2, distance: 32f)),
+            Chase(DinoKind.Spinosaurus, 2, run: 3.5f, distance: 140f, health: 200f), Fly(2, distance: 32f)),
         Assault(23, WorldKind.Desert, false, 3323, "Save the dancers from the tyrannosaurus, then clear three waves of raptors, dilophosaurus and spinosaurus.",
             Wave(Raid(DinoKind.Tyrannosaurus, 1, run: 4.5f, distance: 80f, seconds: 22f, health: 300f, pose: CivilianPose.Dancing), Chase(DinoKind.Compsognathus, 4, run: 6.5f, distance: 120f)),
             Wave(Chase(DinoKind.Velociraptor, 5, run: 6.5f, distance: 130f, skin: 1), Fly(2, distance: 30f)),

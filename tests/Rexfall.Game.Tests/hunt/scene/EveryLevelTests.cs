@@ -3,32 +3,16 @@ namespace Rexfall.Game.Tests.hunt.scene;
 /// <summary>Levels played start to finish by a shooter who aims well and leads moving targets.</summary>
 public sealed class EveryLevelTests : MissionPlayTestBase
 {
-    // Levels the scripted shooter still loses; their designs are being retuned and move over to the won
-    // list as they pass. 22: the second spinosaurus reaches the stand while the first one's killing
-    // bullet is followed.
-    static readonly int[] Retuning = { 22 };
-
-    public static TheoryData<int> Won() => Levels(n => !Retuning.Contains(n));
-
-    public static TheoryData<int> BeingRetuned() => Levels(Retuning.Contains);
-
-    static TheoryData<int> Levels(Func<int, bool> which)
+    public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int n = 1; n <= StaticVariables.mi_TotalLevels; n++)
-            if (which(n)) data.Add(n);
+        for (int n = 1; n <= StaticVariables.mi_TotalLevels; n++) data.Add(n);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(Won))]
-    public void TheLevelEndsOnTheCompletePage(int level) => PlayToTheEnd(level);
-
-    [Theory(Skip = "design being retuned: the scripted shooter does not win it yet")]
-    [MemberData(nameof(BeingRetuned))]
-    public void ARetunedLevelEndsOnTheCompletePage(int level) => PlayToTheEnd(level);
-
-    void PlayToTheEnd(int level)
+    [MemberData(nameof(Levels))]
+    public void TheLevelEndsOnTheCompletePage(int level)
     {
         OpenFromMenu(level);
         PressPlay();
