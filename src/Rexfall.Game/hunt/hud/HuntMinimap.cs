@@ -36,14 +36,19 @@ public sealed class HuntMinimap : Behaviour
         return map;
     }
 
-    protected override void Update()
+    // After every Update: the aim (mouse look, a stand change) has turned the eye for this frame, so the
+    // map shows what the picture shows, whichever object updated first.
+    protected override void LateUpdate()
     {
         if (area is null) return;
-        Transform? hunter = HunterWeapon._instance is { } w && w ? w.transform : Camera.main?.transform;
+        var weapon = HunterWeapon._instance is { } w && w ? w : null;
+        Transform? hunter = weapon?.transform ?? Camera.main?.transform;
+        // Up on the map is where the drawn view looks, flattened onto the ground.
+        Transform? eye = weapon?.aimCamera is { } view && view ? view.transform : hunter;
         int shown = 0;
-        if (hunter is not null)
+        if (hunter is not null && eye is not null)
         {
-            var forward = hunter.forward;
+            var forward = eye.forward;
             float yaw = MathF.Atan2(forward.X, forward.Z);
             float radius = area.sizeDelta.X * 0.5f;
             var markers = MinimapMarker.Enabled;

@@ -208,6 +208,30 @@ public sealed class BulletControl : Behaviour
         Destroy(gameObject, 0.1f);
     }
 
+    /// <summary>
+    /// The mission ended under the bullet: no hit counts any more, so it is put away at once, with the
+    /// camera and the slow motion it started.
+    /// </summary>
+    public void Clear()
+    {
+        if (onHit && !isMoveBullet) return;
+        onHit = true;
+        isMoveBullet = false;
+        CancelInvoke();
+        if (withBulletCamera) Time.timeScale = 1f;
+        DisableMeshRenderer();
+        DestroyAfterDelay();
+    }
+
+    protected override void OnDestroy()
+    {
+        // Removed by anything else (a level torn down, a scene change): the view and time must not stay on it.
+        if (!withBulletCamera) return;
+        if (isMoveBullet) Time.timeScale = 1f;
+        if (CameraSmoothFollow._instance is { } follow && follow && ReferenceEquals(follow.target, transform))
+            follow.SetCameraMovementStatus(false, null, CameraSmoothFollow.eCameraMode.CP3);
+    }
+
     /// <summary>Nothing was touched on the way: normal speed again, camera off, bullet gone.</summary>
     void Miss()
     {

@@ -117,6 +117,18 @@ public sealed partial class HunterWeapon : Behaviour
     /// </summary>
     void KeepSlowMotion(bool playing)
     {
+        if (followedBullet is not null && !followedBullet)
+        {
+            // Gone without landing (its own removal has already switched the camera off).
+            followedBullet = null;
+            return;
+        }
+        if (followedBullet && (GameManager._instance is not { } gm || gm.HasEnded))
+        {
+            // The mission is over: the shot can no longer count, and the pages want normal time.
+            if (followedBullet!.isMoveBullet || followingShot) followedBullet.Clear();
+            return;
+        }
         if (!playing || !followedBullet || !followedBullet!.isMoveBullet || Time.timeScale <= 0f) return;
         if (!hurried && (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Space))) hurried = true;
         Time.timeScale = hurried ? 1f : WeaponTuning.SlowMotion;

@@ -71,4 +71,46 @@ public sealed class HuntMinimapTests : HudTestBase
         Assert.Equal(2, map.ShownCount);
         Assert.True(first.shown);
     }
+
+    /// <summary>The dot's bearing on the map in degrees, clockwise from straight up.</summary>
+    static float Bearing(Vector2 p) => MathF.Atan2(p.X, p.Y) * 180f / MathF.PI;
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 0f)]
+    [InlineData(90f, 40f)]
+    [InlineData(-135f, -55f)]
+    public void TheMapAgreesWithWhatTheEyeShowsInTheSameFrame(float standYaw, float turn)
+    {
+        // The HUD is made first, as a level's HUD may be: the map must still read this frame's aim.
+        var hud = NewHud();
+        var map = EngineObject.FindObjectOfType<HuntMinimap>()!;
+        var stand = new GameObject("Stand").transform;
+        stand.SetPositionAndRotation(new Vector3(5, 0, -8), QuaternionX.Euler(0, standYaw, 0));
+        var weapon = HunterRigBuilder.Build(new GameObject("Mission").transform, StaticVariables.GunTypeAssault);
+        Host.Step();
+        weapon.MoveTo(stand);
+        var eye = weapon.aimCamera!.transform;
+        var sprite = UiArt.Get(UiArt.MarkerDino);
+        var flatForward = Vector3.Normalize(new Vector3(eye.forward.X, 0, eye.forward.Z));
+        var flatRight = Vector3.Normalize(new Vector3(eye.right.X, 0, eye.right.Z));
+        var ahead = Dino(stand.position + flatForward * 50f, sprite);
+        var right = Dino(stand.position + flatRight * 40f, sprite);
+        hud.StartCoroutine(hud.Show_UIObj(1, 0f));
+        Host.RunFrames(2);
+
+        // A turn of the hunter's head: the dinosaur that was ahead now lies that far the other way.
+        weapon.yawOffset = turn;
+        Host.Step();
+        var seen = weapon.aimCamera.WorldToScreenPoint(ahead.transform.position);
+        var dots = map.area!.GetComponentsInChildren<Image>().Where(i => i.enabled).Select(i => i.rectTransform.anchoredPosition).ToList();
+        Assert.Equal(2, dots.Count);
+        // Dots are filled in the markers' order: the one ahead first.
+        var aheadDot = dots[0];
+        Assert.Equal(-turn, Bearing(aheadDot), 1);
+        // Left of the crosshair on screen is left on the map.
+        if (turn != 0f) Assert.Equal(MathF.Sign(seen.X - Screen.width * 0.5f), MathF.Sign(aheadDot.X));
+        var rightDot = dots[1];
+        Assert.Equal(90f - turn, Bearing(rightDot), 1);
+    }
 }
