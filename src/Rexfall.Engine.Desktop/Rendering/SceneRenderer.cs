@@ -68,7 +68,7 @@ sealed class SceneRenderer : IDisposable
                 : GlMatrices.Perspective(view.FieldOfView, (float)w / h, view.NearClip, view.FarClip));
             Rlgl.SetMatrixModelView(GlMatrices.View(view.Position, view.Rotation));
             Rlgl.EnableDepthTest();
-            SetScene(frame.Sun, view.Position);
+            SetScene(frame.Sun, view.Position, view.FogDistanceScale);
             SetShadows(view, frame.Sun, shadows);
             wireView = view.Effects.Wireframe;
             if (wireView) Rlgl.EnableWireMode();
@@ -173,7 +173,7 @@ sealed class SceneRenderer : IDisposable
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    void SetScene(SunLight sun, Vector3 cameraPosition)
+    void SetScene(SunLight sun, Vector3 cameraPosition, float fogScale)
     {
         var light = SkyPainter.Rgb(sun.Color) * sun.Intensity;
         float k = RenderSettings.ambientIntensity;
@@ -186,7 +186,8 @@ sealed class SceneRenderer : IDisposable
         else skyAmbient = groundAmbient = SkyPainter.Rgb(RenderSettings.ambientLight) * k;
         var fog = new Vector4(
             RenderSettings.fog ? RenderSettings.fogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 } : 0,
-            RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+            // Scaling every distance by s is the same as scaling the density by s, or the linear ends by 1/s.
+            RenderSettings.fogDensity * fogScale, RenderSettings.fogStartDistance / fogScale, RenderSettings.fogEndDistance / fogScale);
         var dir = MirrorConversion.Direction(Vector3.Normalize(sun.Direction));
         var eye = MirrorConversion.Point(cameraPosition);
         var fogColor = SkyPainter.Rgb(RenderSettings.fogColor);

@@ -21,6 +21,18 @@ public sealed class Camera : Behaviour
     public float orthographicSize { get; set; } = 5f;
     public float nearClipPlane { get; set; } = 0.3f;
     public float farClipPlane { get; set; } = 1000f;
+
+    /// <summary>
+    /// Share of the real distance the fog reckons with for this camera (1 = as far as things are). A
+    /// magnifying view sets it below 1: what it brings near must not sit in the haze of its true distance.
+    /// </summary>
+    public float fogDistanceScale
+    {
+        get => fogScale;
+        set => fogScale = value > 0f && float.IsFinite(value) ? MathF.Min(value, 1f) : 1f;
+    }
+
+    float fogScale = 1f;
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
     public Color backgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 1f);
 

@@ -25,6 +25,9 @@ public sealed class CameraView
     public bool Wireframe { get; set; }
     public float OrthographicSize { get; set; }
     public float FarClip { get; set; }
+
+    /// <summary>The camera's <see cref="Camera.fogDistanceScale"/>.</summary>
+    public float FogDistanceScale { get; set; } = 1f;
     public Matrix4x4 View { get; set; }
     public Matrix4x4 Projection { get; set; }
 

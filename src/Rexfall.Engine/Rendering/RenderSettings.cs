@@ -62,8 +62,12 @@ public static class RenderSettings
     }
 
     /// <summary>How much of a surface's colour survives the fog at <paramref name="distance"/> (1 = no fog).</summary>
-    public static float FogFactor(float distance)
+    public static float FogFactor(float distance) => FogFactor(distance, 1f);
+
+    /// <summary>The fog as a camera with <see cref="Camera.fogDistanceScale"/> <paramref name="distanceScale"/> sees it.</summary>
+    public static float FogFactor(float distance, float distanceScale)
     {
+        distance *= distanceScale > 0f ? distanceScale : 1f;
         if (!fog) return 1f;
         return fogMode switch
         {

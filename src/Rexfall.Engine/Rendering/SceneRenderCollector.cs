@@ -38,6 +38,7 @@ public static class SceneRenderCollector
             view.FieldOfView = cam.fieldOfView;
             view.NearClip = cam.nearClipPlane;
             view.FarClip = cam.farClipPlane;
+            view.FogDistanceScale = cam.fogDistanceScale;
             CameraEffectValues.Gather(cam, view.Effects);
             float aspect = view.PixelRect.height > 0 ? view.PixelRect.width / view.PixelRect.height : 1f;
             view.View = CameraMath.View(view.Position, view.Rotation);

@@ -116,6 +116,8 @@ public sealed partial class HunterWeapon
         transform.rotation = QuaternionX.Euler(0f, standYaw + yawOffset, 0f);
         if (aimCamera is null) return;
         aimCamera.fieldOfView = CurrentFieldOfView;
+        // A scope magnifies through the air as well: the haze a far target sits in shrinks with the view.
+        aimCamera.fogDistanceScale = WeaponTuning.FogDistanceScale(CurrentFieldOfView);
         // The view's jolt is a share of what it shows: through a tight scope a full-size jump would lose the target.
         float share = CurrentFieldOfView / WeaponTuning.HipFieldOfView;
         aimCamera.transform.localRotation = QuaternionX.Euler(pitch - kick.viewPitch * share, kick.shakeYaw * share, kick.shakeRoll);

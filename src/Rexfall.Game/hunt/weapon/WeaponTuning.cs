@@ -3,6 +3,14 @@ namespace Rexfall.Game;
 /// <summary>How the two mission guns handle: views, shot pacing, bullet speeds and kick.</summary>
 public static class WeaponTuning
 {
+    /// <summary>The fog's share of distance for an eye of this field of view: 1 at the hip, its magnification's inverse narrower.</summary>
+    public static float FogDistanceScale(float fieldOfView)
+    {
+        float hip = MathF.Tan(HipFieldOfView * 0.5f * MathF.PI / 180f);
+        float view = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        return MathF.Min(1f, view / hip);
+    }
+
     /// <summary>Degrees the hunter can turn from his stand's facing, and look up or down.</summary>
     public const float YawLimit = 70f, PitchLimit = 30f;
 
