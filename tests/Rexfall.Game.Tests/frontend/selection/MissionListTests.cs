@@ -108,7 +108,7 @@ public sealed class MissionListTests : SelectionTestBase
         Handler.LevelOpener(3);
         Handler.LMData.UpdateTxt(0);
         Assert.Equal("4500", Handler.LMData.MissionReward_txt.text);
-        Assert.Equal("Hunt 3 raptors", Handler.LMData.MissionCount_txt!.text);
+        Assert.Equal(HuntMissionBoard.All[0].Goal, Handler.LMData.MissionCount_txt!.text);
         Handler.LMData.UpdateTxt(40);
         Assert.Equal("", Handler.LMData.MissionTimer_txt!.text);
     }
@@ -131,7 +131,7 @@ public sealed class MissionListTests : SelectionTestBase
         RunFor(0.7f);
         Assert.True(next.interactable && prev.interactable);
         Assert.True(Handler.LevelTaskObj.activeSelf);
-        Assert.Equal("Hunt 4 raptors", Handler.LMData!.MissionCount_txt!.text);
+        Assert.Equal(HuntMissionBoard.All[1].Goal, Handler.LMData!.MissionCount_txt!.text);
         Assert.Equal(Vector3.One, Handler.AllLevels_obj[1].transform.localScale);
         Assert.Equal(Vector3.Zero, Handler.AllLevels_obj[0].transform.localScale);
         Assert.Equal(1f, Handler.AllLevels_obj[1].GetComponent<Image>()!.fillAmount, 3);
