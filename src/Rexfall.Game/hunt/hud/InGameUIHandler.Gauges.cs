@@ -39,7 +39,7 @@ public sealed partial class InGameUIHandler
         // Turned off early, the gauge keeps what is left instead of draining on unseen.
         xrayDrain?.Stop();
         xrayDrain = null;
-        if (Camera.main is { } cam && cam.GetComponent<ColorAdjustEffect>() is { } look) look.enabled = false;
+        MissionHud.SetCameraEffect<ColorAdjustEffect>(false);
         if (wasRunning) LevelInfo._instance?.Call_XRayMode(false);
         float fill = im_XRayFill?.fillAmount ?? 0f;
         if (fill <= XRayLowMark) Fill_XRay(false, fill);

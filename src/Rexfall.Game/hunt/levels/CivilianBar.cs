@@ -10,6 +10,8 @@ public sealed class CivilianBar : Behaviour
     public RectTransform? bar;
     public float height = 2.3f;
 
+    Canvas? canvas;
+
     protected override void LateUpdate()
     {
         if (bar is null) return;
@@ -23,7 +25,7 @@ public sealed class CivilianBar : Behaviour
         }
         if (bar.gameObject.activeSelf != show) bar.gameObject.SetActive(show);
         if (!show) return;
-        var canvas = bar.GetComponentInParent<Canvas>();
+        canvas ??= bar.GetComponentInParent<Canvas>();
         float scale = canvas?.scaleFactor is > 0f and var s ? s : 1f;
         bar.anchoredPosition = new Vector2(screen.X / scale, screen.Y / scale);
     }

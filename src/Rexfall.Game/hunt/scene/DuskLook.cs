@@ -11,21 +11,19 @@ public static class DuskLook
     static readonly Color Haze = new(0.62f, 0.42f, 0.36f);
 
     public static SceneLook For(WorldPalette p) => new(
-        Mix(p.AmbientSky, Night, 0.45f), Mix(p.AmbientGround, Haze, 0.35f) * 0.8f, 0.85f,
-        Mix(p.SkyTop, Night, 0.65f), Mix(p.SkyHorizon, Ember, 0.6f), Mix(p.SkyGround, Haze, 0.5f) * 0.55f,
-        Mix(p.Fog, Haze, 0.55f), p.FogDensity * 1.25f);
+        Color.Lerp(p.AmbientSky, Night, 0.45f), Color.Lerp(p.AmbientGround, Haze, 0.35f) * 0.8f, 0.85f,
+        Color.Lerp(p.SkyTop, Night, 0.65f), Color.Lerp(p.SkyHorizon, Ember, 0.6f), Color.Lerp(p.SkyGround, Haze, 0.5f) * 0.55f,
+        Color.Lerp(p.Fog, Haze, 0.55f), p.FogDensity * 1.25f);
 
     public static void Apply(WorldBuild world)
     {
         var p = world.Palette;
         For(p).Apply();
         var sun = world.Sun;
-        sun.color = Mix(p.Sun, Ember, 0.7f);
+        sun.color = Color.Lerp(p.Sun, Ember, 0.7f);
         sun.intensity = p.SunIntensity * 0.7f;
         // Low in the sky, and round to the far side so long shadows reach towards the hunter.
         sun.transform.rotation = QuaternionX.Euler(9f, p.SunAngles.Y + 150f, 0f);
         sun.shadowStrength = 0.5f;
     }
-
-    static Color Mix(Color a, Color b, float t) => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, 1f);
 }
