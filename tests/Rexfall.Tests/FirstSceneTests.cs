@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rexfall.Engine;
-using Rexfall.Game;
+using Rexfall.Game.Scenes;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Tests;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// Developer scene for the camera effects: a small sunlit yard with coloured shapes and two glass

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>The sandbox's list of recent events (newest first) in a scroll list.</summary>
 public sealed class SandboxEventLog : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// A small jointed figure on the stage driven by an animator: it idles (breathing, arms swaying) and

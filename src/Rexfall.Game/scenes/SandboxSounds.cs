@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>The sandbox's synthesised sounds, played through one 2D source on the scene's sound object.</summary>
 public sealed class SandboxSounds : Behaviour

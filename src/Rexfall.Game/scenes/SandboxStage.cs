@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// The sandbox's exhibits behind the first scene's centrepiece: a stone stage with crates that fall and

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>A pad that glows while anything stands on it, and chimes when the first thing arrives.</summary>
 public sealed class SandboxTriggerPad : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// Sends the walkers to the point of the stage under a click (skipped when the click landed on the

@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>Stops the main camera drawing layer-9 objects (small scenery) farther than 70 units away.</summary>
 public class CameraRenderingScript : Behaviour

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Rexfall.Engine;
 using Debug = Rexfall.Engine.Debug;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// The game's short on-screen message: a text on a dark panel near the bottom of the screen, shown for

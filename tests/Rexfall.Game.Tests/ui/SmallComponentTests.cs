@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.ui;
+namespace Rexfall.Game.Tests.Ui;
 
 public sealed class SmallComponentTests : HostTestBase
 {

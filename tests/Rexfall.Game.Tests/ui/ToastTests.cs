@@ -1,6 +1,7 @@
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.ui;
+namespace Rexfall.Game.Tests.Ui;
 
 public sealed class ToastTests : HostTestBase
 {

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The dinosaur page: every kind walking, big ones behind, small ones in front.</summary>
 static class GalleryCreatures

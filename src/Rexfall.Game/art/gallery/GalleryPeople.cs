@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The people pages: characters, outfits, their pictures, the arena stances and the civilians.</summary>
 static class GalleryPeople

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The neutral light the gallery shows models in: warm sun, soft sky, a plain floor.</summary>
 static class GalleryStudio

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Paints the small repeating cloth pictures the outfit materials use.</summary>
 static class ClothTextures

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Ready controllers for hunter models, shared by every copy: the arena's stances driven by the

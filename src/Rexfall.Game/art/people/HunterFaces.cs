@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Each character's face material: a skin-coloured picture with the face painted in its middle.

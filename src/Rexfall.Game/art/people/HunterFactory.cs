@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Builds hunter models: root (model, animator, level-of-detail group) → "Hunter" → the bones with

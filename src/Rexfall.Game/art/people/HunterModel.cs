@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// On the root of every hunter and civilian model: the bones, and the switchable parts — every

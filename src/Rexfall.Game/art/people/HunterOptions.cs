@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>How to build a hunter: who, what they wear, and how they move.</summary>
 public sealed record HunterOptions

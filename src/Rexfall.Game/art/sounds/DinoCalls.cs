@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>One call per dinosaur kind, plus the generic attack and death sounds of the bank.</summary>
 internal static class DinoCalls

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The music's instruments: each call gives one note or one drum hit.</summary>
 internal static class Instruments

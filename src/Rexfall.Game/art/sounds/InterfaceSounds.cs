@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Buttons, chimes and the outcome stings.</summary>
 internal static class InterfaceSounds

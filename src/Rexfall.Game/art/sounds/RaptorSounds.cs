@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The raptor's clips: light feet, a gulp, sniffing, the jaws and six calls.</summary>
 internal static class RaptorSounds

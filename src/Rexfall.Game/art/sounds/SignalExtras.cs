@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>What the engine's signal toolkit lacks for our recipes: sweeps, own filters, loop-safe finishing.</summary>
 internal static class SignalExtras

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Patterns the songs share: drum grids, chord pads, arpeggios and bass lines.</summary>
 internal static class SongParts

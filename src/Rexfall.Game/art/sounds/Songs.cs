@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The five music loops. Each is eight bars written on a wrapping timeline, mixed in buses and

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Every sound the game has, by name, in the order the export lists them.</summary>
 internal static class SoundCatalog

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Building blocks that several recipes strike: thumps, noise bursts, metal rings, bells, clicks.</summary>
 internal static class Voices

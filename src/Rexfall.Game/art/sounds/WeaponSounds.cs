@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Gunshots per weapon class, the reload, pick-up and the grenade.</summary>
 internal static class WeaponSounds

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Feet, water, blood, doors and bullets in flight.</summary>
 internal static class WorldSounds

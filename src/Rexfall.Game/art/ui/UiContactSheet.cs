@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Every interface picture on one sheet, for looking the theme over: each sits on a tile whose left

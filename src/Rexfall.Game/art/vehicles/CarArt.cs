@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Rexfall.Game.Art.Kit;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Car models and store pictures by page index (0–9). Templates are registered as "Cars/" + index,

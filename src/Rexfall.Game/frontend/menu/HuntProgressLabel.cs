@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>How many hunt missions are open, shown under the level selection's title.</summary>
 public sealed class HuntProgressLabel : Behaviour

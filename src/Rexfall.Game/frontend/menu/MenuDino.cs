@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The menu's creature: walks to <see cref="mt_Pos"/> over and over, with a fresh skin every 15 s.</summary>
 public sealed class MenuDino : Behaviour

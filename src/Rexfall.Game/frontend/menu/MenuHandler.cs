@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The menu's page switcher: panels by index (0 main, 1 settings) and the level-selection panel, driven

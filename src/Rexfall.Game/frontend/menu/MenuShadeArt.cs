@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>A black vertical fade (opaque at the bottom, clear at the top), for soft shade bands over the 3D stage.</summary>
 public static class MenuShadeArt

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// On each store character model: puts the chosen top, bottoms and shoes on it. The player's current

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The character page of the hunter set-up: browse the eight hunters, buy one with store coins (the

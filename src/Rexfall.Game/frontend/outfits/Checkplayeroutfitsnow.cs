@@ -1,6 +1,7 @@
 using System.Globalization;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// On the arena player model: dresses it on its first frame, the local player from the look chosen in

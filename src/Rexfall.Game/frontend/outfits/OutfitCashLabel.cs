@@ -1,6 +1,7 @@
 using System.Globalization;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>An outfit-cash label that follows the balance, whichever page spent it.</summary>
 public sealed class OutfitCashLabel : Behaviour

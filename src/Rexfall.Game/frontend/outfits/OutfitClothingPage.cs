@@ -1,6 +1,8 @@
 using System.Globalization;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The layout and rules the tops, bottoms and shoes pages share: twenty items bought with outfit cash,

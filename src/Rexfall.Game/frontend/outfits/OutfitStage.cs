@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// A small lit stage out of the way of the scene: a round platform under a warm key light, a dark

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// A customisation store page: it caches its canvas, scaler and raycaster and switches the three

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Pulses one random button of a list while enabled, to draw the eye.</summary>
 public sealed class StoreBtnHighlight : Behaviour

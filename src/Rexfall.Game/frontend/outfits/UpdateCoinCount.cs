@@ -1,6 +1,7 @@
 using System.Globalization;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>A store-coin label that follows the balance.</summary>
 public sealed class UpdateCoinCount : Behaviour

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// Keyboard play for the selection pages: Escape goes back, the arrow keys and Tab move a highlight over

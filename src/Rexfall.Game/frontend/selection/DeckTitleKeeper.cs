@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Names the open page of "Upgrade" in the shared header.</summary>
 public sealed class DeckTitleKeeper : Behaviour

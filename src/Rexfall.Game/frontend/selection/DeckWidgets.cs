@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The selection pages' pieces, in the menu's look: shaded pill buttons, glass strips, pictures, bars.</summary>
 public static class DeckWidgets

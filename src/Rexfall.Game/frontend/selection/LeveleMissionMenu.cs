@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The mission-summary panel of the mission list: goal, time limit and reward of the shown mission.</summary>
 public sealed class LeveleMissionMenu : Behaviour

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// Builds the customisation store's gun page under <c>parent</c>: the character's three gun slots, a

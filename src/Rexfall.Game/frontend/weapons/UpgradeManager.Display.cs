@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 public sealed partial class UpgradeManager
 {

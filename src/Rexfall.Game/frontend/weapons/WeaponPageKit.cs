@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Pieces the three gun pages share: panels, statistic bars, balances and gun pictures.</summary>
 public static class WeaponPageKit

@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The weapons page of the "Upgrade" scene: sixteen store weapons one card at a time, bought with store

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>A civilian's looping animation, chosen by one of eighteen switches.</summary>
 public sealed class CharacterAnimSelector : Behaviour

@@ -1,6 +1,7 @@
 using System.Collections;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class DinoBehaviourHandler
 {

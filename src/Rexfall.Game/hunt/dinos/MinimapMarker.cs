@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>A dinosaur's mark on the mission minimap; hidden (no sprite) once it dies.</summary>
 public sealed class MinimapMarker : Behaviour

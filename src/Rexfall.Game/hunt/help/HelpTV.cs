@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>An in-world screen cycling through pictures with a caption.</summary>
 public sealed class HelpTV : Behaviour

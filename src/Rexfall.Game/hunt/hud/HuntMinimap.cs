@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The play area's small round map: every marked dinosaur around the hunter, turned so the hunter's

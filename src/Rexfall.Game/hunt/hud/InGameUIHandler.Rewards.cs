@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
+
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class InGameUIHandler
 {

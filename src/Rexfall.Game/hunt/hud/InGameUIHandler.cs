@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The hunt mission's screen: objective panel, play area, target counters, shot name, X-ray gauge,

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The arena's win page with the kill count.</summary>
 public sealed class LevelCompletePage_Zuk : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The arena's defeat page with the cause of death and the kill count.</summary>
 public sealed class LevelFailPage_Zuk : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// A dark copy drawn just under a text, following its words, place and fading, so light lettering stays

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>An on-screen clock counting up or down in one of five formats.</summary>
 public sealed class TimerHandler : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Keeps a civilian's health bar over their head on screen while the mission is played, and hides it

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// A tall red flag with a burning flare on top, planted where fleeing dinosaurs get away, so the player

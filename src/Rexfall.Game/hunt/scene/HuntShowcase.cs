@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Developer aid for judging the mission in screenshots: REXFALL_HUNT_SHOW=play|scope|bullet|xray|complete|

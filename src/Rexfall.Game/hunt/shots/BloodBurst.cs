@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// A short spray of droplets thrown out along the object's forward axis, falling and shrinking away;

@@ -1,6 +1,7 @@
 using System.Collections;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The brain bursting into pieces after a brain shot.</summary>
 public sealed class BrainExplosion : Behaviour

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>A hunt bullet: flies to the aimed point, resolves the first thing it touches once, then goes.</summary>
 public sealed class BulletControl : Behaviour

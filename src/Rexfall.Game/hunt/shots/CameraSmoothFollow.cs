@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The bullet camera: follows a flying bullet and looks at it.</summary>
 public sealed class CameraSmoothFollow : Behaviour

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The full-screen flash to white and back after a hit and between assault waves.</summary>
 public sealed class FadeInOut : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The hit confirmation round the crosshair: four short slanted ticks, white when a bullet meets a dinosaur,

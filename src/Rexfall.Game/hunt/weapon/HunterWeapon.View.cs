@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The view side of the gun: scope and zoom, the overlays, the X-ray scope and the kick on the view.</summary>
 public sealed partial class HunterWeapon

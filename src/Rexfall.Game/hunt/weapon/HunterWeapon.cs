@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The hunter's gun in a mission: sniper (scope, zoom slider, X-ray scope) or assault (zoom button).

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Keeps the 16:9 scope picture round on any window: the picture is fitted inside the canvas and black

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The one ad scheduler: hands the start-up screen over to the menu, decides where interstitials run and

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>One ad to put on screen, with what to call as it plays. <see cref="Closed"/> is called once.</summary>
 public sealed class AdShowRequest

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Tells the player how many coins were credited and offers one more video.</summary>
 public sealed class CoinsAddedPopUp : Behaviour

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>The menu ad picture pop-up, fed by the category document; shown at most once per run.</summary>
 public sealed class MenuAdPage : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>Animates the start-up cover while it shows: the spinner turns and the dots cycle.</summary>
 public sealed class LoadingCover : Behaviour

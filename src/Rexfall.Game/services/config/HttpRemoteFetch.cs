@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>Downloads over HTTP with one shared client; results are posted to the main-thread queue.</summary>
 public sealed class HttpRemoteFetch : IRemoteFetch

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Plain GET downloads. The work runs off the main thread; <c>done</c> is always called later on the

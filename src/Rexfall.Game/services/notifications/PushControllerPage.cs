@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>Keeps the developer page's state card current.</summary>
 public sealed class PushControllerPage : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>Small generated pictures the service pages share.</summary>
 public static class PageArt

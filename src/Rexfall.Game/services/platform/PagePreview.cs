@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Developer aid for judging layouts in screenshots: REXFALL_OPEN_PAGE names a page (rate, share, gift,

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>Generated pictures of the platform pages.</summary>
 public static class PlatformArt

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>The share pop-up: sharing hands the game's link to the share sheet and pays the share coins.</summary>
 public sealed class SharePage : Behaviour

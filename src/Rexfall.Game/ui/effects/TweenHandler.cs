@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// One animated widget of a page: put into its "out" state each time it is enabled, brought in by

@@ -1,6 +1,7 @@
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game.Tests.art.sounds;
+namespace Rexfall.Game.Tests.Art.Sounds;
 
 public class SoundLibraryTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Frontend;
 
-namespace Rexfall.Game.Tests.frontend.selection;
+namespace Rexfall.Game.Tests.Frontend.Selection;
 
 public sealed class ZoneModeSetupTests : SelectionTestBase
 {

@@ -1,6 +1,7 @@
 using Rexfall.Engine;
+using Rexfall.Game.Hunt;
 
-namespace Rexfall.Game.Tests.hunt.hud;
+namespace Rexfall.Game.Tests.Hunt.Hud;
 
 public sealed class PracticeTargetTests : HudTestBase
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
 
-namespace Rexfall.Game.Tests.hunt.scene;
+namespace Rexfall.Game.Tests.Hunt.Scene;
 
 public sealed class FullMissionTests : MissionPlayTestBase
 {

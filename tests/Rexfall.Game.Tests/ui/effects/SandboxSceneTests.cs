@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Scenes;
 
-namespace Rexfall.Game.Tests.ui.effects;
+namespace Rexfall.Game.Tests.Ui.Effects;
 
 /// <summary>The sandbox scene headless: its panel's effects play, its buttons report their names, and its exhibits run.</summary>
 public class SandboxSceneTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Controllers for the kinds without a controller of their own, driven by the viewer's parameters:

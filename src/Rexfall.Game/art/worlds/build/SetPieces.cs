@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The hand-designed pieces of a world, placed on its ground: yard, gate, laser, range, houses, tower, ponds.</summary>
 public static class SetPieces

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The sky, fog, ambient light and sun of a world's palette.</summary>
 public static class WorldAtmosphere

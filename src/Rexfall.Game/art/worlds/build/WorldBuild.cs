@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>What building a world left in the scene, for the arena and hunt code to use.</summary>
 public sealed class WorldBuild

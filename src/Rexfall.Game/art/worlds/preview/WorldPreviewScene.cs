@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Developer scenes that show one world with 40 walking dinosaurs in view: the picture to judge a

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Grass as one merged mesh per square patch of land: thousands of tufts in a handful of draws, each patch

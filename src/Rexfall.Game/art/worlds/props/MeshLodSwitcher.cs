@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Swaps props between a near and a far mesh by their distance from the main camera. Every copy of a

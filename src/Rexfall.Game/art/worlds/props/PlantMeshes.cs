@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Trees, bushes and grass, each one mesh with its colours in the vertices so copies draw instanced.</summary>
 public static class PlantMeshes

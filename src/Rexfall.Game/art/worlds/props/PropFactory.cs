@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Makes prop objects: a renderer with the kit's shared mesh and material, plus the colliders a player would expect.</summary>
 public static class PropFactory

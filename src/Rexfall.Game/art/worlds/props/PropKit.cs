@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// One world's prop meshes and materials, built once per world. Copies of a kind share its mesh and

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Low-poly building blocks for prop meshes; every face is flat and carries its colour in its vertices.</summary>
 public static class PropShapes

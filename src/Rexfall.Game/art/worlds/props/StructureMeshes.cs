@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Built things: crates, fences, houses, doors, gates, ladders, the laser barrier and the training range.</summary>
 public static class StructureMeshes

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Puts a generated land into the current scene: chunked, with levels of detail and its collider.</summary>
 public static class TerrainBuilder

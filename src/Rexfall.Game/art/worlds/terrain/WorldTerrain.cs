@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The ground of a world: its chunks with their levels of detail, height queries for placing things,

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// Builds the service pages' pieces in the game's style: dark warm panels with rounded corners, amber

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Ui;
 
 /// <summary>The menu's widget pieces: bouncing buttons in holders, pills, captions, glyphs.</summary>
 public static class MenuWidgets

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Core;
 
 /// <summary>
 /// The global sound bank: one audio source per named slot, each on its own child object, kept across

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// A service-page button: the engine's <see cref="Button"/> (pointer routing, hover and press tints)

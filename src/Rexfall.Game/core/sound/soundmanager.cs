@@ -1,6 +1,6 @@
 #pragma warning disable CS8981 // the component keeps the name the rest of the game uses
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>The background-music carrier: one audio source on its own object, kept across scene loads.</summary>
 public sealed class soundmanager : Behaviour
