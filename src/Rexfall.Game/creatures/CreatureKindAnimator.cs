@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 

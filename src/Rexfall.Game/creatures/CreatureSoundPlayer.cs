@@ -1,3 +1,5 @@
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Scenes;
 
 /// <summary>Drops crates onto the stage: a few at the start, one every few seconds, more on request; old ones are cleared away.</summary>

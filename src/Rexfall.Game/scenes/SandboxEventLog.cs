@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Scenes;
 
 /// <summary>The sandbox's list of recent events (newest first) in a scroll list.</summary>

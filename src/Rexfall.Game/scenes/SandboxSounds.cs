@@ -1,3 +1,5 @@
+using Rexfall.Engine.Audio;
+
 namespace Rexfall.Game.Scenes;
 
 /// <summary>The sandbox's synthesised sounds, played through one 2D source on the scene's sound object.</summary>

@@ -1,3 +1,6 @@
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Scenes;
 
 /// <summary>

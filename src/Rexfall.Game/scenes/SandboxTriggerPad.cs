@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Scenes;
 
 /// <summary>A pad that glows while anything stands on it, and chimes when the first thing arrives.</summary>

@@ -1,3 +1,7 @@
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Scenes;
 
 /// <summary>

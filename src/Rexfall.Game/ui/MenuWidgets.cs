@@ -1,4 +1,5 @@
 
+using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Ui;

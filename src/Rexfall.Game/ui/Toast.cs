@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
-using Rexfall.Engine;
 using Debug = Rexfall.Engine.Debug;
+using Rexfall.Engine.UI;
+using Rexfall.Engine;
 
 namespace Rexfall.Game.Ui;
 

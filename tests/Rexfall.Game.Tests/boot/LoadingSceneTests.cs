@@ -1,3 +1,5 @@
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
 using Rexfall.Game.Core;
 using Rexfall.Game.Tests.Services;

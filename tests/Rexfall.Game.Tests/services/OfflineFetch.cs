@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 using Rexfall.Game.Services;
 

@@ -1,3 +1,4 @@
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
 using Rexfall.Game.Ui;
 

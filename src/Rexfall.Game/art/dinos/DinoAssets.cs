@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
 namespace Rexfall.Game.Art;

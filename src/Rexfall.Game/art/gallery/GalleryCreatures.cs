@@ -1,3 +1,5 @@
+using Rexfall.Engine.Animation;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>The dinosaur page: every kind walking, big ones behind, small ones in front.</summary>

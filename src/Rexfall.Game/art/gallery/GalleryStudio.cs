@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>The neutral light the gallery shows models in: warm sun, soft sky, a plain floor.</summary>

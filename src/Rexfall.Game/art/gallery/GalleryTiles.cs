@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Pictures shown flat, facing the camera, unlit so they look as they will on a button.</summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Animation;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>The world pages: each world built by its own builder, with hunters and dinosaurs in it.</summary>

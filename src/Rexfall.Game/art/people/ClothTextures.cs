@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Paints the small repeating cloth pictures the outfit materials use.</summary>

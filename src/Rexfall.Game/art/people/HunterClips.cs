@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Animation;
 using static Rexfall.Game.Art.HunterPose;
 
 namespace Rexfall.Game.Art;

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Animation;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Rendering;
 
 namespace Rexfall.Game.Art;
 

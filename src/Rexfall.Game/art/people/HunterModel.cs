@@ -1,3 +1,6 @@
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Animation;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>How to build a hunter: who, what they wear, and how they move.</summary>

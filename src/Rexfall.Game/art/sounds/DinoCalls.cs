@@ -1,3 +1,5 @@
+using Rexfall.Engine.Audio;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>One call per dinosaur kind, plus the generic attack and death sounds of the bank.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Audio;
 
 namespace Rexfall.Game.Art;
 

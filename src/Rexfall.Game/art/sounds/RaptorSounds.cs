@@ -1,3 +1,5 @@
+using Rexfall.Engine.Audio;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>The raptor's clips: light feet, a gulp, sniffing, the jaws and six calls.</summary>

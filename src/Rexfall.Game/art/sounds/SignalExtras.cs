@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Audio;
 
 namespace Rexfall.Game.Art;
 
@@ -42,7 +43,7 @@ internal static class SignalExtras
 
     /// <summary>Exponential fall of 60 dB over <paramref name="seconds"/> from the start.</summary>
     public static Signal Decay(this Signal s, float seconds, float attack = 0.002f) =>
-        s.Envelope(Engine.Envelope.Percussive(attack, seconds));
+        s.Envelope(Engine.Audio.Envelope.Percussive(attack, seconds));
 
     /// <summary>
     /// The last step of every one-shot: no DC, a click-free start and end, and a common peak.

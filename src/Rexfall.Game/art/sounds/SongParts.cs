@@ -1,3 +1,5 @@
+using Rexfall.Engine.Audio;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Patterns the songs share: drum grids, chord pads, arpeggios and bass lines.</summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Audio;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Every sound the game has, by name, in the order the export lists them.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Rexfall.Engine.Audio;
 
 namespace Rexfall.Game.Art;
 

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Audio;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>How one named sound is made, and whether it plays as an endless loop.</summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Audio;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Length, loudness and peak of a clip, for the export listing and the checks.</summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Audio;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Gunshots per weapon class, the reload, pick-up and the grenade.</summary>

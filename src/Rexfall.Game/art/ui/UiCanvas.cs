@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Rendering;
 
 namespace Rexfall.Game.Art;
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art.Kit;
 
 namespace Rexfall.Game.Art;

@@ -1,3 +1,4 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art.Kit;
 
 namespace Rexfall.Game.Art;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art.Kit;
 
 namespace Rexfall.Game.Art;

@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Core;
 
 /// <summary>The loading variant with a fixed target: opens <see cref="SceneName"/>, or <see cref="DefaultScene"/> while that is empty.</summary>

@@ -1,4 +1,6 @@
 using System.Collections;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.UI;
 
 namespace Rexfall.Game.Core;
 

@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Core;
 
 /// <summary>Shows a percentage as a bar: a visible rectangle cut from the full one, a filled image and a label.</summary>

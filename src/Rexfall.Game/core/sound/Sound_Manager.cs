@@ -1,4 +1,5 @@
 
+using Rexfall.Engine.Audio;
 using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Core;

@@ -1,4 +1,5 @@
 
+using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Frontend;

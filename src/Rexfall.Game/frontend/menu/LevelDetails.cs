@@ -1,4 +1,8 @@
 
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Frontend;

@@ -1,4 +1,6 @@
 using System.Collections;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;
 

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Frontend;
 
 /// <summary>A black vertical fade (opaque at the bottom, clear at the top), for soft shade bands over the 3D stage.</summary>

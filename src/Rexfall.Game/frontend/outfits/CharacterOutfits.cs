@@ -1,4 +1,5 @@
 
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Frontend;

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Tweens;
+
 namespace Rexfall.Game.Frontend;
 
 /// <summary>Pulses one random button of a list while enabled, to draw the eye.</summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Frontend;
 
 /// <summary>Names the open page of "Upgrade" in the shared header.</summary>

@@ -1,4 +1,7 @@
 
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 using Rexfall.Game.Services;
 using Rexfall.Game.Ui;

@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Frontend;
 
 /// <summary>The mission-summary panel of the mission list: goal, time limit and reward of the shown mission.</summary>

@@ -1,4 +1,5 @@
 
+using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;

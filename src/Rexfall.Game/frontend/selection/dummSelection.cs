@@ -1,6 +1,8 @@
 #pragma warning disable CS8981 // the component keeps the name the rest of the game uses
 
 
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Tweens;
 using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Frontend;

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Core;
 using Rexfall.Game.Hunt;

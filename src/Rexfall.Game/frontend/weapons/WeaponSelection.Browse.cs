@@ -1,4 +1,6 @@
 
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Frontend;

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Animation;
+
 namespace Rexfall.Game.Hunt;
 
 /// <summary>A civilian's looping animation, chosen by one of eighteen switches.</summary>

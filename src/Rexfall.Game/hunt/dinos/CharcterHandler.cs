@@ -1,4 +1,6 @@
 using System.Collections;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.UI;
 
 namespace Rexfall.Game.Hunt;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
 using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Hunt;

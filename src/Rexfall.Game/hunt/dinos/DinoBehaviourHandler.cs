@@ -1,4 +1,6 @@
 
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;

@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Hunt;
 
 /// <summary>The hunter's health bar, drained while an attacking dinosaur's hit zone stays in its volume.</summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Hunt;
 
 /// <summary>A dinosaur's mark on the mission minimap; hidden (no sprite) once it dies.</summary>

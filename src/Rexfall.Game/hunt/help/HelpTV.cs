@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Hunt;
 
 /// <summary>An in-world screen cycling through pictures with a caption.</summary>

@@ -1,4 +1,5 @@
 
+using Rexfall.Engine.Animation;
 using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Hunt;

@@ -1,3 +1,4 @@
+using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Ui;
 using static Rexfall.Game.Hunt.HudWidgets;

@@ -1,4 +1,7 @@
 
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Ui;
 

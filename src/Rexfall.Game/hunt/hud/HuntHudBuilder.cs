@@ -1,4 +1,5 @@
 
+using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Ui;
 

@@ -1,4 +1,6 @@
 
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Ui;
 

@@ -1,3 +1,6 @@
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+
 namespace Rexfall.Game.Hunt;
 
 public sealed partial class InGameUIHandler

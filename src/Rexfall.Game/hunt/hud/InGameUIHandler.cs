@@ -1,4 +1,8 @@
 using System.Collections;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;
 

@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Hunt;
 
 /// <summary>The arena's win page with the kill count.</summary>

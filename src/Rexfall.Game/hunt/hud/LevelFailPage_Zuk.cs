@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Hunt;
 
 /// <summary>The arena's defeat page with the cause of death and the kill count.</summary>

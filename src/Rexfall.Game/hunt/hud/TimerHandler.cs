@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Hunt;
 
 /// <summary>An on-screen clock counting up or down in one of five formats.</summary>

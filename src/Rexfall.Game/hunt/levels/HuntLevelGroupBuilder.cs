@@ -1,4 +1,5 @@
 using Does = Rexfall.Game.Hunt.DinoBehaviourHandler.e_DinoBihaviour;
+using Rexfall.Engine.UI;
 
 namespace Rexfall.Game.Hunt;
 

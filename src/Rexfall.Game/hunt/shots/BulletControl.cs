@@ -1,4 +1,6 @@
 
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Hunt;

@@ -1,3 +1,6 @@
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+
 namespace Rexfall.Game.Hunt;
 
 /// <summary>The bullet camera: follows a flying bullet and looks at it.</summary>

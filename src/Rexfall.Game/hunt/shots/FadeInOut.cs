@@ -1,4 +1,6 @@
 using System.Collections;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 
 namespace Rexfall.Game.Hunt;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Rexfall.Engine.Tweens;
 
 namespace Rexfall.Game.Hunt;
 

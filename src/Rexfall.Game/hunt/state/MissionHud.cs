@@ -1,4 +1,7 @@
 
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Hunt;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Services;

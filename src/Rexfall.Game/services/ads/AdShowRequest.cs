@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Services;
 
 /// <summary>One ad to put on screen, with what to call as it plays. <see cref="Closed"/> is called once.</summary>

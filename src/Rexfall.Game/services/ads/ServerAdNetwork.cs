@@ -1,3 +1,4 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Services;
 
 namespace Rexfall.Game.Services;

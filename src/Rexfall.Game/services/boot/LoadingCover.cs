@@ -1,3 +1,5 @@
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Services;
 
 /// <summary>Animates the start-up cover while it shows: the spinner turns and the dots cycle.</summary>

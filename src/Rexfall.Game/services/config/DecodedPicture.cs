@@ -1,3 +1,4 @@
+using Rexfall.Engine.Rendering;
 using StbImageSharp;
 
 namespace Rexfall.Game.Services;

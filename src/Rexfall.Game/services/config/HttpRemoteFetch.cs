@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Services;
 
 /// <summary>Downloads over HTTP with one shared client; results are posted to the main-thread queue.</summary>

@@ -1,5 +1,6 @@
-using System.Xml;
 using System.Xml.Linq;
+using System.Xml;
+using Rexfall.Engine.Rendering;
 
 namespace Rexfall.Game.Services;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rexfall.Engine.UI;
 
 namespace Rexfall.Game.Services;
 

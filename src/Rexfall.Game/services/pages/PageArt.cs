@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Services;
 
 /// <summary>Small generated pictures the service pages share.</summary>

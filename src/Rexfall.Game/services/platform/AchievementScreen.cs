@@ -1,3 +1,4 @@
+using Rexfall.Engine.UI;
 using Rexfall.Game.Ui;
 using Rexfall.Services;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Ui;
 using Rexfall.Services;
 

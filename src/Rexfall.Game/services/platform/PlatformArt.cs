@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Services;
 
 /// <summary>Generated pictures of the platform pages.</summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Services;

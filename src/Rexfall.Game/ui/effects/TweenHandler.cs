@@ -1,3 +1,6 @@
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Game.Ui;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 

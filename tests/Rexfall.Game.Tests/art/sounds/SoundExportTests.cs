@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 

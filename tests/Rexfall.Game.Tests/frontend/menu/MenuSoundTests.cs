@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 using Rexfall.Game.Core;

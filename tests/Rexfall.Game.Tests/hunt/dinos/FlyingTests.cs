@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rexfall.Engine.Tweens;
 using Rexfall.Engine;
 using Rexfall.Game.Hunt;
 

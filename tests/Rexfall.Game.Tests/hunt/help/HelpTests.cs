@@ -1,3 +1,4 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 using Rexfall.Game.Hunt;
 using Rexfall.Game.Tests.Hunt.Hud;

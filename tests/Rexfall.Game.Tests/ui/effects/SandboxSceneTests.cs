@@ -1,4 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
 using Rexfall.Game.Scenes;
 

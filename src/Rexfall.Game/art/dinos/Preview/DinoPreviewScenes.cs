@@ -1,4 +1,6 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
 namespace Rexfall.Game.Art;

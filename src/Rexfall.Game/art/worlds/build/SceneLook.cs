@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>A scene's sky, fog and ambient light: one call sets them all, so every scene sets the same fields.</summary>

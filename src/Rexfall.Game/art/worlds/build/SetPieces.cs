@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>The hand-designed pieces of a world, placed on its ground: yard, gate, laser, range, houses, tower, ponds.</summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>What building a world left in the scene, for the arena and hunt code to use.</summary>

@@ -1,3 +1,4 @@
+using Rexfall.Engine.Rendering;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Rexfall.Game.Art;

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Trees, bushes and grass, each one mesh with its colours in the vertices so copies draw instanced.</summary>

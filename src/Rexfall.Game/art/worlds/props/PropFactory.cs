@@ -1,3 +1,6 @@
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Makes prop objects: a renderer with the kit's shared mesh and material, plus the colliders a player would expect.</summary>

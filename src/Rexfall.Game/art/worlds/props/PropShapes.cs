@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Low-poly building blocks for prop meshes; every face is flat and carries its colour in its vertices.</summary>

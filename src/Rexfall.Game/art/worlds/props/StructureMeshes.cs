@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Built things: crates, fences, houses, doors, gates, ladders, the laser barrier and the training range.</summary>

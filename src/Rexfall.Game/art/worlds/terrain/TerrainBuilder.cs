@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>Puts a generated land into the current scene: chunked, with levels of detail and its collider.</summary>

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art;
 
 /// <summary>The arrays of one terrain chunk at one level of detail, built off the main thread.</summary>
