@@ -19,6 +19,7 @@ public sealed partial class ServerCore
     readonly Dictionary<string, ClientSession> byUserId = new(StringComparer.Ordinal);
     readonly List<ClientSession> dueToFlush = new();
     readonly PacketWriter scratch = new(512);
+    readonly RoomQuota roomQuota;
     long nextFlushMs, nextLobbyMs, roomOrder;
     bool lobbyDirty;
 
@@ -27,6 +28,7 @@ public sealed partial class ServerCore
         this.settings = settings;
         this.transport = transport;
         this.log = log ?? (_ => { });
+        roomQuota = new RoomQuota(settings);
     }
 
     public RoomServerSettings Settings => settings;
