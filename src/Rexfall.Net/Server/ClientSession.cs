@@ -12,6 +12,7 @@ sealed class ClientSession
         GameVersion = hello.GameVersion;
         NickName = hello.NickName;
         UserId = userId;
+        Features = hello.Features;
         messages = new TokenBucket(settings.MessagesPerSecond, nowMs);
         bytes = new TokenBucket(settings.BytesPerSecond, nowMs);
         friendLookups = new TokenBucket(settings.FriendLookupsPerSecond, nowMs);
@@ -23,6 +24,9 @@ sealed class ClientSession
     public string GameVersion { get; }
     public string NickName { get; set; }
     public string UserId { get; }
+    /// <summary>The client's network address, as text ("" when there is none, as offline).</summary>
+    public string Address { get; init; } = "";
+    public ClientFeatures Features { get; }
     public bool InLobby { get; set; }
     public ServerRoom? Room { get; set; }
     public ServerPlayer? Player { get; set; }

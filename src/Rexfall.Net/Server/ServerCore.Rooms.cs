@@ -82,11 +82,14 @@ public sealed partial class ServerCore
             return;
         }
         if (o.MaxPlayers == 0) o.MaxPlayers = settings.MaxPlayersPerRoom;
+        o.EmptyRoomTtl = Math.Min(o.EmptyRoomTtl, settings.MaxEmptyRoomTtlMs);
         if (name.Length == 0) name = Guid.NewGuid().ToString("N");
         if (rooms.ContainsKey(name)) { Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomNameTaken, "a room with that name already exists"); return; }
         if (rooms.Count >= settings.MaxRooms) { Fail(s, ClientOp.CreateRoom, RoomErrorCode.ServerFull, "the server holds as many rooms as it can"); return; }
-        var room = new ServerRoom(name, s.GameVersion, o, ++roomOrder);
+        if (roomQuota.Refusal(s) is { } over) { RejectedMessages++; Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomQuotaReached, over); return; }
+        var room = new ServerRoom(name, s.GameVersion, o, ++roomOrder) { CreatorUserId = s.UserId, CreatorAddress = s.Address };
         rooms[name] = room;
+        roomQuota.Add(room);
         log($"room '{name}' created by {s.NickName} (max {o.MaxPlayers}, player ttl {o.PlayerTtl} ms, empty ttl {o.EmptyRoomTtl} ms)");
         AddPlayer(room, s, created: true);
     }
@@ -309,6 +312,7 @@ public sealed partial class ServerCore
         foreach (var room in dead)
         {
             rooms.Remove(room.Name);
+            roomQuota.Remove(room);
             room.Removed = true;
             log($"room '{room.Name}' closed");
         }

@@ -19,6 +19,7 @@ public sealed partial class ServerCore
     readonly Dictionary<string, ClientSession> byUserId = new(StringComparer.Ordinal);
     readonly List<ClientSession> dueToFlush = new();
     readonly PacketWriter scratch = new(512);
+    readonly RoomQuota roomQuota;
     long nextFlushMs, nextLobbyMs, roomOrder;
     bool lobbyDirty;
 
@@ -27,6 +28,7 @@ public sealed partial class ServerCore
         this.settings = settings;
         this.transport = transport;
         this.log = log ?? (_ => { });
+        roomQuota = new RoomQuota(settings);
     }
 
     public RoomServerSettings Settings => settings;
@@ -40,7 +42,7 @@ public sealed partial class ServerCore
     /// <summary>Checks a connection request before the transport accepts it.</summary>
     public bool CheckHello(Hello hello, out string reason)
     {
-        if (sessions.Count >= settings.MaxClients) { reason = "server full"; return false; }
+        if (sessions.Count >= settings.MaxClients) { reason = ConnectRefusal.Full; return false; }
         if (hello.AppId != settings.AppId) { reason = $"unknown application id '{hello.AppId}'"; return false; }
         if (settings.RequiredGameVersion is { } v && hello.GameVersion != v)
         {
@@ -51,11 +53,12 @@ public sealed partial class ServerCore
         return true;
     }
 
-    public void OnConnected(int peer, Hello hello, int maxDatagram)
+    /// <param name="address">Where the client connects from; rooms are counted against it.</param>
+    public void OnConnected(int peer, Hello hello, int maxDatagram, string address = "")
     {
         if (sessions.Remove(peer, out var stale)) Drop(stale);
         string userId = hello.UserId.Length > 0 ? hello.UserId : Guid.NewGuid().ToString("N");
-        var s = new ClientSession(peer, hello, userId, settings, Now) { MaxDatagram = Math.Max(200, maxDatagram) };
+        var s = new ClientSession(peer, hello, userId, settings, Now) { MaxDatagram = Math.Max(200, maxDatagram), Address = address };
         sessions[peer] = s;
         byUserId[userId] = s;
         scratch.Reset();
