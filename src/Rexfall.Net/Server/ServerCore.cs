@@ -127,17 +127,18 @@ public sealed partial class ServerCore
     void Violation(ClientSession s, string why)
     {
         RejectedMessages++;
+        double outstanding = s.AddViolation(Now);
         // The first few in full, then a sample: a hostile client must not flood the log either.
-        if (++s.Violations <= 5 || s.Violations % 100 == 0)
+        if (s.Violations <= 5 || s.Violations % 100 == 0)
             log($"client {s.Peer} ({s.NickName}): {why} [{s.Violations}]");
-        if (s.Violations >= settings.MaxViolations) Kick(s, "too many invalid messages");
+        if (outstanding >= settings.MaxViolations) Kick(s, "too many invalid messages");
     }
 
     /// <summary>A refusal that is not necessarily hostile (races with a master switch, say): counted, not logged each time.</summary>
     void Refuse(ClientSession s, string why)
     {
         RejectedMessages++;
-        if (++s.Violations >= settings.MaxViolations) Kick(s, "too many refused messages: " + why);
+        if (s.AddViolation(Now) >= settings.MaxViolations) Kick(s, "too many refused messages: " + why);
     }
 
     void Kick(ClientSession s, string reason)
