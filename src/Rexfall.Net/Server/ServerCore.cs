@@ -20,8 +20,8 @@ public sealed partial class ServerCore
     readonly List<ClientSession> dueToFlush = new();
     readonly PacketWriter scratch = new(512);
     readonly RoomQuota roomQuota;
-    long nextFlushMs, nextLobbyMs, roomOrder;
-    bool lobbyDirty;
+    readonly LobbyListPublisher lobby;
+    long nextFlushMs, roomOrder;
 
     public ServerCore(RoomServerSettings settings, IServerTransport transport, Action<string>? log = null)
     {
@@ -29,6 +29,7 @@ public sealed partial class ServerCore
         this.transport = transport;
         this.log = log ?? (_ => { });
         roomQuota = new RoomQuota(settings);
+        lobby = new LobbyListPublisher(settings, (s, message) => SendReliable(s, message));
     }
 
     public RoomServerSettings Settings => settings;
@@ -181,7 +182,7 @@ public sealed partial class ServerCore
     {
         long now = Now;
         ExpireRooms(now);
-        if (lobbyDirty && now >= nextLobbyMs) { lobbyDirty = false; nextLobbyMs = now + settings.LobbyUpdateIntervalMs; SendRoomLists(); }
+        lobby.Publish(now);
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
         // Keep the cadence steady rather than drifting by the loop's own sleep.
         nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;
