@@ -17,6 +17,7 @@ sealed class ClientSession
         bytes = new TokenBucket(settings.BytesPerSecond, nowMs);
         friendLookups = new TokenBucket(settings.FriendLookupsPerSecond, nowMs);
         roomRequests = new TokenBucket(settings.RoomRequestsPerSecond, nowMs);
+        violationRate = new DecayingCount(settings.ViolationsForgivenPerSecond);
     }
 
     public int Peer { get; }
@@ -42,7 +43,16 @@ sealed class ClientSession
     readonly TokenBucket messages, bytes, friendLookups, roomRequests;
     long dropWindowStart;
     int dropsInWindow;
-    public int Violations { get; set; }
+    readonly DecayingCount violationRate;
+    /// <summary>Every violation since the client connected; only for sampling the log.</summary>
+    public int Violations { get; private set; }
+
+    /// <summary>Counts a violation; returns how many are outstanding once those forgiven by time are taken off.</summary>
+    public double AddViolation(long nowMs)
+    {
+        Violations++;
+        return violationRate.Add(nowMs);
+    }
 
     public bool AllowPacket(int length, long nowMs) => bytes.TryTake(length, nowMs);
     public bool AllowMessage(long nowMs) => messages.TryTake(1, nowMs);

@@ -14,7 +14,7 @@ public sealed partial class ServerCore
         scratch.Reset();
         scratch.Put((byte)ServerOp.JoinedLobby);
         SendReliable(s, scratch.Span);
-        SendRoomList(s);
+        lobby.Join(s, Now);
     }
 
     void LeaveLobby(ClientSession s)
@@ -24,36 +24,6 @@ public sealed partial class ServerCore
         scratch.Reset();
         scratch.Put((byte)ServerOp.LeftLobby);
         SendReliable(s, scratch.Span);
-    }
-
-    void SendRoomLists()
-    {
-        foreach (var s in sessions.Values) if (s.InLobby) SendRoomList(s);
-    }
-
-    void SendRoomList(ClientSession s)
-    {
-        var w = new PacketWriter();
-        w.Put((byte)ServerOp.RoomList);
-        int countAt = w.Length;
-        w.Put((ushort)0);
-        int n = 0;
-        foreach (var room in rooms.Values.OrderBy(x => x.Order))
-        {
-            if (!room.IsVisible || room.GameVersion != s.GameVersion) continue;
-            if (n == settings.MaxRoomListEntries) break;
-            w.Put(room.Name);
-            w.Put(room.Players.Count);
-            w.Put(room.Options.MaxPlayers);
-            w.Put(room.IsOpen);
-            var shown = new PropertyTable();
-            foreach (var key in room.Options.LobbyProperties)
-                if (room.Properties.TryGetValue(key, out var v)) shown[key] = v;
-            ValueCodec.WriteProperties(w, shown);
-            n++;
-        }
-        w.SetUShort(countAt, (ushort)n);
-        SendReliable(s, w.Span);
     }
 
     bool CheckCanJoin(ClientSession s, ClientOp op)
@@ -76,7 +46,8 @@ public sealed partial class ServerCore
             Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room options out of range");
             return;
         }
-        if (!FitsPropertyLimits(o.CustomProperties))
+        if (!FitsPropertyLimits(o.CustomProperties)
+            || LobbyListPublisher.LobbyBytes(o.LobbyProperties, o.CustomProperties, null, sizing) > settings.MaxLobbyPropertyBytes)
         {
             Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room properties over the limit");
             return;
@@ -165,7 +136,7 @@ public sealed partial class ServerCore
         SendJoined(room, player, created: false);
         SendPlayerEntered(room, player, returning: true);
         if (noMaster) SendMasterChanged(room);
-        lobbyDirty = true;
+        lobby.Changed(room);
     }
 
     void AddPlayer(ServerRoom room, ClientSession s, bool created)
@@ -179,7 +150,7 @@ public sealed partial class ServerCore
         if (newMaster) room.MasterActor = player.Actor;
         SendJoined(room, player, created);
         SendPlayerEntered(room, player, returning: false);
-        lobbyDirty = true;
+        lobby.Changed(room);
     }
 
     void SendJoined(ServerRoom room, ServerPlayer player, bool created)
@@ -288,7 +259,7 @@ public sealed partial class ServerCore
             if (room.MasterActor != 0) SendMasterChanged(room);
         }
         if (room.ActiveCount == 0) room.EmptySinceMs = Now;
-        lobbyDirty = true;
+        lobby.Changed(room);
     }
 
     void ExpireRooms(long now)
@@ -314,8 +285,8 @@ public sealed partial class ServerCore
             rooms.Remove(room.Name);
             roomQuota.Remove(room);
             room.Removed = true;
+            lobby.Changed(room);
             log($"room '{room.Name}' closed");
         }
-        lobbyDirty = true;
     }
 }

@@ -20,8 +20,8 @@ public sealed partial class ServerCore
     readonly List<ClientSession> dueToFlush = new();
     readonly PacketWriter scratch = new(512);
     readonly RoomQuota roomQuota;
-    long nextFlushMs, nextLobbyMs, roomOrder;
-    bool lobbyDirty;
+    readonly LobbyListPublisher lobby;
+    long nextFlushMs, roomOrder;
 
     public ServerCore(RoomServerSettings settings, IServerTransport transport, Action<string>? log = null)
     {
@@ -29,6 +29,7 @@ public sealed partial class ServerCore
         this.transport = transport;
         this.log = log ?? (_ => { });
         roomQuota = new RoomQuota(settings);
+        lobby = new LobbyListPublisher(settings, (s, message) => SendReliable(s, message));
     }
 
     public RoomServerSettings Settings => settings;
@@ -127,17 +128,18 @@ public sealed partial class ServerCore
     void Violation(ClientSession s, string why)
     {
         RejectedMessages++;
+        double outstanding = s.AddViolation(Now);
         // The first few in full, then a sample: a hostile client must not flood the log either.
-        if (++s.Violations <= 5 || s.Violations % 100 == 0)
+        if (s.Violations <= 5 || s.Violations % 100 == 0)
             log($"client {s.Peer} ({s.NickName}): {why} [{s.Violations}]");
-        if (s.Violations >= settings.MaxViolations) Kick(s, "too many invalid messages");
+        if (outstanding >= settings.MaxViolations) Kick(s, "too many invalid messages");
     }
 
     /// <summary>A refusal that is not necessarily hostile (races with a master switch, say): counted, not logged each time.</summary>
     void Refuse(ClientSession s, string why)
     {
         RejectedMessages++;
-        if (++s.Violations >= settings.MaxViolations) Kick(s, "too many refused messages: " + why);
+        if (s.AddViolation(Now) >= settings.MaxViolations) Kick(s, "too many refused messages: " + why);
     }
 
     void Kick(ClientSession s, string reason)
@@ -180,7 +182,7 @@ public sealed partial class ServerCore
     {
         long now = Now;
         ExpireRooms(now);
-        if (lobbyDirty && now >= nextLobbyMs) { lobbyDirty = false; nextLobbyMs = now + settings.LobbyUpdateIntervalMs; SendRoomLists(); }
+        lobby.Publish(now);
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
         // Keep the cadence steady rather than drifting by the loop's own sleep.
         nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;

@@ -262,4 +262,22 @@ public sealed class RoomServerSafetyTests : IDisposable
         Assert.Equal("too many invalid messages", h.DisconnectReason);
         h.Dispose();
     }
+
+    [Fact]
+    public void ViolationsSpreadOverALongSessionAreForgiven()
+    {
+        using var strict = RoomServer.Start(new RoomServerSettings { MaxViolations = 5, ViolationsForgivenPerSecond = 20 }, IPAddress.Loopback, 0);
+        var h = new Hostile(strict.Port, "h");
+        Player.PumpUntil(() => { h.Poll(); return h.Peer.ConnectionState == LiteNetLib.ConnectionState.Connected; }, "connected");
+        for (int i = 0; i < 12; i++)
+        {
+            h.Send(Props(1, 70));
+            Player.PumpFor(120);
+            h.Poll();
+        }
+        Player.PumpFor(200);
+        h.Poll();
+        Assert.False(h.Disconnected, "disconnected: " + h.DisconnectReason);
+        h.Dispose();
+    }
 }
