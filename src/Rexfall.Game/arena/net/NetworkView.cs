@@ -10,7 +10,7 @@ namespace Rexfall.Game.Arena;
 /// name <see cref="RemoteCallableAttribute"/>; the sender is in the optional last <see cref="CallInfo"/>
 /// parameter, for receivers that must check who may say what.
 /// </summary>
-public sealed class NetworkView : Behaviour
+public sealed class NetworkView : Behaviour, IKitView
 {
     /// <summary>The room client's view; null before the object is bound (or after the room was left).</summary>
     public NetView? View { get; private set; }
@@ -66,6 +66,20 @@ public sealed class NetworkView : Behaviour
     {
         if (View is not { } v) { Debug.LogWarning($"remote call '{method}' not sent: '{name}' has no network view"); return false; }
         return v.Rpc(method, target, args);
+    }
+
+    int IKitView.ownerActorNr => View?.Owner?.ActorNumber ?? -1;
+
+    string IKitView.ownerNickName => View?.Owner?.NickName ?? "";
+
+    bool IKitView.ownerIsMaster => View?.Owner?.IsMasterClient ?? false;
+
+    void IKitView.Send(string method, CallTarget target, params object?[] args) => RPC(method, target, args);
+
+    void IKitView.SendTo(int actorNr, string method, params object?[] args)
+    {
+        if (ArenaNet.Client.CurrentRoom?.GetPlayer(actorNr) is { } p) RPC(method, p, args);
+        else Debug.LogWarning($"remote call '{method}' not sent: no player {actorNr} in the room");
     }
 
     /// <summary>The network view of the object a component sits on, or null.</summary>
