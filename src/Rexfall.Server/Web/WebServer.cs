@@ -40,6 +40,7 @@ public sealed class WebServer : IAsyncDisposable
 
     public static async Task<WebServer> StartAsync(WebServerConfig config, CancellationToken cancel = default)
     {
+        config = config with { Log = EscapingLogWriter.Wrap(config.Log) };
         var settings = SettingsLoader.Load(config.DataDirectory, config.Log);
         config.Configure?.Invoke(settings);
         var problems = SettingsValidator.Problems(settings);
