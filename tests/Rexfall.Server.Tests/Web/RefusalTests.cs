@@ -36,6 +36,10 @@ public class RefusalTests
             data.Add(e.Path, e.Auth, "oversized", "{\"pad\":\"" + new string('x', 20_000) + "\"}");
             data.Add(e.Path, e.Auth, "wrong content type", "text/plain");
         }
+        // A null where a list or map holds its values.
+        data.Add("/push/v1/notifications", "Bearer {P}", "null text", """{"contents":{"en":"hi","fr":null},"include_player_ids":[]}""");
+        data.Add("/push/v1/notifications", "Bearer {P}", "null player id", """{"contents":{"en":"hi"},"include_player_ids":[null]}""");
+        data.Add("/analytics/v1/events", "", "null attribute", """{"name":"room","attributes":{"players":null}}""");
         return data;
     }
 
