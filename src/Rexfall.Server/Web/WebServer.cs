@@ -105,7 +105,7 @@ public sealed class WebServer : IAsyncDisposable
             k.Limits.MaxRequestLineSize = 4 * 1024;
             k.Listen(new IPEndPoint(config.Bind, config.Port));
         });
-        builder.Services.AddClientRateLimits(web.Settings.Limits);
+        builder.Services.AddClientRateLimits(web);
 
         var app = builder.Build();
         app.UseJsonErrors(config.Log);

@@ -103,4 +103,36 @@ public class RefusalTests
         Assert.Equal(HttpStatusCode.OK, health.StatusCode);
         Assert.Equal(5, (await server.CountsAsync())["analytics_events"]);
     }
+
+    [Fact]
+    public async Task SignedInPlayersBehindOneAddressEachHaveTheirOwnAllowance()
+    {
+        await using var server = await WebTestServer.StartAsync(s =>
+        {
+            s.Limits.RateLimitBurst = 6;
+            s.Limits.RateLimitPerSecond = 0.001;
+            s.Limits.PlayersPerAddress = 3;
+        });
+        var (_, ann) = await server.LoginAsync("device-ann");
+        var (_, bob) = await server.LoginAsync("device-bob");
+        async Task<HttpStatusCode> Friends(string ticket) =>
+            (await server.SendJsonAsync(HttpMethod.Get, "/accounts/v1/friends", null, "Bearer " + ticket)).StatusCode;
+
+        var annCalls = new List<HttpStatusCode>();
+        for (int i = 0; i < 7; i++) annCalls.Add(await Friends(ann));
+        Assert.Equal(Enumerable.Repeat(HttpStatusCode.OK, 6).Append(HttpStatusCode.TooManyRequests), annCalls);
+        Assert.Equal(HttpStatusCode.OK, await Friends(bob));
+        // Signed-out calls still count by address, apart from the players' own buckets.
+        Assert.Equal(HttpStatusCode.OK, (await server.SendJsonAsync(HttpMethod.Post, "/analytics/v1/events", """{"name":"tick"}""")).StatusCode);
+
+        // Fresh guest accounts from the same address do not add up to more than the address's share.
+        var statuses = new List<HttpStatusCode>();
+        for (int i = 0; i < 3; i++)
+        {
+            var (_, extra) = await server.LoginAsync("device-extra" + i);
+            for (int j = 0; j < 6; j++) statuses.Add(await Friends(extra));
+        }
+        Assert.Contains(HttpStatusCode.TooManyRequests, statuses);
+        Assert.True(statuses.Count(s => s == HttpStatusCode.OK) <= 3 * 6 - 7, string.Join(",", statuses.Select(s => (int)s)));
+    }
 }

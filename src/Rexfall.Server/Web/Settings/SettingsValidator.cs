@@ -12,6 +12,7 @@ public static class SettingsValidator
         if (s.Limits.MaxBodyBytes is < 1024 or > 1024 * 1024) problems.Add("Limits.MaxBodyBytes must be 1024 to 1048576");
         if (s.Limits.RateLimitBurst < 1) problems.Add("Limits.RateLimitBurst must be at least 1");
         if (s.Limits.RateLimitPerSecond <= 0) problems.Add("Limits.RateLimitPerSecond must be above 0");
+        if (s.Limits.PlayersPerAddress < 1) problems.Add("Limits.PlayersPerAddress must be at least 1");
 
         var games = s.GamesService;
         if (string.IsNullOrWhiteSpace(games.LeaderboardId)) problems.Add("GamesService.LeaderboardId is empty");
