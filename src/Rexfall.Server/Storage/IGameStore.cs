@@ -12,6 +12,9 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Creates or upgrades the schema. Safe to call on every start.</summary>
     Task MigrateAsync(CancellationToken cancel = default);
 
+    /// <summary>As <see cref="MigrateAsync(CancellationToken)"/>, with the keys that steps rewriting secrets need.</summary>
+    Task MigrateAsync(MigrationKeys keys, CancellationToken cancel = default);
+
     /// <summary>The schema version in force.</summary>
     Task<int> GetSchemaVersionAsync(CancellationToken cancel = default);
 

@@ -52,7 +52,8 @@ public sealed class WebServer : IAsyncDisposable
         WebApplication? app = null;
         try
         {
-            await store.MigrateAsync(cancel);
+            var customIds = new CustomIdHasher(settings.Accounts.CustomIdKey);
+            await store.MigrateAsync(new MigrationKeys(customIds.Hash), cancel);
             var signals = new PushSignals();
             var services = new WebServices
             {
@@ -63,6 +64,7 @@ public sealed class WebServer : IAsyncDisposable
                 PushSignals = signals,
                 Log = config.Log,
                 Stopping = stopping.Token,
+                CustomIds = customIds,
             };
             store.BackgroundWriteFailed += e =>
             {
