@@ -50,7 +50,7 @@ public static class UpgradeScene
         handler.WeaponsPage = UpgradeWeaponsPage.Build(t, handler, back.Invoke, new List<PageButton>());
         handler.MissionSelection = UpgradeMissionPage.Build(t, handler, missionButtons);
         handler.Characetrspage.SetActive(false);
-        DeckWidgets.Balances(t);
+        MenuBalanceStrip.Build(t);
 
         var header = UpgradeDeckPages.Header(t, handler, out var backButton);
         backButton.onClick = back.Invoke;

@@ -32,14 +32,14 @@ public static class ZoneSelectionScene
         page.currentDinoGameData = DinoGameData.Instance;
 
         var buttons = new List<PageButton>();
-        var back = DeckWidgets.Button(t, "Btn_Back", "BACK", new Vector2(220, 84), new Vector2(150, -60), UiKit.Secondary, page.Btn_Back, 38, new Vector2(0f, 1f));
+        var back = UiKit.ShadedButton(t, "Btn_Back", "BACK", new Vector2(220, 84), new Vector2(150, -60), UiKit.Secondary, page.Btn_Back, 38, new Vector2(0f, 1f));
         buttons.Add(back);
         var title = UiKit.Label(t, "PageTitle", "CHOOSE YOUR ZONE", 52, UiKit.Title, new Vector2(760, 100), Vector2.Zero, TextAnchor.MiddleLeft, bold: true);
         var rect = title.GetComponent<RectTransform>()!;
         rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
         rect.anchoredPosition = new Vector2(680, -60);
         UiKit.Label(t, "Hint", "Win matches in a zone to open the next one.", 34, UiKit.Body, new Vector2(1400, 50), new Vector2(0, 370));
-        DeckWidgets.Balances(t);
+        MenuBalanceStrip.Build(t);
 
         var loading = LoadingCover(t);
         var grid = UiKit.Box("Modes", t, new Vector2(1820, 800), new Vector2(0, -60));
