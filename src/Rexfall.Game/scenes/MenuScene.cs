@@ -76,7 +76,7 @@ public static class MenuScene
 
         var focus = handlerObject.AddComponent<MenuKeyFocus>();
         var ring = UiKit.Node("FocusRing", t);
-        UiKit.Paint(ring, new Color(1f, 0.84f, 0.42f, 1f), 34f).raycastTarget = false;
+        UiKit.Paint(ring, UiKit.Halo, 34f).raycastTarget = false;
         ring.SetActive(false);
         focus.ring = ring;
         focus.buttons = () => quit.activeSelf ? quitButtons
@@ -95,7 +95,7 @@ public static class MenuScene
         rect.anchorMin = new Vector2(0f, top ? 1f : 0f);
         rect.anchorMax = new Vector2(1f, top ? 1f : 0f);
         rect.sizeDelta = new Vector2(0f, height);
-        var image = UiKit.Paint(band, new Color(1f, 1f, 1f, alpha));
+        var image = UiKit.Paint(band, UiKit.Tint(alpha));
         image.sprite = MenuShadeArt.Fade;
         image.raycastTarget = false;
         // The fade is dark at its bottom; the top band is turned over so it darkens the screen's edge.

@@ -18,7 +18,7 @@ public static class MenuHuntPanelBuilder
         var root = UiKit.Fill("LevelSelection", canvas);
         root.SetActive(false);
         var t = root.transform;
-        UiKit.Paint(UiKit.Fill("Dim", t), new Color(0.02f, 0.03f, 0.04f, 0.72f));
+        UiKit.Paint(UiKit.Fill("Dim", t), UiKit.Gloom with { a = 0.72f });
         UiKit.Label(t, "Title", "HUNT MISSIONS", 72, UiKit.Title, new Vector2(900, 100), new Vector2(0, 360), bold: true);
         var progress = UiKit.Label(t, "Progress", "", 30, UiKit.Muted, new Vector2(900, 44), new Vector2(0, 290));
         root.AddComponent<HuntProgressLabel>().label = progress;
@@ -27,7 +27,7 @@ public static class MenuHuntPanelBuilder
 
         // Details first: every mission button points at it.
         var details = UiKit.Box("MissionPanel", t, new Vector2(600, 740), new Vector2(560, -80));
-        var panelImage = UiKit.Paint(details, new Color(0.16f, 0.30f, 0.44f, 0.96f), 30f);
+        var panelImage = UiKit.Paint(details, UiKit.SniperPanel, 30f);
         details.AddComponent<CanvasGroup>();
         var slide = details.AddComponent<TweenHandler>();
         slide.m_EffectType = TweenHandler.e_EffectType.Slide;
@@ -63,12 +63,12 @@ public static class MenuHuntPanelBuilder
             var pos = new Vector2((col - (Columns - 1) / 2f) * 172f, (2 - row) * 142f);
             bool isSniper = Array.IndexOf(StaticVariables._iSniperLevels, level) >= 0;
             var button = UiKit.ShadedButton(grid.transform, "Level" + level, "", new Vector2(156, 126), pos,
-                isSniper ? new Color(0.20f, 0.36f, 0.52f) : new Color(0.52f, 0.28f, 0.16f), null, 40);
+                isSniper ? UiKit.SniperButton : UiKit.AssaultButton, null, 40);
             UiKit.Label(button.transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, Color.white, new Vector2(100, 70), new Vector2(-22, 14), bold: true);
             var glyph = isSniper
                 ? UiKit.SniperGlyph(button.transform, new Vector2(44, 28), 40, UiKit.Tint(0.85f))
                 : UiKit.AssaultGlyph(button.transform, new Vector2(44, 28), 40, UiKit.Tint(0.85f));
-                        UiKit.Label(button.transform, "Kind", isSniper ? "SNIPER" : "ASSAULT", 22, new Color(1f, 1f, 1f, 0.75f), new Vector2(150, 30), new Vector2(0, -38));
+                        UiKit.Label(button.transform, "Kind", isSniper ? "SNIPER" : "ASSAULT", 22, UiKit.Tint(0.75f), new Vector2(150, 30), new Vector2(0, -38));
             var lockPic = UiKit.Box("Lock", button.transform, new Vector2(50, 50), new Vector2(44, 26));
             var lockImage = lockPic.AddComponent<Image>();
             lockImage.raycastTarget = false;
@@ -107,8 +107,8 @@ public static class MenuHuntPanelBuilder
     static void Row(Transform parent, string caption, float y, out Text value)
     {
         var line = UiKit.Box(caption, parent, new Vector2(520, 62), new Vector2(0, y));
-        UiKit.Paint(line, new Color(0f, 0f, 0f, 0.28f), 18f).raycastTarget = false;
-        UiKit.Label(line.transform, "Caption", caption, 32, new Color(1f, 1f, 1f, 0.8f), new Vector2(320, 60), new Vector2(-90, 0), TextAnchor.MiddleLeft);
+        UiKit.Paint(line, UiKit.Shade(0.28f), 18f).raycastTarget = false;
+        UiKit.Label(line.transform, "Caption", caption, 32, UiKit.Tint(0.8f), new Vector2(320, 60), new Vector2(-90, 0), TextAnchor.MiddleLeft);
         value = UiKit.Label(line.transform, "Value", "", 36, Color.white, new Vector2(180, 60), new Vector2(160, 0), TextAnchor.MiddleRight, bold: true);
     }
 }

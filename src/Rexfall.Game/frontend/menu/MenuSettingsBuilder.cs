@@ -44,7 +44,7 @@ public static class MenuSettingsBuilder
         var signIn = UiKit.ShadedButton(b, "Btn_SignIn", "SIGN IN", new Vector2(240, 84), new Vector2(190, -40), UiKit.Good,
             () => { Sound_Manager.PlayButton(); PlayServicesController.instance?.SignIn(); }, 34);
         var signedIn = UiKit.Box("SignedIn", b, new Vector2(240, 84), new Vector2(190, -40));
-        UiKit.Paint(signedIn, new Color(0.18f, 0.36f, 0.22f, 1f), 28f);
+        UiKit.Paint(signedIn, UiKit.SignedIn, 28f);
         UiKit.Label(signedIn.transform, "Label", "SIGNED IN", 34, new Color(0.75f, 1f, 0.75f), new Vector2(230, 80), Vector2.Zero, bold: true);
         menu.spr_SignIn = signIn.transform.parent!.gameObject;
         menu.spr_SignOut = signedIn;
