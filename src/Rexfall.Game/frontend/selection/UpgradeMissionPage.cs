@@ -55,7 +55,7 @@ public static class UpgradeMissionPage
     {
         var m = HuntMissionBoard.All[i];
         var card = UiKit.Fill("Mission" + (i + 1), deck);
-        var image = UiKit.Paint(card, i % 2 == 0 ? new Color(0.16f, 0.30f, 0.22f, 0.96f) : new Color(0.30f, 0.22f, 0.14f, 0.96f), 30f);
+        var image = UiKit.Paint(card, i % 2 == 0 ? UiKit.MissionCardEven : UiKit.MissionCardOdd, 30f);
         image.type = ImageType.Filled;
         image.fillMethod = FillMethod.Horizontal;
         image.raycastTarget = false;
@@ -79,7 +79,7 @@ public static class UpgradeMissionPage
         detailText.raycastTarget = false;
 
         var overlay = UiKit.Fill("LockOverlay", card.transform);
-        UiKit.Paint(overlay, new Color(0f, 0f, 0f, 0.62f), 30f).raycastTarget = false;
+        UiKit.Paint(overlay, UiKit.Shade(0.62f), 30f).raycastTarget = false;
         UiKit.ArtPicture(overlay.transform, "LockIcon", UiArt.Lock, new Vector2(90, 90), new Vector2(-330, -80));
         var lockText = UiKit.Label(overlay.transform, "LockText", "", 38, UiKit.Title, new Vector2(520, 70), new Vector2(-40, -80), bold: true);
         _ = lockText;

@@ -39,7 +39,7 @@ public static class ZoneModeCards
         mode.Text_WinCount = UiKit.Label(t, "Text_WinCount", "", 30, new Color(0.25f, 0.25f, 0.28f), new Vector2(300, 40), new Vector2(0, -152), bold: true);
 
         var badge = UiKit.Box("LockBadge", t, new Vector2(96, 96), new Vector2(Size.X / 2 - 30, Size.Y / 2 - 30));
-        UiKit.Paint(badge, new Color(0.10f, 0.10f, 0.12f, 0.92f), 48f).raycastTarget = false;
+        UiKit.Paint(badge, UiKit.BadgeFace, 48f).raycastTarget = false;
         UiKit.ArtPicture(badge.transform, "Lock", UiArt.Lock, new Vector2(64, 64), Vector2.Zero);
         badge.SetActive(false);
         mode.lockBadge = badge;
