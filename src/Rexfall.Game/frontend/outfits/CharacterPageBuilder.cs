@@ -79,7 +79,7 @@ public static class CharacterPageBuilder
         var share = UiKit.IconButton(a, "Btn_Share", "SHARE TO UNLOCK", UiArt.ShareBadge, new Vector2(420, 110), new Vector2(420, 0), UiKit.Secondary, page.FBShare, 32);
         // The hint sits on a dark strip so it reads over the lit platform.
         var hintStrip = UiKit.Box("HintStrip", t, new Vector2(940, 50), new Vector2(0, 58), new Vector2(0.5f, 0));
-        UiKit.Paint(hintStrip, new Color(0f, 0f, 0f, 0.55f), 25f).raycastTarget = false;
+        UiKit.Paint(hintStrip, UiKit.Shade(0.55f), 25f).raycastTarget = false;
         var hint = UiKit.Label(hintStrip.transform, "Hint", "", 28, UiKit.Body, new Vector2(900, 40), Vector2.Zero);
         PageButton? backButton = null;
         if (back is not null)

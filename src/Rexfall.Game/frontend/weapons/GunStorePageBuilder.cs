@@ -71,7 +71,7 @@ public static class GunStorePageBuilder
         for (int s = 0; s < 3; s++)
         {
             var box = UiKit.Box("Slot " + (s + 1), f, new Vector2(160, 150), new Vector2(-170 + s * 170, -180));
-            UiKit.Paint(box, new Color(1f, 1f, 1f, 0.07f), 16f).raycastTarget = false;
+            UiKit.Paint(box, UiKit.Tint(0.07f), 16f).raycastTarget = false;
             slots[s] = UiKit.Picture(box.transform, "Gun" + (s + 1) + "Image", null, new Vector2(140, 90), new Vector2(0, 12));
             slots[s].color = Color.clear;
             UiKit.Label(box.transform, "Caption", slotNames[s], 24, UiKit.Muted, new Vector2(150, 30), new Vector2(0, -52));
@@ -99,7 +99,7 @@ public static class GunStorePageBuilder
         var coin = UiKit.Picture(go.transform, "Coin", UiArt.Get(UiArt.Cash), new Vector2(34, 34), new Vector2(-70, -52)).gameObject;
         page.Allcoinsymbol.Add(coin);
         page.Allgunspricetext.Add(UiKit.Label(go.transform, "Price", "", 28, UiKit.Coin, new Vector2(200, 36), new Vector2(10, -52), bold: true));
-        page.Allgunspricetext[^1].color = new Color(0.10f, 0.09f, 0.08f, 1f);
+        page.Allgunspricetext[^1].color = UiKit.DarkText;
     }
 
     static void BuildPopup(Selectgunpage page, Transform parent)

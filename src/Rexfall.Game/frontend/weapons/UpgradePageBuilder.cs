@@ -34,7 +34,7 @@ public static class UpgradePageBuilder
         m.mg_UIObjs.Add(BuildKind(m, t, sniper: false, Press));
 
         var warn = UiKit.Box("WarnPanel", t, new Vector2(1000, 80), new Vector2(0, -170), new Vector2(0.5f, 1));
-        UiKit.Paint(warn, new Color(0.55f, 0.14f, 0.10f, 0.92f), 40f);
+        UiKit.Paint(warn, UiKit.Warning, 40f);
         m.Text_Warnmsg = UiKit.Label(warn.transform, "Text_Warnmsg", "", 34, Color.white, new Vector2(960, 70), Vector2.Zero, bold: true);
         m.mg_WarnPanel = warn;
         warn.SetActive(false);
@@ -82,7 +82,7 @@ public static class UpgradePageBuilder
         if (sniper)
         {
             var xray = UiKit.Box("mg_XRay", stage.transform, new Vector2(240, 60), new Vector2(290, 270));
-            UiKit.Paint(xray, new Color(0.15f, 0.55f, 0.75f, 1f), 30f);
+            UiKit.Paint(xray, UiKit.XRayButton, 30f);
             UiKit.Label(xray.transform, "Label", "X-RAY SCOPE", 28, Color.white, new Vector2(230, 50), Vector2.Zero, bold: true);
             m.mg_XRay = xray;
         }
