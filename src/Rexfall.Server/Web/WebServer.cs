@@ -24,6 +24,7 @@ public sealed class WebServer : IAsyncDisposable
     readonly WebApplication app;
     readonly CancellationTokenSource stopping;
     readonly WebServices services;
+    readonly Task retention;
     int disposed;
 
     public Uri BaseAddress { get; }
@@ -36,6 +37,7 @@ public sealed class WebServer : IAsyncDisposable
         this.stopping = stopping;
         this.services = services;
         BaseAddress = baseAddress;
+        retention = new RetentionSweeper(services).RunAsync(stopping.Token);
     }
 
     public static async Task<WebServer> StartAsync(WebServerConfig config, CancellationToken cancel = default)
@@ -134,6 +136,7 @@ public sealed class WebServer : IAsyncDisposable
         stopping.Cancel();
         try
         {
+            await retention;
             await app.StopAsync();
             await app.DisposeAsync();
         }

@@ -15,6 +15,10 @@ public static class SettingsValidator
         if (s.Limits.RateLimitPerSecond <= 0) problems.Add("Limits.RateLimitPerSecond must be above 0");
         if (s.Limits.PlayersPerAddress < 1) problems.Add("Limits.PlayersPerAddress must be at least 1");
 
+        var r = s.Retention;
+        if (r.PushDeviceDays < 0 || r.AdImpressionDays < 0 || r.AnalyticsEventDays < 0) problems.Add("Retention days must be 0 (keep) or more");
+        if (r.SweepIntervalSeconds is < 0.01 or > 7 * 24 * 3600) problems.Add("Retention.SweepIntervalSeconds must be 0.01 to 604800");
+
         var games = s.GamesService;
         if (string.IsNullOrWhiteSpace(games.LeaderboardId)) problems.Add("GamesService.LeaderboardId is empty");
         if (games.Achievements.Count == 0) problems.Add("GamesService.Achievements is empty");
