@@ -21,6 +21,13 @@ public static class PlayerPrefs
             if (current is { Path: null }) Replace(PrefsStore.InMemory());
     });
 
+    /// <summary>
+    /// Raised on the main thread, once per opened profile, when the profile cannot take the player's changes
+    /// (another window or program holds it, or the disk refuses): the text tells the player. The changes are
+    /// kept and saved as soon as the file allows; the game only has to show the message.
+    /// </summary>
+    public static event Action<string>? SaveProblem;
+
     /// <summary>The profile in use.</summary>
     public static PrefsStore Store
     {
@@ -90,6 +97,7 @@ public static class PlayerPrefs
 
     static PrefsStore Replace(PrefsStore store)
     {
+        store.WriteTrouble += notice => MainThread.Post(() => SaveProblem?.Invoke(notice));
         lock (gate)
         {
             current?.Dispose();
