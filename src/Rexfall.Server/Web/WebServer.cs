@@ -24,6 +24,7 @@ public sealed class WebServer : IAsyncDisposable
     readonly WebApplication app;
     readonly CancellationTokenSource stopping;
     readonly WebServices services;
+    readonly Task retention;
     int disposed;
 
     public Uri BaseAddress { get; }
@@ -57,10 +58,12 @@ public sealed class WebServer : IAsyncDisposable
         this.stopping = stopping;
         this.services = services;
         BaseAddress = baseAddress;
+        retention = new RetentionSweeper(services).RunAsync(stopping.Token);
     }
 
     public static async Task<WebServer> StartAsync(WebServerConfig config, CancellationToken cancel = default)
     {
+        config = config with { Log = EscapingLogWriter.Wrap(config.Log) };
         var settings = SettingsLoader.Load(config.DataDirectory, config.Log);
         config.Configure?.Invoke(settings);
         var problems = SettingsValidator.Problems(settings);
@@ -72,7 +75,8 @@ public sealed class WebServer : IAsyncDisposable
         WebApplication? app = null;
         try
         {
-            await store.MigrateAsync(cancel);
+            var customIds = new CustomIdHasher(settings.Accounts.CustomIdKey);
+            await store.MigrateAsync(new MigrationKeys(customIds.Hash), cancel);
             var signals = new PushSignals();
             var services = new WebServices
             {
@@ -83,6 +87,7 @@ public sealed class WebServer : IAsyncDisposable
                 PushSignals = signals,
                 Log = config.Log,
                 Stopping = stopping.Token,
+                CustomIds = customIds,
             };
             store.BackgroundWriteFailed += e =>
             {
@@ -125,7 +130,7 @@ public sealed class WebServer : IAsyncDisposable
             k.Limits.MaxRequestLineSize = 4 * 1024;
             k.Listen(new IPEndPoint(config.Bind, config.Port));
         });
-        builder.Services.AddClientRateLimits(web.Settings.Limits);
+        builder.Services.AddClientRateLimits(web);
 
         var app = builder.Build();
         app.UseJsonErrors(config.Log);
@@ -152,6 +157,7 @@ public sealed class WebServer : IAsyncDisposable
         stopping.Cancel();
         try
         {
+            await retention;
             await app.StopAsync();
             await app.DisposeAsync();
         }

@@ -44,7 +44,7 @@ public sealed partial class LevelSelectionHandler : Behaviour
     public List<PageButton> NavButtons = new();
 
     /// <summary>0 unlocked text colour, 1 locked text colour.</summary>
-    public List<Color> MyColors = new() { Color.white, new Color(0.6f, 0.6f, 0.6f) };
+    public List<Color> MyColors = new() { Color.white, UiKit.LockedGrey };
 
     /// <summary>0 the locked free-mode button, 1 the unlocked one.</summary>
     public List<GameObject?> freeModeBtns = new();

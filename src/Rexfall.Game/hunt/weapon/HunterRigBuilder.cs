@@ -4,6 +4,7 @@ using Rexfall.Engine.Rendering;
 using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Hunt;
 
@@ -160,7 +161,7 @@ public static class HunterRigBuilder
         var centre = UIFactory.Element(canvas, "Crosshair");
         centre.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f));
         var dot = centre.gameObject.AddComponent<Image>();
-        dot.color = new Color(1f, 1f, 1f, 0.9f);
+        dot.color = UiKit.Tint(0.9f);
         dot.cornerRadius = 3f;
         dot.raycastTarget = false;
         var bars = new (Vector2 at, Vector2 size)[]
@@ -173,7 +174,7 @@ public static class HunterRigBuilder
             var bar = UIFactory.Element(centre.transform, "Bar" + i);
             bar.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), bars[i].at, bars[i].size);
             var img = bar.gameObject.AddComponent<Image>();
-            img.color = new Color(1f, 1f, 1f, 0.8f);
+            img.color = UiKit.Tint(0.8f);
             img.raycastTarget = false;
         }
         return dot;
