@@ -15,11 +15,29 @@ public static class PlayerPrefs
     static PrefsStore? current;
     static bool warned;
 
+    // A store a host brought along belongs to that host: it is never disposed here.
+    static bool hostOwned;
+
     static PlayerPrefs() => StaticReset.Register(() =>
     {
         lock (gate)
-            if (current is { Path: null }) Replace(PrefsStore.InMemory());
+        {
+            if (hostOwned) { current = null; hostOwned = false; }
+            else if (current is { Path: null }) Replace(PrefsStore.InMemory());
+        }
     });
+
+    /// <summary>Makes a host's own profile current without closing the one in use (several hosts in one process).</summary>
+    internal static void UseHostStore(PrefsStore store)
+    {
+        lock (gate)
+        {
+            if (ReferenceEquals(current, store)) return;
+            if (!hostOwned) current?.Dispose();
+            current = store;
+            hostOwned = true;
+        }
+    }
 
     /// <summary>The profile in use.</summary>
     public static PrefsStore Store
@@ -69,8 +87,20 @@ public static class PlayerPrefs
     {
         lock (gate)
         {
-            current?.Dispose();
+            if (!hostOwned) current?.Dispose();
+            hostOwned = false;
             current = null;
+        }
+    }
+
+    /// <summary>A host that owned <paramref name="store"/> stops: the store is no longer current.</summary>
+    internal static void ReleaseHostStore(PrefsStore store)
+    {
+        lock (gate)
+        {
+            if (!ReferenceEquals(current, store)) return;
+            current = null;
+            hostOwned = false;
         }
     }
 
@@ -92,7 +122,8 @@ public static class PlayerPrefs
     {
         lock (gate)
         {
-            current?.Dispose();
+            if (!hostOwned) current?.Dispose();
+            hostOwned = false;
             current = store;
             return store;
         }

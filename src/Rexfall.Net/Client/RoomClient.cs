@@ -85,7 +85,50 @@ public sealed partial class RoomClient : ILinkHandler
     public void AddCallbackTarget(IRoomCallbacks target) { if (!callbacks.Contains(target)) callbacks.Add(target); }
     public void RemoveCallbackTarget(IRoomCallbacks target) => callbacks.Remove(target);
 
-    long NowMs => clock.ElapsedMilliseconds;
+    long NowMs => ClockMs?.Invoke() ?? clock.ElapsedMilliseconds;
+
+    /// <summary>Milliseconds clock that paces observed-value sends; a stopwatch when unset. The game hands it its frame clock.</summary>
+    public Func<long>? ClockMs { get; set; }
+
+    /// <summary>Runs received (and locally run) remote calls instead of the built-in reflection dispatcher when set.</summary>
+    public IRemoteCallDispatcher? CallDispatcher { get; set; }
+
+    readonly NameCache methodNames = new();
+    readonly List<PacketWriter> localArgs = new();
+    int localDepth;
+
+    void RunDispatcher(IRemoteCallDispatcher dispatcher, NetworkView view, string method, CallArguments args, CallInfo info)
+    {
+        try
+        {
+            if (!dispatcher.Dispatch(view, method, args, info))
+                Logger.LogWarning($"remote call '{method}' on view {view.ViewId} from {info.Sender?.ToString() ?? "nobody"}: no operation took arguments ({args.Describe()}); dropped");
+        }
+        catch (Exception e)
+        {
+            Logger.LogError($"remote call '{method}' on view {view.ViewId} threw: {e}");
+        }
+    }
+
+    /// <summary>A call that also runs here: through the dispatcher from its encoded form, so both ends see the same.</summary>
+    void DispatchLocal(NetworkView view, string method, object?[] args, CallInfo info)
+    {
+        if (CallDispatcher is not { } dispatcher)
+        {
+            RemoteCallDispatcher.Dispatch(view, method, args, info, Logger);
+            return;
+        }
+        // A call run here may send another: each depth encodes into its own buffer.
+        if (localArgs.Count <= localDepth) localArgs.Add(new PacketWriter(128));
+        var w = localArgs[localDepth++];
+        try
+        {
+            w.Reset();
+            ValueCodec.WriteList(w, args);
+            RunDispatcher(dispatcher, view, method, CallArguments.Over(w.Span), info);
+        }
+        finally { localDepth--; }
+    }
 
     /// <summary>Once per frame: receives, raises callbacks and remote calls, sends observed values and queued operations.</summary>
     public void Service()

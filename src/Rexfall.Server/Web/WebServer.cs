@@ -24,6 +24,7 @@ public sealed class WebServer : IAsyncDisposable
     readonly WebApplication app;
     readonly CancellationTokenSource stopping;
     readonly WebServices services;
+    readonly Task retention;
     int disposed;
 
     public Uri BaseAddress { get; }
@@ -36,10 +37,12 @@ public sealed class WebServer : IAsyncDisposable
         this.stopping = stopping;
         this.services = services;
         BaseAddress = baseAddress;
+        retention = new RetentionSweeper(services).RunAsync(stopping.Token);
     }
 
     public static async Task<WebServer> StartAsync(WebServerConfig config, CancellationToken cancel = default)
     {
+        config = config with { Log = EscapingLogWriter.Wrap(config.Log) };
         var settings = SettingsLoader.Load(config.DataDirectory, config.Log);
         config.Configure?.Invoke(settings);
         var problems = SettingsValidator.Problems(settings);
@@ -51,7 +54,8 @@ public sealed class WebServer : IAsyncDisposable
         WebApplication? app = null;
         try
         {
-            await store.MigrateAsync(cancel);
+            var customIds = new CustomIdHasher(settings.Accounts.CustomIdKey);
+            await store.MigrateAsync(new MigrationKeys(customIds.Hash), cancel);
             var signals = new PushSignals();
             var services = new WebServices
             {
@@ -62,6 +66,7 @@ public sealed class WebServer : IAsyncDisposable
                 PushSignals = signals,
                 Log = config.Log,
                 Stopping = stopping.Token,
+                CustomIds = customIds,
             };
             store.BackgroundWriteFailed += e =>
             {
@@ -104,7 +109,7 @@ public sealed class WebServer : IAsyncDisposable
             k.Limits.MaxRequestLineSize = 4 * 1024;
             k.Listen(new IPEndPoint(config.Bind, config.Port));
         });
-        builder.Services.AddClientRateLimits(web.Settings.Limits);
+        builder.Services.AddClientRateLimits(web);
 
         var app = builder.Build();
         app.UseJsonErrors(config.Log);
@@ -131,6 +136,7 @@ public sealed class WebServer : IAsyncDisposable
         stopping.Cancel();
         try
         {
+            await retention;
             await app.StopAsync();
             await app.DisposeAsync();
         }

@@ -131,6 +131,13 @@ public sealed class CharacterPageKeys : Behaviour
         share = shareButton;
     }
 
+    protected override void Awake() => KeyOwner.ForBack(gameObject, () =>
+    {
+        if (page is null || back is null) return false;
+        back();
+        return true;
+    });
+
     protected override void Update()
     {
         if (page is null) return;
@@ -138,6 +145,5 @@ public sealed class CharacterPageKeys : Behaviour
         else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A)) page.PrevChar();
         else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) page.WeaponSelectionA();
         else if (Input.GetKeyDown(KeyCode.S) && share is not null && share.activeInHierarchy) page.FBShare();
-        else if (Input.GetKeyDown(KeyCode.Escape)) back?.Invoke();
     }
 }

@@ -19,15 +19,17 @@ public sealed class DeckKeyNavigator : Behaviour
     public GameObject? ring;
     public PageButton? focused;
 
+    protected override void Awake() => KeyOwner.ForBack(gameObject, () =>
+    {
+        if (back is null) return false;
+        focused = null;
+        back();
+        PlaceRing();
+        return true;
+    });
+
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            focused = null;
-            back?.Invoke();
-            PlaceRing();
-            return;
-        }
         var usable = (buttons?.Invoke() ?? Array.Empty<PageButton>()).Where(b => b && b.isActiveAndEnabled && b.interactable).ToList();
         if (focused is not null && !usable.Contains(focused)) focused = null;
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);

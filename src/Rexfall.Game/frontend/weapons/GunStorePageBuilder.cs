@@ -122,10 +122,17 @@ public sealed class GunStorePageKeys : Behaviour
 {
     public Selectgunpage? page;
 
+    bool PopUpOpen => page?.Gunpopup is { } popup && popup.transform.localScale.X >= 0.5f;
+
+    protected override void Awake() => KeyOwner.ForBack(gameObject, () =>
+    {
+        if (!PopUpOpen) return false;
+        page!.Closegunpopupnow();
+        return true;
+    }, layer: 50);
+
     protected override void Update()
     {
-        if (page?.Gunpopup is not { } popup || popup.transform.localScale.X < 0.5f) return;
-        if (Input.GetKeyDown(KeyCode.Return)) page.Purchasgunnow();
-        else if (Input.GetKeyDown(KeyCode.Escape)) page.Closegunpopupnow();
+        if (PopUpOpen && Input.GetKeyDown(KeyCode.Return)) page!.Purchasgunnow();
     }
 }

@@ -130,12 +130,18 @@ public sealed class UpgradePageKeys : Behaviour
 {
     public UpgradeManager? page;
 
+    protected override void Awake() => KeyOwner.ForBack(gameObject, () =>
+    {
+        if (page is null) return false;
+        page.OnBtnClick("Btn_Back");
+        return true;
+    });
+
     protected override void Update()
     {
         if (page is null) return;
         if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D)) page.OnBtnClick("Btn_NextUpgrade");
         else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A)) page.OnBtnClick("Btn_PrevUpgrade");
         else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) page.OnBtnClick("Btn_Play");
-        else if (Input.GetKeyDown(KeyCode.Escape)) page.OnBtnClick("Btn_Back");
     }
 }

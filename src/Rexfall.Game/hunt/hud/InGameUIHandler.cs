@@ -77,7 +77,11 @@ public sealed partial class InGameUIHandler : Behaviour
     // The outcome page that has shown its figures, if any.
     GameManager.e_GameState outcome = GameManager.e_GameState.None;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        KeyOwner.ForBack(gameObject, TakeEscape);
+    }
 
     protected override void Start()
     {
@@ -111,9 +115,15 @@ public sealed partial class InGameUIHandler : Behaviour
             else if (outcome == GameManager.e_GameState.LC) OnBtnClick("Btn_NextLevel");
             else if (outcome == GameManager.e_GameState.LF) OnBtnClick("Btn_LFRetry");
         }
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+    }
+
+    /// <summary>Escape pauses play and resumes it; on other pages it is not this page's press.</summary>
+    bool TakeEscape()
+    {
         if (IsPaused) OnBtnClick("Btn_Resume");
         else if (CanPause) OnBtnClick("Btn_Pause");
+        else return false;
+        return true;
     }
 
     /// <summary>Paused by the pause button: the state says so, or (without a game manager) the panel is up.</summary>

@@ -131,11 +131,17 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// A lone player who has killed all the room's dinosaurs but two wins. The count is the room's, so a
+    /// client that did not create them (or a new master) does not read none and win at once.
+    /// </summary>
     public void CheckLC()
     {
         if (ArenaSeams.PlayersInRoom() > 1) return;
         if (ArenaSeams.LocalPlayerDinoKills() is not { } kills) return;
-        if (kills >= DinosinScene.Count - 2) ArenaSeams.ShowArenaComplete(2f);
+        int created = ArenaSeams.RoomDinosaurCount() is >= 0 and var n ? n : DinosinScene.Count;
+        if (created == 0) return;
+        if (kills >= created - 2) ArenaSeams.ShowArenaComplete(2f);
     }
 
     public void ActivateHumanShooting_Help()
