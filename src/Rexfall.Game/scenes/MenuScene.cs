@@ -47,8 +47,8 @@ public static class MenuScene
         page.Obj_Settings = settings;
         page.audioSource = handlerObject.AddComponent<AudioSource>();
         page.audioSource.playOnAwake = false;
-        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiClick));
-        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiConfirm));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiClick));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
 
         BuildTopBar(t, page, mainButtons);
 
