@@ -211,6 +211,22 @@ public sealed class ProfileLoginZuk : Behaviour
                 if (client.IsConnected || client.State == ClientState.Connecting) return;
                 client.Settings.ServerHost = GameServer.RoomHost.Length > 0 ? GameServer.RoomHost : "127.0.0.1";
                 client.Settings.ServerPort = GameServer.RoomPort;
+                // The room server lets players in only with their login ticket: sign in first when the page was skipped.
+                if (client.LoginTicket.Length == 0 && ArenaBackend.Services is { } services)
+                {
+                    services.Accounts.LoginWithCustomIdAsync(SystemInfo.deviceUniqueIdentifier).Then(r =>
+                    {
+                        if (r.Ok)
+                        {
+                            playfabID = r.Value!.PlayerId;
+                            client.UserId = r.Value.PlayerId;
+                            client.LoginTicket = r.Value.SessionTicket;
+                        }
+                        else Debug.LogError("room connection without a login: " + r);
+                        if (!client.IsConnected && client.State != ClientState.Connecting) client.ConnectUsingSettings();
+                    });
+                    return;
+                }
                 client.ConnectUsingSettings();
                 break;
             case NetworkMode.LAN:
