@@ -10,17 +10,17 @@ public static class ArenaMatchLinks
     public static Action LeaveRoom = () => { };
 
     /// <summary>The match clock has allowed shooting.</summary>
-    public static Func<bool> ShootingActivated = () => true;
+    public static Func<bool> ShootingActivated = () => KitHooks.ShootingActivated();
 
     /// <summary>The gun numbers (0–17) the player owns from the menu.</summary>
     public static Func<IReadOnlyList<int>> OwnedGuns = () => Frontend.ArenaOwnedGunList.PlayerOwnedGuns;
 
     /// <summary>Players the local player has killed, and dinosaurs.</summary>
-    public static Func<int> Kills = () => 0;
-    public static Func<int> DinoKills = () => 0;
+    public static Func<int> Kills = () => LocalPlayer?.killCount ?? 0;
+    public static Func<int> DinoKills = () => LocalPlayer?.dinoKillCount ?? 0;
 
     /// <summary>Who killed the local player, as the failed page names them.</summary>
-    public static Func<string> KilledByName = () => "";
+    public static Func<string> KilledByName = () => LocalPlayer?.killedByName ?? "";
 
     /// <summary>Players alive in the room.</summary>
     public static Func<int> AliveCount = () => 1;
@@ -45,16 +45,19 @@ public static class ArenaMatchLinks
     public static Action ShowLoading = () => { };
     public static Action HideLoading = () => { };
 
+    /// <summary>The local player's character, once it exists.</summary>
+    public static IKitPlayer? LocalPlayer => InputControl.currentPlayerInputControlls?.FPSPlayerComponent;
+
     static ArenaMatchLinks() => StaticReset.Register(Reset);
 
     public static void Reset()
     {
         LeaveRoom = () => { };
-        ShootingActivated = () => true;
+        ShootingActivated = () => KitHooks.ShootingActivated();
         OwnedGuns = () => Frontend.ArenaOwnedGunList.PlayerOwnedGuns;
-        Kills = () => 0;
-        DinoKills = () => 0;
-        KilledByName = () => "";
+        Kills = () => LocalPlayer?.killCount ?? 0;
+        DinoKills = () => LocalPlayer?.dinoKillCount ?? 0;
+        KilledByName = () => LocalPlayer?.killedByName ?? "";
         AliveCount = () => 1;
         GroundControls = _ => { };
         SwimControls = _ => { };

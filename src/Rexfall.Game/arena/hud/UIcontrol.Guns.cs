@@ -47,8 +47,7 @@ public sealed partial class UIcontrol
 
     void Select(CollectableItemType type)
     {
-        if (Globalcontainer.mee is { } c && c.CurrentGun(type) is { } gun)
-            c.Kit?.SwitchWeapon(gun.myIndexInPlayerWeapons);
+        if (Globalcontainer.mee is { } c && c.CurrentGun(type) is { } gun) c.Hold(gun);
     }
 
     /// <summary>Sniper, then pistol, then assault: the last one carried stays in hand.</summary>

@@ -135,7 +135,7 @@ public sealed partial class UIcontrol
     {
         foreach (var entry in AllBagItessList) entry.Clear();
         if (Globalcontainer.mee is not { } c) return;
-        foreach (var type in new[] { CollectableItemType.Pistol, CollectableItemType.Assault, CollectableItemType.Sniper })
+        foreach (var type in Globalcontainer.GunClasses)
             if (c.CurrentGun(type) is { } gun) ShowInBag(gun);
         for (int i = 0; i < c.Playerbag.Count; i++)
             if (c.Playerbag[i] is { } item && !item.IsGun) ShowInBag(item);

@@ -29,7 +29,7 @@ public sealed partial class UIcontrol : Behaviour
     public const int NearbyEntries = 5, BagEntries = 13;
 
     /// <summary>The local player's input, once the character exists.</summary>
-    public object? Inputcontrolref;
+    public InputControl? Inputcontrolref;
 
     public bool autoCollectItems = true;
 
@@ -73,11 +73,40 @@ public sealed partial class UIcontrol : Behaviour
     /// <summary>Keyboard highlight over the pages' buttons.</summary>
     public Frontend.MenuKeyFocus? keyFocus;
 
-    protected override void Awake() => Obj = this;
+    protected override void Awake()
+    {
+        Obj = this;
+        KitHooks.EnableScopenowStatus = EnableScopenowStatus;
+        KitHooks.EnablePlayerControlsStatus = EnablePlayerControlsStatus;
+        KitHooks.EnableSwimmingControlstatus = EnableSwimmingControlstatus;
+        KitHooks.CheckForTheMagazineAvailable = CheckForTheMagazineAvailable;
+        KitHooks.HudExists = () => Obj is { } hud && hud;
+        KitHooks.LinkHud = LinkPlayer;
+        KitHooks.Showlevelfailnow = Showlevelfailnow;
+        Services.ServiceSeams.DoubleRewardSuccess = Call_DbleRewardSuccess;
+    }
 
     protected override void OnDestroy()
     {
-        if (Obj == this) Obj = null;
+        if (Obj != this) return;
+        Obj = null;
+        KitHooks.EnableScopenowStatus = _ => { };
+        KitHooks.EnablePlayerControlsStatus = _ => { };
+        KitHooks.EnableSwimmingControlstatus = _ => { };
+        KitHooks.CheckForTheMagazineAvailable = _ => { };
+        KitHooks.HudExists = () => false;
+        KitHooks.LinkHud = _ => { };
+        KitHooks.Showlevelfailnow = () => { };
+        Services.ServiceSeams.DoubleRewardSuccess = null;
+    }
+
+    /// <summary>The local player is set up: the HUD and the bag take its input and character.</summary>
+    public void LinkPlayer(InputControl input)
+    {
+        Inputcontrolref = input;
+        if (input.FPSPlayerComponent is { } player && Globalcontainer.mee is { } c) c.Kit = new KitItemAdapter(player);
+        Enableallbuttons();
+        CheckAllGunsStatus();
     }
 
     protected override void Start()

@@ -97,7 +97,7 @@ public sealed partial class Globalcontainer
             SetCurrentGun(item.myType, null);
             if (inHand)
             {
-                Kit!.SwitchWeapon(WeaponIndexTable.EmptyHandSlot);
+                Hold(null);
                 SelectRemainingGuns();
             }
             UIcontrol.Obj?.CheckAllGunsStatus();
@@ -107,6 +107,8 @@ public sealed partial class Globalcontainer
         return true;
     }
 
+    static readonly CollectableItemType[] ReselectOrder = { CollectableItemType.Sniper, CollectableItemType.Pistol, CollectableItemType.Assault };
+
     /// <summary>Sniper, then pistol, then assault: each present one is selected in turn.</summary>
     public void SelectRemainingGuns()
     {
@@ -115,8 +117,8 @@ public sealed partial class Globalcontainer
             hud.CheckAllGunsOnce();
             return;
         }
-        foreach (var type in new[] { CollectableItemType.Sniper, CollectableItemType.Pistol, CollectableItemType.Assault })
-            if (CurrentGun(type) is { } gun) Kit?.SwitchWeapon(gun.myIndexInPlayerWeapons);
+        foreach (var type in ReselectOrder)
+            if (CurrentGun(type) is { } gun) Hold(gun);
     }
 
     /// <summary>

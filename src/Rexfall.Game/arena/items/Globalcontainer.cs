@@ -53,7 +53,13 @@ public sealed partial class Globalcontainer : Behaviour
 
     protected override void Awake()
     {
-        if (!Detached) mee = this;
+        if (!Detached)
+        {
+            mee = this;
+            // A copy of another player is told which item its owner holds: the kit asks us what gun that is.
+            KitHooks.GunSlotOfItem = index => ItemAt(index) is { } item ? item.IsGun ? item.myIndexInPlayerWeapons : -1 : null;
+            KitHooks.ItemCount = () => Items.Count;
+        }
         ClearCurrentGuns();
     }
 
@@ -67,7 +73,10 @@ public sealed partial class Globalcontainer : Behaviour
 
     protected override void OnDestroy()
     {
-        if (mee == this) mee = null;
+        if (mee != this) return;
+        mee = null;
+        KitHooks.GunSlotOfItem = _ => null;
+        KitHooks.ItemCount = () => 0;
     }
 
     /// <summary>The current gun of a class, or null.</summary>
@@ -107,11 +116,32 @@ public sealed partial class Globalcontainer : Behaviour
     /// </summary>
     public void TakeGun(BaseItemRude item)
     {
+        var previous = CurrentGun(item.myType);
         SetCurrentGun(item.myType, item);
         if (Kit is not { } kit) return;
         var held = WeaponIndexTable.ClassOfKitSlot(kit.HeldSlot);
-        if (held is null || held == item.myType) kit.SwitchWeapon(item.myIndexInPlayerWeapons);
+        if (held is null || held == item.myType) Hold(item);
+        else kit.SetWeaponModelVisible(item.myIndexInPlayerWeapons, true);
+        // One gun per class: the one it replaces is no longer carried.
+        if (previous is not null && previous.myIndexInPlayerWeapons != item.myIndexInPlayerWeapons)
+            kit.SetWeaponModelVisible(previous.myIndexInPlayerWeapons, false);
     }
+
+    /// <summary>Puts the gun in the character's hands (null: the empty hand), naming its item to the room.</summary>
+    public void Hold(BaseItemRude? gun) =>
+        Kit?.SwitchWeapon(gun?.myIndexInPlayerWeapons ?? WeaponIndexTable.EmptyHandSlot, gun?.myIndexInGlobal ?? -1);
+
+    /// <summary>Puts whichever current gun sits in <paramref name="slot"/> in hand, or empties the hands.</summary>
+    public void HoldSlot(int slot)
+    {
+        BaseItemRude? gun = null;
+        foreach (var type in GunClasses)
+            if (CurrentGun(type) is { } g && g.myIndexInPlayerWeapons == slot) gun = g;
+        Hold(gun);
+    }
+
+    /// <summary>The three gun classes, in the order the bag shows them.</summary>
+    public static readonly CollectableItemType[] GunClasses = { CollectableItemType.Pistol, CollectableItemType.Assault, CollectableItemType.Sniper };
 
     /// <summary>Puts the current gun of a class in hand, through the HUD when there is one.</summary>
     public void SelectClass(CollectableItemType type)
@@ -126,7 +156,7 @@ public sealed partial class Globalcontainer : Behaviour
             }
             return;
         }
-        if (CurrentGun(type) is { } gun) Kit?.SwitchWeapon(gun.myIndexInPlayerWeapons);
+        if (CurrentGun(type) is { } gun) Hold(gun);
     }
 
     /// <summary>The item a global index names on this client: a map item, or a gun of someone's armoury.</summary>

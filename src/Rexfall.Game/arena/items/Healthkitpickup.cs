@@ -24,7 +24,7 @@ public sealed class Healthkitpickup : BaseItemRude
     public override bool UseFromBag()
     {
         if (Container?.Kit is not { } kit || kit.HitPoints >= kit.MaxHitPoints) return false;
-        kit.HitPoints = Math.Min(kit.MaxHitPoints, kit.HitPoints + HealAmount);
+        kit.Heal(Math.Min(HealAmount, kit.MaxHitPoints - kit.HitPoints));
         return true;
     }
 }

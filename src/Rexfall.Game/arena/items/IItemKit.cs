@@ -6,16 +6,22 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public interface IItemKit
 {
-    int HitPoints { get; set; }
+    int HitPoints { get; }
     int MaxHitPoints { get; }
+
+    /// <summary>Adds hit points (the caller keeps the total within the maximum).</summary>
+    void Heal(int amount);
 
     /// <summary>The slot of the weapon in hand; <see cref="WeaponIndexTable.EmptyHandSlot"/> for none.</summary>
     int HeldSlot { get; }
 
-    /// <summary>Starts the kit's weapon switch to <paramref name="slot"/>.</summary>
-    void SwitchWeapon(int slot);
+    /// <summary>
+    /// Starts the kit's weapon switch to <paramref name="slot"/>; <paramref name="globalIndex"/> names the item
+    /// that gun is (−1 for the empty hand), which is what the other players are told.
+    /// </summary>
+    void SwitchWeapon(int slot, int globalIndex);
 
-    /// <summary>Shows or hides the kit's model of the weapon in <paramref name="slot"/>.</summary>
+    /// <summary>Marks the weapon in <paramref name="slot"/> carried (its model shown) or no longer carried.</summary>
     void SetWeaponModelVisible(int slot, bool visible);
 
     /// <summary>Spare rounds of the weapon in <paramref name="slot"/>, its maximum and one clip's worth.</summary>

@@ -39,9 +39,13 @@ public sealed class PickupUndo
             if (previousGun is not null) previousGun.wantedlyDroppedThis = previousGunMark;
             if (kit is not null)
             {
-                kit.SetWeaponModelVisible(item.myIndexInPlayerWeapons, false);
+                if (previousGun is not null) kit.SetWeaponModelVisible(previousGun.myIndexInPlayerWeapons, true);
                 if (kit.HeldSlot == item.myIndexInPlayerWeapons)
-                    kit.SwitchWeapon(previousGun?.myIndexInPlayerWeapons ?? heldBefore);
+                {
+                    if (previousGun is not null) container.Hold(previousGun);
+                    else container.HoldSlot(heldBefore);
+                }
+                kit.SetWeaponModelVisible(item.myIndexInPlayerWeapons, false);
             }
         }
         if (ammoSlot >= 0 && kit is not null) kit.SetAmmo(ammoSlot, Math.Max(0, kit.Ammo(ammoSlot) - ammoAdded));

@@ -8,9 +8,9 @@ namespace Rexfall.Game.Arena;
 /// <list type="bullet">
 /// <item>the gun number 0–17: the weapons page's "global" index (0–4 pistols, 5–6 sniper rifles, 7–17
 /// assault weapons), kept in the owned-gun list and shown by the owned-weapons chooser;</item>
-/// <item>the kit slot: the character kit's weapon order, where slot 0 is the empty hand and gun g sits in
-/// slot g + 1; it is also a gun item's <c>myIndexInPlayerWeapons</c> and the model rank an ammunition
-/// item's <c>AmmoLevel</c> names (a higher slot is a better gun of its class);</item>
+/// <item>the kit slot: the character kit's weapon order (<see cref="KitWeaponOrder"/>), where slot 0 is the
+/// empty hand and gun g sits in slot g + 1; it is also a gun item's <c>myIndexInPlayerWeapons</c> and the
+/// model rank an ammunition item's <c>AmmoLevel</c> names (a higher slot is a better gun of its class);</item>
 /// <item>the global item index: an item's place in the container's list. Guns from a player's own
 /// armoury (the menu's guns) are not on the map; each player's armoury has its own block of indices above
 /// <see cref="ArmouryBase"/>, worked out the same way on every client.</item>
@@ -21,16 +21,16 @@ public static class WeaponIndexTable
     public const int GunCount = 18;
 
     /// <summary>The kit's first weapon: no gun in hand.</summary>
-    public const int EmptyHandSlot = 0;
+    public const int EmptyHandSlot = KitWeaponOrder.Hand;
 
     /// <summary>Armoury items are numbered from here, far above any map's own items.</summary>
     public const int ArmouryBase = 1_000_000;
 
     /// <summary>Kit slot of gun <paramref name="gun"/>; the empty hand for anything outside 0–17.</summary>
-    public static int KitSlotOfGun(int gun) => IsGun(gun) ? gun + 1 : EmptyHandSlot;
+    public static int KitSlotOfGun(int gun) => IsGun(gun) ? KitWeaponOrder.SlotOfGun(gun) : EmptyHandSlot;
 
     /// <summary>Gun number of a kit slot; −1 for the empty hand and anything outside the kit.</summary>
-    public static int GunOfKitSlot(int slot) => slot is >= 1 and <= GunCount ? slot - 1 : -1;
+    public static int GunOfKitSlot(int slot) => KitWeaponOrder.GunOfSlot(slot);
 
     public static bool IsGun(int gun) => gun is >= 0 and < GunCount;
 

@@ -17,9 +17,15 @@ public sealed class FakeKit : IItemKit
     public int MagazineRounds { get; set; }
     public Vector3 DropPosition { get; set; } = new(5, 0, 5);
 
-    public void SwitchWeapon(int slot)
+    /// <summary>The item the gun in hand was announced as (−1: none).</summary>
+    public int HeldItem { get; private set; } = -1;
+
+    public void Heal(int amount) => HitPoints += amount;
+
+    public void SwitchWeapon(int slot, int globalIndex)
     {
         HeldSlot = slot;
+        HeldItem = globalIndex;
         Switches.Add(slot);
     }
 

@@ -33,6 +33,7 @@ public sealed class WeaponIndexTableTests : ItemTestBase
         Assert.Equal(WeaponIndexTable.ClassOfGun(gun), item.myType);
         Assert.Equal(WeaponIndexTable.KindOfClass(item.myType), WeaponSelection.getTypeOfThisGun(gun));
         Assert.Equal(WeaponIndexTable.ClassOfGun(gun), WeaponIndexTable.ClassOfKitSlot(slot));
+        Assert.Equal((int)WeaponIndexTable.ClassOfGun(gun), (int)KitWeaponOrder.ClassOfSlot(slot));
         var ammo = ItemFactory.Ammo(slot);
         Assert.Equal(slot, ammo.AmmoLevel);
         Assert.Equal(item.myType, ((AmmoPickup)ammo).GunClass);
