@@ -71,7 +71,7 @@ public sealed partial class UIcontrol : Behaviour
     public GameObject? swimHints, groundHints;
 
     /// <summary>Keyboard highlight over the pages' buttons.</summary>
-    public Frontend.MenuKeyFocus? keyFocus;
+    public HudKeyFocus? keyFocus;
 
     protected override void Awake()
     {
