@@ -34,7 +34,7 @@ public sealed class ItemsPreviewDriver : Behaviour
         KillFeed.Show("You", "Tracker_61");
         KillFeed.Show("Stoneclaw", "s4m_27");
         KillFeed.Show("You", "Redcap");
-        walker?.Face(0f, 6f);
+        walker?.Face(200f, 12f);
         switch (shot)
         {
             case "nearby": ShowNearby(); break;

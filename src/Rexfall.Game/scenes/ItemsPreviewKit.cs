@@ -31,8 +31,9 @@ public sealed class ItemsPreviewKit : IItemKit
         if (gun < 0) return;
         model = WeaponArt.Model(WeaponIndexTable.ArtId(gun));
         model.transform.SetParent(eye, false);
-        model.transform.localPosition = new Vector3(0.28f, -0.26f, 0.55f);
-        model.transform.localRotation = QuaternionX.Euler(2f, -4f, 0f);
+        model.transform.localPosition = new Vector3(0.2f, -0.2f, 0.45f);
+        model.transform.localRotation = QuaternionX.Euler(2f, -6f, 0f);
+        model.transform.localScale = new Vector3(0.75f);
         MagazineRounds = BulletsPerClip(slot) * 3 / 4;
     }
 

@@ -131,7 +131,7 @@ public static class ArenaHudBuilder
         (hud.Pistolbutton, hud.Selectedpistolimage, hud.Pistoloutline) = GunButton(bar.transform, "Pistolbutton", "PISTOL  1", -185, hud.SelectPistolnow);
         (hud.Assaultbtn, hud.Selectedassaultimage, hud.Assaultoutline) = GunButton(bar.transform, "Assaultbtn", "ASSAULT  2", 15, hud.SelectAssaultnow);
         (hud.Sniperbtn, hud.Selectedsniperimg, hud.Sniperoutline) = GunButton(bar.transform, "Sniperbtn", "SNIPER  3", 215, hud.SelectSnipernow);
-        var bag = MenuWidgets.Button(bar.transform, "Bag_btn", "BAG\nTAB", new Vector2(150, 110), new Vector2(-350, 0), Centre, UiKit.Primary,
+        var bag = MenuWidgets.Button(t, "Bag_btn", "BAG  TAB", new Vector2(200, 70), new Vector2(-420, 380), BottomRight, UiKit.Primary,
             () => { if (hud.BagShown) hud.HideBagnow(); else hud.ShowBagnow(); }, 28);
         hud.Bag_btn = bag.transform.parent!.gameObject;
         var swap = MenuWidgets.Button(t, "Swapgunimage", "ARMOURY  B", new Vector2(250, 70), new Vector2(-170, 380), BottomRight, UiKit.Secondary,

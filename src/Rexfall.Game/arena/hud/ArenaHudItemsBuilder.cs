@@ -50,6 +50,8 @@ internal static class ArenaHudItemsBuilder
         var button = face.AddComponent<PageButton>();
         button.background = bg;
         button.onClick = entry.OnClickItem;
+        // Dark guns read on a lighter plate.
+        UiKit.Paint(UiKit.Box("Plate", face.transform, new Vector2(122, 64), new Vector2(-150, 0)), new Color(0.62f, 0.64f, 0.66f, 0.55f), 12f).raycastTarget = false;
         entry.Imageref = Icon(face.transform, "Imageref", UiArt.Get(UiArt.Lock), 64, new Vector2(-150, 0));
         entry.Imageref.rectTransform.sizeDelta = new Vector2(110, 60);
         entry.Itemname = UiKit.Label(face.transform, "Itemname", "", 28, UiKit.Body, new Vector2(290, 60), new Vector2(60, 0), TextAnchor.MiddleLeft, bold: true);
@@ -77,6 +79,7 @@ internal static class ArenaHudItemsBuilder
         var button = go.AddComponent<PageButton>();
         button.background = entry.MyCurrentImage;
         button.onClick = entry.CheckItemstatsNow;
+        UiKit.Paint(UiKit.Box("Plate", go.transform, new Vector2(184, 80), new Vector2(-200, -50), Top), new Color(0.62f, 0.64f, 0.66f, 0.45f), 14f).raycastTarget = false;
         entry.MyItemIcon = Icon(go.transform, "MyItemIcon", UiArt.Get(UiArt.Lock), 80, new Vector2(-200, -50), Top);
         entry.MyItemIcon.rectTransform.sizeDelta = new Vector2(170, 80);
         entry.MyItemName = UiKit.Label(go.transform, "MyItemName", "", 32, UiKit.Body, new Vector2(380, 70), new Vector2(90, -50), TextAnchor.MiddleLeft, bold: true);
@@ -95,15 +98,16 @@ internal static class ArenaHudItemsBuilder
         {
             int n = gun;
             int col = gun % 6, row = gun / 6;
-            var card = MenuWidgets.Button(panel.transform, "Card_" + gun, "", new Vector2(220, 200), new Vector2(-575 + col * 230, 180 - row * 215), Centre,
+            var card = MenuWidgets.Button(panel.transform, "Card_" + gun, "", new Vector2(220, 200), new Vector2(-575 + col * 230, 200 - row * 205), Centre,
                 new Color(0.10f, 0.11f, 0.13f, 0.95f), () => hud.UseGunnow(n));
+            UiKit.Paint(UiKit.Box("Plate", card.transform, new Vector2(204, 104), new Vector2(0, 22)), new Color(0.62f, 0.64f, 0.66f, 0.5f), 14f).raycastTarget = false;
             var picture = Icon(card.transform, "Gun_" + gun, WeaponArt.Icon(WeaponIndexTable.ArtId(gun)), 180, new Vector2(0, 22));
             picture.rectTransform.sizeDelta = new Vector2(196, 98);
             hud.Allguns.Add(picture);
             UiKit.Label(card.transform, "Name", WeaponIndexTable.GunName(gun), 22, UiKit.Body, new Vector2(210, 34), new Vector2(0, -58), bold: true);
             hud.Alltexts.Add(UiKit.Label(card.transform, "Status", "", 20, UiKit.Muted, new Vector2(210, 26), new Vector2(0, -84)));
         }
-        MenuWidgets.Button(panel.transform, "Btn_CloseGuns", "CLOSE", new Vector2(260, 86), new Vector2(0, -370), Centre, UiKit.Secondary, hud.CloseGunscontainer, 34);
+        MenuWidgets.Button(panel.transform, "Btn_CloseGuns", "CLOSE", new Vector2(260, 80), new Vector2(0, -378), Centre, UiKit.Secondary, hud.CloseGunscontainer, 34);
         hud.Gunscontainer = panel;
         panel.SetActive(false);
     }

@@ -34,14 +34,14 @@ internal static class ArenaOutcomeBuilder
     {
         var (root, card) = Page(t, "lcPage", new Vector2(1300, 960));
         var c = card.transform;
-        UiKit.Label(c, "Title", "VICTORY", 90, UiKit.Title, new Vector2(1100, 110), new Vector2(0, 385), bold: true);
+        UiKit.Label(c, "Title", "VICTORY", 90, UiKit.Title, new Vector2(1100, 110), new Vector2(0, 400), bold: true);
         for (int i = 0; i < 3; i++)
         {
-            var star = Icon(c, "Star" + i, UiArt.Get(UiArt.StarFilled), i == 1 ? 120 : 96, new Vector2(-150 + i * 150, i == 1 ? 300 : 290));
+            var star = Icon(c, "Star" + i, UiArt.Get(UiArt.StarFilled), i == 1 ? 110 : 88, new Vector2(-150 + i * 150, i == 1 ? 290 : 282));
             hud.mg_Star.Add(star.gameObject);
         }
         var page = PageScript<LevelCompletePage_Zuk>(root);
-        page.Kills = KillsLine(c, new Vector2(0, 222));
+        page.Kills = KillsLine(c, new Vector2(0, 212));
         hud.lcPage = page;
         hud.lcRoot = root;
         var rows = new List<GameObject?>();
@@ -87,8 +87,8 @@ internal static class ArenaOutcomeBuilder
     static Text KillsLine(Transform c, Vector2 at)
     {
         var box = UiKit.Box("KillsLine", c, new Vector2(600, 50), at);
-        UiKit.Label(box.transform, "Caption", "KILLS", 30, UiKit.Muted, new Vector2(200, 46), new Vector2(-60, 0), TextAnchor.MiddleRight, bold: true);
-        return UiKit.Label(box.transform, "Kills", "0", 40, Color.white, new Vector2(200, 46), new Vector2(100, 0), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(box.transform, "Caption", "KILLS", 30, UiKit.Muted, new Vector2(200, 46), new Vector2(-112, 0), TextAnchor.MiddleRight, bold: true);
+        return UiKit.Label(box.transform, "Kills", "0", 40, Color.white, new Vector2(200, 46), new Vector2(112, 0), TextAnchor.MiddleLeft, bold: true);
     }
 
     static Text Row(Transform c, List<GameObject?> rows, string caption, Vector2 at, bool total = false)

@@ -23,7 +23,7 @@ public sealed partial class UIcontrol
 
     void SetGunButton(GameObject? button, Image? image, BaseItemRude? gun)
     {
-        if (button?.GetComponent<PageButton>() is { } b) b.interactable = gun is not null;
+        if (button?.GetComponentInChildren<PageButton>(true) is { } b) b.interactable = gun is not null;
         if (image is null) return;
         if (gun?.PickupImageIcon is { } icon) image.sprite = icon;
         col = image.color;

@@ -28,7 +28,7 @@ public static class ItemFactory
         item.PickupImageIcon = WeaponArt.Icon(art);
         var model = WeaponArt.Model(art);
         // Lying guns read better side-on and a little larger than in the hand.
-        Dress(item, model, 1.6f, BaseItemRude.TagCheckItem);
+        Dress(item, model, 2.2f, BaseItemRude.TagCheckItem);
         return item;
     }
 
@@ -53,7 +53,7 @@ public static class ItemFactory
             _ => PickupArt.AmmoPistol,
         };
         item.PickupImageIcon = PickupArt.Icon(art);
-        Dress(item, Solid(art), 1.2f, BaseItemRude.TagCheckItem);
+        Dress(item, Solid(art), 1.7f, BaseItemRude.TagCheckItem);
         return item;
     }
 
@@ -63,7 +63,7 @@ public static class ItemFactory
         var item = go.AddComponent<Healthkitpickup>();
         item.Gunname = "Health kit";
         item.PickupImageIcon = PickupArt.Icon(PickupArt.HealthKit);
-        Dress(item, Solid(PickupArt.HealthKit), 1.2f, BaseItemRude.TagUsable);
+        Dress(item, Solid(PickupArt.HealthKit), 1.7f, BaseItemRude.TagUsable);
         return item;
     }
 

@@ -18,7 +18,7 @@ public static class PickupArt
     static readonly ConcurrentDictionary<string, Lazy<Mesh>> meshes = new();
     static readonly ConcurrentDictionary<string, Lazy<Sprite>> icons = new();
     static readonly Lazy<Material> solid = new(() => new Material { name = "Pickup" });
-    static readonly Lazy<Material> glow = new(() => new Material { name = "Pickup glow", unlit = true, transparent = true, color = new Color(1f, 0.86f, 0.45f, 0.28f), doubleSided = true });
+    static readonly Lazy<Material> glow = new(() => new Material { name = "Pickup glow", unlit = true, transparent = true, color = new Color(1f, 0.84f, 0.40f, 0.55f), doubleSided = true });
     static readonly Lazy<Mesh> halo = new(BuildHalo);
 
     public static Mesh Mesh(string id) => meshes.GetOrAdd(id, k => new Lazy<Mesh>(() => Build(k))).Value;

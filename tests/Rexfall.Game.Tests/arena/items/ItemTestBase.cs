@@ -84,3 +84,13 @@ public abstract class ItemTestBase : IDisposable
         PlayerPrefs.Close();
     }
 }
+
+/// <summary>The pick-up helper for tests outside the item fixtures.</summary>
+public static class ItemTestBaseAccess
+{
+    public static bool Pick(BaseItemRude item, bool tap)
+    {
+        UIcontrol.CollectFromClick = tap;
+        return item.ItemPickUp();
+    }
+}
