@@ -21,13 +21,16 @@ public sealed class RoomServer : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly PendingConnections pending;
     readonly ConnectGate gate;
+    readonly IDisposable libraryLog;
     volatile bool stopping;
     int clients, rooms, pendingCount;
     long rejected;
 
-    RoomServer(RoomServerSettings settings, Action<string> log)
+    RoomServer(RoomServerSettings settings, Action<string> sink)
     {
-        this.log = log;
+        // Nick names and room names come from players: never let them break a line.
+        log = line => sink(LogText.Escape(line));
+        libraryLog = NetLibraryLog.Attach(log);
         transport = new Transport(this);
         core = new ServerCore(settings, transport, log);
         pending = new PendingConnections(settings);
@@ -54,6 +57,7 @@ public sealed class RoomServer : IDisposable
             if (!StartOne(m, bind, port))
             {
                 foreach (var started in server.managers) started.Stop();
+                server.libraryLog.Dispose();
                 throw new SocketException((int)SocketError.AddressAlreadyInUse);
             }
             port = server.managers[0].LocalPort;
@@ -118,6 +122,7 @@ public sealed class RoomServer : IDisposable
         stopping = true;
         thread.Join(TimeSpan.FromSeconds(5));
         foreach (var m in managers) m.Stop(true);
+        libraryLog.Dispose();
         log("room service stopped");
     }
 
