@@ -2,7 +2,7 @@ using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Hunt;
 using Rexfall.Game.Ui;
-using static Rexfall.Game.Hunt.HudWidgets;
+using static Rexfall.Game.Ui.UiKit;
 
 namespace Rexfall.Game.Arena;
 
@@ -101,7 +101,7 @@ public static class ArenaHudBuilder
     {
         var box = GlassBox(t, "HealthPanel", new Vector2(660, 92), new Vector2(0, 70), BottomCentre, 46f);
         Icon(box.transform, "HeartIcon", HudIcons.Get(HudIcons.Heart), 56, new Vector2(-280, 0));
-        readout.healthFill = Bar(box.transform, "Health_bar", new Vector2(430, 40), new Vector2(-20, 0), Health);
+        readout.healthFill = Gauge(box.transform, "Health_bar", new Vector2(430, 40), new Vector2(-20, 0), Health);
         readout.healthText = UiKit.Label(box.transform, "Text_Health", "100", 46, Color.white, new Vector2(120, 60), new Vector2(260, 0), TextAnchor.MiddleCenter, bold: true);
     }
 
@@ -109,8 +109,8 @@ public static class ArenaHudBuilder
     {
         var box = GlassBox(t, "SwimControls", new Vector2(660, 100), new Vector2(0, 185), BottomCentre, 50f);
         UiKit.Label(box.transform, "Caption", "SWIMMING", 32, new Color(0.45f, 0.80f, 1f, 1f), new Vector2(220, 60), new Vector2(-200, 0), bold: true);
-        MenuWidgets.Button(box.transform, "Btn_SwimUp", "UP  SPACE", new Vector2(190, 72), new Vector2(45, 0), Centre, UiKit.Secondary, hud.Swimupbuttonfunc, 26);
-        MenuWidgets.Button(box.transform, "Btn_SwimDown", "DOWN  C", new Vector2(190, 72), new Vector2(240, 0), Centre, UiKit.Secondary, hud.Swimdownbuttonfunc, 26);
+        UiKit.ShadedButton(box.transform, "Btn_SwimUp", "UP  SPACE", new Vector2(190, 72), new Vector2(45, 0), UiKit.Secondary, hud.Swimupbuttonfunc, 26, Centre);
+        UiKit.ShadedButton(box.transform, "Btn_SwimDown", "DOWN  C", new Vector2(190, 72), new Vector2(240, 0), UiKit.Secondary, hud.Swimdownbuttonfunc, 26, Centre);
         box.SetActive(false);
         hud.swimHints = box;
     }
@@ -131,11 +131,9 @@ public static class ArenaHudBuilder
         (hud.Pistolbutton, hud.Selectedpistolimage, hud.Pistoloutline) = GunButton(bar.transform, "Pistolbutton", "PISTOL  1", -185, hud.SelectPistolnow);
         (hud.Assaultbtn, hud.Selectedassaultimage, hud.Assaultoutline) = GunButton(bar.transform, "Assaultbtn", "ASSAULT  2", 15, hud.SelectAssaultnow);
         (hud.Sniperbtn, hud.Selectedsniperimg, hud.Sniperoutline) = GunButton(bar.transform, "Sniperbtn", "SNIPER  3", 215, hud.SelectSnipernow);
-        var bag = MenuWidgets.Button(t, "Bag_btn", "BAG  TAB", new Vector2(200, 70), new Vector2(-420, 380), BottomRight, UiKit.Primary,
-            () => { if (hud.BagShown) hud.HideBagnow(); else hud.ShowBagnow(); }, 28);
+        var bag = UiKit.ShadedButton(t, "Bag_btn", "BAG  TAB", new Vector2(200, 70), new Vector2(-420, 380), UiKit.Primary, () => { if (hud.BagShown) hud.HideBagnow(); else hud.ShowBagnow(); }, 28, BottomRight);
         hud.Bag_btn = bag.transform.parent!.gameObject;
-        var swap = MenuWidgets.Button(t, "Swapgunimage", "ARMOURY  B", new Vector2(250, 70), new Vector2(-170, 380), BottomRight, UiKit.Secondary,
-            () => hud.CheckAllgunsinbag(true), 26);
+        var swap = UiKit.ShadedButton(t, "Swapgunimage", "ARMOURY  B", new Vector2(250, 70), new Vector2(-170, 380), UiKit.Secondary, () => hud.CheckAllgunsinbag(true), 26, BottomRight);
         hud.Swapgunimage = swap.transform.parent!.gameObject;
     }
 
@@ -144,7 +142,7 @@ public static class ArenaHudBuilder
         var outline = UiKit.Box(name + "Outline", parent, new Vector2(196, 122), new Vector2(x, 0));
         UiKit.Paint(outline, UiKit.PanelEdge, 22f).raycastTarget = false;
         outline.SetActive(false);
-        var button = MenuWidgets.Button(parent, name, "", new Vector2(184, 110), new Vector2(x, 0), Centre, new Color(0.10f, 0.11f, 0.13f, 0.9f), select);
+        var button = UiKit.ShadedButton(parent, name, "", new Vector2(184, 110), new Vector2(x, 0), new Color(0.10f, 0.11f, 0.13f, 0.9f), select, 40, Centre);
         var picture = Icon(button.transform, "Picture", UiArt.Get(UiArt.Lock), 150, new Vector2(0, 12));
         picture.rectTransform.sizeDelta = new Vector2(160, 70);
         picture.color = new Color(1f, 1f, 1f, 0.5f);
@@ -168,7 +166,7 @@ public static class ArenaHudBuilder
 
     static void BuildPause(Transform t, UIcontrol hud)
     {
-        var leave = MenuWidgets.Button(t, "mg_Pause", "LEAVE", new Vector2(170, 72), new Vector2(-105, -60), TopRight, UiKit.Secondary, hud.PauseRetry, 28);
+        var leave = UiKit.ShadedButton(t, "mg_Pause", "LEAVE", new Vector2(170, 72), new Vector2(-105, -60), UiKit.Secondary, hud.PauseRetry, 28, TopRight);
         hud.mg_Pause = leave.transform.parent!.gameObject;
     }
 }

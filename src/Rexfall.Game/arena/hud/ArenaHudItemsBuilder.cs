@@ -1,7 +1,7 @@
 using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Ui;
-using static Rexfall.Game.Hunt.HudWidgets;
+using static Rexfall.Game.Ui.UiKit;
 
 namespace Rexfall.Game.Arena;
 
@@ -84,8 +84,8 @@ internal static class ArenaHudItemsBuilder
         entry.MyItemIcon.rectTransform.sizeDelta = new Vector2(170, 80);
         entry.MyItemName = UiKit.Label(go.transform, "MyItemName", "", 32, UiKit.Body, new Vector2(380, 70), new Vector2(90, -50), TextAnchor.MiddleLeft, bold: true);
         entry.MyItemName.rectTransform.anchorMin = entry.MyItemName.rectTransform.anchorMax = Top;
-        entry.UseBtn = MenuWidgets.Button(go.transform, "UseBtn", "USE", new Vector2(230, 76), new Vector2(-130, -150), Top, UiKit.Good, entry.UseButtonFunc, 32);
-        entry.Dropbtn = MenuWidgets.Button(go.transform, "Dropbtn", "DROP", new Vector2(230, 76), new Vector2(130, -150), Top, UiKit.Secondary, entry.DropButtonFunc, 32);
+        entry.UseBtn = UiKit.ShadedButton(go.transform, "UseBtn", "USE", new Vector2(230, 76), new Vector2(-130, -150), UiKit.Good, entry.UseButtonFunc, 32, Top);
+        entry.Dropbtn = UiKit.ShadedButton(go.transform, "Dropbtn", "DROP", new Vector2(230, 76), new Vector2(130, -150), UiKit.Secondary, entry.DropButtonFunc, 32, Top);
         return go;
     }
 
@@ -98,8 +98,7 @@ internal static class ArenaHudItemsBuilder
         {
             int n = gun;
             int col = gun % 6, row = gun / 6;
-            var card = MenuWidgets.Button(panel.transform, "Card_" + gun, "", new Vector2(220, 200), new Vector2(-575 + col * 230, 200 - row * 205), Centre,
-                new Color(0.10f, 0.11f, 0.13f, 0.95f), () => hud.UseGunnow(n));
+            var card = UiKit.ShadedButton(panel.transform, "Card_" + gun, "", new Vector2(220, 200), new Vector2(-575 + col * 230, 200 - row * 205), new Color(0.10f, 0.11f, 0.13f, 0.95f), () => hud.UseGunnow(n), 40, Centre);
             UiKit.Paint(UiKit.Box("Plate", card.transform, new Vector2(204, 104), new Vector2(0, 22)), new Color(0.62f, 0.64f, 0.66f, 0.5f), 14f).raycastTarget = false;
             var picture = Icon(card.transform, "Gun_" + gun, WeaponArt.Icon(WeaponIndexTable.ArtId(gun)), 180, new Vector2(0, 22));
             picture.rectTransform.sizeDelta = new Vector2(196, 98);
@@ -107,7 +106,7 @@ internal static class ArenaHudItemsBuilder
             UiKit.Label(card.transform, "Name", WeaponIndexTable.GunName(gun), 22, UiKit.Body, new Vector2(210, 34), new Vector2(0, -58), bold: true);
             hud.Alltexts.Add(UiKit.Label(card.transform, "Status", "", 20, UiKit.Muted, new Vector2(210, 26), new Vector2(0, -84)));
         }
-        MenuWidgets.Button(panel.transform, "Btn_CloseGuns", "CLOSE", new Vector2(260, 80), new Vector2(0, -378), Centre, UiKit.Secondary, hud.CloseGunscontainer, 34);
+        UiKit.ShadedButton(panel.transform, "Btn_CloseGuns", "CLOSE", new Vector2(260, 80), new Vector2(0, -378), UiKit.Secondary, hud.CloseGunscontainer, 34, Centre);
         hud.Gunscontainer = panel;
         panel.SetActive(false);
     }

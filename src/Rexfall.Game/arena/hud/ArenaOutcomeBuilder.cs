@@ -2,7 +2,7 @@ using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Hunt;
 using Rexfall.Game.Ui;
-using static Rexfall.Game.Hunt.HudWidgets;
+using static Rexfall.Game.Ui.UiKit;
 
 namespace Rexfall.Game.Arena;
 
@@ -72,7 +72,7 @@ internal static class ArenaOutcomeBuilder
     static (GameObject Root, GameObject Card) Page(Transform t, string name, Vector2 size)
     {
         var root = UiKit.Fill(name, t);
-        Backdrop(root.transform, 0.72f, blocksClicks: true);
+        ScreenShade(root.transform, 0.72f, blocksClicks: true);
         var card = Card(root.transform, "Card", size, Vector2.Zero);
         return (root, card);
     }
@@ -109,19 +109,19 @@ internal static class ArenaOutcomeBuilder
     static List<GameObject?> Buttons(Transform c, UIcontrol hud, out GameObject doubled)
     {
         var moved = new List<GameObject?>();
-        var dbl = MenuWidgets.Button(c, "Btn_DbleReward", "DOUBLE IT", new Vector2(360, 100), new Vector2(-390, -250), HudWidgets.Centre, UiKit.Good, hud.Btn_DbleReward, 34);
-        MenuWidgets.Picture(dbl.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(60, 60), new Vector2(-140, 0));
+        var dbl = UiKit.ShadedButton(c, "Btn_DbleReward", "DOUBLE IT", new Vector2(360, 100), new Vector2(-390, -250), UiKit.Good, hud.Btn_DbleReward, 34, UiKit.Centre);
+        UiKit.ArtPicture(dbl.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(60, 60), new Vector2(-140, 0));
         doubled = dbl.transform.parent!.gameObject;
         moved.Add(doubled);
-        var free = MenuWidgets.Button(c, "Btn_Watch", "FREE 1000", new Vector2(360, 100), new Vector2(0, -250), HudWidgets.Centre, UiKit.Primary, hud.Btn_Watch, 34);
-        MenuWidgets.Picture(free.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(60, 60), new Vector2(-140, 0));
+        var free = UiKit.ShadedButton(c, "Btn_Watch", "FREE 1000", new Vector2(360, 100), new Vector2(0, -250), UiKit.Primary, hud.Btn_Watch, 34, UiKit.Centre);
+        UiKit.ArtPicture(free.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(60, 60), new Vector2(-140, 0));
         moved.Add(free.transform.parent!.gameObject);
-        var share = MenuWidgets.Button(c, "Btn_FBShare", "SHARE", new Vector2(360, 100), new Vector2(390, -250), HudWidgets.Centre, MenuWidgets.Hunt, hud.Btn_FBShare, 34);
-        MenuWidgets.Picture(share.transform, "ShareBadge", UiArt.ShareBadge, new Vector2(60, 60), new Vector2(-140, 0));
+        var share = UiKit.ShadedButton(c, "Btn_FBShare", "SHARE", new Vector2(360, 100), new Vector2(390, -250), UiKit.Hunt, hud.Btn_FBShare, 34, UiKit.Centre);
+        UiKit.ArtPicture(share.transform, "ShareBadge", UiArt.ShareBadge, new Vector2(60, 60), new Vector2(-140, 0));
         moved.Add(share.transform.parent!.gameObject);
-        moved.Add(MenuWidgets.Button(c, "Btn_Home", "HOME", new Vector2(360, 100), new Vector2(-390, -380), HudWidgets.Centre, UiKit.Secondary, hud.GotoHome, 38).transform.parent!.gameObject);
-        moved.Add(MenuWidgets.Button(c, "Btn_Zones", "ZONES", new Vector2(360, 100), new Vector2(0, -380), HudWidgets.Centre, UiKit.Secondary, hud.Gotolevelselection, 38).transform.parent!.gameObject);
-        moved.Add(MenuWidgets.Button(c, "Btn_Next", "NEXT", new Vector2(360, 100), new Vector2(390, -380), HudWidgets.Centre, UiKit.Primary, hud.Btn_Next, 40).transform.parent!.gameObject);
+        moved.Add(UiKit.ShadedButton(c, "Btn_Home", "HOME", new Vector2(360, 100), new Vector2(-390, -380), UiKit.Secondary, hud.GotoHome, 38, UiKit.Centre).transform.parent!.gameObject);
+        moved.Add(UiKit.ShadedButton(c, "Btn_Zones", "ZONES", new Vector2(360, 100), new Vector2(0, -380), UiKit.Secondary, hud.Gotolevelselection, 38, UiKit.Centre).transform.parent!.gameObject);
+        moved.Add(UiKit.ShadedButton(c, "Btn_Next", "NEXT", new Vector2(360, 100), new Vector2(390, -380), UiKit.Primary, hud.Btn_Next, 40, UiKit.Centre).transform.parent!.gameObject);
         return moved;
     }
 }

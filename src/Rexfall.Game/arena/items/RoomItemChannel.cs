@@ -1,4 +1,5 @@
 using Rexfall.Net;
+using NetView = Rexfall.Net.NetworkView;
 
 namespace Rexfall.Game.Arena;
 
@@ -12,7 +13,7 @@ public sealed class RoomItemChannel : IItemChannel, IRemoteCallTarget, IRoomCall
     public const int ViewNumber = 998;
 
     readonly RoomClient client;
-    readonly NetworkView view;
+    readonly NetView view;
     readonly IItemCalls calls;
 
     public RoomItemChannel(RoomClient client, IItemCalls calls)
