@@ -34,8 +34,8 @@ public static class MenuSettingsBuilder
         UiKit.Label(b, "SoundCaption", "Sound", 44, UiKit.Body, new Vector2(320, 80), new Vector2(-170, 110), TextAnchor.MiddleLeft);
         var sound = UiKit.ShadedButton(b, "Btn_Sound", "", new Vector2(240, 84), new Vector2(190, 110), UiKit.Secondary, null, 38);
         sound.onClick = () => menu.OnBtnClick(sound.name);
-        var on = UiKit.Label(sound.transform, "Text_SoundOn", "ON", 40, new Color(0.55f, 1f, 0.55f), new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
-        var off = UiKit.Label(sound.transform, "Text_SoundOff", "OFF", 40, new Color(1f, 0.5f, 0.45f), new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
+        var on = UiKit.Label(sound.transform, "Text_SoundOn", "ON", 40, UiKit.SwitchOn, new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
+        var off = UiKit.Label(sound.transform, "Text_SoundOff", "OFF", 40, UiKit.SwitchOff, new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
         menu.Text_SoundOn = page.Text_SoundOn = on;
         menu.Text_SoundOff = page.Text_SoundOff = off;
         UiKit.Label(b, "SoundHint", "Kept for every session", 28, UiKit.Muted, new Vector2(700, 44), new Vector2(0, 50));
@@ -45,7 +45,7 @@ public static class MenuSettingsBuilder
             () => { Sound_Manager.PlayButton(); PlayServicesController.instance?.SignIn(); }, 34);
         var signedIn = UiKit.Box("SignedIn", b, new Vector2(240, 84), new Vector2(190, -40));
         UiKit.Paint(signedIn, UiKit.SignedIn, 28f);
-        UiKit.Label(signedIn.transform, "Label", "SIGNED IN", 34, new Color(0.75f, 1f, 0.75f), new Vector2(230, 80), Vector2.Zero, bold: true);
+        UiKit.Label(signedIn.transform, "Label", "SIGNED IN", 34, UiKit.SignedInText, new Vector2(230, 80), Vector2.Zero, bold: true);
         menu.spr_SignIn = signIn.transform.parent!.gameObject;
         menu.spr_SignOut = signedIn;
         signedIn.SetActive(false);
