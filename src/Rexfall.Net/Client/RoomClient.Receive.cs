@@ -79,6 +79,7 @@ public sealed partial class RoomClient
             outbox.Put(-1);
             ValueCodec.WriteProperties(outbox, localPlayer.properties);
         }
+        ResendInterestGroups();
         if (rejoinPending && rejoinToken is not null)
         {
             rejoinPending = false;
@@ -128,6 +129,7 @@ public sealed partial class RoomClient
         pendingJoin = 0;
         rejoinRoom = room.Name; rejoinActor = actor; rejoinToken = token;
         nextViewIndex = 1;
+        ForgetSentArea();
         Raise(c => { if (created) c.OnCreatedRoom(); });
         Raise(c => c.OnJoinedRoom());
     }

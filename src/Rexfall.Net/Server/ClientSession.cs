@@ -29,6 +29,10 @@ sealed class ClientSession
     /// <summary>Properties set before joining a room; they go with the player into the next room.</summary>
     public PropertyTable PendingProperties { get; } = new();
     public bool Closed { get; set; }
+    /// <summary>Groups whose observed values this client receives, beside group 0.</summary>
+    public InterestGroups Groups { get; } = new();
+    /// <summary>The cell this client looks from; unknown until it says, and then everything counts as near.</summary>
+    public AreaCell Cell { get; set; }
 
     public readonly PacketWriter Reliable = new(1024);
     public readonly PacketWriter Unreliable = new(1100);

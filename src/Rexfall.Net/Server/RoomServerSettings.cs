@@ -44,6 +44,12 @@ public sealed record RoomServerSettings
     /// same port unnoticed, so it is off by default.
     /// </summary>
     public int SocketShards { get; init; } = 1;
+    /// <summary>Side of one area-of-interest cell on the arena's ground, in metres.</summary>
+    public float InterestCellSize { get; init; } = 50f;
+    /// <summary>Cells around a client's own (on each axis) whose objects it gets at the full rate.</summary>
+    public int InterestNearCells { get; init; } = 1;
+    /// <summary>Objects beyond the near cells reach a client with one update in this many; 1 turns the area filter off.</summary>
+    public int InterestFarDivisor { get; init; } = 5;
     /// <summary>Friend lookups a client may make per second.</summary>
     public int FriendLookupsPerSecond { get; init; } = 2;
 }

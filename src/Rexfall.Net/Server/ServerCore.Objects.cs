@@ -122,7 +122,7 @@ public sealed partial class ServerCore
             SendReliable(s, scratch.Span);
             return;
         }
-        var view = new ServerView(viewId, roomObject ? 0 : player.Actor, player.Actor);
+        var view = new ServerView(viewId, roomObject ? 0 : player.Actor, player.Actor, group);
         room.Views[viewId] = view;
         var w = new PacketWriter(128);
         w.Put((byte)ServerOp.Instantiate);
@@ -239,12 +239,15 @@ public sealed partial class ServerCore
             var block = r.GetBlock(ProtocolLimits.MaxObservedBytes);
             var check = new PacketReader(block);
             while (!check.End) ValueCodec.Skip(ref check);
+            ServerView? view = null;
             bool allowed = viewId > 0 && viewId < ProtocolLimits.ViewsPerActor
                 ? room.MasterActor == player.Actor
-                : room.Views.TryGetValue(viewId, out var view) && Controls(room, player, view);
+                : room.Views.TryGetValue(viewId, out view) && Controls(room, player, view);
             if (!allowed) { RejectedMessages++; continue; }   // also the tail of a destroy or a master switch
+            bool farTurn = true;
+            if (view is not null) farTurn = view.Updates++ % Math.Max(1, settings.InterestFarDivisor) == 0;
             foreach (var p in room.Players.Values)
-                if (p.Session is { } other && p != player) SendObserved(other, viewId, tick, block);
+                if (p.Session is { } other && p != player && Wants(other, view, farTurn)) SendObserved(other, viewId, tick, block);
         }
     }
 

@@ -156,6 +156,7 @@ public sealed partial class ServerCore
         player.Session = s;
         player.NickName = s.NickName;
         s.Room = room; s.Player = player; s.InLobby = false;
+        s.Cell = AreaCell.Unknown;   // the client tells again where it stands
         log($"{s.NickName} rejoined '{room.Name}' as actor {actor}");
         bool noMaster = room.MasterActor == 0 || !room.Players.TryGetValue(room.MasterActor, out var m) || !m.IsActive;
         if (noMaster) room.MasterActor = actor;
@@ -172,6 +173,7 @@ public sealed partial class ServerCore
         s.PendingProperties.Clear();
         room.Players[player.Actor] = player;
         s.Room = room; s.Player = player; s.InLobby = false;
+        s.Cell = AreaCell.Unknown;
         bool newMaster = room.MasterActor == 0 || !room.Players.TryGetValue(room.MasterActor, out var m) || !m.IsActive;
         if (newMaster) room.MasterActor = player.Actor;
         SendJoined(room, player, created);

@@ -168,6 +168,8 @@ public sealed partial class ServerCore
             case ClientOp.RemoteCall: RemoteCall(s, ref r); break;
             case ClientOp.FindFriends: FindFriends(s, ref r); break;
             case ClientOp.Observed: Observed(s, ref r); break;
+            case ClientOp.SetInterestGroups: SetInterestGroups(s, ref r); break;
+            case ClientOp.SetAreaPositions: SetAreaPositions(s, ref r); break;
             default: throw new ProtocolException($"unknown operation {(byte)op}");
         }
     }
