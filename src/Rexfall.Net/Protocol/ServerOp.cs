@@ -23,4 +23,6 @@ public enum ServerOp : byte
     FriendList = 18,
     Observed = 19,
     Notice = 20,
+    /// <summary>The room asked for lives on another node: connect there and ask again.</summary>
+    Redirect = 21,
 }

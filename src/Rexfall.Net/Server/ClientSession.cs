@@ -29,6 +29,8 @@ sealed class ClientSession
     /// <summary>Properties set before joining a room; they go with the player into the next room.</summary>
     public PropertyTable PendingProperties { get; } = new();
     public bool Closed { get; set; }
+    /// <summary>A room request waits for another node's answer.</summary>
+    public bool Pending { get; set; }
     /// <summary>Groups whose observed values this client receives, beside group 0.</summary>
     public InterestGroups Groups { get; } = new();
     /// <summary>The cell this client looks from; unknown until it says, and then everything counts as near.</summary>

@@ -72,7 +72,7 @@ public sealed partial class ServerCore
         w.Put((byte)ServerOp.RoomProperties);
         ValueCodec.WriteProperties(w, changes);
         ToRoom(room, w.Span, null);
-        lobbyDirty = true;
+        Publish(room);
     }
 
     void SetRoomFlags(ClientSession s, ref PacketReader r)
@@ -88,7 +88,7 @@ public sealed partial class ServerCore
         scratch.Put(room.IsOpen);
         scratch.Put(room.IsVisible);
         ToRoom(room, scratch.Span, null);
-        lobbyDirty = true;
+        Publish(room);
     }
 
     /// <summary>Whether this player may drive the view (send its values and calls, destroy it).</summary>
@@ -257,16 +257,33 @@ public sealed partial class ServerCore
         var ids = new string[n];
         for (int i = 0; i < n; i++) ids[i] = r.GetString(ProtocolLimits.MaxNameBytes);
         if (!s.AllowFriendLookup(Now)) { Refuse(s, "friend lookups too often"); return; }
-        var w = new PacketWriter();
-        w.Put((byte)ServerOp.FriendList);
-        w.Put((ushort)n);
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        var missing = new List<string>();
         foreach (var id in ids)
         {
-            byUserId.TryGetValue(id, out var friend);
-            w.Put(id);
-            w.Put(friend is not null);
             // Hidden rooms stay hidden: only a visible room is named.
-            w.Put(friend?.Room is { IsVisible: true } room ? room.Name : "");
+            if (directory.TryFindUser(id, out string room)) found[id] = room;
+            else missing.Add(id);
+        }
+        if (missing.Count == 0 || directory.Remote is not { } remote) { SendFriendList(s, ids, found); return; }
+        Ask(s, null, remote.FindUsersAsync(missing), elsewhere =>
+        {
+            foreach (var (id, room) in elsewhere) found[id] = room;
+            SendFriendList(s, ids, found);
+        });
+    }
+
+    void SendFriendList(ClientSession s, string[] ids, Dictionary<string, string> found)
+    {
+        var w = new PacketWriter();
+        w.Put((byte)ServerOp.FriendList);
+        w.Put((ushort)ids.Length);
+        foreach (var id in ids)
+        {
+            bool online = found.TryGetValue(id, out var room);
+            w.Put(id);
+            w.Put(online);
+            w.Put(room ?? "");
         }
         SendReliable(s, w.Span);
     }

@@ -13,34 +13,46 @@ public sealed partial class ServerCore
     readonly RoomServerSettings settings;
     readonly IServerTransport transport;
     readonly Action<string> log;
-    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly RoomDirectory directory;
+    readonly ICoreLinks? links;
+    readonly int coreIndex;
     readonly Dictionary<int, ClientSession> sessions = new();
     readonly Dictionary<string, ServerRoom> rooms = new(StringComparer.Ordinal);
-    readonly Dictionary<string, ClientSession> byUserId = new(StringComparer.Ordinal);
     readonly List<ClientSession> dueToFlush = new();
     readonly PacketWriter scratch = new(512);
-    long nextFlushMs, nextLobbyMs, roomOrder;
-    bool lobbyDirty;
+    long nextFlushMs, nextLobbyMs;
 
+    /// <summary>A lone core with its own directory: offline mode and tests that drive the core by hand.</summary>
     public ServerCore(RoomServerSettings settings, IServerTransport transport, Action<string>? log = null)
+        : this(settings, transport, log, new RoomDirectory(1), 0, null) { }
+
+    internal ServerCore(RoomServerSettings settings, IServerTransport transport, Action<string>? log, RoomDirectory directory, int coreIndex, ICoreLinks? links)
     {
         this.settings = settings;
         this.transport = transport;
         this.log = log ?? (_ => { });
+        this.directory = directory;
+        this.coreIndex = coreIndex;
+        this.links = links;
     }
 
     public RoomServerSettings Settings => settings;
+    public RoomDirectory Directory => directory;
+    /// <summary>Clients this core serves now.</summary>
     public int ClientCount => sessions.Count;
+    /// <summary>Rooms this core holds.</summary>
     public int RoomCount => rooms.Count;
     /// <summary>Messages dropped as malformed, unauthorised or over a limit, since start.</summary>
     public long RejectedMessages { get; private set; }
 
-    long Now => clock.ElapsedMilliseconds;
+    long Now => directory.NowMs;
+
+    internal bool Serves(int peer) => sessions.ContainsKey(peer);
 
     /// <summary>Checks a connection request before the transport accepts it.</summary>
     public bool CheckHello(Hello hello, out string reason)
     {
-        if (sessions.Count >= settings.MaxClients) { reason = "server full"; return false; }
+        if (directory.Clients >= settings.MaxClients) { reason = "server full"; return false; }
         if (hello.AppId != settings.AppId) { reason = $"unknown application id '{hello.AppId}'"; return false; }
         if (settings.RequiredGameVersion is { } v && hello.GameVersion != v)
         {
@@ -54,10 +66,11 @@ public sealed partial class ServerCore
     public void OnConnected(int peer, Hello hello, int maxDatagram)
     {
         if (sessions.Remove(peer, out var stale)) Drop(stale);
+        else directory.CountClient(1);
         string userId = hello.UserId.Length > 0 ? hello.UserId : Guid.NewGuid().ToString("N");
         var s = new ClientSession(peer, hello, userId, settings, Now) { MaxDatagram = Math.Max(200, maxDatagram) };
         sessions[peer] = s;
-        byUserId[userId] = s;
+        directory.SetOnline(userId, s, "");
         scratch.Reset();
         scratch.Put((byte)ServerOp.Welcome);
         scratch.Put(userId);
@@ -67,13 +80,13 @@ public sealed partial class ServerCore
 
     public void OnDisconnected(int peer)
     {
-        if (sessions.Remove(peer, out var s)) Drop(s);
+        if (sessions.Remove(peer, out var s)) { directory.CountClient(-1); Drop(s); }
     }
 
     void Drop(ClientSession s)
     {
         s.Closed = true;
-        if (byUserId.TryGetValue(s.UserId, out var cur) && cur == s) byUserId.Remove(s.UserId);
+        directory.SetOffline(s.UserId, s);
         if (s.InLobby) s.InLobby = false;
         if (s.Room is { } room && s.Player is { } player)
         {
@@ -82,6 +95,15 @@ public sealed partial class ServerCore
         }
         s.Room = null;
         s.Player = null;
+    }
+
+    /// <summary>Takes over a client another core handed to this one, and carries out what it asked for.</summary>
+    internal void Adopt(ClientSession s, JoinRequest request)
+    {
+        if (s.Closed) return;
+        sessions[s.Peer] = s;
+        s.Pending = false;
+        Carry(s, request);
     }
 
     /// <summary>Handles one datagram or reliable message block from a peer.</summary>
@@ -142,7 +164,7 @@ public sealed partial class ServerCore
         if (s.Closed) return;
         log($"disconnecting client {s.Peer} ({s.NickName}): {reason}");
         FlushSession(s);
-        sessions.Remove(s.Peer);
+        if (sessions.Remove(s.Peer)) directory.CountClient(-1);
         Drop(s);
         transport.Disconnect(s.Peer, reason);
     }
@@ -177,9 +199,10 @@ public sealed partial class ServerCore
     /// <summary>Runs timers and, on each send tick, flushes what every client is due. True when anything was sent.</summary>
     public bool Update()
     {
+        if (links is null) RunPosted();
         long now = Now;
         ExpireRooms(now);
-        if (lobbyDirty && now >= nextLobbyMs) { lobbyDirty = false; nextLobbyMs = now + settings.LobbyUpdateIntervalMs; SendRoomLists(); }
+        if (now >= nextLobbyMs && LobbyChanged()) { nextLobbyMs = now + settings.LobbyUpdateIntervalMs; SendRoomLists(); }
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
         // Keep the cadence steady rather than drifting by the loop's own sleep.
         nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;
