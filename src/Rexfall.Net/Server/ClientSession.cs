@@ -40,6 +40,8 @@ sealed class ClientSession
     public readonly PacketWriter Unreliable = new(1100);
     public int MaxDatagram { get; set; } = 1000;
     public bool Queued { get; set; }
+    /// <summary>Its transport backlog overflowed; it is dropped at the end of the tick.</summary>
+    public bool Lagging { get; set; }
 
     readonly TokenBucket messages, bytes, friendLookups, roomRequests;
     long dropWindowStart;

@@ -50,6 +50,15 @@ public sealed record RoomServerSettings
     public int InterestNearCells { get; init; } = 1;
     /// <summary>Objects beyond the near cells reach a client with one update in this many; 1 turns the area filter off.</summary>
     public int InterestFarDivisor { get; init; } = 5;
+    /// <summary>
+    /// Threads that run rooms. A room lives on one of them for its whole life, so room logic stays
+    /// single-threaded; new rooms go to the one holding the fewest.
+    /// </summary>
+    public int Workers { get; init; } = 1;
+    /// <summary>Bytes of one client's messages waiting for its worker beyond which it is dropped: it sends faster than the server can take.</summary>
+    public int MaxQueuedBytesPerClient { get; init; } = 256 * 1024;
+    /// <summary>Bytes waiting for one worker beyond which observed values (which may be lost) are discarded on arrival.</summary>
+    public int MaxQueuedBytesPerWorker { get; init; } = 8 * 1024 * 1024;
     /// <summary>Friend lookups a client may make per second.</summary>
     public int FriendLookupsPerSecond { get; init; } = 2;
 }

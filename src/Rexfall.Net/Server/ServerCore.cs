@@ -19,6 +19,7 @@ public sealed partial class ServerCore
     readonly Dictionary<int, ClientSession> sessions = new();
     readonly Dictionary<string, ServerRoom> rooms = new(StringComparer.Ordinal);
     readonly List<ClientSession> dueToFlush = new();
+    readonly List<ClientSession> lagging = new();
     readonly PacketWriter scratch = new(512);
     long nextFlushMs, nextLobbyMs;
 
@@ -203,11 +204,13 @@ public sealed partial class ServerCore
         long now = Now;
         ExpireRooms(now);
         if (now >= nextLobbyMs && LobbyChanged()) { nextLobbyMs = now + settings.LobbyUpdateIntervalMs; SendRoomLists(); }
+        DropLagging();
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
         // Keep the cadence steady rather than drifting by the loop's own sleep.
         nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;
         foreach (var s in dueToFlush) FlushSession(s);
         dueToFlush.Clear();
+        DropLagging();
         return true;
     }
 
@@ -215,8 +218,23 @@ public sealed partial class ServerCore
     {
         s.Queued = false;
         if (s.Closed) { s.Reliable.Reset(); s.Unreliable.Reset(); return; }
-        if (s.Reliable.Length > 0) { transport.Send(s.Peer, s.Reliable.Span, true); s.Reliable.Reset(); }
-        if (s.Unreliable.Length > 0) { transport.Send(s.Peer, s.Unreliable.Span, false); s.Unreliable.Reset(); }
+        if (s.Reliable.Length > 0) { Push(s, s.Reliable, true); }
+        if (s.Unreliable.Length > 0) { Push(s, s.Unreliable, false); }
+    }
+
+    /// <summary>Hands a buffer to the transport; a client whose backlog is full is dropped after the tick.</summary>
+    void Push(ClientSession s, PacketWriter w, bool reliable)
+    {
+        if (!transport.Send(s.Peer, w.Span, reliable) && !s.Lagging) { s.Lagging = true; lagging.Add(s); }
+        w.Reset();
+    }
+
+    void DropLagging()
+    {
+        if (lagging.Count == 0) return;
+        var list = lagging.ToArray();
+        lagging.Clear();
+        foreach (var s in list) if (!s.Closed) Kick(s, "not keeping up with its messages");
     }
 
     void MarkDue(ClientSession s)
@@ -231,7 +249,7 @@ public sealed partial class ServerCore
     {
         if (s.Closed) return;
         s.Reliable.PutBytes(message);
-        if (s.Reliable.Length >= 32 * 1024) { transport.Send(s.Peer, s.Reliable.Span, true); s.Reliable.Reset(); }
+        if (s.Reliable.Length >= 32 * 1024) Push(s, s.Reliable, true);
         MarkDue(s);
     }
 
@@ -241,7 +259,7 @@ public sealed partial class ServerCore
         if (s.Closed) return;
         var u = s.Unreliable;
         int need = 10 + block.Length;
-        if (u.Length > 0 && u.Length + need > s.MaxDatagram) { transport.Send(s.Peer, u.Span, false); u.Reset(); }
+        if (u.Length > 0 && u.Length + need > s.MaxDatagram) Push(s, u, false);
         if (u.Length == 0) u.Put((byte)ServerOp.Observed);
         u.Put(viewId); u.Put(tick); u.Put((ushort)block.Length); u.PutBytes(block);
         MarkDue(s);
