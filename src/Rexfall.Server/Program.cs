@@ -9,7 +9,7 @@ if (error is not null)
 if (rest.Count > 0)
 {
     Console.Error.WriteLine("unknown option: " + rest[0]);
-    Console.Error.WriteLine("usage: Rexfall.Server [--bind IP] [--udp-port N] [--http-port N] [--data DIR]");
+    Console.Error.WriteLine("usage: Rexfall.Server [--bind IP] [--udp-port N] [--http-port N] [--room-workers N] [--data DIR]");
     return 2;
 }
 

@@ -9,7 +9,7 @@ static class RoomServicePart
     public static Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, CancellationToken cancel)
     {
         cancel.ThrowIfCancellationRequested();
-        var server = RoomServer.Start(new RoomServerSettings(), options.Bind, options.UdpPort, RoomServiceLog.For(log));
+        var server = RoomServer.Start(new RoomServerSettings { Workers = options.RoomWorkers }, options.Bind, options.UdpPort, RoomServiceLog.For(log));
         return Task.FromResult<IAsyncDisposable>(new Running(server));
     }
 

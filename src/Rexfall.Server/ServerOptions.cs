@@ -10,6 +10,8 @@ public sealed record ServerOptions
     public int UdpPort { get; init; } = 5055;
     /// <summary>TCP port of the HTTP API.</summary>
     public int HttpPort { get; init; } = 5080;
+    /// <summary>Threads that run rooms (each room lives on one).</summary>
+    public int RoomWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
     /// <summary>Folder holding the SQLite file and anything else the server stores.</summary>
     public string DataDirectory { get; init; } = DefaultDataDirectory();
 
@@ -22,7 +24,7 @@ public sealed record ServerOptions
         return Path.Combine(root, "rexfall", "server");
     }
 
-    /// <summary>Parses --bind, --udp-port, --http-port and --data; unknown options are returned untouched.</summary>
+    /// <summary>Parses --bind, --udp-port, --http-port, --room-workers and --data; unknown options are returned untouched.</summary>
     public static ServerOptions Parse(IReadOnlyList<string> args, out List<string> rest, out string? error)
     {
         var o = new ServerOptions();
@@ -45,6 +47,10 @@ public sealed record ServerOptions
                 case "--http-port":
                     if (!TryPort(Next(), out int http)) { error = "--http-port needs a port from 1 to 65535"; return o; }
                     o = o with { HttpPort = http };
+                    break;
+                case "--room-workers":
+                    if (!int.TryParse(Next(), out int workers) || workers is < 1 or > 64) { error = "--room-workers needs a count from 1 to 64"; return o; }
+                    o = o with { RoomWorkers = workers };
                     break;
                 case "--data":
                     string? dir = Next();

@@ -53,10 +53,13 @@ sealed class ClientSession
     public bool AllowFriendLookup(long nowMs) => friendLookups.TryTake(1, nowMs);
     public bool AllowRoomRequest(long nowMs) => roomRequests.TryTake(1, nowMs);
 
-    /// <summary>Counts a rate-limited drop; true when the client is flooding.</summary>
-    public bool CountDrop(long nowMs, int limit)
+    long droppedBytesInWindow;
+
+    /// <summary>Counts a rate-limited drop; true when the client is flooding (too many drops, or too many bytes dropped, within a second).</summary>
+    public bool CountDrop(long nowMs, int limit, int bytes, long byteLimit)
     {
-        if (nowMs - dropWindowStart >= 1000) { dropWindowStart = nowMs; dropsInWindow = 0; }
-        return ++dropsInWindow >= limit;
+        if (nowMs - dropWindowStart >= 1000) { dropWindowStart = nowMs; dropsInWindow = 0; droppedBytesInWindow = 0; }
+        droppedBytesInWindow += bytes;
+        return ++dropsInWindow >= limit || droppedBytesInWindow >= byteLimit;
     }
 }

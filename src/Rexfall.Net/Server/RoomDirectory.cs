@@ -67,37 +67,45 @@ public sealed class RoomDirectory
     {
         rooms[entry.Name] = entry;
         Interlocked.Increment(ref version);
-        if (isNew)
-        {
-            reservations.TryRemove(entry.Name, out _);
-            Interlocked.Increment(ref roomsPerCore[entry.Core]);
-        }
+        if (isNew) reservations.TryRemove(entry.Name, out _);
     }
 
     internal void Unpublish(string name, int core)
     {
         if (rooms.TryGetValue(name, out var e) && e.Core == core && rooms.TryRemove(new KeyValuePair<string, RoomEntry>(name, e)))
         {
-            Interlocked.Decrement(ref roomsPerCore[core]);
+            CancelNewRoom(core);
             Interlocked.Increment(ref version);
         }
     }
 
     internal void CountPlayer(int core, int delta) => Interlocked.Add(ref playersPerCore[core], delta);
 
-    /// <summary>The core a new room should go to: the one with the fewest rooms, then the fewest players.</summary>
-    public int LeastLoadedCore()
+    /// <summary>
+    /// The core a new room goes to: the one with the fewest rooms, then the fewest players. The room counts
+    /// there from now on, so creations at the same moment spread too; <see cref="CancelNewRoom"/> if it never opens.
+    /// </summary>
+    public int TakeCoreForNewRoom()
     {
-        int best = 0;
-        for (int i = 1; i < Cores; i++)
+        lock (roomsPerCore)
         {
-            int r = Volatile.Read(ref roomsPerCore[i]), br = Volatile.Read(ref roomsPerCore[best]);
-            if (r < br || (r == br && Volatile.Read(ref playersPerCore[i]) < Volatile.Read(ref playersPerCore[best]))) best = i;
+            int best = 0;
+            for (int i = 1; i < Cores; i++)
+            {
+                int r = roomsPerCore[i], br = roomsPerCore[best];
+                if (r < br || (r == br && Volatile.Read(ref playersPerCore[i]) < Volatile.Read(ref playersPerCore[best]))) best = i;
+            }
+            roomsPerCore[best]++;
+            return best;
         }
-        return best;
     }
 
-    public int RoomsOn(int core) => Volatile.Read(ref roomsPerCore[core]);
+    public void CancelNewRoom(int core)
+    {
+        lock (roomsPerCore) roomsPerCore[core]--;
+    }
+
+    public int RoomsOn(int core) { lock (roomsPerCore) return roomsPerCore[core]; }
     public int PlayersOn(int core) => Volatile.Read(ref playersPerCore[core]);
 
     /// <summary>The oldest open, visible room with a free place that matches; fills older rooms first.</summary>

@@ -50,7 +50,7 @@ public sealed partial class ServerCore
             Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomNameTaken, "a room with that name already exists");
             return;
         }
-        Carry(s, new JoinRequest(ClientOp.CreateRoom, name, ClientOp.CreateRoom, options), directory.LeastLoadedCore());
+        Carry(s, new JoinRequest(ClientOp.CreateRoom, name, ClientOp.CreateRoom, options), directory.TakeCoreForNewRoom());
     }
 
     void Carry(ClientSession s, JoinRequest request, int core)

@@ -108,7 +108,12 @@ public sealed partial class ServerCore
     /// <summary>Creates the room on this core; the name is reserved for it already.</summary>
     void CreateLocal(ClientSession s, string name, RoomOptions o)
     {
-        if (rooms.ContainsKey(name)) { Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomNameTaken, "a room with that name already exists"); return; }
+        if (rooms.ContainsKey(name))
+        {
+            directory.CancelNewRoom(coreIndex);
+            Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomNameTaken, "a room with that name already exists");
+            return;
+        }
         var room = new ServerRoom(name, s.GameVersion, o, directory.NextOrder());
         rooms[name] = room;
         log($"room '{name}' created by {s.NickName} (max {o.MaxPlayers}, player ttl {o.PlayerTtl} ms, empty ttl {o.EmptyRoomTtl} ms)");

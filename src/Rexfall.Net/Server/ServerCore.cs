@@ -112,13 +112,13 @@ public sealed partial class ServerCore
     {
         if (!sessions.TryGetValue(peer, out var s) || s.Closed) return;
         long now = Now;
-        if (!s.AllowPacket(data.Length, now)) { RateDrop(s, now); return; }
+        if (!s.AllowPacket(data.Length, now)) { RateDrop(s, now, data.Length); return; }
         var r = new PacketReader(data);
         try
         {
             while (!r.End && !s.Closed)
             {
-                if (!s.AllowMessage(now)) { RateDrop(s, now); return; }
+                if (!s.AllowMessage(now)) { RateDrop(s, now, r.Remaining); return; }
                 Handle(s, ref r, reliable);
             }
         }
@@ -138,10 +138,11 @@ public sealed partial class ServerCore
         if (sessions.TryGetValue(peer, out var s)) Kick(s, reason);
     }
 
-    void RateDrop(ClientSession s, long now)
+    void RateDrop(ClientSession s, long now, int bytes)
     {
         RejectedMessages++;
-        if (s.CountDrop(now, settings.FloodDropsPerSecond)) Kick(s, "flooding");
+        // Sustained at several times its byte allowance, a client is flooding whatever its message count.
+        if (s.CountDrop(now, settings.FloodDropsPerSecond, bytes, 2L * settings.BytesPerSecond)) Kick(s, "flooding");
     }
 
     void Violation(ClientSession s, string why)
