@@ -41,7 +41,17 @@ public sealed class RoomDirectory
 
     internal void CountClient(int delta) => Interlocked.Add(ref clients, delta);
 
-    public long NextOrder() => Interlocked.Increment(ref order);
+    /// <summary>A creation stamp that grows here and compares across nodes: wall-clock microseconds, never repeated.</summary>
+    public long NextOrder()
+    {
+        long now = DateTime.UtcNow.Ticks / 10;
+        while (true)
+        {
+            long last = Interlocked.Read(ref order);
+            long next = Math.Max(now, last + 1);
+            if (Interlocked.CompareExchange(ref order, next, last) == last) return next;
+        }
+    }
 
     public RoomEntry? Find(string name) => rooms.GetValueOrDefault(name);
 

@@ -73,6 +73,9 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         return m.Start(bind, IPAddress.IPv6Any, port);
     }
 
+    /// <summary>What every client is told when the server stops.</summary>
+    public const string ShutdownReason = "the room server is shutting down";
+
     public int Port => managers[0].LocalPort;
     public RoomDirectory Directory { get; }
     /// <summary>Connected clients.</summary>
@@ -133,6 +136,8 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         stopping = true;
         thread.Join(TimeSpan.FromSeconds(5));
         foreach (var w in workers) w.Stop();
+        // Players are told why, rather than left to time out.
+        transport.DisconnectAll(ShutdownReason);
         foreach (var m in managers) m.Stop(true);
         log("room service stopped");
     }
@@ -181,6 +186,12 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 reason.Put(d.Reason);
                 d.Peer.Disconnect(reason);
             }
+        }
+
+        public void DisconnectAll(string why)
+        {
+            foreach (var id in peers.Keys) Disconnect(id, why);
+            DisconnectRequested();
         }
 
         public void OnConnectionRequest(ConnectionRequest request)
