@@ -17,7 +17,9 @@ public sealed class ServerHost : IAsyncDisposable
         var host = new ServerHost(options);
         try
         {
-            host.parts.Add(await RoomServicePart.StartAsync(options, log, cancel));
+            host.parts.Add(options.Cluster is { } cluster
+                ? await Cluster.ClusterRoomServicePart.StartAsync(options, cluster, log, cancel)
+                : await RoomServicePart.StartAsync(options, log, cancel));
             host.parts.Add(await WebServicePart.StartAsync(options, log, cancel));
         }
         catch

@@ -1,4 +1,5 @@
 using System.Net;
+using Rexfall.Server.Cluster;
 
 namespace Rexfall.Server;
 
@@ -12,6 +13,8 @@ public sealed record ServerOptions
     public int HttpPort { get; init; } = 5080;
     /// <summary>Threads that run rooms (each room lives on one).</summary>
     public int RoomWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    /// <summary>Set: this server is a node of a cluster of room servers; null: the lone server (the default).</summary>
+    public ClusterSetup? Cluster { get; init; }
     /// <summary>Folder holding the SQLite file and anything else the server stores.</summary>
     public string DataDirectory { get; init; } = DefaultDataDirectory();
 
@@ -51,6 +54,30 @@ public sealed record ServerOptions
                 case "--room-workers":
                     if (!int.TryParse(Next(), out int workers) || workers is < 1 or > 64) { error = "--room-workers needs a count from 1 to 64"; return o; }
                     o = o with { RoomWorkers = workers };
+                    break;
+                case "--cluster":
+                    string? how = Next();
+                    if (how == "localhost") o = o with { Cluster = o.Cluster ?? new ClusterSetup() };
+                    else if (how is not null && how.StartsWith("redis:", StringComparison.Ordinal) && how.Length > 6)
+                        o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { Redis = how[6..] } };
+                    else { error = "--cluster needs 'localhost' or 'redis:HOST:PORT'"; return o; }
+                    break;
+                case "--silo-port":
+                    if (!TryPort(Next(), out int silo)) { error = "--silo-port needs a port from 1 to 65535"; return o; }
+                    o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { SiloPort = silo } };
+                    break;
+                case "--primary-silo-port":
+                    if (!TryPort(Next(), out int primary)) { error = "--primary-silo-port needs a port from 1 to 65535"; return o; }
+                    o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { PrimarySiloPort = primary } };
+                    break;
+                case "--public-host":
+                    if (!IPAddress.TryParse(Next() ?? "", out var pub)) { error = "--public-host needs an IP address"; return o; }
+                    o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { PublicAddress = pub } };
+                    break;
+                case "--cluster-id":
+                    string? id = Next();
+                    if (string.IsNullOrWhiteSpace(id)) { error = "--cluster-id needs a name"; return o; }
+                    o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { ClusterId = id } };
                     break;
                 case "--data":
                     string? dir = Next();

@@ -1,4 +1,4 @@
-using Rexfall.Cluster.Directory;
+using Rexfall.Cluster.Grains;
 using Rexfall.Cluster.Tests.Kit;
 using Rexfall.Net;
 using Player = Rexfall.Cluster.Tests.Kit.Player;

@@ -1,4 +1,4 @@
-using Rexfall.Cluster.Directory;
+using Rexfall.Cluster.Grains;
 using Rexfall.Net;
 using Rexfall.Net.Server;
 

@@ -1,5 +1,5 @@
 using Orleans.Runtime;
-using Rexfall.Cluster.Directory;
+using Rexfall.Cluster.Grains;
 using Rexfall.Net.Server;
 
 namespace Rexfall.Cluster.Node;

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using Microsoft.Extensions.DependencyInjection;
 using Orleans.TestingHost;
-using Rexfall.Cluster.Directory;
+using Rexfall.Cluster.Grains;
 using Rexfall.Cluster.Node;
 using Rexfall.Net.Server;
 

@@ -1,4 +1,4 @@
-namespace Rexfall.Cluster.Directory;
+namespace Rexfall.Cluster.Grains;
 
 /// <summary>
 /// Everything a node holds, sent to the directory twice a second: its rooms and the users connected to it

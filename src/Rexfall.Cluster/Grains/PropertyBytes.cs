@@ -1,7 +1,7 @@
 using Rexfall.Net;
 using Rexfall.Net.Protocol;
 
-namespace Rexfall.Cluster.Directory;
+namespace Rexfall.Cluster.Grains;
 
 /// <summary>Room properties in the room protocol's encoding, so any value a room may hold crosses the cluster unchanged.</summary>
 static class PropertyBytes

@@ -1,4 +1,4 @@
-namespace Rexfall.Cluster.Directory;
+namespace Rexfall.Cluster.Grains;
 
 /// <summary>
 /// Matchmaking on each silo: random joins, friend lookups and the lobby's list are answered from a copy of the

@@ -1,4 +1,4 @@
-namespace Rexfall.Cluster.Directory;
+namespace Rexfall.Cluster.Grains;
 
 /// <summary>
 /// The cluster's room directory: one grain (key <see cref="Key"/>) holding the latest report of every node.

@@ -1,4 +1,4 @@
-namespace Rexfall.Cluster.Directory;
+namespace Rexfall.Cluster.Grains;
 
 /// <summary>One room as its node reports it. Properties travel in the room protocol's own encoding.</summary>
 [GenerateSerializer, Immutable]

@@ -1,4 +1,4 @@
-namespace Rexfall.Cluster.Directory;
+namespace Rexfall.Cluster.Grains;
 
 /// <summary>A room and the room endpoint of the node that holds it.</summary>
 [GenerateSerializer, Immutable]

@@ -2,7 +2,7 @@ using Orleans.Concurrency;
 using Rexfall.Net;
 using Rexfall.Net.Protocol;
 
-namespace Rexfall.Cluster.Directory;
+namespace Rexfall.Cluster.Grains;
 
 [StatelessWorker(1)]
 public sealed class MatchmakerGrain : Grain, IMatchmakerGrain

@@ -1,4 +1,4 @@
-namespace Rexfall.Cluster.Directory;
+namespace Rexfall.Cluster.Grains;
 
 public sealed class RoomDirectoryGrain : Grain, IRoomDirectoryGrain
 {
