@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Rexfall.Engine;
-using Rexfall.Game;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Bench;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Rexfall.Game;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Bench;
 

@@ -1,6 +1,7 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Numerics;
+using Rexfall.Engine.Tweens;
 using Rexfall.Engine;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Rexfall.Bench;
 

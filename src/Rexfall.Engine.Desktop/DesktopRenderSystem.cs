@@ -1,3 +1,6 @@
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+
 namespace Rexfall.Engine.Desktop;
 
 /// <summary>

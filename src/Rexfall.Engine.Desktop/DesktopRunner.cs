@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Rexfall.Engine.Audio;
 
 namespace Rexfall.Engine.Desktop;
 

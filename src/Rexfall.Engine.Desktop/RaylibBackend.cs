@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 
 namespace Rexfall.Engine.Desktop;
 
@@ -35,7 +37,7 @@ public sealed class RaylibBackend : IDisposable
         scene = new SceneRenderer();
         ui = new UIRenderer(fonts, scene.Textures);
         var library = fonts;
-        Engine.Font.measure = (font, bold, text, size) => library.Measure(font, bold, text, size);
+        Engine.UI.Font.measure = (font, bold, text, size) => library.Measure(font, bold, text, size);
         TextRaster.Painter = request => TextMeshPainter.Paint(library, request);
         Audio.Open();
     }
@@ -79,13 +81,13 @@ public sealed class RaylibBackend : IDisposable
         return ok;
     }
 
-    public Vector2 MeasureText(Engine.Font font, bool bold, string text, float size) =>
-        fonts?.Measure(font, bold, text, size) ?? Engine.Font.ApproximateMeasure(font, bold, text, size);
+    public Vector2 MeasureText(Engine.UI.Font font, bool bold, string text, float size) =>
+        fonts?.Measure(font, bold, text, size) ?? Engine.UI.Font.ApproximateMeasure(font, bold, text, size);
 
     public void Dispose()
     {
         if (!open) return;
-        Engine.Font.measure = Engine.Font.ApproximateMeasure;
+        Engine.UI.Font.measure = Engine.UI.Font.ApproximateMeasure;
         TextRaster.Painter = null;
         scene?.Dispose();
         fonts?.Dispose();

@@ -1,6 +1,9 @@
-using Rexfall.Engine;
 using Rexfall.Engine.Desktop;
-using Rexfall.Game;
+using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Scenes;
+using Rexfall.Game.Services;
 
 namespace Rexfall;
 

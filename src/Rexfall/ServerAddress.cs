@@ -12,7 +12,7 @@ public readonly record struct ServerAddress(string Host, int HttpPort)
         address = default;
         error = null;
         string host = text.Trim();
-        int port = Rexfall.Game.GameServer.DefaultHttpPort;
+        int port = Rexfall.Game.Services.GameServer.DefaultHttpPort;
         string? portText = null;
         if (host.StartsWith('['))
         {

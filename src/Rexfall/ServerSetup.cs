@@ -1,4 +1,4 @@
-using Rexfall.Game;
+using Rexfall.Game.Services;
 using Rexfall.Server;
 using Rexfall.Services;
 

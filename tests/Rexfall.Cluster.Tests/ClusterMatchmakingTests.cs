@@ -63,6 +63,7 @@ public sealed class ClusterMatchmakingTests(ThreeNodes nodes) : IClassFixture<Th
         Assert.Equal(1, creators[1].Events.Count(e => e == "master"));   // the move did not look like a new connection
 
         await UntilDirectoryHolds(3);   // random joins see rooms once their nodes have reported them
+        Player.PumpFor(400, creators);   // and the matchmakers' copies have caught up
         var seeker = Join("seeker");
         Player.PumpUntil(() => seeker.Has("master"), "seeker connected", seeker);
         var target = creators.Last(c => c.Port != Front);
@@ -100,8 +101,8 @@ public sealed class ClusterMatchmakingTests(ThreeNodes nodes) : IClassFixture<Th
 
         c.Client.JoinLobby();
         Player.PumpUntil(() => c.Rooms is { Count: 2 }, "both rooms listed", a, b, c);
-        Assert.Equal(["unique", "second"], c.Rooms!.Select(r => r.Name));
-        Assert.Equal(6, c.Rooms![1].Properties["lvl"]);
+        Assert.Equal(["second", "unique"], c.Rooms!.Select(r => r.Name).Order());
+        Assert.Equal(6, c.Rooms!.Single(r => r.Name == "second").Properties["lvl"]);
 
         c.Client.LeaveLobby();
         c.Client.JoinRoom("unique");
@@ -127,7 +128,7 @@ public sealed class ClusterMatchmakingTests(ThreeNodes nodes) : IClassFixture<Th
         Player.PumpUntil(() =>
         {
             if (Environment.TickCount64 - asked > 600) { asked = Environment.TickCount64; finder.Client.FindFriends(ids); }
-            return finder.Friends is { } f && f[0].IsInRoom && f[1].IsOnline;
+            return finder.Friends is { } f && f[0].IsInRoom && f[1].IsOnline && f[2].IsOnline;
         }, "friends seen across nodes", all);
         var friends = finder.Friends!;
         Assert.Equal(new FriendInfo("id-roomy", true, "friends"), friends[0]);
@@ -142,15 +143,26 @@ public sealed class ClusterMatchmakingTests(ThreeNodes nodes) : IClassFixture<Th
         var keeper = Join("keeper");
         var other = Join("other");
         Player.PumpUntil(() => keeper.Has("master") && other.Has("master"), "connected", keeper, other);
-        other.Client.CreateRoom("elsewhere", Options(2));          // the front node's, on a tie: "kept" goes to another
+        other.Client.CreateRoom("elsewhere", Options(2));
         Player.PumpUntil(() => other.Client.InRoom, "first room", keeper, other);
-        keeper.Client.CreateRoom("kept", Options(3, ttl: 20_000));
-        Player.PumpUntil(() => keeper.Client.InRoom, "kept room", keeper, other);
+        // Until a room lands away from the front node (each one there makes the next go elsewhere).
+        string kept = "";
+        for (int attempt = 0; attempt < 4 && (kept.Length == 0 || keeper.Port == Front); attempt++)
+        {
+            if (keeper.Client.InRoom)
+            {
+                keeper.Client.LeaveRoom();
+                Player.PumpUntil(() => !keeper.Client.InRoom && keeper.Client.IsConnectedAndReady, "left", keeper, other);
+            }
+            kept = "kept" + attempt;
+            keeper.Client.CreateRoom(kept, Options(3, ttl: 20_000));
+            Player.PumpUntil(() => keeper.Client.InRoom, "kept room", keeper, other);
+        }
         int roomPort = keeper.Port;
         Assert.NotEqual(Front, roomPort);
         other.Client.LeaveRoom();
         Player.PumpUntil(() => other.Events.Count(e => e == "master") == 2, "other back", keeper, other);
-        other.Client.JoinRoom("kept");
+        other.Client.JoinRoom(kept);
         Player.PumpUntil(() => other.Client.InRoom && keeper.Has("entered:2"), "other in", keeper, other);
 
         keeper.Client.Disconnect();

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Rexfall.Engine;
 using Rexfall.Engine.Desktop;
+using Rexfall.Engine.UI;
+using Rexfall.Engine;
 
 namespace Rexfall.Engine.Desktop.Tests;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
-using Rexfall.Game;
+using Rexfall.Game.Scenes;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Tests;
 

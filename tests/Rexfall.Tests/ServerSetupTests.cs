@@ -1,6 +1,6 @@
-using System.Net;
 using System.Net.Sockets;
-using Rexfall.Game;
+using System.Net;
+using Rexfall.Game.Services;
 using Rexfall.Server;
 
 namespace Rexfall.Tests;

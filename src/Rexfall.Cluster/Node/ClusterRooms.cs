@@ -7,7 +7,8 @@ namespace Rexfall.Cluster.Node;
 /// <summary>The room service's view of the other nodes, answered by this silo's matchmaker.</summary>
 sealed class ClusterRooms(IGrainFactory grains, string nodeId) : IRemoteRooms
 {
-    volatile IReadOnlyList<ListedClusterRoom> listed = [];
+    volatile IReadOnlyList<ListedRoom> listed = [];
+    long listVersion;
 
     IMatchmakerGrain Matchmaker => grains.GetGrain<IMatchmakerGrain>(0);
 
@@ -28,11 +29,15 @@ sealed class ClusterRooms(IGrainFactory grains, string nodeId) : IRemoteRooms
     public async Task<IReadOnlyDictionary<string, string>> FindUsersAsync(IReadOnlyList<string> userIds) =>
         await Matchmaker.FindUsers(userIds.ToArray());
 
-    public IReadOnlyList<ListedRoom> ListedRooms(string gameVersion) =>
-        listed.Where(r => r.GameVersion == gameVersion)
-            .Select(r => new ListedRoom(r.Name, r.PlayerCount, r.MaxPlayers, r.IsOpen, PropertyBytes.Decode(r.LobbyProperties), r.Order))
-            .ToList();
+    public IReadOnlyList<ListedRoom> ListedRooms() => listed;
+
+    public long ListVersion => Interlocked.Read(ref listVersion);
 
     /// <summary>Refreshes the other nodes' rooms for the lobby (the node's report loop calls it).</summary>
-    public async Task RefreshListAsync() => listed = await Matchmaker.ListRooms(nodeId);
+    public async Task RefreshListAsync()
+    {
+        var rooms = await Matchmaker.ListRooms(nodeId);
+        listed = rooms.Select(r => new ListedRoom(r.Name, r.GameVersion, r.PlayerCount, r.MaxPlayers, r.IsOpen, PropertyBytes.Decode(r.LobbyProperties), r.Order)).ToList();
+        Interlocked.Increment(ref listVersion);
+    }
 }

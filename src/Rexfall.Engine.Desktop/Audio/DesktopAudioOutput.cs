@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rexfall.Engine.Audio;
 
 namespace Rexfall.Engine.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Rexfall.Engine.Audio;
 
 namespace Rexfall.Engine.Desktop;
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Rexfall.Engine.Audio;
 
 namespace Rexfall.Engine.Desktop;
 

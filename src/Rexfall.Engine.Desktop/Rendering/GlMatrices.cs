@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 
 namespace Rexfall.Engine.Desktop;
 

@@ -18,13 +18,13 @@ sealed class GpuMesh : IDisposable
     int sourceVertexCount;
 
     /// <summary>True when only positions and normals changed since the last upload.</summary>
-    public bool CanRewriteVertices(Engine.Mesh source) =>
+    public bool CanRewriteVertices(Engine.Rendering.Mesh source) =>
         parts.Count > 0 && source.layoutVersion == LayoutVersion && source.vertexCount == sourceVertexCount;
     public long LastUsedFrame { get; set; }
 
     public IReadOnlyList<(int Submesh, Raylib_cs.Mesh Mesh)> Parts => parts;
 
-    public unsafe void Upload(Engine.Mesh source)
+    public unsafe void Upload(Engine.Rendering.Mesh source)
     {
         Release();
         Version = source.version;
@@ -71,7 +71,7 @@ sealed class GpuMesh : IDisposable
     /// Rewrites only the position and normal buffers from <paramref name="source"/> (meshes whose
     /// vertices move every frame, such as merged rigs); see <see cref="CanRewriteVertices"/>.
     /// </summary>
-    public unsafe void RewriteVertices(Engine.Mesh source)
+    public unsafe void RewriteVertices(Engine.Rendering.Mesh source)
     {
         Version = source.version;
         var verts = source.vertices;

@@ -7,13 +7,13 @@ namespace Rexfall.Engine.Desktop;
 sealed class GpuMeshCache : IDisposable
 {
     const int EvictAfterFrames = 600;
-    readonly Dictionary<Engine.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    readonly List<Engine.Mesh> stale = new();
+    readonly Dictionary<Engine.Rendering.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly List<Engine.Rendering.Mesh> stale = new();
     long frame;
 
     public int Count => meshes.Count;
 
-    public GpuMesh Get(Engine.Mesh mesh)
+    public GpuMesh Get(Engine.Rendering.Mesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out var gpu))
         {

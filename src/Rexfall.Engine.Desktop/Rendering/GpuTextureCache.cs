@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rexfall.Engine.Rendering;
 
 namespace Rexfall.Engine.Desktop;
 
@@ -15,8 +16,8 @@ sealed class GpuTextureCache : IDisposable
     }
 
     const int EvictAfterFrames = 600;
-    readonly Dictionary<Engine.Texture2D, Entry> textures = new(ReferenceEqualityComparer.Instance);
-    readonly List<Engine.Texture2D> stale = new();
+    readonly Dictionary<Engine.Rendering.Texture2D, Entry> textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<Engine.Rendering.Texture2D> stale = new();
     long frame;
 
     /// <summary>Frees GPU copies of textures nothing has drawn for a while (they upload again if used).</summary>
@@ -25,7 +26,7 @@ sealed class GpuTextureCache : IDisposable
         frame++;
         if (frame % 120 != 0) return;
         foreach (var (texture, entry) in textures)
-            if (frame - entry.LastUsedFrame > EvictAfterFrames && !ReferenceEquals(texture, Engine.Texture2D.whiteTexture)) stale.Add(texture);
+            if (frame - entry.LastUsedFrame > EvictAfterFrames && !ReferenceEquals(texture, Engine.Rendering.Texture2D.whiteTexture)) stale.Add(texture);
         foreach (var texture in stale)
         {
             Raylib.UnloadTexture(textures[texture].Texture);
@@ -34,7 +35,7 @@ sealed class GpuTextureCache : IDisposable
         stale.Clear();
     }
 
-    public unsafe Raylib_cs.Texture2D Get(Engine.Texture2D source)
+    public unsafe Raylib_cs.Texture2D Get(Engine.Rendering.Texture2D source)
     {
         if (!textures.TryGetValue(source, out var entry))
         {

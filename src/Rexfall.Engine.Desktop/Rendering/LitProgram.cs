@@ -68,7 +68,7 @@ sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, shadowParams, s, ShaderUniformDataType.Vec4);
     }
 
-    public unsafe void SetMaterial(Engine.Material m, Raylib_cs.Texture2D texture)
+    public unsafe void SetMaterial(Engine.Rendering.Material m, Raylib_cs.Texture2D texture)
     {
         var c = (Color32)m.color;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.r, c.g, c.b, c.a);

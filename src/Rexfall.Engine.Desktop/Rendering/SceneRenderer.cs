@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Rexfall.Engine.Rendering;
+using RenderBatch = Rexfall.Engine.Rendering.RenderBatch;
 
 namespace Rexfall.Engine.Desktop;
 
@@ -202,7 +204,7 @@ sealed class SceneRenderer : IDisposable
         var gpu = meshes.Get(batch.Mesh);
         if (gpu.Parts.Count == 0) return;
         var material = batch.Material;
-        var texture = textures.Get(material.mainTexture ?? Engine.Texture2D.whiteTexture);
+        var texture = textures.Get(material.mainTexture ?? Engine.Rendering.Texture2D.whiteTexture);
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
         bool wire = material.wireframe && !wireView;
         if (wire) Rlgl.EnableWireMode();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rexfall.Engine.Rendering;
 
 namespace Rexfall.Engine.Desktop;
 

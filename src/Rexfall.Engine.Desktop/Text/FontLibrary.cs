@@ -46,7 +46,7 @@ sealed class FontLibrary : IDisposable
     }
 
     /// <summary>The atlas to draw <paramref name="pixelSize"/> text with; the raylib default font when the file is missing.</summary>
-    public Raylib_cs.Font Get(Engine.Font font, bool bold, float pixelSize)
+    public Raylib_cs.Font Get(Engine.UI.Font font, bool bold, float pixelSize)
     {
         var set = Load(bold ? font.boldFileName : font.fileName);
         if (set is null || set.Length == 0) return Raylib.GetFontDefault();
@@ -55,7 +55,7 @@ sealed class FontLibrary : IDisposable
         return set[^1];
     }
 
-    public Vector2 Measure(Engine.Font font, bool bold, string text, float pixelSize)
+    public Vector2 Measure(Engine.UI.Font font, bool bold, string text, float pixelSize)
     {
         var f = Get(font, bold, pixelSize);
         return Raylib.MeasureTextEx(f, text, pixelSize, Spacing(pixelSize));

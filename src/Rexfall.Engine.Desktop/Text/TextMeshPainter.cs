@@ -1,11 +1,12 @@
 using Raylib_cs;
+using Rexfall.Engine.Rendering;
 
 namespace Rexfall.Engine.Desktop;
 
 /// <summary>Paints world text with the interface typefaces into engine pictures (white glyphs on clear).</summary>
 static class TextMeshPainter
 {
-    public static unsafe Engine.Texture2D Paint(FontLibrary fonts, TextRasterRequest request)
+    public static unsafe Engine.Rendering.Texture2D Paint(FontLibrary fonts, TextRasterRequest request)
     {
         float size = request.PixelsPerLine;
         var font = fonts.Get(request.Font, request.Bold, size);
@@ -43,7 +44,7 @@ static class TextMeshPainter
             }
             Raylib.UnloadImage(image);
         }
-        var texture = new Engine.Texture2D(w, h) { name = "TextMesh" };
+        var texture = new Engine.Rendering.Texture2D(w, h) { name = "TextMesh" };
         texture.SetPixels32(pixels);
         texture.Apply();
         return texture;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rexfall.Engine.UI;
 
 namespace Rexfall.Engine.Desktop;
 
@@ -11,7 +12,7 @@ sealed class UIRenderer
     readonly List<Vector2> outline = new();
     int screenHeight;
     const int MaxCachedLayouts = 4096;
-    readonly Dictionary<(string, Engine.Font, bool, float, float, float), (string, float)[]> layouts = new();
+    readonly Dictionary<(string, Engine.UI.Font, bool, float, float, float), (string, float)[]> layouts = new();
 
     public UIRenderer(FontLibrary fonts, GpuTextureCache textures)
     {
@@ -116,7 +117,7 @@ sealed class UIRenderer
 
     void DrawQuad(UIDrawCommand cmd, Rect shape)
     {
-        var tex = textures.Get(cmd.Texture ?? Engine.Texture2D.whiteTexture);
+        var tex = textures.Get(cmd.Texture ?? Engine.Rendering.Texture2D.whiteTexture);
         var c = ToColor(cmd.Color);
         var m = cmd.ToScreen;
         Span<Vector2> pts = stackalloc Vector2[4]
@@ -138,7 +139,7 @@ sealed class UIRenderer
 
     void DrawFan(UIDrawCommand cmd, Rect local)
     {
-        var tex = textures.Get(cmd.Texture ?? Engine.Texture2D.whiteTexture);
+        var tex = textures.Get(cmd.Texture ?? Engine.Rendering.Texture2D.whiteTexture);
         var c = ToColor(cmd.Color);
         var m = cmd.ToScreen;
         BeginTextured(DrawMode.Triangles, tex.Id);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rexfall.Engine.UI;
 
 namespace Rexfall.Engine.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// A procedural animation: per bone path, functions of the clip time (seconds, 0..length) that give

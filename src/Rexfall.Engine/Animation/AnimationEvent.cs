@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// A named moment in a clip. When playback passes <see cref="time"/> the animator raises it to

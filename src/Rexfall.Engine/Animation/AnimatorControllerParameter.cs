@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>A named parameter of a controller with its starting value.</summary>
 public sealed class AnimatorControllerParameter

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>The kind of value an animator parameter holds.</summary>
 public enum AnimatorControllerParameterType

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>The id of a state or parameter name (32-bit FNV-1a over the UTF-16 code units).</summary>
 internal static class AnimatorHash

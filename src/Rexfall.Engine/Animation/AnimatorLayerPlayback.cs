@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>Where one layer's state machine stands: the playing state and, while blending, the next.</summary>
 internal sealed class AnimatorLayerPlayback

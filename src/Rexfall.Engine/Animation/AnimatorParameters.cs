@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>The live parameter values of one animator, indexed like its compiled controller.</summary>
 internal sealed class AnimatorParameters

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// Builds one animator's pose from its playback: starts from the rest pose, lays each layer over

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>A named state of a layer: what it plays, how fast, and where it may go next.</summary>
 public sealed class AnimatorState

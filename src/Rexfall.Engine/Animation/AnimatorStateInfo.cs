@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>A snapshot of one state of a layer. The default value (no state) matches no name.</summary>
 public readonly struct AnimatorStateInfo

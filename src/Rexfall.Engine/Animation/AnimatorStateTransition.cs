@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// A move from one state (or from any state) to <see cref="destinationState"/>. It fires when all

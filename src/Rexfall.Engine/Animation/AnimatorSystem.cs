@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// Steps every enabled animator of a host once a frame, after Update and before LateUpdate, with

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// Names a rig's humanoid bones by path below the animator's object, so code can ask for "the head"

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// The bones a layer may move, by path below the animator's object. A path added with its

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// A 1D blend of clips by a float parameter. The two children whose thresholds surround the

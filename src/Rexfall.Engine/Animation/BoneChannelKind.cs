@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>The local transform property a clip channel writes. Flags so a bone can carry several.</summary>
 [Flags]

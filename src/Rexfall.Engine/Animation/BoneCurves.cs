@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// Ready-made curves for procedural clips. Each returns a function of the clip time in seconds,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>Left-for-right swaps of bone paths and the reflection of poses across X.</summary>
 internal static partial class BoneMirror

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>
 /// A controller resolved to indices: parameters, bones and states are looked up once here so the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>A state's motion with its channels bound to the controller's bone indices.</summary>
 internal sealed class CompiledMotion

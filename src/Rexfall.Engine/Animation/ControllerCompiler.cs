@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>Turns a built controller into its indexed form, failing loudly on a broken one.</summary>
 internal static class ControllerCompiler

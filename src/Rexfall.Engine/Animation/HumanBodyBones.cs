@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>The bones a humanoid avatar names, for <see cref="Animator.GetBoneTransform"/>.</summary>
 public enum HumanBodyBones

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>Local position, rotation and scale for each bone of a controller's bone table.</summary>
 internal sealed class PoseBuffer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Animation;
 
 /// <summary>Small pose helpers shared by clips and the animator.</summary>
 internal static class PoseMath

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>
 /// A sound held as 32-bit float PCM, interleaved by channel. <see cref="samples"/> counts frames

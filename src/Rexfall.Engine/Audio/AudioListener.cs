@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>
 /// The ears of the scene, usually on the main camera: 3D sounds fade and pan from its position and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>
 /// The host's sound model: the voices playing, the listener, the master volume and pause. It keeps

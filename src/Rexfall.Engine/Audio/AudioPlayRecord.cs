@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>A sound that started, as the recording output saw it.</summary>
 /// <param name="volume">Source volume × one-shot scale.</param>

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>How a 3D sound fades between its minimum and maximum distance.</summary>
 public enum AudioRolloffMode

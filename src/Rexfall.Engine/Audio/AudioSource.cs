@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>
 /// Plays clips from its object's position: its own <see cref="clip"/> (with loop, pause and a play

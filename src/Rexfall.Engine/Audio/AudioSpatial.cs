@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>The distance and direction maths of 3D sound, shared by the model and every output.</summary>
 public static class AudioSpatial

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>
 /// A host's sound: its mixer and the listeners in its scenes. At the end of each frame it takes the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>
 /// One sound playing: a source's clip or one of its one-shots. The mixer owns the values; outputs

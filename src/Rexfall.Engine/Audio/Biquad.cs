@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>A second-order filter section (direct form I) with the usual audio-cookbook designs.</summary>
 internal struct Biquad

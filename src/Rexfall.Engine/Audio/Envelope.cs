@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>
 /// An amplitude shape over a sound's length, in seconds: attack from 0 to 1, decay to the sustain

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>What the mixer reads from a playing source each frame.</summary>
 internal interface IAudioEmitter

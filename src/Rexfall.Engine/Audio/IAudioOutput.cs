@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>
 /// Where the mixer's voices become sound. Called on the main thread: <see cref="Started"/> when a

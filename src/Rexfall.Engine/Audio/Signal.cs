@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Audio;
 
 /// <summary>
 /// A mono sound being synthesised: start from a tone, noise or silence, shape it with envelopes,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.UI;
 
 namespace Rexfall.Engine;
 

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// The walker a surface is baked for. Distances are metres, <see cref="agentSlope"/> is degrees.

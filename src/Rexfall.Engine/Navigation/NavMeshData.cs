@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// A baked walkable surface and the queries on it. Bake once per level (it takes a fraction of a second

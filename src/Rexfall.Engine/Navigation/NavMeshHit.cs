@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>Result of a surface query.</summary>
 public struct NavMeshHit

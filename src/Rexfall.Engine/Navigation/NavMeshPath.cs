@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>A planned path: the corners to walk through, from start to end.</summary>
 public sealed class NavMeshPath

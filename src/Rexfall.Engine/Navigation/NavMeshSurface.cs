@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// Bakes the scene's walkable surface and makes it the active one while enabled. Sources are the

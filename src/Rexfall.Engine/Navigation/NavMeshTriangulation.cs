@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>The walkable surface as triangles, for drawing it in tools and debug views.</summary>
 public sealed class NavMeshTriangulation

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>Helpers built on the surface queries.</summary>
 public static class NavMeshUtil

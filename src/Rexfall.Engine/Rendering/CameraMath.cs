@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// View and projection matrices of the left-handed frame (+Z forward, depth 0 at the near plane,

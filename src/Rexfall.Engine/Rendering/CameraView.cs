@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>What one camera draws this frame: where on screen, how it clears, and its batches.</summary>
 public sealed class CameraView

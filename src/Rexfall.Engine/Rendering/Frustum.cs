@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>The six planes of a view volume, normals pointing inwards.</summary>
 public readonly struct Frustum

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>A directional light (the sun): it shines along its transform's forward.</summary>
 public sealed class Light : Behaviour

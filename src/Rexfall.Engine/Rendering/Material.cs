@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a colour times an optional texture times the mesh's vertex colours, lit by

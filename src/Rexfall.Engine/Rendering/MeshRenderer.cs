@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform, one material per submesh.</summary>
 public sealed class MeshRenderer : Renderer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Copies of one mesh part with one material, drawn together (instanced when there are several).

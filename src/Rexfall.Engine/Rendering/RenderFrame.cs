@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Everything the backend needs to draw the 3D part of one frame, gathered headlessly from the

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Scene-wide look: ambient light, distance fog and the gradient sky drawn behind cameras that clear

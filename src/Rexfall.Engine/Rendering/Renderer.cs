@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>Base of everything that puts geometry on screen.</summary>
 public abstract class Renderer : Component

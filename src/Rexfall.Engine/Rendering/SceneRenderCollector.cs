@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Turns the scene's cameras, sun and renderers into a <see cref="RenderFrame"/>: per camera, the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>A region of a texture drawn by UI images. Rect and border are in texture pixels.</summary>
 public sealed class Sprite : EngineObject

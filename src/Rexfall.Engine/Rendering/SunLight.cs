@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>The directional light of a frame: where it shines and how strongly.</summary>
 public readonly record struct SunLight(System.Numerics.Vector3 Direction, Color Color, float Intensity, LightShadows Shadows,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rexfall.Engine.UI;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Text drawn in the world on the plane of its transform (signs, screens, captions): readable from the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rexfall.Engine.UI;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>How painted lines line up with each other.</summary>
 public enum TextLineAlignment

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// A picture in memory, rows from the bottom up (pixel (0,0) is the lower-left corner).

@@ -1,4 +1,6 @@
-namespace Rexfall.Engine;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// Finds what colour tweens can drive on an object: components that are <see cref="IColorTarget"/>s (canvas

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>Easing curves of a tween. The default is <see cref="EaseOutExpo"/>.</summary>
 public enum EaseType

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// Easing curves as functions of progress: each maps 0 to 0 and 1 to 1. Spring, back and elastic

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// Anything with a colour that colour and fade tweens can drive (images, texts, renderers). Components

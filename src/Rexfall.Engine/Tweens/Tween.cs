@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// Tweens driven by named parameters, as in

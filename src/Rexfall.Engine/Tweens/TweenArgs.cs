@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// Named tween parameters, built with <see cref="Tween.Hash"/>. Names are matched without regard to case.

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// A callback of a tween: an operation name called on every behaviour of a target object (like a

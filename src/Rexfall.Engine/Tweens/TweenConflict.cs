@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// What a tween drives on its object. When a tween starts, running tweens of its object that drive the

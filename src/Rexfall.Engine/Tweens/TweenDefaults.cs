@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// What a tween uses for a parameter the caller leaves out: 1 second, no delay, ease-out-expo (a quick

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>The thing a tween changes: captures its start and shows a value for each eased progress.</summary>
 internal abstract class TweenProperty

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// Runs a host's tweens once per frame, after LateUpdate, on the main thread. Added to the host on the

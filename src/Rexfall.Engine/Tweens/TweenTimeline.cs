@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>Where a tween's timeline stands after one advance.</summary>
 internal struct TimelineStep

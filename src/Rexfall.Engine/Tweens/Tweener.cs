@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// One running tween. Returned by every <see cref="Tween"/> call so the caller can stop it or watch it.

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// The root of a piece of interface drawn over the 3D picture. Its rect covers the screen in canvas

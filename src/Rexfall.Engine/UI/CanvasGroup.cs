@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Settings for everything under an object at once: <see cref="alpha"/> multiplies the opacity of every

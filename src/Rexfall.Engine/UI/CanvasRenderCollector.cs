@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Lays out every enabled root canvas top-down and lists what to draw, canvases by sorting order,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Scales a canvas so layouts made for <see cref="referenceResolution"/> fit any window:

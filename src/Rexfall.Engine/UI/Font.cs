@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// A typeface by file name under the game's assets/fonts folder. The desktop backend rasterises it;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rexfall.Engine.Tweens;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>Base of everything drawn on a canvas: a colour, a rect, and whether pointers can hit it.</summary>
 [RequireComponent(typeof(RectTransform))]

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Lets pointers hit the graphics of its canvas. Every canvas gets one; switch it off to make a canvas

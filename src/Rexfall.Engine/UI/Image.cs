@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// A picture (a sprite, a whole texture, or a plain colour), drawn whole or partly filled, with

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// The anchor arithmetic of rect transforms, without any objects: where a child's pivot sits in its

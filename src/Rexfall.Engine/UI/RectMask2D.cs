@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Clips everything below to this element's rectangle (the screen-aligned box around it): the viewport

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Where an interface element sits: anchors in its parent's rect, a pivot, an offset and a size

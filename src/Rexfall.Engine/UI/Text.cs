@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>A label: text in a typeface and size, aligned within its rect, wrapping at spaces.</summary>
 public sealed class Text : Graphic

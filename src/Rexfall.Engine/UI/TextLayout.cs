@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>Breaks text into lines: at newlines always, and at spaces when a line would pass the width.</summary>
 public static class TextLayout

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 public enum UIDrawKind
 {

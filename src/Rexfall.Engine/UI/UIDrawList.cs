@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>The frame's interface in drawing order (back to front), reused every frame.</summary>
 public sealed class UIDrawList

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>
 /// Balance arithmetic that stops at the ends of the integer range instead of wrapping, so a huge credit

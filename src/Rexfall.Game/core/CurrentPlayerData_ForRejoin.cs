@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>The arena player's state kept for a rejoin; created empty at the start of every match.</summary>
 public class CurrentPlayerData_ForRejoin

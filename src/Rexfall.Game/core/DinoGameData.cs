@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>
 /// The arena's tuning record. A new instance starts with the values below; scenes may hand the arena

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>The outfit and vehicle store: its cash and its ownership strings.</summary>
 public class Storemanager

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>
 /// The two profile values the game reads but never writes, set from the command line:

@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>Every key the game persists, with its type, default and meaning.</summary>
 public static class ProfileKeys

@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>
 /// The hunt-mission profile (selected level and gun type, hunt coins, unlocked levels and upgrade guns,

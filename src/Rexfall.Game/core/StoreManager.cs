@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>
 /// The store profile (store coins, owned characters and weapons, rewarded-video progress, arena

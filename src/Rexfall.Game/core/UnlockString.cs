@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>
 /// Ownership strings: one '0' or '1' per item, index 0 first. They are changed by rewriting one character;

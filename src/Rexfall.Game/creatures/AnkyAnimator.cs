@@ -1,7 +1,8 @@
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
-using Rexfall.Game.Creatures;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// The ankylosaur's state machine: an upright stance (1) and a braced one (2), single steps between

@@ -1,4 +1,6 @@
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Creatures;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// A controllable creature: the kind's model with its state machine, a voice, a body with a trigger

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// What every viewable creature's controller shares: the settings the viewer's panel reads and writes

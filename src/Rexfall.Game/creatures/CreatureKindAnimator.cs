@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
-using Rexfall.Game.Creatures;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// The state machine of the kinds that share one controller: idles, walk, run, backing off, turns,

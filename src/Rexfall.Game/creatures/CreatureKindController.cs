@@ -1,6 +1,7 @@
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// The controller of every kind without one of its own: the raptor's keys and contract over the

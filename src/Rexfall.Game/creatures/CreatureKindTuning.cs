@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// How one kind moves under the shared controller: speeds in model units per frame before scaling

@@ -1,5 +1,5 @@
 #pragma warning disable CS8981 // the lower-case names are the ones the game's data and panel use
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>Body skin of a creature; the number indexes the kind's skins.</summary>
 public enum skinselect

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// One sound at one animation frame: <see cref="Clip"/> names a sound ("Step" picks the ground or

@@ -1,6 +1,9 @@
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// Plays a creature's cue table: at a trigger frame of the first matching cue its clip plays once,

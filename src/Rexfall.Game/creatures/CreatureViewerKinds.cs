@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>The viewer's framing per kind, found by the name of the target's first child.</summary>
 public static class CreatureViewerKinds

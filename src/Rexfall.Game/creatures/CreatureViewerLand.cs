@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// The viewer's ground: a gentle meadow with a pond in front of the row of creatures, a steep bank

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// Drives a creature whose controller is AI-driven: it walks, turns, pauses and plays idle

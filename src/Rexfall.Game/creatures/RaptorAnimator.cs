@@ -1,7 +1,8 @@
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
-using Rexfall.Game.Creatures;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// The raptor's state machine: from the standing idle to walks, runs, careful steps, strafes,

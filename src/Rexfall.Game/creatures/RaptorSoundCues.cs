@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>The raptor's sounds by state and frame, searched in this order.</summary>
 public static class RaptorSoundCues

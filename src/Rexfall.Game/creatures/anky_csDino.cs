@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// The ankylosaur: the raptor's design for a slow, heavy, silent quadruped — its own key tables,

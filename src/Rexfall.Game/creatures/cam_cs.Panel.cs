@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>The viewer's side panel: keys help, screen switches and the target's model settings.</summary>
 public sealed partial class cam_cs

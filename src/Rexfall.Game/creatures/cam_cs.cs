@@ -1,7 +1,8 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// The creature viewer's camera: orbits (free), follows (chase) or watches (lock) the current target,

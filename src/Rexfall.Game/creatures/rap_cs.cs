@@ -1,6 +1,8 @@
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Creatures;
 
 /// <summary>
 /// The raptor: keys to animator parameters, the creature moved by the state that plays, the spine,

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Creatures;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// "CreatureViewer": the thirteen kinds in a row on a meadow by a pond, each with its controller,

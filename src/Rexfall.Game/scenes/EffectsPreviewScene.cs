@@ -1,7 +1,10 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// Developer scene for the camera effects: a small sunlit yard with coloured shapes and two glass

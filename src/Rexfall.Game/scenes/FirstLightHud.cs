@@ -1,6 +1,8 @@
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>The first scene's interface at work: a greeting toast on start and a ring that keeps filling.</summary>
 public sealed class FirstLightHud : Behaviour

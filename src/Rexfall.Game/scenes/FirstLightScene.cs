@@ -1,7 +1,10 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// The first scene: a late-afternoon meadow under a gradient sky with fog, a few low-poly shapes

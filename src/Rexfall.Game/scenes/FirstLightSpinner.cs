@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>Turns its object about the world's up axis and bobs it gently (the first scene's centrepiece).</summary>
 public sealed class FirstLightSpinner : Behaviour

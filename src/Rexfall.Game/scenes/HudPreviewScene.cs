@@ -1,4 +1,12 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// Developer scene for the mission HUD: a plain sunlit yard with a few marked dinosaur stand-ins and a

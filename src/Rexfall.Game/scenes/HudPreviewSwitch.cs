@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Game.Hunt;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// Switches the HUD preview between its pages: F1 objective, F2 play area, F3 pause, F4 complete,

@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>"MenuSample": the developer page that drives the ad bridge by hand.</summary>
 public static class MenuSampleScene

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>A titled page for a scene that is not built yet, with a way back to the menu.</summary>
 public static class PlaceholderScene

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>Drops crates onto the stage: a few at the start, one every few seconds, more on request; old ones are cleared away.</summary>
 public sealed class SandboxCrateDropper : Behaviour

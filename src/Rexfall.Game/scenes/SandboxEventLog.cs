@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>The sandbox's list of recent events (newest first) in a scroll list.</summary>
 public sealed class SandboxEventLog : Behaviour

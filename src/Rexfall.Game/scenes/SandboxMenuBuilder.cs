@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>Builds the sandbox's side panel on its own canvas, with the page and button effects on its widgets.</summary>
 public static class SandboxMenuBuilder

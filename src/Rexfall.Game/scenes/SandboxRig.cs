@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// A small jointed figure on the stage driven by an animator: it idles (breathing, arms swaying) and

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// The developer scene that shows every engine facility at work: the first scene's meadow and greeting,

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>The sandbox's synthesised sounds, played through one 2D source on the scene's sound object.</summary>
 public sealed class SandboxSounds : Behaviour

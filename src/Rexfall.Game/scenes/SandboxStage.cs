@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// The sandbox's exhibits behind the first scene's centrepiece: a stone stage with crates that fall and

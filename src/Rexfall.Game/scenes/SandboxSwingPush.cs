@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>Keeps the hinged paddle swinging: a push along z whenever it has nearly come to rest.</summary>
 public sealed class SandboxSwingPush : Behaviour

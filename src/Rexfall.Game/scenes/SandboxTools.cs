@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>A small immediate-mode tool panel at the left: frame rate, crate and walker controls.</summary>
 public sealed class SandboxTools : Behaviour

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>A pad that glows while anything stands on it, and chimes when the first thing arrives.</summary>
 public sealed class SandboxTriggerPad : Behaviour

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// Sends the walkers to the point of the stage under a click (skipped when the click landed on the

@@ -1,4 +1,10 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>Pieces every interface-only scene needs: a camera that clears to a dark colour and a dusk backdrop.</summary>
 public static class SceneKit

@@ -1,6 +1,8 @@
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Hunt;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// The game's scene catalogue: every scene's build index, name and builder. Hosts clear the engine's

@@ -1,4 +1,11 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// "Upgrade": the character page, the weapons page and the mission list under one page controller, over

@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// Developer scene for the three gun pages: the weapons page, the hunt gun upgrades and the

@@ -1,4 +1,11 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Scenes;
 
 /// <summary>
 /// "ZoneSelection": the ten zone modes in two rows, smallest room first, each locked until the one before

@@ -1,6 +1,7 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>Stops the main camera drawing layer-9 objects (small scenery) farther than 70 units away.</summary>
 public class CameraRenderingScript : Behaviour

@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>Destroys the listed objects each time it is enabled.</summary>
 public class DestroyGameObject : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>Creates a copy of a named template at this object's position a few seconds after it is created.</summary>
 public class Instantiatenow : Behaviour

@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>Spins its object about its own up direction.</summary>
 public class RotateObject : Behaviour

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
-using Rexfall.Engine;
 using Debug = Rexfall.Engine.Debug;
+using Rexfall.Engine.UI;
+using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// The game's short on-screen message: a text on a dark panel near the bottom of the screen, shown for

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// Builds the toast: its own canvas on top of everything, and a rounded dark panel a little above the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 #pragma warning disable CS8981 // the component keeps its lower-case name
 

@@ -13,6 +13,7 @@ public sealed partial class RoomClient
             case ServerOp.Welcome: OnWelcome(ref r); break;
             case ServerOp.JoinedLobby:
                 State = ClientState.InLobby;
+                listedRooms.Clear();
                 Raise(c => c.OnJoinedLobby());
                 break;
             case ServerOp.LeftLobby:
@@ -20,6 +21,7 @@ public sealed partial class RoomClient
                 Raise(c => c.OnLeftLobby());
                 break;
             case ServerOp.RoomList: OnRoomList(ref r); break;
+            case ServerOp.RoomListChanges: OnRoomListChanges(ref r); break;
             case ServerOp.JoinedRoom: OnJoinedRoom(ref r); break;
             case ServerOp.OperationFailed: OnOperationFailed(ref r); break;
             case ServerOp.LeftRoom:
@@ -101,6 +103,25 @@ public sealed partial class RoomClient
         var list = new List<RoomInfo>(n);
         for (int i = 0; i < n; i++)
             list.Add(new RoomInfo(r.GetString(), r.GetInt(), r.GetInt(), r.GetBool(), ValueCodec.ReadProperties(ref r)));
+        RoomList = list;
+        Raise(c => c.OnRoomListUpdate(list));
+    }
+
+    // The lobby's rooms by name, kept up to date from the server's changes.
+    readonly Dictionary<string, RoomInfo> listedRooms = new(StringComparer.Ordinal);
+
+    void OnRoomListChanges(ref PacketReader r)
+    {
+        int n = r.GetUShort();
+        for (int i = 0; i < n; i++)
+        {
+            bool listed = r.GetBool();
+            string name = r.GetString();
+            if (!listed) { listedRooms.Remove(name); continue; }
+            var info = new RoomInfo(name, r.GetInt(), r.GetInt(), r.GetBool(), ValueCodec.ReadProperties(ref r));
+            listedRooms[name] = info;
+        }
+        var list = listedRooms.Values.ToList();
         RoomList = list;
         Raise(c => c.OnRoomListUpdate(list));
     }

@@ -4,7 +4,7 @@ namespace Rexfall.Net.Server;
 public sealed record RemoteRoom(string Name, string Host, int Port);
 
 /// <summary>One room of the lobby's list, wherever it lives.</summary>
-public sealed record ListedRoom(string Name, int PlayerCount, int MaxPlayers, bool IsOpen, PropertyTable LobbyProperties, long Order);
+public sealed record ListedRoom(string Name, string GameVersion, int PlayerCount, int MaxPlayers, bool IsOpen, PropertyTable LobbyProperties, long Order);
 
 /// <summary>
 /// The other nodes of a cluster, as one server process sees them. Every method may be called from any core's
@@ -27,8 +27,11 @@ public interface IRemoteRooms
     /// <summary>Users online on other nodes, with their visible rooms.</summary>
     Task<IReadOnlyDictionary<string, string>> FindUsersAsync(IReadOnlyList<string> userIds);
 
-    /// <summary>The other nodes' rooms for the lobby's list, as last heard (no waiting).</summary>
-    IReadOnlyList<ListedRoom> ListedRooms(string gameVersion);
+    /// <summary>The other nodes' visible rooms for the lobby's list, as last heard (no waiting).</summary>
+    IReadOnlyList<ListedRoom> ListedRooms();
+
+    /// <summary>Grows each time <see cref="ListedRooms"/> may have changed.</summary>
+    long ListVersion { get; }
 }
 
 public sealed record RoomPlacement(bool Taken, RemoteRoom? Elsewhere)

@@ -42,6 +42,14 @@ public sealed class RoomDirectory
     internal void CountClient(int delta) => Interlocked.Add(ref clients, delta);
 
     /// <summary>A creation stamp that grows here and compares across nodes: wall-clock microseconds, never repeated.</summary>
+    RoomQuota? quota;
+
+    /// <summary>The process's room quota (made with the first core's settings).</summary>
+    internal RoomQuota QuotaFor(RoomServerSettings settings)
+    {
+        lock (reservations) return quota ??= new RoomQuota(settings);
+    }
+
     public long NextOrder()
     {
         long now = DateTime.UtcNow.Ticks / 10;

@@ -21,7 +21,11 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     readonly Thread thread;
     readonly Action<string> log;
     readonly RoomServerSettings settings;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly PendingConnections pending;
+    readonly ConnectGate gate;
     volatile bool stopping;
+    int pendingCount;
 
     RoomServer(RoomServerSettings settings, Action<string> log, IRemoteRooms? remote)
     {
@@ -32,6 +36,8 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         workers = new RoomWorker[Directory.Cores];
         for (int i = 0; i < workers.Length; i++)
             workers[i] = new RoomWorker(this, i, new ServerCore(settings, transport, log, Directory, i, this), log);
+        pending = new PendingConnections(settings);
+        gate = new ConnectGate(settings, workers[0].Core, new ConnectChallenge(), pending);
         for (int i = 0; i < Math.Max(1, settings.SocketShards); i++)
         {
             managers.Add(new NetManager(transport)
@@ -81,6 +87,8 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     /// <summary>Connected clients.</summary>
     public int ClientCount => Directory.Clients;
     public int RoomCount => Directory.RoomCount;
+    /// <summary>Accepted connections whose client has not answered yet, as of the last socket loop.</summary>
+    public int PendingCount => Volatile.Read(ref pendingCount);
     /// <summary>Messages dropped as malformed, unauthorised or over a limit (as of each worker's last pass).</summary>
     public long RejectedMessages => workers.Sum(w => w.Rejected);
     /// <summary>Observed-value datagrams discarded on arrival because their worker was too far behind.</summary>
@@ -116,6 +124,8 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             {
                 foreach (var m in managers) m.PollEvents();
                 transport.DisconnectRequested();
+                transport.ExpirePending();
+                Volatile.Write(ref pendingCount, pending.Count);
                 if (stats && sw.ElapsedMilliseconds > nextStats)
                 {
                     nextStats = sw.ElapsedMilliseconds + 2000;
@@ -148,6 +158,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     sealed class Transport(RoomServer owner) : INetEventListener, IServerTransport
     {
         readonly ConcurrentDictionary<int, PeerLink> peers = new();
+        readonly Dictionary<int, NetPeer> pendingPeers = new();   // socket thread only
         readonly ConcurrentQueue<(NetPeer Peer, string Reason)> toDisconnect = new();
         readonly NetDataWriter reason = new();
         int nextId, nextCore;
@@ -196,37 +207,68 @@ public sealed class RoomServer : IDisposable, ICoreLinks
 
         public void OnConnectionRequest(ConnectionRequest request)
         {
-            var hello = Hello.TryRead(request.Data.GetRemainingBytesSpan(), out string why);
-            if (hello is not null && owner.workers[0].Core.CheckHello(hello, out why))
+            long now = owner.clock.ElapsedMilliseconds;
+            var verdict = owner.gate.Decide(request.Data.GetRemainingBytesSpan(), request.RemoteEndPoint, now);
+            if (verdict.Accepted is { } hello)
             {
                 var peer = request.Accept();
-                peer.Tag = new PeerTag(Interlocked.Increment(ref nextId), hello);
+                var tag = new PeerTag(Interlocked.Increment(ref nextId), hello);
+                peer.Tag = tag;
+                owner.pending.Add(tag.Id, peer.Address, verdict.Verified, now);
+                pendingPeers[tag.Id] = peer;
+                // The session starts once the client acknowledges this (empty, so older clients see nothing).
+                peer.SendWithDeliveryEvent(ReadOnlySpan<byte>.Empty, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered, tag);
                 return;
             }
             reason.Reset();
-            reason.Put(why);
+            reason.Put(verdict.Reason);
+            if (verdict.Cookie is { } cookie) reason.PutBytesWithLength(cookie);
             request.Reject(reason);
         }
 
-        public void OnPeerConnected(NetPeer peer)
+        /// <summary>Drops accepted connections that never answered, without sending them anything.</summary>
+        public void ExpirePending()
         {
-            if (peer.Tag is not PeerTag tag) { peer.Disconnect(); return; }
+            if (owner.pending.Count == 0) return;
+            foreach (int id in owner.pending.TakeExpired(owner.clock.ElapsedMilliseconds))
+                if (pendingPeers.Remove(id, out var p)) p.NetManager.DisconnectPeerForce(p);
+        }
+
+        /// <summary>The client answered: from here on it is a session, served by one of the workers.</summary>
+        void Answered(NetPeer peer, PeerTag tag)
+        {
+            if (!owner.pending.Remove(tag.Id)) return;
+            pendingPeers.Remove(tag.Id);
             // Clients outside rooms spread over the workers; each moves to its room's worker when it joins one.
             int core = (int)((uint)nextCore++ % (uint)owner.workers.Length);
             var link = new PeerLink(tag.Id, peer, core);
             peers[tag.Id] = link;
-            owner.workers[core].Enqueue(new WorkItem { Kind = WorkItem.Kinds.Connected, Link = link, Hello = tag.Hello, Mtu = peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable) });
+            owner.workers[core].Enqueue(new WorkItem
+            {
+                Kind = WorkItem.Kinds.Connected, Link = link, Hello = tag.Hello, Address = peer.Address.ToString(),
+                Mtu = peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable),
+            });
+        }
+
+        public void OnPeerConnected(NetPeer peer)
+        {
+            if (peer.Tag is not PeerTag) peer.Disconnect();
         }
 
         public void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
         {
-            if (peer.Tag is not PeerTag tag || !peers.TryRemove(tag.Id, out var link)) return;
+            if (peer.Tag is not PeerTag tag) return;
+            if (owner.pending.Remove(tag.Id)) { pendingPeers.Remove(tag.Id); return; }
+            pendingPeers.Remove(tag.Id);
+            if (!peers.TryRemove(tag.Id, out var link)) return;
             owner.workers[link.Core].Enqueue(new WorkItem { Kind = WorkItem.Kinds.Disconnected, Link = link });
         }
 
         public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
         {
-            if (peer.Tag is not PeerTag tag || !peers.TryGetValue(tag.Id, out var link)) return;
+            if (peer.Tag is not PeerTag tag) return;
+            if (owner.pending.Contains(tag.Id)) Answered(peer, tag);
+            if (!peers.TryGetValue(tag.Id, out var link)) return;
             var data = reader.GetRemainingBytesSpan();
             bool reliable = method is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered;
             var worker = owner.workers[link.Core];
@@ -247,7 +289,10 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }
         public void OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
         public void OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
-        public void OnMessageDelivered(NetPeer peer, object userData) { }
+        public void OnMessageDelivered(NetPeer peer, object userData)
+        {
+            if (userData is PeerTag tag && ReferenceEquals(peer.Tag, tag)) Answered(peer, tag);
+        }
         public void OnNtpResponse(NtpPacket packet) { }
         public void OnPeerAddressChanged(NetPeer peer, IPEndPoint previousAddress) { }
     }

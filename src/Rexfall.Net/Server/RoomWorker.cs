@@ -82,7 +82,7 @@ sealed class RoomWorker
         switch (item.Kind)
         {
             case WorkItem.Kinds.Connected:
-                Core.OnConnected(item.Link!.Id, item.Hello!, item.Mtu);
+                Core.OnConnected(item.Link!.Id, item.Hello!, item.Mtu, item.Address ?? "");
                 break;
             case WorkItem.Kinds.Disconnected:
                 if (!Forwarded(item)) Core.OnDisconnected(item.Link!.Id);

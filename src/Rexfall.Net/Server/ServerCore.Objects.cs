@@ -67,7 +67,8 @@ public sealed partial class ServerCore
         var changes = ValueCodec.ReadProperties(ref r);
         if (s.Room is not { } room || s.Player is not { } player) { Refuse(s, "room properties outside a room"); return; }
         if (room.MasterActor != player.Actor) { Refuse(s, "room properties from a player who is not the master"); return; }
-        if (!Merge(room.Properties, changes)) { Violation(s, "room properties over the limit"); return; }
+        if (LobbyListPublisher.LobbyBytes(room.Options.LobbyProperties, room.Properties, changes, sizing) > settings.MaxLobbyPropertyBytes
+            || !Merge(room.Properties, changes)) { Violation(s, "room properties over the limit"); return; }
         var w = new PacketWriter();
         w.Put((byte)ServerOp.RoomProperties);
         ValueCodec.WriteProperties(w, changes);

@@ -14,7 +14,7 @@ public sealed partial class ServerCore
         scratch.Reset();
         scratch.Put((byte)ServerOp.JoinedLobby);
         SendReliable(s, scratch.Span);
-        SendRoomList(s);
+        lobby.Join(s, Now, directory);
     }
 
     void LeaveLobby(ClientSession s)
@@ -24,54 +24,6 @@ public sealed partial class ServerCore
         scratch.Reset();
         scratch.Put((byte)ServerOp.LeftLobby);
         SendReliable(s, scratch.Span);
-    }
-
-    void SendRoomLists()
-    {
-        foreach (var s in sessions.Values) if (s.InLobby) SendRoomList(s);
-    }
-
-    void SendRoomList(ClientSession s)
-    {
-        var w = new PacketWriter();
-        w.Put((byte)ServerOp.RoomList);
-        int countAt = w.Length;
-        w.Put((ushort)0);
-        int n = 0;
-        foreach (var room in ListedRooms(s.GameVersion))
-        {
-            if (n == settings.MaxRoomListEntries) break;
-            w.Put(room.Name);
-            w.Put(room.PlayerCount);
-            w.Put(room.MaxPlayers);
-            w.Put(room.IsOpen);
-            ValueCodec.WriteProperties(w, room.LobbyProperties);
-            n++;
-        }
-        w.SetUShort(countAt, (ushort)n);
-        SendReliable(s, w.Span);
-    }
-
-    /// <summary>Visible rooms of this game version, here and on other nodes, oldest first.</summary>
-    IEnumerable<ListedRoom> ListedRooms(string gameVersion)
-    {
-        var here = directory.Rooms.Where(e => e.IsVisible && e.GameVersion == gameVersion)
-            .Select(e => new ListedRoom(e.Name, e.PlayerCount, e.MaxPlayers, e.IsOpen, e.LobbyView(), e.Order));
-        var all = directory.Remote is { } remote ? here.Concat(remote.ListedRooms(gameVersion)) : here;
-        return all.OrderBy(x => x.Order).ThenBy(x => x.Name, StringComparer.Ordinal);
-    }
-
-    long lobbyVersionSent = -1, remoteListAt;
-
-    /// <summary>Whether lobby members are due a new list: a room changed here, or (in a cluster) another node's list may have.</summary>
-    bool LobbyChanged()
-    {
-        long v = directory.Version;
-        bool remoteDue = directory.Remote is not null && Now - remoteListAt >= settings.LobbyUpdateIntervalMs;
-        if (v == lobbyVersionSent && !remoteDue) return false;
-        lobbyVersionSent = v;
-        remoteListAt = Now;
-        return sessions.Values.Any(x => x.InLobby);
     }
 
     bool CheckCanJoin(ClientSession s, ClientOp op)
@@ -95,27 +47,35 @@ public sealed partial class ServerCore
             Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room options out of range");
             return;
         }
-        if (!FitsPropertyLimits(o.CustomProperties))
+        if (!FitsPropertyLimits(o.CustomProperties)
+            || LobbyListPublisher.LobbyBytes(o.LobbyProperties, o.CustomProperties, null, sizing) > settings.MaxLobbyPropertyBytes)
         {
             Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room properties over the limit");
             return;
         }
         if (o.MaxPlayers == 0) o.MaxPlayers = settings.MaxPlayersPerRoom;
+        o.EmptyRoomTtl = Math.Min(o.EmptyRoomTtl, settings.MaxEmptyRoomTtlMs);
         if (name.Length == 0) name = Guid.NewGuid().ToString("N");
+        if (roomQuota.Refusal(s) is { } over) { RejectedMessages++; Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomQuotaReached, over); return; }
         PlaceNewRoom(s, name, o);
     }
 
     /// <summary>Creates the room on this core; the name is reserved for it already.</summary>
     void CreateLocal(ClientSession s, string name, RoomOptions o)
     {
-        if (rooms.ContainsKey(name))
+        var (code, why) = rooms.ContainsKey(name) ? (RoomErrorCode.RoomNameTaken, "a room with that name already exists")
+            : roomQuota.Refusal(s) is { } over ? (RoomErrorCode.RoomQuotaReached, over) : (RoomErrorCode.None, "");
+        if (code != RoomErrorCode.None)
         {
             directory.CancelNewRoom(coreIndex);
-            Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomNameTaken, "a room with that name already exists");
+            if (!rooms.ContainsKey(name)) directory.Release(name);
+            RejectedMessages++;
+            Fail(s, ClientOp.CreateRoom, code, why);
             return;
         }
-        var room = new ServerRoom(name, s.GameVersion, o, directory.NextOrder());
+        var room = new ServerRoom(name, s.GameVersion, o, directory.NextOrder()) { CreatorUserId = s.UserId, CreatorAddress = s.Address };
         rooms[name] = room;
+        roomQuota.Add(room);
         log($"room '{name}' created by {s.NickName} (max {o.MaxPlayers}, player ttl {o.PlayerTtl} ms, empty ttl {o.EmptyRoomTtl} ms)");
         Publish(room, isNew: true);
         AddPlayer(room, s, created: true);
@@ -346,6 +306,7 @@ public sealed partial class ServerCore
         foreach (var room in dead)
         {
             rooms.Remove(room.Name);
+            roomQuota.Remove(room);
             room.Removed = true;
             directory.Unpublish(room.Name, coreIndex);
             log($"room '{room.Name}' closed");

@@ -21,7 +21,9 @@ public sealed partial class ServerCore
     readonly List<ClientSession> dueToFlush = new();
     readonly List<ClientSession> lagging = new();
     readonly PacketWriter scratch = new(512);
-    long nextFlushMs, nextLobbyMs;
+    readonly RoomQuota roomQuota;
+    readonly LobbyListPublisher lobby;
+    long nextFlushMs;
 
     /// <summary>A lone core with its own directory: offline mode and tests that drive the core by hand.</summary>
     public ServerCore(RoomServerSettings settings, IServerTransport transport, Action<string>? log = null)
@@ -35,6 +37,8 @@ public sealed partial class ServerCore
         this.directory = directory;
         this.coreIndex = coreIndex;
         this.links = links;
+        roomQuota = directory.QuotaFor(settings);
+        lobby = new LobbyListPublisher(settings, (s, message) => SendReliable(s, message));
     }
 
     public RoomServerSettings Settings => settings;
@@ -53,7 +57,7 @@ public sealed partial class ServerCore
     /// <summary>Checks a connection request before the transport accepts it.</summary>
     public bool CheckHello(Hello hello, out string reason)
     {
-        if (directory.Clients >= settings.MaxClients) { reason = "server full"; return false; }
+        if (directory.Clients >= settings.MaxClients) { reason = ConnectRefusal.Full; return false; }
         if (hello.AppId != settings.AppId) { reason = $"unknown application id '{hello.AppId}'"; return false; }
         if (settings.RequiredGameVersion is { } v && hello.GameVersion != v)
         {
@@ -64,12 +68,13 @@ public sealed partial class ServerCore
         return true;
     }
 
-    public void OnConnected(int peer, Hello hello, int maxDatagram)
+    /// <param name="address">Where the client connects from; rooms are counted against it.</param>
+    public void OnConnected(int peer, Hello hello, int maxDatagram, string address = "")
     {
         if (sessions.Remove(peer, out var stale)) Drop(stale);
         else directory.CountClient(1);
         string userId = hello.UserId.Length > 0 ? hello.UserId : Guid.NewGuid().ToString("N");
-        var s = new ClientSession(peer, hello, userId, settings, Now) { MaxDatagram = Math.Max(200, maxDatagram) };
+        var s = new ClientSession(peer, hello, userId, settings, Now) { MaxDatagram = Math.Max(200, maxDatagram), Address = address };
         sessions[peer] = s;
         directory.SetOnline(userId, s, "");
         scratch.Reset();
@@ -148,17 +153,18 @@ public sealed partial class ServerCore
     void Violation(ClientSession s, string why)
     {
         RejectedMessages++;
+        double outstanding = s.AddViolation(Now);
         // The first few in full, then a sample: a hostile client must not flood the log either.
-        if (++s.Violations <= 5 || s.Violations % 100 == 0)
+        if (s.Violations <= 5 || s.Violations % 100 == 0)
             log($"client {s.Peer} ({s.NickName}): {why} [{s.Violations}]");
-        if (s.Violations >= settings.MaxViolations) Kick(s, "too many invalid messages");
+        if (outstanding >= settings.MaxViolations) Kick(s, "too many invalid messages");
     }
 
     /// <summary>A refusal that is not necessarily hostile (races with a master switch, say): counted, not logged each time.</summary>
     void Refuse(ClientSession s, string why)
     {
         RejectedMessages++;
-        if (++s.Violations >= settings.MaxViolations) Kick(s, "too many refused messages: " + why);
+        if (s.AddViolation(Now) >= settings.MaxViolations) Kick(s, "too many refused messages: " + why);
     }
 
     void Kick(ClientSession s, string reason)
@@ -204,7 +210,7 @@ public sealed partial class ServerCore
         if (links is null) RunPosted();
         long now = Now;
         ExpireRooms(now);
-        if (now >= nextLobbyMs && LobbyChanged()) { nextLobbyMs = now + settings.LobbyUpdateIntervalMs; SendRoomLists(); }
+        lobby.Publish(now, directory);
         DropLagging();
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
         // Keep the cadence steady rather than drifting by the loop's own sleep.

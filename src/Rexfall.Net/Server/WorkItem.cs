@@ -18,4 +18,5 @@ readonly struct WorkItem
     public JoinRequest? Request { get; init; }
     public Action<ServerCore>? Work { get; init; }
     public string? Reason { get; init; }
+    public string? Address { get; init; }
 }

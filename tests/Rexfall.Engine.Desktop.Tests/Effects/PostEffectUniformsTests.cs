@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Rexfall.Engine;
 using Rexfall.Engine.Desktop;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine;
 
 namespace Rexfall.Engine.Desktop.Tests.Effects;
 

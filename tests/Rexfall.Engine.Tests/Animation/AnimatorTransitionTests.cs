@@ -1,3 +1,4 @@
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
 
 namespace Rexfall.Engine.Tests.Animation;

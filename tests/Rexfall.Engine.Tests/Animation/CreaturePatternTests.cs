@@ -1,4 +1,6 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
 
 namespace Rexfall.Engine.Tests.Animation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
 
 namespace Rexfall.Engine.Tests.Animation;

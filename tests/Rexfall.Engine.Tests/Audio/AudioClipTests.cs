@@ -1,3 +1,4 @@
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
 
 namespace Rexfall.Engine.Tests.Audio;

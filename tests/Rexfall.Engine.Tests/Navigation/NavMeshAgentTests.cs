@@ -1,6 +1,7 @@
 using System.Numerics;
-using Rexfall.Engine;
+using Rexfall.Engine.Navigation;
 using Rexfall.Engine.Tests.Support;
+using Rexfall.Engine;
 
 namespace Rexfall.Engine.Tests.Navigation;
 

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Tweens;
+
 namespace Rexfall.Engine.Tests.Tweens;
 
 public class EasingTests

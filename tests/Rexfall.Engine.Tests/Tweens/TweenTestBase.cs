@@ -1,3 +1,5 @@
+using Rexfall.Engine.Tweens;
+
 namespace Rexfall.Engine.Tests.Tweens;
 
 /// <summary>A headless host with quarter-second frames (exact in binary) and a log recorder.</summary>

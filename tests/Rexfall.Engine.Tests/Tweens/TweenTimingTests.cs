@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rexfall.Engine.Tweens;
 
 namespace Rexfall.Engine.Tests.Tweens;
 

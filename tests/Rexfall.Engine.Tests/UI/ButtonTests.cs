@@ -1,4 +1,6 @@
 using System.Numerics;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
 
 namespace Rexfall.Engine.Tests.UI;

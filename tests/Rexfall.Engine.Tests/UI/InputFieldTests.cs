@@ -1,3 +1,4 @@
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
 
 namespace Rexfall.Engine.Tests.UI;

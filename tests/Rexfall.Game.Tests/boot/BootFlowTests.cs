@@ -1,7 +1,8 @@
 using Rexfall.Engine;
-using Rexfall.Game.Tests.services;
+using Rexfall.Game.Services;
+using Rexfall.Game.Tests.Services;
 
-namespace Rexfall.Game.Tests.boot;
+namespace Rexfall.Game.Tests.Boot;
 
 public sealed class BootFlowTests : ServicesTestBase
 {

@@ -1,6 +1,8 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.boot;
+namespace Rexfall.Game.Tests.Boot;
 
 /// <summary>Downloads the test answers by hand, at the moment it chooses.</summary>
 public sealed class ControlledFetch : IRemoteFetch

@@ -1,7 +1,10 @@
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
-using Rexfall.Game.Tests.services;
+using Rexfall.Game.Core;
+using Rexfall.Game.Tests.Services;
 
-namespace Rexfall.Game.Tests.boot;
+namespace Rexfall.Game.Tests.Boot;
 
 public sealed class LoadingSceneTests : ServicesTestBase
 {

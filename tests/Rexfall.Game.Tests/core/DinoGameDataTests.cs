@@ -1,7 +1,8 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game.Tests.core;
+namespace Rexfall.Game.Tests.Core;
 
 public sealed class DinoGameDataTests : ProfileTestBase
 {

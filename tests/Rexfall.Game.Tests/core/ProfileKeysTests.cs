@@ -1,6 +1,7 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game.Tests.core;
+namespace Rexfall.Game.Tests.Core;
 
 public sealed class ProfileKeysTests : ProfileTestBase
 {

@@ -1,6 +1,7 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game.Tests.core;
+namespace Rexfall.Game.Tests.Core;
 
 /// <summary>A fresh in-memory profile, clean process state and a log recorder for each case.</summary>
 public abstract class ProfileTestBase : IDisposable

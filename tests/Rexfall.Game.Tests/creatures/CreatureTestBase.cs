@@ -1,5 +1,8 @@
 using System.Numerics;
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Creatures;
 
 namespace Rexfall.Game.Tests.Creatures;
 

@@ -1,4 +1,6 @@
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Creatures;
 
 namespace Rexfall.Game.Tests.Creatures;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Creatures;
+using Rexfall.Game.Scenes;
 
 namespace Rexfall.Game.Tests.Creatures;
 

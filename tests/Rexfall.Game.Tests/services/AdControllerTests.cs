@@ -1,6 +1,8 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 public sealed class AdControllerTests : ServicesTestBase
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 public sealed class AdManagerTests : ServicesTestBase
 {

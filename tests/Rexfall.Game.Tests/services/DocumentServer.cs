@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>A tiny HTTP server on 127.0.0.1 that serves the documents and pictures a test puts in it and counts hits.</summary>
 public sealed class DocumentServer : IDisposable

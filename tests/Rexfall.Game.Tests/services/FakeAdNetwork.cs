@@ -1,4 +1,7 @@
-namespace Rexfall.Game.Tests.services;
+
+using Rexfall.Game.Services;
+
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>An ad network whose readiness the test sets and whose events the test raises.</summary>
 public sealed class FakeAdNetwork(int code) : IAdNetwork

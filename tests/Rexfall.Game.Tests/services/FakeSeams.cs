@@ -1,4 +1,7 @@
-namespace Rexfall.Game.Tests.services;
+
+using Rexfall.Game.Services;
+
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>Records what the scheduler asks of the platform side.</summary>
 public sealed class FakePlatform : IPlatformBridge

@@ -1,7 +1,9 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>
 /// Refuses every download, one frame later, the way a machine without the server would. Without a

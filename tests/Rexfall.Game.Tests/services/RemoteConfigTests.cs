@@ -1,6 +1,7 @@
 using Rexfall.Engine;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 public sealed class RemoteConfigTests : ServicesTestBase
 {

@@ -1,7 +1,9 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
 using Rexfall.Server.Web;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>The desktop networks against the real web server's ad service on loopback.</summary>
 public sealed class ServerAdNetworkTests : ServicesTestBase, IAsyncLifetime

@@ -1,6 +1,9 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Scenes;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>
 /// A headless host stepping 0.1 s frames with the scene catalogue registered, an in-memory profile, a

@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game.Tests.ui;
+namespace Rexfall.Game.Tests.Ui;
 
 /// <summary>A headless host with quarter-second frames, an in-memory profile and a log recorder.</summary>
 public abstract class HostTestBase : IDisposable

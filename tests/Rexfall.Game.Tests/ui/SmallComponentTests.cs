@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.ui;
+namespace Rexfall.Game.Tests.Ui;
 
 public sealed class SmallComponentTests : HostTestBase
 {

@@ -1,6 +1,8 @@
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.ui;
+namespace Rexfall.Game.Tests.Ui;
 
 public sealed class ToastTests : HostTestBase
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// Pushes overlapping agents apart. A walker that runs into someone ahead of it steps back and aside

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>Turns build sources into a walkable grid and its rectangle graph.</summary>
 internal static class NavBaker

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>Links neighbouring cells whose ground heights are close enough to step between.</summary>
 internal static class NavConnectivity

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// Removes the ground closer than the agent radius to anything that cannot be walked: blocked cells,

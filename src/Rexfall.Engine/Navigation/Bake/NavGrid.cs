@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// The baked walkable grid: one ground height and area per cell, and which of the four neighbours can

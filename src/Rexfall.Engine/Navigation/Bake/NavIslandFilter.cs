@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// Removes walkable patches too small to matter (the top of a boulder, a ledge on a wall): an agent

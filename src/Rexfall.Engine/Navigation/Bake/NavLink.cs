@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>A portal from one rectangle into a touching one; packed so a search reads one line per link.</summary>
 internal struct NavLink

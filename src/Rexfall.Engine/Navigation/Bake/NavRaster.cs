@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// The grid being baked: terrain heights per cell, solid spans per column, and, once resolved, the

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>A solid piece of one grid column, linked to the next piece of the same column.</summary>
 internal struct NavSpan

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// Cuts triangles along the grid lines and writes the height range each piece covers in its column.

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>Small cell look-ups shared by the queries.</summary>
 internal static class NavCells

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// Pulls a path tight through a corridor of portals (the string-pulling funnel): the result keeps only

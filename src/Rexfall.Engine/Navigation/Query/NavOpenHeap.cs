@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>Binary min-heap of (key, node) with lazy removal; reused between searches.</summary>
 internal sealed class NavOpenHeap

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// A* over the rectangle graph. A rectangle is entered at the point of its portal nearest the straight

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// Connected groups of rectangles for one area mask, worked out on first use and kept. They say at

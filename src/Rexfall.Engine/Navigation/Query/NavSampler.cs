@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>Nearest-point searches over the grid, ring by ring outwards from the query point.</summary>
 internal static class NavSampler

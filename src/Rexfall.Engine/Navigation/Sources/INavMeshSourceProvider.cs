@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// Implemented by scene parts that can describe themselves to the baker (terrain, colliders, level meshes).

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>An oriented box: a wall, a crate, a platform, or (as an area volume) a region of ground.</summary>
 public sealed class NavMeshBoxSource : NavMeshBuildSource

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// One piece of world geometry handed to <see cref="NavMeshData.Bake"/>. Shapes are in world space.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>A capsule between two points: a tree trunk, a post, a log on the ground.</summary>
 public sealed class NavMeshCapsuleSource : NavMeshBuildSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>
 /// A triangle mesh placed by a matrix: level geometry, a bridge, a house. A closed convex mesh can be

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>How a build source takes part in the bake.</summary>
 public enum NavMeshSourceKind

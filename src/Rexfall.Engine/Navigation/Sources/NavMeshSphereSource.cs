@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Navigation;
 
 /// <summary>A sphere: a boulder, a round bush.</summary>
 public sealed class NavMeshSphereSource : NavMeshBuildSource

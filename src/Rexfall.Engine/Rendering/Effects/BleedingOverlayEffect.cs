@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Dark red creeping in from the screen edges, throbbing like a pulse: the "you are bleeding"

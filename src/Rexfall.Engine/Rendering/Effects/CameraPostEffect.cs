@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// A full-screen effect that sits on a camera's object. While it is enabled and has something to

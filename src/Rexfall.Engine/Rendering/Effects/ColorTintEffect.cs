@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// A colour filter over the camera's picture: every pixel is multiplied by <see cref="color"/>,

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// One level of a <see cref="LODGroup"/>: the renderers it shows and where it stops being used.

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>How a <see cref="LODGroup"/> reads its levels' thresholds.</summary>
 public enum LODThresholdMode

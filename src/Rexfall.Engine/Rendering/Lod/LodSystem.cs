@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Picks every enabled <see cref="LODGroup"/>'s level once a frame from the main camera, after

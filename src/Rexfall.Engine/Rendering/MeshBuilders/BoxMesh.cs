@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>An axis-aligned box centred on the origin, one flat quad per side.</summary>
 public static class BoxMesh

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// An upright cylinder or cone from y = 0 to y = height (a zero top radius makes a cone; trees and

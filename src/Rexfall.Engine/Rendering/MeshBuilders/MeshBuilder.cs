@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Collects vertices and triangles, then makes a <see cref="Mesh"/>. Faces are given with the

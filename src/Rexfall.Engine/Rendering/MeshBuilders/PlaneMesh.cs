@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>A flat ground plane in XZ facing +Y, centred on the origin.</summary>
 public static class PlaneMesh

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>A latitude-longitude sphere centred on the origin.</summary>
 public static class SphereMesh

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>A height-field grid in XZ centred on the origin, front faces up.</summary>
 public static class TerrainMesh

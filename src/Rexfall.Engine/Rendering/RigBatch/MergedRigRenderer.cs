@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Draws one level of a <see cref="RigidPartBatcher"/>'s merged rig at the rig's root. Not a

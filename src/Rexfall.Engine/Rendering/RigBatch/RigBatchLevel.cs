@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// One level of a <see cref="RigidPartBatcher"/>: the parts' vertices laid end to end in one mesh,

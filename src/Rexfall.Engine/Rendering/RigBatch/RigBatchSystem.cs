@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Brings every enabled <see cref="RigidPartBatcher"/>'s merged meshes up to date once a frame, in the

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Draws a rig built from rigid pieces (one mesh renderer per bone) as one mesh per level of detail:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// A target vector given as a whole (a Vector3, or a Transform's matching value) and/or axis by axis

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// The colour of everything colourable on an object (and its children, unless told otherwise; see

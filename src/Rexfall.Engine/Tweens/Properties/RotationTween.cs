@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>
 /// Rotation as Euler angles in degrees. "To" and "from" turn each axis the short way round; "by" adds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>A value that only feeds the update callback: a float, Vector2, Vector3 or Color.</summary>
 internal sealed class ValueTween<T> : TweenProperty

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.Tweens;
 
 /// <summary>How a transform tween reaches its end: to a target, by an offset, or from a value back to now.</summary>
 internal enum TweenMode

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>What every interface event carries: the routing system and whether a handler used it up.</summary>
 public class BaseEventData

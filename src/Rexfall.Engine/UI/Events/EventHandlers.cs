@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>Marks a component that receives interface events; each event has its own interface below.</summary>
 public interface IEventSystemHandler { }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// The per-pointer state machine of the event system: hover (enter / exit along the hierarchy), press,

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// A list of listeners a widget calls (a button's click, a field's end of editing). Serializable so that

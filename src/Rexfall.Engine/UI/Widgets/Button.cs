@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// A push button: <see cref="onClick"/> fires when the pointer is released over the button it went

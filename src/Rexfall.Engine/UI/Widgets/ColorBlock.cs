@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>Tints a widget gives its target graphic in each state, multiplied by <see cref="colorMultiplier"/>.</summary>
 public struct ColorBlock

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// A one-line text box. A press focuses it; while focused it takes <see cref="Input.inputString"/>

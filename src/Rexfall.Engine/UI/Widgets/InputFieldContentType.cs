@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>What an input field accepts as it is typed.</summary>
 public enum InputFieldContentType

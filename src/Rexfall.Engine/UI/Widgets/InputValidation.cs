@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>Whether (and as what) a typed character enters an input field's text at a position.</summary>
 internal static class InputValidation

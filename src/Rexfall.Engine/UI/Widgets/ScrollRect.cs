@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// A vertical list that scrolls: <see cref="content"/> (a child of <see cref="viewport"/>, usually laid

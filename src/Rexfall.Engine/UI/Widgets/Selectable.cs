@@ -1,4 +1,6 @@
-namespace Rexfall.Engine;
+using Rexfall.Engine.Tweens;
+
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Base of every widget the pointer can use: an interactable flag (also switched off by a canvas group

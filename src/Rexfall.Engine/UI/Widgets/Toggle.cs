@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// An on/off switch: a click flips <see cref="isOn"/> and reports the new state through

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Makes its toggles exclusive: at most one is on, and unless <see cref="allowSwitchOff"/> exactly one

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Builds ready-styled widgets (rounded, softly shadowed, readable at 1280×720 and up) so scene code can

@@ -1,4 +1,4 @@
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>The interface palette and sizes the widget factory uses (canvas units at the 1920×1080 reference).</summary>
 public static class UIStyle

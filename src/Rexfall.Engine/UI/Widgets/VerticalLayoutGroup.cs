@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Engine;
+namespace Rexfall.Engine.UI;
 
 /// <summary>
 /// Stacks its active children top to bottom, each keeping its own height, stretched across the width

@@ -1,6 +1,7 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Sits on the model's second child ("Body") and stands for the skin of the whole body: its parts

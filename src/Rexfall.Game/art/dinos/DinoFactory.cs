@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Builds dinosaur models: root (model, animator, level-of-detail group) → the rig under the kind's

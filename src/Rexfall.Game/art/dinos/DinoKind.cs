@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The thirteen dinosaur kinds, in the creature viewer's order.</summary>
 public enum DinoKind

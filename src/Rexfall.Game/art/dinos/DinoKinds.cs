@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Names that other parts of the game find a kind by.</summary>
 public static class DinoKinds

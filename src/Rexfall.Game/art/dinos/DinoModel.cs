@@ -1,6 +1,8 @@
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// On the root of every dinosaur model: what it is and handles on its parts — bones by name, the

@@ -1,6 +1,7 @@
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>How <see cref="DinoFactory.Create"/> dresses a model.</summary>
 public sealed record DinoOptions

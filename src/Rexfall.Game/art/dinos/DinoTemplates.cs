@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Registers every kind as a template: "Dinos/Raptor" (plain, for the arena and the viewer) and

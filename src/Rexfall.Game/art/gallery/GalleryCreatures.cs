@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>The dinosaur page: every kind walking, big ones behind, small ones in front.</summary>
 static class GalleryCreatures

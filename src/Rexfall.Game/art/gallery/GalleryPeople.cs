@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>The people pages: characters, outfits, their pictures, the arena stances and the civilians.</summary>
 static class GalleryPeople

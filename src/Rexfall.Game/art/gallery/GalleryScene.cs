@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The "Gallery" scene: every made asset in turn — dinosaurs, people, weapons, cars and worlds.</summary>
 public static class GalleryScene

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// How the gallery asks the window for a picture of the frame being drawn. The launcher wires

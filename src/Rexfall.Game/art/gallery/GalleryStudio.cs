@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>The neutral light the gallery shows models in: warm sun, soft sky, a plain floor.</summary>
 static class GalleryStudio

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Pictures shown flat, facing the camera, unlit so they look as they will on a button.</summary>
 static class GalleryTiles

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The car page: the ten store cars in two rows, with their pictures above.</summary>
 static class GalleryVehicles

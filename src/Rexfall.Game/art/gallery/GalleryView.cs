@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>What one gallery group put up: where to look from, and a name under each thing shown.</summary>
 public sealed class GalleryView

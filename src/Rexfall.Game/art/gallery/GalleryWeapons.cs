@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The weapon pages: arena guns, hunt guns, gear and their pictures.</summary>
 static class GalleryWeapons

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>The world pages: each world built by its own builder, with hunters and dinosaurs in it.</summary>
 static class GalleryWorlds

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Paints the small repeating cloth pictures the outfit materials use.</summary>
 static class ClothTextures

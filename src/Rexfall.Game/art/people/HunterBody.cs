@@ -1,7 +1,7 @@
 using Rexfall.Game.Art.Kit;
-using static Rexfall.Game.HunterRig;
+using static Rexfall.Game.Art.HunterRig;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The bare parts of a hunter: head with face, neck, arms, hands and legs under the clothes.</summary>
 static class HunterBody

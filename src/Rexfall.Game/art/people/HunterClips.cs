@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
-using static Rexfall.Game.HunterPose;
+using Rexfall.Engine.Animation;
+using static Rexfall.Game.Art.HunterPose;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The hunter's procedural clips: the arena stances and the civilians' eighteen loops. Each clip is

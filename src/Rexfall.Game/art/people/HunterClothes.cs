@@ -1,7 +1,7 @@
 using Rexfall.Game.Art.Kit;
-using static Rexfall.Game.HunterRig;
+using static Rexfall.Game.Art.HunterRig;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Garment meshes, cut a little wider than the body they cover. Vertex colours only shade: white

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Ready controllers for hunter models, shared by every copy: the arena's stances driven by the

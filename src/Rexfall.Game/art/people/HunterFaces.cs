@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Rendering;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Each character's face material: a skin-coloured picture with the face painted in its middle.

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Builds hunter models: root (model, animator, level-of-detail group) → "Hunter" → the bones with

@@ -1,6 +1,6 @@
 using Rexfall.Game.Art.Kit;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The eight hair cuts, each in its owner's hair colour, as pieces on the head bone.</summary>
 static class HunterHair

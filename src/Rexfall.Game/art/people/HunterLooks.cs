@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The hair cut each character wears.</summary>
 public enum HunterHairStyle { Crop, Beard, Long, Ponytail, Cap, Spiky, Bun, Curls }

@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art.Kit;
-using static Rexfall.Game.HunterRig;
+using static Rexfall.Game.Art.HunterRig;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// A character's built meshes, made once and shared: bare body parts (taking the face material),

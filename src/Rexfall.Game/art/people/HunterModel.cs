@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// On the root of every hunter and civilian model: the bones, and the switchable parts — every

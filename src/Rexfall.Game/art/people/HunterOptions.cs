@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>How to build a hunter: who, what they wear, and how they move.</summary>
 public sealed record HunterOptions

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The three clothing slots of the outfit store.</summary>
 public enum HunterOutfitSlot { Top, Bottom, Shoes }

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art.Kit;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The outfit store's twenty tops, bottoms and shoes: their cloth materials (registered by path so

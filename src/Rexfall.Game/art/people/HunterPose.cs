@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// A body posture as joint angles in degrees (X bends forward/back, Z swings out to the side) plus

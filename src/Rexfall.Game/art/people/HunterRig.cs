@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The hunter's skeleton: bone names, parents and rest offsets (all rest rotations are identity,

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Registers the people, weapon and car art: "Hunters/char_1".."char_8" (arena stances),

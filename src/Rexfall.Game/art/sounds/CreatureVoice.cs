@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Audio;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// How one animal call sounds. A throat buzz follows the pitch contour (start → peak → end), the mouth

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>One call per dinosaur kind, plus the generic attack and death sounds of the bank.</summary>
 internal static class DinoCalls

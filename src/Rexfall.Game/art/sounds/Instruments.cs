@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Audio;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The music's instruments: each call gives one note or one drum hit.</summary>
 internal static class Instruments

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Buttons, chimes and the outcome stings.</summary>
 internal static class InterfaceSounds

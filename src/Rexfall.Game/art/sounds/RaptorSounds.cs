@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>The raptor's clips: light feet, a gulp, sniffing, the jaws and six calls.</summary>
 internal static class RaptorSounds

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Audio;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>What the engine's signal toolkit lacks for our recipes: sweeps, own filters, loop-safe finishing.</summary>
 internal static class SignalExtras
@@ -42,7 +43,7 @@ internal static class SignalExtras
 
     /// <summary>Exponential fall of 60 dB over <paramref name="seconds"/> from the start.</summary>
     public static Signal Decay(this Signal s, float seconds, float attack = 0.002f) =>
-        s.Envelope(Engine.Envelope.Percussive(attack, seconds));
+        s.Envelope(Engine.Audio.Envelope.Percussive(attack, seconds));
 
     /// <summary>
     /// The last step of every one-shot: no DC, a click-free start and end, and a common peak.

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Patterns the songs share: drum grids, chord pads, arpeggios and bass lines.</summary>
 internal static class SongParts

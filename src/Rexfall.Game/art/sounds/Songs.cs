@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The five music loops. Each is eight bars written on a wrapping timeline, mixed in buses and

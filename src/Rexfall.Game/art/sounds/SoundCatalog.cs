@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Every sound the game has, by name, in the order the export lists them.</summary>
 internal static class SoundCatalog

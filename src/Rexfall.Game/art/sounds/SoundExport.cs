@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Writes every sound of the library as NAME.wav into a folder and lists its figures.</summary>
 public static class SoundExport

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Audio;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// A second-order filter section with the audio-cookbook designs. Coefficients can be changed while it

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Rexfall.Engine.Audio;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The game's sounds, synthesised on first use. The first request starts every sound building in

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Audio;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Small helpers shared by the recipes: frames, notes, seeded noise and curve shapes.</summary>
 internal static class SoundMath

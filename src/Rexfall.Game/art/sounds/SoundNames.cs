@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Every name the sound bank answers to. Slot and creature clip names are the ones scenes bind by.</summary>
 public static class SoundNames

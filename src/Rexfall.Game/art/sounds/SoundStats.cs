@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Length, loudness and peak of a clip, for the export listing and the checks.</summary>
 public readonly record struct SoundStats(string Name, float Seconds, float Rms, float Peak, bool Loop)

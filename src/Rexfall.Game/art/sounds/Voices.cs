@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Audio;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Building blocks that several recipes strike: thumps, noise bursts, metal rings, bells, clicks.</summary>
 internal static class Voices

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
+using Rexfall.Engine.Audio;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Writes clips as canonical 16-bit PCM WAV files (a 44-byte header, then little-endian samples).</summary>
 public static class WavEncoder

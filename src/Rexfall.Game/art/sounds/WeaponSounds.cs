@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Gunshots per weapon class, the reload, pick-up and the grenade.</summary>
 internal static class WeaponSounds

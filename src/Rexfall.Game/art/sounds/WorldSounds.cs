@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Feet, water, blood, doors and bullets in flight.</summary>
 internal static class WorldSounds

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Stars, the lock of unowned items, and the video and share badges of reward buttons.</summary>
 internal static class BadgeIcons

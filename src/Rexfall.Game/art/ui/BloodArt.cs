@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Blood splashes (fresh spray for hits) and decals (pools on the ground and walls).</summary>
 internal static class BloodArt

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The three balances' icons: a gold store coin, a bronze hunt coin scored by claws, green notes.</summary>
 internal static class CurrencyIcons

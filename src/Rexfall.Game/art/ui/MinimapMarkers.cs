@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Minimap markers: the player's arrow (pointing up = facing), enemies' dots and dinosaurs' tracks.</summary>
 internal static class MinimapMarkers

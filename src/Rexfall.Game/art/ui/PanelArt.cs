@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Panels and buttons of the interface theme; all are drawn to be sliced at their borders.</summary>
 internal static class PanelArt

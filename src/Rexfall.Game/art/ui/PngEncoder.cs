@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Rexfall.Engine.Rendering;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Writes RGBA pictures as PNG: one IHDR, one zlib-compressed IDAT with no row filters, IEND.</summary>
 public static class PngEncoder

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Full-screen scope overlays at 16:9: black outside the lens, a darkening rim inside it, and the

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Claw marks torn across the screen when a dinosaur strikes: four raw gashes with dark edges, a

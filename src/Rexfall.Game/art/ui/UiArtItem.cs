@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// One interface picture: its name, how to paint it, the edges kept unscaled when it is sliced

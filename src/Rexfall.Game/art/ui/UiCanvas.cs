@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Rexfall.Engine.Rendering;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Signed distance in pixels from a point to a shape's edge: negative inside.</summary>
 internal delegate float Shape(Vector2 p);

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Every interface picture on one sheet, for looking the theme over: each sits on a tile whose left

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Colours and gradients for the interface art.</summary>
 internal static class UiPaint

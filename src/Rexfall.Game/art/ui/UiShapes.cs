@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Distance functions for the interface art, in pixels, top-down coordinates.</summary>
 internal static class UiShapes

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The interface's one palette: dark slate-green panels, warm amber trim, bright parchment text.</summary>
 internal static class UiTheme

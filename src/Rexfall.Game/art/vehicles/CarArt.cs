@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art.Kit;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Car models and store pictures by page index (0–9). Templates are registered as "Cars/" + index,

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The ten cars of the car store, in page order.</summary>
 public static class CarCatalogue

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art.Kit;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Builds a car from its style: a side-profile body, a glass cabin, bumpers, lights and four wheels.

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The body styles of the car store.</summary>
 public enum CarStyle { Hatchback, Sedan, Pickup, Jeep, Sports, Muscle, Van, Buggy, Wagon, Monster }

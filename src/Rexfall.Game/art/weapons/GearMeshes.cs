@@ -1,6 +1,7 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art.Kit;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The small things guns throw about: grenade, muzzle flash, shell case, bullet and tracer streak.</summary>
 static class GearMeshes

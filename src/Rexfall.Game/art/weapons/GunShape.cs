@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The family a gun is drawn as.</summary>
 public enum GunFamily { Pistol, Revolver, Shotgun, Sniper, Rifle, Smg, Machinegun, Cannon }

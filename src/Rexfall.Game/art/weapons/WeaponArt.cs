@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art.Kit;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Gun and gear models and pictures by id: "arena/0".."arena/17" (global index), "sniper/1".."sniper/7",

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Every gun the game draws: the eighteen arena guns by global index (0–4 pistols, 5–6 sniper

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The three looks the game's lands come in; hunt missions borrow one of them.</summary>
 public enum WorldKind

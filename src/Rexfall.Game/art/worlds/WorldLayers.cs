@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>The layers a world's objects live on and how far the camera draws each.</summary>
 public static class WorldLayers

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The colours and light of one world: ground, water, props, sky, fog and sun.</summary>
 public sealed record WorldPalette

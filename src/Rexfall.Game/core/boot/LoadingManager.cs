@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Core;
 
 /// <summary>The loading variant with a fixed target: opens <see cref="SceneName"/>, or <see cref="DefaultScene"/> while that is empty.</summary>
 public sealed class LoadingManager : Behaviour

@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.UI;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>The loading scene's page that opens the scene named in <see cref="StoreManager._sSceneToLoad"/> behind a progress bar.</summary>
 public sealed class LoadingPage : Behaviour

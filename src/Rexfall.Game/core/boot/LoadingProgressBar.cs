@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Core;
 
 /// <summary>Shows a percentage as a bar: a visible rectangle cut from the full one, a filled image and a label.</summary>
 public sealed class LoadingProgressBar : Behaviour

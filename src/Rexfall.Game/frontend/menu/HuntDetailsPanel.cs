@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The parts of the mission details panel that change with the gun type: its badge and caption.</summary>
 public sealed class HuntDetailsPanel : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>What the details panel says about each hunt mission: the fire rate it asks for, its reward share and its difficulty.</summary>
 public static class HuntMissionTable

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>How many hunt missions are open, shown under the level selection's title.</summary>
 public sealed class HuntProgressLabel : Behaviour

@@ -1,4 +1,12 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// One hunt-mission button of the menu's level selection: its lock picture, and when chosen the shared

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The 3D stage behind the menu: a dusk sky over a plain, warm low sun, and a dinosaur walking across.</summary>
 public static class MenuBackdrop

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Keeps the three balances (store coins, hunt coins, outfit cash) on screen up to date; the menu and the selection pages share it.</summary>
 public sealed class MenuBalanceStrip : Behaviour

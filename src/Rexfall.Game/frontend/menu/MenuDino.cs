@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The menu's creature: walks to <see cref="mt_Pos"/> over and over, with a fresh skin every 15 s.</summary>
 public sealed class MenuDino : Behaviour

@@ -1,6 +1,10 @@
 using System.Collections;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The menu's page switcher: panels by index (0 main, 1 settings) and the level-selection panel, driven

@@ -1,4 +1,12 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Builds the level selection: one button per hunt mission in a grid, the mission details and the way back.</summary>
 public static class MenuHuntPanelBuilder

@@ -1,4 +1,12 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The menu page: its entrance (slides and growth), the named button operations, the two sound switches

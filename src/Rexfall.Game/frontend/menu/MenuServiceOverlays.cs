@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Services;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The service pages that can open over the menu (menu picture, leaderboard, achievements, rate, share,

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>A black vertical fade (opaque at the bottom, clear at the top), for soft shade bands over the 3D stage.</summary>
 public static class MenuShadeArt

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Services;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Passes the games-service sign-in state to the menu's sign-in buttons whenever it changes.</summary>
 public sealed class MenuSignInWatch : Behaviour

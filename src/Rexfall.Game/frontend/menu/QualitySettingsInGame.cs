@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Picks the quality level from the graphics memory on the first frame of its scene.</summary>
 public sealed class QualitySettingsInGame : Behaviour

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Shows the stored sound switch's "on" or "off" label.</summary>
 public static class SoundLabels

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// On each store character model: puts the chosen top, bottoms and shoes on it. The player's current

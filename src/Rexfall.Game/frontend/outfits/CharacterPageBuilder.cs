@@ -1,6 +1,11 @@
 using System.Globalization;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// Builds the character page under a canvas node: the eight hunters turning on a lit stage, their name

@@ -1,6 +1,11 @@
 using System.Globalization;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The character page of the hunter set-up: browse the eight hunters, buy one with store coins (the

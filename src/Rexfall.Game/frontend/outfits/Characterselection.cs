@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The customisation store's home screen: the character model, browsing between models, the start

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Rexfall.Engine.Rendering;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// On the arena player model: dresses it on its first frame, the local player from the look chosen in

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>An outfit-cash label that follows the balance, whichever page spent it.</summary>
 public sealed class OutfitCashLabel : Behaviour

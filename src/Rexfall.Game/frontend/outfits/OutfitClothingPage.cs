@@ -1,6 +1,10 @@
 using System.Globalization;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The layout and rules the tops, bottoms and shoes pages share: twenty items bought with outfit cash,

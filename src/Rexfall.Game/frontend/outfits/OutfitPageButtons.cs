@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The buttons the keyboard moves over on a store page: the pop-up's while it is open.</summary>
 public sealed class OutfitPageButtons : Behaviour

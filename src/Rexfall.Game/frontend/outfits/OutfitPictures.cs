@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// Store pictures named the way the dressing code reads them: the item's own picture name, whose

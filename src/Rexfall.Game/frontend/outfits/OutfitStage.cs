@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// A small lit stage out of the way of the scene: a round platform under a warm key light, a dark

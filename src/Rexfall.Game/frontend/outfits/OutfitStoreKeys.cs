@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Escape in the store: closes an open pop-up, then goes from a page to the home screen, then to the menu.</summary>
 public sealed class OutfitStoreKeys : Behaviour

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The store's people and props on its stage: eight dressed hunters with their outfit tables filled

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// A customisation store page: it caches its canvas, scaler and raycaster and switches the three

@@ -1,4 +1,10 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// Builds the store's item pages in the menu's style: the clothing pages and the car page share a

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The shoes page of the outfit store; its items are clicked through the bottoms' operation name.</summary>
 public sealed class SelectShoes : OutfitClothingPage

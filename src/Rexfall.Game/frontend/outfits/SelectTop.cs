@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The tops page of the outfit store.</summary>
 public sealed class SelectTop : OutfitClothingPage

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The car page of the outfit store: ten cars bought with outfit cash; the chosen one is not saved.</summary>
 public sealed class Selectcar : OutfitStorePage

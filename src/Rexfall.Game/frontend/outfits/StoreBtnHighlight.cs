@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Tweens;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Pulses one random button of a list while enabled, to draw the eye.</summary>
 public sealed class StoreBtnHighlight : Behaviour

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>A store-coin label that follows the balance.</summary>
 public sealed class UpdateCoinCount : Behaviour

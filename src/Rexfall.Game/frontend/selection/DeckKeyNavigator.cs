@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// Keyboard play for the selection pages: Escape goes back, the arrow keys and Tab move a highlight over

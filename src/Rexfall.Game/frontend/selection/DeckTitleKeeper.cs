@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Names the open page of "Upgrade" in the shared header.</summary>
 public sealed class DeckTitleKeeper : Behaviour

@@ -1,4 +1,10 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The selection pages' pieces, in the menu's look: shaded pill buttons, glass strips, pictures, bars.</summary>
 public static class DeckWidgets

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Hunt;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The twelve missions of the mission list, in the order they unlock.</summary>
 public static class HuntMissionBoard

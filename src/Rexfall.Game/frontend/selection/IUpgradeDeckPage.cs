@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// A page of the "Upgrade" scene that the page controller opens and closes: the character page and the

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The mission-summary panel of the mission list: goal, time limit and reward of the shown mission.</summary>
 public sealed class LeveleMissionMenu : Behaviour

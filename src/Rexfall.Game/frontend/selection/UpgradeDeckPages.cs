@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Pieces of the "Upgrade" pages: the shared header, and the free-coins button.</summary>
 public static class UpgradeDeckPages

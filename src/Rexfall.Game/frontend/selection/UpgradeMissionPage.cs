@@ -1,4 +1,10 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Builds the mission list of "Upgrade": one mission card at a time with its lock, the summary, browsing and the free mode.</summary>
 public static class UpgradeMissionPage

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Builds one zone-mode card of the zone page: world band, name, room size, stars, wins and lock.</summary>
 public static class ZoneModeCards

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The ten zone modes, smallest room first; each opens only after wins in the one before.</summary>
 public static class ZoneModeCatalogue

@@ -1,6 +1,11 @@
 #pragma warning disable CS8981 // the component keeps the name the rest of the game uses
 
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Tweens;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>The "ZoneSelection" scene's controller: the zone-mode buttons, their entrance and the way back to "Upgrade".</summary>
 public sealed class dummSelection : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The global gun indices the player owns, which the arena picks up at match start. The weapons page

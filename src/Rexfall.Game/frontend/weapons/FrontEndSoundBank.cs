@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The gun pages' way to the global sound bank's named slots ("Sound_Button", "Sound_GunUnlocked",

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// Builds the customisation store's gun page under <c>parent</c>: the character's three gun slots, a

@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The gun page's character while it stands alone: the gun in hand as a large picture and the stance

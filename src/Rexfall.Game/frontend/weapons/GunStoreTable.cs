@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>One gun of the customisation store: its art, price in outfit cash, hold and slot.</summary>
 /// <param name="Animtype">1 = held like a pistol, 0 like a rifle.</param>

@@ -1,6 +1,11 @@
 using System.Globalization;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The gun page of the customisation store: twenty guns bought with outfit cash and shown in the

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Turns a flat gun picture on the spot: its width swings as if it stood on a turntable.</summary>
 public sealed class UpgradeGunTurntable : Behaviour

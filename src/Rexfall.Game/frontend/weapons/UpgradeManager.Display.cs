@@ -1,6 +1,10 @@
 using System.Collections;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 public sealed partial class UpgradeManager
 {

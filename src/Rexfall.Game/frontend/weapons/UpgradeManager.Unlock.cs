@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Tweens;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Frontend;
 
 public sealed partial class UpgradeManager
 {

@@ -1,6 +1,12 @@
 using System.Globalization;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The hunt's gun-upgrade page: the sniper or assault upgrade guns of the selected level's gun type,

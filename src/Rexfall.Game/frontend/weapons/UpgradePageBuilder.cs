@@ -1,4 +1,10 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Hunt;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// Builds the hunt gun-upgrade page under <c>parent</c>: a sniper and an assault panel with the turning

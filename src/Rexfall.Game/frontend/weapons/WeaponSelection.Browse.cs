@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Frontend;
 
 public sealed partial class WeaponSelection
 {

@@ -1,4 +1,11 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Tweens;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 public sealed partial class WeaponSelection
 {

@@ -1,4 +1,11 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The weapons page of the "Upgrade" scene: sixteen store weapons one card at a time, bought with store

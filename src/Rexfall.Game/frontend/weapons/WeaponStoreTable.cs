@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The sixteen store weapons of the weapons page: name, place in the arena's gun list and the four

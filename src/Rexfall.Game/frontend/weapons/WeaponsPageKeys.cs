@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>Keyboard on the weapons page: arrows browse, Return or Space chooses, Escape goes back.</summary>
 public sealed class WeaponsPageKeys : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The "Upgrade" back action shared by every key handler and back button in the scene. Several handlers

@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The real character page hosted in "Upgrade": it opens on the current hunter, and choosing one goes on

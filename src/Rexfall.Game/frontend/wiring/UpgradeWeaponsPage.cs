@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Frontend;
 
 /// <summary>
 /// The real weapons page hosted in "Upgrade": built closed, going back through the scene's controller and

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The test the hunter's and the civilians' volumes share: harm only counts during play, from an attacking dinosaur's hit zone.</summary>
 internal static class AttackingDino

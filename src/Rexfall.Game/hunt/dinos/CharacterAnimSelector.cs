@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>A civilian's looping animation, chosen by one of eighteen switches.</summary>
 public sealed class CharacterAnimSelector : Behaviour

@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.UI;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>A civilian a dinosaur attacks: bleeds while attacked; the mission fails when the bar empties.</summary>
 public sealed class CharcterHandler : Behaviour

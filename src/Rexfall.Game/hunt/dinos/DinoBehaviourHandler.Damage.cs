@@ -1,6 +1,9 @@
 using System.Collections;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class DinoBehaviourHandler
 {

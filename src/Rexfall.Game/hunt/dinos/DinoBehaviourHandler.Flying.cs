@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class DinoBehaviourHandler
 {

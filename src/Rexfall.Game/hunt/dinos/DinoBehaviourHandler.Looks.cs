@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class DinoBehaviourHandler
 {

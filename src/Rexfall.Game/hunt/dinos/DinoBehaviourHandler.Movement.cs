@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class DinoBehaviourHandler
 {
@@ -63,13 +67,12 @@ public sealed partial class DinoBehaviourHandler
 
     bool loopsAttackSound;
 
-    /// <summary>Turns a step of the way towards the point, staying upright.</summary>
+    /// <summary>Turns a step of the way towards the point along the whole direction to it, rise and fall included.</summary>
     void TurnTowards(Vector3 point)
     {
         _relativepos = point - transform.position;
-        var flat = new Vector3(_relativepos.X, 0, _relativepos.Z);
-        if (flat.LengthSquared() < 1e-8f) return;
-        transform.rotation = QuaternionX.Lerp(transform.rotation, QuaternionX.LookRotation(flat), TurnRate * Time.deltaTime);
+        if (_relativepos.LengthSquared() < 1e-8f) return;
+        transform.rotation = QuaternionX.Lerp(transform.rotation, QuaternionX.LookRotation(_relativepos), TurnRate * Time.deltaTime);
     }
 
     /// <summary>

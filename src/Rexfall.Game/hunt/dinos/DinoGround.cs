@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Where the ground is under a point: the world's terrain, else a ray down onto the ground layer.</summary>
 internal static class DinoGround

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The hunter's health bar, drained while an attacking dinosaur's hit zone stays in its volume.</summary>
 public sealed class HealthChecker : Behaviour

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>A dinosaur's mark on the mission minimap; hidden (no sprite) once it dies.</summary>
 public sealed class MinimapMarker : Behaviour

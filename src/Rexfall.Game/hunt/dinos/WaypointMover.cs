@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Moves a flying dinosaur along a closed path of points; reaching one can start its swoop.</summary>
 public sealed class WaypointMover : Behaviour

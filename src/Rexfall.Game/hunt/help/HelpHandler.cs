@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Three one-time help panels and the short player-kill hint.</summary>
 public sealed class HelpHandler : Behaviour

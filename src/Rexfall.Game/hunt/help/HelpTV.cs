@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>An in-world screen cycling through pictures with a caption.</summary>
 public sealed class HelpTV : Behaviour

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Animation;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>A practice target of the training range; dies on its second hit.</summary>
 public sealed class DummyChar : Behaviour

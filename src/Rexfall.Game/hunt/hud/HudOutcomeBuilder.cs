@@ -1,6 +1,9 @@
-using static Rexfall.Game.HudWidgets;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+using static Rexfall.Game.Hunt.HudWidgets;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The complete page (shot counts, reward, hunt coins, double reward) and the failed page.</summary>
 internal static class HudOutcomeBuilder

@@ -1,6 +1,9 @@
-using static Rexfall.Game.HudWidgets;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
+using static Rexfall.Game.Hunt.HudWidgets;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The objective panel, the pause panel and the sniper and assault tutorial cards.</summary>
 internal static class HudPanelsBuilder

@@ -1,6 +1,8 @@
-using static Rexfall.Game.HudWidgets;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+using static Rexfall.Game.Hunt.HudWidgets;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The play area: targets and health top left, pause top right, fire, X-ray and zoom bottom right, the shot name in the middle.</summary>
 internal static class HudPlayAreaBuilder

@@ -1,4 +1,11 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The mission HUD's building blocks, in the menu's look: cards, round buttons, icons and effects.</summary>
 internal static class HudWidgets

@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Builds the mission HUD canvas (every named button and page) and the full-screen fade, and returns

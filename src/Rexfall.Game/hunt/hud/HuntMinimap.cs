@@ -1,4 +1,10 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The play area's small round map: every marked dinosaur around the hunter, turned so the hunter's

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// What the practice targets need from the first-match guide: whether a step was shown and showing one.

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class InGameUIHandler
 {

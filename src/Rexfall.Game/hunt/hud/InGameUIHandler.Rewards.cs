@@ -1,4 +1,10 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
+
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class InGameUIHandler
 {

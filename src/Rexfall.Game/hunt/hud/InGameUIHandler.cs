@@ -1,6 +1,12 @@
 using System.Collections;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The hunt mission's screen: objective panel, play area, target counters, shot name, X-ray gauge,

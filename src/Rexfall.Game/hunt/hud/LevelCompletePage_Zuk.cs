@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The arena's win page with the kill count.</summary>
 public sealed class LevelCompletePage_Zuk : Behaviour

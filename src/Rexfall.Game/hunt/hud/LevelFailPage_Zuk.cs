@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The arena's defeat page with the cause of death and the kill count.</summary>
 public sealed class LevelFailPage_Zuk : Behaviour

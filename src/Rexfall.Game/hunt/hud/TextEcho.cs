@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// A dark copy drawn just under a text, following its words, place and fading, so light lettering stays

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>An on-screen clock counting up or down in one of five formats.</summary>
 public sealed class TimerHandler : Behaviour

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Rendering;
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The blood a level's dinosaurs leave when hit: a spurt of droplets and a splat on the hide. Both are

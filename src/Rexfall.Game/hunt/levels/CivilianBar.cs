@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Keeps a civilian's health bar over their head on screen while the mission is played, and hides it

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// A person at a raid's goal: a posed townsperson with the bleed-and-fail handler, a trigger round them

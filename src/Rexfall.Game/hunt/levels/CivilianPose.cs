@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>What a civilian in a hunt level is doing when the dinosaur comes (one pose switch each).</summary>
 public enum CivilianPose

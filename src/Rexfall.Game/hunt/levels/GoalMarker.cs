@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// A tall red flag with a burning flare on top, planted where fleeing dinosaurs get away, so the player

@@ -1,6 +1,8 @@
-using Does = Rexfall.Game.DinoBehaviourHandler.e_DinoBihaviour;
+using Does = Rexfall.Game.Hunt.DinoBehaviourHandler.e_DinoBihaviour;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The thirty hunt levels. Early levels hold a few slow dinosaurs close by that only run once the first

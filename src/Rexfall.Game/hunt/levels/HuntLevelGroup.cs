@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>On a level's group: the design and the layout it was built from, and where the hunter starts.</summary>
 public sealed class HuntLevelGroup : Behaviour

@@ -1,6 +1,7 @@
-using Does = Rexfall.Game.DinoBehaviourHandler.e_DinoBihaviour;
+using Does = Rexfall.Game.Hunt.DinoBehaviourHandler.e_DinoBihaviour;
+using Rexfall.Engine.UI;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Builds a level's group of objects from its design and layout: inactive, with its <see cref="LevelInfo"/>

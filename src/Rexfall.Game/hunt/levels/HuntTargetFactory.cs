@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Builds one target dinosaur of a level: the hunt model and its behaviour set from the design.</summary>
 public static class HuntTargetFactory

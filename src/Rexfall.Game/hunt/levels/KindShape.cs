@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Rough life-size figures of each dinosaur kind that the level layout needs.</summary>
 public readonly record struct KindShape(float AimHeight, float Spacing, float Reach)

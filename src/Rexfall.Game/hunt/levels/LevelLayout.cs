@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Where the hunter stands for a wave: feet on the ground, the eye above them, facing the action.</summary>
 public sealed record StandLayout(Vector3 Position, float Yaw)

@@ -1,6 +1,7 @@
-using Does = Rexfall.Game.DinoBehaviourHandler.e_DinoBihaviour;
+using Does = Rexfall.Game.Hunt.DinoBehaviourHandler.e_DinoBihaviour;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Places a level design on its land. For every wave it tries stands over the land, looks round each

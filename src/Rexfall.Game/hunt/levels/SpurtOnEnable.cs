@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Plays the blood burst below it whenever the object is shown; copies made at a hit clear themselves

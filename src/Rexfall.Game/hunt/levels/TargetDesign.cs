@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// One group of alike target dinosaurs in a hunt level: what they are, how tough and fast, what they do

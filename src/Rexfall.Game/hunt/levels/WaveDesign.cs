@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// One assault wave (or a sniper level's whole herd): the groups that are out together. Fliers harass

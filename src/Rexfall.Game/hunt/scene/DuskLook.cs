@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Turns a world's daylight into dusk: a low orange sun, a deep sky fading to a glowing horizon, warm

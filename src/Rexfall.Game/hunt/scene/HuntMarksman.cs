@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Aims the hunter's gun the way a good shot does: watches a dinosaur for a frame or two, reads its speed and

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The pieces a hunt mission scene was built from, and how long the build took.</summary>
 public sealed record HuntMissionParts(

@@ -1,6 +1,8 @@
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The hunt mission (scene 12): the selected level's land and light, the hunter on his stand, the HUD,

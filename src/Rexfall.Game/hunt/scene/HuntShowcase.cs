@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Developer aid for judging the mission in screenshots: REXFALL_HUNT_SHOW=play|scope|bullet|xray|complete|

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The arena state the hunt's shared pieces ask about. The arena fills these in when its scene starts;

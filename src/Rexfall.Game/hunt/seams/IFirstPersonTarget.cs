@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>An arena first-person player that can be hurt (the first-person kit comes with the arena).</summary>
 public interface IFirstPersonTarget

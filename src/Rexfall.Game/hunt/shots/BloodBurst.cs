@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// A short spray of droplets thrown out along the object's forward axis, falling and shrinking away;

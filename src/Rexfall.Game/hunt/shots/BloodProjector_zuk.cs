@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>A small pool of blood splashes reused round-robin, kept for the whole run.</summary>
 public sealed class BloodProjector_zuk : Behaviour

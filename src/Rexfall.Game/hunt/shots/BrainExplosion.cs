@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Engine.Rendering;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The brain bursting into pieces after a brain shot.</summary>
 public sealed class BrainExplosion : Behaviour

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The bullet camera: follows a flying bullet and looks at it.</summary>
 public sealed class CameraSmoothFollow : Behaviour

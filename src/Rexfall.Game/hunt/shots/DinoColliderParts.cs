@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>On each body-part collider of an arena dinosaur: touching a player hurts them.</summary>
 public sealed class DinoColliderParts : Behaviour

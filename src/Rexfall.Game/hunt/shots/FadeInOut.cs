@@ -1,6 +1,8 @@
 using System.Collections;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The full-screen flash to white and back after a hit and between assault waves.</summary>
 public sealed class FadeInOut : Behaviour

@@ -1,4 +1,10 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Tweens;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Owns the hunt mission's game state, which every hunt component consults before it acts; also the

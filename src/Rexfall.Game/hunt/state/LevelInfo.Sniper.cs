@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class LevelInfo
 {

@@ -1,6 +1,7 @@
 using System.Collections;
+using Rexfall.Engine.Tweens;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 public sealed partial class LevelInfo
 {

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The active hunt level: sniper or assault, its targets, the assault waves, completion, the sniper

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Activates the level group of the selected level; in test scenes it forces a fixed level.</summary>
 public sealed class LevelManager : Behaviour

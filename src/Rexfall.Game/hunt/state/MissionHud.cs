@@ -1,4 +1,10 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The mission's calls into its HUD, sound bank and screen fade, each skipped when that piece is not in

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Removes a test scene's throw-away object a few seconds after start.</summary>
 public sealed class Test_Int : Behaviour

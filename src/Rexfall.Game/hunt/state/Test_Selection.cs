@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Lets a test scene pick a hunt level directly.</summary>
 public sealed class Test_Selection : Behaviour

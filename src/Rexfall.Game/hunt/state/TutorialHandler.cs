@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The first match's guided practice. Only the stored tutorial state lives here so far; the hunt and

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>Makes the visible bullet of a mission shot: a spinning round (or a tracer streak) with its trigger and blood.</summary>
 public static class BulletFactory

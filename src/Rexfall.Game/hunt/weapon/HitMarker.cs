@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The hit confirmation round the crosshair: four short slanted ticks, white when a bullet meets a dinosaur,

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Which upgrade gun model the hunter carries: the one the upgrade page started the mission with, else

@@ -1,4 +1,11 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Builds the mission hunter: a root tagged "Player" with the health-check volume, the eye camera with

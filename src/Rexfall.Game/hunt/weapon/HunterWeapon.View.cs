@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>The view side of the gun: scope and zoom, the overlays, the X-ray scope and the kick on the view.</summary>
 public sealed partial class HunterWeapon

@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Rendering;
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The hunter's gun in a mission: sniper (scope, zoom slider, X-ray scope) or assault (zoom button).
@@ -216,9 +221,10 @@ public sealed partial class HunterWeapon : Behaviour
     /// <summary>A zone hit that will bring a living dinosaur down (the assault rifle follows only those).</summary>
     internal static bool WouldKill(Collider zone)
     {
-        if (!GameManager.IsPlaying || BulletControl.ZoneOf(zone.tag) is not { } z) return false;
+        var zones = BulletControl.ZonesOf(zone.tag);
+        if (!GameManager.IsPlaying || zones.Count == 0) return false;
         var dino = zone.GetComponentInParent<DinoBehaviourHandler>();
-        return dino is not null && !dino.IsDead && dino.mf_HealthVal <= z.damage;
+        return dino is not null && !dino.IsDead && dino.mf_HealthVal <= zones.Sum(z => z.damage);
     }
 
     void StartBulletCamera(BulletControl bullet)

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// Keeps the 16:9 scope picture round on any window: the picture is fitted inside the canvas and black

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>
 /// The jolt of a shot: the gun slides back and tips up, the view jumps and shakes, all settling within a

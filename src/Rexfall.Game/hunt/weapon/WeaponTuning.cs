@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>How the two mission guns handle: views, shot pacing, bullet speeds and kick.</summary>
 public static class WeaponTuning

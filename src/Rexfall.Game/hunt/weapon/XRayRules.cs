@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Hunt;
 
 /// <summary>When the X-ray scope may be switched on.</summary>
 public static class XRayRules

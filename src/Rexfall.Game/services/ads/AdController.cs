@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The ad bridge: loads and shows interstitials and rewarded videos on three networks, falls back to

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 public sealed partial class AdManager
 {

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Services;
 
 public sealed partial class AdManager
 {

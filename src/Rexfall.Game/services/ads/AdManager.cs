@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The one ad scheduler: hands the start-up screen over to the menu, decides where interstitials run and

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>What an ad network reports, on the main thread.</summary>
 public enum AdNetworkEvent

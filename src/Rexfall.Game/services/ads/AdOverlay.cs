@@ -1,6 +1,9 @@
 using System.Globalization;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Shows a served ad full screen over the game. An interstitial has a close button; a rewarded video

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Lays out the full-screen ad view on its own canvas above every page.</summary>
 static class AdOverlayBuilder

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>One ad to put on screen, with what to call as it plays. <see cref="Closed"/> is called once.</summary>
 public sealed class AdShowRequest

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// A developer page with one button per ad bridge operation and an integration check; every button logs

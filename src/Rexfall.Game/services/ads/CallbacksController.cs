@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Turns a watched video or a delayed grant into store coins and opens the coins pop-up.</summary>
 public sealed class CallbacksController : Behaviour

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Tells the player how many coins were credited and offers one more video.</summary>
 public sealed class CoinsAddedPopUp : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// One ad network as the bridge sees it: readiness checks, loads and shows of interstitials and rewarded

@@ -1,4 +1,9 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>The menu ad picture pop-up, fed by the category document; shown at most once per run.</summary>
 public sealed class MenuAdPage : Behaviour

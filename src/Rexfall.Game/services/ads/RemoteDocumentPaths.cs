@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>Where the remote documents live on the server.</summary>
 public static class RemoteDocumentPaths

@@ -1,6 +1,7 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// A desktop ad network: asks the server's ad service for a creative, fetches its picture and shows it

@@ -1,6 +1,6 @@
 using Rexfall.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The server the game talks to: its HTTP address, the room service's address and whether it answers.

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Animates the start-up cover while it shows: the spinner turns and the dots cycle.</summary>
 public sealed class LoadingCover : Behaviour

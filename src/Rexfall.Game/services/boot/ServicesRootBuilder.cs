@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Builds the object that carries the ad scheduler, the configuration reader, the ad bridge and the

@@ -1,6 +1,7 @@
+using Rexfall.Engine.Rendering;
 using StbImageSharp;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>A PNG or JPEG turned into RGBA rows, bottom row first (the engine's order).</summary>
 public sealed class DecodedPicture

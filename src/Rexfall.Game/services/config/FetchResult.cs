@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The outcome of one download: the value, or the error text the reader logs.</summary>
 public readonly record struct FetchResult<T>(T? Value, string? Error)

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Downloads over HTTP with one shared client; results are posted to the main-thread queue.</summary>
 public sealed class HttpRemoteFetch : IRemoteFetch

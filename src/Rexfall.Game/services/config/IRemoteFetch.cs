@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Plain GET downloads. The work runs off the main thread; <c>done</c> is always called later on the

@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 public sealed partial class XMLReader
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 public sealed partial class XMLReader
 {

@@ -1,7 +1,8 @@
-using System.Xml;
 using System.Xml.Linq;
+using System.Xml;
+using Rexfall.Engine.Rendering;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Fetches the two remote configuration documents once per run, in parallel, and writes their values

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Debug = Rexfall.Engine.Debug;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Shows a notification on the desktop where the desktop offers a way: "notify-send" found on PATH, run

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The device's wall clock for schedules that span days. Tests set their own source so a 50-hour gap

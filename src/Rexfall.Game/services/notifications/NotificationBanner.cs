@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// A delivered reminder inside the game: a panel that slides down from the top with the game's bell, the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 public sealed partial class NotificationController
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Rexfall.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 public sealed partial class NotificationController
 {

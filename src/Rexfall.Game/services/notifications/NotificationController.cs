@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Starts the push service for the game's account and keeps one chain of reminders scheduled for this

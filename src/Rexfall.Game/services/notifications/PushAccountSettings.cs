@@ -1,6 +1,6 @@
 using Rexfall.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The push applications used when the remote configuration names none: one per game category, one

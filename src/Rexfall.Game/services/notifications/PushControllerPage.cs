@@ -1,6 +1,7 @@
 using System.Globalization;
+using Rexfall.Engine.UI;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>Keeps the developer page's state card current.</summary>
 public sealed class PushControllerPage : Behaviour

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Keeps this device's push ids between runs, so reminders posted in one run reach the next. The push

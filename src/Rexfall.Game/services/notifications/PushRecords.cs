@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>How the push service showed a notification.</summary>
 public enum PushDisplayType { None, InAppAlert, Notification }

@@ -1,6 +1,6 @@
 using Rexfall.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The push-notification service on the desktop: registers this device with the server's push service,

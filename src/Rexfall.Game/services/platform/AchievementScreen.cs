@@ -1,6 +1,8 @@
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
 using Rexfall.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The achievements: all ten with the player's progress, read from the games service.</summary>
 public sealed class AchievementScreen : Behaviour

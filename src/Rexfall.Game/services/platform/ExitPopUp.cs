@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The back key (Escape). Offline, or with no exit page, it toggles the in-game exit pop-up; online with

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// A logging bridge with no native side: every call logs and completes its callback at once, so pages

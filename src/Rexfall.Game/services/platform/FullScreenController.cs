@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>On the very first run, leaves full screen and a second later enters it, then remembers that it did.</summary>
 public sealed class FullScreenController : Behaviour

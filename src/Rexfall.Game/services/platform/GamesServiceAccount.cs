@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The games-service account of the build: ten achievements and one leaderboard (the server's default settings).</summary>
 public static class GamesServiceAccount

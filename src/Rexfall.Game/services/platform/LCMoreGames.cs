@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>The more-games page: one of the maker's games per opening, in turn across runs.</summary>
 public sealed class LCMoreGames : Behaviour

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
 using Rexfall.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The leaderboard: the top ten hunters and the player's own rank, read from the games service.</summary>
 public sealed class LeaderboardScreen : Behaviour

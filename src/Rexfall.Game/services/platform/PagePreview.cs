@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Developer aid for judging layouts in screenshots: REXFALL_OPEN_PAGE names a page (rate, share, gift,

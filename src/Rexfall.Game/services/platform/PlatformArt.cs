@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Generated pictures of the platform pages.</summary>
 public static class PlatformArt

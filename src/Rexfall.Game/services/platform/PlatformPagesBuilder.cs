@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Builds the platform side next to the ad scheduler: the push and games-service controllers, the web

@@ -1,6 +1,7 @@
+using Rexfall.Game.Ui;
 using Rexfall.Services;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The games service (the server's): sign-in, achievements unlocked by level number, one leaderboard,

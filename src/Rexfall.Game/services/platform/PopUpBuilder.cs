@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Lays out the welcome-gift, rate, share and exit pop-ups.</summary>
 static class PopUpBuilder

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>A Rate button: opens the rate pop-up until the game is rated, then stays disabled.</summary>
 public sealed class RateBtnHandler : Behaviour

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>The rate pop-up: five stars; four or five lead to the store page, fewer to a thank-you.</summary>
 public sealed class RatePage : Behaviour

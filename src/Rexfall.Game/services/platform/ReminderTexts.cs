@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The reminders the game schedules, in turn, with their rewards.</summary>
 static class ReminderTexts

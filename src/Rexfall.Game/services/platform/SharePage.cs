@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>The share pop-up: sharing hands the game's link to the share sheet and pays the share coins.</summary>
 public sealed class SharePage : Behaviour

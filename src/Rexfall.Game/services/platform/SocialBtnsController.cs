@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>The social pop-up: one service the player has not used yet per opening, in turn.</summary>
 public sealed class SocialBtnsController : Behaviour

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Base of the buttons that call one scheduler operation when clicked (wired at start).</summary>
 public abstract class ClickForwarder : Behaviour

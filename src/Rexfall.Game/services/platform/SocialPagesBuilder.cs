@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>Lays out the more-games page and the social buttons pop-up.</summary>
 static class SocialPagesBuilder

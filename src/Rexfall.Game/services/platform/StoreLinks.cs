@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Store links ("market://details?id=PACKAGE") on the desktop: the server's page of that game, opened in

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>The more-games badge: a fresh number from 1 to 4 each time it is shown.</summary>
 public sealed class UpdateMoregamesCount : Behaviour

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The desktop side of "com.vaneq.webviewhandler.WebViewActivity": the same static methods by name.

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Drives the two web views (exit page and more-games page) through the platform bridge, forwards

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>The first-run gift: claiming credits the gift's coins; closing hands over to the menu.</summary>
 public sealed class WelcomeGiftPage : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The games-service controller the scheduler forwards to.</summary>
 public interface IGamesService

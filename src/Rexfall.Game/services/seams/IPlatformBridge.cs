@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The platform side the scheduler and the configuration reader call: toasts, web views, sharing, more games, social buttons.</summary>
 public interface IPlatformBridge

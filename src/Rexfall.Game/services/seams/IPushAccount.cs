@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The push controller's account, written by the configuration reader.</summary>
 public interface IPushAccount

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The rate and share pop-ups the scheduler opens after chosen levels.</summary>
 public interface IRateSharePages

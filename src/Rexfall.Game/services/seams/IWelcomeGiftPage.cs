@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The first-run gift pop-up. Closing it must call <see cref="AdManager.LoadFirstScene"/>.</summary>
 public interface IWelcomeGiftPage

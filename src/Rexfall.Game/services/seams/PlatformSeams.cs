@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The scheduler's and the configuration reader's way into the platform pages and controllers. Each call

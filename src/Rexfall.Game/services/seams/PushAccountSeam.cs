@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>The push account as the configuration reader sees it: the notification controller, built on first use.</summary>
 sealed class PushAccountSeam : IPushAccount

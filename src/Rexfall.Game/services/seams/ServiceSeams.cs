@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// Where the scheduler and the configuration reader reach the notification, platform and social parts.

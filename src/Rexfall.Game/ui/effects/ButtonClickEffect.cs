@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Ui;
 
 /// <summary>A press bounce: the button's parent dips to 90 % and springs back whenever the pointer goes down on the button.</summary>
 public class ButtonClickEffect : Behaviour, IPointerDownHandler, IPointerUpHandler

@@ -1,6 +1,7 @@
 using System.Collections;
+using Rexfall.Engine.Tweens;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>An idle pulse that draws the eye: after a wait, the button's scale punches by a little, again and again.</summary>
 public class ButtonHighLightScript : Behaviour

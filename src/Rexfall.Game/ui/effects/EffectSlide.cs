@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Ui;
 
 /// <summary>An endless drift: the object moves to local height 150 over 5 s, then starts again from where it began.</summary>
 public class EffectSlide : Behaviour

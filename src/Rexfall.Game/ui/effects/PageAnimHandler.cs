@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// A page root: collects the animated widgets of the page once, and plays them all in when the page

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// One animated widget of a page: put into its "out" state each time it is enabled, brought in by

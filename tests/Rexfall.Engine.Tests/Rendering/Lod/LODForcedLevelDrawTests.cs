@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
 namespace Rexfall.Engine.Tests.Rendering.Lod;

@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Engine.Tests.Rendering.RigBatch;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine.Tests.Support;
 
 namespace Rexfall.Engine.Tests.Rendering.RigBatch;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Tests.Art.Dinos;
 

@@ -1,4 +1,7 @@
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Tests.Art.Dinos;
 

@@ -1,4 +1,5 @@
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Tests.Art.Kit;
 

@@ -1,4 +1,6 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Tests.Art.Kit;
 

@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.Text;
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game.Tests.art.sounds;
+namespace Rexfall.Game.Tests.Art.Sounds;
 
 public class SoundExportTests : IDisposable
 {

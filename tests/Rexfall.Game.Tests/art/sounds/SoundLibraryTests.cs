@@ -1,6 +1,8 @@
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game.Tests.art.sounds;
+namespace Rexfall.Game.Tests.Art.Sounds;
 
 public class SoundLibraryTests
 {

@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game.Tests.art.ui;
+namespace Rexfall.Game.Tests.Art.Ui;
 
 public class UiArtTests
 {

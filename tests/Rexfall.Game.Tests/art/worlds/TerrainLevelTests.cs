@@ -1,7 +1,10 @@
 using System.Numerics;
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game.Tests.art.worlds;
+namespace Rexfall.Game.Tests.Art.Worlds;
 
 public sealed class TerrainLevelTests : WorldTestBase
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
 
-namespace Rexfall.Game.Tests.art.worlds;
+namespace Rexfall.Game.Tests.Art.Worlds;
 
 public sealed class WorldBuilderTests : WorldTestBase
 {

@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game.Tests.art.worlds;
+namespace Rexfall.Game.Tests.Art.Worlds;
 
 /// <summary>A fresh headless host per case; worlds are built straight into its scene.</summary>
 public abstract class WorldTestBase : IDisposable

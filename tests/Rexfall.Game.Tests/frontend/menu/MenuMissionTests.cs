@@ -1,7 +1,12 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.menu;
+namespace Rexfall.Game.Tests.Frontend.Menu;
 
 public sealed class MenuMissionTests : MenuTestBase
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.menu;
+namespace Rexfall.Game.Tests.Frontend.Menu;
 
 public sealed class MenuNavigationTests : MenuTestBase
 {

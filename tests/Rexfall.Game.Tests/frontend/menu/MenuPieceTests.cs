@@ -1,7 +1,12 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.menu;
+namespace Rexfall.Game.Tests.Frontend.Menu;
 
 /// <summary>The menu's small components on their own.</summary>
 public sealed class MenuPieceTests : MenuTestBase

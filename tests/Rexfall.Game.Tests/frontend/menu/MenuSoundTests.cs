@@ -1,7 +1,11 @@
 using System.Numerics;
+using Rexfall.Engine.Audio;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
 
-namespace Rexfall.Game.Tests.frontend.menu;
+namespace Rexfall.Game.Tests.Frontend.Menu;
 
 public sealed class MenuSoundTests : MenuTestBase
 {

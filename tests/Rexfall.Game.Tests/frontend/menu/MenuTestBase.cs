@@ -1,8 +1,10 @@
 using System.Numerics;
 using Rexfall.Engine;
-using Rexfall.Game.Tests.services;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Tests.Services;
 
-namespace Rexfall.Game.Tests.frontend.menu;
+namespace Rexfall.Game.Tests.Frontend.Menu;
 
 /// <summary>Opens the real "Menu" scene on the headless host (0.1 s frames, in-memory profile).</summary>
 public abstract class MenuTestBase : ServicesTestBase

@@ -1,6 +1,9 @@
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.frontend.outfits;
+namespace Rexfall.Game.Tests.Frontend.Outfits;
 
 public sealed class CharacterPageTests : OutfitTestBase
 {

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.outfits;
+namespace Rexfall.Game.Tests.Frontend.Outfits;
 
 public sealed class OutfitDressingTests : OutfitTestBase
 {

@@ -1,7 +1,10 @@
 using Rexfall.Engine;
-using Rexfall.Game.Tests.services;
+using Rexfall.Game.Art;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Tests.Services;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.outfits;
+namespace Rexfall.Game.Tests.Frontend.Outfits;
 
 /// <summary>Opens the real store scene or a hosted character page on the headless host.</summary>
 public abstract class OutfitTestBase : ServicesTestBase

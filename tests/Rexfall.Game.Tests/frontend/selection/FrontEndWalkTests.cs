@@ -1,6 +1,9 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
 
-namespace Rexfall.Game.Tests.frontend.selection;
+namespace Rexfall.Game.Tests.Frontend.Selection;
 
 /// <summary>One walk through the real scenes and pages: Menu → Upgrade (hunters, then weapons) → ZoneSelection and back again.</summary>
 public sealed class FrontEndWalkTests : SelectionTestBase

@@ -1,3 +1,8 @@
+
+using Rexfall.Game.Art;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Hunt;
+
 namespace Rexfall.Game.Tests.Frontend.Selection;
 
 /// <summary>The mission list tells what the hunt level it plays really asks.</summary>

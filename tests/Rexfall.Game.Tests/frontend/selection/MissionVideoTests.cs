@@ -1,7 +1,10 @@
 using Rexfall.Engine;
-using Rexfall.Game.Tests.services;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Services;
+using Rexfall.Game.Tests.Services;
 
-namespace Rexfall.Game.Tests.frontend.selection;
+namespace Rexfall.Game.Tests.Frontend.Selection;
 
 public sealed class MissionVideoTests : SelectionTestBase
 {

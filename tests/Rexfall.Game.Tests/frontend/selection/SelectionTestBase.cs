@@ -1,7 +1,10 @@
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
-using Rexfall.Game.Tests.services;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Tests.Services;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.selection;
+namespace Rexfall.Game.Tests.Frontend.Selection;
 
 /// <summary>Opens the real "Upgrade" and "ZoneSelection" scenes on the headless host (0.1 s frames, in-memory profile).</summary>
 public abstract class SelectionTestBase : ServicesTestBase

@@ -1,6 +1,9 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.frontend.selection;
+namespace Rexfall.Game.Tests.Frontend.Selection;
 
 public sealed class UpgradeNavigationTests : SelectionTestBase
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Frontend;
 
-namespace Rexfall.Game.Tests.frontend.selection;
+namespace Rexfall.Game.Tests.Frontend.Selection;
 
 public sealed class ZoneModeSetupTests : SelectionTestBase
 {

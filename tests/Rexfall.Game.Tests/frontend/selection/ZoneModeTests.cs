@@ -1,7 +1,10 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.selection;
+namespace Rexfall.Game.Tests.Frontend.Selection;
 
 public sealed class ZoneModeTests : SelectionTestBase
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
 
-namespace Rexfall.Game.Tests.frontend.weapons;
+namespace Rexfall.Game.Tests.Frontend.Weapons;
 
 public sealed class SelectgunpageTests : WeaponPagesTestBase
 {

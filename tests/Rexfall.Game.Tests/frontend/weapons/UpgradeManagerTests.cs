@@ -1,7 +1,12 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Hunt;
+using Rexfall.Game.Scenes;
 
-namespace Rexfall.Game.Tests.frontend.weapons;
+namespace Rexfall.Game.Tests.Frontend.Weapons;
 
 public sealed class UpgradeManagerTests : WeaponPagesTestBase
 {

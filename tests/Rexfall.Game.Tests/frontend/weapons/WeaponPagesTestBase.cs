@@ -1,6 +1,9 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.weapons;
+namespace Rexfall.Game.Tests.Frontend.Weapons;
 
 /// <summary>
 /// A headless host stepping 0.1 s frames over an in-memory profile, a canvas to build the gun pages

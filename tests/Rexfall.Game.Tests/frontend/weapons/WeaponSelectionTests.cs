@@ -1,6 +1,10 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Scenes;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.weapons;
+namespace Rexfall.Game.Tests.Frontend.Weapons;
 
 public sealed class WeaponSelectionTests : WeaponPagesTestBase
 {

@@ -1,6 +1,7 @@
-using Rexfall.Game.Tests.frontend.selection;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Tests.Frontend.Selection;
 
-namespace Rexfall.Game.Tests.frontend.wiring;
+namespace Rexfall.Game.Tests.Frontend.Wiring;
 
 /// <summary>The shared back action: any number of callers in one frame go back once, a later frame again.</summary>
 public sealed class UpgradeBackOnceTests : SelectionTestBase

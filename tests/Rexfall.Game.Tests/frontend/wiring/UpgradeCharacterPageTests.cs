@@ -1,7 +1,13 @@
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
-using Rexfall.Game.Tests.frontend.selection;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Services;
+using Rexfall.Game.Tests.Frontend.Selection;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.wiring;
+namespace Rexfall.Game.Tests.Frontend.Wiring;
 
 /// <summary>
 /// "Upgrade" hosting the real character page: the shown hunter is drawn by the stage camera, and buying,

@@ -1,7 +1,10 @@
 using Rexfall.Engine;
-using Rexfall.Game.Tests.frontend.selection;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Tests.Frontend.Selection;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.frontend.wiring;
+namespace Rexfall.Game.Tests.Frontend.Wiring;
 
 /// <summary>"Upgrade" hosting the real weapons page: one key press acts once, and choosing leads on to the zones.</summary>
 public sealed class UpgradeRealPagesTests : SelectionTestBase

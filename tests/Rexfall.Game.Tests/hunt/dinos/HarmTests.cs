@@ -1,5 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Hunt;
 
 namespace Rexfall.Game.Tests.Hunt.Dinos;
 

@@ -1,7 +1,9 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
-using Rexfall.Game.Tests.hunt.hud;
+using Rexfall.Game.Hunt;
+using Rexfall.Game.Tests.Hunt.Hud;
 
-namespace Rexfall.Game.Tests.hunt.help;
+namespace Rexfall.Game.Tests.Hunt.Help;
 
 public sealed class HelpTests : HudTestBase
 {

@@ -1,6 +1,9 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.hunt.hud;
+namespace Rexfall.Game.Tests.Hunt.Hud;
 
 public sealed class HudButtonTests : HudTestBase
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Hunt;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.hunt.hud;
+namespace Rexfall.Game.Tests.Hunt.Hud;
 
 public sealed class HudEffectTests : HudTestBase
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
 
-namespace Rexfall.Game.Tests.hunt.hud;
+namespace Rexfall.Game.Tests.Hunt.Hud;
 
 /// <summary>Each page, once in, fits the screen and its words are big enough to read.</summary>
 public sealed class HudLayoutTests : HudTestBase

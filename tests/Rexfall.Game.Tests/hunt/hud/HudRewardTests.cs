@@ -1,6 +1,8 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.hunt.hud;
+namespace Rexfall.Game.Tests.Hunt.Hud;
 
 public sealed class HudRewardTests : HudTestBase
 {
@@ -136,9 +138,9 @@ public sealed class HudRewardTests : HudTestBase
         go.SetActive(false); // no start-up: only the video hand-off is used
         var ad = go.AddComponent<AdManager>();
         AdManager.instance = ad;
-        ServiceSeams.Games = new services.FakeGames();
-        ServiceSeams.Platform = new services.FakePlatform();
-        ServiceSeams.RateShare = new services.FakeRateShare();
+        ServiceSeams.Games = new Services.FakeGames();
+        ServiceSeams.Platform = new Services.FakePlatform();
+        ServiceSeams.RateShare = new Services.FakeRateShare();
         return ad;
     }
 }

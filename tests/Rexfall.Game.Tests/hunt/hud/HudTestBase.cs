@@ -1,6 +1,8 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
 
-namespace Rexfall.Game.Tests.hunt.hud;
+namespace Rexfall.Game.Tests.Hunt.Hud;
 
 /// <summary>
 /// A headless host with 50 ms frames, an in-memory profile, a stand-in loading scene and a log recorder;

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
 
-namespace Rexfall.Game.Tests.hunt.hud;
+namespace Rexfall.Game.Tests.Hunt.Hud;
 
 public sealed class HuntMinimapTests : HudTestBase
 {

@@ -1,6 +1,8 @@
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
+using Rexfall.Game.Hunt;
 
-namespace Rexfall.Game.Tests.hunt.hud;
+namespace Rexfall.Game.Tests.Hunt.Hud;
 
 public sealed class PracticeTargetTests : HudTestBase
 {

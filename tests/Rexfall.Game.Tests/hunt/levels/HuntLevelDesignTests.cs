@@ -1,6 +1,9 @@
-using Does = Rexfall.Game.DinoBehaviourHandler.e_DinoBihaviour;
+using Does = Rexfall.Game.Hunt.DinoBehaviourHandler.e_DinoBihaviour;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
 
-namespace Rexfall.Game.Tests.hunt.levels;
+namespace Rexfall.Game.Tests.Hunt.Levels;
 
 public sealed class HuntLevelDesignTests
 {

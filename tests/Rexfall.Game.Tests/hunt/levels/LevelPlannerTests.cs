@@ -1,9 +1,11 @@
-using System.Numerics;
 using System.Diagnostics;
+using System.Numerics;
+using Does = Rexfall.Game.Hunt.DinoBehaviourHandler.e_DinoBihaviour;
 using Rexfall.Engine;
-using Does = Rexfall.Game.DinoBehaviourHandler.e_DinoBihaviour;
+using Rexfall.Game.Art;
+using Rexfall.Game.Hunt;
 
-namespace Rexfall.Game.Tests.hunt.levels;
+namespace Rexfall.Game.Tests.Hunt.Levels;
 
 public sealed class LevelPlannerTests : IDisposable
 {

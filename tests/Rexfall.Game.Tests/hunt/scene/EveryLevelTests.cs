@@ -1,4 +1,8 @@
-namespace Rexfall.Game.Tests.hunt.scene;
+
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
+
+namespace Rexfall.Game.Tests.Hunt.Scene;
 
 /// <summary>Levels played start to finish by a shooter who aims well and leads moving targets.</summary>
 public sealed class EveryLevelTests : MissionPlayTestBase

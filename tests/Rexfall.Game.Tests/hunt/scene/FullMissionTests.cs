@@ -1,7 +1,10 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
 
-namespace Rexfall.Game.Tests.hunt.scene;
+namespace Rexfall.Game.Tests.Hunt.Scene;
 
 public sealed class FullMissionTests : MissionPlayTestBase
 {

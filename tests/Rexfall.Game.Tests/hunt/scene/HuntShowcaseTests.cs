@@ -1,4 +1,7 @@
-namespace Rexfall.Game.Tests.hunt.scene;
+
+using Rexfall.Game.Hunt;
+
+namespace Rexfall.Game.Tests.Hunt.Scene;
 
 public sealed class HuntShowcaseTests
 {

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Rexfall.Engine;
-using Rexfall.Game.Tests.frontend.menu;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
+using Rexfall.Game.Tests.Frontend.Menu;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.hunt.scene;
+namespace Rexfall.Game.Tests.Hunt.Scene;
 
 /// <summary>
 /// Plays hunt missions the way a player does: picks the level on the menu, goes through the loading

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Game.Hunt;
 
 namespace Rexfall.Game.Tests.Hunt;
 

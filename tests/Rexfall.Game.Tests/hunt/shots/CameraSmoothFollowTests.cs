@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Hunt;
 
 namespace Rexfall.Game.Tests.Hunt;
 

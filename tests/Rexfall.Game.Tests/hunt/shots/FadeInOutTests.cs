@@ -1,4 +1,5 @@
 using Rexfall.Engine;
+using Rexfall.Game.Hunt;
 
 namespace Rexfall.Game.Tests.Hunt;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
 
 namespace Rexfall.Game.Tests.Hunt.State;
 

@@ -1,4 +1,6 @@
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
 
 namespace Rexfall.Game.Tests.Hunt.State;
 

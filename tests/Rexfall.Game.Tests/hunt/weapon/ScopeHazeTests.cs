@@ -1,4 +1,7 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
+using Rexfall.Game.Core;
+using Rexfall.Game.Hunt;
 
 namespace Rexfall.Game.Tests.Hunt;
 

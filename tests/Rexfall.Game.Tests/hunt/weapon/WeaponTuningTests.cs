@@ -1,3 +1,6 @@
+
+using Rexfall.Game.Hunt;
+
 namespace Rexfall.Game.Tests.Hunt;
 
 public sealed class WeaponTuningTests

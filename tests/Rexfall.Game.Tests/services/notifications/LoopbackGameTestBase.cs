@@ -1,8 +1,10 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using Rexfall.Engine;
+using Rexfall.Game.Scenes;
+using Rexfall.Game.Services;
 using Rexfall.Server.Web;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>
 /// A headless game pointed at a real web server on 127.0.0.1 (ephemeral port, temporary data folder,

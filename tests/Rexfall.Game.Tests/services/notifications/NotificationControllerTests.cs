@@ -1,7 +1,8 @@
 using System.Globalization;
 using Rexfall.Engine;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 public sealed class NotificationControllerTests : LoopbackGameTestBase
 {

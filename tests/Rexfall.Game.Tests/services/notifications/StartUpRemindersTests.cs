@@ -1,6 +1,7 @@
 using Rexfall.Engine;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>The whole start-up path: the category document names the push account and the first reminder is posted.</summary>
 public sealed class StartUpRemindersTests : LoopbackGameTestBase

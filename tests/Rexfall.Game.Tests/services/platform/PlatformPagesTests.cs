@@ -1,7 +1,10 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>The pop-ups, the back key, the more-games page and the social buttons, offline.</summary>
 public sealed class PlatformPagesTests : LoopbackGameTestBase

@@ -1,6 +1,7 @@
 using Rexfall.Engine;
+using Rexfall.Game.Services;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 /// <summary>The games service against a real server: sign-in, achievements, the leaderboard and its screens.</summary>
 public sealed class PlayServicesControllerTests : LoopbackGameTestBase

@@ -1,7 +1,9 @@
+using E = Rexfall.Game.Services.ExternalInterfaceHandler;
 using Rexfall.Engine;
-using E = Rexfall.Game.ExternalInterfaceHandler;
+using Rexfall.Game.Services;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.services;
+namespace Rexfall.Game.Tests.Services;
 
 public sealed class SmallPlatformPiecesTests : LoopbackGameTestBase
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.ui.effects;
+namespace Rexfall.Game.Tests.Ui.Effects;
 
 /// <summary>A 1280×720 host with 20 ms frames and an unscaled canvas (canvas units are pixels).</summary>
 public abstract class EffectsTestBase : IDisposable

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
-namespace Rexfall.Game.Tests.ui.effects;
+namespace Rexfall.Game.Tests.Ui.Effects;
 
 public class PageAndButtonEffectTests : EffectsTestBase
 {

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Audio;
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
+using Rexfall.Engine.UI;
 using Rexfall.Engine;
+using Rexfall.Game.Scenes;
 
-namespace Rexfall.Game.Tests.ui.effects;
+namespace Rexfall.Game.Tests.Ui.Effects;
 
 /// <summary>The sandbox scene headless: its panel's effects play, its buttons report their names, and its exhibits run.</summary>
 public class SandboxSceneTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The ankylosaur's states: two standing stances (1 upright, 2 braced low), steps between them,

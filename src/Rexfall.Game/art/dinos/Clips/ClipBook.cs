@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>A list of recipes under one prefix ("Rap|…"), written tersely.</summary>
 sealed class ClipBook

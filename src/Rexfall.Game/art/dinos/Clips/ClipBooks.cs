@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Which clip book a kind plays.</summary>
 static class ClipBooks

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// One state's clip as data: its length, whether it loops, the gait under it and the postures it

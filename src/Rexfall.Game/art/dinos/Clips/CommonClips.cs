@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The states every kind without a clip book of its own has: three idles, walk, run, backing off,

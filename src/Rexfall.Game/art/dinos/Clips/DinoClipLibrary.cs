@@ -1,6 +1,7 @@
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// A kind's clips by state name ("Rap|Walk"), built once and shared by every controller that plays

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The clip library of each kind, for controllers built from state names.</summary>
 public static class DinoClips

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Ready controllers: per kind, one driven by the integer "AnimCount" with the hunt's dinosaur

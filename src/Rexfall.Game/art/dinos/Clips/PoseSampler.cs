@@ -1,7 +1,8 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Turns a <see cref="ClipRecipe"/> into a clip for one kind's rig: a single pose function that

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// A whole-body attitude the pose sampler turns into bone rotations. Angles in degrees; positive

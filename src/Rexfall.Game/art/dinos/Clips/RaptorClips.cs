@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The raptor's states, one clip each; frame numbers are thirtieths of the clip (the controller's sound frames).</summary>
 static class RaptorClips

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
+using Rexfall.Engine.Animation;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Controllers for the kinds without a controller of their own, driven by the viewer's parameters:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Covers a chain of bones with tube pieces, one per bone (or per group of bones at the coarsest level).</summary>
 static class ChainTubes

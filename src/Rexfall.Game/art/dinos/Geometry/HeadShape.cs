@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>A skull and lower jaw described by a few points and sizes, in rest model space.</summary>
 sealed class HeadShape

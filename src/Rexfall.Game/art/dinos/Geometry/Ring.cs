@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// A cross-section of a body tube: an ellipse of half-width <see cref="W"/> and half-height

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Collects flat-shaded triangles in the model's rest space for one bone and one level of detail,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The low-poly building blocks every dinosaur is made of, written in rest model space.</summary>
 static class Shapes

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The hunt's additions to a model: hit colliders on the bones (named and tagged "…_Head",

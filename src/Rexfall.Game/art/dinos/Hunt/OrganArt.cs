@@ -1,7 +1,8 @@
 using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Organ models and weak-point markers, unit-sized, shared by every kind; bright so they read through the X-ray skin.</summary>
 static class OrganArt

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The ankylosaur: low and wide, armoured with knobs and flank spikes, a bony club on its tail.</summary>
 static class AnkyPlan

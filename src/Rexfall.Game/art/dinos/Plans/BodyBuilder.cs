@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Builds a kind's skeleton and body from its proportions: spine, neck, head, tail, legs and arms or front legs.</summary>
 static class BodyBuilder

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The proportions of a kind on two legs or four; every length is in model units.</summary>
 sealed class BodySpec

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The brachiosaur: shoulders higher than its hips, a neck reaching up into the trees, a small head with a bump.</summary>
 static class BrachPlan

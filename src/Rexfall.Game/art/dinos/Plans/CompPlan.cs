@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The compsognathus: chicken-sized, quick, long-necked and long-tailed.</summary>
 static class CompPlan

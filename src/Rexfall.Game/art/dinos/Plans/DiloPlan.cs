@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The dilophosaur: slender, with two thin crests along the top of its head.</summary>
 static class DiloPlan

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The dimetrodon: low and sprawling, a big-toothed head and a tall spined sail.</summary>
 static class DimePlan

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Places the hit zones of a kind from its skeleton: snout, skull, lower chest, upper chest and belly.</summary>
 static class HuntLayout

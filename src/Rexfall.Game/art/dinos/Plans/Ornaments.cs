@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Crests, sails, plates and spikes that kinds put on their bones.</summary>
 static class Ornaments

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The oviraptor: a short, deep, toothless beaked head with a crest, feathered arms and a tail fan.</summary>
 static class OviPlan

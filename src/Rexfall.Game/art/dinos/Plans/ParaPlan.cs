@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The parasaurolophus: a duck-billed browser with a long tube crest sweeping back from its head.</summary>
 static class ParaPlan

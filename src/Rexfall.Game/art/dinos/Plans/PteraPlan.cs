@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The pteranodon: a small body under long membrane wings, a long toothless beak and a crest sweeping back.</summary>
 static class PteraPlan

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The velociraptor: lean, long-tailed, sickle-clawed, with the rig paths its controller looks up.</summary>
 static class RaptorPlan

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The tyrannosaur: a huge head on a thick neck, tiny arms, massive legs.</summary>
 static class RexPlan

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Shorthand for a kind's three skins: belly, flank, back, stripe, accent, horn, membrane, spots as hex colours.</summary>
 static class Skins

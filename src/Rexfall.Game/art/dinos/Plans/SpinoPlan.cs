@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The spinosaur: a tall sail on its back, a long crocodile snout, strong arms.</summary>
 static class SpinoPlan

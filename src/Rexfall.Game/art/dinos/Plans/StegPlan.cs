@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The stegosaur: high hips, a small low head, two rows of tall plates and a spiked tail.</summary>
 static class StegPlan

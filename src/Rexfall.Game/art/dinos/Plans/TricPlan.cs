@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The triceratops: a bulky body, a big beaked head with a bony frill, two long brow horns and a nose horn.</summary>
 static class TricPlan

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The forest arena with forty of the real dinosaurs in view, every kind, walking, running and

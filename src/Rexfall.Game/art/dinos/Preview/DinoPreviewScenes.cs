@@ -1,7 +1,9 @@
 using System.Numerics;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Developer scenes for looking at the dinosaurs: "Dinos" shows every kind in a row, walking;

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>What a bone does in a gait or a pose, so one pose sampler can drive every kind.</summary>
 enum BoneRole

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>A run of bones covered by one tapering tube (a tail, a neck, a leg).</summary>
 sealed class ChainSpec

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Where a kind's hit zones and organs sit, in rest model space, and which bone carries each.</summary>
 sealed class HuntSpec

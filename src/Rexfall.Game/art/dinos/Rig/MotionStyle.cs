@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>How a kind moves: the knobs the shared pose sampler reads.</summary>
 sealed class MotionStyle

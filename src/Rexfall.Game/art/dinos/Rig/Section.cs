@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Half-width, half-height and how far the tube's centre sits above (+) or below (−) the bone line.</summary>
 readonly record struct Section(float W, float H, float Dz = 0f)

@@ -1,6 +1,7 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Paints the palette pictures of the skins and the sixteen eye pictures.</summary>
 static class DinoTextures

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Columns of a dinosaur's palette texture. Every face of a model points its UVs at one cell

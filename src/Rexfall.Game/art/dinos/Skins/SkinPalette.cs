@@ -1,6 +1,6 @@
 using Rexfall.Engine;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>The colours of one skin of a kind.</summary>
 sealed record SkinPalette(

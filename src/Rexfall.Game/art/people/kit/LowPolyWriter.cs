@@ -1,3 +1,5 @@
+using Rexfall.Engine.Rendering;
+
 namespace Rexfall.Game.Art.Kit;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>How many props of each kind a world build placed.</summary>
 public sealed class PropCounts

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Scatters plants and rocks over a world: jittered grid candidates thinned by noise into clumps and

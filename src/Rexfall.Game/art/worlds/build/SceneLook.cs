@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>A scene's sky, fog and ambient light: one call sets them all, so every scene sets the same fields.</summary>
 public readonly record struct SceneLook(

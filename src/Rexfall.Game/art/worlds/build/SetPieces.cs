@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>The hand-designed pieces of a world, placed on its ground: yard, gate, laser, range, houses, tower, ponds.</summary>
 public static class SetPieces

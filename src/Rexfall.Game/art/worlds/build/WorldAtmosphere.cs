@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>The sky, fog, ambient light and sun of a world's palette.</summary>
 public static class WorldAtmosphere

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>What building a world left in the scene, for the arena and hunt code to use.</summary>
 public sealed class WorldBuild

@@ -1,6 +1,7 @@
+using Rexfall.Engine.Rendering;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Builds a whole world into the current scene from a seed: terrain, ponds, set pieces, scattered

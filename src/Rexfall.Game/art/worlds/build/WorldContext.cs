@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>What a world build is working with and has made so far.</summary>
 public sealed class WorldContext

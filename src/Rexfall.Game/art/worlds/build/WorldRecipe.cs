@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Everything that makes one world differ from another besides its seed.</summary>
 public sealed record WorldRecipe

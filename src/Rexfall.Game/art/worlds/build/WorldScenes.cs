@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Which world each world scene stands on. The arena scenes ("Forest", "Snow", "Desert") and the hunt

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Walks its object slowly round a circle on the ground, facing where it goes (preview scenes only).</summary>
 public sealed class PreviewWalker : Behaviour

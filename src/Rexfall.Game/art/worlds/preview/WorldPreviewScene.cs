@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Animation;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Developer scenes that show one world with 40 walking dinosaurs in view: the picture to judge a

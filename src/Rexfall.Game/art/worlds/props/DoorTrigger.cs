@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Opens a <see cref="SwingDoor"/> when a person or creature (tagged "Player" or "Flesh") walks into its

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Grass as one merged mesh per square patch of land: thousands of tufts in a handful of draws, each patch

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Swaps props between a near and a far mesh by their distance from the main camera. Every copy of a

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Trees, bushes and grass, each one mesh with its colours in the vertices so copies draw instanced.</summary>
 public static class PlantMeshes

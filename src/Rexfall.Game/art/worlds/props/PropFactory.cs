@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Makes prop objects: a renderer with the kit's shared mesh and material, plus the colliders a player would expect.</summary>
 public static class PropFactory

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Low-poly building blocks for prop meshes; every face is flat and carries its colour in its vertices.</summary>
 public static class PropShapes

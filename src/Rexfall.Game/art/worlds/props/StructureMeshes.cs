@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Built things: crates, fences, houses, doors, gates, ladders, the laser barrier and the training range.</summary>
 public static class StructureMeshes

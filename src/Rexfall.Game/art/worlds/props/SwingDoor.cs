@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Swings a hinged leaf (a door or a gate wing) about its object's up axis: the object is the hinge, the

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>Puts a generated land into the current scene: chunked, with levels of detail and its collider.</summary>
 public static class TerrainBuilder

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>The arrays of one terrain chunk at one level of detail, built off the main thread.</summary>
 public sealed class TerrainChunkMesh

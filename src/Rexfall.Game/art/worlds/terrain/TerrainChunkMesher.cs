@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Meshes one square of the land at a chosen level of detail: flat faces (each triangle its own three

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// A generated land: a square grid of heights plus the clearings, paths and ponds shaped into it.

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>A flattened clearing where spawns, set pieces and fights go.</summary>
 public readonly record struct OpenArea(Vector3 Centre, float Radius)

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// PropShapes a land from a seed: layered noise for the hills, a ring of higher ground at the edge so the

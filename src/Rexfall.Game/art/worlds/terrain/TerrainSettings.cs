@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>What a generated land looks like in the large: its size, relief, water and play areas.</summary>
 public sealed record TerrainSettings

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>Ground colour of one flat face, from its height, steepness and what lies around it.</summary>
 public static class TerrainShading

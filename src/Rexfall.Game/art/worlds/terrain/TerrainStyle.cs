@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>How the ground rolls between the flattened play areas.</summary>
 public enum TerrainStyle

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// Gradient noise whose permutation comes from a seed, so two worlds built from the same seed are

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Navigation;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Art;
 
 /// <summary>
 /// The ground of a world: its chunks with their levels of detail, height queries for placing things,

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Core;
 
 /// <summary>
 /// The global sound bank: one audio source per named slot, each on its own child object, kept across

@@ -1,4 +1,6 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// A service-page button: the engine's <see cref="Button"/> (pointer routing, hover and press tints)

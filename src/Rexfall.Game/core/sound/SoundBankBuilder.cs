@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.Audio;
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Core;
 
 /// <summary>Builds the sound bank and the music carrier once per run, their clips from the game's sound library.</summary>
 public static class SoundBankBuilder

@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
+
+namespace Rexfall.Game.Services;
 
 /// <summary>
 /// The back key of the scene's top page: Escape quits, asking first when a confirm page is set, and

@@ -1,6 +1,8 @@
 #pragma warning disable CS8981 // the component keeps the name the rest of the game uses
 
-namespace Rexfall.Game;
+using Rexfall.Engine.Audio;
+
+namespace Rexfall.Game.Core;
 
 /// <summary>The background-music carrier: one audio source on its own object, kept across scene loads.</summary>
 public sealed class soundmanager : Behaviour

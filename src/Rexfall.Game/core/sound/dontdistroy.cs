@@ -1,6 +1,6 @@
 #pragma warning disable CS8981 // the component keeps the name the rest of the game uses
 
-namespace Rexfall.Game;
+namespace Rexfall.Game.Core;
 
 /// <summary>Keeps its object across scene loads; may hide it at once or after a while.</summary>
 public sealed class dontdistroy : Behaviour

@@ -1,4 +1,4 @@
-namespace Rexfall.Game;
+namespace Rexfall.Game.Hunt;
 
 /// <summary>One hunt upgrade gun: accuracy and fire rate in percent, reload in seconds, cost in hunt coins.</summary>
 public sealed record UpgradeGunStats(string Name, float Accuracy, float FireRate, float ReloadTime, int Magazine, int Cost);

@@ -1,4 +1,7 @@
-namespace Rexfall.Game;
+using Rexfall.Engine.Tweens;
+using Rexfall.Engine.UI;
+
+namespace Rexfall.Game.Ui;
 
 /// <summary>
 /// Builds the service pages' pieces in the game's style: dark warm panels with rounded corners, amber

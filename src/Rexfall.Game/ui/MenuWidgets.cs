@@ -1,4 +1,8 @@
-namespace Rexfall.Game;
+
+using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
+
+namespace Rexfall.Game.Ui;
 
 /// <summary>The menu's widget pieces: bouncing buttons in holders, pills, captions, glyphs.</summary>
 public static class MenuWidgets
