@@ -46,8 +46,11 @@ public sealed class ClusterHost : IAsyncDisposable
         return new ClusterHost(host);
     }
 
+    int disposed;
+
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1) return;
         try { await host.StopAsync(TimeSpan.FromSeconds(10)); }
         finally { host.Dispose(); }
     }
