@@ -13,7 +13,11 @@ public sealed class RelayBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        if (args is ["--serve", var kind, var tick, var shards]) return ServerProcess.Serve(kind, int.Parse(tick), int.Parse(shards));
+        // The same executable plays the server, a cluster node and the load processes of the other benchmarks.
+        if (args is ["--serve", var kind, var tick, var shards, var workers]) return ServerProcess.Serve(kind, int.Parse(tick), int.Parse(shards), int.Parse(workers));
+        if (args is ["--node", var silo, var primary, var nodeWorkers]) return ServerProcess.ServeNode(int.Parse(silo), int.Parse(primary), int.Parse(nodeWorkers));
+        if (args is ["--load", var ports, var first, var count, var size, var threadCount])
+            return LoadProcess.Serve(ports.Split(',').Select(int.Parse).ToArray(), int.Parse(first), int.Parse(count), int.Parse(size), int.Parse(threadCount));
         var options = BenchOptions.Parse(args);
         int clients = options.Get("--clients", 120);
         int tickMs = options.Get("--send-interval", 0);

@@ -60,19 +60,20 @@ public class WorkerTests
         bProbe.SeenCounters.Clear();
         int first = a.ProbeOf(av).Counter;
 
-        var payload = new byte[40];
+        var window = System.Diagnostics.Stopwatch.StartNew();
         Pump.Until(() =>
         {
             if (f.Client.IsConnected) for (int i = 0; i < callsPerFrame; i++) fv.Rpc("Hello", CallTarget.Others, "spam spam spam spam spam spam");
             return f.LastCause is not null;
         }, "flooder dropped", a, b, f);
-        Pump.For(300, a, b);
+        Pump.For(Math.Max(300, 1500 - (int)window.ElapsedMilliseconds), a, b);
 
         Assert.Equal(DisconnectCause.ServerDisconnect, f.LastCause);
         Assert.Equal(cause, f.Client.DisconnectReason);
         Assert.Contains(server.Log, l => l.Contains(cause));
         int written = a.ProbeOf(av).Counter - first;
-        Assert.True(bProbe.SeenCounters.Count >= written * 0.9, $"B saw {bProbe.SeenCounters.Count} of A's {written} updates during the flood");
+        // All but the one or two still on their way when the window closed.
+        Assert.True(bProbe.SeenCounters.Count >= written - 2, $"B saw {bProbe.SeenCounters.Count} of A's {written} updates during the flood");
         Assert.True(a.Client.InRoom && b.Client.InRoom);
         Pump.Until(() => a.Client.CurrentRoom!.PlayerCount == 2, "flooder gone from the room", a, b);
     }

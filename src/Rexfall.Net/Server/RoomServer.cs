@@ -47,6 +47,9 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 EnableStatistics = true,
                 DisconnectTimeout = 5000,
                 ReuseAddress = settings.SocketShards > 1,
+                // Messages go straight from the socket's thread to their worker's queue, a hop shorter than polling;
+                // connects and drops still come through the socket loop below.
+                UnsyncedReceiveEvent = true,
             });
         }
         thread = new Thread(Run) { Name = "room sockets", IsBackground = true };
@@ -125,7 +128,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 foreach (var m in managers) m.PollEvents();
                 transport.DisconnectRequested();
                 transport.ExpirePending();
-                Volatile.Write(ref pendingCount, pending.Count);
+                Volatile.Write(ref pendingCount, transport.PendingCount);
                 if (stats && sw.ElapsedMilliseconds > nextStats)
                 {
                     nextStats = sw.ElapsedMilliseconds + 2000;
@@ -158,7 +161,9 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     sealed class Transport(RoomServer owner) : INetEventListener, IServerTransport
     {
         readonly ConcurrentDictionary<int, PeerLink> peers = new();
-        readonly Dictionary<int, NetPeer> pendingPeers = new();   // socket thread only
+        readonly Dictionary<int, NetPeer> pendingPeers = new();
+        // The pending table is shared by the socket loop (connects, drops) and the receive threads (first answers).
+        readonly object pendingLock = new();
         readonly ConcurrentQueue<(NetPeer Peer, string Reason)> toDisconnect = new();
         readonly NetDataWriter reason = new();
         int nextId, nextCore;
@@ -199,6 +204,8 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             }
         }
 
+        public int PendingCount { get { lock (pendingLock) return owner.pending.Count; } }
+
         public void DisconnectAll(string why)
         {
             foreach (var id in peers.Keys) Disconnect(id, why);
@@ -208,14 +215,18 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         public void OnConnectionRequest(ConnectionRequest request)
         {
             long now = owner.clock.ElapsedMilliseconds;
-            var verdict = owner.gate.Decide(request.Data.GetRemainingBytesSpan(), request.RemoteEndPoint, now);
+            ConnectGate.Verdict verdict;
+            lock (pendingLock) verdict = owner.gate.Decide(request.Data.GetRemainingBytesSpan(), request.RemoteEndPoint, now);
             if (verdict.Accepted is { } hello)
             {
                 var peer = request.Accept();
                 var tag = new PeerTag(Interlocked.Increment(ref nextId), hello);
-                peer.Tag = tag;
-                owner.pending.Add(tag.Id, peer.Address, verdict.Verified, now);
-                pendingPeers[tag.Id] = peer;
+                lock (pendingLock)
+                {
+                    peer.Tag = tag;
+                    owner.pending.Add(tag.Id, peer.Address, verdict.Verified, now);
+                    pendingPeers[tag.Id] = peer;
+                }
                 // The session starts once the client acknowledges this (empty, so older clients see nothing).
                 peer.SendWithDeliveryEvent(ReadOnlySpan<byte>.Empty, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered, tag);
                 return;
@@ -229,16 +240,24 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         /// <summary>Drops accepted connections that never answered, without sending them anything.</summary>
         public void ExpirePending()
         {
-            if (owner.pending.Count == 0) return;
-            foreach (int id in owner.pending.TakeExpired(owner.clock.ElapsedMilliseconds))
-                if (pendingPeers.Remove(id, out var p)) p.NetManager.DisconnectPeerForce(p);
+            var dropped = new List<NetPeer>();
+            lock (pendingLock)
+            {
+                if (owner.pending.Count == 0) return;
+                foreach (int id in owner.pending.TakeExpired(owner.clock.ElapsedMilliseconds))
+                    if (pendingPeers.Remove(id, out var p)) dropped.Add(p);
+            }
+            foreach (var p in dropped) p.NetManager.DisconnectPeerForce(p);
         }
 
         /// <summary>The client answered: from here on it is a session, served by one of the workers.</summary>
         void Answered(NetPeer peer, PeerTag tag)
         {
-            if (!owner.pending.Remove(tag.Id)) return;
-            pendingPeers.Remove(tag.Id);
+            lock (pendingLock)
+            {
+                if (!owner.pending.Remove(tag.Id)) return;
+                pendingPeers.Remove(tag.Id);
+            }
             // Clients outside rooms spread over the workers; each moves to its room's worker when it joins one.
             int core = (int)((uint)nextCore++ % (uint)owner.workers.Length);
             var link = new PeerLink(tag.Id, peer, core);
@@ -258,8 +277,12 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         public void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
         {
             if (peer.Tag is not PeerTag tag) return;
-            if (owner.pending.Remove(tag.Id)) { pendingPeers.Remove(tag.Id); return; }
-            pendingPeers.Remove(tag.Id);
+            lock (pendingLock)
+            {
+                bool wasPending = owner.pending.Remove(tag.Id);
+                pendingPeers.Remove(tag.Id);
+                if (wasPending) return;
+            }
             if (!peers.TryRemove(tag.Id, out var link)) return;
             owner.workers[link.Core].Enqueue(new WorkItem { Kind = WorkItem.Kinds.Disconnected, Link = link });
         }
@@ -267,8 +290,12 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
         {
             if (peer.Tag is not PeerTag tag) return;
-            if (owner.pending.Contains(tag.Id)) Answered(peer, tag);
-            if (!peers.TryGetValue(tag.Id, out var link)) return;
+            if (!peers.TryGetValue(tag.Id, out var link))
+            {
+                // The first message of a client whose acknowledgement has not been seen yet also answers.
+                Answered(peer, tag);
+                if (!peers.TryGetValue(tag.Id, out link)) return;
+            }
             var data = reader.GetRemainingBytesSpan();
             bool reliable = method is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered;
             var worker = owner.workers[link.Core];

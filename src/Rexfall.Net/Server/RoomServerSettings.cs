@@ -15,7 +15,7 @@ public sealed record RoomServerSettings
     /// <summary>Upper bound for the player and empty-room time-to-live a room may ask for, in milliseconds.</summary>
     public int MaxTtlMs { get; init; } = 300_000;
     /// <summary>Milliseconds between the server's send ticks; everything a client is due goes out packed once per tick.</summary>
-    public int SendIntervalMs { get; init; } = 4;
+    public int SendIntervalMs { get; init; } = 2;
     /// <summary>Milliseconds between room-list updates for lobby members.</summary>
     public int LobbyUpdateIntervalMs { get; init; } = 1000;
     public int MaxRoomListEntries { get; init; } = 500;

@@ -10,6 +10,7 @@ namespace Rexfall.Net.Server;
 sealed class RoomWorker
 {
     readonly ConcurrentQueue<WorkItem> inbox = new();
+    readonly ManualResetEventSlim arrived = new(false, spinCount: 0);
     readonly RoomServer owner;
     readonly Thread thread;
     readonly Action<string> log;
@@ -47,6 +48,7 @@ sealed class RoomWorker
     {
         if (item.Kind == WorkItem.Kinds.Receive) Interlocked.Add(ref queuedBytes, item.Length);
         inbox.Enqueue(item);
+        arrived.Set();
     }
 
     void Run()
@@ -66,8 +68,10 @@ sealed class RoomWorker
                 // A bug must not take every room of the worker down with it.
                 log("room worker loop error: " + e);
             }
-            // Idle servers (the game's embedded one, mostly) should not wake a thousand times a second.
-            if (inbox.IsEmpty) Thread.Sleep(Core.ClientCount == 0 ? 10 : 1);
+            // Woken at once by new work; otherwise every millisecond for the send tick and timers (idle servers,
+            // the game's embedded one mostly, every 10 ms).
+            arrived.Reset();
+            if (inbox.IsEmpty) arrived.Wait(Core.ClientCount == 0 ? 10 : 1);
         }
     }
 
