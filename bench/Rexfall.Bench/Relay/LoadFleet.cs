@@ -16,8 +16,13 @@ sealed class LoadFleet : IDisposable
             processes.Add(LoadProcess.Start(ports, first, count, roomSize, threadsEach));
             first += count;
         }
-        foreach (var p in processes) p.WaitReady(TimeSpan.FromSeconds(150));
+        foreach (var p in processes)
+            foreach (var (address, count) in p.WaitReady(TimeSpan.FromSeconds(150)))
+                RoomsByServer[address] = RoomsByServer.GetValueOrDefault(address) + count;
     }
+
+    /// <summary>Where the rooms ended up: server address to room count.</summary>
+    public Dictionary<string, int> RoomsByServer { get; } = new();
 
     public int Count => processes.Count;
 

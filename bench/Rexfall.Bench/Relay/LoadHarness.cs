@@ -29,6 +29,9 @@ sealed class LoadHarness : IDisposable
 
     public int Count => Volatile.Read(ref created);
 
+    /// <summary>Every client, once all are ready (read only for figures).</summary>
+    public IEnumerable<ILoadClient> Clients => clients.SelectMany(c => c.ToArray());
+
     void Work(int first, int stride, int total, WorkerStats s, List<ILoadClient> mine, Func<int, WorkerStats, ILoadClient> make)
     {
         for (int i = first; i < total; i += stride) { mine.Add(make(i, s)); Interlocked.Increment(ref created); }

@@ -16,7 +16,12 @@ sealed class LoadProcess : IDisposable
     public static LoadProcess Start(IReadOnlyList<int> ports, int firstRoom, int roomCount, int roomSize, int threads) =>
         new(ChildProcess.Start("relay", "--load", string.Join(',', ports), firstRoom.ToString(), roomCount.ToString(), roomSize.ToString(), threads.ToString()));
 
-    public void WaitReady(TimeSpan timeout) => ChildProcess.ReadUntil(process, "ready", timeout);
+    /// <summary>Waits for every player to be in its room; answers where the rooms are (server address to room count).</summary>
+    public Dictionary<string, int> WaitReady(TimeSpan timeout)
+    {
+        string line = ChildProcess.ReadUntil(process, "ready", timeout);
+        return line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1]));
+    }
 
     public void SetRate(int hz)
     {
@@ -49,7 +54,8 @@ sealed class LoadProcess : IDisposable
         using var harness = new LoadHarness(threads, total, control,
             (i, s) => new RoomLoadClient(ports[(firstRoom + i / roomSize) % ports.Length], gate, firstRoom + i / roomSize, i % roomSize, roomSize, control, s));
         if (!harness.WaitReady(total, TimeSpan.FromSeconds(120))) { Console.WriteLine("not ready"); return 1; }
-        Console.WriteLine("ready");
+        var where = harness.Clients.OfType<RoomLoadClient>().Where(c => c.IsCreator).GroupBy(c => c.ServerAddress);
+        Console.WriteLine("ready " + string.Join(' ', where.Select(g => $"{g.Key}={g.Count()}")));
         Console.Out.Flush();
         while (Console.ReadLine() is { } command)
         {

@@ -32,6 +32,9 @@ sealed class RoomLoadClient : ILoadClient, IRoomCallbacks, INetworkObjectFactory
     }
 
     public bool Ready => mine is not null && client.Views.Count == roomSize;
+    /// <summary>The room's creator, and the port of the node that holds its room.</summary>
+    public bool IsCreator => index == 0;
+    public string ServerAddress => client.ServerAddress;
 
     public void Step(long now, LoadControl control, WorkerStats stats)
     {

@@ -44,6 +44,9 @@ sealed class ServerProcess : IDisposable
         return new ServerProcess(p, int.Parse(line[5..]));
     }
 
+    /// <summary>The child's next line starting with <paramref name="prefix"/>.</summary>
+    public string ReadLine(string prefix, TimeSpan timeout) => ChildProcess.ReadUntil(process, prefix, timeout);
+
     /// <summary>SIGKILL, as a crash would.</summary>
     public void Crash() { process.Kill(); process.WaitForExit(10_000); }
 
@@ -84,8 +87,13 @@ sealed class ServerProcess : IDisposable
     public static int ServeNode(int siloPort, int primarySiloPort, int workers)
     {
         var settings = new RoomServerSettings { MaxClients = 10_000, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000, MaxPendingConnections = 10_000 };
-        var host = ClusterHost.StartAsync(new ClusterHostOptions { SiloPort = siloPort, PrimarySiloPort = primarySiloPort, Log = Console.Error.WriteLine },
-            new RoomNodeOptions { UdpPort = 0, Rooms = settings, Log = line => { if (line.Contains("gone")) Console.Error.WriteLine(line); } }).GetAwaiter().GetResult();
+        var host = ClusterHost.StartAsync(new ClusterHostOptions { SiloPort = siloPort, PrimarySiloPort = primarySiloPort },
+            new RoomNodeOptions
+            {
+                UdpPort = 0, Rooms = settings,
+                // The parent times how long a killed node takes to be noticed.
+                Log = line => { if (line.Contains("is gone")) lock (Console.Out) { Console.WriteLine("gone " + Stopwatch.GetTimestamp()); Console.Out.Flush(); } },
+            }).GetAwaiter().GetResult();
         Console.WriteLine("port " + host.Node.Port);
         Console.Out.Flush();
         StopRequested();

@@ -16,10 +16,12 @@ sealed class LineLoggerProvider(Action<string> log, LogLevel minimum) : ILoggerP
         public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
         {
             if (!IsEnabled(logLevel)) return;
-            string text = formatter(state, exception).ReplaceLineEndings(" ");
+            string text = formatter(state, exception);
+            if (exception is not null) text += " (" + exception.GetBaseException().Message + ")";
+            text = text.ReplaceLineEndings(" ");
             // Orleans puts whole stack traces in some messages; the first part tells what happened.
             if (text.Length > 400) text = text[..400] + "…";
-            log($"[orleans {logLevel}] {category}: {text}" + (exception is null ? "" : " (" + exception.GetBaseException().Message + ")"));
+            log($"[orleans {logLevel}] {category}: {text}");
         }
     }
 }
