@@ -19,6 +19,7 @@ public sealed class ClusterHost : IAsyncDisposable
     {
         var host = new HostBuilder()
             .ConfigureLogging(l => { l.ClearProviders(); l.AddProvider(new LineLoggerProvider(cluster.Log, LogLevel.Warning)); })
+            .ConfigureServices(s => s.AddSingleton<IHostLifetime, EmbeddedLifetime>())
             .UseOrleans(silo =>
             {
                 if (cluster.Redis is { } redis)
