@@ -82,4 +82,23 @@ public sealed class CrashedNodeTests : IDisposable
         }
         Assert.All(makers, m => Assert.NotEqual(victim.UdpPort, m.Port));
     }
+
+    [Fact]
+    public void ANodeStoppedWithSigtermTellsItsPlayersWhyAndLeavesTheCluster()
+    {
+        int primary = NodeProcess.FreeTcpPort();
+        nodes.Add(NodeProcess.Start(primary, primary));
+        nodes.Add(NodeProcess.Start(NodeProcess.FreeTcpPort(), primary));
+        var player = Join(1, "leaver", nodes[1].UdpPort)[0];
+        player.Client.CreateRoom("leaving", new RoomOptions { MaxPlayers = 4 });
+        Player.PumpUntil(() => player.Client.InRoom, "in a room", player);
+        var stopping = nodes.Single(n => n.UdpPort == player.Port);
+
+        stopping.Terminate();
+
+        Player.PumpUntil(() => player.LastCause is not null, "told", player);
+        Assert.Equal(DisconnectCause.ServerDisconnect, player.LastCause);
+        Assert.Equal(Rexfall.Net.Server.RoomServer.ShutdownReason, player.Client.DisconnectReason);
+        Assert.Contains(stopping.Output, l => l.Contains("Rexfall server stopping"));
+    }
 }

@@ -48,6 +48,13 @@ sealed class NodeProcess : IDisposable
         process.WaitForExit(10_000);
     }
 
+    /// <summary>SIGTERM, as a service manager stops a server.</summary>
+    public void Terminate()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) kill.WaitForExit();
+        if (!process.WaitForExit(20_000)) throw new TimeoutException("node did not stop on SIGTERM: " + string.Join(" | ", Output));
+    }
+
     public static int FreeTcpPort()
     {
         using var l = new TcpListener(IPAddress.Loopback, 0);
