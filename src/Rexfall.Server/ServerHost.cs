@@ -17,10 +17,13 @@ public sealed class ServerHost : IAsyncDisposable
         var host = new ServerHost(options);
         try
         {
+            // The web part first: the room service checks its login tickets.
+            var web = await WebServicePart.StartAsync(options, log, cancel);
+            host.parts.Add(web);
+            var ticketCheck = options.RequireLoginTicket ? web.IsLoginTicketOf : (Func<string, string, bool>?)null;
             host.parts.Add(options.Cluster is { } cluster
-                ? await Cluster.ClusterRoomServicePart.StartAsync(options, cluster, log, cancel)
-                : await RoomServicePart.StartAsync(options, log, cancel));
-            host.parts.Add(await WebServicePart.StartAsync(options, log, cancel));
+                ? await Cluster.ClusterRoomServicePart.StartAsync(options, cluster, log, ticketCheck, cancel)
+                : await RoomServicePart.StartAsync(options, log, ticketCheck, cancel));
         }
         catch
         {
@@ -32,6 +35,7 @@ public sealed class ServerHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // The room service stops first (it asks the web part about tickets).
         for (int i = parts.Count - 1; i >= 0; i--) await parts[i].DisposeAsync();
         parts.Clear();
     }

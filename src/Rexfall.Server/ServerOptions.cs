@@ -15,6 +15,11 @@ public sealed record ServerOptions
     public int RoomWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
     /// <summary>Set: this server is a node of a cluster of room servers; null: the lone server (the default).</summary>
     public ClusterSetup? Cluster { get; init; }
+    /// <summary>
+    /// The room service lets a client in only with the login ticket the HTTP API gave its user id (so nobody
+    /// can play under another's id). On by default; --open-rooms turns it off for tools and old clients.
+    /// </summary>
+    public bool RequireLoginTicket { get; init; } = true;
     /// <summary>Folder holding the SQLite file and anything else the server stores.</summary>
     public string DataDirectory { get; init; } = DefaultDataDirectory();
 
@@ -27,7 +32,7 @@ public sealed record ServerOptions
         return Path.Combine(root, "rexfall", "server");
     }
 
-    /// <summary>Parses --bind, --udp-port, --http-port, --room-workers and --data; unknown options are returned untouched.</summary>
+    /// <summary>Parses --bind, --udp-port, --http-port, --room-workers, --data, --open-rooms and the --cluster options; unknown options are returned untouched.</summary>
     public static ServerOptions Parse(IReadOnlyList<string> args, out List<string> rest, out string? error)
     {
         var o = new ServerOptions();
@@ -78,6 +83,9 @@ public sealed record ServerOptions
                     string? id = Next();
                     if (string.IsNullOrWhiteSpace(id)) { error = "--cluster-id needs a name"; return o; }
                     o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { ClusterId = id } };
+                    break;
+                case "--open-rooms":
+                    o = o with { RequireLoginTicket = false };
                     break;
                 case "--data":
                     string? dir = Next();

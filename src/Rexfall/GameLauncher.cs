@@ -72,6 +72,8 @@ public static class GameLauncher
         }
         var runner = new DesktopRunner(config);
         runner.Attach(backend, host);
+        // The first frame starts once the music and interface art are made, so no frame ever stalls on one.
+        Task.WaitAll(SoundLibrary.WarmUp(), UiArt.WarmUp());
         if (options.GalleryShotsDir is { } galleryDir)
             GalleryShots.Begin(galleryDir, path => host.GetSystem<DesktopRenderSystem>()!.PendingScreenshot = path);
         SceneManager.LoadScene(sceneName);

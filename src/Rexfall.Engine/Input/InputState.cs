@@ -117,6 +117,12 @@ internal sealed class InputState
         };
     }
 
+    /// <summary>A key owner took this frame's press: nobody else sees it go down.</summary>
+    public void Claim(KeyCode k)
+    {
+        if ((uint)k < KeyCodes.Count) down[(int)k] = false;
+    }
+
     public bool Held(KeyCode k) => (uint)k < KeyCodes.Count && held[(int)k];
     public bool Down(KeyCode k) => (uint)k < KeyCodes.Count && down[(int)k];
     public bool Up(KeyCode k) => (uint)k < KeyCodes.Count && up[(int)k];

@@ -1,4 +1,5 @@
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Creatures;
 
@@ -24,10 +25,13 @@ public sealed partial class cam_cs
         "LeftShift = Run/Landing/Fly Down", "Space = Steps/Jump/Takeoff/Fly Up", "E = Growl",
     };
 
-    static readonly Color Yellow = new(1f, 0.92f, 0.016f, 1f);
+    static readonly Color Yellow = UiKit.ToolMarker;
 
     /// <summary>The controller the panel reads and writes, once the target's kind is known.</summary>
     public CreatureController? controller { get; private set; }
+
+    /// <summary>Shown along the bottom while the panel is closed, so the player knows it is there.</summary>
+    public const string PanelHint = "Tab or the PANEL handle: side panel   -   Esc: back to the menu";
 
     protected override void OnGUI()
     {
@@ -37,6 +41,22 @@ public sealed partial class cam_cs
         if (pinPanel) gui = true;
         SyncTarget();
         if (gui) DrawPanel();
+        else DrawHandle();
+    }
+
+    /// <summary>Opens the panel and keeps it open (Tab, the handle), or lets it go again.</summary>
+    public void TogglePanel()
+    {
+        pinPanel = !pinPanel;
+        gui = pinPanel;
+    }
+
+    void DrawHandle()
+    {
+        if (GUI.Button(new Rect(0, 8, 120, 26), "PANEL  >")) TogglePanel();
+        GUI.color = Yellow;
+        GUI.Label(new Rect(8, Screen.height - 28, Screen.width, 24), PanelHint);
+        GUI.color = Color.white;
     }
 
     /// <summary>Reads a new target's settings once, then drives them from the panel while it is shown.</summary>
@@ -78,6 +98,7 @@ public sealed partial class cam_cs
     {
         float w = Screen.width, h = Screen.height;
         GUI.Box(new Rect(0, 0, 240, h), name);
+        if (GUI.Button(new Rect(196, 2, 42, 18), pinPanel ? "<" : "pin")) TogglePanel();
         GUI.color = Yellow;
         GUI.Label(new Rect(5, 20, w, h), "KEYS:");
         GUI.Label(new Rect(5, 30, w, h), Dashes);

@@ -25,7 +25,29 @@ public sealed partial class cam_cs : Behaviour
 
     Camera? cam;
 
-    protected override void Awake() => cam = GetComponent<Camera>();
+    protected override void Awake()
+    {
+        cam = GetComponent<Camera>();
+        var keys = gameObject.AddComponent<KeyOwner>();
+        keys.keys = new[] { KeyCode.Escape, KeyCode.Tab };
+        keys.handle = TakeKey;
+    }
+
+    /// <summary>Tab opens or closes the side panel; Escape closes it, or goes back to the menu when it is closed.</summary>
+    bool TakeKey(KeyCode key)
+    {
+        if (key == KeyCode.Tab || (key == KeyCode.Escape && pinPanel))
+        {
+            TogglePanel();
+            return true;
+        }
+        if (key != KeyCode.Escape) return false;
+        LeaveViewer?.Invoke();
+        return LeaveViewer is not null;
+    }
+
+    /// <summary>Where Escape goes when the panel is closed; the scene sets it (back to the menu).</summary>
+    public Action? LeaveViewer;
 
     Transform? Target => dino >= 0 && dino < target.Count ? target[dino] : null;
 

@@ -31,6 +31,11 @@ public static class CreatureViewerScene
         WorldLayers.ApplyCullDistances(camera);
         camObject.AddComponent<AudioListener>();
         var viewer = camObject.AddComponent<cam_cs>();
+        viewer.LeaveViewer = () =>
+        {
+            Core.StoreManager._sSceneToLoad = "Menu";
+            SceneManager.LoadScene("LoadingScene");
+        };
         viewer.target = row;
         viewer.x = 0f;
         viewer.y = 14f;

@@ -270,7 +270,19 @@ public sealed partial class RoomClient
     void OnRemoteCall(ref PacketReader r)
     {
         int id = r.GetInt(), sender = r.GetInt();
-        string method = r.GetString();
+        string method = methodNames.Read(ref r, ProtocolLimits.MaxStringBytes);
+        if (CallDispatcher is { } dispatcher)
+        {
+            var encoded = CallArguments.Take(ref r);
+            if (!InRoom) return;
+            if (!views.TryGetValue(id, out var target))
+            {
+                Logger.LogWarning($"remote call '{method}' for unknown view {id}; dropped");
+                return;
+            }
+            RunDispatcher(dispatcher, target, method, encoded, new CallInfo(CurrentRoom!.GetPlayer(sender), target));
+            return;
+        }
         var args = ValueCodec.ReadList(ref r);
         if (!InRoom) return;
         if (!views.TryGetValue(id, out var view))

@@ -24,12 +24,15 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly PendingConnections pending;
     readonly ConnectGate gate;
+    readonly IDisposable libraryLog;
     volatile bool stopping;
     int pendingCount;
 
-    RoomServer(RoomServerSettings settings, Action<string> log, IRemoteRooms? remote)
+    RoomServer(RoomServerSettings settings, Action<string> sink, IRemoteRooms? remote)
     {
-        this.log = log;
+        // Nick names and room names come from players: never let them break a line.
+        log = line => sink(LogText.Escape(line));
+        libraryLog = NetLibraryLog.Attach(log);
         this.settings = settings;
         transport = new Transport(this);
         Directory = new RoomDirectory(Math.Max(1, settings.Workers)) { Remote = remote };
@@ -64,6 +67,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             if (!StartOne(m, bind, port))
             {
                 foreach (var started in server.managers) started.Stop();
+                server.libraryLog.Dispose();
                 throw new SocketException((int)SocketError.AddressAlreadyInUse);
             }
             port = server.managers[0].LocalPort;
@@ -152,6 +156,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         // Players are told why, rather than left to time out.
         transport.DisconnectAll(ShutdownReason);
         foreach (var m in managers) m.Stop(true);
+        libraryLog.Dispose();
         log("room service stopped");
     }
 

@@ -9,7 +9,9 @@ namespace Rexfall.Server.Cluster;
 /// <summary>The room service as one node of a cluster: an Orleans silo and a room endpoint side by side.</summary>
 static class ClusterRoomServicePart
 {
-    public static async Task<IAsyncDisposable> StartAsync(ServerOptions options, ClusterSetup setup, TextWriter log, CancellationToken cancel)
+    /// <param name="ticketCheck">When given, clients must bring the backend's login ticket for their user id (on every node, so the nodes share one database).</param>
+    public static async Task<IAsyncDisposable> StartAsync(ServerOptions options, ClusterSetup setup, TextWriter log, Func<string, string, bool>? ticketCheck,
+        CancellationToken cancel)
     {
         var write = RoomServiceLog.For(log);
         var advertise = setup.PublicAddress ?? options.Bind;
@@ -32,7 +34,7 @@ static class ClusterRoomServicePart
             Bind = options.Bind,
             UdpPort = options.UdpPort,
             PublicHost = advertise.ToString(),
-            Rooms = new RoomServerSettings { Workers = options.RoomWorkers },
+            Rooms = new RoomServerSettings { Workers = options.RoomWorkers, TicketCheck = ticketCheck },
             Log = write,
         }, cancel);
         write($"cluster node ready: silo port {setup.SiloPort}, " + (setup.Redis is null ? "localhost clustering" : $"membership in redis {setup.Redis}"));

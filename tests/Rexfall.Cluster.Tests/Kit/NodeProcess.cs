@@ -24,7 +24,8 @@ sealed class NodeProcess : IDisposable
         int udp = FreeUdpPort(), http = FreeTcpPort();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { dll, "--cluster", "localhost", "--silo-port", siloPort.ToString(), "--primary-silo-port", primarySiloPort.ToString(),
-                     "--udp-port", udp.ToString(), "--http-port", http.ToString(), "--room-workers", "2", "--data", data })
+                     "--udp-port", udp.ToString(), "--http-port", http.ToString(), "--room-workers", "2", "--data", data,
+                     "--open-rooms" })   // the test players have no backend login
             psi.ArgumentList.Add(a);
         var node = new NodeProcess(Process.Start(psi)!, data, udp);
         node.process.OutputDataReceived += (_, e) => { if (e.Data is not null) node.Output.Enqueue(e.Data); };

@@ -80,9 +80,25 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         if (sendCallback) onValueChanged.Invoke(textValue);
     }
 
+    /// <summary>Escape while typing cancels the edit, before any page sees it as a back.</summary>
+    bool TakeEscape(KeyCode key)
+    {
+        if (key != KeyCode.Escape || !isFocused) return false;
+        wasCanceled = true;
+        SetText(textAtFocus, sendCallback: true);
+        DeactivateInputField();
+        return true;
+    }
+
     /// <summary>Focuses the field (also selects it).</summary>
     public void ActivateInputField()
     {
+        if (GetComponent<KeyOwner>() is null)
+        {
+            var owner = gameObject.AddComponent<KeyOwner>();
+            owner.layer = int.MaxValue;
+            owner.handle = TakeEscape;
+        }
         if (!IsInteractable() || !isActiveAndEnabled) return;
         if (!isFocused)
         {
@@ -128,13 +144,6 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         if (!isFocused) return;
         // The field owns the keyboard while focused: Return ends the edit and is not a submit.
         eventData.Use();
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            wasCanceled = true;
-            SetText(textAtFocus, sendCallback: true);
-            DeactivateInputField();
-            return;
-        }
         bool moved = false;
         if (Input.GetKeyDown(KeyCode.LeftArrow)) { caretPosition = caret - 1; moved = true; }
         if (Input.GetKeyDown(KeyCode.RightArrow)) { caretPosition = caret + 1; moved = true; }

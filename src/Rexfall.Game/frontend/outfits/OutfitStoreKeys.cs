@@ -7,10 +7,12 @@ public sealed class OutfitStoreKeys : Behaviour
     public List<OutfitPageButtons> pages = new();
     public Action? leave;
 
-    protected override void Update()
+    protected override void Awake() => KeyOwner.ForBack(gameObject, () =>
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) Back();
-    }
+        if (home is null) return false;
+        Back();
+        return true;
+    });
 
     public void Back()
     {

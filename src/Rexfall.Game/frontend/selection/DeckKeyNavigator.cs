@@ -19,15 +19,17 @@ public sealed class DeckKeyNavigator : Behaviour
     public GameObject? ring;
     public PageButton? focused;
 
+    protected override void Awake() => KeyOwner.ForBack(gameObject, () =>
+    {
+        if (back is null) return false;
+        focused = null;
+        back();
+        PlaceRing();
+        return true;
+    });
+
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            focused = null;
-            back?.Invoke();
-            PlaceRing();
-            return;
-        }
         var usable = (buttons?.Invoke() ?? Array.Empty<PageButton>()).Where(b => b && b.isActiveAndEnabled && b.interactable).ToList();
         if (focused is not null && !usable.Contains(focused)) focused = null;
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
@@ -66,7 +68,7 @@ public sealed class DeckKeyNavigator : Behaviour
     public static GameObject MakeRing(Transform parent)
     {
         var ring = UiKit.Node("FocusRing", parent);
-        UiKit.Paint(ring, new Color(1f, 0.85f, 0.45f, 0.30f), 30f).raycastTarget = false;
+        UiKit.Paint(ring, UiKit.FocusRing, 30f).raycastTarget = false;
         ring.SetActive(false);
         return ring;
     }

@@ -6,12 +6,18 @@ public sealed class WeaponsPageKeys : Behaviour
     public WeaponSelection? page;
     public Action? onBack;
 
+    protected override void Awake() => KeyOwner.ForBack(gameObject, () =>
+    {
+        if (page is null || onBack is null) return false;
+        onBack();
+        return true;
+    });
+
     protected override void Update()
     {
         if (page is null) return;
         if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D)) page.NextWeapon();
         else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A)) page.previousWeapon();
         else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) page.SelectWeapon();
-        else if (Input.GetKeyDown(KeyCode.Escape)) onBack?.Invoke();
     }
 }

@@ -3,6 +3,7 @@ using Rexfall.Engine.Audio;
 using Rexfall.Engine.Rendering;
 using Rexfall.Engine.Tweens;
 using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;
 
@@ -77,7 +78,11 @@ public sealed partial class InGameUIHandler : Behaviour
     // The outcome page that has shown its figures, if any.
     GameManager.e_GameState outcome = GameManager.e_GameState.None;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        KeyOwner.ForBack(gameObject, TakeEscape);
+    }
 
     protected override void Start()
     {
@@ -111,9 +116,15 @@ public sealed partial class InGameUIHandler : Behaviour
             else if (outcome == GameManager.e_GameState.LC) OnBtnClick("Btn_NextLevel");
             else if (outcome == GameManager.e_GameState.LF) OnBtnClick("Btn_LFRetry");
         }
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+    }
+
+    /// <summary>Escape pauses play and resumes it; on other pages it is not this page's press.</summary>
+    bool TakeEscape()
+    {
         if (IsPaused) OnBtnClick("Btn_Resume");
         else if (CanPause) OnBtnClick("Btn_Pause");
+        else return false;
+        return true;
     }
 
     /// <summary>Paused by the pause button: the state says so, or (without a game manager) the panel is up.</summary>
@@ -234,7 +245,7 @@ public sealed partial class InGameUIHandler : Behaviour
         {
             case (int)GameManager.e_GameState.LF:
                 IsPlayAreaShown = IsObjectiveShown = false;
-                PlayOutcomeSound(s => s.Sound_LeveFail);
+                PlayOutcomeSound(SoundNames.LeveFail);
                 mg_Objective?.Call_TweenOut();
                 mg_PlayArea?.Call_TweenOut();
                 mg_LC?.Call_TweenOut();
@@ -245,7 +256,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 break;
             case (int)GameManager.e_GameState.LC:
                 IsPlayAreaShown = IsObjectiveShown = false;
-                PlayOutcomeSound(s => s.Sound_LevelcompleteAnim ?? s.Sound_Levelcomplete);
+                PlayOutcomeSound(SoundNames.LevelcompleteAnim, SoundNames.Levelcomplete);
                 mg_Objective?.Call_TweenOut();
                 mg_PlayArea?.Call_TweenOut();
                 mg_LF?.Call_TweenOut();
@@ -270,11 +281,10 @@ public sealed partial class InGameUIHandler : Behaviour
         mg_XRayTuto?.SetActive(false);
     }
 
-    static void PlayOutcomeSound(Func<Sound_Manager, AudioSource?> pick)
+    static void PlayOutcomeSound(string slot, string? otherwise = null)
     {
-        if (Sound_Manager._instance is not { } bank) return;
-        bank.Stop_AllSounds();
-        pick(bank)?.Play();
+        Sound_Manager.StopAll();
+        if (!Sound_Manager.Play(slot) && otherwise is not null) Sound_Manager.Play(otherwise);
     }
 
     /// <summary>Sniper levels get the zoom slider, assault levels the zoom button.</summary>

@@ -2,6 +2,7 @@
 using Rexfall.Engine.Audio;
 using Rexfall.Engine.Rendering;
 using Rexfall.Game.Core;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -235,7 +236,7 @@ public sealed partial class HunterWeapon : Behaviour
         follow.transform.SetPositionAndRotation(eye.position, eye.rotation);
         if (follow.GetComponent<Camera>() is { } view) view.fieldOfView = WeaponTuning.HipFieldOfView;
         follow.SetCameraMovementStatus(true, bullet.transform, CameraSmoothFollow.eCameraMode.CP3);
-        Sound_Manager._instance?.Sound_BulletMove?.Play();
+        Sound_Manager.Play(SoundNames.BulletMove);
     }
 
     void ShotEffects()

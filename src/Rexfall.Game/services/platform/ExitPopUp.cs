@@ -16,17 +16,22 @@ public sealed class ExitPopUp : Behaviour
     public GameObject? ExitInNoNet, PopUp, YesBtn, NoBtn;
     public bool isNativeExtiOpened;
 
-    protected override void Awake() => instance = this;
+    KeyOwner? keys;
+
+    /// <summary>Open, the pop-up is above every page; closed, it is below the scene's own back-key handler.</summary>
+    const int OpenLayer = 10_000;
+
+    protected override void Awake()
+    {
+        instance = this;
+        keys = KeyOwner.ForBack(gameObject, () => { BackPressed(); return true; }, KeyOwner.FallbackLayer - 1);
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.Escape) && !QuitOnEscapeOrBack.ClaimsEscape) BackPressed();
-    }
 
     public void BackPressed()
     {
@@ -59,12 +64,14 @@ public sealed class ExitPopUp : Behaviour
         if (YesBtn is not null) UiKit.PopButton(YesBtn, 0.5f, 0.4f);
         if (NoBtn is not null) UiKit.PopButton(NoBtn, 0.5f, 0.5f);
         isNativeExtiOpened = true;
+        if (keys is not null) keys.layer = OpenLayer;
     }
 
     public void Close()
     {
         ExitInNoNet?.SetActive(false);
         isNativeExtiOpened = false;
+        if (keys is not null) keys.layer = KeyOwner.FallbackLayer - 1;
     }
 
     public void YesClick() => Application.Quit();

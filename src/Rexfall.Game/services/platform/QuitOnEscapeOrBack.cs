@@ -23,6 +23,17 @@ public sealed class QuitOnEscapeOrBack : Behaviour
     /// <summary>True while a scene's back-key handler runs: the game-wide exit pop-up then waits to be asked.</summary>
     public static bool ClaimsEscape => live is not null && live && live.isActiveAndEnabled;
 
+    protected override void Awake()
+    {
+        // The scene's last resort: every page above it gets the press first.
+        KeyOwner.ForBack(gameObject, () =>
+        {
+            if (!isActiveAndEnabled) return false;
+            Back();
+            return true;
+        }, KeyOwner.FallbackLayer);
+    }
+
     protected override void OnEnable() => live = this;
 
     protected override void OnDisable()
@@ -30,9 +41,8 @@ public sealed class QuitOnEscapeOrBack : Behaviour
         if (live == this) live = null;
     }
 
-    protected override void Update()
+    void Back()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
         var exit = ExitPopUp.instance;
         if (exit is not null && exit && (exit.isNativeExtiOpened || WebViewController.instance is { showWebView: true } or { showExitView: true }))
         {
