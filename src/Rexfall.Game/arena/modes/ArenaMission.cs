@@ -54,14 +54,15 @@ public static class ArenaMission
         return gm;
     }
 
-    /// <summary>The hunt pieces' questions, answered by the room.</summary>
+    /// <summary>
+    /// The hunt pieces' questions only the dinosaurs can answer (the match manager answers the rest), and the
+    /// match's calls into the mission state.
+    /// </summary>
     public static void FillSeams()
     {
         ArenaSeams.RoomDinosaurCount = () => EngineObject.FindObjectsOfType<DinoBehaviourPVP>().Length;
         ArenaSeams.IsLocalCharacter = t => t is IKitPlayer { isLocalPlayer: true };
-        ArenaSeams.LocalPlayerDinoKills = () => InputControl.currentPlayerInputControlls?.FPSPlayerComponent?.dinoKillCount;
-        ArenaSeams.InstantiateRoomObject = (template, at, rotation) => ArenaNet.InRoom ? ArenaNet.InstantiateRoomObject(template, at, rotation) : null;
-        ArenaSeams.RandomNavPoint = RandomNavPoint;
+        MatchHooks.SwitchMissionLaserOff = () => GameManager._instance?.DisableLaser();
     }
 
     /// <summary>A random walkable point within the radius of the centre (the centre itself when none is found).</summary>
