@@ -13,4 +13,6 @@ public enum RoomErrorCode
     RejoinRefused = 7,
     ServerFull = 8,
     NotReady = 9,
+    /// <summary>This client (or its address) already holds as many rooms as one may.</summary>
+    RoomQuotaReached = 10,
 }

@@ -86,6 +86,8 @@ public static class GameLauncher
         SettingsApplier.ApplyAll();
         if (timed) QualitySettings.vSyncCount = 0;
         Debug.Log($"Renderer: {(backend.RendererName.Length > 0 ? backend.RendererName : "unknown")}{(backend.SoftwareRenderer ? " (software)" : "")}; quality {QualitySettings.names[QualitySettings.GetQualityLevel()]}, MSAA {(backend.Msaa > 0 ? backend.Msaa + "x" : "off")}.");
+        // The first frame starts once the music and interface art are made, so no frame ever stalls on one.
+        Task.WaitAll(SoundLibrary.WarmUp(), UiArt.WarmUp());
         if (options.GalleryShotsDir is { } galleryDir)
             GalleryShots.Begin(galleryDir, path => host.GetSystem<DesktopRenderSystem>()!.PendingScreenshot = path);
         SceneManager.LoadScene(sceneName);

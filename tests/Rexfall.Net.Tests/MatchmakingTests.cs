@@ -125,13 +125,17 @@ public class MatchmakingTests
         Assert.Same(a.Client.LocalPlayer, a.Client.PlayerList.Single());
     }
 
-    [Fact]
-    public void TheLobbyListsVisibleRoomsWithOnlyTheirLobbyProperties()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]    // a client of the first protocol version gets whole lists
+    public void TheLobbyListsVisibleRoomsWithOnlyTheirLobbyProperties(bool firstVersion)
     {
         using var server = new TestServer(new RoomServerSettings { LobbyUpdateIntervalMs = 50 });
         var a = InRoom(server, "A", "listed", Zone(4, 5));
         var h = InRoom(server, "H", "unlisted", new RoomOptions { MaxPlayers = 5, IsVisible = false });
-        var c = server.Client("C");
+        var c = new TestClient("C");
+        c.Client.FirstProtocolVersion = firstVersion;
+        c.Client.Connect("127.0.0.1", server.Port);
         Pump.Connected(c);
         c.Client.JoinLobby();
         Pump.Until(() => c.Has("lobby") && c.Rooms is not null, "room list", a, h, c);
@@ -146,6 +150,12 @@ public class MatchmakingTests
         Pump.Connected(b);
         b.Client.JoinRoom("listed");
         Pump.Until(() => c.Rooms is [{ PlayerCount: 2 }], "list updated", a, b, c, h);
+
+        h.Client.CurrentRoom!.IsVisible = true;
+        Pump.Until(() => c.Rooms?.Count == 2, "shown room listed", a, b, c, h);
+        a.Client.LeaveRoom();
+        b.Client.LeaveRoom();
+        Pump.Until(() => c.Rooms is [{ Name: "unlisted" }], "closed room gone from the list", a, b, c, h);
     }
 
     [Fact]

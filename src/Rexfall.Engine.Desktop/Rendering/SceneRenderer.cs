@@ -17,6 +17,7 @@ sealed class SceneRenderer : IDisposable
     readonly LitProgram single;
     readonly LitProgram instanced;
     readonly SkyPainter sky;
+    readonly ParticlePainter particles;
     readonly PostEffectPass effects;
     bool wireView;
     ShadowMap? shadowMap;
@@ -32,6 +33,7 @@ sealed class SceneRenderer : IDisposable
         single = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
         sky = new SkyPainter();
+        particles = new ParticlePainter();
         effects = new PostEffectPass();
     }
 
@@ -100,6 +102,7 @@ sealed class SceneRenderer : IDisposable
                 Rlgl.EnableDepthMask();
                 Raylib.EndBlendMode();
             }
+            if (!wireView) DrawCalls += particles.Draw(view, meshes, textures);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
             Rlgl.DisableScissorTest();
@@ -201,6 +204,7 @@ sealed class SceneRenderer : IDisposable
         var fogColor = SkyPainter.Rgb(RenderSettings.fogColor);
         single.SetScene(dir, light, skyAmbient, groundAmbient, eye, fogColor, fog);
         instanced.SetScene(dir, light, skyAmbient, groundAmbient, eye, fogColor, fog);
+        particles.SetScene(dir, light, skyAmbient, eye, fogColor, fog);
     }
 
 
@@ -256,6 +260,7 @@ sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         sky.Dispose();
+        particles.Dispose();
         effects.Dispose();
         single.Dispose();
         instanced.Dispose();

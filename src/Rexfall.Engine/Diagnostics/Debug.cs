@@ -36,11 +36,21 @@ public static class Debug
     public static void ConsoleSink(LogLevel level, string text)
     {
         var writer = level == LogLevel.Log ? Console.Out : Console.Error;
-        writer.WriteLine(level switch
+        writer.WriteLine(ConsoleLine(level, text));
+    }
+
+    /// <summary>
+    /// The line the console shows. Control characters are escaped: other players' names reach the log, and a
+    /// newline or terminal code in one must not start a line of its own.
+    /// </summary>
+    public static string ConsoleLine(LogLevel level, string text)
+    {
+        string safe = LogText.Escape(text);
+        return level switch
         {
-            LogLevel.Warning => "[warn] " + text,
-            LogLevel.Error => "[error] " + text,
-            _ => text,
-        });
+            LogLevel.Warning => "[warn] " + safe,
+            LogLevel.Error => "[error] " + safe,
+            _ => safe,
+        };
     }
 }

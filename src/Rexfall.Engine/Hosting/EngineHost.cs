@@ -31,6 +31,33 @@ public abstract partial class EngineHost : IDisposable
     IEngineSystem[] systemOrder = Array.Empty<IEngineSystem>();
     bool disposed;
     bool stepping;
+    readonly PrefsStore? ownProfile;
+    readonly HostLocalStore locals = new();
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<Action> ownQueue = new();
+
+    /// <summary>
+    /// Hands work to this host's main thread (safe from any thread): it runs at the start of this host's next
+    /// frame, with this host current. Several hosts in one process each get their own answers this way.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ownQueue.Enqueue(action);
+    }
+
+    void DrainOwnQueue()
+    {
+        int budget = ownQueue.Count;
+        while (budget-- > 0 && ownQueue.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception e) { Debug.LogError($"A posted action threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        }
+    }
+
+    /// <summary>Values kept per host (see <see cref="HostLocal{T}"/>).</summary>
+    internal HostLocalStore Locals => locals;
 
     internal event Action<Scene, LoadSceneMode>? sceneLoaded;
     internal event Action<Scene>? sceneUnloaded;
@@ -61,6 +88,11 @@ public abstract partial class EngineHost : IDisposable
         Resources.ClearCache();
         Random.InitState(Options.RandomSeed ?? Environment.TickCount);
         StaticReset.ResetAll();
+        if (Options.OwnProfile)
+        {
+            ownProfile = PrefsStore.InMemory();
+            PlayerPrefs.UseHostStore(ownProfile);
+        }
 
         Func<IEngineSystem>[] factories;
         lock (defaultSystems) factories = defaultSystems.ToArray();
@@ -72,6 +104,17 @@ public abstract partial class EngineHost : IDisposable
         "No engine host is running: create a HeadlessHost (tests, tools) or the desktop host first.");
 
     public static bool HasCurrent => current is not null;
+
+    /// <summary>
+    /// Makes this host the one the facades use, with its own profile when it keeps one. Stepping does this
+    /// already; tests that drive several hosts call it before touching one between frames.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        current = this;
+        if (ownProfile is not null) PlayerPrefs.UseHostStore(ownProfile);
+    }
 
     /// <summary>
     /// Registers a subsystem every later host creates for itself (a subsystem's module calls this once).
@@ -142,6 +185,7 @@ public abstract partial class EngineHost : IDisposable
         if (stepping) throw new InvalidOperationException("EngineHost.Step was called from inside a frame.");
         stepping = true;
         current = this;
+        if (ownProfile is not null) PlayerPrefs.UseHostStore(ownProfile);
         MainThread.BindToCurrentThread();
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(syncContext);
@@ -170,6 +214,12 @@ public abstract partial class EngineHost : IDisposable
         loader.Clear();
         frameLoop.Clear();
         if (ReferenceEquals(current, this)) current = null;
+        if (ownProfile is not null)
+        {
+            PlayerPrefs.ReleaseHostStore(ownProfile);
+            ownProfile.Dispose();
+        }
+        locals.Clear();
         OnDisposed();
         GC.SuppressFinalize(this);
     }

@@ -42,6 +42,7 @@ public sealed class HeadlessHost : EngineHost
         ScreenHeight = options is null ? height : options.ScreenHeight,
         Platform = options?.Platform,
         Version = options?.Version ?? "1.0",
+        OwnProfile = options?.OwnProfile ?? false,
     };
 
     /// <summary>Seconds per frame.</summary>

@@ -19,4 +19,10 @@ public sealed class HostOptions
     public string? PersistentDataPath { get; init; }
 
     public string Version { get; init; } = "1.0";
+
+    /// <summary>
+    /// The host keeps a profile of its own (in memory) and makes it current whenever it steps, so several
+    /// hosts in one process (network tests: one player per host) do not share one profile.
+    /// </summary>
+    public bool OwnProfile { get; init; }
 }

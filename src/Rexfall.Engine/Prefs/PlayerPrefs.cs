@@ -15,11 +15,46 @@ public static class PlayerPrefs
     static PrefsStore? current;
     static bool warned;
 
+    // A store a host brought along belongs to that host: it is never disposed here.
+    static bool hostOwned;
+
     static PlayerPrefs() => StaticReset.Register(() =>
     {
         lock (gate)
-            if (current is { Path: null }) Replace(PrefsStore.InMemory());
+        {
+            if (hostOwned) { current = null; hostOwned = false; }
+            else if (current is { Path: null }) Replace(PrefsStore.InMemory());
+        }
     });
+
+    /// <summary>
+    /// Raised on the main thread, once per opened profile, when the profile cannot take the player's changes
+    /// (another window or program holds it, or the disk refuses): the text tells the player. The changes are
+    /// kept and saved as soon as the file allows; the game only has to show the message.
+    /// </summary>
+    public static event Action<string>? SaveProblem;
+
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PrefsStore, object> routed = new();
+
+    /// <summary>Passes the store's write trouble on to <see cref="SaveProblem"/>, once per store however often it is made current.</summary>
+    static void RouteTrouble(PrefsStore store)
+    {
+        if (!routed.TryAdd(store, true)) return;
+        store.WriteTrouble += notice => MainThread.Post(() => SaveProblem?.Invoke(notice));
+    }
+
+    /// <summary>Makes a host's own profile current without closing the one in use (several hosts in one process).</summary>
+    internal static void UseHostStore(PrefsStore store)
+    {
+        lock (gate)
+        {
+            if (ReferenceEquals(current, store)) return;
+            RouteTrouble(store);
+            if (!hostOwned) current?.Dispose();
+            current = store;
+            hostOwned = true;
+        }
+    }
 
     /// <summary>The profile in use.</summary>
     public static PrefsStore Store
@@ -69,8 +104,20 @@ public static class PlayerPrefs
     {
         lock (gate)
         {
-            current?.Dispose();
+            if (!hostOwned) current?.Dispose();
+            hostOwned = false;
             current = null;
+        }
+    }
+
+    /// <summary>A host that owned <paramref name="store"/> stops: the store is no longer current.</summary>
+    internal static void ReleaseHostStore(PrefsStore store)
+    {
+        lock (gate)
+        {
+            if (!ReferenceEquals(current, store)) return;
+            current = null;
+            hostOwned = false;
         }
     }
 
@@ -90,9 +137,11 @@ public static class PlayerPrefs
 
     static PrefsStore Replace(PrefsStore store)
     {
+        RouteTrouble(store);
         lock (gate)
         {
-            current?.Dispose();
+            if (!hostOwned) current?.Dispose();
+            hostOwned = false;
             current = store;
             return store;
         }

@@ -7,6 +7,7 @@ public sealed class CameraView
 {
     readonly List<RenderBatch> opaque = new();
     readonly List<RenderBatch> transparent = new();
+    readonly List<ParticleDraw> particles = new();
 
     /// <summary>Area of the screen in pixels, origin at the bottom-left.</summary>
     public Rect PixelRect { get; set; }
@@ -37,6 +38,9 @@ public sealed class CameraView
     /// <summary>Transparent batches (one copy each), farthest first.</summary>
     public IReadOnlyList<RenderBatch> Transparent => transparent;
 
+    /// <summary>Particle emitters seen by the view, farthest first, drawn after transparent batches.</summary>
+    public IReadOnlyList<ParticleDraw> Particles => particles;
+
     /// <summary>Geometry that casts the sun's shadows onto this view, grouped by mesh part only.</summary>
     public IReadOnlyList<RenderBatch> ShadowCasters => casters;
 
@@ -62,6 +66,7 @@ public sealed class CameraView
     {
         opaque.Clear();
         transparent.Clear();
+        particles.Clear();
         casters.Clear();
         byKey.Clear();
         casterByKey.Clear();
@@ -101,6 +106,13 @@ public sealed class CameraView
         batch.Add(world, distance);
     }
 
+    /// <summary>Adds an emitter's particles, <paramref name="distance"/> metres from the camera.</summary>
+    public void AddParticles(ParticleBatch batch, float distance)
+    {
+        DrawnObjects++;
+        particles.Add(new ParticleDraw(batch, distance));
+    }
+
     /// <summary>Adds one shadow-casting copy of a mesh part (its material does not matter for depth).</summary>
     public void AddShadowCaster(Mesh mesh, int submesh, Material material, in Matrix4x4 world)
     {
@@ -118,6 +130,7 @@ public sealed class CameraView
     {
         if (opaque.Count > 1) opaque.Sort(static (a, b) => a.Material.renderQueue.CompareTo(b.Material.renderQueue));
         if (transparent.Count > 1) transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        if (particles.Count > 1) particles.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
     RenderBatch Rent(Mesh mesh, int submesh, Material material, bool receiveShadows)

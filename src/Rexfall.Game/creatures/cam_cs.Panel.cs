@@ -1,4 +1,5 @@
 using Rexfall.Engine;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Creatures;
 
@@ -24,7 +25,7 @@ public sealed partial class cam_cs
         "LeftShift = Run/Landing/Fly Down", "Space = Steps/Jump/Takeoff/Fly Up", "E = Growl",
     };
 
-    static readonly Color Yellow = new(1f, 0.92f, 0.016f, 1f);
+    static readonly Color Yellow = UiKit.ToolMarker;
 
     /// <summary>The controller the panel reads and writes, once the target's kind is known.</summary>
     public CreatureController? controller { get; private set; }

@@ -83,7 +83,7 @@ public static class CustomizationStoreScene
         var overlay = UiKit.Canvas("Store Focus", 30);
         var focus = overlay.AddComponent<MenuKeyFocus>();
         var ring = UiKit.Node("FocusRing", overlay.transform);
-        UiKit.Paint(ring, new Color(1f, 0.85f, 0.45f, 0.30f), 30f).raycastTarget = false;
+        UiKit.Paint(ring, UiKit.FocusRing, 30f).raycastTarget = false;
         ring.SetActive(false);
         focus.ring = ring;
         var gunKeys = gunRoot.GetComponentsInChildren<PageButton>(true).ToList();

@@ -118,7 +118,7 @@ public static class EffectsPreviewScene
     {
         var canvas = UiKit.Canvas("Effects Caption", 10);
         var bar = UiKit.Box("Caption Bar", canvas.transform, new Vector2(1100, 80), new Vector2(0, 70), new Vector2(0.5f, 0f));
-        UiKit.Paint(bar, new Color(0f, 0f, 0f, 0.55f), 14f);
+        UiKit.Paint(bar, UiKit.Shade(0.55f), 14f);
         return UiKit.Label(bar.transform, "Caption", "", 34, Color.white, new Vector2(1080, 70), Vector2.Zero);
     }
 

@@ -99,7 +99,7 @@ public static class HudPreviewScene
         caption.transform.position = new Vector3(-4.2f, 3.65f, 1.98f);
         var text = caption.AddComponent<TextMesh>();
         text.characterSize = 0.32f;
-        text.color = new Color(1f, 0.86f, 0.55f);
+        text.color = UiKit.Lamp;
         text.fontStyle = FontStyle.Bold;
         tv.helpName = text;
         text.text = HelpTV.OthersCaption;

@@ -23,14 +23,14 @@ public static class LoadingScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        SceneKit.FlatCamera(new Color(0.05f, 0.05f, 0.06f));
+        SceneKit.FlatCamera(UiKit.PageBackground);
         var canvas = SceneKit.Backdrop("LoadingCanvas");
         var t = canvas.transform;
-        UiKit.Label(t, "Title", "REXFALL", 150, new Color(1f, 0.88f, 0.70f), new Vector2(1400, 200), new Vector2(0, 200), bold: true);
+        UiKit.Label(t, "Title", "REXFALL", 150, UiKit.Logo, new Vector2(1400, 200), new Vector2(0, 200), bold: true);
         UiKit.Label(t, "Destination", "Next: " + Describe(StoreManager._sSceneToLoad), 40, UiKit.Body, new Vector2(1200, 60), new Vector2(0, 60));
 
         var track = UiKit.Box("ProgressTrack", t, new Vector2(1200, 40), new Vector2(0, -120));
-        UiKit.Paint(track, new Color(0f, 0f, 0f, 0.45f), 20f);
+        UiKit.Paint(track, UiKit.Shade(0.45f), 20f);
         var fillBox = UiKit.Box("ProgressFill", track.transform, new Vector2(1188, 28), Vector2.Zero);
         var fill = UiKit.Paint(fillBox, UiKit.Primary, 14f);
         fill.type = ImageType.Filled;

@@ -11,7 +11,7 @@ public static class MenuSampleScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        SceneKit.FlatCamera(new Color(0.05f, 0.05f, 0.06f));
+        SceneKit.FlatCamera(UiKit.PageBackground);
         ToastFactory.EnsureExists();
         // Opened straight from the command line there is no start-up scene: bring up a bridge of its own.
         if (AdController.instance is null)
@@ -44,8 +44,8 @@ public static class MenuSampleScene
         }
 
         var logBox = UiKit.Box("Log", t, new Vector2(1780, 260), new Vector2(0, -280));
-        UiKit.Paint(logBox, new Color(0f, 0f, 0f, 0.55f), 20f);
-        page.logView = UiKit.Label(logBox.transform, "Lines", "", 26, new Color(0.8f, 0.95f, 0.8f), new Vector2(1720, 236), Vector2.Zero, TextAnchor.UpperLeft);
+        UiKit.Paint(logBox, UiKit.Shade(0.55f), 20f);
+        page.logView = UiKit.Label(logBox.transform, "Lines", "", 26, UiKit.LogText, new Vector2(1720, 236), Vector2.Zero, TextAnchor.UpperLeft);
         var back = UiKit.Button(t, "BackBtn", "Back", new Vector2(260, 84), new Vector2(170, 70), UiKit.Secondary, page.Back, 36);
         var backRect = back.GetComponent<RectTransform>()!;
         backRect.anchorMin = backRect.anchorMax = Vector2.Zero;

@@ -46,8 +46,8 @@ public static class MenuScene
         page.Obj_Settings = settings;
         page.audioSource = handlerObject.AddComponent<AudioSource>();
         page.audioSource.playOnAwake = false;
-        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiClick));
-        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiConfirm));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiClick));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
 
         BuildTopBar(t, page, mainButtons);
         // The settings page covers the balances too.
@@ -60,8 +60,8 @@ public static class MenuScene
         quitter.confirmPage = quit;
         var quitButtons = new List<PageButton>
         {
-            MenuWidgets.Button(quitPanel.transform, "Btn_QuitYes", "QUIT", new Vector2(260, 96), new Vector2(-150, -90), new Vector2(0.5f, 0.5f), UiKit.Primary, quitter.ConfirmQuit, 40),
-            MenuWidgets.Button(quitPanel.transform, "Btn_QuitNo", "STAY", new Vector2(260, 96), new Vector2(150, -90), new Vector2(0.5f, 0.5f), UiKit.Secondary, quitter.CancelQuit, 40),
+            UiKit.ShadedButton(quitPanel.transform, "Btn_QuitYes", "QUIT", new Vector2(260, 96), new Vector2(-150, -90), UiKit.Primary, quitter.ConfirmQuit, 40),
+            UiKit.ShadedButton(quitPanel.transform, "Btn_QuitNo", "STAY", new Vector2(260, 96), new Vector2(150, -90), UiKit.Secondary, quitter.CancelQuit, 40),
         };
         UiKit.Label(quitPanel.transform, "Question", "The herd will still be here.", 34, UiKit.Body, new Vector2(680, 60), new Vector2(0, 40));
         quit.SetActive(false);
@@ -77,7 +77,7 @@ public static class MenuScene
 
         var focus = handlerObject.AddComponent<MenuKeyFocus>();
         var ring = UiKit.Node("FocusRing", t);
-        UiKit.Paint(ring, new Color(1f, 0.84f, 0.42f, 1f), 34f).raycastTarget = false;
+        UiKit.Paint(ring, UiKit.Halo, 34f).raycastTarget = false;
         ring.SetActive(false);
         focus.ring = ring;
         focus.buttons = () => quit.activeSelf ? quitButtons
@@ -96,7 +96,7 @@ public static class MenuScene
         rect.anchorMin = new Vector2(0f, top ? 1f : 0f);
         rect.anchorMax = new Vector2(1f, top ? 1f : 0f);
         rect.sizeDelta = new Vector2(0f, height);
-        var image = UiKit.Paint(band, new Color(1f, 1f, 1f, alpha));
+        var image = UiKit.Paint(band, UiKit.Tint(alpha));
         image.sprite = MenuShadeArt.Fade;
         image.raycastTarget = false;
         // The fade is dark at its bottom; the top band is turned over so it darkens the screen's edge.
@@ -109,12 +109,12 @@ public static class MenuScene
         var strip = bar.AddComponent<MenuBalanceStrip>();
         var b = bar.transform;
         var mid = new Vector2(0.5f, 0.5f);
-        strip.storeCoins = MenuWidgets.Pill(b, "StoreCoins", UiArt.StoreCoin, new Vector2(-330, 0), mid);
-        strip.huntCoins = MenuWidgets.Pill(b, "HuntCoins", UiArt.HuntCoin, new Vector2(-40, 0), mid);
-        strip.outfitCash = MenuWidgets.Pill(b, "OutfitCash", UiArt.Cash, new Vector2(250, 0), mid);
-        var mute = MenuWidgets.Button(b, "Btn_Mute", "", new Vector2(150, 76), new Vector2(475, 0), mid, UiKit.Secondary, page.ToggleSnd, 28);
-        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND ON", 24, new Color(0.7f, 1f, 0.7f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
-        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 24, new Color(1f, 0.55f, 0.5f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        strip.storeCoins = UiKit.Pill(b, "StoreCoins", UiArt.StoreCoin, new Vector2(-330, 0), mid);
+        strip.huntCoins = UiKit.Pill(b, "HuntCoins", UiArt.HuntCoin, new Vector2(-40, 0), mid);
+        strip.outfitCash = UiKit.Pill(b, "OutfitCash", UiArt.Cash, new Vector2(250, 0), mid);
+        var mute = UiKit.ShadedButton(b, "Btn_Mute", "", new Vector2(150, 76), new Vector2(475, 0), UiKit.Secondary, page.ToggleSnd, 28, anchor: mid);
+        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND ON", 24, UiKit.SwitchOnPale, new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 24, UiKit.SwitchOffPale, new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
         page.BtnSnd.Add(on);
         page.BtnSnd.Add(off);
         buttons.Insert(0, mute);

@@ -10,11 +10,11 @@ public static class PlaceholderScene
     public static Action<Scene> For(string title) => scene =>
     {
         _ = scene;
-        SceneKit.FlatCamera(new Color(0.05f, 0.05f, 0.06f));
+        SceneKit.FlatCamera(UiKit.PageBackground);
         var canvas = SceneKit.Backdrop("PlaceholderCanvas");
         var t = canvas.transform;
         var panel = UiKit.Box("Panel", t, new Vector2(1200, 560), Vector2.Zero);
-        UiKit.Paint(panel, new Color(0.12f, 0.13f, 0.15f, 0.92f), 34f);
+        UiKit.Paint(panel, UiKit.Panel with { a = 0.92f }, 34f);
         UiKit.Label(panel.transform, "Title", title, 80, UiKit.Title, new Vector2(1100, 110), new Vector2(0, 170), bold: true);
         UiKit.Label(panel.transform, "Body", "This part of the game opens in a later build.", 40, UiKit.Body, new Vector2(1100, 80), new Vector2(0, 40));
         var back = UiKit.Button(panel.transform, "BackBtn", "Back to menu", new Vector2(460, 110), new Vector2(0, -160), UiKit.Primary, () =>

@@ -1,3 +1,4 @@
+using Rexfall.Game.Ui;
 namespace Rexfall.Game.Scenes;
 
 /// <summary>A small immediate-mode tool panel at the left: frame rate, crate and walker controls.</summary>
@@ -22,7 +23,7 @@ public sealed class SandboxTools : Behaviour
         // Below the title panel, which is laid out in 1920×1080 units (it ends 190 units down).
         float top = 16f + 190f * Screen.height / 1080f;
         GUI.Box(new Rect(20, top, 230, 196), "Tools");
-        GUI.color = new Color(1f, 0.86f, 0.55f);
+        GUI.color = UiKit.Lamp;
         GUI.Label(new Rect(32, top + 28, 200, 20), $"Fps {fps:0}");
         GUI.color = Color.white;
         if (GUI.Button(new Rect(32, top + 52, 206, 24), "Drop a crate"))
@@ -40,7 +41,7 @@ public sealed class SandboxTools : Behaviour
         }
         GUI.Label(new Rect(32, top + 116, 200, 20), $"Time scale {Time.timeScale:0.00}");
         Time.timeScale = GUI.HorizontalSlider(new Rect(32, top + 138, 206, 20), Time.timeScale, 0.1f, 1f);
-        GUI.contentColor = new Color(0.75f, 0.78f, 0.85f);
+        GUI.contentColor = UiKit.ToolText;
         GUI.Label(new Rect(32, top + 164, 206, 20), "Click the stage: walkers go");
     }
 }

@@ -23,20 +23,20 @@ public static class UpgradeScene
         SoundBankBuilder.EnsureBank();
         SoundBankBuilder.EnsureMusicCarrier();
         ToastFactory.EnsureExists();
-        SceneKit.FlatCamera(new Color(0.05f, 0.05f, 0.06f));
+        SceneKit.FlatCamera(UiKit.PageBackground);
         var canvas = SceneKit.Backdrop("UpgradeCanvas");
         var t = canvas.transform;
         var shade = UiKit.Box("TopShade", t, new Vector2(1920, 150), new Vector2(0, -75), new Vector2(0.5f, 1f));
-        UiKit.Paint(shade, new Color(0f, 0f, 0f, 0.30f)).raycastTarget = false;
+        UiKit.Paint(shade, UiKit.Shade(0.30f)).raycastTarget = false;
 
         var controller = UiKit.Node("LevelSelectionHandler", t);
         controller.SetActive(false);
         var handler = controller.AddComponent<LevelSelectionHandler>();
-        handler.MyColors = new List<Color> { Color.white, new Color(0.72f, 0.70f, 0.66f, 1f) };
+        handler.MyColors = new List<Color> { Color.white, UiKit.LockedText };
         handler.audioSource = controller.AddComponent<AudioSource>();
         handler.audioSource.playOnAwake = false;
-        handler.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiClick));
-        handler.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiConfirm));
+        handler.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiClick));
+        handler.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
 
         var hunterButtons = new List<PageButton>(); // stays empty: the character page brings its own keys
         var armouryButtons = new List<PageButton>();
@@ -50,7 +50,7 @@ public static class UpgradeScene
         handler.WeaponsPage = UpgradeWeaponsPage.Build(t, handler, back.Invoke, new List<PageButton>());
         handler.MissionSelection = UpgradeMissionPage.Build(t, handler, missionButtons);
         handler.Characetrspage.SetActive(false);
-        DeckWidgets.Balances(t);
+        MenuBalanceStrip.Build(t);
 
         var header = UpgradeDeckPages.Header(t, handler, out var backButton);
         backButton.onClick = back.Invoke;

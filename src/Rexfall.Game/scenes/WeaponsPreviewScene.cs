@@ -20,7 +20,7 @@ public static class WeaponsPreviewScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        SceneKit.FlatCamera(new Color(0.05f, 0.05f, 0.06f));
+        SceneKit.FlatCamera(UiKit.PageBackground);
         ToastFactory.EnsureExists();
         SeedBalances();
         var canvas = SceneKit.Backdrop("WeaponsPreviewCanvas");

@@ -18,28 +18,28 @@ public static class ZoneSelectionScene
         _ = scene;
         SoundBankBuilder.EnsureBank();
         ToastFactory.EnsureExists();
-        SceneKit.FlatCamera(new Color(0.05f, 0.05f, 0.06f));
+        SceneKit.FlatCamera(UiKit.PageBackground);
         var canvas = SceneKit.Backdrop("ZoneCanvas");
         var t = canvas.transform;
         var shade = UiKit.Box("TopShade", t, new Vector2(1920, 150), new Vector2(0, -75), new Vector2(0.5f, 1f));
-        UiKit.Paint(shade, new Color(0f, 0f, 0f, 0.30f)).raycastTarget = false;
+        UiKit.Paint(shade, UiKit.Shade(0.30f)).raycastTarget = false;
 
         var controller = UiKit.Node("dummSelection", t);
         controller.SetActive(false);
         var page = controller.AddComponent<dummSelection>();
-        page.normalButtonColor = new Color(0.96f, 0.93f, 0.86f, 1f);
-        page.lockedButtonColor = new Color(0.48f, 0.48f, 0.50f, 1f);
+        page.normalButtonColor = UiKit.Cream;
+        page.lockedButtonColor = UiKit.LockedTint;
         page.currentDinoGameData = DinoGameData.Instance;
 
         var buttons = new List<PageButton>();
-        var back = DeckWidgets.Button(t, "Btn_Back", "BACK", new Vector2(220, 84), new Vector2(150, -60), UiKit.Secondary, page.Btn_Back, 38, new Vector2(0f, 1f));
+        var back = UiKit.ShadedButton(t, "Btn_Back", "BACK", new Vector2(220, 84), new Vector2(150, -60), UiKit.Secondary, page.Btn_Back, 38, new Vector2(0f, 1f));
         buttons.Add(back);
         var title = UiKit.Label(t, "PageTitle", "CHOOSE YOUR ZONE", 52, UiKit.Title, new Vector2(760, 100), Vector2.Zero, TextAnchor.MiddleLeft, bold: true);
         var rect = title.GetComponent<RectTransform>()!;
         rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
         rect.anchoredPosition = new Vector2(680, -60);
         UiKit.Label(t, "Hint", "Win matches in a zone to open the next one.", 34, UiKit.Body, new Vector2(1400, 50), new Vector2(0, 370));
-        DeckWidgets.Balances(t);
+        MenuBalanceStrip.Build(t);
 
         var loading = LoadingCover(t);
         var grid = UiKit.Box("Modes", t, new Vector2(1820, 800), new Vector2(0, -60));
@@ -69,7 +69,7 @@ public static class ZoneSelectionScene
     static GameObject LoadingCover(Transform parent)
     {
         var cover = UiKit.Fill("LoadingCanvas", parent);
-        UiKit.Paint(cover, new Color(0.03f, 0.04f, 0.05f, 0.90f));
+        UiKit.Paint(cover, UiKit.Cover);
         var spinner = UiKit.Box("Spinner", cover.transform, new Vector2(140, 140), new Vector2(0, 60));
         var image = spinner.AddComponent<Image>();
         image.sprite = PageArt.Spinner;

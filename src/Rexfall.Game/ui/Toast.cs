@@ -31,7 +31,7 @@ public class Toast : Behaviour
     public GameObject? panel;
 
     /// <summary>Colour of normal messages; errors are red.</summary>
-    public Color toastColor = new(0.96f, 0.96f, 0.94f, 1f);
+    public Color toastColor = UiKit.ToastText;
 
     static Toast() => StaticReset.Register(() => mee = null);
 

@@ -16,7 +16,7 @@ public static class ToastFactory
     public const int FontSize = 38;
     public const float CornerRadius = 28;
     public const int SortingOrder = 30000;
-    public static readonly Color PanelColor = new(0.07f, 0.08f, 0.10f, 0.88f);
+    public static readonly Color PanelColor = UiKit.ToastGlass;
 
     /// <summary>The live toast, or a new one when there is none.</summary>
     public static Toast EnsureExists() => Toast.mee is { } live && live ? live : Create();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rexfall.Net.Protocol;
 
 namespace Rexfall.Net;
@@ -6,8 +7,9 @@ namespace Rexfall.Net;
 public sealed class ObservedStream
 {
     readonly PacketWriter? writer;
-    readonly List<object?> values = new();
-    int readIndex;
+    byte[] block = new byte[256];
+    int blockLength, readAt, valueCount, valuesRead;
+    int written;
 
     internal ObservedStream(PacketWriter writer) { this.writer = writer; }
     internal ObservedStream() { }
@@ -15,32 +17,58 @@ public sealed class ObservedStream
     public bool IsWriting => writer is not null;
     public bool IsReading => writer is null;
     /// <summary>Values written so far (writing) or held (reading).</summary>
-    public int Count => IsWriting ? written : values.Count;
-    int written;
+    public int Count => IsWriting ? written : valueCount;
+
+    PacketWriter Writer => writer ?? throw new InvalidOperationException("this stream is being read");
 
     /// <summary>Adds one value of the sendable types.</summary>
     public void SendNext(object? value)
     {
-        if (writer is null) throw new InvalidOperationException("this stream is being read");
-        ValueCodec.Write(writer, value);
+        ValueCodec.Write(Writer, value);
         written++;
     }
 
-    /// <summary>Next value in written order; null once they run out.</summary>
-    public object? ReceiveNext() => readIndex < values.Count ? values[readIndex++] : null;
+    // Typed overloads: the common pose values go out without boxing.
+    public void SendNext(int value) { var w = Writer; w.Put((byte)ValueTag.Int); w.Put(value); written++; }
+    public void SendNext(float value) { var w = Writer; w.Put((byte)ValueTag.Float); w.Put(value); written++; }
+    public void SendNext(bool value) { var w = Writer; w.Put((byte)ValueTag.Bool); w.Put(value); written++; }
+    public void SendNext(Vector2 value) { var w = Writer; w.Put((byte)ValueTag.Vector2); w.Put(value); written++; }
+    public void SendNext(Vector3 value) { var w = Writer; w.Put((byte)ValueTag.Vector3); w.Put(value); written++; }
+    public void SendNext(Quaternion value) { var w = Writer; w.Put((byte)ValueTag.Quaternion); w.Put(value); written++; }
+    public void SendNext(string? value) => SendNext((object?)value);
 
-    /// <summary>Next value as <typeparamref name="T"/>, or <paramref name="fallback"/> when missing or of another type.</summary>
-    public T ReceiveNext<T>(T fallback = default!) => ReceiveNext() is T t ? t : fallback;
+    /// <summary>Next value in written order; null once they run out.</summary>
+    public object? ReceiveNext() => ReceiveNext<object?>(null);
+
+    /// <summary>
+    /// Next value as <typeparamref name="T"/>, or <paramref name="fallback"/> when missing or of another type
+    /// (the value is passed over either way). Value types are read without boxing.
+    /// </summary>
+    public T ReceiveNext<T>(T fallback = default!)
+    {
+        if (valuesRead >= valueCount) return fallback;
+        var r = new PacketReader(block.AsSpan(0, blockLength));
+        if (readAt > 0) r.GetBytes(readAt);
+        bool fits = TypedValue.TryRead(ref r, out T value);
+        if (!fits) ValueCodec.Skip(ref r);
+        readAt = r.Position;
+        valuesRead++;
+        return fits ? value : fallback;
+    }
 
     internal void ResetWrite() { written = 0; }
 
-    internal void Load(ReadOnlySpan<byte> block)
+    internal void Load(ReadOnlySpan<byte> data)
     {
-        values.Clear();
-        readIndex = 0;
-        var r = new PacketReader(block);
-        while (!r.End) values.Add(ValueCodec.Read(ref r));
+        if (block.Length < data.Length) block = new byte[Math.Max(data.Length, block.Length * 2)];
+        data.CopyTo(block);
+        blockLength = data.Length;
+        readAt = 0;
+        valuesRead = 0;
+        valueCount = 0;
+        var r = new PacketReader(block.AsSpan(0, blockLength));
+        while (!r.End) { ValueCodec.Skip(ref r); valueCount++; }
     }
 
-    internal void Rewind() => readIndex = 0;
+    internal void Rewind() { readAt = 0; valuesRead = 0; }
 }

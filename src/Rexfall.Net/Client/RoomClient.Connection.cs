@@ -42,7 +42,14 @@ public sealed partial class RoomClient
         if (on) OpenLink(() => new OfflineLink(Settings, this, MakeHello(), Logger));
     }
 
-    Hello MakeHello() => new(Settings.AppId, Settings.GameVersion, nickName, UserId);
+    Hello MakeHello()
+    {
+        var hello = new Hello(Settings.AppId, Settings.GameVersion, nickName, UserId) { Ticket = LoginTicket };
+        return FirstProtocolVersion ? hello with { Version = 1, Features = ClientFeatures.None } : hello;
+    }
+
+    /// <summary>Speak as clients did before the connect challenge and room-list changes (to test that they still play).</summary>
+    internal bool FirstProtocolVersion { get; set; }
 
     bool OpenLink(Func<IClientLink> make)
     {

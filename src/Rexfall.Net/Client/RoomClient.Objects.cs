@@ -125,7 +125,7 @@ public sealed partial class RoomClient
         {
             if (targetActor == localPlayer.ActorNumber)
             {
-                RemoteCallDispatcher.Dispatch(view, method, args, info, Logger);
+                DispatchLocal(view, method, args, info);
                 return true;
             }
             if (CurrentRoom!.GetPlayer(targetActor) is null) { Logger.LogWarning($"remote call '{method}': no player {targetActor} in the room"); return false; }
@@ -147,7 +147,7 @@ public sealed partial class RoomClient
             return false;
         }
         // Calls that include the sender run here at once, as they would arrive.
-        if (target is CallTarget.All or CallTarget.AllKept) RemoteCallDispatcher.Dispatch(view, method, args, info, Logger);
+        if (target is CallTarget.All or CallTarget.AllKept) DispatchLocal(view, method, args, info);
         return true;
     }
 

@@ -13,6 +13,7 @@ public sealed partial class RoomClient
             case ServerOp.Welcome: OnWelcome(ref r); break;
             case ServerOp.JoinedLobby:
                 State = ClientState.InLobby;
+                listedRooms.Clear();
                 Raise(c => c.OnJoinedLobby());
                 break;
             case ServerOp.LeftLobby:
@@ -20,6 +21,7 @@ public sealed partial class RoomClient
                 Raise(c => c.OnLeftLobby());
                 break;
             case ServerOp.RoomList: OnRoomList(ref r); break;
+            case ServerOp.RoomListChanges: OnRoomListChanges(ref r); break;
             case ServerOp.JoinedRoom: OnJoinedRoom(ref r); break;
             case ServerOp.OperationFailed: OnOperationFailed(ref r); break;
             case ServerOp.LeftRoom:
@@ -93,6 +95,25 @@ public sealed partial class RoomClient
         var list = new List<RoomInfo>(n);
         for (int i = 0; i < n; i++)
             list.Add(new RoomInfo(r.GetString(), r.GetInt(), r.GetInt(), r.GetBool(), ValueCodec.ReadProperties(ref r)));
+        RoomList = list;
+        Raise(c => c.OnRoomListUpdate(list));
+    }
+
+    // The lobby's rooms by name, kept up to date from the server's changes.
+    readonly Dictionary<string, RoomInfo> listedRooms = new(StringComparer.Ordinal);
+
+    void OnRoomListChanges(ref PacketReader r)
+    {
+        int n = r.GetUShort();
+        for (int i = 0; i < n; i++)
+        {
+            bool listed = r.GetBool();
+            string name = r.GetString();
+            if (!listed) { listedRooms.Remove(name); continue; }
+            var info = new RoomInfo(name, r.GetInt(), r.GetInt(), r.GetBool(), ValueCodec.ReadProperties(ref r));
+            listedRooms[name] = info;
+        }
+        var list = listedRooms.Values.ToList();
         RoomList = list;
         Raise(c => c.OnRoomListUpdate(list));
     }
@@ -236,7 +257,19 @@ public sealed partial class RoomClient
     void OnRemoteCall(ref PacketReader r)
     {
         int id = r.GetInt(), sender = r.GetInt();
-        string method = r.GetString();
+        string method = methodNames.Read(ref r, ProtocolLimits.MaxStringBytes);
+        if (CallDispatcher is { } dispatcher)
+        {
+            var encoded = CallArguments.Take(ref r);
+            if (!InRoom) return;
+            if (!views.TryGetValue(id, out var target))
+            {
+                Logger.LogWarning($"remote call '{method}' for unknown view {id}; dropped");
+                return;
+            }
+            RunDispatcher(dispatcher, target, method, encoded, new CallInfo(CurrentRoom!.GetPlayer(sender), target));
+            return;
+        }
         var args = ValueCodec.ReadList(ref r);
         if (!InRoom) return;
         if (!views.TryGetValue(id, out var view))

@@ -76,6 +76,9 @@ public sealed partial class RoomClient : ILinkHandler
     /// <summary>Used for friend lookups and rejoins; set before connecting. The server picks one when empty.</summary>
     public string UserId { get; set; } = "";
 
+    /// <summary>The backend's login ticket for <see cref="UserId"/>, for servers that check who connects; set before connecting.</summary>
+    public string LoginTicket { get; set; } = "";
+
     /// <summary>All players of the room, by actor number, inactive ones included.</summary>
     public IReadOnlyList<Player> PlayerList => CurrentRoom?.players.Values.ToList() ?? [];
     public IReadOnlyList<Player> PlayerListOthers => CurrentRoom?.players.Values.Where(p => !p.IsLocal).ToList() ?? [];
@@ -85,13 +88,63 @@ public sealed partial class RoomClient : ILinkHandler
     public void AddCallbackTarget(IRoomCallbacks target) { if (!callbacks.Contains(target)) callbacks.Add(target); }
     public void RemoveCallbackTarget(IRoomCallbacks target) => callbacks.Remove(target);
 
-    long NowMs => clock.ElapsedMilliseconds;
+    long NowMs => ClockMs?.Invoke() ?? clock.ElapsedMilliseconds;
+
+    /// <summary>Milliseconds clock that paces observed-value sends; a stopwatch when unset. The game hands it its frame clock.</summary>
+    public Func<long>? ClockMs { get; set; }
+
+    /// <summary>Runs received (and locally run) remote calls instead of the built-in reflection dispatcher when set.</summary>
+    public IRemoteCallDispatcher? CallDispatcher { get; set; }
+
+    readonly NameCache methodNames = new();
+    readonly List<PacketWriter> localArgs = new();
+    int localDepth;
+
+    void RunDispatcher(IRemoteCallDispatcher dispatcher, NetworkView view, string method, CallArguments args, CallInfo info)
+    {
+        try
+        {
+            if (!dispatcher.Dispatch(view, method, args, info))
+                Logger.LogWarning($"remote call '{method}' on view {view.ViewId} from {info.Sender?.ToString() ?? "nobody"}: no operation took arguments ({args.Describe()}); dropped");
+        }
+        catch (Exception e)
+        {
+            Logger.LogError($"remote call '{method}' on view {view.ViewId} threw: {e}");
+        }
+    }
+
+    /// <summary>A call that also runs here: through the dispatcher from its encoded form, so both ends see the same.</summary>
+    void DispatchLocal(NetworkView view, string method, object?[] args, CallInfo info)
+    {
+        if (CallDispatcher is not { } dispatcher)
+        {
+            RemoteCallDispatcher.Dispatch(view, method, args, info, Logger);
+            return;
+        }
+        // A call run here may send another: each depth encodes into its own buffer.
+        if (localArgs.Count <= localDepth) localArgs.Add(new PacketWriter(128));
+        var w = localArgs[localDepth++];
+        try
+        {
+            w.Reset();
+            ValueCodec.WriteList(w, args);
+            RunDispatcher(dispatcher, view, method, CallArguments.Over(w.Span), info);
+        }
+        finally { localDepth--; }
+    }
 
     /// <summary>Once per frame: receives, raises callbacks and remote calls, sends observed values and queued operations.</summary>
     public void Service()
     {
         link?.Poll();
         if (InRoom) SendObservedIfDue();
+        FlushOutbox();
+    }
+
+    /// <summary>Sends what was queued since the last <see cref="Service"/> now (call at the end of a frame, so a call made this frame leaves this frame).</summary>
+    public void SendQueued()
+    {
+        if (link is null || outbox.Length == 0) return;
         FlushOutbox();
     }
 

@@ -15,13 +15,23 @@ sealed class UdpClientLink : IClientLink, INetEventListener
     readonly ILinkHandler handler;
     readonly bool manual;
     readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly string host;
+    readonly int port;
+    Hello hello;
     long lastUpdateMs;
     NetPeer? peer;
     bool down;
+    // The server may answer a request with a challenge to echo, or with "busy" while half-open connections pile up.
+    int challengesAnswered, busyRetries;
+    long retryAtMs = -1;
+    const int MaxChallenges = 3, MaxBusyRetries = 6, BusyRetryDelayMs = 500;
 
     public UdpClientLink(RoomClientSettings settings, ILinkHandler handler, string host, int port, Hello hello, PacketLayerBase? layer)
     {
         this.handler = handler;
+        this.host = host;
+        this.port = port;
+        this.hello = hello;
         manual = settings.ManualSocketMode;
         manager = new NetManager(this, layer)
         {
@@ -35,6 +45,11 @@ sealed class UdpClientLink : IClientLink, INetEventListener
         };
         bool started = manual ? manager.StartInManualMode(0) : manager.Start();
         if (!started) throw new SocketException((int)SocketError.AddressNotAvailable);
+        SendRequest();
+    }
+
+    void SendRequest()
+    {
         var w = new PacketWriter();
         hello.Write(w);
         var data = new NetDataWriter();
@@ -47,6 +62,11 @@ sealed class UdpClientLink : IClientLink, INetEventListener
 
     public void Poll()
     {
+        if (retryAtMs >= 0 && clock.ElapsedMilliseconds >= retryAtMs && !down)
+        {
+            retryAtMs = -1;
+            SendRequest();
+        }
         if (manual) Tick();
         manager.PollEvents();
     }
@@ -82,9 +102,10 @@ sealed class UdpClientLink : IClientLink, INetEventListener
     public void OnPeerDisconnected(NetPeer p, DisconnectInfo info)
     {
         if (p != peer || down) return;
-        down = true;
         string reason = "";
         if (info.AdditionalData is { AvailableBytes: > 0 } extra && extra.TryGetString(out string text)) reason = text;
+        if (info.Reason == DisconnectReason.ConnectionRejected && TryAgain(reason, info.AdditionalData)) return;
+        down = true;
         var cause = info.Reason switch
         {
             DisconnectReason.ConnectionRejected => DisconnectCause.Refused,
@@ -97,6 +118,27 @@ sealed class UdpClientLink : IClientLink, INetEventListener
         };
         handler.OnLinkDown(cause, reason.Length > 0 ? reason : info.Reason.ToString());
         manager.Stop(false);
+    }
+
+    /// <summary>Answers a challenge at once from the same socket, or retries a busy server after a pause.</summary>
+    bool TryAgain(string reason, NetDataReader? extra)
+    {
+        if (reason == ConnectRefusal.Challenge && challengesAnswered < MaxChallenges
+            && extra is not null && extra.TryGetBytesWithLength(out byte[] cookie) && cookie.Length <= Hello.MaxCookieBytes)
+        {
+            challengesAnswered++;
+            hello = hello with { Cookie = cookie };
+            SendRequest();
+            return true;
+        }
+        if (reason == ConnectRefusal.Busy && busyRetries < MaxBusyRetries)
+        {
+            busyRetries++;
+            peer = null;
+            retryAtMs = clock.ElapsedMilliseconds + BusyRetryDelayMs;
+            return true;
+        }
+        return false;
     }
 
     public void OnNetworkReceive(NetPeer p, NetPacketReader reader, byte channel, DeliveryMethod method)

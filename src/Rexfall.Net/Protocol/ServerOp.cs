@@ -23,4 +23,6 @@ public enum ServerOp : byte
     FriendList = 18,
     Observed = 19,
     Notice = 20,
+    /// <summary>Rooms of the lobby's list that changed or went, for clients that asked for changes only.</summary>
+    RoomListChanges = 21,
 }

@@ -12,10 +12,12 @@ sealed class ClientSession
         GameVersion = hello.GameVersion;
         NickName = hello.NickName;
         UserId = userId;
+        Features = hello.Features;
         messages = new TokenBucket(settings.MessagesPerSecond, nowMs);
         bytes = new TokenBucket(settings.BytesPerSecond, nowMs);
         friendLookups = new TokenBucket(settings.FriendLookupsPerSecond, nowMs);
         roomRequests = new TokenBucket(settings.RoomRequestsPerSecond, nowMs);
+        violationRate = new DecayingCount(settings.ViolationsForgivenPerSecond);
     }
 
     public int Peer { get; }
@@ -23,6 +25,9 @@ sealed class ClientSession
     public string GameVersion { get; }
     public string NickName { get; set; }
     public string UserId { get; }
+    /// <summary>The client's network address, as text ("" when there is none, as offline).</summary>
+    public string Address { get; init; } = "";
+    public ClientFeatures Features { get; }
     public bool InLobby { get; set; }
     public ServerRoom? Room { get; set; }
     public ServerPlayer? Player { get; set; }
@@ -38,7 +43,16 @@ sealed class ClientSession
     readonly TokenBucket messages, bytes, friendLookups, roomRequests;
     long dropWindowStart;
     int dropsInWindow;
-    public int Violations { get; set; }
+    readonly DecayingCount violationRate;
+    /// <summary>Every violation since the client connected; only for sampling the log.</summary>
+    public int Violations { get; private set; }
+
+    /// <summary>Counts a violation; returns how many are outstanding once those forgiven by time are taken off.</summary>
+    public double AddViolation(long nowMs)
+    {
+        Violations++;
+        return violationRate.Add(nowMs);
+    }
 
     public bool AllowPacket(int length, long nowMs) => bytes.TryTake(length, nowMs);
     public bool AllowMessage(long nowMs) => messages.TryTake(1, nowMs);

@@ -18,15 +18,23 @@ public sealed class RoomServer : IDisposable
     readonly ServerCore core;
     readonly Thread thread;
     readonly Action<string> log;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly PendingConnections pending;
+    readonly ConnectGate gate;
+    readonly IDisposable libraryLog;
     volatile bool stopping;
-    int clients, rooms;
+    int clients, rooms, pendingCount;
     long rejected;
 
-    RoomServer(RoomServerSettings settings, Action<string> log)
+    RoomServer(RoomServerSettings settings, Action<string> sink)
     {
-        this.log = log;
+        // Nick names and room names come from players: never let them break a line.
+        log = line => sink(LogText.Escape(line));
+        libraryLog = NetLibraryLog.Attach(log);
         transport = new Transport(this);
         core = new ServerCore(settings, transport, log);
+        pending = new PendingConnections(settings);
+        gate = new ConnectGate(settings, core, new ConnectChallenge(), pending);
         for (int i = 0; i < Math.Max(1, settings.SocketShards); i++)
         {
             managers.Add(new NetManager(transport)
@@ -49,6 +57,7 @@ public sealed class RoomServer : IDisposable
             if (!StartOne(m, bind, port))
             {
                 foreach (var started in server.managers) started.Stop();
+                server.libraryLog.Dispose();
                 throw new SocketException((int)SocketError.AddressAlreadyInUse);
             }
             port = server.managers[0].LocalPort;
@@ -69,6 +78,8 @@ public sealed class RoomServer : IDisposable
     /// <summary>Connected clients, as of the last server loop.</summary>
     public int ClientCount => Volatile.Read(ref clients);
     public int RoomCount => Volatile.Read(ref rooms);
+    /// <summary>Accepted connections whose client has not answered yet, as of the last server loop.</summary>
+    public int PendingCount => Volatile.Read(ref pendingCount);
     /// <summary>Messages dropped as malformed, unauthorised or over a limit.</summary>
     public long RejectedMessages => Interlocked.Read(ref rejected);
 
@@ -84,8 +95,10 @@ public sealed class RoomServer : IDisposable
                 foreach (var m in managers) m.PollEvents();
                 if (core.Update()) foreach (var m in managers) m.TriggerUpdate();
                 transport.RemoveLagging();
+                transport.ExpirePending();
                 Volatile.Write(ref clients, core.ClientCount);
                 Volatile.Write(ref rooms, core.RoomCount);
+                Volatile.Write(ref pendingCount, pending.Count);
                 Interlocked.Exchange(ref rejected, core.RejectedMessages);
                 if (stats && sw.ElapsedMilliseconds > nextStats)
                 {
@@ -109,6 +122,7 @@ public sealed class RoomServer : IDisposable
         stopping = true;
         thread.Join(TimeSpan.FromSeconds(5));
         foreach (var m in managers) m.Stop(true);
+        libraryLog.Dispose();
         log("room service stopped");
     }
 
@@ -118,6 +132,7 @@ public sealed class RoomServer : IDisposable
     sealed class Transport(RoomServer owner) : INetEventListener, IServerTransport
     {
         readonly Dictionary<int, NetPeer> peers = new();
+        readonly Dictionary<int, NetPeer> pendingPeers = new();
         readonly NetDataWriter reason = new();
         readonly List<int> lagging = new();
         int nextId;
@@ -153,42 +168,71 @@ public sealed class RoomServer : IDisposable
 
         public void OnConnectionRequest(ConnectionRequest request)
         {
-            var hello = Hello.TryRead(request.Data.GetRemainingBytesSpan(), out string why);
-            if (hello is not null && owner.core.CheckHello(hello, out why))
+            long now = owner.clock.ElapsedMilliseconds;
+            var verdict = owner.gate.Decide(request.Data.GetRemainingBytesSpan(), request.RemoteEndPoint, now);
+            if (verdict.Accepted is { } hello)
             {
                 var peer = request.Accept();
-                peer.Tag = new PeerTag(++nextId, hello);
+                var tag = new PeerTag(++nextId, hello);
+                peer.Tag = tag;
+                owner.pending.Add(tag.Id, peer.Address, verdict.Verified, now);
+                pendingPeers[tag.Id] = peer;
+                // The session starts once the client acknowledges this (empty, so older clients see nothing).
+                peer.SendWithDeliveryEvent(ReadOnlySpan<byte>.Empty, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered, tag);
                 return;
             }
             reason.Reset();
-            reason.Put(why);
+            reason.Put(verdict.Reason);
+            if (verdict.Cookie is { } cookie) reason.PutBytesWithLength(cookie);
             request.Reject(reason);
+        }
+
+        /// <summary>Drops accepted connections that never answered, without sending them anything.</summary>
+        public void ExpirePending()
+        {
+            if (owner.pending.Count == 0) return;
+            foreach (int id in owner.pending.TakeExpired(owner.clock.ElapsedMilliseconds))
+                if (pendingPeers.Remove(id, out var p)) p.NetManager.DisconnectPeerForce(p);
+        }
+
+        /// <summary>The client answered: from here on it is a session of the core.</summary>
+        void Answered(NetPeer peer, PeerTag tag)
+        {
+            if (!owner.pending.Remove(tag.Id)) return;
+            pendingPeers.Remove(tag.Id);
+            peers[tag.Id] = peer;
+            owner.core.OnConnected(tag.Id, tag.Hello, peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable), peer.Address.ToString());
         }
 
         public void OnPeerConnected(NetPeer peer)
         {
-            if (peer.Tag is not PeerTag tag) { peer.Disconnect(); return; }
-            peers[tag.Id] = peer;
-            owner.core.OnConnected(tag.Id, tag.Hello, peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable));
+            if (peer.Tag is not PeerTag) peer.Disconnect();
         }
 
         public void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
         {
             if (peer.Tag is not PeerTag tag) return;
+            if (owner.pending.Remove(tag.Id)) { pendingPeers.Remove(tag.Id); return; }
+            pendingPeers.Remove(tag.Id);
             peers.Remove(tag.Id);
             owner.core.OnDisconnected(tag.Id);
         }
 
         public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
         {
-            if (peer.Tag is not PeerTag tag || !peers.ContainsKey(tag.Id)) return;
+            if (peer.Tag is not PeerTag tag) return;
+            if (owner.pending.Contains(tag.Id)) Answered(peer, tag);
+            if (!peers.ContainsKey(tag.Id)) return;
             owner.core.OnReceive(tag.Id, reader.GetRemainingBytesSpan(), method is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered);
         }
 
         public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }
         public void OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
         public void OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
-        public void OnMessageDelivered(NetPeer peer, object userData) { }
+        public void OnMessageDelivered(NetPeer peer, object userData)
+        {
+            if (userData is PeerTag tag && ReferenceEquals(peer.Tag, tag)) Answered(peer, tag);
+        }
         public void OnNtpResponse(NtpPacket packet) { }
         public void OnPeerAddressChanged(NetPeer peer, IPEndPoint previousAddress) { }
     }

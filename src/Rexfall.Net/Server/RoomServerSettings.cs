@@ -3,6 +3,11 @@ namespace Rexfall.Net.Server;
 /// <summary>Limits and timing of the room server. Defaults suit the game; tests and benchmarks tighten or widen them.</summary>
 public sealed record RoomServerSettings
 {
+    /// <summary>
+    /// When set, a client is let in only with a user id and the backend's login ticket for it (user id, ticket →
+    /// valid), so a user id is the backend player id and nobody can take another's. Called on the server thread.
+    /// </summary>
+    public Func<string, string, bool>? TicketCheck { get; init; }
     /// <summary>Application id every client must present.</summary>
     public string AppId { get; init; } = "rexfall";
     /// <summary>When set, clients of any other game version are refused; otherwise each version plays apart.</summary>
@@ -36,7 +41,7 @@ public sealed record RoomServerSettings
     public int BytesPerSecond { get; init; } = 128 * 1024;
     /// <summary>A client that has this many messages dropped by the rate limit within one second is disconnected.</summary>
     public int FloodDropsPerSecond { get; init; } = 2000;
-    /// <summary>A client that sends this many malformed or unauthorised messages is disconnected.</summary>
+    /// <summary>A client whose count of malformed or unauthorised messages reaches this is disconnected (the count drains over time).</summary>
     public int MaxViolations { get; init; } = 50;
     /// <summary>
     /// UDP sockets sharing the port (the kernel spreads clients over them), each with its own socket-library
@@ -46,4 +51,28 @@ public sealed record RoomServerSettings
     public int SocketShards { get; init; } = 1;
     /// <summary>Friend lookups a client may make per second.</summary>
     public int FriendLookupsPerSecond { get; init; } = 2;
+
+    /// <summary>Milliseconds an accepted connection may stay silent before it is dropped (connected clients have their own, longer time-out).</summary>
+    public int PendingTimeoutMs { get; init; } = 2000;
+    /// <summary>Accepted connections not yet answered by their client, all addresses together.</summary>
+    public int MaxPendingConnections { get; init; } = 256;
+    /// <summary>Accepted connections not yet answered, from one network address.</summary>
+    public int MaxPendingPerAddress { get; init; } = 16;
+    /// <summary>Refuse clients that cannot answer the connect challenge (clients older than the challenge).</summary>
+    public bool RequireConnectCookie { get; init; }
+
+    /// <summary>Rooms that may exist at once created by one user id.</summary>
+    public int MaxRoomsPerClient { get; init; } = 4;
+    /// <summary>Rooms that may exist at once created from one network address (players behind one router share it).</summary>
+    public int MaxRoomsPerAddress { get; init; } = 100;
+    /// <summary>Upper bound for the empty-room time-to-live a room may ask for, in milliseconds; longer requests are cut to it.</summary>
+    public int MaxEmptyRoomTtlMs { get; init; } = 60_000;
+
+    /// <summary>Encoded size limit of the room properties shown in the lobby's room list, in bytes.</summary>
+    public int MaxLobbyPropertyBytes { get; init; } = 256;
+    /// <summary>Room-list bytes one lobby member may be sent per second (bursts up to four times that).</summary>
+    public int LobbyBytesPerSecond { get; init; } = 16 * 1024;
+
+    /// <summary>Invalid messages forgiven per second: the violation count drains at this rate, so only a burst disconnects.</summary>
+    public double ViolationsForgivenPerSecond { get; init; } = 1;
 }

@@ -67,12 +67,13 @@ public sealed partial class ServerCore
         var changes = ValueCodec.ReadProperties(ref r);
         if (s.Room is not { } room || s.Player is not { } player) { Refuse(s, "room properties outside a room"); return; }
         if (room.MasterActor != player.Actor) { Refuse(s, "room properties from a player who is not the master"); return; }
-        if (!Merge(room.Properties, changes)) { Violation(s, "room properties over the limit"); return; }
+        if (LobbyListPublisher.LobbyBytes(room.Options.LobbyProperties, room.Properties, changes, sizing) > settings.MaxLobbyPropertyBytes
+            || !Merge(room.Properties, changes)) { Violation(s, "room properties over the limit"); return; }
         var w = new PacketWriter();
         w.Put((byte)ServerOp.RoomProperties);
         ValueCodec.WriteProperties(w, changes);
         ToRoom(room, w.Span, null);
-        lobbyDirty = true;
+        lobby.Changed(room);
     }
 
     void SetRoomFlags(ClientSession s, ref PacketReader r)
@@ -88,7 +89,7 @@ public sealed partial class ServerCore
         scratch.Put(room.IsOpen);
         scratch.Put(room.IsVisible);
         ToRoom(room, scratch.Span, null);
-        lobbyDirty = true;
+        lobby.Changed(room);
     }
 
     /// <summary>Whether this player may drive the view (send its values and calls, destroy it).</summary>

@@ -14,7 +14,7 @@ public sealed partial class ServerCore
         scratch.Reset();
         scratch.Put((byte)ServerOp.JoinedLobby);
         SendReliable(s, scratch.Span);
-        SendRoomList(s);
+        lobby.Join(s, Now);
     }
 
     void LeaveLobby(ClientSession s)
@@ -24,36 +24,6 @@ public sealed partial class ServerCore
         scratch.Reset();
         scratch.Put((byte)ServerOp.LeftLobby);
         SendReliable(s, scratch.Span);
-    }
-
-    void SendRoomLists()
-    {
-        foreach (var s in sessions.Values) if (s.InLobby) SendRoomList(s);
-    }
-
-    void SendRoomList(ClientSession s)
-    {
-        var w = new PacketWriter();
-        w.Put((byte)ServerOp.RoomList);
-        int countAt = w.Length;
-        w.Put((ushort)0);
-        int n = 0;
-        foreach (var room in rooms.Values.OrderBy(x => x.Order))
-        {
-            if (!room.IsVisible || room.GameVersion != s.GameVersion) continue;
-            if (n == settings.MaxRoomListEntries) break;
-            w.Put(room.Name);
-            w.Put(room.Players.Count);
-            w.Put(room.Options.MaxPlayers);
-            w.Put(room.IsOpen);
-            var shown = new PropertyTable();
-            foreach (var key in room.Options.LobbyProperties)
-                if (room.Properties.TryGetValue(key, out var v)) shown[key] = v;
-            ValueCodec.WriteProperties(w, shown);
-            n++;
-        }
-        w.SetUShort(countAt, (ushort)n);
-        SendReliable(s, w.Span);
     }
 
     bool CheckCanJoin(ClientSession s, ClientOp op)
@@ -76,17 +46,21 @@ public sealed partial class ServerCore
             Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room options out of range");
             return;
         }
-        if (!FitsPropertyLimits(o.CustomProperties))
+        if (!FitsPropertyLimits(o.CustomProperties)
+            || LobbyListPublisher.LobbyBytes(o.LobbyProperties, o.CustomProperties, null, sizing) > settings.MaxLobbyPropertyBytes)
         {
             Fail(s, ClientOp.CreateRoom, RoomErrorCode.InvalidRequest, "room properties over the limit");
             return;
         }
         if (o.MaxPlayers == 0) o.MaxPlayers = settings.MaxPlayersPerRoom;
+        o.EmptyRoomTtl = Math.Min(o.EmptyRoomTtl, settings.MaxEmptyRoomTtlMs);
         if (name.Length == 0) name = Guid.NewGuid().ToString("N");
         if (rooms.ContainsKey(name)) { Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomNameTaken, "a room with that name already exists"); return; }
         if (rooms.Count >= settings.MaxRooms) { Fail(s, ClientOp.CreateRoom, RoomErrorCode.ServerFull, "the server holds as many rooms as it can"); return; }
-        var room = new ServerRoom(name, s.GameVersion, o, ++roomOrder);
+        if (roomQuota.Refusal(s) is { } over) { RejectedMessages++; Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomQuotaReached, over); return; }
+        var room = new ServerRoom(name, s.GameVersion, o, ++roomOrder) { CreatorUserId = s.UserId, CreatorAddress = s.Address };
         rooms[name] = room;
+        roomQuota.Add(room);
         log($"room '{name}' created by {s.NickName} (max {o.MaxPlayers}, player ttl {o.PlayerTtl} ms, empty ttl {o.EmptyRoomTtl} ms)");
         AddPlayer(room, s, created: true);
     }
@@ -162,7 +136,7 @@ public sealed partial class ServerCore
         SendJoined(room, player, created: false);
         SendPlayerEntered(room, player, returning: true);
         if (noMaster) SendMasterChanged(room);
-        lobbyDirty = true;
+        lobby.Changed(room);
     }
 
     void AddPlayer(ServerRoom room, ClientSession s, bool created)
@@ -176,7 +150,7 @@ public sealed partial class ServerCore
         if (newMaster) room.MasterActor = player.Actor;
         SendJoined(room, player, created);
         SendPlayerEntered(room, player, returning: false);
-        lobbyDirty = true;
+        lobby.Changed(room);
     }
 
     void SendJoined(ServerRoom room, ServerPlayer player, bool created)
@@ -285,7 +259,7 @@ public sealed partial class ServerCore
             if (room.MasterActor != 0) SendMasterChanged(room);
         }
         if (room.ActiveCount == 0) room.EmptySinceMs = Now;
-        lobbyDirty = true;
+        lobby.Changed(room);
     }
 
     void ExpireRooms(long now)
@@ -309,9 +283,10 @@ public sealed partial class ServerCore
         foreach (var room in dead)
         {
             rooms.Remove(room.Name);
+            roomQuota.Remove(room);
             room.Removed = true;
+            lobby.Changed(room);
             log($"room '{room.Name}' closed");
         }
-        lobbyDirty = true;
     }
 }

@@ -19,14 +19,17 @@ public sealed partial class ServerCore
     readonly Dictionary<string, ClientSession> byUserId = new(StringComparer.Ordinal);
     readonly List<ClientSession> dueToFlush = new();
     readonly PacketWriter scratch = new(512);
-    long nextFlushMs, nextLobbyMs, roomOrder;
-    bool lobbyDirty;
+    readonly RoomQuota roomQuota;
+    readonly LobbyListPublisher lobby;
+    long nextFlushMs, roomOrder;
 
     public ServerCore(RoomServerSettings settings, IServerTransport transport, Action<string>? log = null)
     {
         this.settings = settings;
         this.transport = transport;
         this.log = log ?? (_ => { });
+        roomQuota = new RoomQuota(settings);
+        lobby = new LobbyListPublisher(settings, (s, message) => SendReliable(s, message));
     }
 
     public RoomServerSettings Settings => settings;
@@ -40,22 +43,31 @@ public sealed partial class ServerCore
     /// <summary>Checks a connection request before the transport accepts it.</summary>
     public bool CheckHello(Hello hello, out string reason)
     {
-        if (sessions.Count >= settings.MaxClients) { reason = "server full"; return false; }
+        if (sessions.Count >= settings.MaxClients) { reason = ConnectRefusal.Full; return false; }
         if (hello.AppId != settings.AppId) { reason = $"unknown application id '{hello.AppId}'"; return false; }
         if (settings.RequiredGameVersion is { } v && hello.GameVersion != v)
         {
             reason = $"game version '{hello.GameVersion}' is not supported; this server needs '{v}'";
             return false;
         }
+        if (settings.TicketCheck is { } check)
+        {
+            if (hello.UserId.Length == 0 || hello.Ticket.Length == 0) { reason = ConnectRefusal.LoginRequired; return false; }
+            bool valid;
+            try { valid = check(hello.UserId, hello.Ticket); }
+            catch (Exception e) { log("login ticket check failed: " + e.Message); valid = false; }
+            if (!valid) { reason = ConnectRefusal.BadTicket; return false; }
+        }
         reason = "";
         return true;
     }
 
-    public void OnConnected(int peer, Hello hello, int maxDatagram)
+    /// <param name="address">Where the client connects from; rooms are counted against it.</param>
+    public void OnConnected(int peer, Hello hello, int maxDatagram, string address = "")
     {
         if (sessions.Remove(peer, out var stale)) Drop(stale);
         string userId = hello.UserId.Length > 0 ? hello.UserId : Guid.NewGuid().ToString("N");
-        var s = new ClientSession(peer, hello, userId, settings, Now) { MaxDatagram = Math.Max(200, maxDatagram) };
+        var s = new ClientSession(peer, hello, userId, settings, Now) { MaxDatagram = Math.Max(200, maxDatagram), Address = address };
         sessions[peer] = s;
         byUserId[userId] = s;
         scratch.Reset();
@@ -124,17 +136,18 @@ public sealed partial class ServerCore
     void Violation(ClientSession s, string why)
     {
         RejectedMessages++;
+        double outstanding = s.AddViolation(Now);
         // The first few in full, then a sample: a hostile client must not flood the log either.
-        if (++s.Violations <= 5 || s.Violations % 100 == 0)
+        if (s.Violations <= 5 || s.Violations % 100 == 0)
             log($"client {s.Peer} ({s.NickName}): {why} [{s.Violations}]");
-        if (s.Violations >= settings.MaxViolations) Kick(s, "too many invalid messages");
+        if (outstanding >= settings.MaxViolations) Kick(s, "too many invalid messages");
     }
 
     /// <summary>A refusal that is not necessarily hostile (races with a master switch, say): counted, not logged each time.</summary>
     void Refuse(ClientSession s, string why)
     {
         RejectedMessages++;
-        if (++s.Violations >= settings.MaxViolations) Kick(s, "too many refused messages: " + why);
+        if (s.AddViolation(Now) >= settings.MaxViolations) Kick(s, "too many refused messages: " + why);
     }
 
     void Kick(ClientSession s, string reason)
@@ -177,7 +190,7 @@ public sealed partial class ServerCore
     {
         long now = Now;
         ExpireRooms(now);
-        if (lobbyDirty && now >= nextLobbyMs) { lobbyDirty = false; nextLobbyMs = now + settings.LobbyUpdateIntervalMs; SendRoomLists(); }
+        lobby.Publish(now);
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
         // Keep the cadence steady rather than drifting by the loop's own sleep.
         nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;

@@ -21,6 +21,9 @@ sealed class ServerRoom(string name, string gameVersion, RoomOptions options, lo
     public int MasterActor { get; set; }
     public long EmptySinceMs { get; set; }
     public bool Removed { get; set; }
+    /// <summary>Who created the room, for the per-client and per-address room quota.</summary>
+    public string CreatorUserId { get; init; } = "";
+    public string CreatorAddress { get; init; } = "";
 
     public void AddToCache(CachedEvent e)
     {

@@ -1,20 +1,31 @@
 namespace Rexfall.Net.Server;
 
-/// <summary>Rate limit: refills <c>rate</c> units per second up to twice that.</summary>
-sealed class TokenBucket(double ratePerSecond, long nowMs)
+/// <summary>Rate limit: refills <c>rate</c> units per second up to <c>burstSeconds</c> worth (twice the rate unless told).</summary>
+sealed class TokenBucket(double ratePerSecond, long nowMs, double burstSeconds = 2)
 {
-    double tokens = ratePerSecond * 2;
+    readonly double capacity = ratePerSecond * burstSeconds;
+    double tokens = ratePerSecond * burstSeconds;
     long lastMs = nowMs;
 
     public bool TryTake(double amount, long nowMs)
     {
-        if (nowMs > lastMs)
-        {
-            tokens = Math.Min(ratePerSecond * 2, tokens + (nowMs - lastMs) * ratePerSecond / 1000.0);
-            lastMs = nowMs;
-        }
+        Refill(nowMs);
         if (tokens < amount) return false;
         tokens -= amount;
         return true;
+    }
+
+    /// <summary>Units that may be taken now.</summary>
+    public double Available(long nowMs)
+    {
+        Refill(nowMs);
+        return tokens;
+    }
+
+    void Refill(long nowMs)
+    {
+        if (nowMs <= lastMs) return;
+        tokens = Math.Min(capacity, tokens + (nowMs - lastMs) * ratePerSecond / 1000.0);
+        lastMs = nowMs;
     }
 }

@@ -12,6 +12,9 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Creates or upgrades the schema. Safe to call on every start.</summary>
     Task MigrateAsync(CancellationToken cancel = default);
 
+    /// <summary>As <see cref="MigrateAsync(CancellationToken)"/>, with the keys that steps rewriting secrets need.</summary>
+    Task MigrateAsync(MigrationKeys keys, CancellationToken cancel = default);
+
     /// <summary>The schema version in force.</summary>
     Task<int> GetSchemaVersionAsync(CancellationToken cancel = default);
 
@@ -57,6 +60,8 @@ public interface IGameStore : IAsyncDisposable
     // Push
     Task AddPushDeviceAsync(string userId, string appId, string tokenHash, long now, CancellationToken cancel = default);
     Task<PushDeviceRecord?> FindPushDeviceByTokenAsync(string tokenHash, CancellationToken cancel = default);
+    /// <summary>Notes that the device is still in use, so retention keeps it.</summary>
+    Task TouchPushDeviceAsync(string userId, long now, CancellationToken cancel = default);
     /// <summary>The ids among <paramref name="userIds"/> that are devices of <paramref name="appId"/>.</summary>
     Task<IReadOnlyList<string>> FindPushDevicesAsync(string appId, IReadOnlyList<string> userIds, CancellationToken cancel = default);
     Task<int> CountPendingPushAsync(string userId, CancellationToken cancel = default);
@@ -73,6 +78,14 @@ public interface IGameStore : IAsyncDisposable
     Task<AdImpressionRecord?> GetAdImpressionAsync(string impressionId, CancellationToken cancel = default);
     /// <summary>Sets the event's time once; false when it was already set.</summary>
     Task<bool> MarkAdEventAsync(string impressionId, AdEventColumn column, long now, CancellationToken cancel = default);
+
+    // Retention
+    /// <summary>
+    /// Deletes up to <paramref name="batch"/> rows of each kind older than its cut-off (Unix ms; null keeps that
+    /// kind): push devices not seen since (with their deliveries), delivered notifications, notifications nobody is
+    /// left to receive, ad impressions served and analytics events recorded before it. Returns the rows deleted.
+    /// </summary>
+    Task<RetentionCounts> DeleteExpiredRowsAsync(RetentionCutoffs cutoffs, int batch, CancellationToken cancel = default);
 
     // Analytics
     Task AddAnalyticsEventAsync(string id, string? playerId, string name, string attributesJson, long now, CancellationToken cancel = default);

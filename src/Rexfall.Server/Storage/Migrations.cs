@@ -97,7 +97,29 @@ static class Migrations
             """,
             "CREATE INDEX ix_analytics_events_name ON analytics_events (name, recorded_at)",
         ]),
+        new(2, "custom ids stored as keyed hashes; when push devices were last seen; indexes for retention",
+        [
+            "ALTER TABLE push_devices ADD COLUMN last_seen_at BIGINT NULL",
+            "UPDATE push_devices SET last_seen_at = created_at",
+            "CREATE INDEX ix_push_devices_seen ON push_devices (last_seen_at)",
+            "CREATE INDEX ix_push_deliveries_delivered ON push_deliveries (delivered_at)",
+            "CREATE INDEX ix_ad_impressions_served ON ad_impressions (served_at)",
+            "CREATE INDEX ix_analytics_events_recorded ON analytics_events (recorded_at)",
+        ], HashStoredCustomIdsAsync),
     ];
+
+    /// <summary>Replaces every stored custom id with its keyed hash, the form logins look up from now on.</summary>
+    static async Task HashStoredCustomIdsAsync(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction tx, MigrationKeys keys, CancellationToken ct)
+    {
+        var rows = new List<(string Id, string CustomId)>();
+        await using (var reader = await c.Sql(tx, "SELECT id, custom_id FROM players").ExecuteReaderAsync(ct))
+            while (await reader.ReadAsync(ct)) rows.Add((reader.GetString(0), reader.GetString(1)));
+        if (rows.Count == 0) return;
+        var hash = keys.HashCustomId ?? throw new InvalidOperationException(
+            "the stored custom ids must be hashed with the key from the settings file (Accounts.CustomIdKey), and none was given");
+        foreach (var (id, customId) in rows)
+            await c.Sql(tx, "UPDATE players SET custom_id = @h WHERE id = @id").With("@h", hash(customId)).With("@id", id).ExecuteNonQueryAsync(ct);
+    }
 
     /// <summary>Tables reported by <see cref="IGameStore.CountRowsAsync"/>.</summary>
     public static readonly IReadOnlyList<string> Tables =

@@ -3,15 +3,19 @@ namespace Rexfall.Server.Storage;
 public abstract partial class SqlGameStore
 {
     public Task AddPushDeviceAsync(string userId, string appId, string tokenHash, long now, CancellationToken cancel = default)
-        => WriteAsync((c, tx, ct) => Command(c, tx, "INSERT INTO push_devices (user_id, app_id, token_hash, created_at) VALUES (@u, @a, @h, @now)")
+        => WriteAsync((c, tx, ct) => Command(c, tx, "INSERT INTO push_devices (user_id, app_id, token_hash, created_at, last_seen_at) VALUES (@u, @a, @h, @now, @now)")
             .With("@u", userId).With("@a", appId).With("@h", tokenHash).With("@now", now).ExecuteNonQueryAsync(ct), cancel);
 
     public Task<PushDeviceRecord?> FindPushDeviceByTokenAsync(string tokenHash, CancellationToken cancel = default)
         => ReadAsync(async (c, ct) =>
         {
-            await using var reader = await Command(c, null, "SELECT user_id, app_id FROM push_devices WHERE token_hash = @h").With("@h", tokenHash).ExecuteReaderAsync(ct);
-            return await reader.ReadAsync(ct) ? new PushDeviceRecord(reader.GetString(0), reader.GetString(1)) : null;
+            await using var reader = await Command(c, null, "SELECT user_id, app_id, last_seen_at FROM push_devices WHERE token_hash = @h").With("@h", tokenHash).ExecuteReaderAsync(ct);
+            return await reader.ReadAsync(ct) ? new PushDeviceRecord(reader.GetString(0), reader.GetString(1), reader.LongOrNull(2) ?? 0) : null;
         }, cancel);
+
+    public Task TouchPushDeviceAsync(string userId, long now, CancellationToken cancel = default)
+        => WriteAsync((c, tx, ct) => Command(c, tx, "UPDATE push_devices SET last_seen_at = @now WHERE user_id = @u")
+            .With("@now", now).With("@u", userId).ExecuteNonQueryAsync(ct), cancel);
 
     public Task<IReadOnlyList<string>> FindPushDevicesAsync(string appId, IReadOnlyList<string> userIds, CancellationToken cancel = default)
         => ReadAsync<IReadOnlyList<string>>(async (c, ct) =>

@@ -45,7 +45,9 @@ public abstract partial class SqlGameStore : IGameStore
 
     public abstract ValueTask DisposeAsync();
 
-    public async Task MigrateAsync(CancellationToken cancel = default)
+    public Task MigrateAsync(CancellationToken cancel = default) => MigrateAsync(MigrationKeys.None, cancel);
+
+    public async Task MigrateAsync(MigrationKeys keys, CancellationToken cancel = default)
     {
         await WriteAsync(async (c, tx, ct) =>
         {
@@ -65,6 +67,7 @@ public abstract partial class SqlGameStore : IGameStore
                     throw new InvalidOperationException($"storage schema is at version {current}; cannot apply version {migration.Version}");
                 foreach (string statement in migration.Statements)
                     await Command(c, tx, statement).ExecuteNonQueryAsync(ct);
+                if (migration.Data is { } data) await data(c, tx, keys, ct);
                 await Command(c, tx, "INSERT INTO schema_version (version, description, applied_at) VALUES (@v, @d, @t)")
                     .With("@v", (long)migration.Version).With("@d", migration.Description)
                     .With("@t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()).ExecuteNonQueryAsync(ct);

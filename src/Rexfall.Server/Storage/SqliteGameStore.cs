@@ -27,6 +27,7 @@ public sealed class SqliteGameStore : SqlGameStore
     {
         this.checkpointInterval = checkpointInterval ?? TimeSpan.FromMilliseconds(250);
         FilePath = Path.GetFullPath(filePath);
+        PrivateDatabaseFiles.Prepare(FilePath);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -73,7 +74,8 @@ public sealed class SqliteGameStore : SqlGameStore
         c.Open();
         using var pragma = c.CreateCommand();
         // NORMAL is safe with WAL: a power cut can lose the last commits, never corrupt the file.
-        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 10000; PRAGMA journal_size_limit = 67108864; PRAGMA cache_size = -65536;";
+        // Secure delete: what a row held before an update or delete is zeroed, not left in free pages.
+        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 10000; PRAGMA journal_size_limit = 67108864; PRAGMA cache_size = -65536; PRAGMA secure_delete = ON;";
         pragma.ExecuteNonQuery();
         return c;
     }

@@ -24,11 +24,33 @@ public sealed class WebServer : IAsyncDisposable
     readonly WebApplication app;
     readonly CancellationTokenSource stopping;
     readonly WebServices services;
+    readonly Task retention;
     int disposed;
 
     public Uri BaseAddress { get; }
     public WebSettings Settings => services.Settings;
     public IGameStore Store => services.Store;
+
+    /// <summary>
+    /// True when <paramref name="ticket"/> is a live login ticket of player <paramref name="playerId"/>. Tickets
+    /// issued here are remembered, so a check is a memory look-up; an unknown one costs one storage read.
+    /// Safe from any thread (the room service asks from its own).
+    /// </summary>
+    public bool IsLoginTicketOf(string playerId, string ticket)
+    {
+        if (!Http.Secrets.LooksLikeToken(ticket)) return false;
+        string hash = Http.Secrets.Hash(ticket);
+        long now = services.NowMs;
+        string? owner = services.Tickets.Find(hash, now);
+        if (owner is null)
+        {
+            var lookup = services.Store.FindTicketAsync(hash, now);
+            if (!lookup.Wait(TimeSpan.FromSeconds(2)) || lookup.Result is not { } found) return false;
+            services.Tickets.Remember(hash, found.PlayerId, found.ExpiresAt);
+            owner = found.PlayerId;
+        }
+        return string.Equals(owner, playerId, StringComparison.Ordinal);
+    }
 
     WebServer(WebApplication app, CancellationTokenSource stopping, WebServices services, Uri baseAddress)
     {
@@ -36,10 +58,12 @@ public sealed class WebServer : IAsyncDisposable
         this.stopping = stopping;
         this.services = services;
         BaseAddress = baseAddress;
+        retention = new RetentionSweeper(services).RunAsync(stopping.Token);
     }
 
     public static async Task<WebServer> StartAsync(WebServerConfig config, CancellationToken cancel = default)
     {
+        config = config with { Log = EscapingLogWriter.Wrap(config.Log) };
         var settings = SettingsLoader.Load(config.DataDirectory, config.Log);
         config.Configure?.Invoke(settings);
         var problems = SettingsValidator.Problems(settings);
@@ -51,7 +75,8 @@ public sealed class WebServer : IAsyncDisposable
         WebApplication? app = null;
         try
         {
-            await store.MigrateAsync(cancel);
+            var customIds = new CustomIdHasher(settings.Accounts.CustomIdKey);
+            await store.MigrateAsync(new MigrationKeys(customIds.Hash), cancel);
             var signals = new PushSignals();
             var services = new WebServices
             {
@@ -62,6 +87,7 @@ public sealed class WebServer : IAsyncDisposable
                 PushSignals = signals,
                 Log = config.Log,
                 Stopping = stopping.Token,
+                CustomIds = customIds,
             };
             store.BackgroundWriteFailed += e =>
             {
@@ -104,7 +130,7 @@ public sealed class WebServer : IAsyncDisposable
             k.Limits.MaxRequestLineSize = 4 * 1024;
             k.Listen(new IPEndPoint(config.Bind, config.Port));
         });
-        builder.Services.AddClientRateLimits(web.Settings.Limits);
+        builder.Services.AddClientRateLimits(web);
 
         var app = builder.Build();
         app.UseJsonErrors(config.Log);
@@ -131,6 +157,7 @@ public sealed class WebServer : IAsyncDisposable
         stopping.Cancel();
         try
         {
+            await retention;
             await app.StopAsync();
             await app.DisposeAsync();
         }

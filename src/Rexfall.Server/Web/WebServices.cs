@@ -18,6 +18,7 @@ public sealed class WebServices
 
     public Endpoints.TicketSweeper TicketSweeper { get; } = new();
     public Http.TicketCache Tickets { get; } = new();
+    public required Http.CustomIdHasher CustomIds { get; init; }
 
     public long NowMs => Clock.UtcNow.ToUnixTimeMilliseconds();
     public int MaxBodyBytes => Settings.Limits.MaxBodyBytes;

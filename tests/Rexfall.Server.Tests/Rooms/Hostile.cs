@@ -15,23 +15,42 @@ sealed class Hostile : IDisposable
     public readonly ConcurrentQueue<byte[]> Received = new();
     public volatile bool Disconnected;
     public string DisconnectReason = "";
-    public NetPeer Peer { get; }
+    public NetPeer Peer { get; private set; }
+    readonly int port;
+    Hello hello;
 
-    public Hostile(int port, string nick)
+    /// <param name="legacy">Speak the first protocol version, as clients from before the connect challenge do.</param>
+    public Hostile(int port, string nick, bool legacy = false)
     {
+        this.port = port;
+        hello = new Hello("rexfall", "test", nick, nick);
+        if (legacy) hello = hello with { Version = 1, Features = ClientFeatures.None };
         listener.NetworkReceiveEvent += (p, r, ch, m) => { Received.Enqueue(r.GetRemainingBytesSpan().ToArray()); };
         listener.PeerDisconnectedEvent += (p, info) =>
         {
-            if (info.AdditionalData is { AvailableBytes: > 0 } d && d.TryGetString(out string s)) DisconnectReason = s;
+            string reason = "";
+            if (info.AdditionalData is { AvailableBytes: > 0 } d && d.TryGetString(out string s)) reason = s;
+            if (reason == ConnectRefusal.Challenge && info.AdditionalData!.TryGetBytesWithLength(out byte[] cookie) && hello.Cookie.Length == 0)
+            {
+                hello = hello with { Cookie = cookie };
+                Peer = Connect();
+                return;
+            }
+            DisconnectReason = reason;
             Disconnected = true;
         };
         manager = new NetManager(listener) { ChannelsCount = ProtocolLimits.ChannelCount, AutoRecycle = true, IPv6Enabled = false };
         manager.Start();
+        Peer = Connect();
+    }
+
+    NetPeer Connect()
+    {
         var w = new PacketWriter();
-        new Hello("rexfall", "test", nick, nick).Write(w);
+        hello.Write(w);
         var data = new NetDataWriter();
         data.Put(w.ToArray());
-        Peer = manager.Connect("127.0.0.1", port, data);
+        return manager.Connect("127.0.0.1", port, data);
     }
 
     public void Poll() => manager.PollEvents();

@@ -38,9 +38,9 @@ public sealed class RoomServerSafetyTests : IDisposable
 
     public void Dispose() => server.Dispose();
 
-    Hostile JoinCalm(string nick)
+    Hostile JoinCalm(string nick, bool legacy = false)
     {
-        var h = new Hostile(server.Port, nick);
+        var h = new Hostile(server.Port, nick, legacy);
         Player.PumpUntil(() => { h.Poll(); return h.Peer.ConnectionState == LiteNetLib.ConnectionState.Connected; }, "hostile connected", v1, v2);
         h.Send(Hostile.Msg(ClientOp.JoinRoom, w => w.Put("calm")));
         Player.PumpUntil(() => { h.Poll(); return v1.Client.CurrentRoom!.PlayerCount == 3; }, "hostile in the room", v1, v2);
@@ -84,6 +84,18 @@ public sealed class RoomServerSafetyTests : IDisposable
         w.Put(view); w.Put(roomObject); w.Put("Evil"); w.Put(Vector3.Zero); w.Put(Quaternion.Identity); w.Put((byte)0);
         ValueCodec.WriteList(w, null);
     });
+
+    [Fact]
+    public void AClientOfTheFirstProtocolVersionStillConnectsAndPlays()
+    {
+        using var h = JoinCalm("old", legacy: true);
+        Assert.Contains(h.Received, m => m[0] == (byte)ServerOp.Welcome);
+        Assert.Equal("old", v1.Client.CurrentRoom!.GetPlayer(3)!.NickName);
+        h.Send(Call(999, CallTarget.Others, "Ping"));
+        Barrier(h, 1);
+        Assert.False(h.Disconnected);
+        RoomsStillWork(6);
+    }
 
     [Fact]
     public void WronglyOwnedMessagesChangeNothing()
@@ -248,6 +260,24 @@ public sealed class RoomServerSafetyTests : IDisposable
         for (int i = 0; i < 5; i++) h.Send(Props(1, 70));
         Player.PumpUntil(() => { h.Poll(); return h.Disconnected; }, "offender disconnected");
         Assert.Equal("too many invalid messages", h.DisconnectReason);
+        h.Dispose();
+    }
+
+    [Fact]
+    public void ViolationsSpreadOverALongSessionAreForgiven()
+    {
+        using var strict = RoomServer.Start(new RoomServerSettings { MaxViolations = 5, ViolationsForgivenPerSecond = 20 }, IPAddress.Loopback, 0);
+        var h = new Hostile(strict.Port, "h");
+        Player.PumpUntil(() => { h.Poll(); return h.Peer.ConnectionState == LiteNetLib.ConnectionState.Connected; }, "connected");
+        for (int i = 0; i < 12; i++)
+        {
+            h.Send(Props(1, 70));
+            Player.PumpFor(120);
+            h.Poll();
+        }
+        Player.PumpFor(200);
+        h.Poll();
+        Assert.False(h.Disconnected, "disconnected: " + h.DisconnectReason);
         h.Dispose();
     }
 }

@@ -217,6 +217,36 @@ public abstract class GameStoreContract : IAsyncLifetime
     }
 
     [StoreFact]
+    public async Task RetentionDeletesOnlyWhatIsOlderThanEachCutOffInBatches()
+    {
+        await Store.AddPushDeviceAsync("idle", "APP", "TOK1", T(0));
+        await Store.AddPushDeviceAsync("busy", "APP", "TOK2", T(0));
+        await Store.TouchPushDeviceAsync("busy", T(100));
+        Assert.Equal(T(100), (await Store.FindPushDeviceByTokenAsync("TOK2"))!.LastSeenAt);
+        await Store.AddPushNotificationAsync(new PushNotificationRecord("both", "APP", "{}", null, T(0), T(0)), ["idle", "busy"]);
+        await Store.AddPushNotificationAsync(new PushNotificationRecord("later", "APP", "{}", null, T(0), T(0)), ["busy"]);
+        await Store.TakeDuePushAsync("busy", T(10), 1);     // "both" delivered at 10; "later" still pending
+        // Cut at 50: the idle device and its delivery, the delivered one, then "both" with nobody left to get it.
+        for (int i = 0; i < 5; i++)
+        {
+            await Store.AddAdImpressionAsync(new AdImpressionRecord("old" + i, 1, "interstitial", "c", null, T(i)));
+            await Store.AddAnalyticsEventAsync("e-old" + i, null, "room", "{}", T(i));
+        }
+        await Store.AddAdImpressionAsync(new AdImpressionRecord("new", 1, "interstitial", "c", null, T(50)));
+        await Store.AddAnalyticsEventAsync("e-new", null, "room", "{}", T(50));
+
+        var first = await Store.DeleteExpiredRowsAsync(new RetentionCutoffs(T(50), T(50), null), batch: 3);
+        Assert.Equal((1, 2, 1, 3, 0), (first.PushDevices, first.PushDeliveries, first.PushNotifications, first.AdImpressions, first.AnalyticsEvents));
+        var second = await Store.DeleteExpiredRowsAsync(new RetentionCutoffs(T(50), T(50), T(3)), batch: 3);
+        Assert.Equal((0, 0, 0, 2, 3), (second.PushDevices, second.PushDeliveries, second.PushNotifications, second.AdImpressions, second.AnalyticsEvents));
+
+        var counts = await Store.CountRowsAsync();
+        Assert.Equal((1L, 1L, 1L, 1L, 3L), (counts["push_devices"], counts["push_deliveries"], counts["push_notifications"], counts["ad_impressions"], counts["analytics_events"]));
+        Assert.NotNull(await Store.GetAdImpressionAsync("new"));
+        Assert.Equal(1, await Store.CountPendingPushAsync("busy"));
+    }
+
+    [StoreFact]
     public async Task AFailingWriteNeverUndoesTheWritesAroundIt()
     {
         var players = new List<string>();

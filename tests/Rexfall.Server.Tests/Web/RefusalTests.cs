@@ -36,6 +36,10 @@ public class RefusalTests
             data.Add(e.Path, e.Auth, "oversized", "{\"pad\":\"" + new string('x', 20_000) + "\"}");
             data.Add(e.Path, e.Auth, "wrong content type", "text/plain");
         }
+        // A null where a list or map holds its values.
+        data.Add("/push/v1/notifications", "Bearer {P}", "null text", """{"contents":{"en":"hi","fr":null},"include_player_ids":[]}""");
+        data.Add("/push/v1/notifications", "Bearer {P}", "null player id", """{"contents":{"en":"hi"},"include_player_ids":[null]}""");
+        data.Add("/analytics/v1/events", "", "null attribute", """{"name":"room","attributes":{"players":null}}""");
         return data;
     }
 
@@ -98,5 +102,37 @@ public class RefusalTests
         Assert.Contains("rate_limited", await limited.Content.ReadAsStringAsync());
         Assert.Equal(HttpStatusCode.OK, health.StatusCode);
         Assert.Equal(5, (await server.CountsAsync())["analytics_events"]);
+    }
+
+    [Fact]
+    public async Task SignedInPlayersBehindOneAddressEachHaveTheirOwnAllowance()
+    {
+        await using var server = await WebTestServer.StartAsync(s =>
+        {
+            s.Limits.RateLimitBurst = 6;
+            s.Limits.RateLimitPerSecond = 0.001;
+            s.Limits.PlayersPerAddress = 3;
+        });
+        var (_, ann) = await server.LoginAsync("device-ann");
+        var (_, bob) = await server.LoginAsync("device-bob");
+        async Task<HttpStatusCode> Friends(string ticket) =>
+            (await server.SendJsonAsync(HttpMethod.Get, "/accounts/v1/friends", null, "Bearer " + ticket)).StatusCode;
+
+        var annCalls = new List<HttpStatusCode>();
+        for (int i = 0; i < 7; i++) annCalls.Add(await Friends(ann));
+        Assert.Equal(Enumerable.Repeat(HttpStatusCode.OK, 6).Append(HttpStatusCode.TooManyRequests), annCalls);
+        Assert.Equal(HttpStatusCode.OK, await Friends(bob));
+        // Signed-out calls still count by address, apart from the players' own buckets.
+        Assert.Equal(HttpStatusCode.OK, (await server.SendJsonAsync(HttpMethod.Post, "/analytics/v1/events", """{"name":"tick"}""")).StatusCode);
+
+        // Fresh guest accounts from the same address do not add up to more than the address's share.
+        var statuses = new List<HttpStatusCode>();
+        for (int i = 0; i < 3; i++)
+        {
+            var (_, extra) = await server.LoginAsync("device-extra" + i);
+            for (int j = 0; j < 6; j++) statuses.Add(await Friends(extra));
+        }
+        Assert.Contains(HttpStatusCode.TooManyRequests, statuses);
+        Assert.True(statuses.Count(s => s == HttpStatusCode.OK) <= 3 * 6 - 7, string.Join(",", statuses.Select(s => (int)s)));
     }
 }

@@ -52,10 +52,10 @@ public static class SoundLibrary
         }
     }
 
-    /// <summary>Every clip, in <see cref="Names"/> order, made in parallel if not yet done.</summary>
-    public static IReadOnlyList<AudioClip> LoadAll()
+    /// <summary>Every clip, in <see cref="Names"/> order, once the background warm-up has made them all.</summary>
+    public static async Task<IReadOnlyList<AudioClip>> LoadAllAsync()
     {
-        WarmUp().GetAwaiter().GetResult();
+        await WarmUp().ConfigureAwait(false);
         return Names.Select(n => sounds[n].clip.Value).ToArray();
     }
 

@@ -25,7 +25,7 @@ public sealed class HuntLevelGlow : Behaviour
         var rect = rim.GetComponent<RectTransform>()!;
         rect.offsetMin = new Vector2(-6, -6);
         rect.offsetMax = new Vector2(6, 6);
-        UiKit.Paint(rim, new Color(1f, 0.75f, 0.3f, 0.9f), 30f).raycastTarget = false;
+        UiKit.Paint(rim, UiKit.Glow, 30f).raycastTarget = false;
         rim.transform.SetSiblingIndex(0);
         group = gameObject.AddComponent<CanvasGroup>();
     }

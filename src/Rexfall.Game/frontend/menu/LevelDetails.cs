@@ -25,13 +25,13 @@ public sealed class LevelDetails : Behaviour
     public Text? Text_LevelNum, Text_ReqFireRate, Text_Rewards, Text_Difficulty;
     public int mi_FireRate, mi_Rewards;
     public string ms_Difficulty = "Basic";
-    public Color clr_Sniper = new(0.16f, 0.30f, 0.44f, 0.96f), clr_Assault = new(0.46f, 0.22f, 0.12f, 0.96f);
+    public Color clr_Sniper = UiKit.SniperPanel, clr_Assault = UiKit.AssaultPanel;
     public GameObject? mg_Level;
 
     // Only this fade is restarted: the panel's own slide-in must keep running.
     Tweener? fade;
 
-    public static readonly Color Basic = new(0.45f, 0.85f, 0.40f), Medium = new(1f, 0.85f, 0.25f), Hard = new(1f, 0.35f, 0.30f);
+    public static readonly Color Basic = UiKit.Easy, Medium = UiKit.Fair, Hard = UiKit.Tough;
 
     public bool IsLocked => StaticVariables.mi_UnlockedLevels < mi_LevelNum;
     public bool IsSniper => Array.IndexOf(StaticVariables._iSniperLevels, mi_LevelNum) >= 0;

@@ -1,6 +1,8 @@
 
 using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
 using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Frontend;
 
@@ -8,6 +10,17 @@ namespace Rexfall.Game.Frontend;
 public sealed class MenuBalanceStrip : Behaviour
 {
     public Text? storeCoins, huntCoins, outfitCash;
+
+    /// <summary>The selection pages' three balances along the top right, kept current.</summary>
+    public static MenuBalanceStrip Build(Transform parent)
+    {
+        var strip = UiKit.Fill("Balances", parent);
+        var keeper = strip.AddComponent<MenuBalanceStrip>();
+        keeper.storeCoins = UiKit.Pill(strip.transform, "StoreCoins", UiArt.StoreCoin, new Vector2(-770, -60), UiKit.TopRight, UiKit.SelectionGlass);
+        keeper.huntCoins = UiKit.Pill(strip.transform, "HuntCoins", UiArt.HuntCoin, new Vector2(-480, -60), UiKit.TopRight, UiKit.SelectionGlass);
+        keeper.outfitCash = UiKit.Pill(strip.transform, "OutfitCash", UiArt.Cash, new Vector2(-190, -60), UiKit.TopRight, UiKit.SelectionGlass);
+        return keeper;
+    }
 
     protected override void Update()
     {

@@ -18,16 +18,16 @@ public static class MenuHuntPanelBuilder
         var root = UiKit.Fill("LevelSelection", canvas);
         root.SetActive(false);
         var t = root.transform;
-        UiKit.Paint(UiKit.Fill("Dim", t), new Color(0.02f, 0.03f, 0.04f, 0.72f));
+        UiKit.Paint(UiKit.Fill("Dim", t), UiKit.Gloom with { a = 0.72f });
         UiKit.Label(t, "Title", "HUNT MISSIONS", 72, UiKit.Title, new Vector2(900, 100), new Vector2(0, 360), bold: true);
         var progress = UiKit.Label(t, "Progress", "", 30, UiKit.Muted, new Vector2(900, 44), new Vector2(0, 290));
         root.AddComponent<HuntProgressLabel>().label = progress;
-        var back = MenuWidgets.Button(t, "Btn_LSBack", "BACK", new Vector2(220, 84), new Vector2(170, -80), new Vector2(0f, 1f), UiKit.Secondary, null, 36);
+        var back = UiKit.ShadedButton(t, "Btn_LSBack", "BACK", new Vector2(220, 84), new Vector2(170, -80), UiKit.Secondary, null, 36, anchor: new Vector2(0f, 1f));
         back.onClick = () => menu.OnBtnClick(back.name);
 
         // Details first: every mission button points at it.
         var details = UiKit.Box("MissionPanel", t, new Vector2(600, 740), new Vector2(560, -80));
-        var panelImage = UiKit.Paint(details, new Color(0.16f, 0.30f, 0.44f, 0.96f), 30f);
+        var panelImage = UiKit.Paint(details, UiKit.SniperPanel, 30f);
         details.AddComponent<CanvasGroup>();
         var slide = details.AddComponent<TweenHandler>();
         slide.m_EffectType = TweenHandler.e_EffectType.Slide;
@@ -37,9 +37,9 @@ public static class MenuHuntPanelBuilder
         _ = panelImage;
         var d = details.transform;
         var num = UiKit.Label(d, "Text_LevelNum", "Mission 1", 64, Color.white, new Vector2(560, 90), new Vector2(0, 290), bold: true);
-        var caption = UiKit.Label(d, "GunCaption", "SNIPER MISSION", 32, new Color(1f, 0.9f, 0.7f), new Vector2(560, 50), new Vector2(0, 225));
-        var sniper = MenuWidgets.SniperGlyph(d, new Vector2(0, 120), 120, new Color(1f, 0.88f, 0.6f));
-        var assault = MenuWidgets.AssaultGlyph(d, new Vector2(0, 120), 120, new Color(1f, 0.88f, 0.6f));
+        var caption = UiKit.Label(d, "GunCaption", "SNIPER MISSION", 32, UiKit.WarmCaption, new Vector2(560, 50), new Vector2(0, 225));
+        var sniper = UiKit.SniperGlyph(d, new Vector2(0, 120), 120, UiKit.GlyphLight);
+        var assault = UiKit.AssaultGlyph(d, new Vector2(0, 120), 120, UiKit.GlyphLight);
         Row(d, "Required fire rate", 10, out var fire);
         Row(d, "Rewards", -60, out var rewards);
         Row(d, "Difficulty", -130, out var difficulty);
@@ -47,7 +47,7 @@ public static class MenuHuntPanelBuilder
         hd.gunCaption = caption;
         hd.sniperGlyph = sniper;
         hd.assaultGlyph = assault;
-        var play = MenuWidgets.Button(d, "Btn_LvlPlay", "PLAY MISSION", new Vector2(460, 110), new Vector2(0, -270), new Vector2(0.5f, 0.5f), UiKit.Primary, hd.PlayShown, 48);
+        var play = UiKit.ShadedButton(d, "Btn_LvlPlay", "PLAY MISSION", new Vector2(460, 110), new Vector2(0, -270), UiKit.Primary, hd.PlayShown, 48);
 
         var grid = UiKit.Box("Missions", t, new Vector2(1040, 720), new Vector2(-370, -80));
         var gridSlide = grid.AddComponent<TweenHandler>();
@@ -62,13 +62,13 @@ public static class MenuHuntPanelBuilder
             int col = i % Columns, row = i / Columns;
             var pos = new Vector2((col - (Columns - 1) / 2f) * 172f, (2 - row) * 142f);
             bool isSniper = Array.IndexOf(StaticVariables._iSniperLevels, level) >= 0;
-            var button = MenuWidgets.Button(grid.transform, "Level" + level, "", new Vector2(156, 126), pos, new Vector2(0.5f, 0.5f),
-                isSniper ? new Color(0.20f, 0.36f, 0.52f) : new Color(0.52f, 0.28f, 0.16f), null, 40);
+            var button = UiKit.ShadedButton(grid.transform, "Level" + level, "", new Vector2(156, 126), pos,
+                isSniper ? UiKit.SniperButton : UiKit.AssaultButton, null, 40);
             UiKit.Label(button.transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, Color.white, new Vector2(100, 70), new Vector2(-22, 14), bold: true);
             var glyph = isSniper
-                ? MenuWidgets.SniperGlyph(button.transform, new Vector2(44, 28), 40, new Color(1f, 1f, 1f, 0.85f))
-                : MenuWidgets.AssaultGlyph(button.transform, new Vector2(44, 28), 40, new Color(1f, 1f, 1f, 0.85f));
-                        UiKit.Label(button.transform, "Kind", isSniper ? "SNIPER" : "ASSAULT", 22, new Color(1f, 1f, 1f, 0.75f), new Vector2(150, 30), new Vector2(0, -38));
+                ? UiKit.SniperGlyph(button.transform, new Vector2(44, 28), 40, UiKit.Tint(0.85f))
+                : UiKit.AssaultGlyph(button.transform, new Vector2(44, 28), 40, UiKit.Tint(0.85f));
+                        UiKit.Label(button.transform, "Kind", isSniper ? "SNIPER" : "ASSAULT", 22, UiKit.Tint(0.75f), new Vector2(150, 30), new Vector2(0, -38));
             var lockPic = UiKit.Box("Lock", button.transform, new Vector2(50, 50), new Vector2(44, 26));
             var lockImage = lockPic.AddComponent<Image>();
             lockImage.raycastTarget = false;
@@ -107,8 +107,8 @@ public static class MenuHuntPanelBuilder
     static void Row(Transform parent, string caption, float y, out Text value)
     {
         var line = UiKit.Box(caption, parent, new Vector2(520, 62), new Vector2(0, y));
-        UiKit.Paint(line, new Color(0f, 0f, 0f, 0.28f), 18f).raycastTarget = false;
-        UiKit.Label(line.transform, "Caption", caption, 32, new Color(1f, 1f, 1f, 0.8f), new Vector2(320, 60), new Vector2(-90, 0), TextAnchor.MiddleLeft);
+        UiKit.Paint(line, UiKit.Shade(0.28f), 18f).raycastTarget = false;
+        UiKit.Label(line.transform, "Caption", caption, 32, UiKit.Tint(0.8f), new Vector2(320, 60), new Vector2(-90, 0), TextAnchor.MiddleLeft);
         value = UiKit.Label(line.transform, "Value", "", 36, Color.white, new Vector2(180, 60), new Vector2(160, 0), TextAnchor.MiddleRight, bold: true);
     }
 }

@@ -36,20 +36,20 @@ public static class MenuSettingsBuilder
     static void BuildGameTab(Transform b, MenuHandler menu, MenuPageHandler page)
     {
         UiKit.Label(b, "SoundCaption", "Sound", 40, UiKit.Body, new Vector2(420, 80), new Vector2(-300, 170), TextAnchor.MiddleLeft);
-        var sound = MenuWidgets.Button(b, "Btn_Sound", "", new Vector2(240, 84), new Vector2(250, 170), new Vector2(0.5f, 0.5f), UiKit.Secondary, null, 38);
+        var sound = UiKit.ShadedButton(b, "Btn_Sound", "", new Vector2(240, 84), new Vector2(250, 170), UiKit.Secondary, null, 38);
         sound.onClick = () => menu.OnBtnClick(sound.name);
-        var on = UiKit.Label(sound.transform, "Text_SoundOn", "ON", 40, new Color(0.55f, 1f, 0.55f), new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
-        var off = UiKit.Label(sound.transform, "Text_SoundOff", "OFF", 40, new Color(1f, 0.5f, 0.45f), new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
+        var on = UiKit.Label(sound.transform, "Text_SoundOn", "ON", 40, UiKit.SwitchOn, new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
+        var off = UiKit.Label(sound.transform, "Text_SoundOff", "OFF", 40, UiKit.SwitchOff, new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
         menu.Text_SoundOn = page.Text_SoundOn = on;
         menu.Text_SoundOff = page.Text_SoundOff = off;
         UiKit.Label(b, "SoundHint", "Every sound on or off, kept for every session", 28, UiKit.Muted, new Vector2(900, 44), new Vector2(0, 105));
 
         UiKit.Label(b, "ServiceCaption", "Games service", 40, UiKit.Body, new Vector2(420, 80), new Vector2(-300, 0), TextAnchor.MiddleLeft);
-        var signIn = MenuWidgets.Button(b, "Btn_SignIn", "SIGN IN", new Vector2(240, 84), new Vector2(250, 0), new Vector2(0.5f, 0.5f), UiKit.Good,
+        var signIn = UiKit.ShadedButton(b, "Btn_SignIn", "SIGN IN", new Vector2(240, 84), new Vector2(250, 0), UiKit.Good,
             () => { Sound_Manager.PlayButton(); PlayServicesController.instance?.SignIn(); }, 34);
         var signedIn = UiKit.Box("SignedIn", b, new Vector2(240, 84), new Vector2(250, 0));
-        UiKit.Paint(signedIn, new Color(0.18f, 0.36f, 0.22f, 1f), 28f);
-        UiKit.Label(signedIn.transform, "Label", "SIGNED IN", 34, new Color(0.75f, 1f, 0.75f), new Vector2(230, 80), Vector2.Zero, bold: true);
+        UiKit.Paint(signedIn, UiKit.SignedIn, 28f);
+        UiKit.Label(signedIn.transform, "Label", "SIGNED IN", 34, UiKit.SignedInText, new Vector2(230, 80), Vector2.Zero, bold: true);
         menu.spr_SignIn = signIn.transform.parent!.gameObject;
         menu.spr_SignOut = signedIn;
         signedIn.SetActive(false);

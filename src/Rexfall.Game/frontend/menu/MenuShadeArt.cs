@@ -1,4 +1,5 @@
 using Rexfall.Engine.Rendering;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Frontend;
 
@@ -19,7 +20,7 @@ public static class MenuShadeArt
         {
             float t = 1f - y / (float)(h - 1);
             float a = t * t * (3f - 2f * t);
-            for (int x = 0; x < 2; x++) tex.SetPixel(x, y, new Color(0f, 0f, 0f, a));
+            for (int x = 0; x < 2; x++) tex.SetPixel(x, y, UiKit.Shade(a));
         }
         tex.Apply();
         return Sprite.Create(tex);

@@ -52,34 +52,34 @@ public static class CharacterPageBuilder
 
         UiKit.Label(t, "Title", "CHOOSE YOUR HUNTER", 60, UiKit.Title, new Vector2(900, 90), new Vector2(790, -70), TextAnchor.MiddleLeft, bold: true)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
-        var wallet = WeaponPageKit.Wallet(t, "StoreCoins", UiArt.StoreCoin, new Vector2(-220, -70));
+        var wallet = UiKit.Wallet(t, "StoreCoins", UiArt.StoreCoin, new Vector2(-220, -70));
         wallet.gameObject.AddComponent<UpdateCoinCount>();
 
-        var info = WeaponPageKit.Frame("Details", t, new Vector2(540, 520), new Vector2(-650, 40), WeaponPageKit.CardFace);
+        var info = UiKit.Frame("Details", t, new Vector2(540, 520), new Vector2(-650, 40), UiKit.CardFace);
         var i = info.transform;
         page.CharName_txt = UiKit.Label(i, "CharName", "", 58, UiKit.Title, new Vector2(480, 80), new Vector2(0, 190), bold: true);
         var bars = new Image[3];
-        bars[0] = WeaponPageKit.Bar(i, "Shooting", new Vector2(0, 80), 440, out var shooting, true);
-        bars[1] = WeaponPageKit.Bar(i, "Immunity", new Vector2(0, -20), 440, out var immunity, true);
-        bars[2] = WeaponPageKit.Bar(i, "Running speed", new Vector2(0, -120), 440, out var running, true);
+        bars[0] = UiKit.CaptionBar(i, "Shooting", new Vector2(0, 80), 440, out var shooting, true);
+        bars[1] = UiKit.CaptionBar(i, "Immunity", new Vector2(0, -20), 440, out var immunity, true);
+        bars[2] = UiKit.CaptionBar(i, "Running speed", new Vector2(0, -120), 440, out var running, true);
         page.Text_Shootingskills = shooting;
         page.Text_Immunity = immunity;
         page.Text_Runspeed = running;
         var owned = UiKit.Label(i, "Status", "", 32, UiKit.Muted, new Vector2(480, 50), new Vector2(0, -205));
 
-        page.PrevBtn = WeaponPageKit.Arrow(t, "PrevBtn", "<", new Vector2(-260, 20), page.PrevChar).transform.parent!.gameObject;
-        page.NextBtn = WeaponPageKit.Arrow(t, "NextBtn", ">", new Vector2(260, 20), page.NextChar).transform.parent!.gameObject;
+        page.PrevBtn = UiKit.Arrow(t, "PrevBtn", "<", new Vector2(-260, 20), page.PrevChar).transform.parent!.gameObject;
+        page.NextBtn = UiKit.Arrow(t, "NextBtn", ">", new Vector2(260, 20), page.NextChar).transform.parent!.gameObject;
 
         var actions = UiKit.Box("Actions", t, new Vector2(1200, 120), new Vector2(0, 150), new Vector2(0.5f, 0));
         var a = actions.transform;
         var choose = UiKit.Button(a, "Btn_Choose", "CHOOSE", new Vector2(360, 110), new Vector2(0, 0), UiKit.Good, page.WeaponSelectionA, 44);
-        var lockButton = WeaponPageKit.IconButton(a, "LockBtn", "0", UiArt.StoreCoin, new Vector2(360, 110), new Vector2(0, 0), UiKit.Primary, () => page.BuyCharacter(page.CharNum), 44);
+        var lockButton = UiKit.IconButton(a, "LockBtn", "0", UiArt.StoreCoin, new Vector2(360, 110), new Vector2(0, 0), UiKit.Primary, () => page.BuyCharacter(page.CharNum), 44);
         page.LockBtn = lockButton.gameObject;
         page.buyText_Characters = lockButton.label;
-        var share = WeaponPageKit.IconButton(a, "Btn_Share", "SHARE TO UNLOCK", UiArt.ShareBadge, new Vector2(420, 110), new Vector2(420, 0), UiKit.Secondary, page.FBShare, 32);
+        var share = UiKit.IconButton(a, "Btn_Share", "SHARE TO UNLOCK", UiArt.ShareBadge, new Vector2(420, 110), new Vector2(420, 0), UiKit.Secondary, page.FBShare, 32);
         // The hint sits on a dark strip so it reads over the lit platform.
         var hintStrip = UiKit.Box("HintStrip", t, new Vector2(940, 50), new Vector2(0, 58), new Vector2(0.5f, 0));
-        UiKit.Paint(hintStrip, new Color(0f, 0f, 0f, 0.55f), 25f).raycastTarget = false;
+        UiKit.Paint(hintStrip, UiKit.Shade(0.55f), 25f).raycastTarget = false;
         var hint = UiKit.Label(hintStrip.transform, "Hint", "", 28, UiKit.Body, new Vector2(900, 40), Vector2.Zero);
         PageButton? backButton = null;
         if (back is not null)
@@ -101,20 +101,14 @@ public static class CharacterPageBuilder
         var audio = root.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         page.audioSource = audio;
-        page.Sounds_m.Add(Sound(SoundNames.UiClick));
-        page.Sounds_m.Add(Sound(SoundNames.UiConfirm));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiClick));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
         root.AddComponent<CharacterPageKeys>().Bind(page, back, share.gameObject);
         stage.gameObject.SetActive(false);
         return page;
     }
 
     static int At(List<int> values, int i) => i >= 0 && i < values.Count ? values[i] : 0;
-
-    static AudioClip? Sound(string name)
-    {
-        try { return SoundLibrary.Get(name); }
-        catch (KeyNotFoundException) { return null; }
-    }
 }
 
 /// <summary>Keyboard on the character page: arrows browse, Return chooses or buys, S shares while sharing unlocks the shown hunter, Escape goes back.</summary>

@@ -26,16 +26,16 @@ public static class OutfitStoreHomeBuilder
         var backButton = UiKit.Button(t, "Btn_Back", "BACK", new Vector2(220, 90), new Vector2(150, -70), UiKit.Secondary, back, 38);
         backButton.GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
         keys.Add(backButton);
-        WeaponPageKit.Wallet(t, "StoreCoins", UiArt.StoreCoin, new Vector2(-600, -70)).gameObject.AddComponent<UpdateCoinCount>();
-        WeaponPageKit.Wallet(t, "Cash", UiArt.Cash, new Vector2(-220, -70)).gameObject.AddComponent<OutfitCashLabel>();
+        UiKit.Wallet(t, "StoreCoins", UiArt.StoreCoin, new Vector2(-600, -70)).gameObject.AddComponent<UpdateCoinCount>();
+        UiKit.Wallet(t, "Cash", UiArt.Cash, new Vector2(-220, -70)).gameObject.AddComponent<OutfitCashLabel>();
 
         var name = UiKit.Label(t, "HunterName", "", 52, UiKit.Title, new Vector2(600, 70), new Vector2(0, 230), bold: true);
         name.GetComponent<RectTransform>()!.PinTo(new Vector2(0.5f, 0));
         home.ModelShown += i => name.text = HunterLooks.ByNumber(i + 1).Name;
-        keys.Add(WeaponPageKit.Arrow(t, "PrevBtn", "<", new Vector2(-330, 20), home.Previousbuttonfunc));
-        keys.Add(WeaponPageKit.Arrow(t, "NextBtn", ">", new Vector2(330, 20), home.Nextbuttonfunc));
+        keys.Add(UiKit.Arrow(t, "PrevBtn", "<", new Vector2(-330, 20), home.Previousbuttonfunc));
+        keys.Add(UiKit.Arrow(t, "NextBtn", ">", new Vector2(330, 20), home.Nextbuttonfunc));
 
-        var column = WeaponPageKit.Frame("Pages", t, new Vector2(420, 640), new Vector2(-260, 20), WeaponPageKit.CardFace, new Vector2(1, 0.5f));
+        var column = UiKit.Frame("Pages", t, new Vector2(420, 640), new Vector2(-260, 20), UiKit.CardFace, new Vector2(1, 0.5f));
         UiKit.Label(column.transform, "Caption", "STORE", 34, UiKit.Muted, new Vector2(360, 50), new Vector2(0, 270), bold: true);
         var pulse = column.AddComponent<StoreBtnHighlight>();
         for (int k = 0; k < OutfitStorePageBuilder.Tabs.Length; k++)

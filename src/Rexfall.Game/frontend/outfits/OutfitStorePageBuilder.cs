@@ -42,7 +42,7 @@ public static class OutfitStorePageBuilder
         var parts = new GridParts();
         UiKit.Label(t, "Title", title, 64, UiKit.Title, new Vector2(700, 90), new Vector2(660, -70), TextAnchor.MiddleLeft, bold: true)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
-        parts.cash = WeaponPageKit.Wallet(t, "Cash", UiArt.Cash, new Vector2(-220, -70));
+        parts.cash = UiKit.Wallet(t, "Cash", UiArt.Cash, new Vector2(-220, -70));
         parts.cash.gameObject.AddComponent<OutfitCashLabel>();
         var homeButton = UiKit.Button(t, "Btn_Home", "BACK", new Vector2(220, 90), new Vector2(150, -70), UiKit.Secondary, home, 38);
         homeButton.GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
@@ -61,10 +61,10 @@ public static class OutfitStorePageBuilder
             button.background = face;
             button.onClick = () => click(index);
             parts.buttons.Add(face);
-            parts.pictures.Add(WeaponPageKit.Picture(box.transform, "Picture", picture(i), pictureSize, new Vector2(0, 16)));
+            parts.pictures.Add(UiKit.Picture(box.transform, "Picture", picture(i), pictureSize, new Vector2(0, 16)));
             var price = UiKit.Label(box.transform, "Price", "", 26, UiKit.Coin, new Vector2(tile.X - 60, 34), new Vector2(14, -(tile.Y - 16) / 2 + 24), bold: true);
             parts.prices.Add(price);
-            parts.cashIcons.Add(WeaponPageKit.Picture(box.transform, "CashIcon", UiArt.Get(UiArt.Cash), new Vector2(30, 30), new Vector2(-tile.X / 2 + 36, -(tile.Y - 16) / 2 + 24)).gameObject);
+            parts.cashIcons.Add(UiKit.Picture(box.transform, "CashIcon", UiArt.Get(UiArt.Cash), new Vector2(30, 30), new Vector2(-tile.X / 2 + 36, -(tile.Y - 16) / 2 + 24)).gameObject);
             parts.keys.Add(button);
         }
 
@@ -80,8 +80,8 @@ public static class OutfitStorePageBuilder
         var popup = UiKit.Fill("Purchasepopup", t);
         var panel = UiKit.PopUpPanel(popup.transform, "UNLOCK", new Vector2(720, 560), out _);
         var p = panel.transform;
-        parts.popupPicture = WeaponPageKit.Picture(p, "Picture", null, new Vector2(300, 220), new Vector2(0, 60));
-        WeaponPageKit.Picture(p, "CashIcon", UiArt.Get(UiArt.Cash), new Vector2(52, 52), new Vector2(-110, -95));
+        parts.popupPicture = UiKit.Picture(p, "Picture", null, new Vector2(300, 220), new Vector2(0, 60));
+        UiKit.Picture(p, "CashIcon", UiArt.Get(UiArt.Cash), new Vector2(52, 52), new Vector2(-110, -95));
         parts.popupPrice = UiKit.Label(p, "Price", "", 50, UiKit.Coin, new Vector2(260, 70), new Vector2(40, -95), TextAnchor.MiddleLeft, bold: true);
         parts.popupKeys.Add(UiKit.Button(p, "Btn_Buy", "BUY", new Vector2(250, 90), new Vector2(-140, -200), UiKit.Primary, buy, 40));
         parts.popupKeys.Add(UiKit.Button(p, "Btn_Close", "CLOSE", new Vector2(250, 90), new Vector2(140, -200), UiKit.Secondary, close, 40));

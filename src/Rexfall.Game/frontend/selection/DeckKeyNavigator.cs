@@ -68,7 +68,7 @@ public sealed class DeckKeyNavigator : Behaviour
     public static GameObject MakeRing(Transform parent)
     {
         var ring = UiKit.Node("FocusRing", parent);
-        UiKit.Paint(ring, new Color(1f, 0.85f, 0.45f, 0.30f), 30f).raycastTarget = false;
+        UiKit.Paint(ring, UiKit.FocusRing, 30f).raycastTarget = false;
         ring.SetActive(false);
         return ring;
     }

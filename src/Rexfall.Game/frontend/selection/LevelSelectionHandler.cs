@@ -5,6 +5,7 @@ using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 using Rexfall.Game.Services;
 using Rexfall.Game.Ui;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Frontend;
 
@@ -44,7 +45,7 @@ public sealed partial class LevelSelectionHandler : Behaviour
     public List<PageButton> NavButtons = new();
 
     /// <summary>0 unlocked text colour, 1 locked text colour.</summary>
-    public List<Color> MyColors = new() { Color.white, new Color(0.6f, 0.6f, 0.6f) };
+    public List<Color> MyColors = new() { Color.white, UiKit.LockedGrey };
 
     /// <summary>0 the locked free-mode button, 1 the unlocked one.</summary>
     public List<GameObject?> freeModeBtns = new();
@@ -104,7 +105,7 @@ public sealed partial class LevelSelectionHandler : Behaviour
         }
 
         AudioListener.volume = StaticVariables.iSoundStatus == 1 ? 1f : 0f;
-        Sound_Manager._instance?.Sound_PlayBG?.Play();
+        Sound_Manager.Play(SoundNames.PlayBG);
     }
 
     static void StartMenuMusicOnce()

@@ -1,5 +1,6 @@
 
 using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Frontend;
 
@@ -24,8 +25,8 @@ public static class ZoneModeCatalogue
 
     public static Color Tint(WorldKind world) => world switch
     {
-        WorldKind.Forest => new Color(0.22f, 0.46f, 0.26f, 1f),
-        WorldKind.Snow => new Color(0.36f, 0.54f, 0.70f, 1f),
-        _ => new Color(0.72f, 0.46f, 0.20f, 1f),
+        WorldKind.Forest => UiKit.ForestCard,
+        WorldKind.Snow => UiKit.SnowCard,
+        _ => UiKit.DesertCard,
     };
 }

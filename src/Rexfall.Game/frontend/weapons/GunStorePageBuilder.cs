@@ -23,17 +23,17 @@ public static class GunStorePageBuilder
         var root = UiKit.Fill("GunStorePage", parent);
         var page = root.AddComponent<Selectgunpage>();
         Selectgunpage.Obj = page;
-        page.Defaultgunimage = WeaponPageKit.TileFace;
+        page.Defaultgunimage = UiKit.TileFace;
         page.Selectedgunimage = UiArt.Get(UiArt.ButtonNormal);
         var t = root.transform;
 
         UiKit.Label(t, "Title", "GUNS", 64, UiKit.Title, new Vector2(600, 90), new Vector2(340, -70), TextAnchor.MiddleLeft, bold: true)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
-        page.Availablecash = WeaponPageKit.Wallet(t, "Cash", UiArt.Cash, new Vector2(-220, -70));
+        page.Availablecash = UiKit.Wallet(t, "Cash", UiArt.Cash, new Vector2(-220, -70));
 
         foreach (var gun in GunStoreTable.Guns)
         {
-            page.Allgunsimages.Add(WeaponPageKit.GunPicture(gun.ArtId));
+            page.Allgunsimages.Add(UiKit.GunPicture(gun.ArtId));
             page.Allgunsprices.Add(gun.Price);
             page.Animtype.Add(gun.Animtype);
             page.GunSlot.Add(gun.Slot);
@@ -57,11 +57,11 @@ public static class GunStorePageBuilder
 
     static GunStoreStandIn BuildStand(Selectgunpage page, Transform parent)
     {
-        var frame = WeaponPageKit.Frame("Character", parent, new Vector2(560, 760), new Vector2(-640, -10), WeaponPageKit.StageFrame);
+        var frame = UiKit.Frame("Character", parent, new Vector2(560, 760), new Vector2(-640, -10), UiKit.StageFrame);
         var f = frame.transform;
         var stand = frame.AddComponent<GunStoreStandIn>();
         stand.pictures.AddRange(page.Allgunsimages);
-        stand.heldGun = WeaponPageKit.Picture(f, "HeldGun", null, new Vector2(500, 250), new Vector2(0, 170));
+        stand.heldGun = UiKit.Picture(f, "HeldGun", null, new Vector2(500, 250), new Vector2(0, 170));
         stand.heldGun.enabled = false;
         UiKit.Label(f, "Hint", "Click a gun to try it", 30, UiKit.Muted, new Vector2(500, 40), new Vector2(0, 330));
         stand.stance = UiKit.Label(f, "Stance", "Unarmed", 30, UiKit.Muted, new Vector2(500, 40), new Vector2(0, 20));
@@ -71,8 +71,8 @@ public static class GunStorePageBuilder
         for (int s = 0; s < 3; s++)
         {
             var box = UiKit.Box("Slot " + (s + 1), f, new Vector2(160, 150), new Vector2(-170 + s * 170, -180));
-            UiKit.Paint(box, new Color(1f, 1f, 1f, 0.07f), 16f).raycastTarget = false;
-            slots[s] = WeaponPageKit.Picture(box.transform, "Gun" + (s + 1) + "Image", null, new Vector2(140, 90), new Vector2(0, 12));
+            UiKit.Paint(box, UiKit.Tint(0.07f), 16f).raycastTarget = false;
+            slots[s] = UiKit.Picture(box.transform, "Gun" + (s + 1) + "Image", null, new Vector2(140, 90), new Vector2(0, 12));
             slots[s].color = Color.clear;
             UiKit.Label(box.transform, "Caption", slotNames[s], 24, UiKit.Muted, new Vector2(150, 30), new Vector2(0, -52));
         }
@@ -95,11 +95,11 @@ public static class GunStorePageBuilder
         int index = i;
         button.onClick = () => page.ClickonGun(index);
         page.Allguns.Add(face);
-        WeaponPageKit.Picture(go.transform, "Picture", page.Allgunsimages[i], new Vector2(200, 96), new Vector2(0, 22));
-        var coin = WeaponPageKit.Picture(go.transform, "Coin", UiArt.Get(UiArt.Cash), new Vector2(34, 34), new Vector2(-70, -52)).gameObject;
+        UiKit.Picture(go.transform, "Picture", page.Allgunsimages[i], new Vector2(200, 96), new Vector2(0, 22));
+        var coin = UiKit.Picture(go.transform, "Coin", UiArt.Get(UiArt.Cash), new Vector2(34, 34), new Vector2(-70, -52)).gameObject;
         page.Allcoinsymbol.Add(coin);
         page.Allgunspricetext.Add(UiKit.Label(go.transform, "Price", "", 28, UiKit.Coin, new Vector2(200, 36), new Vector2(10, -52), bold: true));
-        page.Allgunspricetext[^1].color = new Color(0.10f, 0.09f, 0.08f, 1f);
+        page.Allgunspricetext[^1].color = UiKit.DarkText;
     }
 
     static void BuildPopup(Selectgunpage page, Transform parent)
@@ -107,8 +107,8 @@ public static class GunStorePageBuilder
         var holder = UiKit.Fill("Gunpopup", parent);
         var panel = UiKit.PopUpPanel(holder.transform, "Buy this gun?", new Vector2(760, 560), out _);
         var p = panel.transform;
-        page.Gunimageinpopup = WeaponPageKit.Picture(p, "Gunimageinpopup", null, new Vector2(560, 220), new Vector2(0, 60));
-        WeaponPageKit.Picture(p, "Cash", UiArt.Get(UiArt.Cash), new Vector2(64, 64), new Vector2(-110, -90));
+        page.Gunimageinpopup = UiKit.Picture(p, "Gunimageinpopup", null, new Vector2(560, 220), new Vector2(0, 60));
+        UiKit.Picture(p, "Cash", UiArt.Get(UiArt.Cash), new Vector2(64, 64), new Vector2(-110, -90));
         page.Gunpriceinpopup = UiKit.Label(p, "Gunpriceinpopup", "", 46, UiKit.Coin, new Vector2(240, 64), new Vector2(50, -90), TextAnchor.MiddleLeft, bold: true);
         UiKit.Button(p, "Buy", "Buy", new Vector2(280, 90), new Vector2(-160, -200), UiKit.Primary, page.Purchasgunnow, 40);
         UiKit.Button(p, "Close", "Close", new Vector2(280, 90), new Vector2(160, -200), UiKit.Secondary, page.Closegunpopupnow, 40);

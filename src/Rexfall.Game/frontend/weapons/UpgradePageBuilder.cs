@@ -28,13 +28,13 @@ public static class UpgradePageBuilder
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
         UiKit.Button(t, "Btn_Back", "Back", new Vector2(220, 84), new Vector2(150, -70), UiKit.Secondary, () => Press("Btn_Back"), 36)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
-        m.Text_HuntCoins = WeaponPageKit.Wallet(t, "HuntCoins", UiArt.HuntCoin, new Vector2(-220, -70));
+        m.Text_HuntCoins = UiKit.Wallet(t, "HuntCoins", UiArt.HuntCoin, new Vector2(-220, -70));
 
         m.mg_UIObjs.Add(BuildKind(m, t, sniper: true, Press));
         m.mg_UIObjs.Add(BuildKind(m, t, sniper: false, Press));
 
         var warn = UiKit.Box("WarnPanel", t, new Vector2(1000, 80), new Vector2(0, -170), new Vector2(0.5f, 1));
-        UiKit.Paint(warn, new Color(0.55f, 0.14f, 0.10f, 0.92f), 40f);
+        UiKit.Paint(warn, UiKit.Warning, 40f);
         m.Text_Warnmsg = UiKit.Label(warn.transform, "Text_Warnmsg", "", 34, Color.white, new Vector2(960, 70), Vector2.Zero, bold: true);
         m.mg_WarnPanel = warn;
         warn.SetActive(false);
@@ -66,14 +66,14 @@ public static class UpgradePageBuilder
         panel.transform.localScale = Vector3.Zero;
         var p = panel.transform;
 
-        var stage = WeaponPageKit.Frame("Stage", p, StageSize, StageAt, WeaponPageKit.StageFrame);
+        var stage = UiKit.Frame("Stage", p, StageSize, StageAt, UiKit.StageFrame);
         UiKit.Label(stage.transform, "Kind", sniper ? "SNIPER RIFLES" : "ASSAULT RIFLES", 30, UiKit.Muted, new Vector2(400, 40), new Vector2(-200, 270), TextAnchor.MiddleLeft, bold: true);
         var models = sniper ? m.mg_SniperGuns : m.mg_AssaultGuns;
         int count = sniper ? UpgradeGunTable.Snipers.Count : UpgradeGunTable.Assaults.Count;
         for (int n = 1; n <= count; n++)
         {
             var model = UiKit.Box("Gun " + n, stage.transform, new Vector2(1000, 500), new Vector2(0, 40));
-            var picture = WeaponPageKit.Picture(model.transform, "Picture", WeaponPageKit.GunPicture(UpgradeGunTable.ArtId(sniper, n)), new Vector2(1000, 500), Vector2.Zero);
+            var picture = UiKit.Picture(model.transform, "Picture", UiKit.GunPicture(UpgradeGunTable.ArtId(sniper, n)), new Vector2(1000, 500), Vector2.Zero);
             picture.gameObject.AddComponent<UpgradeGunTurntable>();
             model.transform.localScale = Vector3.Zero;
             model.SetActive(false);
@@ -82,26 +82,26 @@ public static class UpgradePageBuilder
         if (sniper)
         {
             var xray = UiKit.Box("mg_XRay", stage.transform, new Vector2(240, 60), new Vector2(290, 270));
-            UiKit.Paint(xray, new Color(0.15f, 0.55f, 0.75f, 1f), 30f);
+            UiKit.Paint(xray, UiKit.XRayButton, 30f);
             UiKit.Label(xray.transform, "Label", "X-RAY SCOPE", 28, Color.white, new Vector2(230, 50), Vector2.Zero, bold: true);
             m.mg_XRay = xray;
         }
 
-        var prev = WeaponPageKit.Arrow(p, "Btn_PrevUpgrade", "<", StageAt + new Vector2(-StageSize.X / 2 - 80, 0), () => press("Btn_PrevUpgrade"));
-        var next = WeaponPageKit.Arrow(p, "Btn_NextUpgrade", ">", StageAt + new Vector2(StageSize.X / 2 + 80, 0), () => press("Btn_NextUpgrade"));
+        var prev = UiKit.Arrow(p, "Btn_PrevUpgrade", "<", StageAt + new Vector2(-StageSize.X / 2 - 80, 0), () => press("Btn_PrevUpgrade"));
+        var next = UiKit.Arrow(p, "Btn_NextUpgrade", ">", StageAt + new Vector2(StageSize.X / 2 + 80, 0), () => press("Btn_NextUpgrade"));
 
-        var stats = WeaponPageKit.Frame("Stats", p, new Vector2(620, 620), new Vector2(560, -20), UiKit.Panel);
+        var stats = UiKit.Frame("Stats", p, new Vector2(620, 620), new Vector2(560, -20), UiKit.Panel);
         var s = stats.transform;
         var name = UiKit.Label(s, "GunName", "", 50, UiKit.Title, new Vector2(560, 80), new Vector2(0, 250), bold: true);
-        var accuracy = WeaponPageKit.Bar(s, "Accuracy", new Vector2(0, 150), 520, out var accuracyText, true);
-        var fireRate = WeaponPageKit.Bar(s, "Fire rate", new Vector2(0, 60), 520, out var fireRateText, true);
-        var reload = WeaponPageKit.Bar(s, "Reload time", new Vector2(0, -30), 520, out var reloadText, true);
-        var magazine = WeaponPageKit.Bar(s, "Magazine", new Vector2(0, -120), 520, out var magazineText, true);
+        var accuracy = UiKit.CaptionBar(s, "Accuracy", new Vector2(0, 150), 520, out var accuracyText, true);
+        var fireRate = UiKit.CaptionBar(s, "Fire rate", new Vector2(0, 60), 520, out var fireRateText, true);
+        var reload = UiKit.CaptionBar(s, "Reload time", new Vector2(0, -30), 520, out var reloadText, true);
+        var magazine = UiKit.CaptionBar(s, "Magazine", new Vector2(0, -120), 520, out var magazineText, true);
 
         var play = UiKit.Button(s, "Btn_Play", "PLAY", new Vector2(250, 90), new Vector2(-140, -230), UiKit.Good, () => press("Btn_Play"), 40);
         _ = play;
-        var buy = WeaponPageKit.IconButton(s, "Btn_Buy", "", UiArt.HuntCoin, new Vector2(270, 90), new Vector2(140, -230), UiKit.Primary, () => press("Btn_Buy"), 36);
-        var channel = WeaponPageKit.IconButton(s, "Btn_Youtube", "Subscribe", UiArt.VideoBadge, new Vector2(270, 90), new Vector2(140, -230), new Color(0.75f, 0.16f, 0.14f, 1f), () => press("Btn_Youtube"), 32);
+        var buy = UiKit.IconButton(s, "Btn_Buy", "", UiArt.HuntCoin, new Vector2(270, 90), new Vector2(140, -230), UiKit.Primary, () => press("Btn_Buy"), 36);
+        var channel = UiKit.IconButton(s, "Btn_Youtube", "Subscribe", UiArt.VideoBadge, new Vector2(270, 90), new Vector2(140, -230), UiKit.ChannelRed, () => press("Btn_Youtube"), 32);
 
         if (sniper)
         {

@@ -27,15 +27,15 @@ public static class WeaponsPageBuilder
         var page = root.AddComponent<WeaponSelection>();
         WeaponSelection.Instance = page;
         page.audioSource = root.AddComponent<AudioSource>();
-        page.Sounds_m.Add(Clip(SoundNames.UiClick));
-        page.Sounds_m.Add(Clip(SoundNames.UiConfirm));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiClick));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
         var t = root.transform;
 
         UiKit.Label(t, "Title", "WEAPONS", 64, UiKit.Title, new Vector2(700, 90), new Vector2(onBack is null ? 420 : 650, -70), TextAnchor.MiddleLeft, bold: true)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
         UiKit.Label(t, "Hint", "Arrow keys browse  ·  Enter chooses", 28, UiKit.Muted, new Vector2(700, 40), new Vector2(0, 60), bold: false)
             .GetComponent<RectTransform>()!.PinTo(new Vector2(0.5f, 0));
-        page.coins_txt = WeaponPageKit.Wallet(t, "StoreCoins", UiArt.StoreCoin, new Vector2(-220, -70));
+        page.coins_txt = UiKit.Wallet(t, "StoreCoins", UiArt.StoreCoin, new Vector2(-220, -70));
         if (onBack is not null)
             UiKit.Button(t, "Btn_Back", "Back", new Vector2(220, 84), new Vector2(150, -70), UiKit.Secondary, onBack, 36)
                 .GetComponent<RectTransform>()!.PinTo(new Vector2(0, 1));
@@ -43,8 +43,8 @@ public static class WeaponsPageBuilder
         var cards = UiKit.Box("Cards", t, CardSize, CardAt);
         for (int i = 0; i < WeaponStoreTable.Count; i++) AddCard(page, cards.transform, i);
 
-        page.PrevButton = WeaponPageKit.Arrow(t, "PrevButton", "<", CardAt + new Vector2(-CardSize.X / 2 - 80, 0), page.previousWeapon);
-        page.NextButton = WeaponPageKit.Arrow(t, "NextButton", ">", CardAt + new Vector2(CardSize.X / 2 + 80, 0), page.NextWeapon);
+        page.PrevButton = UiKit.Arrow(t, "PrevButton", "<", CardAt + new Vector2(-CardSize.X / 2 - 80, 0), page.previousWeapon);
+        page.NextButton = UiKit.Arrow(t, "NextButton", ">", CardAt + new Vector2(CardSize.X / 2 + 80, 0), page.NextWeapon);
         AddStats(page, t);
 
         var keys = root.AddComponent<WeaponsPageKeys>();
@@ -56,20 +56,19 @@ public static class WeaponsPageBuilder
         return root;
     }
 
-    static AudioClip? Clip(string name) => SoundLibrary.TryGet(name, out var clip) ? clip : null;
 
     static void AddCard(WeaponSelection page, Transform parent, int i)
     {
-        var card = WeaponPageKit.Frame("Card " + i, parent, CardSize, Vector2.Zero, WeaponPageKit.CardFace);
+        var card = UiKit.Frame("Card " + i, parent, CardSize, Vector2.Zero, UiKit.CardFace);
         var c = card.transform;
         var stage = UiKit.Box("Stage", c, new Vector2(780, 330), new Vector2(0, 95));
-        UiKit.Paint(stage, WeaponPageKit.Stage, 20f).raycastTarget = false;
-        WeaponPageKit.Picture(stage.transform, "Picture", WeaponPageKit.GunPicture(WeaponArt.ArenaId(WeaponSelection.getGlobalIndexFromWeaponUI(i))), new Vector2(700, 300), Vector2.Zero);
+        UiKit.Paint(stage, UiKit.Stage, 20f).raycastTarget = false;
+        UiKit.Picture(stage.transform, "Picture", UiKit.GunPicture(WeaponArt.ArenaId(WeaponSelection.getGlobalIndexFromWeaponUI(i))), new Vector2(700, 300), Vector2.Zero);
         UiKit.Label(c, "Number", (i + 1) + " / " + WeaponStoreTable.Count, 26, UiKit.Muted, new Vector2(200, 36), new Vector2(-300, 282), TextAnchor.MiddleLeft);
         UiKit.Label(c, "Kind", KindName(WeaponSelection.getTypeOfThisGun(WeaponSelection.getGlobalIndexFromWeaponUI(i))), 26, UiKit.Muted, new Vector2(240, 36), new Vector2(280, 282), TextAnchor.MiddleRight);
 
         var buy = UiKit.Button(c, "BuyButton", "", new Vector2(420, 96), new Vector2(0, -150), UiKit.Primary, page.SelectWeapon, 44);
-        var coin = WeaponPageKit.Picture(buy.transform, "Coin", UiArt.Get(UiArt.StoreCoin), new Vector2(56, 56), new Vector2(-150, 0)).gameObject;
+        var coin = UiKit.Picture(buy.transform, "Coin", UiArt.Get(UiArt.StoreCoin), new Vector2(56, 56), new Vector2(-150, 0)).gameObject;
         page.buyText_Weapons.Add(buy.label!);
         page.buyCoinMarks.Add(coin);
 
@@ -79,10 +78,10 @@ public static class WeaponsPageBuilder
             int index = i;
             bool share = i == 1;
             var size = new Vector2(share ? 470 : 620, 76);
-            watch = WeaponPageKit.IconButton(c, "WatchToUnlock", "", UiArt.VideoBadge, size, new Vector2(share ? -150 : 0, -256), UiKit.Good, () => page.WatchVideoFor(index), 28);
+            watch = UiKit.IconButton(c, "WatchToUnlock", "", UiArt.VideoBadge, size, new Vector2(share ? -150 : 0, -256), UiKit.Good, () => page.WatchVideoFor(index), 28);
             if (share)
             {
-                var shareButton = WeaponPageKit.IconButton(watch.transform, "ShareToUnlock", "Share", UiArt.ShareBadge, new Vector2(260, 76), new Vector2(380, 0), UiKit.Secondary, () => page.ShareFor(index), 28);
+                var shareButton = UiKit.IconButton(watch.transform, "ShareToUnlock", "Share", UiArt.ShareBadge, new Vector2(260, 76), new Vector2(380, 0), UiKit.Secondary, () => page.ShareFor(index), 28);
                 _ = shareButton;
             }
         }
@@ -98,12 +97,12 @@ public static class WeaponsPageBuilder
 
     static void AddStats(WeaponSelection page, Transform parent)
     {
-        var panel = WeaponPageKit.Frame("Stats", parent, new Vector2(620, 620), new Vector2(560, -20), UiKit.Panel);
+        var panel = UiKit.Frame("Stats", parent, new Vector2(620, 620), new Vector2(560, -20), UiKit.Panel);
         var p = panel.transform;
         page.weaponName_txt = UiKit.Label(p, "WeaponName", "", 52, UiKit.Title, new Vector2(560, 80), new Vector2(0, 240), bold: true);
         string[] captions = { "Damage", "Reload", "Fire rate", "Clip size" };
         for (int b = 0; b < captions.Length; b++)
-            page.InfoData_txt.Add(WeaponPageKit.Bar(p, captions[b], new Vector2(0, 120 - b * 105), 520, out _, false));
+            page.InfoData_txt.Add(UiKit.CaptionBar(p, captions[b], new Vector2(0, 120 - b * 105), 520, out _, false));
         UiKit.Label(p, "Note", "Owned weapons go with you into the arena.", 26, UiKit.Muted, new Vector2(540, 40), new Vector2(0, -270));
     }
 }

@@ -25,15 +25,15 @@ public static class UpgradeWeaponsPage
 
         var row = UiKit.Box("WaysOn", t, new Vector2(1800, 100), new Vector2(0, 150), new Vector2(0.5f, 0f));
         var r = row.transform;
-        extras.Add(DeckWidgets.Button(r, "Btn_PlayZones", "PLAY ARENA", new Vector2(480, 90), new Vector2(-560, 0), UiKit.Primary, handler.Show_Zone, 40));
-        extras.Add(DeckWidgets.Button(r, "Btn_Missions", "HUNT MISSIONS", new Vector2(480, 90), new Vector2(0, 0), DeckWidgets.Blue, () =>
+        extras.Add(UiKit.ShadedButton(r, "Btn_PlayZones", "PLAY ARENA", new Vector2(480, 90), new Vector2(-560, 0), UiKit.Primary, handler.Show_Zone, 40));
+        extras.Add(UiKit.ShadedButton(r, "Btn_Missions", "HUNT MISSIONS", new Vector2(480, 90), new Vector2(0, 0), UiKit.Hunt, () =>
         {
             handler.GoToPlayArea();
             handler.Start_open();
         }, 40));
-        var coins = DeckWidgets.Button(r, "Btn_WatchEarn", "FREE COINS", new Vector2(480, 90), new Vector2(560, 0), UiKit.Good, handler.WatchEarn, 40);
-        DeckWidgets.Picture(coins.transform, "Video", UiArt.VideoBadge, new Vector2(64, 64), new Vector2(-190, 0));
-        UiKit.Label(coins.transform, "Amount", "+1000", 28, new Color(1f, 0.95f, 0.6f), new Vector2(110, 56), new Vector2(180, 0), bold: true);
+        var coins = UiKit.ShadedButton(r, "Btn_WatchEarn", "FREE COINS", new Vector2(480, 90), new Vector2(560, 0), UiKit.Good, handler.WatchEarn, 40);
+        UiKit.ArtPicture(coins.transform, "Video", UiArt.VideoBadge, new Vector2(64, 64), new Vector2(-190, 0));
+        UiKit.Label(coins.transform, "Amount", "+1000", 28, UiKit.RewardText, new Vector2(110, 56), new Vector2(180, 0), bold: true);
         extras.Add(coins);
         return page;
     }

@@ -1,6 +1,7 @@
 
 using Rexfall.Engine.Rendering;
 using Rexfall.Game.Core;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -29,7 +30,7 @@ public sealed partial class DinoBehaviourHandler
         InGameUIHandler._instance?.Show_Scratch();
         MissionHud.SetCameraEffect<ColorTintEffect>(true);
         GameManager._instance?.Invoke(nameof(GameManager.Call_LF), 1f);
-        MissionHud.PlaySound(b => b.Sound_DinoAttack);
+        Sound_Manager.Play(SoundNames.DinoAttack);
     }
 
     public void AttackToCiviliansandRunAway()
@@ -67,13 +68,12 @@ public sealed partial class DinoBehaviourHandler
 
     bool loopsAttackSound;
 
-    /// <summary>Turns a step of the way towards the point, staying upright.</summary>
+    /// <summary>Turns a step of the way towards the point along the whole direction to it, rise and fall included.</summary>
     void TurnTowards(Vector3 point)
     {
         _relativepos = point - transform.position;
-        var flat = new Vector3(_relativepos.X, 0, _relativepos.Z);
-        if (flat.LengthSquared() < 1e-8f) return;
-        transform.rotation = QuaternionX.Lerp(transform.rotation, QuaternionX.LookRotation(flat), TurnRate * Time.deltaTime);
+        if (_relativepos.LengthSquared() < 1e-8f) return;
+        transform.rotation = QuaternionX.Lerp(transform.rotation, QuaternionX.LookRotation(_relativepos), TurnRate * Time.deltaTime);
     }
 
     /// <summary>

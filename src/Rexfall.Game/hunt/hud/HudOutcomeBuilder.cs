@@ -1,7 +1,7 @@
 using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Ui;
-using static Rexfall.Game.Hunt.HudWidgets;
+using static Rexfall.Game.Ui.UiKit;
 
 namespace Rexfall.Game.Hunt;
 
@@ -12,7 +12,7 @@ internal static class HudOutcomeBuilder
     {
         var root = UiKit.Fill("mg_LC", parent);
         var t = root.transform;
-        Shade(Backdrop(t, 0.7f, blocksClicks: false));
+        FadeShade(ScreenShade(t, 0.7f, blocksClicks: false));
         var card = Card(t, "CompletePanel", new Vector2(1240, 900), new Vector2(0, 0));
         Pop(card, 0.5f);
         var c = card.transform;
@@ -24,7 +24,7 @@ internal static class HudOutcomeBuilder
         for (int i = 0; i < shots.Length; i++)
         {
             var tile = UiKit.Box("Shot_" + shots[i].Caption, c, new Vector2(250, 230), new Vector2(-405 + i * 270, 120));
-            UiKit.Paint(tile, new Color(0f, 0f, 0f, 0.3f), 26f).raycastTarget = false;
+            UiKit.Paint(tile, Shade(0.3f), 26f).raycastTarget = false;
             Icon(tile.transform, "Icon", HudIcons.Get(shots[i].Icon), 100, new Vector2(0, 48));
             counts[i] = UiKit.Label(tile.transform, "Count", "0", 60, Color.white, new Vector2(230, 70), new Vector2(0, -30), bold: true);
             UiKit.Label(tile.transform, "Caption", shots[i].Caption + " SHOTS", 24, UiKit.Muted, new Vector2(230, 34), new Vector2(0, -84), bold: true);
@@ -37,16 +37,16 @@ internal static class HudOutcomeBuilder
         hud.Text_LevelRewards = RewardRow(c, "LevelRewardRow", "LEVEL REWARD", new Vector2(0, -60), 1060, 54, UiKit.Coin);
         hud.Text_TotalRewards = RewardRow(c, "TotalRow", "HUNT COINS", new Vector2(0, -160), 1060, 54, Color.white);
 
-        var doubled = Button(c, hud, "Btn_DbleReward", "DOUBLE REWARD", new Vector2(420, 110), new Vector2(-345, -330), UiKit.Good, 34);
+        var doubled = ReportingButton(c, hud.OnBtnClick, "Btn_DbleReward", "DOUBLE REWARD", new Vector2(420, 110), new Vector2(-345, -330), UiKit.Good, 34);
         if (doubled.label is { } label)
         {
             label.rectTransform.anchoredPosition = new Vector2(38, 0);
             label.rectTransform.sizeDelta = new Vector2(330, 100);
         }
-        MenuWidgets.Picture(doubled.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(74, 74), new Vector2(-160, 0));
+        UiKit.ArtPicture(doubled.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(74, 74), new Vector2(-160, 0));
         hud.mg_BtnDbleReward = doubled.gameObject;
-        Button(c, hud, "Btn_Menu", "MENU", new Vector2(250, 110), new Vector2(20, -330), UiKit.Secondary, 42);
-        var next = Button(c, hud, "Btn_NextLevel", "NEXT LEVEL", new Vector2(380, 110), new Vector2(365, -330), UiKit.Primary, 44);
+        ReportingButton(c, hud.OnBtnClick, "Btn_Menu", "MENU", new Vector2(250, 110), new Vector2(20, -330), UiKit.Secondary, 42);
+        var next = ReportingButton(c, hud.OnBtnClick, "Btn_NextLevel", "NEXT LEVEL", new Vector2(380, 110), new Vector2(365, -330), UiKit.Primary, 44);
         next.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
         UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(365, -405), bold: true);
         hud.mg_LC = root.AddComponent<PageAnimHandler>();
@@ -56,7 +56,7 @@ internal static class HudOutcomeBuilder
     {
         var root = UiKit.Fill("mg_LF", parent);
         var t = root.transform;
-        Shade(Backdrop(t, 0.72f, blocksClicks: false));
+        FadeShade(ScreenShade(t, 0.72f, blocksClicks: false));
         var card = Card(t, "FailedPanel", new Vector2(1060, 720), Vector2.Zero);
         Pop(card, 0.5f);
         var c = card.transform;
@@ -65,8 +65,8 @@ internal static class HudOutcomeBuilder
         UiKit.Label(c, "Comfort", "Every hunt pays. Try again with a steadier aim.", 32, UiKit.Muted, new Vector2(940, 50), new Vector2(0, 40));
         UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(200, -318), bold: true);
         hud.Text_LFRewards = RewardRow(c, "RewardRow", "HUNT COINS EARNED", new Vector2(0, -75), 880, 58, UiKit.Coin);
-        Button(c, hud, "Btn_Menu", "MENU", new Vector2(330, 116), new Vector2(-210, -240), UiKit.Secondary, 44);
-        var retry = Button(c, hud, "Btn_LFRetry", "RETRY", new Vector2(390, 116), new Vector2(200, -240), UiKit.Primary, 50);
+        ReportingButton(c, hud.OnBtnClick, "Btn_Menu", "MENU", new Vector2(330, 116), new Vector2(-210, -240), UiKit.Secondary, 44);
+        var retry = ReportingButton(c, hud.OnBtnClick, "Btn_LFRetry", "RETRY", new Vector2(390, 116), new Vector2(200, -240), UiKit.Primary, 50);
         retry.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
         hud.mg_LF = root.AddComponent<PageAnimHandler>();
     }

@@ -1,7 +1,7 @@
 using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;
-using static Rexfall.Game.Hunt.HudWidgets;
+using static Rexfall.Game.Ui.UiKit;
 
 namespace Rexfall.Game.Hunt;
 
@@ -12,7 +12,7 @@ internal static class HudPanelsBuilder
     {
         var root = UiKit.Fill("mg_Objective", parent);
         var t = root.transform;
-        Shade(Backdrop(t, 0.55f, blocksClicks: false));
+        FadeShade(ScreenShade(t, 0.55f, blocksClicks: false));
         var card = Card(t, "ObjectivePanel", new Vector2(1120, 660), new Vector2(0, 10));
         Pop(card, 0.5f, 0.05f);
         var c = card.transform;
@@ -20,15 +20,15 @@ internal static class HudPanelsBuilder
         hud.Text_LevelNumber = UiKit.Label(c, "Text_LevelNumber", "LEVEL " + StaticVariables.mi_CurrentLevel, 80, UiKit.Title,
             new Vector2(1000, 100), new Vector2(0, 232), bold: true);
         var kind = UiKit.Box("MissionKind", c, new Vector2(520, 70), new Vector2(0, 140));
-        UiKit.Paint(kind, new Color(0f, 0f, 0f, 0.3f), 35f).raycastTarget = false;
-        if (sniper) MenuWidgets.SniperGlyph(kind.transform, new Vector2(-190, 0), 46, UiKit.PanelEdge);
-        else MenuWidgets.AssaultGlyph(kind.transform, new Vector2(-190, 0), 46, UiKit.PanelEdge);
+        UiKit.Paint(kind, Shade(0.3f), 35f).raycastTarget = false;
+        if (sniper) UiKit.SniperGlyph(kind.transform, new Vector2(-190, 0), 46, UiKit.PanelEdge);
+        else UiKit.AssaultGlyph(kind.transform, new Vector2(-190, 0), 46, UiKit.PanelEdge);
         hud.Text_MissionKind = UiKit.Label(kind.transform, "Text_MissionKind", sniper ? "SNIPER MISSION" : "ASSAULT MISSION", 36, UiKit.Body,
             new Vector2(400, 60), new Vector2(30, 0), bold: true);
         UiKit.Label(c, "ObjectiveCaption", "OBJECTIVE", 30, UiKit.Muted, new Vector2(900, 44), new Vector2(0, 60), bold: true);
         var objective = UiKit.Label(c, "Text_Objective", hud.ms_DefaultObjective, 44, UiKit.Body, new Vector2(960, 170), new Vector2(0, -40));
         hud.Text_Objective = objective;
-        var play = Button(c, hud, "Btn_Play", "PLAY", new Vector2(460, 130), new Vector2(0, -220), UiKit.Primary, 64);
+        var play = ReportingButton(c, hud.OnBtnClick, "Btn_Play", "PLAY", new Vector2(460, 130), new Vector2(0, -220), UiKit.Primary, 64);
         play.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
         UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(330, -220), bold: true);
         hud.mg_Objective = root.AddComponent<PageAnimHandler>();
@@ -39,16 +39,15 @@ internal static class HudPanelsBuilder
         var root = UiKit.Fill("mg_Pause", parent);
         var t = root.transform;
         // Pausing stops game time, so this panel stands still instead of animating in.
-        Backdrop(t, 0.66f, blocksClicks: true);
+        ScreenShade(t, 0.66f, blocksClicks: true);
         var card = Card(t, "PausePanel", new Vector2(760, 640), Vector2.Zero);
         var c = card.transform;
         UiKit.Label(c, "Title", "PAUSED", 80, UiKit.Title, new Vector2(700, 100), new Vector2(0, 220), bold: true);
-        Button(c, hud, "Btn_Resume", "RESUME", new Vector2(500, 110), new Vector2(0, 115), UiKit.Primary, 50);
-        var settings = UiKit.Button(c, "Btn_PauseSettings", "SETTINGS", new Vector2(500, 90), new Vector2(0, 5), UiKit.Secondary,
+        ReportingButton(c, hud.OnBtnClick, "Btn_Resume", "RESUME", new Vector2(500, 110), new Vector2(0, 115), UiKit.Primary, 50);
+        UiKit.ShadedButton(c, "Btn_PauseSettings", "SETTINGS", new Vector2(500, 90), new Vector2(0, 5), UiKit.Secondary,
             () => { Sound_Manager.PlayButton(); hud.OpenSettings(); }, 40);
-        settings.gameObject.AddComponent<ButtonClickEffect>();
-        Button(c, hud, "Btn_PauseRetry", "GIVE UP", new Vector2(500, 90), new Vector2(0, -100), UiKit.Secondary, 40);
-        Button(c, hud, "Btn_Menu", "MAIN MENU", new Vector2(500, 90), new Vector2(0, -205), UiKit.Secondary, 40);
+        ReportingButton(c, hud.OnBtnClick, "Btn_PauseRetry", "GIVE UP", new Vector2(500, 90), new Vector2(0, -100), UiKit.Secondary, 40);
+        ReportingButton(c, hud.OnBtnClick, "Btn_Menu", "MAIN MENU", new Vector2(500, 90), new Vector2(0, -205), UiKit.Secondary, 40);
         UiKit.Label(c, "KeyHint", "ESC TO RESUME", 24, UiKit.Muted, new Vector2(500, 34), new Vector2(0, -283), bold: true);
         root.SetActive(false);
         hud.mg_Pause = root;
@@ -88,20 +87,20 @@ internal static class HudPanelsBuilder
     {
         var root = UiKit.Fill(name, parent);
         var t = root.transform;
-        Backdrop(t, 0.6f, blocksClicks: true);
+        ScreenShade(t, 0.6f, blocksClicks: true);
         var card = Card(t, "Card", new Vector2(1200, 640), Vector2.Zero);
         var c = card.transform;
-        if (sniper) MenuWidgets.SniperGlyph(c, new Vector2(-470, 225), 64, UiKit.PanelEdge);
-        else MenuWidgets.AssaultGlyph(c, new Vector2(-470, 225), 64, UiKit.PanelEdge);
+        if (sniper) UiKit.SniperGlyph(c, new Vector2(-470, 225), 64, UiKit.PanelEdge);
+        else UiKit.AssaultGlyph(c, new Vector2(-470, 225), 64, UiKit.PanelEdge);
         UiKit.Label(c, "Title", title, 66, UiKit.Title, new Vector2(900, 90), new Vector2(0, 225), bold: true);
         for (int i = 0; i < lines.Length; i++)
         {
             var row = UiKit.Box("Tip" + i, c, new Vector2(1060, 92), new Vector2(0, 100 - i * 108));
-            UiKit.Paint(row, new Color(0f, 0f, 0f, 0.28f), 22f).raycastTarget = false;
+            UiKit.Paint(row, Shade(0.28f), 22f).raycastTarget = false;
             UiKit.Label(row.transform, "Number", (i + 1).ToString(), 44, UiKit.PanelEdge, new Vector2(70, 80), new Vector2(-480, 0), bold: true);
             UiKit.Label(row.transform, "Text", lines[i], 34, UiKit.Body, new Vector2(940, 84), new Vector2(40, 0), TextAnchor.MiddleLeft);
         }
-        Button(c, hud, button, "GOT IT", new Vector2(400, 110), new Vector2(0, -235), UiKit.Primary, 50);
+        ReportingButton(c, hud.OnBtnClick, button, "GOT IT", new Vector2(400, 110), new Vector2(0, -235), UiKit.Primary, 50);
         UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(300, -235), bold: true);
         root.SetActive(false);
         return root;

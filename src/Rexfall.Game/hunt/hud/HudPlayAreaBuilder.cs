@@ -1,6 +1,6 @@
 using Rexfall.Engine.UI;
 using Rexfall.Game.Ui;
-using static Rexfall.Game.Hunt.HudWidgets;
+using static Rexfall.Game.Ui.UiKit;
 
 namespace Rexfall.Game.Hunt;
 
@@ -38,14 +38,14 @@ internal static class HudPlayAreaBuilder
 
         var health = GlassBox(status.transform, "HealthPanel", new Vector2(470, 70), new Vector2(0, -58), radius: 35f);
         Icon(health.transform, "HeartIcon", HudIcons.Get(HudIcons.Heart), 50, new Vector2(-195, 0));
-        hud.im_PlayerHealth = Bar(health.transform, "im_PlayerHealth", new Vector2(370, 34), new Vector2(30, 0), Health);
+        hud.im_PlayerHealth = Gauge(health.transform, "im_PlayerHealth", new Vector2(370, 34), new Vector2(30, 0), Health);
     }
 
     static void BuildPause(Transform t, InGameUIHandler hud)
     {
         var holder = UiKit.Box("PauseCorner", t, new Vector2(120, 120), new Vector2(-95, -95), TopRight);
         Slide(holder, TweenHandler.e_SlideFrom.Up, 0.45f, 0.15f);
-        RoundButton(holder.transform, hud, "Btn_Pause", HudIcons.Get(HudIcons.Pause), "", 112, Vector2.Zero, UiKit.Secondary);
+        RoundButton(holder.transform, hud.OnBtnClick, "Btn_Pause", HudIcons.Get(HudIcons.Pause), "", 112, Vector2.Zero, UiKit.Secondary);
         hud.Text_DisplayName = UiKit.Label(t, "Text_DisplayName", "", 40, UiKit.Body, new Vector2(1000, 60), new Vector2(0, -70), bold: true);
         hud.Text_DisplayName.rectTransform.anchorMin = hud.Text_DisplayName.rectTransform.anchorMax = TopCentre;
     }
@@ -55,7 +55,7 @@ internal static class HudPlayAreaBuilder
         // The shot name rises from its holder's centre and drops back there when it clears.
         var holder = UiKit.Box("ShotNameHolder", t, new Vector2(1000, 120), new Vector2(0, 190));
         var echo = UiKit.Label(holder.transform, "ShotNameShadow", "", 88, Color.black, new Vector2(1000, 120), Vector2.Zero, bold: true);
-        var shot = UiKit.Label(holder.transform, "Text_ShotName", "", 88, new Color(1f, 0.78f, 0.25f), new Vector2(1000, 120), Vector2.Zero, bold: true);
+        var shot = UiKit.Label(holder.transform, "Text_ShotName", "", 88, ShotName, new Vector2(1000, 120), Vector2.Zero, bold: true);
         echo.gameObject.AddComponent<TextEcho>().source = shot;
         hud.Text_ShotName = shot;
         hud.m_color = shot.color;
@@ -73,13 +73,13 @@ internal static class HudPlayAreaBuilder
         Slide(cluster, TweenHandler.e_SlideFrom.Right, 0.5f, 0.1f);
         var c = cluster.transform;
 
-        RoundButton(c, hud, "Btn_Fire", HudIcons.Get(HudIcons.Fire), "FIRE", 240, new Vector2(105, -95), Fire);
+        RoundButton(c, hud.OnBtnClick, "Btn_Fire", HudIcons.Get(HudIcons.Fire), "FIRE", 240, new Vector2(105, -95), Fire);
         hud.Text_BulletCount = UiKit.Label(c, "Text_BulletCount", "", 34, UiKit.Body, new Vector2(240, 44), new Vector2(105, 55), bold: true);
 
         var xray = UiKit.Box("mg_BtnXRay", c, new Vector2(190, 190), new Vector2(-165, -150));
         var ring = HudIcons.Get(HudIcons.Ring);
         var gaugeBack = Icon(xray.transform, "GaugeBack", ring, 196, Vector2.Zero);
-        gaugeBack.color = new Color(0f, 0f, 0f, 0.55f);
+        gaugeBack.color = Shade(0.55f);
         var fill = Icon(xray.transform, "im_XRayFill", ring, 196, Vector2.Zero);
         fill.color = XRay;
         fill.type = ImageType.Filled;
@@ -88,10 +88,10 @@ internal static class HudPlayAreaBuilder
         fill.fillAmount = 1f;
         fill.raycastTarget = false;
         hud.im_XRayFill = fill;
-        RoundButton(xray.transform, hud, "Btn_XRay", HudIcons.Get(HudIcons.XRay), "X-RAY", 160, Vector2.Zero, new Color(0.10f, 0.22f, 0.30f, 1f));
+        RoundButton(xray.transform, hud.OnBtnClick, "Btn_XRay", HudIcons.Get(HudIcons.XRay), "X-RAY", 160, Vector2.Zero, XRayFace);
         hud.mg_BtnXRay = xray;
 
-        var zoom = RoundButton(c, hud, "Btn_Zoom", HudIcons.Get(HudIcons.Zoom), "ZOOM", 160, new Vector2(-165, -150), UiKit.Secondary);
+        var zoom = RoundButton(c, hud.OnBtnClick, "Btn_Zoom", HudIcons.Get(HudIcons.Zoom), "ZOOM", 160, new Vector2(-165, -150), UiKit.Secondary);
         hud.mg_BtnZoom = zoom.gameObject;
 
         var tip = GlassBox(c, "mg_XRayTuto", new Vector2(440, 120), new Vector2(-120, 60), radius: 26f);
@@ -105,7 +105,7 @@ internal static class HudPlayAreaBuilder
         var strip = UiKit.Box("ZoomStrip", t, new Vector2(760, 96), new Vector2(0, 80), BottomCentre);
         Slide(strip, TweenHandler.e_SlideFrom.Down, 0.5f, 0.2f);
         var holder = UiKit.Box("mg_Slider", strip.transform, new Vector2(760, 96), Vector2.Zero);
-        UiKit.Paint(holder, Glass, 48f).raycastTarget = false;
+        UiKit.Paint(holder, HudGlass, 48f).raycastTarget = false;
         Icon(holder.transform, "ZoomIcon", HudIcons.Get(HudIcons.Zoom), 54, new Vector2(-330, 0));
         UiKit.Label(holder.transform, "Out", "1x", 28, UiKit.Muted, new Vector2(60, 40), new Vector2(-265, 0), bold: true);
         UiKit.Label(holder.transform, "In", "8x", 28, UiKit.Muted, new Vector2(60, 40), new Vector2(330, 0), bold: true);

@@ -56,7 +56,7 @@ public static class HuntHudBuilder
     {
         var go = UiKit.Fill("FadeImage", parent);
         var image = go.AddComponent<Image>();
-        image.color = new Color(1f, 1f, 1f, 0f);
+        image.color = UiKit.Tint(0f);
         image.raycastTarget = false;
         var fade = go.AddComponent<FadeInOut>();
         fade.FadeImage = image;

@@ -26,16 +26,16 @@ public sealed class HuntMinimap : Behaviour
     internal static HuntMinimap Build(Transform parent)
     {
         const float size = 300f;
-        var holder = UiKit.Box("Minimap", parent, new Vector2(size, size), new Vector2(190, 190), HudWidgets.BottomLeft);
-        HudWidgets.Slide(holder, TweenHandler.e_SlideFrom.Left, 0.5f, 0.2f);
+        var holder = UiKit.Box("Minimap", parent, new Vector2(size, size), new Vector2(190, 190), UiKit.BottomLeft);
+        UiKit.Slide(holder, TweenHandler.e_SlideFrom.Left, 0.5f, 0.2f);
         var rim = UiKit.Box("Rim", holder.transform, new Vector2(size, size), Vector2.Zero);
-        UiKit.Paint(rim, new Color(0.95f, 0.62f, 0.25f, 0.85f), size * 0.5f).raycastTarget = false;
+        UiKit.Paint(rim, UiKit.MinimapRim, size * 0.5f).raycastTarget = false;
         var disc = UiKit.Box("Disc", holder.transform, new Vector2(size - 8, size - 8), Vector2.Zero);
-        UiKit.Paint(disc, new Color(0.06f, 0.10f, 0.08f, 0.82f), (size - 8) * 0.5f).raycastTarget = false;
+        UiKit.Paint(disc, UiKit.MinimapFace, (size - 8) * 0.5f).raycastTarget = false;
         var ring = UiKit.Box("HalfRing", holder.transform, new Vector2(size * 0.5f, size * 0.5f), Vector2.Zero);
-        UiKit.Paint(ring, new Color(1f, 1f, 1f, 0.06f), size * 0.25f).raycastTarget = false;
+        UiKit.Paint(ring, UiKit.Tint(0.06f), size * 0.25f).raycastTarget = false;
         var area = UiKit.Box("Markers", holder.transform, new Vector2(size - 40, size - 40), Vector2.Zero);
-        HudWidgets.Icon(holder.transform, "Hunter", UiArt.Get(UiArt.MarkerPlayer), 44, Vector2.Zero);
+        UiKit.Icon(holder.transform, "Hunter", UiArt.Get(UiArt.MarkerPlayer), 44, Vector2.Zero);
         var map = holder.AddComponent<HuntMinimap>();
         map.area = area.GetComponent<RectTransform>();
         map.dotSprite = UiArt.Get(UiArt.MarkerDino);

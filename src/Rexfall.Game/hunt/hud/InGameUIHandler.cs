@@ -3,6 +3,7 @@ using Rexfall.Engine.Audio;
 using Rexfall.Engine.Rendering;
 using Rexfall.Engine.Tweens;
 using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;
 
@@ -259,7 +260,7 @@ public sealed partial class InGameUIHandler : Behaviour
         {
             case (int)GameManager.e_GameState.LF:
                 IsPlayAreaShown = IsObjectiveShown = false;
-                PlayOutcomeSound(s => s.Sound_LeveFail);
+                PlayOutcomeSound(SoundNames.LeveFail);
                 mg_Objective?.Call_TweenOut();
                 mg_PlayArea?.Call_TweenOut();
                 mg_LC?.Call_TweenOut();
@@ -270,7 +271,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 break;
             case (int)GameManager.e_GameState.LC:
                 IsPlayAreaShown = IsObjectiveShown = false;
-                PlayOutcomeSound(s => s.Sound_LevelcompleteAnim ?? s.Sound_Levelcomplete);
+                PlayOutcomeSound(SoundNames.LevelcompleteAnim, SoundNames.Levelcomplete);
                 mg_Objective?.Call_TweenOut();
                 mg_PlayArea?.Call_TweenOut();
                 mg_LF?.Call_TweenOut();
@@ -295,11 +296,10 @@ public sealed partial class InGameUIHandler : Behaviour
         mg_XRayTuto?.SetActive(false);
     }
 
-    static void PlayOutcomeSound(Func<Sound_Manager, AudioSource?> pick)
+    static void PlayOutcomeSound(string slot, string? otherwise = null)
     {
-        if (Sound_Manager._instance is not { } bank) return;
-        bank.Stop_AllSounds();
-        pick(bank)?.Play();
+        Sound_Manager.StopAll();
+        if (!Sound_Manager.Play(slot) && otherwise is not null) Sound_Manager.Play(otherwise);
     }
 
     /// <summary>Sniper levels get the zoom slider, assault levels the zoom button.</summary>

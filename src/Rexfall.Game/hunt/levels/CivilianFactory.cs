@@ -1,6 +1,7 @@
 
 using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Hunt;
 
@@ -10,8 +11,8 @@ namespace Rexfall.Game.Hunt;
 /// </summary>
 public static class CivilianFactory
 {
-    static readonly Color BarBack = new(0.08f, 0.08f, 0.08f, 0.75f);
-    static readonly Color BarFill = new(0.3f, 0.85f, 0.3f, 1f);
+    static readonly Color BarBack = UiKit.WorldBarBack;
+    static readonly Color BarFill = UiKit.WorldBarFill;
 
     public static CharcterHandler Create(Transform parent, Canvas bars, int index, CivilianPose pose, Vector3 ground, float yaw, float reach)
     {

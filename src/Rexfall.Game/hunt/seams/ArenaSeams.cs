@@ -27,6 +27,12 @@ public static class ArenaSeams
     /// <summary>Switches the arena player's scope on.</summary>
     public static Action SwitchScopeOn = () => { };
 
+    /// <summary>Dinosaurs the room created (every client sees the same), or −1 when the arena does not say.</summary>
+    public static Func<int> RoomDinosaurCount = () => -1;
+
+    /// <summary>The character is this client's own player (only that one takes a dinosaur's contact damage).</summary>
+    public static Func<IFirstPersonTarget, bool> IsLocalCharacter = _ => true;
+
     static ArenaSeams() => StaticReset.Register(Reset);
 
     public static void Reset()
@@ -38,5 +44,7 @@ public static class ArenaSeams
         RandomNavPoint = (centre, _) => centre;
         InstantiateRoomObject = (_, _, _) => null;
         SwitchScopeOn = () => { };
+        RoomDinosaurCount = () => -1;
+        IsLocalCharacter = _ => true;
     }
 }

@@ -2,6 +2,7 @@
 using Rexfall.Engine.Animation;
 using Rexfall.Engine.Rendering;
 using Rexfall.Game.Core;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -40,19 +41,26 @@ public sealed class BulletControl : Behaviour
     /// <summary>The bullet has landed (hit or miss) and told the level; a shot alarms the herd once.</summary>
     public bool alertedHerd { get; private set; }
 
+    static readonly (string name, int shotval)[] ZoneNames = { ("_Head", 0), ("_Brain", 1), ("_Heart", 2), ("_Lungs", 3) };
+
+    /// <summary>Damage each named zone deals.</summary>
+    public const float ZoneDamage = 100f;
+
     /// <summary>
-    /// The damage and shot value of a hit-zone tag: "_Head", "_Brain", "_Heart", "_Lungs" are tested in
-    /// that order, each worth 100 damage with shot values 0 to 3; any other tag deals nothing.
+    /// Every hit zone a tag names, in the order "_Head", "_Brain", "_Heart", "_Lungs": each is worth 100
+    /// damage with shot values 0 to 3, and a tag naming two zones deals both. Any other tag names none.
     /// </summary>
-    internal static (float damage, int shotval)? ZoneOf(string? tag)
+    internal static IReadOnlyList<(float damage, int shotval)> ZonesOf(string? tag)
     {
-        if (string.IsNullOrEmpty(tag)) return null;
-        if (tag.Contains("_Head", StringComparison.Ordinal)) return (100f, 0);
-        if (tag.Contains("_Brain", StringComparison.Ordinal)) return (100f, 1);
-        if (tag.Contains("_Heart", StringComparison.Ordinal)) return (100f, 2);
-        if (tag.Contains("_Lungs", StringComparison.Ordinal)) return (100f, 3);
-        return null;
+        if (string.IsNullOrEmpty(tag)) return Array.Empty<(float, int)>();
+        List<(float, int)>? found = null;
+        foreach (var (zone, shotval) in ZoneNames)
+            if (tag.Contains(zone, StringComparison.Ordinal)) (found ??= new()).Add((ZoneDamage, shotval));
+        return found is null ? Array.Empty<(float, int)>() : found;
     }
+
+    /// <summary>The first zone a tag names (see <see cref="ZonesOf"/>), or null.</summary>
+    internal static (float damage, int shotval)? ZoneOf(string? tag) => ZonesOf(tag) is { Count: > 0 } zones ? zones[0] : null;
 
     protected override void OnEnable()
     {
@@ -107,7 +115,7 @@ public sealed class BulletControl : Behaviour
     {
         if (distance <= 0f) return null;
         RaycastHit? best = null;
-        foreach (var hit in Physics.RaycastAll(from, direction, distance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        foreach (var hit in Physics.RaycastAll(from, direction, distance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide))
         {
             if (!Counts(hit.collider)) continue;
             if (best is null || hit.distance < best.Value.distance) best = hit;
@@ -117,10 +125,13 @@ public sealed class BulletControl : Behaviour
 
     protected override void OnTriggerEnter(Collider other) => Resolve(other);
 
-    /// <summary>The hunter's own volumes and other trigger areas (water, health checks) are flown through.</summary>
+    /// <summary>
+    /// Anything that enters the bullet's volume stops it, trigger areas included; only the bullet itself
+    /// and the shooter's own volumes are flown through.
+    /// </summary>
     bool Counts(Collider? other)
     {
-        if (other is null || other.isTrigger) return false;
+        if (other is null) return false;
         if (other.gameObject == gameObject) return false;
         return shooter is null || !other.transform.IsChildOf(shooter);
     }
@@ -158,15 +169,16 @@ public sealed class BulletControl : Behaviour
             var animator = dino.m_Animator ?? dino.GetComponentInChildren<Animator>();
             if (animator is not null) animator.enabled = true;
             bool living = !dino.IsDead;
-            if (ZoneOf(_obj.tag) is { } zone)
+            foreach (var zone in ZonesOf(_obj.tag))
             {
+                bool wasAlive = !dino.IsDead;
                 dino.Apply_Damage(zone.damage, zone.shotval);
-                if (zone.shotval == 1 && dino.IsDead) BurstBrain(dino);
+                if (zone.shotval == 1 && wasAlive && dino.IsDead) BurstBrain(dino);
             }
             if (living && GameManager.IsPlaying) Confirm(dino);
         }
         Debug.Log("On Hit");
-        Sound_Manager._instance?.Sound_BloodSplit?.Play();
+        Sound_Manager.Play(SoundNames.BloodSplit);
     }
 
     /// <summary>The shooter sees and hears whether it fell; one that lives flinches.</summary>

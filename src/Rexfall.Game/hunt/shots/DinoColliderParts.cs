@@ -16,13 +16,17 @@ public sealed class DinoColliderParts : Behaviour
 
     protected override void OnCollisionEnter(Collision collision) => Touch(collision.gameObject);
 
+    /// <summary>A body part that is a contact volume hurts the same way when a player walks into it.</summary>
+    protected override void OnTriggerEnter(Collider other) => Touch(other.gameObject);
+
     /// <summary>A contact with <paramref name="other"/>: a living dinosaur hurts a first-person player.</summary>
     internal void Touch(GameObject other)
     {
         if (myDino is not null && myDino.mf_HealthVal <= 0f) return;
         if (!other.CompareTag("Player") && !other.CompareTag("Flesh")) return;
         var player = other.GetComponentInParent<IFirstPersonTarget>();
-        if (player is null || !ArenaSeams.ConnectionManagerExists()) return;
+        // Every client sees every player's character; only the one whose player it is takes the hurt.
+        if (player is null || !ArenaSeams.ConnectionManagerExists() || !ArenaSeams.IsLocalCharacter(player)) return;
         player.ApplyDamage(DinoGameData.Instance.damageToPlayerFromDino, null);
     }
 }

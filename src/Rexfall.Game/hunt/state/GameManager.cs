@@ -3,6 +3,7 @@ using Rexfall.Engine.Audio;
 using Rexfall.Engine.Tweens;
 using Rexfall.Game.Core;
 using Rexfall.Game.Services;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -60,8 +61,8 @@ public sealed class GameManager : Behaviour
         AudioListener.volume = StaticVariables.iSoundStatus;
         if (mg_PosHolder is not null)
             for (int i = 0; i < mg_PosHolder.transform.childCount; i++) mt_DinoInsPos.Add(mg_PosHolder.transform.GetChild(i));
-        MissionHud.StopAllSounds();
-        MissionHud.PlaySound(b => b.Sound_ForestTheme);
+        Sound_Manager.StopAll();
+        Sound_Manager.Play(SoundNames.ForestTheme);
         if (TutorialHandler.TutoState != 0)
         {
             mg_TutoObjs?.SetActive(false);
@@ -96,7 +97,7 @@ public sealed class GameManager : Behaviour
             Tween.MoveTo(mg_Laser, Tween.Hash("y", LaserOpenHeight, "time", LaserOpenTime));
             Invoke(nameof(hideLaser), LaserOpenTime);
         }
-        MissionHud.PlaySound(b => b.Sound_DoorOpen);
+        Sound_Manager.Play(SoundNames.DoorOpen);
         Debug.Log("---- Playing Door Sound");
     }
 
@@ -131,11 +132,17 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// A lone player who has killed all the room's dinosaurs but two wins. The count is the room's, so a
+    /// client that did not create them (or a new master) does not read none and win at once.
+    /// </summary>
     public void CheckLC()
     {
         if (ArenaSeams.PlayersInRoom() > 1) return;
         if (ArenaSeams.LocalPlayerDinoKills() is not { } kills) return;
-        if (kills >= DinosinScene.Count - 2) ArenaSeams.ShowArenaComplete(2f);
+        int created = ArenaSeams.RoomDinosaurCount() is >= 0 and var n ? n : DinosinScene.Count;
+        if (created == 0) return;
+        if (kills >= created - 2) ArenaSeams.ShowArenaComplete(2f);
     }
 
     public void ActivateHumanShooting_Help()

@@ -1,4 +1,5 @@
 using Rexfall.Engine.UI;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Hunt;
 
@@ -15,11 +16,11 @@ public sealed class HitMarker : Behaviour
     /// <summary>Distance of each tick's centre from the crosshair, pixels of the reference screen.</summary>
     public const float HitSpread = 22f, KillSpread = 32f;
 
-    public static readonly Color HitColor = new(1f, 1f, 1f, 0.95f);
-    public static readonly Color KillColor = new(0.95f, 0.16f, 0.12f, 1f);
+    public static readonly Color HitColor = UiKit.Tint(0.95f);
+    public static readonly Color KillColor = UiKit.Kill;
 
     /// <summary>The dark edge round each tick, so it reads against sky and sunlit grass alike.</summary>
-    static readonly Color EdgeColor = new(0f, 0f, 0f, 0.55f);
+    static readonly Color EdgeColor = UiKit.Shade(0.55f);
 
     /// <summary>The four ticks' marks (each inside its dark edge), upper right first, going round.</summary>
     public RectTransform[] ticks = Array.Empty<RectTransform>();

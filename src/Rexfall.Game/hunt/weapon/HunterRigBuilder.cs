@@ -4,6 +4,7 @@ using Rexfall.Engine.Rendering;
 using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Core;
+using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Hunt;
 
@@ -46,9 +47,9 @@ public static class HunterRigBuilder
         weapon.gunType = gunType == StaticVariables.GunTypeAssault ? StaticVariables.GunTypeAssault : StaticVariables.GunTypeSniper;
         weapon.aimCamera = eye;
         weapon.shotSource = shot;
-        weapon.shotClip = SoundLibrary.TryGet(weapon.isAssault ? SoundNames.GunAssault : SoundNames.GunSniper, out var clip) ? clip : null;
-        weapon.hitClip = SoundLibrary.TryGet(SoundNames.UiClick, out var hit) ? hit : null;
-        weapon.killClip = SoundLibrary.TryGet(SoundNames.UiConfirm, out var kill) ? kill : null;
+        weapon.shotClip = Sound_Manager.Clip(weapon.isAssault ? SoundNames.GunAssault : SoundNames.GunSniper);
+        weapon.hitClip = Sound_Manager.Clip(SoundNames.UiClick);
+        weapon.killClip = Sound_Manager.Clip(SoundNames.UiConfirm);
         AddGun(weapon, eyeObject.transform);
         weapon.bulletCamera = AddBulletCamera(parent);
         AddOverlays(weapon, root.transform);
@@ -160,7 +161,7 @@ public static class HunterRigBuilder
         var centre = UIFactory.Element(canvas, "Crosshair");
         centre.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f));
         var dot = centre.gameObject.AddComponent<Image>();
-        dot.color = new Color(1f, 1f, 1f, 0.9f);
+        dot.color = UiKit.Tint(0.9f);
         dot.cornerRadius = 3f;
         dot.raycastTarget = false;
         var bars = new (Vector2 at, Vector2 size)[]
@@ -173,7 +174,7 @@ public static class HunterRigBuilder
             var bar = UIFactory.Element(centre.transform, "Bar" + i);
             bar.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), bars[i].at, bars[i].size);
             var img = bar.gameObject.AddComponent<Image>();
-            img.color = new Color(1f, 1f, 1f, 0.8f);
+            img.color = UiKit.Tint(0.8f);
             img.raycastTarget = false;
         }
         return dot;

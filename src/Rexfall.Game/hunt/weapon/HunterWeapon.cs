@@ -2,6 +2,7 @@
 using Rexfall.Engine.Audio;
 using Rexfall.Engine.Rendering;
 using Rexfall.Game.Core;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -221,9 +222,10 @@ public sealed partial class HunterWeapon : Behaviour
     /// <summary>A zone hit that will bring a living dinosaur down (the assault rifle follows only those).</summary>
     internal static bool WouldKill(Collider zone)
     {
-        if (!GameManager.IsPlaying || BulletControl.ZoneOf(zone.tag) is not { } z) return false;
+        var zones = BulletControl.ZonesOf(zone.tag);
+        if (!GameManager.IsPlaying || zones.Count == 0) return false;
         var dino = zone.GetComponentInParent<DinoBehaviourHandler>();
-        return dino is not null && !dino.IsDead && dino.mf_HealthVal <= z.damage;
+        return dino is not null && !dino.IsDead && dino.mf_HealthVal <= zones.Sum(z => z.damage);
     }
 
     void StartBulletCamera(BulletControl bullet)
@@ -234,7 +236,7 @@ public sealed partial class HunterWeapon : Behaviour
         follow.transform.SetPositionAndRotation(eye.position, eye.rotation);
         if (follow.GetComponent<Camera>() is { } view) view.fieldOfView = WeaponTuning.HipFieldOfView;
         follow.SetCameraMovementStatus(true, bullet.transform, CameraSmoothFollow.eCameraMode.CP3);
-        Sound_Manager._instance?.Sound_BulletMove?.Play();
+        Sound_Manager.Play(SoundNames.BulletMove);
     }
 
     void ShotEffects()

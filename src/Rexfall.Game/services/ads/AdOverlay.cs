@@ -59,7 +59,7 @@ public sealed class AdOverlay : Behaviour
         if (Picture is not null)
         {
             Picture.sprite = request.Picture is null ? null : Sprite.Create(request.Picture);
-            Picture.color = request.Picture is null ? new Color(0.2f, 0.22f, 0.26f) : Color.white;
+            Picture.color = request.Picture is null ? UiKit.PictureWait : Color.white;
             Picture.transform.localScale = Vector3.One;
             Picture.rectTransform.anchoredPosition = Vector2.Zero;
         }

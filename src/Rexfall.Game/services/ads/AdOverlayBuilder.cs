@@ -13,17 +13,17 @@ static class AdOverlayBuilder
         EngineObject.DontDestroyOnLoad(host);
         var canvas = UiKit.Canvas("AdCanvas", AdOverlay.SortingOrder, host.transform);
         var root = UiKit.Fill("Screen", canvas.transform);
-        UiKit.Paint(root, new Color(0.02f, 0.02f, 0.03f, 1f));
+        UiKit.Paint(root, UiKit.Blackout);
 
         var frame = UiKit.Box("Frame", root.transform, new Vector2(1296, 736), new Vector2(0, 40));
-        UiKit.Paint(frame, new Color(0.16f, 0.17f, 0.2f), 18f);
+        UiKit.Paint(frame, UiKit.CardFace with { a = 1f }, 18f);
         var pictureBox = UiKit.Box("Picture", frame.transform, new Vector2(1280, 720), Vector2.Zero);
         var picture = UiKit.Paint(pictureBox, Color.white, 12f);
         picture.preserveAspect = true;
 
         var badgeBox = UiKit.Box("Badge", root.transform, new Vector2(520, 56), new Vector2(300, -60), new Vector2(0, 1));
-        UiKit.Paint(badgeBox, new Color(1f, 0.8f, 0.2f, 0.95f), 28f);
-        var badge = UiKit.Label(badgeBox.transform, "Text", "AD", 30, new Color(0.15f, 0.1f, 0.02f), new Vector2(500, 50), Vector2.Zero, bold: true);
+        UiKit.Paint(badgeBox, UiKit.CoinBadge, 28f);
+        var badge = UiKit.Label(badgeBox.transform, "Text", "AD", 30, UiKit.BadgeInk, new Vector2(500, 50), Vector2.Zero, bold: true);
 
         var title = UiKit.Label(root.transform, "Title", "", 46, Color.white, new Vector2(1280, 70), new Vector2(0, -380), bold: true);
         var status = UiKit.Label(root.transform, "Status", "", 40, UiKit.Coin, new Vector2(700, 60), new Vector2(0, -455), bold: true);
@@ -36,7 +36,7 @@ static class AdOverlayBuilder
         countdown.raycastTarget = false;
 
         var bar = UiKit.Box("Progress", root.transform, new Vector2(1280, 14), new Vector2(0, -340));
-        UiKit.Paint(bar, new Color(1f, 1f, 1f, 0.18f), 7f);
+        UiKit.Paint(bar, UiKit.Tint(0.18f), 7f);
         var fillBox = UiKit.Fill("Fill", bar.transform);
         var fill = UiKit.Paint(fillBox, UiKit.Primary, 7f);
         fill.type = ImageType.Filled;

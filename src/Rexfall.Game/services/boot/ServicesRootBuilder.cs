@@ -34,8 +34,8 @@ public static class ServicesRootBuilder
         var canvas = UiKit.Canvas("Loading", 1000, parent);
         var bg = UiKit.Fill("Background", canvas.transform);
         UiKit.Paint(bg, Color.white).sprite = PageArt.Dusk;
-        UiKit.Label(canvas.transform, "Title", "REXFALL", 190, new Color(1f, 0.88f, 0.70f), new Vector2(1400, 240), new Vector2(0, 120), bold: true);
-        UiKit.Label(canvas.transform, "Tagline", "Hunt or be hunted", 48, new Color(0.95f, 0.80f, 0.62f, 0.9f), new Vector2(1000, 70), new Vector2(0, -10));
+        UiKit.Label(canvas.transform, "Title", "REXFALL", 190, UiKit.Logo, new Vector2(1400, 240), new Vector2(0, 120), bold: true);
+        UiKit.Label(canvas.transform, "Tagline", "Hunt or be hunted", 48, UiKit.LogoTagline, new Vector2(1000, 70), new Vector2(0, -10));
         var spin = UiKit.Box("Spinner", canvas.transform, new Vector2(110, 110), new Vector2(0, -220));
         var ring = UiKit.Paint(spin, UiKit.Primary);
         ring.sprite = PageArt.Spinner;
@@ -56,7 +56,7 @@ public static class ServicesRootBuilder
         var t = panel.transform;
         var desc = UiKit.Label(t, "Desc", "", 44, UiKit.Body, new Vector2(940, 70), new Vector2(0, 170));
         var row = UiKit.Box("Reward", t, new Vector2(860, 150), new Vector2(0, 40));
-        UiKit.Paint(row, new Color(0f, 0f, 0f, 0.3f), 30f);
+        UiKit.Paint(row, UiKit.Shade(0.3f), 30f);
         UiKit.CoinIcon(row.transform, new Vector2(-340, 0), 100);
         var amount = UiKit.Label(row.transform, "RewardDesc", "", 56, UiKit.Coin, new Vector2(680, 120), new Vector2(60, 0), bold: true);
         var offer = UiKit.Label(t, "Offer", "", 32, UiKit.Muted, new Vector2(900, 50), new Vector2(0, -80));
@@ -86,7 +86,7 @@ public static class ServicesRootBuilder
         tap.onClick = adPage.MenuAdClick;
         tap.tint = false;
         var caption = UiKit.Box("Caption", page.transform, new Vector2(560, 72), new Vector2(0, -395));
-        UiKit.Paint(caption, new Color(0.08f, 0.09f, 0.11f, 1f), 36f);
+        UiKit.Paint(caption, UiKit.Ink, 36f);
         UiKit.Label(caption.transform, "Text", "Tap the picture to play", 36, UiKit.Body, new Vector2(540, 60), Vector2.Zero);
         var close = UiKit.Button(frame.transform, "CloseBtn", "X", new Vector2(96, 96), new Vector2(600, 340), UiKit.Secondary, adPage.Close, 48);
         adPage.Page = page;

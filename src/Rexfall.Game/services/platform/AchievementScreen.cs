@@ -69,14 +69,14 @@ public sealed class AchievementScreen : Behaviour
         {
             int col = i % 2, row = i / 2;
             var card = UiKit.Box("Card" + i, t, new Vector2(690, 132), new Vector2(col == 0 ? -355 : 355, 280 - row * 144));
-            UiKit.Paint(card, new Color(0f, 0f, 0f, 0.3f), 18f).raycastTarget = false;
+            UiKit.Paint(card, UiKit.Shade(0.3f), 18f).raycastTarget = false;
             var medal = UiKit.Box("Medal", card.transform, new Vector2(84, 84), new Vector2(-285, 0));
             UiKit.Paint(medal, UiKit.Coin, 42f);
-            UiKit.Label(medal.transform, "No", (i + 1).ToString(), 36, new Color(0.45f, 0.3f, 0.05f), new Vector2(84, 84), Vector2.Zero, bold: true);
+            UiKit.Label(medal.transform, "No", (i + 1).ToString(), 36, UiKit.MedalInk, new Vector2(84, 84), Vector2.Zero, bold: true);
             var name = UiKit.Label(card.transform, "Name", "", 34, UiKit.Body, new Vector2(420, 44), new Vector2(-20, 38), TextAnchor.MiddleLeft, bold: true);
             var desc = UiKit.Label(card.transform, "Desc", "", 26, UiKit.Muted, new Vector2(560, 36), new Vector2(50, -2), TextAnchor.MiddleLeft);
             var track = UiKit.Box("Track", card.transform, new Vector2(420, 16), new Vector2(-20, -42));
-            UiKit.Paint(track, new Color(1f, 1f, 1f, 0.12f), 8f);
+            UiKit.Paint(track, UiKit.Tint(0.12f), 8f);
             var barBox = UiKit.Fill("Bar", track.transform);
             var bar = UiKit.Paint(barBox, UiKit.Primary, 8f);
             bar.type = ImageType.Filled;

@@ -52,7 +52,7 @@ public sealed class LeaderboardScreen : Behaviour
             view.Name.text = e.DisplayName is { Length: > 0 } n ? n : "Hunter " + e.PlayerId[..Math.Min(6, e.PlayerId.Length)];
             view.Score.text = e.Score.ToString("N0", CultureInfo.InvariantCulture);
             var bg = view.Row.GetComponent<Image>();
-            if (bg is not null) bg.color = e.PlayerId == me ? new Color(0.91f, 0.48f, 0.16f, 0.35f) : new Color(0f, 0f, 0f, i % 2 == 0 ? 0.28f : 0.14f);
+            if (bg is not null) bg.color = e.PlayerId == me ? UiKit.Primary with { a = 0.35f } : UiKit.Shade(i % 2 == 0 ? 0.28f : 0.14f);
         }
         if (Own is not null)
             Own.text = board.Player is { } p
@@ -75,7 +75,7 @@ public sealed class LeaderboardScreen : Behaviour
         for (int i = 0; i < Rows; i++)
         {
             var row = UiKit.Box("Row" + i, t, new Vector2(1080, 58), new Vector2(0, 290 - i * 62));
-            UiKit.Paint(row, new Color(0f, 0f, 0f, 0.2f), 14f).raycastTarget = false;
+            UiKit.Paint(row, UiKit.Shade(0.2f), 14f).raycastTarget = false;
             var rank = UiKit.Label(row.transform, "Rank", "", 34, UiKit.Title, new Vector2(160, 56), new Vector2(-440, 0), bold: true);
             var name = UiKit.Label(row.transform, "Name", "", 34, UiKit.Body, new Vector2(520, 56), new Vector2(-110, 0), TextAnchor.MiddleLeft);
             var score = UiKit.Label(row.transform, "Score", "", 34, UiKit.Coin, new Vector2(300, 56), new Vector2(380, 0), TextAnchor.MiddleRight, bold: true);

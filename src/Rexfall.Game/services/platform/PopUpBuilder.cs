@@ -16,7 +16,7 @@ static class PopUpBuilder
         gift.Desc = UiKit.Label(t, "Desc", "The valley is restless and the herd is near.\nTake this gift to gear up for your first hunt.",
             38, UiKit.Body, new Vector2(960, 130), new Vector2(0, 140));
         var coinRow = UiKit.Box("Reward", t, new Vector2(600, 140), new Vector2(0, -30));
-        UiKit.Paint(coinRow, new Color(0f, 0f, 0f, 0.3f), 30f);
+        UiKit.Paint(coinRow, UiKit.Shade(0.3f), 30f);
         UiKit.CoinIcon(coinRow.transform, new Vector2(-170, 0), 96);
         gift.Amount = UiKit.Label(coinRow.transform, "Amount", "+0", 84, UiKit.Coin, new Vector2(380, 120), new Vector2(70, 0), TextAnchor.MiddleLeft, bold: true);
         UiKit.Label(t, "Unit", "store coins", 30, UiKit.Muted, new Vector2(600, 44), new Vector2(0, -128));
@@ -39,7 +39,7 @@ static class PopUpBuilder
         {
             int count = i + 1;
             var slot = UiKit.Box("Star" + count, t, new Vector2(150, 150), new Vector2(-360 + i * 180, -10));
-            var empty = UiKit.Paint(slot, new Color(1f, 1f, 1f, 0.16f));
+            var empty = UiKit.Paint(slot, UiKit.Tint(0.16f));
             empty.sprite = PlatformArt.Star;
             var button = slot.AddComponent<PageButton>();
             button.tint = false;

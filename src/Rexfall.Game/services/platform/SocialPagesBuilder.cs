@@ -46,16 +46,16 @@ static class SocialPagesBuilder
         {
             var b = UiKit.Button(t, name, caption, new Vector2(620, 120), new Vector2(0, 10), color, click, 46);
             var reward = UiKit.Box("Reward", b.transform, new Vector2(200, 70), new Vector2(420, 0));
-            UiKit.Paint(reward, new Color(0f, 0f, 0f, 0.35f), 30f);
+            UiKit.Paint(reward, UiKit.Shade(0.35f), 30f);
             UiKit.CoinIcon(reward.transform, new Vector2(-62, 0), 54);
             coins = UiKit.Label(reward.transform, "Coins", "", 36, UiKit.Coin, new Vector2(130, 60), new Vector2(28, 0), bold: true);
             b.gameObject.SetActive(false);
             return b.gameObject;
         }
-        social.FacebookBtn = Service("FacebookBtn", "Like us", new Color(0.23f, 0.35f, 0.60f), social.FacebookBtnClick, out social.FBCoinsTxt!);
-        social.YoutubeBtn = Service("YoutubeBtn", "Subscribe", new Color(0.78f, 0.13f, 0.12f), social.YoutubeBtnClick, out social.YoutubeCoinsTxt!);
-        social.TwitterBtn = Service("TwitterBtn", "Follow us", new Color(0.11f, 0.55f, 0.85f), social.TwitterBtnClick, out social.TwitterCoinsTxt!);
-        social.InstagramBtn = Service("InstagramBtn", "Follow us", new Color(0.76f, 0.21f, 0.52f), social.InstagramBtnClick, out social.InstagramCoinsTxt!);
+        social.FacebookBtn = Service("FacebookBtn", "Like us", UiKit.SocialLike, social.FacebookBtnClick, out social.FBCoinsTxt!);
+        social.YoutubeBtn = Service("YoutubeBtn", "Subscribe", UiKit.SocialVideo, social.YoutubeBtnClick, out social.YoutubeCoinsTxt!);
+        social.TwitterBtn = Service("TwitterBtn", "Follow us", UiKit.SocialPost, social.TwitterBtnClick, out social.TwitterCoinsTxt!);
+        social.InstagramBtn = Service("InstagramBtn", "Follow us", UiKit.SocialPhoto, social.InstagramBtnClick, out social.InstagramCoinsTxt!);
         UiKit.Label(t, "Note", "Coins arrive a moment after the page opens.", 30, UiKit.Muted, new Vector2(880, 50), new Vector2(0, -100));
         UiKit.Button(t, "CloseBtn", "Close", new Vector2(320, 96), new Vector2(0, -200), UiKit.Secondary, social.Close, 40);
         social.Page = page;

@@ -70,7 +70,7 @@ public sealed class WebViewPanel : Behaviour
         var t = panel.transform;
         view.Body = UiKit.Label(t, "Body", "", 40, UiKit.Body, new Vector2(1160, 140), new Vector2(0, 150));
         var linkRow = UiKit.Box("LinkRow", t, new Vector2(1160, 90), new Vector2(0, 20));
-        UiKit.Paint(linkRow, new Color(0f, 0f, 0f, 0.35f), 20f);
+        UiKit.Paint(linkRow, UiKit.Shade(0.35f), 20f);
         view.Link = UiKit.Label(linkRow.transform, "Link", "", 30, UiKit.Coin, new Vector2(1120, 80), Vector2.Zero);
         UiKit.Label(t, "Hint", "The page opens in your web browser.", 30, UiKit.Muted, new Vector2(1100, 50), new Vector2(0, -60));
         UiKit.Button(t, "OpenBtn", "Open in browser", new Vector2(460, 110), new Vector2(-330, -240), UiKit.Primary, view.OpenInBrowser, 42);

@@ -61,7 +61,7 @@ public static class SettingsRows
     {
         var root = Line(parent, name, caption, y);
         var track = UiKit.Box("Track", root.transform, new Vector2(360, 22), new Vector2(250, 0));
-        UiKit.Paint(track, new Color(0f, 0f, 0f, 0.45f), 11f).raycastTarget = false;
+        UiKit.Paint(track, UiKit.Shade(0.45f), 11f).raycastTarget = false;
         var fill = UiKit.Box("Fill", track.transform, new Vector2(360, 22), Vector2.Zero);
         var bar = UiKit.Paint(fill, UiKit.PanelEdge, 11f);
         bar.type = ImageType.Filled;
@@ -90,7 +90,7 @@ public static class SettingsRows
     static GameObject Line(Transform parent, string name, string caption, float y)
     {
         var root = UiKit.Box(name, parent, new Vector2(Width, Height), new Vector2(0, y));
-        UiKit.Paint(root, new Color(1f, 1f, 1f, 0.04f), 18f).raycastTarget = false;
+        UiKit.Paint(root, Color.white with { a = 0.04f }, 18f).raycastTarget = false;
         UiKit.Label(root.transform, "Caption", caption, 34, UiKit.Body, new Vector2(520, 70), new Vector2(-340, 0), TextAnchor.MiddleLeft);
         return root;
     }

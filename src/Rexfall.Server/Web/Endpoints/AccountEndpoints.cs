@@ -36,7 +36,7 @@ static class AccountEndpoints
         {
             try
             {
-                outcome = await web.Store.LoginWithCustomIdAsync(request.CustomId, request.CreateAccount, Secrets.NewHexId(8),
+                outcome = await web.Store.LoginWithCustomIdAsync(web.CustomIds.Hash(request.CustomId), request.CreateAccount, Secrets.NewHexId(8),
                     hash, expires.ToUnixTimeMilliseconds(), nowMs, context.RequestAborted);
                 break;
             }

@@ -48,10 +48,15 @@ static class PushEndpoints
     static async Task<PushDeviceRecord?> DeviceAsync(HttpContext context, WebServices web)
     {
         string? token = TicketAuth.BearerToken(context);
-        return Secrets.LooksLikeToken(token)
-            ? await web.Store.FindPushDeviceByTokenAsync(Secrets.Hash(token!), context.RequestAborted)
-            : null;
+        if (!Secrets.LooksLikeToken(token)) return null;
+        var device = await web.Store.FindPushDeviceByTokenAsync(Secrets.Hash(token!), context.RequestAborted);
+        // Kept as in use for retention; at most one write an hour per device.
+        if (device is not null && web.NowMs - device.LastSeenAt > SeenResolutionMs)
+            await web.Store.TouchPushDeviceAsync(device.UserId, web.NowMs, context.RequestAborted);
+        return device;
     }
+
+    const long SeenResolutionMs = 3600 * 1000;
 
     static IResult NoDevice() => ApiError.Unauthorized("unknown_device", "This device is not registered (send its push token as a Bearer token).");
 

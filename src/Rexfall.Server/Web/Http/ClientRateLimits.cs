@@ -3,39 +3,38 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
-using Rexfall.Server.Web.Settings;
 
 namespace Rexfall.Server.Web.Http;
 
-/// <summary>A token bucket per client address: a burst, then a steady rate. /health is not limited.</summary>
+/// <summary>
+/// A token bucket per caller: a burst, then a steady rate. A signed-in player is its own caller, so players
+/// behind one router do not share one bucket; everything else is counted by address. All signed-in calls from
+/// one address together also have a ceiling, so guest accounts made in bulk buy no extra allowance. /health is
+/// not limited.
+/// </summary>
 static class ClientRateLimits
 {
-    public static IServiceCollection AddClientRateLimits(this IServiceCollection services, LimitSettings limits)
+    const string PlayerKey = "rexfall.rate.player";
+
+    public static IServiceCollection AddClientRateLimits(this IServiceCollection services, WebServices web)
     {
-        var refill = TimeSpan.FromSeconds(1 / limits.RateLimitPerSecond);
-        int tokensPerPeriod = 1;
-        if (refill < TimeSpan.FromMilliseconds(50))
+        var limits = web.Settings.Limits;
+        var perCaller = PartitionedRateLimiter.Create<HttpContext, string>(context =>
         {
-            // Refill in batches rather than running a timer thousands of times a second.
-            tokensPerPeriod = (int)Math.Ceiling(limits.RateLimitPerSecond / 20);
-            refill = TimeSpan.FromMilliseconds(50);
-        }
+            if (IsHealth(context)) return RateLimitPartition.GetNoLimiter("health");
+            string key = SignedInPlayer(context, web) is { } player ? "player:" + player : "address:" + Address(context);
+            return RateLimitPartition.GetTokenBucketLimiter(key, _ => Bucket(limits.RateLimitBurst, limits.RateLimitPerSecond));
+        });
+        var perAddressOfPlayers = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+        {
+            if (IsHealth(context) || SignedInPlayer(context, web) is null) return RateLimitPartition.GetNoLimiter("not signed in");
+            int share = Math.Max(1, limits.PlayersPerAddress);
+            return RateLimitPartition.GetTokenBucketLimiter("players at " + Address(context),
+                _ => Bucket(limits.RateLimitBurst * share, limits.RateLimitPerSecond * share));
+        });
         return services.AddRateLimiter(o =>
         {
-            o.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
-            {
-                if (context.Request.Path.Equals("/health", StringComparison.OrdinalIgnoreCase))
-                    return RateLimitPartition.GetNoLimiter("health");
-                string client = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-                return RateLimitPartition.GetTokenBucketLimiter(client, _ => new TokenBucketRateLimiterOptions
-                {
-                    TokenLimit = limits.RateLimitBurst,
-                    TokensPerPeriod = tokensPerPeriod,
-                    ReplenishmentPeriod = refill,
-                    QueueLimit = 0,
-                    AutoReplenishment = true,
-                });
-            });
+            o.GlobalLimiter = PartitionedRateLimiter.CreateChained(perCaller, perAddressOfPlayers);
             o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             o.OnRejected = (ctx, cancel) =>
             {
@@ -44,5 +43,43 @@ static class ClientRateLimits
                     "Too many requests; slow down and try again shortly."));
             };
         });
+    }
+
+    static bool IsHealth(HttpContext context) => context.Request.Path.Equals("/health", StringComparison.OrdinalIgnoreCase);
+
+    static string Address(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+
+    /// <summary>
+    /// The player of a session ticket this server already knows (no storage read before the limit). An unknown
+    /// or invented ticket counts against the address, like a signed-out call.
+    /// </summary>
+    static string? SignedInPlayer(HttpContext context, WebServices web)
+    {
+        if (context.Items.TryGetValue(PlayerKey, out var known)) return known as string;
+        string? player = null;
+        if (TicketAuth.BearerToken(context) is { } ticket && Secrets.LooksLikeToken(ticket))
+            player = web.Tickets.Find(Secrets.Hash(ticket), web.NowMs);
+        context.Items[PlayerKey] = player;
+        return player;
+    }
+
+    static TokenBucketRateLimiterOptions Bucket(int burst, double perSecond)
+    {
+        var refill = TimeSpan.FromSeconds(1 / perSecond);
+        int tokensPerPeriod = 1;
+        if (refill < TimeSpan.FromMilliseconds(50))
+        {
+            // Refill in batches rather than running a timer thousands of times a second.
+            tokensPerPeriod = (int)Math.Ceiling(perSecond / 20);
+            refill = TimeSpan.FromMilliseconds(50);
+        }
+        return new TokenBucketRateLimiterOptions
+        {
+            TokenLimit = burst,
+            TokensPerPeriod = tokensPerPeriod,
+            ReplenishmentPeriod = refill,
+            QueueLimit = 0,
+            AutoReplenishment = true,
+        };
     }
 }

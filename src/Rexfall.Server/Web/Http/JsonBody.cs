@@ -57,9 +57,10 @@ public static class JsonBody
             try
             {
                 T? value = JsonSerializer.Deserialize(span, type);
-                return value is null
-                    ? new(null, ApiError.BadRequest("invalid_json", "The body must be a JSON object."))
-                    : new(value, null);
+                if (value is null) return new(null, ApiError.BadRequest("invalid_json", "The body must be a JSON object."));
+                if (NullScan.FindNullInside(value, type) is { } at)
+                    return new(null, ApiError.BadRequest("invalid_json", $"Invalid JSON: null is not allowed in a list or map. Path: {at}."));
+                return new(value, null);
             }
             catch (JsonException e)
             {

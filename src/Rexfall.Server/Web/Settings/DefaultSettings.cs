@@ -13,6 +13,7 @@ public static class DefaultSettings
 
     public static WebSettings Create(Func<string> newKey) => new()
     {
+        Accounts = new AccountSettings { CustomIdKey = newKey() },
         GamesService = new GamesServiceSettings
         {
             LeaderboardId = "RXLBD0000000000001",

@@ -26,20 +26,42 @@ public static class SettingsLoader
             .Build();
         var settings = new WebSettings();
         configuration.Bind(settings);
+        if (settings.Accounts.CustomIdKey.Length == 0)
+        {
+            // A settings file from before custom ids were hashed: give it its key, once.
+            settings.Accounts.CustomIdKey = Secrets.NewToken(32);
+            AddAccountKey(path, settings.Accounts.CustomIdKey);
+            log.WriteLine($"web: added Accounts.CustomIdKey to {path}");
+        }
         return settings;
+    }
+
+    static void AddAccountKey(string path, string key)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path)) as System.Text.Json.Nodes.JsonObject
+            ?? throw new InvalidOperationException($"{path} does not hold a JSON object");
+        if (root["Accounts"] is not System.Text.Json.Nodes.JsonObject accounts) root["Accounts"] = accounts = new System.Text.Json.Nodes.JsonObject();
+        accounts["CustomIdKey"] = key;
+        WriteSecret(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), overwrite: true);
     }
 
     static void WriteDefaults(string path)
     {
         var defaults = DefaultSettings.Create(() => Secrets.NewToken(32));
         string json = JsonSerializer.Serialize(defaults, new JsonSerializerOptions { WriteIndented = true });
+        WriteSecret(path, json, overwrite: false);
+    }
+
+    static void WriteSecret(string path, string json, bool overwrite)
+    {
         string temp = path + ".tmp";
+        File.Delete(temp);   // a leftover would keep whatever mode it had
         // Only the server's user may read the keys.
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         using (var stream = new FileStream(temp, options))
         using (var writer = new StreamWriter(stream))
             writer.Write(json);
-        File.Move(temp, path, overwrite: false);
+        File.Move(temp, path, overwrite);
     }
 }

@@ -9,9 +9,15 @@ public static class SettingsValidator
         if (s.Storage.CheckpointMilliseconds is < 10 or > 600_000) problems.Add("Storage.CheckpointMilliseconds must be 10 to 600000");
         if (s.Accounts.TicketLifetimeHours is <= 0 or > 24 * 90) problems.Add("Accounts.TicketLifetimeHours must be above 0 and at most 2160");
         if (s.Accounts.MaxFriends is < 1 or > 10_000) problems.Add("Accounts.MaxFriends must be 1 to 10000");
+        if (s.Accounts.CustomIdKey.Length < 16) problems.Add("Accounts.CustomIdKey must be at least 16 characters");
         if (s.Limits.MaxBodyBytes is < 1024 or > 1024 * 1024) problems.Add("Limits.MaxBodyBytes must be 1024 to 1048576");
         if (s.Limits.RateLimitBurst < 1) problems.Add("Limits.RateLimitBurst must be at least 1");
         if (s.Limits.RateLimitPerSecond <= 0) problems.Add("Limits.RateLimitPerSecond must be above 0");
+        if (s.Limits.PlayersPerAddress < 1) problems.Add("Limits.PlayersPerAddress must be at least 1");
+
+        var r = s.Retention;
+        if (r.PushDeviceDays < 0 || r.AdImpressionDays < 0 || r.AnalyticsEventDays < 0) problems.Add("Retention days must be 0 (keep) or more");
+        if (r.SweepIntervalSeconds is < 0.01 or > 7 * 24 * 3600) problems.Add("Retention.SweepIntervalSeconds must be 0.01 to 604800");
 
         var games = s.GamesService;
         if (string.IsNullOrWhiteSpace(games.LeaderboardId)) problems.Add("GamesService.LeaderboardId is empty");

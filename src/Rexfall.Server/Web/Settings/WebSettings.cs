@@ -12,6 +12,7 @@ public sealed class WebSettings
     public GamesServiceSettings GamesService { get; set; } = new();
     public PushSettings Push { get; set; } = new();
     public AdsSettings Ads { get; set; } = new();
+    public RetentionSettings Retention { get; set; } = new();
     /// <summary>Folder served at the web root; empty serves the documents shipped with the server.</summary>
     public string ContentDirectory { get; set; } = "";
 }

@@ -81,6 +81,25 @@ public sealed class MovementTests : MissionTestBase
     }
 
     [Fact]
+    public void AChaserTurnsAlongTheWholeDirectionToAHunterAboveItWhileKeepingItsHeight()
+    {
+        Mission();
+        var hunter = new GameObject("Hunter");
+        hunter.transform.position = new Vector3(0, 30, 40);
+        var dino = PlainDino(at: Vector3.Zero, setup: d =>
+        {
+            d.m_DinoBehaviour = DinoBehaviourHandler.e_DinoBihaviour.AttacktoPlayer;
+            d.mb_RespondinStart = true;
+            d.mg_Player = hunter;
+        });
+        Seconds(3f);
+        var toHunter = Vector3.Normalize(hunter.transform.position - dino.transform.position);
+        Assert.True(Vector3.Dot(dino.transform.forward, toHunter) > 0.99f, "it faces the hunter, looking up at him");
+        Assert.True(dino.transform.forward.Y > 0.5f);
+        Assert.Equal(0f, dino.transform.position.Y);
+    }
+
+    [Fact]
     public void AnAttackAfterTheMissionIsCompleteChangesNothing()
     {
         var gm = Mission(GameManager.e_GameState.LC);

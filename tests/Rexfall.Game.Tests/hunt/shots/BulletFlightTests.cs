@@ -116,7 +116,32 @@ public sealed class BulletFlightTests : HuntTestBase
     }
 
     [Fact]
-    public void TheShootersOwnCollidersAndTriggerAreasAreFlownThrough()
+    public void TheShootersOwnCollidersAndVolumesAreFlownThrough()
+    {
+        var hunter = Shooter();
+        var bullet = Bullet(Vector3.Zero, new Vector3(0, 0, 10), speed: 80f, startSpeed: 80f);
+        bullet.shooter = hunter.transform;
+        Assert.True(Host.RunUntil(() => !bullet.isMoveBullet, maxFrames: 200));
+        Assert.True(bullet.missed);
+        Assert.False(bullet.onHit);
+    }
+
+    [Fact]
+    public void AnyOtherTriggerAreaOnTheWayStopsTheBulletWhereItEnters()
+    {
+        var hunter = Shooter();
+        var water = Rock(new Vector3(0, 0, 6), 2f, "Water");
+        water.GetComponent<BoxCollider>()!.isTrigger = true;
+        var bullet = Bullet(Vector3.Zero, new Vector3(0, 0, 10), speed: 80f, startSpeed: 80f);
+        bullet.shooter = hunter.transform;
+        Assert.True(Host.RunUntil(() => !bullet.isMoveBullet, maxFrames: 200));
+        Assert.True(bullet.onHit);
+        Assert.False(bullet.missed);
+        Assert.Equal(5f, bullet.transform.position.Z, 2);
+    }
+
+    /// <summary>A hunter at the origin with a wide trigger volume and a solid body part just ahead.</summary>
+    static GameObject Shooter()
     {
         var hunter = new GameObject("Hunter") { tag = "Player" };
         var volume = hunter.AddComponent<SphereCollider>();
@@ -126,14 +151,7 @@ public sealed class BulletFlightTests : HuntTestBase
         body.transform.SetParent(hunter.transform, false);
         body.transform.localPosition = new Vector3(0, 0, 1.5f);
         body.AddComponent<BoxCollider>().size = new Vector3(1f);
-        var water = Rock(new Vector3(0, 0, 6), 2f, "Water");
-        water.GetComponent<BoxCollider>()!.isTrigger = true;
-
-        var bullet = Bullet(Vector3.Zero, new Vector3(0, 0, 10), speed: 80f, startSpeed: 80f);
-        bullet.shooter = hunter.transform;
-        Assert.True(Host.RunUntil(() => !bullet.isMoveBullet, maxFrames: 200));
-        Assert.True(bullet.missed);
-        Assert.False(bullet.onHit);
+        return hunter;
     }
 
     [Fact]

@@ -6,20 +6,21 @@ namespace Rexfall.Game.Tests.Hunt;
 public sealed class BulletZoneTests
 {
     [Theory]
-    [InlineData("Dino_Head", 0)]
-    [InlineData("Dino_Brain", 1)]
-    [InlineData("Dino_Heart", 2)]
-    [InlineData("Dino_Lungs", 3)]
-    // Tested in order head, brain, heart, lungs: the first one named wins.
-    [InlineData("Rex_Brain_Head", 0)]
-    [InlineData("Rex_Lungs_Heart", 2)]
-    [InlineData("Raptor_Lungs_Brain", 1)]
-    public void AZoneTagDealsAHundredWithItsShotValue(string tag, int shotval)
+    [InlineData("Dino_Head", new[] { 0 })]
+    [InlineData("Dino_Brain", new[] { 1 })]
+    [InlineData("Dino_Heart", new[] { 2 })]
+    [InlineData("Dino_Lungs", new[] { 3 })]
+    // Tested in order head, brain, heart, lungs; every zone a tag names deals its own hundred.
+    [InlineData("Rex_Head_Brain", new[] { 0, 1 })]
+    [InlineData("Rex_Brain_Head", new[] { 0, 1 })]
+    [InlineData("Rex_Lungs_Heart", new[] { 2, 3 })]
+    [InlineData("Raptor_Lungs_Brain_Head", new[] { 0, 1, 3 })]
+    public void EachZoneATagNamesDealsAHundredWithItsShotValueInTheZoneOrder(string tag, int[] shotvals)
     {
-        var zone = BulletControl.ZoneOf(tag);
-        Assert.NotNull(zone);
-        Assert.Equal(100f, zone.Value.damage);
-        Assert.Equal(shotval, zone.Value.shotval);
+        var zones = BulletControl.ZonesOf(tag);
+        Assert.Equal(shotvals, zones.Select(z => z.shotval));
+        Assert.All(zones, z => Assert.Equal(100f, z.damage));
+        Assert.Equal(shotvals[0], BulletControl.ZoneOf(tag)!.Value.shotval);
     }
 
     [Theory]
@@ -29,5 +30,9 @@ public sealed class BulletZoneTests
     [InlineData("Dino_head")]
     [InlineData("")]
     [InlineData(null)]
-    public void AnyOtherTagDealsNothing(string? tag) => Assert.Null(BulletControl.ZoneOf(tag));
+    public void AnyOtherTagDealsNothing(string? tag)
+    {
+        Assert.Null(BulletControl.ZoneOf(tag));
+        Assert.Empty(BulletControl.ZonesOf(tag));
+    }
 }

@@ -48,6 +48,38 @@ public sealed class DinoColliderPartsTests : HuntTestBase
         Assert.Equal((20, (GameObject?)null), Assert.Single(player.Hits));
     }
 
+    [Fact]
+    public void OnlyThisClientsOwnCharacterIsHurtTheOtherPlayersCopiesAreNot()
+    {
+        ArenaSeams.ConnectionManagerExists = () => true;
+        var (part, _) = Dino();
+        var mine = Player();
+        var copy = Player();
+        ArenaSeams.IsLocalCharacter = p => ReferenceEquals(p, mine);
+        part.Touch(copy.gameObject);
+        part.Touch(mine.gameObject);
+        Assert.Empty(copy.Hits);
+        Assert.Single(mine.Hits);
+    }
+
+    [Fact]
+    public void APlayerWalkingIntoAContactVolumeIsHurtOnceOnEntering()
+    {
+        ArenaSeams.ConnectionManagerExists = () => true;
+        var (part, _) = Dino();
+        var volume = part.gameObject.AddComponent<BoxCollider>();
+        volume.size = new Vector3(2f);
+        volume.isTrigger = true;
+        var player = Player();
+        player.transform.position = new Vector3(0, 0, 6);
+        player.gameObject.AddComponent<SphereCollider>().radius = 0.4f;
+        player.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        Host.RunSeconds(0.1f);
+        player.transform.position = new Vector3(0, 0, 0.5f);
+        Host.RunSeconds(1f);
+        Assert.Single(player.Hits);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-5f)]

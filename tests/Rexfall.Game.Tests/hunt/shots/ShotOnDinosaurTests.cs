@@ -42,6 +42,27 @@ public sealed class ShotOnDinosaurTests : HuntTestBase
         Assert.Equal(DinoBehaviourHandler.e_DinoState.Died_N, dino.m_DinoState);
     }
 
+    [Theory]
+    // health, what is left after one hit on a collider tagged with both zones, and the death it shows
+    [InlineData(300f, 100f, null)]
+    [InlineData(200f, 0f, DinoBehaviourHandler.e_DinoState.Died_N)]
+    [InlineData(100f, 0f, DinoBehaviourHandler.e_DinoState.Died_H)]
+    public void AColliderTaggedWithTwoZonesTakesTheHeadsHundredThenTheBrains(float health, float left, DinoBehaviourHandler.e_DinoState? death)
+    {
+        Mission();
+        var dino = Raptor(new Vector3(0, 0, 15), health);
+        Host.Step();
+        var zone = ZoneTagged(dino, "Dino_Head");
+        zone.tag = "Dino_Head_Brain";
+        Bullet(Vector3.Zero, Vector3.UnitZ).Resolve(zone);
+        Assert.Equal(left, dino.mf_HealthVal);
+        if (death is { } shown) Assert.Equal(shown, dino.m_DinoState);
+        else Assert.False(dino.IsDead);
+        // The brain's hundred was the killing one only when the head's left it standing.
+        Host.RunSeconds(0.1f);
+        Assert.Equal(death == DinoBehaviourHandler.e_DinoState.Died_N, dino.GetComponent<BrainExplosion>() is { hasExploded: true });
+    }
+
     [Fact]
     public void OutsidePlayAHitShowsItsEffectsButDealsNothing()
     {

@@ -165,6 +165,26 @@ public sealed class GameManagerTests : MissionTestBase
         Assert.Equal(won ? 2f : null, shownAfter);
     }
 
+    [Theory]
+    // dinosaurs this client created, the room's count, kills, won
+    [InlineData(0, 8, 5, false)]
+    [InlineData(0, 8, 6, true)]
+    [InlineData(8, 10, 6, false)]
+    [InlineData(0, 0, 0, false)]
+    [InlineData(0, -1, 0, false)]
+    public void TheRoomsDinosaurCountDecidesSoAClientThatCreatedNoneDoesNotWinAtOnce(int created, int inRoom, int kills, bool won)
+    {
+        var gm = Mission();
+        for (int i = 0; i < created; i++) gm.DinosinScene.Add(new GameObject("D" + i));
+        bool shown = false;
+        ArenaSeams.PlayersInRoom = () => 1;
+        ArenaSeams.LocalPlayerDinoKills = () => kills;
+        ArenaSeams.RoomDinosaurCount = () => inRoom;
+        ArenaSeams.ShowArenaComplete = _ => shown = true;
+        gm.CheckLC();
+        Assert.Equal(won, shown);
+    }
+
     [Fact]
     public void WithoutALocalPlayerTheArenaIsNeverWon()
     {
