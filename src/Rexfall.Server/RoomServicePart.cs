@@ -6,10 +6,11 @@ namespace Rexfall.Server;
 /// <summary>Starts the realtime room service on the configured UDP address; disposing it stops the service.</summary>
 static class RoomServicePart
 {
-    public static Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, CancellationToken cancel)
+    /// <param name="ticketCheck">When given, clients must bring the backend's login ticket for their user id.</param>
+    public static Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, Func<string, string, bool>? ticketCheck, CancellationToken cancel)
     {
         cancel.ThrowIfCancellationRequested();
-        var server = RoomServer.Start(new RoomServerSettings(), options.Bind, options.UdpPort, RoomServiceLog.For(log));
+        var server = RoomServer.Start(new RoomServerSettings { TicketCheck = ticketCheck }, options.Bind, options.UdpPort, RoomServiceLog.For(log));
         return Task.FromResult<IAsyncDisposable>(new Running(server));
     }
 

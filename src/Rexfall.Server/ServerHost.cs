@@ -17,8 +17,10 @@ public sealed class ServerHost : IAsyncDisposable
         var host = new ServerHost(options);
         try
         {
-            host.parts.Add(await RoomServicePart.StartAsync(options, log, cancel));
-            host.parts.Add(await WebServicePart.StartAsync(options, log, cancel));
+            // The web part first: the room service checks its login tickets.
+            var web = await WebServicePart.StartAsync(options, log, cancel);
+            host.parts.Add(web);
+            host.parts.Add(await RoomServicePart.StartAsync(options, log, options.RequireLoginTicket ? web.IsLoginTicketOf : null, cancel));
         }
         catch
         {
@@ -30,6 +32,7 @@ public sealed class ServerHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // The room service stops first (it asks the web part about tickets).
         for (int i = parts.Count - 1; i >= 0; i--) await parts[i].DisposeAsync();
         parts.Clear();
     }

@@ -10,6 +10,11 @@ public sealed record ServerOptions
     public int UdpPort { get; init; } = 5055;
     /// <summary>TCP port of the HTTP API.</summary>
     public int HttpPort { get; init; } = 5080;
+    /// <summary>
+    /// The room service lets a client in only with the login ticket the HTTP API gave its user id (so nobody
+    /// can play under another's id). On by default; --open-rooms turns it off for tools and old clients.
+    /// </summary>
+    public bool RequireLoginTicket { get; init; } = true;
     /// <summary>Folder holding the SQLite file and anything else the server stores.</summary>
     public string DataDirectory { get; init; } = DefaultDataDirectory();
 
@@ -22,7 +27,7 @@ public sealed record ServerOptions
         return Path.Combine(root, "rexfall", "server");
     }
 
-    /// <summary>Parses --bind, --udp-port, --http-port and --data; unknown options are returned untouched.</summary>
+    /// <summary>Parses --bind, --udp-port, --http-port, --data and --open-rooms; unknown options are returned untouched.</summary>
     public static ServerOptions Parse(IReadOnlyList<string> args, out List<string> rest, out string? error)
     {
         var o = new ServerOptions();
@@ -45,6 +50,9 @@ public sealed record ServerOptions
                 case "--http-port":
                     if (!TryPort(Next(), out int http)) { error = "--http-port needs a port from 1 to 65535"; return o; }
                     o = o with { HttpPort = http };
+                    break;
+                case "--open-rooms":
+                    o = o with { RequireLoginTicket = false };
                     break;
                 case "--data":
                     string? dir = Next();

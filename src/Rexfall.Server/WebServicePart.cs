@@ -5,7 +5,7 @@ namespace Rexfall.Server;
 /// <summary>Starts the HTTP services on the configured address with storage in the data folder.</summary>
 static class WebServicePart
 {
-    public static async Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, CancellationToken cancel)
+    public static async Task<WebServer> StartAsync(ServerOptions options, TextWriter log, CancellationToken cancel)
     {
         var server = await WebServer.StartAsync(new WebServerConfig
         {

@@ -7,6 +7,7 @@ public abstract partial class EngineHost
         time.BeginFrame(dt);
         input.BeginFrame(InputSource, time.unscaledDeltaTime);
         MainThread.Drain();
+        DrainOwnQueue();
         RunSystems(SystemPhase.FrameStart);
         frameLoop.FlushStarts();
 

@@ -34,6 +34,28 @@ public abstract partial class EngineHost : IDisposable
     readonly PrefsStore? ownProfile;
     readonly HostLocalStore locals = new();
 
+    readonly System.Collections.Concurrent.ConcurrentQueue<Action> ownQueue = new();
+
+    /// <summary>
+    /// Hands work to this host's main thread (safe from any thread): it runs at the start of this host's next
+    /// frame, with this host current. Several hosts in one process each get their own answers this way.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ownQueue.Enqueue(action);
+    }
+
+    void DrainOwnQueue()
+    {
+        int budget = ownQueue.Count;
+        while (budget-- > 0 && ownQueue.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception e) { Debug.LogError($"A posted action threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        }
+    }
+
     /// <summary>Values kept per host (see <see cref="HostLocal{T}"/>).</summary>
     internal HostLocalStore Locals => locals;
 

@@ -44,7 +44,7 @@ public sealed partial class RoomClient
 
     Hello MakeHello()
     {
-        var hello = new Hello(Settings.AppId, Settings.GameVersion, nickName, UserId);
+        var hello = new Hello(Settings.AppId, Settings.GameVersion, nickName, UserId) { Ticket = LoginTicket };
         return FirstProtocolVersion ? hello with { Version = 1, Features = ClientFeatures.None } : hello;
     }
 

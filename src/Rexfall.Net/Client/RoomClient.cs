@@ -76,6 +76,9 @@ public sealed partial class RoomClient : ILinkHandler
     /// <summary>Used for friend lookups and rejoins; set before connecting. The server picks one when empty.</summary>
     public string UserId { get; set; } = "";
 
+    /// <summary>The backend's login ticket for <see cref="UserId"/>, for servers that check who connects; set before connecting.</summary>
+    public string LoginTicket { get; set; } = "";
+
     /// <summary>All players of the room, by actor number, inactive ones included.</summary>
     public IReadOnlyList<Player> PlayerList => CurrentRoom?.players.Values.ToList() ?? [];
     public IReadOnlyList<Player> PlayerListOthers => CurrentRoom?.players.Values.Where(p => !p.IsLocal).ToList() ?? [];
@@ -135,6 +138,13 @@ public sealed partial class RoomClient : ILinkHandler
     {
         link?.Poll();
         if (InRoom) SendObservedIfDue();
+        FlushOutbox();
+    }
+
+    /// <summary>Sends what was queued since the last <see cref="Service"/> now (call at the end of a frame, so a call made this frame leaves this frame).</summary>
+    public void SendQueued()
+    {
+        if (link is null || outbox.Length == 0) return;
         FlushOutbox();
     }
 

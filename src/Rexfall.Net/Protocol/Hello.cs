@@ -2,7 +2,8 @@ namespace Rexfall.Net.Protocol;
 
 /// <summary>
 /// The data a client puts in its connection request. Version 1 carries who the client is; version 2 adds the
-/// features it understands and the connect cookie it echoes. The server reads both, so older clients still play.
+/// features it understands and the connect cookie it echoes; version 3 adds the backend's login ticket that
+/// proves the user id. The server reads all three, so older clients still play where no ticket is required.
 /// </summary>
 public sealed record Hello(string AppId, string GameVersion, string NickName, string UserId)
 {
@@ -13,6 +14,8 @@ public sealed record Hello(string AppId, string GameVersion, string NickName, st
     public ClientFeatures Features { get; init; } = ProtocolLimits.CurrentFeatures;
     /// <summary>The cookie of the server's connect challenge; empty on a first attempt.</summary>
     public byte[] Cookie { get; init; } = [];
+    /// <summary>The backend's login ticket for <see cref="UserId"/>; empty when the client has none (or speaks an older version).</summary>
+    public string Ticket { get; init; } = "";
 
     public void Write(PacketWriter w)
     {
@@ -23,6 +26,8 @@ public sealed record Hello(string AppId, string GameVersion, string NickName, st
         w.Put((int)Features);
         w.Put((ushort)Cookie.Length);
         w.PutBytes(Cookie);
+        if (Version < 3) return;
+        w.Put(Ticket);
     }
 
     /// <summary>Returns null with a reason when the request is not ours or is malformed.</summary>
@@ -46,6 +51,7 @@ public sealed record Hello(string AppId, string GameVersion, string NickName, st
                 var cookie = r.GetBlock(MaxCookieBytes);
                 h = h with { Features = features, Cookie = cookie.ToArray() };
             }
+            if (v >= 3) h = h with { Ticket = r.GetString(ProtocolLimits.MaxNameBytes) };
             r.ExpectEnd();
             reason = "";
             return h;

@@ -4,7 +4,7 @@ namespace Rexfall.Net.Protocol;
 public static class ProtocolLimits
 {
     /// <summary>Bumped whenever the wire format changes; a mismatch is refused at connect.</summary>
-    public const ushort ProtocolVersion = 2;
+    public const ushort ProtocolVersion = 3;
     /// <summary>The oldest version the server still accepts: clients of the previous release keep playing.</summary>
     public const ushort OldestProtocolVersion = 1;
     public const ClientFeatures CurrentFeatures = ClientFeatures.ConnectCookie | ClientFeatures.RoomListChanges;

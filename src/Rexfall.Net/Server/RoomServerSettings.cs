@@ -3,6 +3,11 @@ namespace Rexfall.Net.Server;
 /// <summary>Limits and timing of the room server. Defaults suit the game; tests and benchmarks tighten or widen them.</summary>
 public sealed record RoomServerSettings
 {
+    /// <summary>
+    /// When set, a client is let in only with a user id and the backend's login ticket for it (user id, ticket →
+    /// valid), so a user id is the backend player id and nobody can take another's. Called on the server thread.
+    /// </summary>
+    public Func<string, string, bool>? TicketCheck { get; init; }
     /// <summary>Application id every client must present.</summary>
     public string AppId { get; init; } = "rexfall";
     /// <summary>When set, clients of any other game version are refused; otherwise each version plays apart.</summary>

@@ -50,6 +50,14 @@ public sealed partial class ServerCore
             reason = $"game version '{hello.GameVersion}' is not supported; this server needs '{v}'";
             return false;
         }
+        if (settings.TicketCheck is { } check)
+        {
+            if (hello.UserId.Length == 0 || hello.Ticket.Length == 0) { reason = ConnectRefusal.LoginRequired; return false; }
+            bool valid;
+            try { valid = check(hello.UserId, hello.Ticket); }
+            catch (Exception e) { log("login ticket check failed: " + e.Message); valid = false; }
+            if (!valid) { reason = ConnectRefusal.BadTicket; return false; }
+        }
         reason = "";
         return true;
     }

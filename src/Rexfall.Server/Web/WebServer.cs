@@ -31,6 +31,27 @@ public sealed class WebServer : IAsyncDisposable
     public WebSettings Settings => services.Settings;
     public IGameStore Store => services.Store;
 
+    /// <summary>
+    /// True when <paramref name="ticket"/> is a live login ticket of player <paramref name="playerId"/>. Tickets
+    /// issued here are remembered, so a check is a memory look-up; an unknown one costs one storage read.
+    /// Safe from any thread (the room service asks from its own).
+    /// </summary>
+    public bool IsLoginTicketOf(string playerId, string ticket)
+    {
+        if (!Http.Secrets.LooksLikeToken(ticket)) return false;
+        string hash = Http.Secrets.Hash(ticket);
+        long now = services.NowMs;
+        string? owner = services.Tickets.Find(hash, now);
+        if (owner is null)
+        {
+            var lookup = services.Store.FindTicketAsync(hash, now);
+            if (!lookup.Wait(TimeSpan.FromSeconds(2)) || lookup.Result is not { } found) return false;
+            services.Tickets.Remember(hash, found.PlayerId, found.ExpiresAt);
+            owner = found.PlayerId;
+        }
+        return string.Equals(owner, playerId, StringComparison.Ordinal);
+    }
+
     WebServer(WebApplication app, CancellationTokenSource stopping, WebServices services, Uri baseAddress)
     {
         this.app = app;

@@ -18,10 +18,10 @@ public sealed class ArenaHosts : IDisposable
     readonly List<string> serverLog = new();
     int stepping = -1;
 
-    public ArenaHosts(int hosts, bool server = true, RoomServerSettings? settings = null)
+    public ArenaHosts(int hosts, bool server = true, RoomServerSettings? settings = null, Func<int, int>? seed = null)
     {
         Debug.Logged += Record;
-        for (int i = 0; i < hosts; i++) Hosts.Add(new HeadlessHost(options: new HostOptions { OwnProfile = true, RandomSeed = 100 + i }));
+        for (int i = 0; i < hosts; i++) Hosts.Add(new HeadlessHost(options: new HostOptions { OwnProfile = true, RandomSeed = seed?.Invoke(i) ?? 100 + i }));
         if (server) Server = RoomServer.Start(settings ?? new RoomServerSettings(), IPAddress.Loopback, 0, l => { lock (serverLog) serverLog.Add(l); });
     }
 
@@ -71,8 +71,25 @@ public sealed class ArenaHosts : IDisposable
             if (watch.Elapsed.TotalSeconds > seconds)
                 throw new TimeoutException("timed out waiting for " + what + "; log: " + string.Join(" | ", Logged.TakeLast(30).Select(l => $"{l.Host}:{l.Text}")));
             Step();
-            Thread.Sleep(1);
+            Pace();
         }
+    }
+
+    /// <summary>
+    /// Paces each round of frames to real time (1/60 s), so host clocks and the sockets agree: for checks of
+    /// "within one frame" that travel over the network.
+    /// </summary>
+    public bool RealTime { get; set; }
+
+    readonly System.Diagnostics.Stopwatch pace = System.Diagnostics.Stopwatch.StartNew();
+    double nextRound;
+
+    void Pace()
+    {
+        if (!RealTime) { Thread.Sleep(1); return; }
+        nextRound = Math.Max(nextRound + 1.0 / 60.0, pace.Elapsed.TotalSeconds - 0.1);
+        double wait = nextRound - pace.Elapsed.TotalSeconds;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
 
     /// <summary>Steps for a number of frames, sleeping a little so the sockets keep up.</summary>
@@ -81,7 +98,7 @@ public sealed class ArenaHosts : IDisposable
         for (int k = 0; k < n; k++)
         {
             Step();
-            Thread.Sleep(1);
+            Pace();
         }
     }
 

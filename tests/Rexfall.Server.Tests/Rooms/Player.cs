@@ -10,9 +10,9 @@ sealed class Player : IRoomCallbacks, INetworkObjectFactory
     public readonly RoomClient Client;
     public readonly List<string> Events = new();
 
-    public Player(string nick, int port)
+    public Player(string nick, int port, string? userId = null, string ticket = "")
     {
-        Client = new RoomClient(new RoomClientSettings { GameVersion = "test" }) { NickName = nick, UserId = nick, ObjectFactory = this, Logger = new Quiet() };
+        Client = new RoomClient(new RoomClientSettings { GameVersion = "test" }) { NickName = nick, UserId = userId ?? nick, LoginTicket = ticket, ObjectFactory = this, Logger = new Quiet() };
         Client.AddCallbackTarget(this);
         Client.Connect("127.0.0.1", port);
     }
@@ -22,6 +22,7 @@ sealed class Player : IRoomCallbacks, INetworkObjectFactory
     void IRoomCallbacks.OnConnectedToMaster() => Events.Add("master");
     void IRoomCallbacks.OnJoinedRoom() => Events.Add("joined");
     void IRoomCallbacks.OnDisconnected(DisconnectCause cause) => Events.Add("disconnected");
+    void IRoomCallbacks.OnConnectionRefused(string reason) => Events.Add("refused:" + reason);
     void IRoomCallbacks.OnPlayerPropertiesUpdate(Rexfall.Net.Player player, PropertyTable changed) => Events.Add("props:" + player.ActorNumber);
     void IRoomCallbacks.OnRoomPropertiesUpdate(PropertyTable changed) => Events.Add("room-props");
 

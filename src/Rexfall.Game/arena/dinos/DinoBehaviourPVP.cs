@@ -81,11 +81,11 @@ public sealed partial class DinoBehaviourPVP : Behaviour, IArenaDino, IKitDinoTa
 
     protected override void Update()
     {
+        if (IsDead) return;
         bool mine = DinoRoom.IsMine(gameObject);
         if (mine && !drives) TakeOver();
         drives = mine;
         if (!mine) FollowStream();
-        if (IsDead) return;
         bool check = (Time.frameCount + frameSalt) % CheckEvery == 0;
         if (mine) Move(check);
         if (!check) return;

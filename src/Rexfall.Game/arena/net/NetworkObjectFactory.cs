@@ -19,10 +19,12 @@ sealed class NetworkObjectFactory : INetworkObjectFactory
         go.transform.position = view.Position;
         go.transform.rotation = view.Rotation;
         go.AddComponent<NetworkView>().Bind(view);
-        build(go, new NetworkSpawn(view.TemplateName, view.Position, view.Rotation, view.InstantiationData,
-            view.OwnerActorNr, view.IsMine, view.IsRoomObject));
+        var spawn = new NetworkSpawn(view.TemplateName, view.Position, view.Rotation, view.InstantiationData,
+            view.OwnerActorNr, view.IsMine, view.IsRoomObject);
+        build(go, spawn);
         if (!go) return;
         ObservedBinding.Attach(go, view);
+        NetworkTemplates.RaiseBuilt(go, spawn);
     }
 
     public void Destroy(NetView view)

@@ -33,6 +33,15 @@ public static class NetworkTemplates
         return PlainBodies.For(template);
     }
 
+    /// <summary>Raised after a networked object was built on this client (the match hears of its own character this way).</summary>
+    public static event Action<GameObject, NetworkSpawn>? ObjectBuilt;
+
+    internal static void RaiseBuilt(GameObject go, NetworkSpawn spawn)
+    {
+        try { ObjectBuilt?.Invoke(go, spawn); }
+        catch (Exception e) { Debug.LogError($"a listener of '{spawn.Template}' being built threw: {e}"); }
+    }
+
     public static bool IsKnown(string template) => Find(template) is not null;
 
     /// <summary>Names with a registered builder (plain bodies not included).</summary>

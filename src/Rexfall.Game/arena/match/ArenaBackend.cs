@@ -1,0 +1,41 @@
+using Rexfall.Engine;
+using Rexfall.Game.Services;
+using Rexfall.Services;
+
+namespace Rexfall.Game.Arena;
+
+/// <summary>
+/// The backend client of the arena's player (login, name, friends, analytics), one per host, its answers
+/// delivered on that host's main thread. Null when the game runs without a server.
+/// </summary>
+public static class ArenaBackend
+{
+    static readonly HostLocal<RexfallServices?> services = new((RexfallServices?)null);
+    static readonly HostLocal<Uri?> madeFor = new((Uri?)null);
+
+    public static RexfallServices? Services
+    {
+        get
+        {
+            var baseUri = GameServer.HttpBase;
+            if (baseUri is null) return null;
+            if (services.Value is { } s && madeFor.Value == baseUri) return s;
+            services.Value?.Dispose();
+            var host = EngineHost.Current;
+            services.Value = new RexfallServices(new ServiceClientOptions
+            {
+                BaseAddress = baseUri,
+                Timeout = TimeSpan.FromSeconds(8),
+                Dispatcher = host.Post,
+            });
+            madeFor.Value = baseUri;
+            return services.Value;
+        }
+    }
+
+    /// <summary>The backend player id of the signed-in player, "" before a login.</summary>
+    public static string PlayerId => services.HasValue ? services.Value?.Accounts.PlayerId ?? "" : "";
+
+    /// <summary>The login ticket the room server checks, "" before a login.</summary>
+    public static string Ticket => services.HasValue ? services.Value?.Accounts.Session?.SessionTicket ?? "" : "";
+}
