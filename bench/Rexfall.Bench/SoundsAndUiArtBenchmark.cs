@@ -22,8 +22,9 @@ public sealed class SoundsAndUiArtBenchmark : IBenchmark
         var art = UiArt.WarmUp();
         Task.WaitAll(sounds, art);
         double both = watch.Elapsed.TotalSeconds;
-        int clips = SoundLibrary.LoadAll().Count, sprites = UiArt.LoadAll().Count;
-        double audio = SoundLibrary.LoadAll().Sum(c => c.length);
+        // Everything is made now: these take the cached results.
+        int clips = SoundLibrary.Names.Count, sprites = UiArt.Names.Count;
+        double audio = SoundLibrary.Names.Sum(n => SoundLibrary.Get(n).length);
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
         Console.WriteLine($"{clips} sounds ({audio:F0} s of audio), {sprites} interface pictures, {cpu:F2} s of processor time");
         bool met = both <= GoalSeconds;

@@ -19,6 +19,9 @@ public sealed record GameOptions
     /// <summary>Profile file to use instead of the default location.</summary>
     public string? ProfilePath { get; init; }
 
+    /// <summary>True when --width or --height was given: the stored window size then waits.</summary>
+    public bool SizeGiven { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 

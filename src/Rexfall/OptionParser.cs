@@ -92,11 +92,11 @@ public static class OptionParser
                     break;
                 case "--width":
                     if (!TakeInt(args, ref i, inline, arg, 160, 16384, out int width, out error)) return false;
-                    options = options with { Width = width };
+                    options = options with { Width = width, SizeGiven = true };
                     break;
                 case "--height":
                     if (!TakeInt(args, ref i, inline, arg, 120, 16384, out int height, out error)) return false;
-                    options = options with { Height = height };
+                    options = options with { Height = height, SizeGiven = true };
                     break;
                 default:
                     error = $"Unknown option '{args[i]}'. Try --help.";

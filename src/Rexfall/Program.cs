@@ -10,5 +10,5 @@ if (options.ShowHelp)
     Console.WriteLine(OptionParser.Usage);
     return 0;
 }
-if (options.ExportSoundsDir is { } soundsDir) return Rexfall.Game.Art.SoundExport.Run(soundsDir);
+if (options.ExportSoundsDir is { } soundsDir) return await Rexfall.Game.Art.SoundExport.RunAsync(soundsDir);
 return GameLauncher.Run(options, args);

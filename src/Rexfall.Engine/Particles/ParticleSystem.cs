@@ -104,6 +104,24 @@ public sealed class ParticleSystem : Renderer
         Pack();
     }
 
+    /// <summary>Emits <paramref name="n"/> particles now with some of their values given.</summary>
+    public void Emit(in ParticleEmitParams values, int n = 1)
+    {
+        Register();
+        wasAlive = true;
+        var frame = EmitterFrame();
+        for (int i = 0; i < n && count < particles.Length; i++)
+        {
+            Spawn(frame, values.position);
+            ref var p = ref particles[count - 1];
+            if (values.velocity is { } v) p.velocity = v;
+            if (values.lifetime is { } l) p.lifetime = MathF.Max(1e-3f, l);
+            if (values.size is { } z) p.size = z;
+            if (values.color is { } c) p.color = c;
+        }
+        Pack();
+    }
+
     public override Bounds bounds => batch.Bounds;
 
     internal override void EngineEnable()

@@ -27,12 +27,29 @@ public static class PlayerPrefs
         }
     });
 
+    /// <summary>
+    /// Raised on the main thread, once per opened profile, when the profile cannot take the player's changes
+    /// (another window or program holds it, or the disk refuses): the text tells the player. The changes are
+    /// kept and saved as soon as the file allows; the game only has to show the message.
+    /// </summary>
+    public static event Action<string>? SaveProblem;
+
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PrefsStore, object> routed = new();
+
+    /// <summary>Passes the store's write trouble on to <see cref="SaveProblem"/>, once per store however often it is made current.</summary>
+    static void RouteTrouble(PrefsStore store)
+    {
+        if (!routed.TryAdd(store, true)) return;
+        store.WriteTrouble += notice => MainThread.Post(() => SaveProblem?.Invoke(notice));
+    }
+
     /// <summary>Makes a host's own profile current without closing the one in use (several hosts in one process).</summary>
     internal static void UseHostStore(PrefsStore store)
     {
         lock (gate)
         {
             if (ReferenceEquals(current, store)) return;
+            RouteTrouble(store);
             if (!hostOwned) current?.Dispose();
             current = store;
             hostOwned = true;
@@ -120,6 +137,7 @@ public static class PlayerPrefs
 
     static PrefsStore Replace(PrefsStore store)
     {
+        RouteTrouble(store);
         lock (gate)
         {
             if (!hostOwned) current?.Dispose();

@@ -12,6 +12,8 @@ internal static class PrefsFile
     /// <summary>Marks a SQLite file as one of our profiles ("RXFP").</summary>
     public const int ApplicationId = 0x52584650;
     public const int SchemaVersion = 1;
+    /// <summary>Bytes the write-ahead log file is cut back to after a checkpoint.</summary>
+    public const long JournalSizeLimit = 1 << 20;
 
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
@@ -52,13 +54,14 @@ internal static class PrefsFile
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            DefaultTimeout = 10,
+            // Seconds a read may keep retrying a busy file; writes take the lock themselves (PrefsStore.Writes).
+            DefaultTimeout = 2,
         };
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA busy_timeout=5000");
+            Execute(connection, "PRAGMA busy_timeout=100");
             // A profile is a few hundred short values: small pages make each committed set a small write.
             // Only a new, empty file takes this; an existing one keeps its page size.
             Execute(connection, "PRAGMA page_size=1024");
@@ -73,6 +76,8 @@ internal static class PrefsFile
             Execute(connection, "PRAGMA synchronous=NORMAL");
             // Checkpoints (and their sync to disk) run on a background thread instead; see PrefsCheckpointer.
             Execute(connection, "PRAGMA wal_autocheckpoint=0");
+            // Once a checkpoint has folded the log, the next commit cuts the file back to this size.
+            Execute(connection, $"PRAGMA journal_size_limit={JournalSizeLimit}");
             CheckOrCreate(connection);
             return connection;
         }

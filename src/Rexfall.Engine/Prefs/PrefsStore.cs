@@ -6,9 +6,11 @@ namespace Rexfall.Engine;
 /// One profile: integers, floats and strings by key. Every set is committed to SQLite before it returns;
 /// reads come from an in-process copy that follows the file. Writes by another process that uses this
 /// class on the same file (a second game window) bump a shared change counter, and the next read reloads
-/// the copy, so it is seen at once. Safe to call from any thread; the game calls it from the main thread.
+/// the copy, so it is seen at once. When the file cannot take a write just now (another program holds its
+/// lock), the change is journaled beside it and committed as soon as it can be, so a set that returned is
+/// never lost (see PrefsStore.Writes.cs). Safe to call from any thread; the game calls it from the main thread.
 /// </summary>
-public sealed class PrefsStore : IDisposable
+public sealed partial class PrefsStore : IDisposable
 {
     readonly object gate = new();
     readonly SqliteConnection connection;
@@ -26,6 +28,7 @@ public sealed class PrefsStore : IDisposable
         this.connection = connection;
         this.counter = counter;
         Path = path;
+        pending = new PrefsPending(path);
         if (path is not null) checkpointer = new PrefsCheckpointer(path);
 
         upsert = Command("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
@@ -41,6 +44,7 @@ public sealed class PrefsStore : IDisposable
         dataVersion = Command("PRAGMA data_version");
 
         seenChange = counter?.Read() ?? 0;
+        if (path is not null) AdoptOrphans(path);
         Reload();
     }
 
@@ -107,8 +111,7 @@ public sealed class PrefsStore : IDisposable
         {
             ThrowIfDisposed();
             copy.Remove(key);
-            deleteKey.Value = key;
-            Write(delete, key);
+            Commit(PrefsOp.Delete(key));
         }
     }
 
@@ -118,7 +121,7 @@ public sealed class PrefsStore : IDisposable
         {
             ThrowIfDisposed();
             copy.Clear();
-            Write(deleteAll, "all keys");
+            Commit(PrefsOp.DeleteAll);
         }
     }
 
@@ -134,10 +137,13 @@ public sealed class PrefsStore : IDisposable
 
     public void Dispose()
     {
+        StopRetrying();
         lock (gate)
         {
             if (disposed) return;
+            FlushOnClose();
             disposed = true;
+            pending.Dispose();
             checkpointer?.Dispose();
             foreach (var command in new[] { upsert, delete, deleteAll, load, dataVersion }) command.Dispose();
             connection.Dispose();
@@ -162,26 +168,13 @@ public sealed class PrefsStore : IDisposable
         {
             ThrowIfDisposed();
             copy[key] = value;
-            upsertKey.Value = key;
-            upsertKind.Value = (long)value.Kind;
-            upsertValue.Value = value.Boxed;
-            Write(upsert, key);
+            Commit(PrefsOp.Set(key, value));
         }
     }
 
-    /// <summary>Commits one statement, then tells other processes on this profile that it changed.</summary>
-    void Write(SqliteCommand command, string what)
+    /// <summary>Tells other processes on this profile that it changed.</summary>
+    void AnnounceCommit()
     {
-        try
-        {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // The copy keeps the value for this session; the player is not interrupted.
-            Debug.LogError($"Profile {Path ?? "(memory)"}: could not save {what}: {e.Message}");
-            return;
-        }
         if (counter is null) return;
         long now = counter.Bump();
         // Only our own bump since the copy was last in step: the copy is still exact. Otherwise another
@@ -240,6 +233,8 @@ public sealed class PrefsStore : IDisposable
             Debug.LogError($"Profile {Path ?? "(memory)"}: could not read: {e.Message}");
             return;
         }
+        // Changes still waiting for the file are what this window has set: they show over what it holds.
+        pending.ApplyTo(fresh);
         copy = fresh;
     }
 

@@ -1,6 +1,7 @@
 using Rexfall.Engine.Audio;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Creatures;
 
@@ -73,7 +74,7 @@ public sealed class rap_cs : CreatureController
         Rap6 ??= Sound(SoundNames.Rap6);
     }
 
-    static AudioClip? Sound(string name) => SoundLibrary.TryGet(name, out var clip) ? clip : null;
+    static AudioClip? Sound(string name) => Sound_Manager.Clip(name);
 
     AudioClip? ClipNamed(string name) => name switch
     {

@@ -15,7 +15,7 @@ public static class BootScene
         _ = scene;
         SceneKit.FlatCamera(UiKit.PageBackground);
         var title = SceneKit.Backdrop("TitleScreen");
-        UiKit.Label(title.transform, "Title", "REXFALL", 190, new Color(1f, 0.88f, 0.70f, 0.35f), new Vector2(1400, 240), new Vector2(0, 120), bold: true);
+        UiKit.Label(title.transform, "Title", "REXFALL", 190, UiKit.Logo with { a = 0.35f }, new Vector2(1400, 240), new Vector2(0, 120), bold: true);
         ToastFactory.EnsureExists();
         ServicesRootBuilder.Build();
     }

@@ -26,7 +26,7 @@ public static class LoadingScene
         SceneKit.FlatCamera(UiKit.PageBackground);
         var canvas = SceneKit.Backdrop("LoadingCanvas");
         var t = canvas.transform;
-        UiKit.Label(t, "Title", "REXFALL", 150, new Color(1f, 0.88f, 0.70f), new Vector2(1400, 200), new Vector2(0, 200), bold: true);
+        UiKit.Label(t, "Title", "REXFALL", 150, UiKit.Logo, new Vector2(1400, 200), new Vector2(0, 200), bold: true);
         UiKit.Label(t, "Destination", "Next: " + Describe(StoreManager._sSceneToLoad), 40, UiKit.Body, new Vector2(1200, 60), new Vector2(0, 60));
 
         var track = UiKit.Box("ProgressTrack", t, new Vector2(1200, 40), new Vector2(0, -120));

@@ -45,7 +45,7 @@ public static class MenuSampleScene
 
         var logBox = UiKit.Box("Log", t, new Vector2(1780, 260), new Vector2(0, -280));
         UiKit.Paint(logBox, UiKit.Shade(0.55f), 20f);
-        page.logView = UiKit.Label(logBox.transform, "Lines", "", 26, new Color(0.8f, 0.95f, 0.8f), new Vector2(1720, 236), Vector2.Zero, TextAnchor.UpperLeft);
+        page.logView = UiKit.Label(logBox.transform, "Lines", "", 26, UiKit.LogText, new Vector2(1720, 236), Vector2.Zero, TextAnchor.UpperLeft);
         var back = UiKit.Button(t, "BackBtn", "Back", new Vector2(260, 84), new Vector2(170, 70), UiKit.Secondary, page.Back, 36);
         var backRect = back.GetComponent<RectTransform>()!;
         backRect.anchorMin = backRect.anchorMax = Vector2.Zero;

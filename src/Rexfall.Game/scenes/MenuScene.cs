@@ -35,11 +35,10 @@ public static class MenuScene
         var menu = handlerObject.AddComponent<MenuHandler>();
 
         var mainButtons = new List<PageButton>();
-        var settingsButtons = new List<PageButton>();
         var huntButtons = new List<PageButton>();
         var levels = new List<LevelDetails>();
         var (main, page) = MenuMainPageBuilder.Build(t, menu, mainButtons);
-        var settings = MenuSettingsBuilder.Build(t, menu, page, settingsButtons);
+        var settings = MenuSettingsBuilder.Build(t, menu, page, out var settingsPage);
         var hunt = MenuHuntPanelBuilder.Build(t, menu, huntButtons, levels);
         menu.mg_UIObjs.Add(main);
         menu.mg_UIObjs.Add(settings);
@@ -47,10 +46,12 @@ public static class MenuScene
         page.Obj_Settings = settings;
         page.audioSource = handlerObject.AddComponent<AudioSource>();
         page.audioSource.playOnAwake = false;
-        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiClick));
-        page.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiConfirm));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiClick));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
 
         BuildTopBar(t, page, mainButtons);
+        // The settings page covers the balances too.
+        settings.transform.SetAsLastSibling();
 
         var overlay = UiKit.Canvas("MenuOverlay", 20);
         var quit = UiKit.Fill("QuitConfirm", overlay.transform);
@@ -81,7 +82,7 @@ public static class MenuScene
         focus.ring = ring;
         focus.buttons = () => quit.activeSelf ? quitButtons
             : hunt.activeSelf ? huntButtons
-            : SettingsOpen() ? settingsButtons
+            : SettingsOpen() ? settingsPage.Buttons
             : mainButtons;
 
         main.gameObject.SetActive(true);
@@ -112,8 +113,8 @@ public static class MenuScene
         strip.huntCoins = UiKit.Pill(b, "HuntCoins", UiArt.HuntCoin, new Vector2(-40, 0), mid);
         strip.outfitCash = UiKit.Pill(b, "OutfitCash", UiArt.Cash, new Vector2(250, 0), mid);
         var mute = UiKit.ShadedButton(b, "Btn_Mute", "", new Vector2(150, 76), new Vector2(475, 0), UiKit.Secondary, page.ToggleSnd, 28, anchor: mid);
-        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND ON", 24, new Color(0.7f, 1f, 0.7f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
-        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 24, new Color(1f, 0.55f, 0.5f), new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        var on = UiKit.Label(mute.transform, "SoundOn", "SOUND ON", 24, UiKit.SwitchOnPale, new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
+        var off = UiKit.Label(mute.transform, "SoundOff", "MUTED", 24, UiKit.SwitchOffPale, new Vector2(140, 70), Vector2.Zero, bold: true).gameObject;
         page.BtnSnd.Add(on);
         page.BtnSnd.Add(off);
         buttons.Insert(0, mute);

@@ -28,6 +28,8 @@ public static class SceneRegistry
         SceneCatalog.Register(EffectsPreviewScene.BuildIndex, EffectsPreviewScene.Name, EffectsPreviewScene.Build);
         SceneCatalog.Register(WeaponsPreviewScene.BuildIndex, WeaponsPreviewScene.Name, WeaponsPreviewScene.Build);
         SceneCatalog.Register(HudPreviewScene.BuildIndex, HudPreviewScene.Name, HudPreviewScene.Build);
+        SceneCatalog.Register(DinoRangeScene.BuildIndex, DinoRangeScene.Name, DinoRangeScene.Build);
+        SceneCatalog.Register(ItemsPreviewScene.BuildIndex, ItemsPreviewScene.Name, ItemsPreviewScene.Build);
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 

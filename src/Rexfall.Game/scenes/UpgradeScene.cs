@@ -35,8 +35,8 @@ public static class UpgradeScene
         handler.MyColors = new List<Color> { Color.white, UiKit.LockedText };
         handler.audioSource = controller.AddComponent<AudioSource>();
         handler.audioSource.playOnAwake = false;
-        handler.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiClick));
-        handler.Sounds_m.Add(SoundLibrary.Get(SoundNames.UiConfirm));
+        handler.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiClick));
+        handler.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
 
         var hunterButtons = new List<PageButton>(); // stays empty: the character page brings its own keys
         var armouryButtons = new List<PageButton>();

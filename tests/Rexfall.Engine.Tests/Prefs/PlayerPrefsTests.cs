@@ -32,6 +32,34 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void TheGameHearsOfAProfileThatCannotBeSavedOnItsMainThread()
+    {
+        string path = folder.File("profile.db");
+        PlayerPrefs.Open(path).NoticeAfterMs = 100;
+        var heard = new List<(string Text, int Thread)>();
+        void OnProblem(string text) => heard.Add((text, Environment.CurrentManagedThreadId));
+        PlayerPrefs.SaveProblem += OnProblem;
+        try
+        {
+            using (new LockHolder(path))
+            {
+                PlayerPrefs.SetInt("STORECOINS", 9);
+                var sw = System.Diagnostics.Stopwatch.StartNew();
+                while (MainThread.PendingCount == 0 && sw.ElapsedMilliseconds < 10_000) Thread.Sleep(10);
+                MainThread.Drain();
+            }
+        }
+        finally
+        {
+            PlayerPrefs.SaveProblem -= OnProblem;
+        }
+        var (text, thread) = Assert.Single(heard);
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+        Assert.Contains("progress cannot be saved", text);
+        Assert.Equal(9, PlayerPrefs.GetInt("STORECOINS"));
+    }
+
+    [Fact]
     public void AProfileThatCannotBeOpenedFallsBackToMemoryWithAnError()
     {
         string blocker = folder.File("not-a-folder");

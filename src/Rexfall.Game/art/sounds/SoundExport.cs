@@ -7,11 +7,11 @@ namespace Rexfall.Game.Art;
 public static class SoundExport
 {
     /// <returns>0 when every file was written, 1 when the folder could not be used.</returns>
-    public static int Run(string directory, TextWriter? output = null)
+    public static async Task<int> RunAsync(string directory, TextWriter? output = null)
     {
         output ??= Console.Out;
         var watch = Stopwatch.StartNew();
-        var clips = SoundLibrary.LoadAll();
+        var clips = await SoundLibrary.LoadAllAsync().ConfigureAwait(false);
         double generated = watch.Elapsed.TotalSeconds;
         try
         {

@@ -57,10 +57,10 @@ public static class UiArt
         lock (gate) return warming ??= Task.Run(() => Parallel.ForEach(Names, n => _ = sprites[n].Value));
     }
 
-    /// <summary>Every sprite in <see cref="Names"/> order, painted in parallel if not yet done.</summary>
-    public static IReadOnlyList<Sprite> LoadAll()
+    /// <summary>Every sprite in <see cref="Names"/> order, once the background warm-up has painted them all.</summary>
+    public static async Task<IReadOnlyList<Sprite>> LoadAllAsync()
     {
-        WarmUp().GetAwaiter().GetResult();
+        await WarmUp().ConfigureAwait(false);
         return Names.Select(n => sprites[n].Value).ToArray();
     }
 

@@ -10,9 +10,9 @@ public static class UiContactSheet
 {
     const int Tile = 280, Pad = 12, Columns = 6;
 
-    public static Texture2D Render()
+    public static async Task<Texture2D> RenderAsync()
     {
-        var sprites = UiArt.LoadAll();
+        var sprites = await UiArt.LoadAllAsync().ConfigureAwait(false);
         int rows = (sprites.Count + Columns - 1) / Columns;
         int width = Columns * Tile, height = rows * Tile;
         var sheet = new Texture2D(width, height) { name = "ui_contact_sheet" };
@@ -49,5 +49,5 @@ public static class UiContactSheet
         return sheet;
     }
 
-    public static void Write(string path) => File.WriteAllBytes(path, PngEncoder.Encode(Render()));
+    public static async Task WriteAsync(string path) => await File.WriteAllBytesAsync(path, PngEncoder.Encode(await RenderAsync().ConfigureAwait(false))).ConfigureAwait(false);
 }

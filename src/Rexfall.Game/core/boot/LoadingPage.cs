@@ -29,7 +29,7 @@ public sealed class LoadingPage : Behaviour
     {
         // The page is silent; the scene it opens brings its own sound back.
         AudioListener.volume = 0f;
-        Sound_Manager._instance?.Stop_AllSounds();
+        Sound_Manager.StopAll();
     }
 
     protected override void Start()

@@ -6,7 +6,9 @@ namespace Rexfall.Game.Core;
 
 /// <summary>
 /// The global sound bank: one audio source per named slot, each on its own child object, kept across
-/// scene loads. Every user checks <see cref="_instance"/> first and skips the sound when there is none.
+/// scene loads, and the game's one way to a sound. Bank sounds play through <see cref="Play"/> (skipped
+/// when there is no bank); components with a source of their own (page clicks, guns, creature voices) take
+/// their clips from <see cref="Clip"/>; the music carrier is <see cref="soundmanager"/>.
 /// </summary>
 public sealed class Sound_Manager : Behaviour
 {
@@ -76,15 +78,32 @@ public sealed class Sound_Manager : Behaviour
         _ => null,
     };
 
-    /// <summary>Plays the button click when the bank exists.</summary>
-    public static void PlayButton()
+    /// <summary>The live bank, or null when there is none (or it was destroyed).</summary>
+    static Sound_Manager? Live => _instance is { } bank && bank != null ? bank : null;
+
+    /// <summary>True while a bank lives.</summary>
+    public static bool Exists => Live is not null;
+
+    /// <summary>Plays the slot of that field name ("Sound_Button") when the bank exists; false when nothing played.</summary>
+    public static bool Play(string slotName)
     {
-        if (_instance is { } bank && bank.Sound_Button is { } s) s.Play();
+        if (Live?.Slot(slotName) is not { } source) return false;
+        source.Play();
+        return true;
     }
+
+    /// <summary>Plays the button click when the bank exists.</summary>
+    public static void PlayButton() => _ = Play(SoundNames.Button);
 
     /// <summary>Starts the menu music when the bank exists, leaving it running when it already plays.</summary>
     public static void PlayMenuMusic()
     {
-        if (_instance is { } bank && bank.Sound_Menu is { } s && !s.isPlaying) s.Play();
+        if (Live?.Sound_Menu is { } s && !s.isPlaying) s.Play();
     }
+
+    /// <summary>Stops every slot when the bank exists.</summary>
+    public static void StopAll() => Live?.Stop_AllSounds();
+
+    /// <summary>The game's sound of that name for a component's own source; null for a name no sound has.</summary>
+    public static AudioClip? Clip(string name) => SoundLibrary.TryGet(name, out var clip) ? clip : null;
 }

@@ -37,7 +37,7 @@ public static class MenuHuntPanelBuilder
         _ = panelImage;
         var d = details.transform;
         var num = UiKit.Label(d, "Text_LevelNum", "Mission 1", 64, Color.white, new Vector2(560, 90), new Vector2(0, 290), bold: true);
-        var caption = UiKit.Label(d, "GunCaption", "SNIPER MISSION", 32, new Color(1f, 0.9f, 0.7f), new Vector2(560, 50), new Vector2(0, 225));
+        var caption = UiKit.Label(d, "GunCaption", "SNIPER MISSION", 32, UiKit.WarmCaption, new Vector2(560, 50), new Vector2(0, 225));
         var sniper = UiKit.SniperGlyph(d, new Vector2(0, 120), 120, UiKit.GlyphLight);
         var assault = UiKit.AssaultGlyph(d, new Vector2(0, 120), 120, UiKit.GlyphLight);
         Row(d, "Required fire rate", 10, out var fire);

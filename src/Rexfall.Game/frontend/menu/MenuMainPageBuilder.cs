@@ -20,8 +20,8 @@ public static class MenuMainPageBuilder
         var t = root.transform;
 
         var titleBox = UiKit.Box("TitleBlock", t, new Vector2(900, 260), new Vector2(520, -170), TopLeft);
-        UiKit.Label(titleBox.transform, "Title", "REXFALL", 150, new Color(1f, 0.86f, 0.62f), new Vector2(900, 170), new Vector2(0, 30), bold: true);
-        UiKit.Label(titleBox.transform, "Tagline", "HUNT OR BE HUNTED", 40, new Color(1f, 0.92f, 0.82f, 0.85f), new Vector2(900, 60), new Vector2(0, -75));
+        UiKit.Label(titleBox.transform, "Title", "REXFALL", 150, UiKit.Title, new Vector2(900, 170), new Vector2(0, 30), bold: true);
+        UiKit.Label(titleBox.transform, "Tagline", "HUNT OR BE HUNTED", 40, UiKit.Tagline, new Vector2(900, 60), new Vector2(0, -75));
         page.scalefrom_obj.Add(titleBox);
 
         const float x = -330f;
@@ -57,7 +57,7 @@ public static class MenuMainPageBuilder
         label.anchoredPosition = new Vector2(-15, 0);
         var badge = UiKit.ArtPicture(video.transform, "VideoBadge", UiArt.VideoBadge, new Vector2(76, 76), new Vector2(-200, 0));
         _ = badge;
-        UiKit.Label(video.transform, "Reward", "+" + MenuPageHandler.VideoCoins, 30, new Color(1f, 0.95f, 0.6f), new Vector2(120, 40), new Vector2(205, 0), bold: true);
+        UiKit.Label(video.transform, "Reward", "+" + MenuPageHandler.VideoCoins, 30, UiKit.RewardText, new Vector2(120, 40), new Vector2(205, 0), bold: true);
         page.movefrom_obj.Add(video.transform.parent!.gameObject);
         buttons.Add(video);
 

@@ -101,20 +101,14 @@ public static class CharacterPageBuilder
         var audio = root.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         page.audioSource = audio;
-        page.Sounds_m.Add(Sound(SoundNames.UiClick));
-        page.Sounds_m.Add(Sound(SoundNames.UiConfirm));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiClick));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
         root.AddComponent<CharacterPageKeys>().Bind(page, back, share.gameObject);
         stage.gameObject.SetActive(false);
         return page;
     }
 
     static int At(List<int> values, int i) => i >= 0 && i < values.Count ? values[i] : 0;
-
-    static AudioClip? Sound(string name)
-    {
-        try { return SoundLibrary.Get(name); }
-        catch (KeyNotFoundException) { return null; }
-    }
 }
 
 /// <summary>Keyboard on the character page: arrows browse, Return chooses or buys, S shares while sharing unlocks the shown hunter, Escape goes back.</summary>

@@ -5,6 +5,7 @@ using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 using Rexfall.Game.Services;
 using Rexfall.Game.Ui;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Frontend;
 
@@ -104,7 +105,7 @@ public sealed partial class LevelSelectionHandler : Behaviour
         }
 
         AudioListener.volume = StaticVariables.iSoundStatus == 1 ? 1f : 0f;
-        Sound_Manager._instance?.Sound_PlayBG?.Play();
+        Sound_Manager.Play(SoundNames.PlayBG);
     }
 
     static void StartMenuMusicOnce()

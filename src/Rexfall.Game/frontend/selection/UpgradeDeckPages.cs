@@ -27,7 +27,7 @@ public static class UpgradeDeckPages
     {
         var button = UiKit.ShadedButton(page, "Btn_WatchEarn", "FREE COINS", new Vector2(560, 100), new Vector2(560, -150), UiKit.Good, handler.WatchEarn, 40);
         UiKit.ArtPicture(button.transform, "Video", UiArt.VideoBadge, new Vector2(70, 70), new Vector2(-220, 0));
-        UiKit.Label(button.transform, "Amount", "+1000", 30, new Color(1f, 0.95f, 0.6f), new Vector2(140, 60), new Vector2(210, 0), bold: true);
+        UiKit.Label(button.transform, "Amount", "+1000", 30, UiKit.RewardText, new Vector2(140, 60), new Vector2(210, 0), bold: true);
         return button;
     }
 }

@@ -27,8 +27,8 @@ public static class ZoneModeCards
         UiKit.Label(band.transform, "World", entry.World.ToString().ToUpperInvariant(), 30, UiKit.Tint(0.85f), new Vector2(290, 40), new Vector2(0, 30), bold: true);
         UiKit.Label(band.transform, "Name", entry.Name.ToUpperInvariant(), 36, Color.white, new Vector2(300, 50), new Vector2(0, -18), bold: true);
 
-        mode.zoneTxt = UiKit.Label(t, "zoneTxt", "", 76, new Color(0.12f, 0.13f, 0.15f), new Vector2(300, 90), new Vector2(0, 6), bold: true);
-        UiKit.Label(t, "PlayersCaption", "PLAYERS", 26, new Color(0.30f, 0.30f, 0.32f), new Vector2(300, 36), new Vector2(0, -48), bold: true);
+        mode.zoneTxt = UiKit.Label(t, "zoneTxt", "", 76, UiKit.CardInk, new Vector2(300, 90), new Vector2(0, 6), bold: true);
+        UiKit.Label(t, "PlayersCaption", "PLAYERS", 26, UiKit.CardCaption, new Vector2(300, 36), new Vector2(0, -48), bold: true);
 
         for (int s = 0; s < StarSlots; s++)
         {
@@ -36,7 +36,7 @@ public static class ZoneModeCards
             UiKit.ArtPicture(t, "StarSlot" + s, UiArt.StarEmpty, new Vector2(60, 60), at);
             mode.myStarsUI.Add(UiKit.ArtPicture(t, "Star" + s, UiArt.StarFilled, new Vector2(60, 60), at));
         }
-        mode.Text_WinCount = UiKit.Label(t, "Text_WinCount", "", 30, new Color(0.25f, 0.25f, 0.28f), new Vector2(300, 40), new Vector2(0, -152), bold: true);
+        mode.Text_WinCount = UiKit.Label(t, "Text_WinCount", "", 30, UiKit.CardFigure, new Vector2(300, 40), new Vector2(0, -152), bold: true);
 
         var badge = UiKit.Box("LockBadge", t, new Vector2(96, 96), new Vector2(Size.X / 2 - 30, Size.Y / 2 - 30));
         UiKit.Paint(badge, UiKit.BadgeFace, 48f).raycastTarget = false;

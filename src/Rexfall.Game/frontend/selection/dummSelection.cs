@@ -4,6 +4,7 @@
 using Rexfall.Engine.Audio;
 using Rexfall.Engine.Tweens;
 using Rexfall.Game.Core;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Frontend;
 
@@ -51,7 +52,7 @@ public sealed class dummSelection : Behaviour
             }
             delayVal += 0.1f;
         }
-        Sound_Manager._instance?.Sound_Menu?.Play();
+        Sound_Manager.Play(SoundNames.Menu);
     }
 
     /// <summary>Back to "Upgrade", which then opens on its weapons page.</summary>

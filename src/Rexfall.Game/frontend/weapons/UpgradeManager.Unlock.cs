@@ -23,7 +23,7 @@ public sealed partial class UpgradeManager
         Debug.Log("---- Purchase  Success");
         StaticVariables.mi_TotalCoins -= cost;
         Unlock(n);
-        if (FrontEndSoundBank.Exists) FrontEndSoundBank.Play(SoundNames.GunUnlocked);
+        Sound_Manager.Play(SoundNames.GunUnlocked);
         Check_GunAvailability();
         if (sniper && mg_WarnPanel is { activeSelf: true }) mg_WarnPanel.SetActive(false);
     }

@@ -80,7 +80,7 @@ public sealed partial class UpgradeManager : Behaviour
         StartCoroutine(SwitchPage(SniperKind ? 0 : 1));
         StartCoroutine(Dispaly_Gun(1f));
         AudioListener.volume = StaticVariables.iSoundStatus;
-        if (FrontEndSoundBank.Exists) FrontEndSoundBank.Play(SoundNames.Menu);
+        Sound_Manager.Play(SoundNames.Menu);
     }
 
     public void Disable()
@@ -93,7 +93,7 @@ public sealed partial class UpgradeManager : Behaviour
     /// <summary>Every press of the page's buttons, by button name.</summary>
     public void OnBtnClick(string name)
     {
-        if (FrontEndSoundBank.Exists) FrontEndSoundBank.Play(SoundNames.Button);
+        Sound_Manager.Play(SoundNames.Button);
         switch (name)
         {
             case "Btn_NextUpgrade":

@@ -2,6 +2,7 @@
 using Rexfall.Engine.Tweens;
 using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Frontend;
 
@@ -24,7 +25,7 @@ public sealed partial class WeaponSelection
 
     void Browse(int step)
     {
-        if (FrontEndSoundBank.Exists) FrontEndSoundBank.Play(SoundNames.Button);
+        Sound_Manager.Play(SoundNames.Button);
 
         Card(weaponNum)?.SetActive(false);
         ScaleButton(BuyButton(weaponNum), 0f, 0f);

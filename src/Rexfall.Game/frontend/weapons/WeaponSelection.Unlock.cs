@@ -17,7 +17,7 @@ public sealed partial class WeaponSelection
     {
         int i = weaponNum;
         int balance = StoreManager.SHOWCOINS();
-        if (FrontEndSoundBank.Exists) FrontEndSoundBank.Play(SoundNames.Button);
+        Sound_Manager.Play(SoundNames.Button);
         if (PlayerPrefs.GetInt(StoreManager.weaponsUnlockSystem[i]) == 1)
         {
             Equip(i);

@@ -27,8 +27,8 @@ public static class WeaponsPageBuilder
         var page = root.AddComponent<WeaponSelection>();
         WeaponSelection.Instance = page;
         page.audioSource = root.AddComponent<AudioSource>();
-        page.Sounds_m.Add(Clip(SoundNames.UiClick));
-        page.Sounds_m.Add(Clip(SoundNames.UiConfirm));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiClick));
+        page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
         var t = root.transform;
 
         UiKit.Label(t, "Title", "WEAPONS", 64, UiKit.Title, new Vector2(700, 90), new Vector2(onBack is null ? 420 : 650, -70), TextAnchor.MiddleLeft, bold: true)
@@ -56,7 +56,6 @@ public static class WeaponsPageBuilder
         return root;
     }
 
-    static AudioClip? Clip(string name) => SoundLibrary.TryGet(name, out var clip) ? clip : null;
 
     static void AddCard(WeaponSelection page, Transform parent, int i)
     {

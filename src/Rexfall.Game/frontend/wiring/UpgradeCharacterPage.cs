@@ -31,7 +31,7 @@ public static class UpgradeCharacterPage
         var row = t.Find("Actions") ?? t;
         var coins = UiKit.ShadedButton(row, "Btn_WatchEarn", "FREE COINS", new Vector2(420, 110), new Vector2(-420, 0), UiKit.Good, handler.WatchEarn, 36);
         UiKit.ArtPicture(coins.transform, "Video", UiArt.VideoBadge, new Vector2(64, 64), new Vector2(-162, 0));
-        UiKit.Label(coins.transform, "Amount", "+1000", 26, new Color(1f, 0.95f, 0.6f), new Vector2(100, 56), new Vector2(158, 0), bold: true);
+        UiKit.Label(coins.transform, "Amount", "+1000", 26, UiKit.RewardText, new Vector2(100, 56), new Vector2(158, 0), bold: true);
         var deck = page.gameObject.AddComponent<CharacterDeckPage>();
         deck.page = page;
         deck.backdrop = root.Find("Background")?.gameObject;

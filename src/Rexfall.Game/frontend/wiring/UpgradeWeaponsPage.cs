@@ -33,7 +33,7 @@ public static class UpgradeWeaponsPage
         }, 40));
         var coins = UiKit.ShadedButton(r, "Btn_WatchEarn", "FREE COINS", new Vector2(480, 90), new Vector2(560, 0), UiKit.Good, handler.WatchEarn, 40);
         UiKit.ArtPicture(coins.transform, "Video", UiArt.VideoBadge, new Vector2(64, 64), new Vector2(-190, 0));
-        UiKit.Label(coins.transform, "Amount", "+1000", 28, new Color(1f, 0.95f, 0.6f), new Vector2(110, 56), new Vector2(180, 0), bold: true);
+        UiKit.Label(coins.transform, "Amount", "+1000", 28, UiKit.RewardText, new Vector2(110, 56), new Vector2(180, 0), bold: true);
         extras.Add(coins);
         return page;
     }

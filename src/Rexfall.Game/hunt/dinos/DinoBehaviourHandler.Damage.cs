@@ -2,6 +2,7 @@ using System.Collections;
 using Rexfall.Engine.Rendering;
 using Rexfall.Engine.Tweens;
 using Rexfall.Game.Core;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -36,12 +37,12 @@ public sealed partial class DinoBehaviourHandler
                 break;
             case 1 or 2 or 3:
                 m_DinoState = e_DinoState.Died_N;
-                MissionHud.PlaySound(b => b.Sound_DinoDie);
+                Sound_Manager.Play(SoundNames.DinoDie);
                 break;
             default:
                 Debug.Log("---- Body Shot");
                 m_DinoState = e_DinoState.Died_N;
-                MissionHud.PlaySound(b => b.Sound_DinoDie);
+                Sound_Manager.Play(SoundNames.DinoDie);
                 break;
         }
         // Whatever killed it, a dead flyer does not stay in the air.
@@ -112,6 +113,6 @@ public sealed partial class DinoBehaviourHandler
             if (hit.collider is not null) decal.transform.SetParent(hit.collider.transform, true);
             decal.transform.LookAt(hit.point);
         }
-        MissionHud.PlaySound(b => b.Sound_BloodSplit);
+        Sound_Manager.Play(SoundNames.BloodSplit);
     }
 }

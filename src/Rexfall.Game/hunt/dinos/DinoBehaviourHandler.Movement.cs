@@ -1,6 +1,7 @@
 
 using Rexfall.Engine.Rendering;
 using Rexfall.Game.Core;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -29,7 +30,7 @@ public sealed partial class DinoBehaviourHandler
         InGameUIHandler._instance?.Show_Scratch();
         MissionHud.SetCameraEffect<ColorTintEffect>(true);
         GameManager._instance?.Invoke(nameof(GameManager.Call_LF), 1f);
-        MissionHud.PlaySound(b => b.Sound_DinoAttack);
+        Sound_Manager.Play(SoundNames.DinoAttack);
     }
 
     public void AttackToCiviliansandRunAway()

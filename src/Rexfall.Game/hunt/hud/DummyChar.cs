@@ -1,6 +1,7 @@
 
 using Rexfall.Engine.Animation;
 using Rexfall.Game.Core;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -54,6 +55,6 @@ public sealed class DummyChar : Behaviour
     public void Activate_BloodProjector(RaycastHit hit)
     {
         BloodProjector_zuk.getBloodPart(hit.point, QuaternionX.FromToRotation(Vector3.UnitY, hit.normal));
-        if (Sound_Manager._instance is { } bank) bank.Sound_BloodSplit?.Play();
+        Sound_Manager.Play(SoundNames.BloodSplit);
     }
 }

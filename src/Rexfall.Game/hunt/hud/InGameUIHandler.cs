@@ -3,6 +3,7 @@ using Rexfall.Engine.Audio;
 using Rexfall.Engine.Rendering;
 using Rexfall.Engine.Tweens;
 using Rexfall.Engine.UI;
+using Rexfall.Game.Art;
 using Rexfall.Game.Core;
 using Rexfall.Game.Ui;
 
@@ -117,6 +118,20 @@ public sealed partial class InGameUIHandler : Behaviour
         }
     }
 
+    /// <summary>The settings page over the pause panel (its own canvas, above the HUD).</summary>
+    public GameObject? mg_Settings;
+
+    public bool IsSettingsOpen => mg_Settings is not null && mg_Settings.activeSelf;
+
+    /// <summary>Opens the settings page from the pause panel; the mission stays paused behind it.</summary>
+    public void OpenSettings()
+    {
+        if (!IsPaused || mg_Settings is null) return;
+        mg_Settings.SetActive(true);
+    }
+
+    public void CloseSettings() => mg_Settings?.SetActive(false);
+
     /// <summary>Escape pauses play and resumes it; on other pages it is not this page's press.</summary>
     bool TakeEscape()
     {
@@ -154,6 +169,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 pausedHere = true;
                 break;
             case "Btn_Resume":
+                CloseSettings();
                 Resume();
                 if (GameManager._instance is { m_GameState: GameManager.e_GameState.Pause }) SetState(GameManager.e_GameState.GamePlay);
                 break;
@@ -244,7 +260,7 @@ public sealed partial class InGameUIHandler : Behaviour
         {
             case (int)GameManager.e_GameState.LF:
                 IsPlayAreaShown = IsObjectiveShown = false;
-                PlayOutcomeSound(s => s.Sound_LeveFail);
+                PlayOutcomeSound(SoundNames.LeveFail);
                 mg_Objective?.Call_TweenOut();
                 mg_PlayArea?.Call_TweenOut();
                 mg_LC?.Call_TweenOut();
@@ -255,7 +271,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 break;
             case (int)GameManager.e_GameState.LC:
                 IsPlayAreaShown = IsObjectiveShown = false;
-                PlayOutcomeSound(s => s.Sound_LevelcompleteAnim ?? s.Sound_Levelcomplete);
+                PlayOutcomeSound(SoundNames.LevelcompleteAnim, SoundNames.Levelcomplete);
                 mg_Objective?.Call_TweenOut();
                 mg_PlayArea?.Call_TweenOut();
                 mg_LF?.Call_TweenOut();
@@ -280,11 +296,10 @@ public sealed partial class InGameUIHandler : Behaviour
         mg_XRayTuto?.SetActive(false);
     }
 
-    static void PlayOutcomeSound(Func<Sound_Manager, AudioSource?> pick)
+    static void PlayOutcomeSound(string slot, string? otherwise = null)
     {
-        if (Sound_Manager._instance is not { } bank) return;
-        bank.Stop_AllSounds();
-        pick(bank)?.Play();
+        Sound_Manager.StopAll();
+        if (!Sound_Manager.Play(slot) && otherwise is not null) Sound_Manager.Play(otherwise);
     }
 
     /// <summary>Sniper levels get the zoom slider, assault levels the zoom button.</summary>

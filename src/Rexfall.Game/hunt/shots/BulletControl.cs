@@ -2,6 +2,7 @@
 using Rexfall.Engine.Animation;
 using Rexfall.Engine.Rendering;
 using Rexfall.Game.Core;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -177,7 +178,7 @@ public sealed class BulletControl : Behaviour
             if (living && GameManager.IsPlaying) Confirm(dino);
         }
         Debug.Log("On Hit");
-        Sound_Manager._instance?.Sound_BloodSplit?.Play();
+        Sound_Manager.Play(SoundNames.BloodSplit);
     }
 
     /// <summary>The shooter sees and hears whether it fell; one that lives flinches.</summary>

@@ -3,6 +3,7 @@ using Rexfall.Engine.Audio;
 using Rexfall.Engine.Tweens;
 using Rexfall.Game.Core;
 using Rexfall.Game.Services;
+using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Hunt;
 
@@ -60,8 +61,8 @@ public sealed class GameManager : Behaviour
         AudioListener.volume = StaticVariables.iSoundStatus;
         if (mg_PosHolder is not null)
             for (int i = 0; i < mg_PosHolder.transform.childCount; i++) mt_DinoInsPos.Add(mg_PosHolder.transform.GetChild(i));
-        MissionHud.StopAllSounds();
-        MissionHud.PlaySound(b => b.Sound_ForestTheme);
+        Sound_Manager.StopAll();
+        Sound_Manager.Play(SoundNames.ForestTheme);
         if (TutorialHandler.TutoState != 0)
         {
             mg_TutoObjs?.SetActive(false);
@@ -96,7 +97,7 @@ public sealed class GameManager : Behaviour
             Tween.MoveTo(mg_Laser, Tween.Hash("y", LaserOpenHeight, "time", LaserOpenTime));
             Invoke(nameof(hideLaser), LaserOpenTime);
         }
-        MissionHud.PlaySound(b => b.Sound_DoorOpen);
+        Sound_Manager.Play(SoundNames.DoorOpen);
         Debug.Log("---- Playing Door Sound");
     }
 

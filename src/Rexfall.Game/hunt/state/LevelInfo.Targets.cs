@@ -1,5 +1,7 @@
 using System.Collections;
 using Rexfall.Engine.Tweens;
+using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Hunt;
 
@@ -22,8 +24,8 @@ public sealed partial class LevelInfo
                 if (SniperInfo.mi_LevelTarget > 0 || MissionEnded) return;
                 Debug.Log("----  Sniper Level Tareget Done :::: LC");
                 Complete();
-                MissionHud.StopAllSounds();
-                MissionHud.PlaySound(b => b.Sound_Levelcomplete);
+                Sound_Manager.StopAll();
+                Sound_Manager.Play(SoundNames.Levelcomplete);
                 break;
             case e_PlayerType.Assault:
                 if (CurrentWave is not { } wave || wave.mi_TargetsinWaves <= 0) return;

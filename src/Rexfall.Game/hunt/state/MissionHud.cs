@@ -7,7 +7,7 @@ using Rexfall.Game.Core;
 namespace Rexfall.Game.Hunt;
 
 /// <summary>
-/// The mission's calls into its HUD, sound bank and screen fade, each skipped when that piece is not in
+/// The mission's calls into its HUD, screen fade and eye camera, each skipped when that piece is not in
 /// the scene (a level can run headless, and the arena shares some of these operations).
 /// </summary>
 internal static class MissionHud
@@ -27,13 +27,6 @@ internal static class MissionHud
     {
         if (FadeInOut._instance is { } fade && fade.isActiveAndEnabled) fade.StartCoroutine(fade.Call_Fade(delay));
     }
-
-    public static void PlaySound(Func<Sound_Manager, AudioSource?> pick)
-    {
-        if (Sound_Manager._instance is { } bank && pick(bank) is { } source) source.Play();
-    }
-
-    public static void StopAllSounds() => Sound_Manager._instance?.Stop_AllSounds();
 
     /// <summary>The eye camera's post effect of this type, switched on or off when it exists.</summary>
     public static void SetCameraEffect<T>(bool on) where T : CameraPostEffect

@@ -47,9 +47,9 @@ public static class HunterRigBuilder
         weapon.gunType = gunType == StaticVariables.GunTypeAssault ? StaticVariables.GunTypeAssault : StaticVariables.GunTypeSniper;
         weapon.aimCamera = eye;
         weapon.shotSource = shot;
-        weapon.shotClip = SoundLibrary.TryGet(weapon.isAssault ? SoundNames.GunAssault : SoundNames.GunSniper, out var clip) ? clip : null;
-        weapon.hitClip = SoundLibrary.TryGet(SoundNames.UiClick, out var hit) ? hit : null;
-        weapon.killClip = SoundLibrary.TryGet(SoundNames.UiConfirm, out var kill) ? kill : null;
+        weapon.shotClip = Sound_Manager.Clip(weapon.isAssault ? SoundNames.GunAssault : SoundNames.GunSniper);
+        weapon.hitClip = Sound_Manager.Clip(SoundNames.UiClick);
+        weapon.killClip = Sound_Manager.Clip(SoundNames.UiConfirm);
         AddGun(weapon, eyeObject.transform);
         weapon.bulletCamera = AddBulletCamera(parent);
         AddOverlays(weapon, root.transform);

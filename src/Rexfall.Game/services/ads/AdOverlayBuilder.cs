@@ -23,7 +23,7 @@ static class AdOverlayBuilder
 
         var badgeBox = UiKit.Box("Badge", root.transform, new Vector2(520, 56), new Vector2(300, -60), new Vector2(0, 1));
         UiKit.Paint(badgeBox, UiKit.CoinBadge, 28f);
-        var badge = UiKit.Label(badgeBox.transform, "Text", "AD", 30, new Color(0.15f, 0.1f, 0.02f), new Vector2(500, 50), Vector2.Zero, bold: true);
+        var badge = UiKit.Label(badgeBox.transform, "Text", "AD", 30, UiKit.BadgeInk, new Vector2(500, 50), Vector2.Zero, bold: true);
 
         var title = UiKit.Label(root.transform, "Title", "", 46, Color.white, new Vector2(1280, 70), new Vector2(0, -380), bold: true);
         var status = UiKit.Label(root.transform, "Status", "", 40, UiKit.Coin, new Vector2(700, 60), new Vector2(0, -455), bold: true);

@@ -34,8 +34,8 @@ public static class ServicesRootBuilder
         var canvas = UiKit.Canvas("Loading", 1000, parent);
         var bg = UiKit.Fill("Background", canvas.transform);
         UiKit.Paint(bg, Color.white).sprite = PageArt.Dusk;
-        UiKit.Label(canvas.transform, "Title", "REXFALL", 190, new Color(1f, 0.88f, 0.70f), new Vector2(1400, 240), new Vector2(0, 120), bold: true);
-        UiKit.Label(canvas.transform, "Tagline", "Hunt or be hunted", 48, new Color(0.95f, 0.80f, 0.62f, 0.9f), new Vector2(1000, 70), new Vector2(0, -10));
+        UiKit.Label(canvas.transform, "Title", "REXFALL", 190, UiKit.Logo, new Vector2(1400, 240), new Vector2(0, 120), bold: true);
+        UiKit.Label(canvas.transform, "Tagline", "Hunt or be hunted", 48, UiKit.LogoTagline, new Vector2(1000, 70), new Vector2(0, -10));
         var spin = UiKit.Box("Spinner", canvas.transform, new Vector2(110, 110), new Vector2(0, -220));
         var ring = UiKit.Paint(spin, UiKit.Primary);
         ring.sprite = PageArt.Spinner;

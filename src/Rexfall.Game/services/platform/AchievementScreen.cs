@@ -72,7 +72,7 @@ public sealed class AchievementScreen : Behaviour
             UiKit.Paint(card, UiKit.Shade(0.3f), 18f).raycastTarget = false;
             var medal = UiKit.Box("Medal", card.transform, new Vector2(84, 84), new Vector2(-285, 0));
             UiKit.Paint(medal, UiKit.Coin, 42f);
-            UiKit.Label(medal.transform, "No", (i + 1).ToString(), 36, new Color(0.45f, 0.3f, 0.05f), new Vector2(84, 84), Vector2.Zero, bold: true);
+            UiKit.Label(medal.transform, "No", (i + 1).ToString(), 36, UiKit.MedalInk, new Vector2(84, 84), Vector2.Zero, bold: true);
             var name = UiKit.Label(card.transform, "Name", "", 34, UiKit.Body, new Vector2(420, 44), new Vector2(-20, 38), TextAnchor.MiddleLeft, bold: true);
             var desc = UiKit.Label(card.transform, "Desc", "", 26, UiKit.Muted, new Vector2(560, 36), new Vector2(50, -2), TextAnchor.MiddleLeft);
             var track = UiKit.Box("Track", card.transform, new Vector2(420, 16), new Vector2(-20, -42));

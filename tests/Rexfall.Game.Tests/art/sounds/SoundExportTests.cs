@@ -49,10 +49,10 @@ public class SoundExportTests : IDisposable
     }
 
     [Fact]
-    public void ExportWritesEveryClipAndListsItsFigures()
+    public async Task ExportWritesEveryClipAndListsItsFigures()
     {
         var listing = new StringWriter();
-        Assert.Equal(0, SoundExport.Run(folder, listing));
+        Assert.Equal(0, await SoundExport.RunAsync(folder, listing));
 
         foreach (string name in SoundLibrary.Names)
         {
@@ -67,12 +67,12 @@ public class SoundExportTests : IDisposable
     }
 
     [Fact]
-    public void ExportIntoAPathThatIsAFileFailsWithoutThrowing()
+    public async Task ExportIntoAPathThatIsAFileFailsWithoutThrowing()
     {
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "taken");
         File.WriteAllText(file, "x");
-        Assert.Equal(1, SoundExport.Run(file, new StringWriter()));
+        Assert.Equal(1, await SoundExport.RunAsync(file, new StringWriter()));
     }
 
     static short[] Decode(byte[] bytes)

@@ -38,9 +38,9 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void NoClipIsSilentOrClipsAndOneShotsStartAndEndQuietly()
+    public async Task NoClipIsSilentOrClipsAndOneShotsStartAndEndQuietly()
     {
-        foreach (var clip in SoundLibrary.LoadAll())
+        foreach (var clip in await SoundLibrary.LoadAllAsync())
         {
             var stats = SoundStats.Of(clip);
             Assert.True(stats.Rms > 0.02f, $"{clip.name} is nearly silent (RMS {stats.Rms:F4})");

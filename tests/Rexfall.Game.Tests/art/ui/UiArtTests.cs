@@ -112,9 +112,9 @@ public class UiArtTests
     }
 
     [Fact]
-    public void ContactSheetEncodesAsAPngThatDecodesToTheSamePixels()
+    public async Task ContactSheetEncodesAsAPngThatDecodesToTheSamePixels()
     {
-        var sheet = UiContactSheet.Render();
+        var sheet = await UiContactSheet.RenderAsync();
         var png = PngEncoder.Encode(sheet);
         string path = Path.Combine(Path.GetTempPath(), "rexfall-ui-contact-sheet.png");
         File.WriteAllBytes(path, png);

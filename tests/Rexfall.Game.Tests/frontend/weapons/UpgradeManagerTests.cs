@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Engine.Audio;
 using Rexfall.Game.Art;
 using Rexfall.Game.Core;
 using Rexfall.Game.Frontend;
@@ -190,13 +191,14 @@ public sealed class UpgradeManagerTests : WeaponPagesTestBase
     [Fact]
     public void EveryPressPlaysTheClickOfTheSoundBankWhenThereIsOne()
     {
-        var played = new List<string>();
+        var audio = AudioSystem.For(Host).log!;
         var page = OpenPage(StaticVariables.GunTypeSniper);
         page.OnBtnClick("Btn_NextUpgrade");
-        FrontEndSoundBank.Slots = played.Add;
+        Assert.Empty(audio.plays);
+        SoundBankBuilder.EnsureBank();
         page.OnBtnClick("Btn_NextUpgrade");
         page.OnBtnClick("Unknown");
-        Assert.Equal(new[] { SoundNames.Button, SoundNames.Button }, played);
+        Assert.Equal(new[] { SoundNames.Button, SoundNames.Button }, audio.plays.Select(p => p.source));
     }
 
     [Fact]

@@ -23,7 +23,6 @@ public abstract class WeaponPagesTestBase : IDisposable
         ArenaOwnedGunList.PlayerOwnedGuns.Clear();
         WeaponSelection.ZoneSceneOpener = null;
         UpgradeManager.PlayOwnedGun = null;
-        FrontEndSoundBank.Slots = null;
         Debug.Logged += Record;
         Canvas = UiKit.Canvas("TestCanvas", 0);
     }
@@ -41,7 +40,6 @@ public abstract class WeaponPagesTestBase : IDisposable
         Debug.Logged -= Record;
         WeaponSelection.ZoneSceneOpener = null;
         UpgradeManager.PlayOwnedGun = null;
-        FrontEndSoundBank.Slots = null;
         Host.Dispose();
         PlayerPrefs.Close();
     }

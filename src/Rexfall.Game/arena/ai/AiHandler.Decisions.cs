@@ -1,0 +1,122 @@
+namespace Rexfall.Game.Arena;
+
+public sealed partial class AiHandler
+{
+    /// <summary>Metres from a hiding place at which the hunter has reached it.</summary>
+    public const float ReachDistance = 2f;
+
+    bool hidesAtRock;
+
+    /// <summary>
+    /// Once a second: on a tick with the checker off, decide on what it gathered, clear the lists and switch it
+    /// on; on a tick with it on, switch it off. It gathers for a second, then the hunter decides.
+    /// </summary>
+    public void EnableSurroundObj()
+    {
+        if (character is { isDead: true })
+        {
+            Die();
+            return;
+        }
+        if (SurroundChecker is not null) SurroundChecker.enabled = enablerSobj;
+        if (!enablerSobj)
+        {
+            MakeDescisionHere();
+            ClearAll_ListData();
+            enablerSobj = true;
+        }
+        else enablerSobj = false;
+    }
+
+    public void MakeDescisionHere()
+    {
+        TempCount = SurroundingEnemyList.Count;
+        if (TempCount == 0)
+        {
+            if (rocksNearList.Count > 0 && HasReachedRock)
+            {
+                HasReachedRock = false;
+                RandomNum = Random.Range(0, rocksNearList.Count);
+                HideTarget = rocksNearList[RandomNum];
+                hidesAtRock = true;
+                Model_ColliderLookToTarget(HideTarget);
+                Ai_forwardYSpeed = 1f;
+            }
+            return;
+        }
+        InputControl? human = null;
+        foreach (var c in SurroundingEnemyList)
+        {
+            if (c is null || !c || c.IsAi || c == Ai_Inputcontrol || c.FPSPlayerComponent is { isDead: true }) continue;
+            human = c;
+            break;
+        }
+        if (human is null) return;
+        EnemyTarget = human.gameObject;
+        Ai_Iscrouch = true;
+        if (BushesNearList.Count > 0 && HasReachedBush)
+        {
+            HasReachedBush = false;
+            RandomNum = Random.Range(0, BushesNearList.Count);
+            HideTarget = BushesNearList[RandomNum];
+            hidesAtRock = false;
+            ColliderLookToTarget(HideTarget);
+            Ai_forwardYSpeed = 1f;
+        }
+        Ai_forwardXSpeed = Random.Range(-1f, 1f);
+        Ai_Isprone = Ai_forwardXSpeed > 0f;
+    }
+
+    /// <summary>At its rock or bush the hunter stops there and may pick the next one.</summary>
+    void CheckCover()
+    {
+        if (HideTarget is null || !HideTarget) return;
+        var d = HideTarget.transform.position - transform.position;
+        if (d.X * d.X + d.Z * d.Z > ReachDistance * ReachDistance) return;
+        Ai_forwardYSpeed = 0f;
+        if (hidesAtRock) HasReachedRock = true;
+        else HasReachedBush = true;
+        HideTarget = null;
+    }
+
+    static float YawTowards(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        return MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>Turns the hunter itself towards the target, keeping it upright.</summary>
+    public void ColliderLookToTarget(GameObject target) => rig?.FaceYaw(YawTowards(transform.position, target.transform.position));
+
+    /// <summary>Turns the hunter and its body towards the target and points the aim at it.</summary>
+    public void Model_ColliderLookToTarget(GameObject target)
+    {
+        ColliderLookToTarget(target);
+        if (Ai_Model is not null) Ai_Model.rotation = transform.rotation;
+        rig?.AimAt(AimPoint(target));
+    }
+
+    /// <summary>Turns only the body (upright), the aim and the muzzle towards the target.</summary>
+    public void ModelLookToTarget(GameObject target)
+    {
+        if (Ai_Model is not null) Ai_Model.rotation = QuaternionX.Euler(0f, YawTowards(Ai_Model.position, target.transform.position), 0f);
+        rig?.AimAt(AimPoint(target));
+    }
+
+    /// <summary>A character is aimed at its chest, anything else at its middle.</summary>
+    static Vector3 AimPoint(GameObject target) =>
+        target.GetComponent<IKitPlayer>() is { } who ? who.eyePosition - new Vector3(0, 0.35f, 0) : target.transform.position;
+
+    public void ClearAll_ListData()
+    {
+        ClearRocksdata();
+        ClearEnemydata();
+        ClearBushesdata();
+    }
+
+    public void ClearRocksdata() => rocksNearList.Clear();
+
+    public void ClearEnemydata() => SurroundingEnemyList.Clear();
+
+    public void ClearBushesdata() => BushesNearList.Clear();
+}

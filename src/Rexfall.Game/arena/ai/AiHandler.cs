@@ -1,0 +1,231 @@
+using System.Collections;
+using Rexfall.Engine.Rendering;
+
+namespace Rexfall.Game.Arena;
+
+/// <summary>
+/// Drives an AI hunter's character through its input state, as a player's controls would: it lands,
+/// arms itself, looks about once a second, picks a human target and a bush to hide behind, and fires
+/// while its weapon's ray meets a human. Only the client that drives the hunter (the master) runs it; the
+/// others see what the kit's calls and the pose stream tell them.
+/// </summary>
+public sealed partial class AiHandler : Behaviour
+{
+    public enum AiPlayerstate
+    {
+        IntialState = 0, parchuteState = 1, Idle = 2, FindWeapons = 3, Collect = 4, FindPlayer = 5, ShootPlayer = 6,
+        Crouch = 7, Crawl = 8, Hide = 9, FindAI = 10, ShootAI = 11, Lowhealth = 12, Dead = 13,
+    }
+
+    /// <summary>Metres the firing ray reaches.</summary>
+    public const float ShotReach = 100f;
+
+    public InputControl? Ai_Inputcontrol;
+    public Transform? AiCamRef;
+    public Transform? Ai_Model;
+    public Transform? Ai_WeaponShootPointRef;
+    public GameObject? AiTriggerHolder;
+    public AiSurroundChecker? SurroundChecker;
+    public GameObject? MainTarget;
+
+    /// <summary>The rig the hunter turns and aims (the kit's, or its own transforms).</summary>
+    public IAiRig? rig;
+
+    public AiPlayerstate AiPlayercurrentstate = AiPlayerstate.IntialState;
+    public bool StartAibehaviour;
+    public bool enablerSobj = true;
+
+    public readonly List<InputControl> SurroundingEnemyList = new();
+    public readonly List<GameObject> rocksNearList = new(), BushesNearList = new(), AllnearItems = new();
+
+    public GameObject? EnemyTarget, HideTarget;
+    public int RandomNum, TempCount;
+    public bool HasReachedRock, HasReachedBush = true;
+    public float Moveangle;
+
+    public float Ai_forwardXSpeed, Ai_forwardYSpeed;
+    public bool Ai_Iscrouch, Ai_Isprone, Ai_IsJump;
+
+    public float ShootStartTime = 1f;
+    public bool CanShoot;
+
+    /// <summary>What the firing ray meets: every layer but the view models, trigger volumes and the player's own walking capsule.</summary>
+    public int bulletMask;
+
+    public RaycastHit hit;
+    public readonly List<IKitGun> Ai_weaponBehavior = new();
+
+    /// <summary>The guns every hunter carries, as arena gun numbers joined by "_".</summary>
+    public string[] AiWeaponSstm = { "0_5_6" };
+
+    /// <summary>Layers the firing ray skips.</summary>
+    public static readonly int[] SkippedLayers = { 19, 25, 28 };
+
+    /// <summary>The hunter's own character, once built.</summary>
+    public IKitPlayer? character => Ai_Inputcontrol?.FPSPlayerComponent;
+
+    int shownHitPoints = int.MinValue;
+
+    protected override void Awake()
+    {
+        Ai_Inputcontrol ??= GetComponent<InputControl>();
+        rig ??= GetComponent<IAiRig>() ?? new TransformRig(this);
+    }
+
+    protected override void Start()
+    {
+        bulletMask = Physics.AllLayers;
+        foreach (int layer in SkippedLayers) bulletMask &= ~(1 << layer);
+        if (Ai_Inputcontrol is not { IsAi: true }) return;
+        if (!DrivesHere()) return;
+        AiTriggerHolder?.SetActive(true);
+        StartCoroutine(StartWithDelay());
+    }
+
+    /// <summary>This client drives the hunter (the master for room objects; anyone offline).</summary>
+    public bool DrivesHere() => GetComponent<NetworkView>() is not { View: not null } view || view.isMine;
+
+    public IEnumerator StartWithDelay()
+    {
+        AiPlayercurrentstate = AiPlayerstate.parchuteState;
+        yield return new WaitForSeconds(1f);
+        Add_AiWeapons();
+        StartAibehaviour = true;
+        // Landed: it may set out for its first cover.
+        HasReachedRock = true;
+        yield return new WaitForSeconds(1f);
+        InvokeRepeating(nameof(EnableSurroundObj), 1f, 1f);
+        yield return new WaitForSeconds(2f);
+        if (AiCamRef is not null && Ai_Inputcontrol is not null)
+        {
+            AiCamRef.SetParent(Ai_Inputcontrol.transform, false);
+            AiCamRef.localPosition = Vector3.Zero;
+            AiCamRef.localRotation = Quaternion.Identity;
+            if (AiCamRef.childCount > 0)
+            {
+                AiCamRef.GetChild(0).localPosition = Vector3.Zero;
+                AiCamRef.GetChild(0).localRotation = Quaternion.Identity;
+            }
+        }
+        rig?.TakeOverAim();
+    }
+
+    /// <summary>
+    /// Arms the hunter with guns of its own (each hunter's kit carries its own, none is a world item):
+    /// every gun of the list is carried with full rounds, and the last one is brought up.
+    /// </summary>
+    public void Add_AiWeapons()
+    {
+        if (character is not { } me) return;
+        Ai_weaponBehavior.Clear();
+        int last = -1;
+        foreach (var part in (AiWeaponSstm.Length > 0 ? AiWeaponSstm[0] : "").Split('_', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!int.TryParse(part, out int gun)) continue;
+            int slot = KitWeaponOrder.SlotOfGun(gun);
+            if (slot <= 0 || slot >= me.weapons.Count) continue;
+            var weapon = me.weapons[slot];
+            weapon.haveWeapon = true;
+            weapon.bulletsLeft = weapon.bulletsPerClip;
+            weapon.ammo = Math.Max(weapon.ammo, weapon.maxAmmo);
+            Ai_weaponBehavior.Add(weapon);
+            last = slot;
+        }
+        if (last > 0) me.SwitchWeapon(last);
+    }
+
+    protected override void Update()
+    {
+        if (!StartAibehaviour || Ai_Inputcontrol is not { } input) return;
+        if (character is { isDead: true })
+        {
+            Die();
+            return;
+        }
+        input.moveY = Ai_forwardYSpeed;
+        input.moveX = Ai_forwardXSpeed;
+        input.crouchHold = Ai_Iscrouch;
+        input.proneHold = Ai_Isprone;
+        input.jumpPress = Ai_IsJump;
+        ShowHitPoints(input);
+        CheckCover();
+        ShootThisPlayer();
+    }
+
+    void ShowHitPoints(InputControl input)
+    {
+        if (character is not { } me || me.hitPoints == shownHitPoints || input.Nametext is not { } label) return;
+        shownHitPoints = me.hitPoints;
+        label.text = "__ " + shownHitPoints;
+    }
+
+    /// <summary>The hunter's ray from its muzzle: fire while it meets a living human, pausing one frame each second.</summary>
+    public void ShootThisPlayer()
+    {
+        if (EnemyTarget is not null && EnemyTarget)
+        {
+            ModelLookToTarget(EnemyTarget);
+            var muzzle = Ai_WeaponShootPointRef ?? Ai_Model ?? transform;
+            CanShoot = FirstHitOutsideSelf(muzzle.position, muzzle.forward, out hit) && IsHuman(hit.collider);
+        }
+        ShootStartTime -= Time.deltaTime;
+        if (ShootStartTime <= 0f)
+        {
+            CanShoot = false;
+            ShootStartTime = 1f;
+        }
+        if (Ai_Inputcontrol is { } input) input.fireHold = CanShoot;
+    }
+
+    /// <summary>The first thing the ray meets that is not part of the hunter itself.</summary>
+    bool FirstHitOutsideSelf(Vector3 from, Vector3 direction, out RaycastHit found)
+    {
+        float left = ShotReach;
+        var origin = from;
+        for (int tries = 0; tries < 4; tries++)
+        {
+            if (!Physics.Raycast(origin, direction, out found, left, bulletMask, QueryTriggerInteraction.Ignore)) return false;
+            if (!found.collider.transform.IsChildOf(transform)) return true;
+            float step = found.distance + 0.05f;
+            origin += direction * step;
+            left -= step;
+            if (left <= 0f) return false;
+        }
+        found = default;
+        return false;
+    }
+
+    /// <summary>A human hunter, told by its component (never by an object's name), and alive.</summary>
+    public static bool IsHuman(Collider? c) =>
+        c is not null && c.GetComponentInParent<IKitPlayer>() is { isDead: false } who && who.input is { IsAi: false };
+
+    void Die()
+    {
+        StartAibehaviour = false;
+        AiPlayercurrentstate = AiPlayerstate.Dead;
+        CancelInvoke(nameof(EnableSurroundObj));
+        if (SurroundChecker is not null) SurroundChecker.enabled = false;
+        if (Ai_Inputcontrol is { } input)
+        {
+            input.fireHold = false;
+            input.moveX = input.moveY = 0f;
+        }
+    }
+
+    public bool CheckForHouse() => false;
+
+    /// <summary>Turns the hunter's own transforms when no kit rig serves it.</summary>
+    sealed class TransformRig(AiHandler ai) : IAiRig
+    {
+        public void TakeOverAim() { }
+
+        public void FaceYaw(float yaw) => ai.transform.rotation = QuaternionX.Euler(0f, yaw, 0f);
+
+        public void AimAt(Vector3 point)
+        {
+            var aim = ai.AiCamRef is { childCount: > 0 } cam ? cam.GetChild(0) : ai.AiCamRef;
+            if (aim is not null && point != aim.position) aim.LookAt(point);
+            if (ai.Ai_WeaponShootPointRef is { } muzzle && point != muzzle.position) muzzle.LookAt(point);
+        }
+    }
+}

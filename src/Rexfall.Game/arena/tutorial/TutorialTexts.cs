@@ -1,0 +1,27 @@
+namespace Rexfall.Game.Arena;
+
+/// <summary>The sixteen practice panels: title, instruction, and the hint or panel button under them.</summary>
+public static class TutorialTexts
+{
+    public readonly record struct Panel(string Title, string Body, string? Hint = null, string? Button = null, string? Caption = null);
+
+    public static readonly Panel[] Steps =
+    {
+        new("Welcome to the range", "A practice match: nobody here can hurt you.\nWalk to the GREEN pole."),
+        new("Jump", "Well done. Press JUMP to hop over rocks and fences."),
+        new("Crouch", "Press CROUCH to duck: crouched hunters are harder to spot."),
+        new("Go prone", "Press PRONE to lie flat on the ground."),
+        new("Crawling", "Flat on the ground you crawl slowly but hide in the grass.\nPress PRONE again."),
+        new("Your map", "You are the arrow in the middle. Poles and targets are marked;\nin a match the mark on the rim points to the nearest dinosaur.", Button: "Btn_Map", Caption: "GOT IT"),
+        new("Stay alive", "A zone match drops you among other hunters.\nThe last hunter standing wins the zone.", Button: "Btn_Alive", Caption: "NEXT"),
+        new("Hunters", "Every hunter you bring down pays 1000 coins,\nand the kill feed tells everyone who got whom.", Button: "Btn_Killed", Caption: "NEXT"),
+        new("Dinosaurs", "Dinosaurs roam every zone; each one pays 500 coins.\nAlone in a zone? Kill all of them but two to win.", Button: "Btn_DinoKilled", Caption: "LET'S SHOOT"),
+        new("The barrier is down", "Walk to the RED pole.", Hint: "Move the mouse to look around"),
+        new("Take aim", "Press ZOOM to look through the scope."),
+        new("Fire", "Put the cross-hair on the practice hunter and press FIRE.\nTwo hits bring it down.", Hint: "Keep still: moving shakes the aim"),
+        new("Good shot!", "Now walk to the YELLOW pole."),
+        new("The dinosaur", "Shoot the practice dinosaur beyond the pole, twice."),
+        new("Health", "Health kits lie all over the zones:\nwalk over one to pick it up and heal.", Button: "Btn_Health", Caption: "NEXT"),
+        new("You're ready", "That is the range. Finish to head home\nand pick your first zone.", Button: "Btn_Success", Caption: "FINISH"),
+    };
+}
