@@ -28,6 +28,7 @@ public static class SceneRegistry
         SceneCatalog.Register(EffectsPreviewScene.BuildIndex, EffectsPreviewScene.Name, EffectsPreviewScene.Build);
         SceneCatalog.Register(WeaponsPreviewScene.BuildIndex, WeaponsPreviewScene.Name, WeaponsPreviewScene.Build);
         SceneCatalog.Register(HudPreviewScene.BuildIndex, HudPreviewScene.Name, HudPreviewScene.Build);
+        SceneCatalog.Register(RangeScene.BuildIndex, RangeScene.Name, RangeScene.Build);
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 
