@@ -41,13 +41,13 @@ public static class SceneRegistry
 
         SceneCatalog.Register(4, "ZoneSelection", ZoneSelectionScene.Build);
 
-        SceneCatalog.Register(5, "ProfileLoginZuk", PlaceholderScene.For("Profile"));
+        SceneCatalog.Register(5, "ProfileLoginZuk", ProfileLoginScene.Build);
 
-        SceneCatalog.Register(6, "Forest", PlaceholderScene.For("Forest arena"));
+        SceneCatalog.Register(6, "Forest", ArenaScene.For("Forest"));
 
-        SceneCatalog.Register(7, "Snow", PlaceholderScene.For("Snow arena"));
+        SceneCatalog.Register(7, "Snow", ArenaScene.For("Snow"));
 
-        SceneCatalog.Register(8, "Desert", PlaceholderScene.For("Desert arena"));
+        SceneCatalog.Register(8, "Desert", ArenaScene.For("Desert"));
 
         SceneCatalog.Register(9, "DummyLevelSelection", PlaceholderScene.For("Level selection"));
 
