@@ -84,6 +84,7 @@ public sealed partial class UIcontrol : Behaviour
         KitHooks.LinkHud = LinkPlayer;
         KitHooks.Showlevelfailnow = Showlevelfailnow;
         Services.ServiceSeams.DoubleRewardSuccess = Call_DbleRewardSuccess;
+        ArenaMatchWiring.Attach(this);
     }
 
     protected override void OnDestroy()
@@ -98,6 +99,7 @@ public sealed partial class UIcontrol : Behaviour
         KitHooks.LinkHud = _ => { };
         KitHooks.Showlevelfailnow = () => { };
         Services.ServiceSeams.DoubleRewardSuccess = null;
+        ArenaMatchWiring.Detach();
     }
 
     /// <summary>The local player is set up: the HUD and the bag take its input and character.</summary>
@@ -145,7 +147,7 @@ public sealed partial class UIcontrol : Behaviour
 
     protected override void Update()
     {
-        if (ArenaDeveloperKeys.Enabled && Input.GetKeyDown(KeyCode.L)) ShowLC(0.1f);
+        if ((ArenaDeveloperKeys.Enabled || ArenaDeveloper.ToolsEnabled) && Input.GetKeyDown(KeyCode.L)) ShowLC(0.1f);
         HandleKeys();
     }
 }
