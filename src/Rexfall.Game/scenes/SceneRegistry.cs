@@ -31,6 +31,7 @@ public static class SceneRegistry
         SceneCatalog.Register(HudPreviewScene.BuildIndex, HudPreviewScene.Name, HudPreviewScene.Build);
         SceneCatalog.Register(DinoRangeScene.BuildIndex, DinoRangeScene.Name, DinoRangeScene.Build);
         SceneCatalog.Register(ItemsPreviewScene.BuildIndex, ItemsPreviewScene.Name, ItemsPreviewScene.Build);
+        SceneCatalog.Register(RangeScene.BuildIndex, RangeScene.Name, RangeScene.Build);
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 
