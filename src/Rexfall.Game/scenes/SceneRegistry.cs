@@ -1,3 +1,4 @@
+using Rexfall.Game.Core;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 using Rexfall.Game.Hunt;
@@ -63,6 +64,7 @@ public static class SceneRegistry
         SceneCatalog.Register(14, "CreatureViewer", CreatureViewerScene.Build);
 
         SceneCatalog.Register(15, "Gallery", s => { PeopleTemplates.Register(); GalleryScene.Build(s); });
+        SceneCatalog.Register(HuntUpgradesScene.BuildIndex, HuntUpgradeLink.Scene, HuntUpgradesScene.Build);
         DinoPreviewScenes.Register();
         DinoTemplates.Register();
         SoundLibrary.RegisterResources();

@@ -60,11 +60,17 @@ public sealed class ArenaWorldTests : IDisposable
         var recorded = PlacementRecorder.Record("Forest");
         var shipped = PlacementFile.LoadBuiltIn("Forest")!;
         Assert.Equal(recorded.prefabsRef, shipped.prefabsRef);
+        // The file is what the recorder writes today (to float precision: the tool may run in another build).
+        static void Near(Vector3[] a, Vector3[] b)
+        {
+            Assert.Equal(a.Length, b.Length);
+            for (int i = 0; i < a.Length; i++) Assert.True(Vector3.Distance(a[i], b[i]) < 1e-3f, $"{a[i]} vs {b[i]}");
+        }
         for (int g = 0; g < recorded.poses.Count; g++)
         {
-            Assert.Equal(recorded.poses[g], shipped.poses[g]);
-            Assert.Equal(recorded.rotElur[g], shipped.rotElur[g]);
-            Assert.Equal(recorded.scale[g], shipped.scale[g]);
+            Near(recorded.poses[g], shipped.poses[g]);
+            Near(recorded.rotElur[g], shipped.rotElur[g]);
+            Near(recorded.scale[g], shipped.scale[g]);
         }
         // And the rebuilt world has one copy per recorded item, under "All" + template name.
         SceneManager.LoadScene("Forest");
