@@ -93,11 +93,30 @@ public sealed partial class AiHandler : Behaviour
         TakeRoomName();
         bulletMask = Physics.AllLayers;
         foreach (int layer in SkippedLayers) bulletMask &= ~(1 << layer);
-        if (Ai_Inputcontrol is not { IsAi: true }) return;
-        if (!DrivesHere()) return;
+        if (Ai_Inputcontrol is not { IsAi: true } || !DrivesHere()) return;
+        Begin(StartWithDelay());
+    }
+
+    /// <summary>The hunter is driven from this client from now on (at its start, or when this client became master).</summary>
+    bool begun;
+
+    void Begin(IEnumerator sequence)
+    {
+        begun = true;
         if (character is { } me) me.Died += TellTheFeed;
         AiTriggerHolder?.SetActive(true);
-        StartCoroutine(StartWithDelay());
+        StartCoroutine(sequence);
+    }
+
+    /// <summary>A new master takes a living hunter over where it stands: armed already, it only needs its look-about and aim.</summary>
+    IEnumerator TakeOver()
+    {
+        AiPlayercurrentstate = AiPlayerstate.parchuteState;
+        StartAibehaviour = true;
+        HasReachedRock = true;
+        InvokeRepeating(nameof(EnableSurroundObj), 1f, 1f);
+        rig?.TakeOverAim();
+        yield break;
     }
 
     /// <summary>
@@ -171,6 +190,7 @@ public sealed partial class AiHandler : Behaviour
 
     protected override void Update()
     {
+        if (!begun && Ai_Inputcontrol is { IsAi: true } && character is { isDead: false } && DrivesHere()) Begin(TakeOver());
         if (!StartAibehaviour || Ai_Inputcontrol is not { } input) return;
         if (character is { isDead: true })
         {

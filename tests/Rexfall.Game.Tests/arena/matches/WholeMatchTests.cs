@@ -94,4 +94,30 @@ public sealed class WholeMatchTests : IDisposable
         Assert.Equal(new[] { 1, 0, 0 }, match.Wins.Take(3));
         Assert.Equal(new[] { 0, 1, 1 }, match.Fails.Take(3));
     }
+
+    [Fact]
+    public void WhenTheMasterLeavesMidMatchTheNextOneDrivesTheDinosaursAndHuntersAndTheCountStands()
+    {
+        match = new ArenaMatch(3, "Forest");
+        match.CountOutcomes();
+        for (int i = 0; i < 3; i++) match.Enter(i);
+        match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Shooting(i) && match.Dinos(i) == 8 && match.Hunters(i) == 3), "the match under way", 40);
+        match.Net.Frames(60);
+        match.On(0, () => NetworkManagerCustom.mee!.leaveRoomForceFully());
+        match.Net.Until(() => match.On(1, () => ArenaNet.IsMasterClient) || match.On(2, () => ArenaNet.IsMasterClient), "a new master", 20);
+        int master = match.On(1, () => ArenaNet.IsMasterClient) ? 1 : 2;
+
+        // The new master walks every living dinosaur and drives every hunter; no second lot of either appears.
+        var dinos = match.On(master, () => DinoBehaviourPVP.Living.ToList());
+        var before = match.On(master, () => dinos.Select(d => d.transform.position).ToList());
+        match.Net.Frames(240);
+        Assert.All(dinos, d => Assert.True(match.On(master, () => d.myAgent!.enabled)));
+        var after = match.On(master, () => dinos.Select(d => d.transform.position).ToList());
+        Assert.True(before.Zip(after).Count(p => Vector3.Distance(p.First, p.Second) > 1f) >= dinos.Count / 2, "the dinosaurs stand still under the new master");
+        Assert.All(match.On(master, () => EngineObject.FindObjectsOfType<AiHandler>().ToList()), a => Assert.True(match.On(master, () => a.StartAibehaviour)));
+        Assert.Equal(8, match.Dinos(master));
+        Assert.Equal(3, match.Hunters(master));
+        // A lone survivor of two is not declared the winner while the other still plays.
+        Assert.Equal(0, match.Wins[master]);
+    }
 }
