@@ -22,6 +22,7 @@ public static class GameLauncher
             StaticVariables.mi_CurrentLevel = level;
             StaticVariables.mi_Guntype = StaticVariables.GunTypeOfLevel(level);
         }
+        Rexfall.Game.Arena.ArenaDeveloper.ToolsEnabled = options.Dev;
         var server = ServerSetup.Start(options);
         Console.WriteLine("Rexfall: " + server.Description);
         try
@@ -30,6 +31,8 @@ public static class GameLauncher
         }
         finally
         {
+            // Another window may be playing on this window's server: it lives on until they are done.
+            server.ServeUntilLastPlayerLeftAsync().GetAwaiter().GetResult();
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
@@ -58,6 +61,12 @@ public static class GameLauncher
         // "Connection available" on the desktop: the server in use answers.
         host.ReachabilityProbe = GameServer.Reachability;
         SceneRegistry.RegisterAll();
+        if (DeveloperScenes.Is(sceneName) && options.ProfilePath is null)
+        {
+            // Developer buttons (free coins, unlocks) must never reach the player's progress.
+            PlayerPrefs.UseInMemory();
+            Console.WriteLine($"Rexfall: {sceneName} is a developer scene: it runs on a throw-away profile, the player's is left alone.");
+        }
         // Each area's rebindable keys, for the settings page.
         Rexfall.Game.Hunt.HuntControls.Register();
         // Music and interface art are made on other cores while the window opens.

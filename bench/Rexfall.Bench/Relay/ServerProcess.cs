@@ -32,11 +32,11 @@ sealed class ServerProcess : IDisposable
 
     /// <summary>Starts the child; <paramref name="sendIntervalMs"/> overrides the room server's send tick (0: its default).</summary>
     public static ServerProcess Start(string kind, int sendIntervalMs = 0, int shards = 1, int workers = 1) =>
-        Wait(ChildProcess.Start("relay", "--serve", kind, sendIntervalMs.ToString(), shards.ToString(), workers.ToString()));
+        Wait(ChildProcess.Start(true, "relay", "--serve", kind, sendIntervalMs.ToString(), shards.ToString(), workers.ToString()));
 
     /// <summary>One node of a localhost cluster: an Orleans silo and its room endpoint.</summary>
     public static ServerProcess StartNode(int siloPort, int primarySiloPort, int workers) =>
-        Wait(ChildProcess.Start("relay", "--node", siloPort.ToString(), primarySiloPort.ToString(), workers.ToString()));
+        Wait(ChildProcess.Start(true, "relay", "--node", siloPort.ToString(), primarySiloPort.ToString(), workers.ToString()));
 
     static ServerProcess Wait(Process p)
     {

@@ -1,3 +1,4 @@
+using Rexfall.Game.Core;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 using Rexfall.Game.Hunt;
@@ -41,13 +42,13 @@ public static class SceneRegistry
 
         SceneCatalog.Register(4, "ZoneSelection", ZoneSelectionScene.Build);
 
-        SceneCatalog.Register(5, "ProfileLoginZuk", PlaceholderScene.For("Profile"));
+        SceneCatalog.Register(5, "ProfileLoginZuk", ProfileLoginScene.Build);
 
-        SceneCatalog.Register(6, "Forest", PlaceholderScene.For("Forest arena"));
+        SceneCatalog.Register(6, "Forest", ArenaScene.For("Forest"));
 
-        SceneCatalog.Register(7, "Snow", PlaceholderScene.For("Snow arena"));
+        SceneCatalog.Register(7, "Snow", ArenaScene.For("Snow"));
 
-        SceneCatalog.Register(8, "Desert", PlaceholderScene.For("Desert arena"));
+        SceneCatalog.Register(8, "Desert", ArenaScene.For("Desert"));
 
         SceneCatalog.Register(9, "DummyLevelSelection", PlaceholderScene.For("Level selection"));
 
@@ -62,6 +63,7 @@ public static class SceneRegistry
         SceneCatalog.Register(14, "CreatureViewer", CreatureViewerScene.Build);
 
         SceneCatalog.Register(15, "Gallery", s => { PeopleTemplates.Register(); GalleryScene.Build(s); });
+        SceneCatalog.Register(HuntUpgradesScene.BuildIndex, HuntUpgradeLink.Scene, HuntUpgradesScene.Build);
         DinoPreviewScenes.Register();
         DinoTemplates.Register();
         SoundLibrary.RegisterResources();

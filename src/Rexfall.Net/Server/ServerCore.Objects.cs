@@ -247,7 +247,7 @@ public sealed partial class ServerCore
             if (!allowed) { RejectedMessages++; continue; }   // also the tail of a destroy or a master switch
             bool farTurn = true;
             if (view is not null) farTurn = view.Updates++ % Math.Max(1, settings.InterestFarDivisor) == 0;
-            foreach (var p in room.Players.Values)
+            foreach (var p in room.InOrder)
                 if (p.Session is { } other && p != player && Wants(other, view, farTurn)) SendObserved(other, viewId, tick, block);
         }
     }
