@@ -47,6 +47,8 @@ static class NetLibraryLog
             long n;
             lock (gate)
             {
+                // The library is one per process: with several servers in it (a test cluster, tests running side by
+                // side), each gets the lines, since a line cannot tell whose socket it came from.
                 if (sinks.Count == 0) return;
                 targets = sinks.ToArray();
                 // Keyed by the format, not the text: the arguments (addresses, sizes) differ every time.

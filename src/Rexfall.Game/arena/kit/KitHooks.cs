@@ -70,6 +70,32 @@ public static class KitHooks
     /// <summary>Another player dropped the world item with this global index at a position.</summary>
     public static Action<int, Vector3> ItemDroppedByOther = (_, _) => { };
 
+    // ---- controls -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A weapon key asked for a class (1 pistol, 2 assault, 3 sniper, or the wheel's next): the HUD selects
+    /// that class's current gun and returns true; false lets the kit pick the best carried gun itself.
+    /// </summary>
+    public static Func<KitWeaponClass, bool> SelectClass = _ => false;
+
+    /// <summary>The drop key: the bag drops the gun in hand.</summary>
+    public static Action DropHeldWeapon = () => { };
+
+    /// <summary>The bag key.</summary>
+    public static Action ToggleBag = () => { };
+
+    /// <summary>The pause key (the pointer is already free).</summary>
+    public static Action PausePressed = () => { };
+
+    /// <summary>The pointer is over an interface element (a click there is not a click in the game).</summary>
+    public static Func<bool> PointerOverInterface = DefaultPointerOverInterface;
+
+    /// <summary>Sets a custom property of the local player in the room ("csw": the held weapon's global index).</summary>
+    public static Action<string, object> SetLocalPlayerProperty = (_, _) => { };
+
+    static bool DefaultPointerOverInterface() =>
+        EngineHost.HasCurrent && Rexfall.Engine.UI.EventSystem.For(EngineHost.Current).IsPointerOverGameObject();
+
     static KitHooks() => StaticReset.Register(Reset);
 
     public static void Reset()
@@ -91,5 +117,11 @@ public static class KitHooks
         ItemCount = () => 0;
         ItemPickedUpByOther = _ => { };
         ItemDroppedByOther = (_, _) => { };
+        SelectClass = _ => false;
+        DropHeldWeapon = () => { };
+        ToggleBag = () => { };
+        PausePressed = () => { };
+        PointerOverInterface = DefaultPointerOverInterface;
+        SetLocalPlayerProperty = (_, _) => { };
     }
 }
