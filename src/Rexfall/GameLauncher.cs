@@ -61,6 +61,12 @@ public static class GameLauncher
         // "Connection available" on the desktop: the server in use answers.
         host.ReachabilityProbe = GameServer.Reachability;
         SceneRegistry.RegisterAll();
+        if (DeveloperScenes.Is(sceneName) && options.ProfilePath is null)
+        {
+            // Developer buttons (free coins, unlocks) must never reach the player's progress.
+            PlayerPrefs.UseInMemory();
+            Console.WriteLine($"Rexfall: {sceneName} is a developer scene: it runs on a throw-away profile, the player's is left alone.");
+        }
         // Each area's rebindable keys, for the settings page.
         Rexfall.Game.Hunt.HuntControls.Register();
         // Music and interface art are made on other cores while the window opens.

@@ -6,9 +6,13 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public static class KitCursor
 {
-    static bool look;
+    static readonly HostLocal<bool> holding = new(false);
 
-    static KitCursor() => StaticReset.Register(() => look = false);
+    static bool look
+    {
+        get => holding.Value;
+        set => holding.Value = value;
+    }
 
     /// <summary>Mouse moves turn the view.</summary>
     public static bool LookActive => look;

@@ -16,10 +16,10 @@ public sealed class KitGrenade : Behaviour
     public KitPlayer? thrower;
     public bool exploded { get; private set; }
 
-    /// <summary>Raised when a grenade explodes: where.</summary>
-    public static event Action<Vector3>? Exploded;
+    static readonly HostLocal<List<Vector3>> blasts = new(() => new List<Vector3>());
 
-    static KitGrenade() => StaticReset.Register(() => Exploded = null);
+    /// <summary>Where grenades exploded in this host's scene, oldest first (for the range's record and tests).</summary>
+    public static List<Vector3> Blasts => blasts.Value;
 
     public static KitGrenade Launch(Vector3 position, Vector3 velocity, float fuse, KitPlayer? thrower)
     {
@@ -106,7 +106,7 @@ public sealed class KitGrenade : Behaviour
             if (col.GetComponentInParent<IKitDinoTarget>() is { } dino) { if (done.Add(dino)) dino.ApplyDamage(damage, thrower); }
             else if (col.GetComponentInParent<KitTarget>() is { } target && done.Add(target)) target.Hit(at, damage);
         }
-        Exploded?.Invoke(at);
+        Blasts.Add(at);
         Destroy(gameObject);
     }
 

@@ -9,19 +9,25 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed partial class KitPlayer : Behaviour, IKitPlayer
 {
-    static readonly List<KitPlayer> all = new();
-
-    static KitPlayer() => StaticReset.Register(() =>
+    sealed class Registry
     {
-        all.Clear();
-        Local = null;
-    });
+        public readonly List<KitPlayer> all = new();
+        public KitPlayer? local;
+    }
 
-    /// <summary>Every character in the scene.</summary>
+    static readonly HostLocal<Registry> registry = new(() => new Registry());
+
+    static List<KitPlayer> all => registry.Value.all;
+
+    /// <summary>Every character in the scene (of the current host).</summary>
     public static IReadOnlyList<KitPlayer> All => all;
 
     /// <summary>The local player's character, or null.</summary>
-    public static KitPlayer? Local { get; internal set; }
+    public static KitPlayer? Local
+    {
+        get => registry.Value.local;
+        internal set => registry.Value.local = value;
+    }
 
     public InputControl input { get; internal set; } = null!;
     public KitWalker walker = null!;
@@ -51,7 +57,26 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
 
     public Vector3 eyePosition => eye.position;
     public Vector3 lookDirection => eye.forward;
-    public KitStance stance => walker.stance;
+    /// <summary>The room's pose of this character, when it is networked.</summary>
+    public PoseStream? pose;
+
+    /// <summary>Where the character stands at start (its creation data), if given.</summary>
+    public Vector3? spawnPoint;
+
+    /// <summary>The stance now: the walker's, or on a copy the swimming its owner reports.</summary>
+    public KitStance stance => !isDrivenHere && pose is { Stance: (int)KitStance.Swim } ? KitStance.Swim : walker.stance;
+
+    /// <summary>Bits of <see cref="PoseStream.AnimatorState"/>.</summary>
+    public const int StateDead = 1, StateRunning = 2, StateReloading = 4, StateZoomed = 8;
+
+    protected override void Start()
+    {
+        if (spawnPoint is { } at && isDrivenHere)
+        {
+            walker.Teleport(at);
+            if (pose is not null) pose.Teleport(at, transform.rotation);
+        }
+    }
 
     public Vector3 Dropposition
     {
@@ -94,7 +119,19 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
         else walker.MirrorStance();
         view.cameraControl = isLocalPlayer && !isDead && KitCursor.LookActive;
         if (driven) view.Tick(input, dt);
+        else if (pose is not null)
+        {
+            view.pitch = pose.Aim.X;
+            view.yaw = pose.Aim.Y;
+        }
         arms.Tick(dt);
+        if (driven && pose is not null)
+        {
+            pose.Stance = (int)walker.stance;
+            pose.Aim = new Vector2(view.pitch, view.yaw);
+            pose.AnimatorState = (isDead ? StateDead : 0) | (walker.running ? StateRunning : 0)
+                | (arms.Current.isReloading ? StateReloading : 0) | (arms.isZoomed ? StateZoomed : 0);
+        }
         body?.Tick(dt);
         if (driven) history.Record(new KitPose(KitClock.Now, transform.position, view.yaw, walker.stance, isDead));
     }

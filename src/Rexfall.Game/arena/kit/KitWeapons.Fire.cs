@@ -87,7 +87,7 @@ public sealed partial class KitWeapons
         player.view.AddRecoil(gun.stats.RecoilPitch * (isZoomed ? 0.7f : 1f), gun.stats.RecoilYaw * (KitRandom.Next() * 2f - 1f), gun.stats.RecoilRecovery);
         gun.bloom = MathF.Min(gun.stats.MaxSpread, gun.bloom + gun.stats.SpreadPerShot);
         Fired?.Invoke(gun);
-        if (!player.isAi) Input.sendRPC_fireBulletNow(shot);
+        Input.sendRPC_fireBulletNow(shot);
         if (gun.bulletsLeft == 0 && gun.ammo == 0 && player.isLocalPlayer) KitHooks.CheckForTheMagazineAvailable(gun.slot);
         if (gun.bulletsLeft == 0 && gun.ammo > 0) Reload();
     }

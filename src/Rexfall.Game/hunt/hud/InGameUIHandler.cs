@@ -233,6 +233,14 @@ public sealed partial class InGameUIHandler : Behaviour
     }
 
     // Every way out restores time and goes through the loading scene to the named scene.
+    /// <summary>From the failed page to the gun upgrades; their back button brings the player to another try.</summary>
+    public void OpenUpgrades()
+    {
+        Time.timeScale = 1f;
+        pausedHere = false;
+        HuntUpgradeLink.Open("HuntMission");
+    }
+
     void Leave(string scene)
     {
         Time.timeScale = 1f;

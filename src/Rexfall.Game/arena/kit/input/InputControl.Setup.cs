@@ -80,12 +80,17 @@ public sealed partial class InputControl
             controls.Inputcontrolref = this;
             if (controls.myJoyStick is { } stick) stick.PlayerInputControlref = this;
         }
-        if (KitHooks.HudExists())
+        bool hud = KitHooks.HudExists();
+        if (hud)
         {
             Debug.Log("Exists in aftersceneindelay....");
             KitHooks.LinkHud(this);
-            Weaponeffectspoolcontainer.Obj ??= Weaponeffectspoolcontainer.Create();
         }
+        // The effects' pools and the sight belong to every scene the local player plays in.
+        if (Weaponeffectspoolcontainer.Obj is null) Weaponeffectspoolcontainer.Create();
+        if (KitCrosshair.Obj is null) KitCrosshair.Build(showSight: !hud, counters: !hud);
+        KitBindings.Apply();
+        KitLayers.Apply();
     }
 
     static void SetLayer(GameObject go, int layer)
