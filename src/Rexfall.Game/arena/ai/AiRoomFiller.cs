@@ -53,6 +53,6 @@ public sealed class AiRoomFiller : Behaviour
         // Away from the start yard, so the first seconds are not a crowd at the gate.
         var place = ArenaSeams.RandomNavPoint(at, 60f);
         string template = templates[(i + Random.Range(0, templates.Count)) % templates.Count];
-        ArenaNet.InstantiateRoomObject(template, place, QuaternionX.Euler(0f, Random.Range(0f, 360f), 0f), 0, new object?[] { AiNames.Next() });
+        ArenaNet.InstantiateRoomObject(template, place, QuaternionX.Euler(0f, Random.Range(0f, 360f), 0f), 0, new object?[] { place, AiNames.Next() });
     }
 }
