@@ -26,7 +26,6 @@ public static class ArenaMission
         var data = DinoGameData.Instance;
         data.dinoNameForPhoton = ArenaDinoTemplates.NamesFor(world);
         ArenaDinoTemplates.Register();
-        KitTemplates.Register();
 
         var root = new GameObject("GameManager");
         root.SetActive(false);
