@@ -142,11 +142,17 @@ sealed class SceneRenderer : IDisposable
     bool PrepareShadows(CameraView view, SunLight sun)
     {
         if (view.ShadowRadius <= 0f || view.ShadowCasters.Count == 0 || shadowsUnavailable) return false;
+        int size = QualitySettings.current.ShadowMapSize;
+        if (shadowMap is not null && shadowMap.Size != size)
+        {
+            shadowMap.Dispose();
+            shadowMap = null;
+        }
         if (shadowMap is null)
         {
             try
             {
-                shadowMap = new ShadowMap();
+                shadowMap = new ShadowMap(size);
             }
             catch (InvalidOperationException e)
             {
@@ -171,7 +177,7 @@ sealed class SceneRenderer : IDisposable
                 program.SetShadows(default, Matrix4x4.Identity, Vector4.Zero, Vector4.One);
                 continue;
             }
-            var settings = new Vector4(sun.ShadowStrength, shadowMap.TexelSize, 0.0006f, sun.Shadows == LightShadows.Soft ? 1f : 0f);
+            var settings = new Vector4(sun.ShadowStrength, shadowMap.TexelSize, 0.0006f, sun.Shadows == LightShadows.Soft && QualitySettings.current.SoftShadows ? 1f : 0f);
             var centre = MirrorConversion.Point(view.ShadowCenter);
             program.SetShadows(shadowMap.Depth, shadowMap.LightViewProjection, settings, new Vector4(centre, view.ShadowRadius));
         }

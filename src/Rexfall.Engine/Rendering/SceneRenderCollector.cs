@@ -24,6 +24,7 @@ public static class SceneRenderCollector
             if (c.isActiveAndEnabled) cameras.Add(c);
         if (cameras.Count == 0) return;
         Camera.SortByDepth(cameras);
+        var quality = EngineHost.HasCurrent ? QualitySettings.current : GraphicsQuality.ForLevel(QualitySettings.DefaultLevel);
         var renderers = Renderer.active;
         foreach (var r in renderers) r.isVisible = false;
         foreach (var cam in cameras)
@@ -58,11 +59,16 @@ public static class SceneRenderCollector
             if (viewShadows)
             {
                 // The shadow map covers a sphere that fills the first shadowDistance units of the view.
-                float reach = MathF.Min(RenderSettings.shadowDistance, cam.farClipPlane);
+                float reach = MathF.Min(RenderSettings.shadowDistance * quality.ShadowDistanceScale, cam.farClipPlane);
                 view.ShadowRadius = reach * 0.5f;
                 view.ShadowCenter = view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation) * view.ShadowRadius;
             }
-            for (int layer = 0; layer < 32; layer++) distances[layer] = cam.CullDistanceFor(layer);
+            for (int layer = 0; layer < 32; layer++)
+            {
+                // Layers with a distance of their own (trees, details) come nearer at lower quality; the far plane stays.
+                float d = cam.CullDistanceFor(layer);
+                distances[layer] = d < cam.farClipPlane ? MathF.Min(d * quality.DrawDistanceScale, cam.farClipPlane) : d;
+            }
             foreach (var renderer in renderers)
             {
                 int layer = renderer.gameObject.layer;
