@@ -27,6 +27,7 @@ public static class HuntHudBuilder
         BuildScratch(t, hud);
         HudPanelsBuilder.BuildObjective(t, hud);
         HudPanelsBuilder.BuildPause(t, hud);
+        HudPanelsBuilder.BuildSettings(parent, hud);
         HudOutcomeBuilder.BuildComplete(t, hud);
         HudOutcomeBuilder.BuildFailed(t, hud);
         HudPanelsBuilder.BuildTutorials(t, hud);
