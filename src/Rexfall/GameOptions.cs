@@ -38,6 +38,9 @@ public sealed record GameOptions
     public int? Level { get; init; }
 
     public bool Offline { get; init; }
+
+    /// <summary>Every log line on the console, the services' chatter too; otherwise warnings and errors only.</summary>
+    public bool Verbose { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Frames to render, counting the screenshot default.</summary>

@@ -17,6 +17,7 @@ public static class OptionParser
           --height H            window height in pixels (default 720)
           --server HOST[:PORT]  use that server (PORT: its HTTP port, default 5080) instead of the embedded one
           --offline             start without any server
+          --verbose             print every log line (services' chatter too); otherwise only warnings and errors
           --gallery-shots DIR   open the gallery, write one PNG per group into DIR, then exit
           --export-sounds DIR   write every sound as a WAV into DIR, list their figures, then exit
           --help                show this text
@@ -43,6 +44,9 @@ public static class OptionParser
                     break;
                 case "--offline":
                     options = options with { Offline = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--scene":
                     if (!TakeText(args, ref i, inline, arg, out var scene, out error)) return false;

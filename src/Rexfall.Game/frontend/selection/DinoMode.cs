@@ -96,7 +96,7 @@ public sealed class DinoMode : Behaviour
                 next.unLockMeUI();
                 Debug.Log("nextUnlocked=" + next.name);
             }
-            else Debug.LogError("Last unlocked Mode=" + name);
+            else Debug.Log("Last unlocked Mode=" + name);
         }
         else next?.LockMeUI();
     }
