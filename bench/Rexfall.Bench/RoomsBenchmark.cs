@@ -2,7 +2,11 @@ using Rexfall.Bench.Relay;
 
 namespace Rexfall.Bench;
 
-/// <summary>Ten rooms of 120 clients at once, each client at the relay load (10 observed values and 2 remote calls a second).</summary>
+/// <summary>
+/// Many full rooms in one server process, each client at the relay load (10 observed values and 2 remote calls a
+/// second): 10 rooms, then 20, with the players simulated by several load processes so the load generator is
+/// never the bottleneck (its own CPU is printed beside the server's).
+/// </summary>
 public sealed class RoomsBenchmark : IBenchmark
 {
     public string Name => "rooms";
@@ -10,15 +14,33 @@ public sealed class RoomsBenchmark : IBenchmark
     public int Run(string[] args)
     {
         var options = BenchOptions.Parse(args);
-        int rooms = options.Get("--rooms", 10);
+        int workers = options.Get("--workers", 4);
         int tickMs = options.Get("--send-interval", 0);
-        int servers = options.Get("--servers", 1);
-        int shards = options.Get("--shards", 4);
-        int threads = Math.Clamp(Environment.ProcessorCount - 3, 2, 12);
-        var r = LoadRun.Run("room service", "rooms", rooms, 120, threads, ramp: false, tickMs, window: 5, servers, shards);
-        var m = r.Base;
-        Console.WriteLine($"rooms: {rooms} rooms x 120 clients: {m.DeliveredPerSecond:N0} of {m.ExpectedPerSecond:N0} deliveries/s " +
-                          $"({m.Ratio * 100:F1} %), server {m.ServerCores * 100:F0} % of a core, p50 {m.P50:F1} ms p99 {m.P99:F1} ms");
-        return m.Ratio >= 0.99 ? 0 : 1;
+        int seconds = options.Get("--seconds", 5);
+        bool met = true;
+        foreach (int rooms in options.Get("--rooms", 0) is > 0 and var n ? [n] : new[] { 10, 20 })
+        {
+            var m = Measure(rooms, workers, tickMs, seconds, out long memory);
+            bool goal = m.Ratio >= 0.999 && m.P99 < 10 && m.ServerCores <= 4;
+            if (rooms <= 10) met &= goal;
+            Console.WriteLine($"rooms: {rooms} rooms x 120 clients, {workers} workers: {m.DeliveredPerSecond:N0} of {m.ExpectedPerSecond:N0} deliveries/s " +
+                              $"({m.Ratio * 100:F2} %), median {m.P50:F1} ms, p99 {m.P99:F1} ms (calls p99 {m.CallP99:F1} ms), server {m.ServerCores:F2} cores, " +
+                              $"{memory / (1024 * 1024)} MB; load generator {m.LoadCores:F2} cores, {m.PassMs:F2} ms a pass | {m.LoadAverage}" +
+                              (rooms <= 10 ? $" (goal >= 99.9 %, p99 < 10 ms, <= 4 cores: {(goal ? "met" : "NOT met")})" : ""));
+        }
+        return met ? 0 : 1;
+    }
+
+    static Measurement Measure(int rooms, int workers, int tickMs, int seconds, out long memory)
+    {
+        int processes = Math.Max(1, rooms / 2);
+        Console.WriteLine($"--- {rooms} rooms of 120 clients on one server ({workers} room workers), {processes} load processes");
+        using var server = new ServerGroup([ServerProcess.Start("rooms", tickMs, shards: 4, workers)]);
+        using var fleet = new LoadFleet(server.Ports, rooms, 120, processes, threadsEach: 3);
+        Thread.Sleep(2000);
+        var m = fleet.Measure(seconds, server);
+        memory = server.Memory;
+        Console.WriteLine("window " + m);
+        return m;
     }
 }

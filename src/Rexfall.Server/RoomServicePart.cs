@@ -10,12 +10,15 @@ static class RoomServicePart
     public static Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, Func<string, string, bool>? ticketCheck, CancellationToken cancel)
     {
         cancel.ThrowIfCancellationRequested();
-        var server = RoomServer.Start(new RoomServerSettings { TicketCheck = ticketCheck }, options.Bind, options.UdpPort, RoomServiceLog.For(log));
+        var server = RoomServer.Start(new RoomServerSettings { Workers = options.RoomWorkers, TicketCheck = ticketCheck }, options.Bind, options.UdpPort,
+            RoomServiceLog.For(log));
         return Task.FromResult<IAsyncDisposable>(new Running(server));
     }
 
-    sealed class Running(RoomServer server) : IAsyncDisposable
+    internal sealed class Running(RoomServer server) : IAsyncDisposable
     {
+        public RoomServer Server => server;
+
         public ValueTask DisposeAsync()
         {
             server.Dispose();

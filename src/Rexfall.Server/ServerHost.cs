@@ -10,6 +10,9 @@ public sealed class ServerHost : IAsyncDisposable
 
     public ServerOptions Options { get; }
 
+    /// <summary>Players connected to the room service now (0 when it is not running).</summary>
+    public int RoomClientCount => parts.OfType<RoomServicePart.Running>().FirstOrDefault()?.Server.ClientCount ?? 0;
+
     ServerHost(ServerOptions options) => Options = options;
 
     public static async Task<ServerHost> StartAsync(ServerOptions options, TextWriter log, CancellationToken cancel = default)
@@ -20,7 +23,10 @@ public sealed class ServerHost : IAsyncDisposable
             // The web part first: the room service checks its login tickets.
             var web = await WebServicePart.StartAsync(options, log, cancel);
             host.parts.Add(web);
-            host.parts.Add(await RoomServicePart.StartAsync(options, log, options.RequireLoginTicket ? web.IsLoginTicketOf : null, cancel));
+            var ticketCheck = options.RequireLoginTicket ? web.IsLoginTicketOf : (Func<string, string, bool>?)null;
+            host.parts.Add(options.Cluster is { } cluster
+                ? await Cluster.ClusterRoomServicePart.StartAsync(options, cluster, log, ticketCheck, cancel)
+                : await RoomServicePart.StartAsync(options, log, ticketCheck, cancel));
         }
         catch
         {

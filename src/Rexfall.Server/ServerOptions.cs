@@ -1,4 +1,5 @@
 using System.Net;
+using Rexfall.Server.Cluster;
 
 namespace Rexfall.Server;
 
@@ -10,6 +11,10 @@ public sealed record ServerOptions
     public int UdpPort { get; init; } = 5055;
     /// <summary>TCP port of the HTTP API.</summary>
     public int HttpPort { get; init; } = 5080;
+    /// <summary>Threads that run rooms (each room lives on one).</summary>
+    public int RoomWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    /// <summary>Set: this server is a node of a cluster of room servers; null: the lone server (the default).</summary>
+    public ClusterSetup? Cluster { get; init; }
     /// <summary>
     /// The room service lets a client in only with the login ticket the HTTP API gave its user id (so nobody
     /// can play under another's id). On by default; --open-rooms turns it off for tools and old clients.
@@ -27,7 +32,7 @@ public sealed record ServerOptions
         return Path.Combine(root, "rexfall", "server");
     }
 
-    /// <summary>Parses --bind, --udp-port, --http-port, --data and --open-rooms; unknown options are returned untouched.</summary>
+    /// <summary>Parses --bind, --udp-port, --http-port, --room-workers, --data, --open-rooms and the --cluster options; unknown options are returned untouched.</summary>
     public static ServerOptions Parse(IReadOnlyList<string> args, out List<string> rest, out string? error)
     {
         var o = new ServerOptions();
@@ -50,6 +55,34 @@ public sealed record ServerOptions
                 case "--http-port":
                     if (!TryPort(Next(), out int http)) { error = "--http-port needs a port from 1 to 65535"; return o; }
                     o = o with { HttpPort = http };
+                    break;
+                case "--room-workers":
+                    if (!int.TryParse(Next(), out int workers) || workers is < 1 or > 64) { error = "--room-workers needs a count from 1 to 64"; return o; }
+                    o = o with { RoomWorkers = workers };
+                    break;
+                case "--cluster":
+                    string? how = Next();
+                    if (how == "localhost") o = o with { Cluster = o.Cluster ?? new ClusterSetup() };
+                    else if (how is not null && how.StartsWith("redis:", StringComparison.Ordinal) && how.Length > 6)
+                        o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { Redis = how[6..] } };
+                    else { error = "--cluster needs 'localhost' or 'redis:HOST:PORT'"; return o; }
+                    break;
+                case "--silo-port":
+                    if (!TryPort(Next(), out int silo)) { error = "--silo-port needs a port from 1 to 65535"; return o; }
+                    o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { SiloPort = silo } };
+                    break;
+                case "--primary-silo-port":
+                    if (!TryPort(Next(), out int primary)) { error = "--primary-silo-port needs a port from 1 to 65535"; return o; }
+                    o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { PrimarySiloPort = primary } };
+                    break;
+                case "--public-host":
+                    if (!IPAddress.TryParse(Next() ?? "", out var pub)) { error = "--public-host needs an IP address"; return o; }
+                    o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { PublicAddress = pub } };
+                    break;
+                case "--cluster-id":
+                    string? id = Next();
+                    if (string.IsNullOrWhiteSpace(id)) { error = "--cluster-id needs a name"; return o; }
+                    o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { ClusterId = id } };
                     break;
                 case "--open-rooms":
                     o = o with { RequireLoginTicket = false };

@@ -24,6 +24,7 @@ public static class GameLauncher
             StaticVariables.mi_CurrentLevel = level;
             StaticVariables.mi_Guntype = StaticVariables.GunTypeOfLevel(level);
         }
+        Rexfall.Game.Arena.ArenaDeveloper.ToolsEnabled = options.Dev;
         var server = ServerSetup.Start(options);
         Console.WriteLine("Rexfall: " + server.Description);
         try
@@ -32,6 +33,8 @@ public static class GameLauncher
         }
         finally
         {
+            // Another window may be playing on this window's server: it lives on until they are done.
+            server.ServeUntilLastPlayerLeftAsync().GetAwaiter().GetResult();
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }

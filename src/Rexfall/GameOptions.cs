@@ -41,6 +41,12 @@ public sealed record GameOptions
 
     /// <summary>Every log line on the console, the services' chatter too; otherwise warnings and errors only.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>UDP port of the named server's room service, when its /health does not say (default 5055).</summary>
+    public int? RoomPort { get; init; }
+
+    /// <summary>Developer tools in the arena (the master's start, gather and AI buttons).</summary>
+    public bool Dev { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Frames to render, counting the screenshot default.</summary>

@@ -17,6 +17,18 @@ sealed class LatencyHistogram
 
     public long Count => counts.Sum();
 
+    /// <summary>The non-empty buckets as "index:count" pairs, to pass a histogram between processes.</summary>
+    public string Save() => string.Join(',', counts.Select((c, i) => (c, i)).Where(x => x.c > 0).Select(x => $"{x.i}:{x.c}"));
+
+    public void Load(string saved)
+    {
+        foreach (var pair in saved.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var kv = pair.Split(':');
+            counts[int.Parse(kv[0])] += long.Parse(kv[1]);
+        }
+    }
+
     public double Percentile(double p)
     {
         long total = Count;

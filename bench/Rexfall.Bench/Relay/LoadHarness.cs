@@ -29,6 +29,9 @@ sealed class LoadHarness : IDisposable
 
     public int Count => Volatile.Read(ref created);
 
+    /// <summary>Every client, once all are ready (read only for figures).</summary>
+    public IEnumerable<ILoadClient> Clients => clients.SelectMany(c => c.ToArray());
+
     void Work(int first, int stride, int total, WorkerStats s, List<ILoadClient> mine, Func<int, WorkerStats, ILoadClient> make)
     {
         for (int i = first; i < total; i += stride) { mine.Add(make(i, s)); Interlocked.Increment(ref created); }
@@ -60,28 +63,31 @@ sealed class LoadHarness : IDisposable
 
     public Measurement Measure(double seconds, ServerGroup server)
     {
+        var cpu0 = server.Cpu;
+        var w = MeasureWindow(seconds);
+        var cpu1 = server.Cpu;
+        return w.ToMeasurement(control.ObservedHz, (cpu1 - cpu0).TotalSeconds / w.Wall, 0);
+    }
+
+    /// <summary>One window of the load: what was due, what arrived and how late.</summary>
+    public WindowStats MeasureWindow(double seconds)
+    {
         control.Measuring = false;
         Thread.Sleep(30);
         foreach (var s in stats) s.Clear();
-        var cpu0 = server.Cpu;
+        var self = Process.GetCurrentProcess();
+        var cpu0 = self.TotalProcessorTime;
         var sw = Stopwatch.StartNew();
         control.Measuring = true;
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         control.Measuring = false;
         double wall = sw.Elapsed.TotalSeconds;
-        var cpu1 = server.Cpu;
+        self.Refresh();
+        var cpu = (self.TotalProcessorTime - cpu0).TotalSeconds;
         Thread.Sleep(30);
-        var latency = new LatencyHistogram();
-        var calls = new LatencyHistogram();
-        long expected = 0, received = 0, passes = 0;
-        double passMs = 0;
-        foreach (var s in stats)
-        {
-            expected += s.ExpectedDeliveries; received += s.Received; passes += s.Passes; passMs += s.PassMs;
-            s.Latency.MergeInto(latency); s.CallLatency.MergeInto(calls);
-        }
-        return new Measurement(control.ObservedHz, expected / wall, received / wall, (cpu1 - cpu0).TotalSeconds / wall,
-            latency.Percentile(0.50), latency.Percentile(0.99), calls.Percentile(0.99), passes > 0 ? passMs / passes : 0);
+        var total = new WindowStats { Wall = wall, LoadCpuSeconds = cpu };
+        foreach (var s in stats) total.Add(s);
+        return total;
     }
 
     public void Dispose()
@@ -91,12 +97,15 @@ sealed class LoadHarness : IDisposable
     }
 }
 
-/// <summary>One window: deliveries due and delivered per second, server cores busy, relay latency in ms.</summary>
-readonly record struct Measurement(int ObservedHz, double ExpectedPerSecond, double DeliveredPerSecond, double ServerCores, double P50, double P99, double CallP99, double PassMs)
+/// <summary>One window: deliveries due and delivered per second, server and load cores busy, relay latency in ms.</summary>
+readonly record struct Measurement(int ObservedHz, double ExpectedPerSecond, double DeliveredPerSecond, double ServerCores, double P50, double P99,
+    double CallP99, double PassMs, double LoadCores = 0, double ObservedPerSecond = 0, double NearRatio = double.NaN)
 {
     public double Ratio => ExpectedPerSecond > 0 ? DeliveredPerSecond / ExpectedPerSecond : 0;
+    public string LoadAverage { get; init; } = Machine.LoadAverage();
 
     public override string ToString() =>
         $"{ObservedHz,4} Hz: {DeliveredPerSecond,11:N0} of {ExpectedPerSecond,11:N0} deliveries/s ({Ratio * 100,6:F2} %), " +
-        $"server {ServerCores * 100,5:F0} % of a core, latency p50 {P50,7:F1} ms p99 {P99,7:F1} ms (calls p99 {CallP99,7:F1} ms), load pass {PassMs:F2} ms";
+        $"server {ServerCores * 100,5:F0} % of a core, latency p50 {P50,7:F1} ms p99 {P99,7:F1} ms (calls p99 {CallP99,7:F1} ms), " +
+        $"load pass {PassMs:F2} ms" + (LoadCores > 0 ? $", load generator {LoadCores * 100:F0} % of a core" : "") + $" | {LoadAverage}";
 }

@@ -7,16 +7,17 @@ static class LoadRun
 
     public sealed record Result(string Label, Measurement Base, double Ceiling, int CeilingHz);
 
-    public static Result Run(string label, string kind, int rooms, int roomSize, int threads, bool ramp, int tickMs = 0, double window = 3, int servers = 1, int shards = 1)
+    public static Result Run(string label, string kind, int rooms, int roomSize, int threads, bool ramp, int tickMs = 0, double window = 3, int servers = 1, int shards = 1,
+        int workers = 1, InterestWorld? world = null)
     {
-        Console.WriteLine($"--- {label}: {rooms} room(s) of {roomSize} clients, {threads} load threads, {servers} server process(es) of {shards} socket(s)");
-        using var server = new ServerGroup(Enumerable.Range(0, servers).Select(_ => ServerProcess.Start(kind, tickMs, shards)).ToList());
+        Console.WriteLine($"--- {label}: {rooms} room(s) of {roomSize} clients, {threads} load threads, {servers} server process(es) of {shards} socket(s), {workers} room worker(s)");
+        using var server = new ServerGroup(Enumerable.Range(0, servers).Select(_ => ServerProcess.Start(kind, tickMs, shards, workers)).ToList());
         var control = new LoadControl { ObservedHz = 10 };
         var gate = new RoomGate(rooms);
         int total = rooms * roomSize;
         Func<int, WorkerStats, ILoadClient> make = kind == "bare"
             ? (i, s) => new BareLoadClient(server.PortFor(0), total, control, s)
-            : (i, s) => new RoomLoadClient(server.PortFor(i / roomSize), gate, i / roomSize, i % roomSize, roomSize, control, s);
+            : (i, s) => new RoomLoadClient(server.PortFor(i / roomSize), gate, i / roomSize, i % roomSize, roomSize, control, s, world);
         using var harness = new LoadHarness(threads, total, control, make);
         if (!harness.WaitReady(total, TimeSpan.FromSeconds(60)))
             throw new TimeoutException($"{label}: the clients did not all get ready");

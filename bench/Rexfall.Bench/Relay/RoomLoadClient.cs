@@ -17,10 +17,12 @@ sealed class RoomLoadClient : ILoadClient, IRoomCallbacks, INetworkObjectFactory
     bool joinAsked;
     long nextRpc;
 
-    public RoomLoadClient(int port, RoomGate gate, int room, int index, int roomSize, LoadControl control, WorkerStats stats)
+    readonly InterestWorld? world;
+
+    public RoomLoadClient(int port, RoomGate gate, int room, int index, int roomSize, LoadControl control, WorkerStats stats, InterestWorld? world = null)
     {
         this.gate = gate; this.room = room; this.index = index; this.roomSize = roomSize;
-        this.control = control; this.stats = stats;
+        this.control = control; this.stats = stats; this.world = world;
         client = new RoomClient(new RoomClientSettings { GameVersion = "bench", ManualSocketMode = true, SendRate = control.ObservedHz })
         {
             NickName = $"load{room}_{index}", ObjectFactory = this, Logger = new QuietLog(),
@@ -30,6 +32,9 @@ sealed class RoomLoadClient : ILoadClient, IRoomCallbacks, INetworkObjectFactory
     }
 
     public bool Ready => mine is not null && client.Views.Count == roomSize;
+    /// <summary>The room's creator, and the port of the node that holds its room.</summary>
+    public bool IsCreator => index == 0;
+    public string ServerAddress => client.ServerAddress;
 
     public void Step(long now, LoadControl control, WorkerStats stats)
     {
@@ -45,7 +50,7 @@ sealed class RoomLoadClient : ILoadClient, IRoomCallbacks, INetworkObjectFactory
             {
                 nextRpc = (nextRpc == 0 ? now + Random.Shared.NextInt64(Stopwatch.Frequency) : nextRpc) + Stopwatch.Frequency / control.RpcHz;
                 if (nextRpc < now) nextRpc = now + Stopwatch.Frequency / control.RpcHz;
-                Payload.Stamp(rpcPayload);
+                Payload.Stamp(rpcPayload, index);
                 mine.Rpc("R", CallTarget.Others, rpcPayload);
                 Count(stats);
             }
@@ -66,6 +71,11 @@ sealed class RoomLoadClient : ILoadClient, IRoomCallbacks, INetworkObjectFactory
     {
         if (index == 0) gate.Open(room);
         mine = client.Instantiate("Load", Vector3.Zero, Quaternion.Identity);
+        if (world is not null && mine is not null)
+        {
+            client.SetInterestPosition(world.Position(index));
+            mine.SetInterestPosition(world.Position(index));
+        }
     }
 
     void IRoomCallbacks.OnJoinRoomFailed(RoomErrorCode code, string message) => joinAsked = false;
@@ -90,9 +100,10 @@ sealed class RoomLoadClient : ILoadClient, IRoomCallbacks, INetworkObjectFactory
             if (stream.IsWriting)
             {
                 if (!mine) return;
-                Payload.Stamp(buffer);
+                Payload.Stamp(buffer, owner.index);
                 stream.SendNext(buffer);
                 owner.Count(owner.stats);
+                if (owner.world is not null && owner.control.Measuring) owner.stats.NearExpected += owner.world.NearCount(owner.index);
             }
             else if (stream.ReceiveNext() is byte[] p) owner.Received(p, call: false);
         }
@@ -105,6 +116,11 @@ sealed class RoomLoadClient : ILoadClient, IRoomCallbacks, INetworkObjectFactory
     {
         if (!control.Measuring) return;
         stats.Received++;
+        if (!call)
+        {
+            stats.ObservedReceived++;
+            if (world is not null && world.IsNear(index, Payload.Sender(p))) stats.NearReceived++;
+        }
         double ms = Payload.AgeMs(p);
         stats.Latency.Add(ms);
         if (call) stats.CallLatency.Add(ms);

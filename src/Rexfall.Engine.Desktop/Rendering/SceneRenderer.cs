@@ -73,6 +73,7 @@ sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixModelView(GlMatrices.View(view.Position, view.Rotation));
             Rlgl.EnableDepthTest();
             SetScene(frame.Sun, view.Position, view.FogDistanceScale);
+            SetSpot(view.Spot);
             SetShadows(view, frame.Sun, shadows);
             wireView = view.Effects.Wireframe;
             if (wireView) Rlgl.EnableWireMode();
@@ -207,6 +208,14 @@ sealed class SceneRenderer : IDisposable
         particles.SetScene(dir, light, skyAmbient, eye, fogColor, fog);
     }
 
+
+    void SetSpot(SpotLight spot)
+    {
+        float half = Math.Clamp(spot.Angle, 1f, 170f) * 0.5f * MathF.PI / 180f;
+        var color = SkyPainter.Rgb(spot.Color) * spot.Intensity;
+        foreach (var program in new[] { single, instanced })
+            program.SetSpot(spot.On, MirrorConversion.Point(spot.Position), MirrorConversion.Direction(spot.Direction), color, MathF.Cos(half), MathF.Cos(half * 0.75f), MathF.Max(spot.Range, 0.1f));
+    }
 
     void DrawBatch(RenderBatch batch, bool transparent)
     {

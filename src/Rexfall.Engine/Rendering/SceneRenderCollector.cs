@@ -41,6 +41,8 @@ public static class SceneRenderCollector
             view.FarClip = cam.farClipPlane;
             view.FogDistanceScale = cam.fogDistanceScale;
             CameraEffectValues.Gather(cam, view.Effects);
+            if (Light.FindSpot(view.Position) is { } spot)
+                view.Spot = new SpotLight(true, spot.transform.position, Vector3.Normalize(spot.direction), spot.color, spot.intensity, spot.range, spot.spotAngle);
             float aspect = view.PixelRect.height > 0 ? view.PixelRect.width / view.PixelRect.height : 1f;
             view.View = CameraMath.View(view.Position, view.Rotation);
             view.Orthographic = cam.orthographic;

@@ -47,6 +47,17 @@ public sealed class NetworkView
     public IReadOnlyList<IRemoteCallTarget> CallTargets => callTargets;
     public IReadOnlyList<IObservedComponent> ObservedComponents => observed;
 
+    /// <summary>Where the object stands on the ground, as its driver last said (<see cref="SetInterestPosition"/>).</summary>
+    public Vector3? InterestPosition { get; private set; }
+    internal Vector3? SentInterestPosition { get; set; }
+
+    /// <summary>
+    /// Tells the server where this object stands, so players far from it get its observed values at a reduced
+    /// rate. Only the object's driver's word counts; call it as often as it moves (sent at most 5 times a second,
+    /// and only after a move of a metre or more). Objects never placed count as near everyone.
+    /// </summary>
+    public void SetInterestPosition(Vector3 position) => InterestPosition = position;
+
     internal int LastTick { get; set; }
     internal bool HasTick { get; set; }
 

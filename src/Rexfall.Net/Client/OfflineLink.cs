@@ -61,6 +61,6 @@ sealed class OfflineLink : IClientLink, IServerTransport
         core.OnDisconnected(Peer);
     }
 
-    void IServerTransport.Send(int peer, ReadOnlySpan<byte> data, bool reliable) => inbox.Enqueue((data.ToArray(), reliable));
+    bool IServerTransport.Send(int peer, ReadOnlySpan<byte> data, bool reliable) { inbox.Enqueue((data.ToArray(), reliable)); return true; }
     void IServerTransport.Disconnect(int peer, string reason) => kicked = reason;
 }

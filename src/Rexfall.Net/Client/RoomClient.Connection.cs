@@ -27,7 +27,8 @@ public sealed partial class RoomClient
         lastHost = host;
         lastPort = port;
         rejoinPending = false;
-        return OpenLink(() => new UdpClientLink(Settings, this, host, port, MakeHello(), PacketLayer));
+        redirect = null;
+        return OpenRedirected(host, port);
     }
 
     /// <summary>
@@ -141,6 +142,7 @@ public sealed partial class RoomClient
         if (wasOffline && cause == DisconnectCause.ClientDisconnect) OfflineMode = false;
         rejoinPending = false;
         pendingJoin = 0;
+        redirect = null;
         outbox.Reset();
         observedOut.Reset();
         Raise(c => c.OnDisconnected(cause));

@@ -65,6 +65,7 @@ public sealed partial class RoomClient
             case ServerOp.RemoteCall: OnRemoteCall(ref r); break;
             case ServerOp.FriendList: OnFriendList(ref r); break;
             case ServerOp.Observed: OnObserved(ref r); break;
+            case ServerOp.Redirect: OnRedirect(ref r); break;
             default: throw new ProtocolException($"unknown server message {(byte)op}");
         }
     }
@@ -80,6 +81,13 @@ public sealed partial class RoomClient
             Begin(ClientOp.SetPlayerProperties);
             outbox.Put(-1);
             ValueCodec.WriteProperties(outbox, localPlayer.properties);
+        }
+        ResendInterestGroups();
+        if (redirect is not null)
+        {
+            // Moved to the room's node: the game is still waiting for its room, not for a new connection.
+            SendRedirected();
+            return;
         }
         if (rejoinPending && rejoinToken is not null)
         {
@@ -147,8 +155,10 @@ public sealed partial class RoomClient
         CurrentRoom = room;
         State = ClientState.Joined;
         pendingJoin = 0;
+        redirects = 0;
         rejoinRoom = room.Name; rejoinActor = actor; rejoinToken = token;
         nextViewIndex = 1;
+        ForgetSentArea();
         Raise(c => { if (created) c.OnCreatedRoom(); });
         Raise(c => c.OnJoinedRoom());
     }
@@ -176,6 +186,9 @@ public sealed partial class RoomClient
         var code = (RoomErrorCode)r.GetInt();
         string message = r.GetString();
         Logger.LogWarning($"{op} failed: {message} ({code})");
+        // A random join sent on to a room's node asked for that room by name; it filled up on the way.
+        if (op == ClientOp.JoinRoom && pendingJoin == ClientOp.JoinRandom && State == ClientState.Joining)
+            (op, code, message) = (ClientOp.JoinRandom, RoomErrorCode.NoMatchFound, Rexfall.Net.Server.ServerCore.NoMatchMessage);
         if (op is ClientOp.CreateRoom or ClientOp.JoinRoom or ClientOp.JoinRandom or ClientOp.Rejoin && State == ClientState.Joining)
         {
             State = ClientState.ConnectedToMaster;
@@ -303,8 +316,11 @@ public sealed partial class RoomClient
             if (view.ObservedComponents.Count == 0) continue;
             readStream.Load(block);
             var info = new CallInfo(view.Owner, view);
-            foreach (var c in view.ObservedComponents)
+            // By index: a foreach over the list's interface would box an enumerator for every update.
+            var components = view.ObservedComponents;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 try { c.OnSerializeView(readStream, info); }
                 catch (Exception e) { Logger.LogError($"reading observed values of {view} threw: {e.Message}"); }
             }

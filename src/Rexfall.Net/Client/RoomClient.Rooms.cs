@@ -44,6 +44,7 @@ public sealed partial class RoomClient
             Logger.LogError("create room: " + e.Message);
             return false;
         }
+        lastCreateOptions = options;
         StartJoin(ClientOp.CreateRoom);
         return true;
     }
@@ -81,6 +82,7 @@ public sealed partial class RoomClient
 
     void StartJoin(ClientOp op)
     {
+        redirects = 0;
         pendingJoin = op;
         State = ClientState.Joining;
     }

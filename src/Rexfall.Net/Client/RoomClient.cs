@@ -137,7 +137,7 @@ public sealed partial class RoomClient : ILinkHandler
     public void Service()
     {
         link?.Poll();
-        if (InRoom) SendObservedIfDue();
+        if (InRoom) { SendObservedIfDue(); SendAreaIfDue(); }
         FlushOutbox();
     }
 

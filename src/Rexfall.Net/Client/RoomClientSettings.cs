@@ -10,6 +10,8 @@ public sealed class RoomClientSettings
     public int ServerPort { get; set; } = 5055;
     /// <summary>Observed-value updates per second for the objects this client drives.</summary>
     public int SendRate { get; set; } = 10;
+    /// <summary>Milliseconds between area-of-interest position updates to the server.</summary>
+    public int AreaUpdateIntervalMs { get; set; } = 200;
     /// <summary>Milliseconds without a packet before the connection counts as lost.</summary>
     public int DisconnectTimeoutMs { get; set; } = 10_000;
     /// <summary>Connection attempts before giving up (one every 500 ms).</summary>

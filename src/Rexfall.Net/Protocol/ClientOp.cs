@@ -19,4 +19,8 @@ public enum ClientOp : byte
     RemoteCall = 14,
     FindFriends = 15,
     Observed = 16,
+    /// <summary>Which interest groups this client receives observed values of (group 0 always).</summary>
+    SetInterestGroups = 17,
+    /// <summary>Where this client looks from and where the objects it drives stand, on the arena's ground.</summary>
+    SetAreaPositions = 18,
 }

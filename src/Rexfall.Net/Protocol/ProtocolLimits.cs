@@ -20,6 +20,7 @@ public static class ProtocolLimits
     public const int MaxObservedBytes = 900;      // one object's observed values in one update
     public const int MaxFriendIds = 256;
     public const int MaxLobbyPropertyNames = 16;
+    public const int MaxAreaPositions = 256;      // objects placed in one area update
 
     /// <summary>Views below this are fixed scene views; every actor owns the block [actor * this, actor * this + this).</summary>
     public const int ViewsPerActor = 1000;

@@ -25,4 +25,6 @@ public enum ServerOp : byte
     Notice = 20,
     /// <summary>Rooms of the lobby's list that changed or went, for clients that asked for changes only.</summary>
     RoomListChanges = 21,
+    /// <summary>The room asked for lives on another node: connect there and ask again.</summary>
+    Redirect = 22,
 }

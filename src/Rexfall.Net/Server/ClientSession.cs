@@ -34,11 +34,19 @@ sealed class ClientSession
     /// <summary>Properties set before joining a room; they go with the player into the next room.</summary>
     public PropertyTable PendingProperties { get; } = new();
     public bool Closed { get; set; }
+    /// <summary>A room request waits for another node's answer.</summary>
+    public bool Pending { get; set; }
+    /// <summary>Groups whose observed values this client receives, beside group 0.</summary>
+    public InterestGroups Groups { get; } = new();
+    /// <summary>The cell this client looks from; unknown until it says, and then everything counts as near.</summary>
+    public AreaCell Cell { get; set; }
 
     public readonly PacketWriter Reliable = new(1024);
     public readonly PacketWriter Unreliable = new(1100);
     public int MaxDatagram { get; set; } = 1000;
     public bool Queued { get; set; }
+    /// <summary>Its transport backlog overflowed; it is dropped at the end of the tick.</summary>
+    public bool Lagging { get; set; }
 
     readonly TokenBucket messages, bytes, friendLookups, roomRequests;
     long dropWindowStart;
@@ -59,10 +67,13 @@ sealed class ClientSession
     public bool AllowFriendLookup(long nowMs) => friendLookups.TryTake(1, nowMs);
     public bool AllowRoomRequest(long nowMs) => roomRequests.TryTake(1, nowMs);
 
-    /// <summary>Counts a rate-limited drop; true when the client is flooding.</summary>
-    public bool CountDrop(long nowMs, int limit)
+    long droppedBytesInWindow;
+
+    /// <summary>Counts a rate-limited drop; true when the client is flooding (too many drops, or too many bytes dropped, within a second).</summary>
+    public bool CountDrop(long nowMs, int limit, int bytes, long byteLimit)
     {
-        if (nowMs - dropWindowStart >= 1000) { dropWindowStart = nowMs; dropsInWindow = 0; }
-        return ++dropsInWindow >= limit;
+        if (nowMs - dropWindowStart >= 1000) { dropWindowStart = nowMs; dropsInWindow = 0; droppedBytesInWindow = 0; }
+        droppedBytesInWindow += bytes;
+        return ++dropsInWindow >= limit || droppedBytesInWindow >= byteLimit;
     }
 }

@@ -29,7 +29,7 @@ sealed class ConnectGate(RoomServerSettings settings, ServerCore core, ConnectCh
             return new(null, false, "this server needs a newer client", null);
         }
         if (!core.CheckHello(hello, out why)) return new(null, false, why, null);
-        if (core.ClientCount + pending.Count >= settings.MaxClients) return new(null, false, ConnectRefusal.Full, null);
+        if (core.Directory.Clients + pending.Count >= settings.MaxClients) return new(null, false, ConnectRefusal.Full, null);
         if (pending.Refusal(from.Address, verified) is { } busy) return new(null, false, busy, null);
         return new(hello, verified, "", null);
     }

@@ -3,6 +3,7 @@ namespace Rexfall.Net.Server;
 /// <summary>How the server core reaches its peers: UDP in the real server, a memory pipe in offline mode.</summary>
 public interface IServerTransport
 {
-    void Send(int peer, ReadOnlySpan<byte> data, bool reliable);
+    /// <summary>Queues data for a peer; false when the peer has fallen too far behind and should be dropped.</summary>
+    bool Send(int peer, ReadOnlySpan<byte> data, bool reliable);
     void Disconnect(int peer, string reason);
 }

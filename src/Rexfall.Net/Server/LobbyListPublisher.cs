@@ -15,7 +15,8 @@ sealed class LobbyListPublisher(RoomServerSettings settings, LobbyListPublisher.
     sealed class Entry(string name)
     {
         public string Name { get; } = name;
-        public ServerRoom? Room;
+        /// <summary>The snapshot the entry was last built from; the same one again means nothing changed.</summary>
+        public object? Source;
         public byte[]? Listed;
         public string GameVersion = "";
         public long Order;
@@ -36,35 +37,33 @@ sealed class LobbyListPublisher(RoomServerSettings settings, LobbyListPublisher.
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly LinkedList<Entry> byVersion = new();   // oldest change first
     readonly Dictionary<int, Member> members = new();
-    readonly HashSet<ServerRoom> changed = new();
+    readonly HashSet<string> present = new(StringComparer.Ordinal);
     readonly PacketWriter encoder = new(512);
     readonly PacketWriter message = new(4096);
     List<Entry>? inOrder;
-    long version, nextPublishMs;
+    long version, nextPublishMs, syncedVersion = -1, syncedRemote = -1;
     int gone;   // entries in the change list that show no room
 
     public int MemberCount => members.Count;
 
-    /// <summary>Notes that a room's listed state may have changed; the entry is rebuilt on the next publish.</summary>
-    public void Changed(ServerRoom room) => changed.Add(room);
-
     /// <summary>A lobby member from now on; it gets the whole list at once (as far as its budget allows).</summary>
-    public void Join(ClientSession s, long nowMs)
+    public void Join(ClientSession s, long nowMs, RoomDirectory directory)
     {
         var m = new Member(s, new TokenBucket(settings.LobbyBytesPerSecond, nowMs, burstSeconds: 4));
         members[s.Peer] = m;
-        Refresh();
-        SendTo(m, nowMs);
+        Sync(directory);
+        SendTo(m, nowMs, joining: true);
     }
 
     public void Leave(ClientSession s) => members.Remove(s.Peer);
 
-    public void Publish(long nowMs)
+    /// <summary>Sends lobby members what changed. The rooms are those of every core of the process (and of the other nodes of a cluster), read from the directory.</summary>
+    public void Publish(long nowMs, RoomDirectory directory)
     {
         // Members are due once per update interval; looking at them every loop would only cost time.
         if (nowMs < nextPublishMs) return;
         nextPublishMs = nowMs + Math.Min(50, settings.LobbyUpdateIntervalMs);
-        if (changed.Count > 0) Refresh();
+        if (members.Count > 0) Sync(directory);
         if (members.Count == 0) { PruneGone(long.MaxValue); return; }
         List<int>? stale = null;
         long oldestSeen = long.MaxValue;
@@ -94,74 +93,87 @@ sealed class LobbyListPublisher(RoomServerSettings settings, LobbyListPublisher.
         return scratch.Length;
     }
 
-    void Refresh()
+    /// <summary>Brings the entries up to the directory's rooms: new and changed ones rebuilt, vanished ones marked gone.</summary>
+    void Sync(RoomDirectory directory)
     {
-        foreach (var room in changed) Update(room);
-        changed.Clear();
+        long remoteVersion = directory.Remote?.ListVersion ?? 0;
+        if (directory.Version == syncedVersion && remoteVersion == syncedRemote) return;
+        syncedVersion = directory.Version;
+        syncedRemote = remoteVersion;
+        present.Clear();
+        foreach (var e in directory.Rooms)
+        {
+            present.Add(e.Name);
+            Update(e.Name, e, e.GameVersion, e.Order, e.IsVisible ? () => Encode(e.Name, e.PlayerCount, e.MaxPlayers, e.IsOpen, e.LobbyView()) : null);
+        }
+        if (directory.Remote is { } remote)
+        {
+            foreach (var r in remote.ListedRooms())
+                if (present.Add(r.Name)) Update(r.Name, r, r.GameVersion, r.Order, () => Encode(r.Name, r.PlayerCount, r.MaxPlayers, r.IsOpen, r.LobbyProperties));
+        }
+        foreach (var e in entries.Values.ToList())
+            if (e.Listed is not null && !present.Contains(e.Name)) Update(e.Name, null, e.GameVersion, e.Order, null);
     }
 
-    void Update(ServerRoom room)
+    void Update(string name, object? source, string gameVersion, long order, Func<byte[]>? encode)
     {
-        entries.TryGetValue(room.Name, out var e);
-        // A closed room only speaks for its own entry, never for a newer room of the same name.
-        if (room.Removed && e?.Room != room) return;
-        byte[]? listed = room.Removed || !room.IsVisible ? null : Encode(room);
+        entries.TryGetValue(name, out var e);
+        if (e is not null && ReferenceEquals(e.Source, source) && source is not null) return;
+        byte[]? listed = encode?.Invoke();
         if (e is null)
         {
             if (listed is null) return;
-            e = new Entry(room.Name);
-            entries[room.Name] = e;
+            e = new Entry(name);
+            entries[name] = e;
         }
-        else if (e.Room == room && Same(e.Listed, listed)) return;
+        else if (Same(e.Listed, listed)) { e.Source = source; return; }
         if (e.Node is not null && e.Listed is null) gone--;
         if (listed is null) gone++;
-        e.Room = room.Removed ? null : room;
+        e.Source = source;
         e.Listed = listed;
-        e.GameVersion = room.GameVersion;
-        e.Order = room.Order;
+        e.GameVersion = gameVersion;
+        e.Order = order;
         e.Version = ++version;
         if (e.Node is not null) byVersion.Remove(e.Node);
         e.Node = byVersion.AddLast(e);
         inOrder = null;
     }
 
-    byte[] Encode(ServerRoom room)
+    byte[] Encode(string name, int players, int maxPlayers, bool isOpen, PropertyTable shown)
     {
         encoder.Reset();
-        encoder.Put(room.Name);
-        encoder.Put(room.Players.Count);
-        encoder.Put(room.Options.MaxPlayers);
-        encoder.Put(room.IsOpen);
-        var shown = new PropertyTable();
-        foreach (var key in room.Options.LobbyProperties)
-            if (room.Properties.TryGetValue(key, out var v)) shown[key] = v;
+        encoder.Put(name);
+        encoder.Put(players);
+        encoder.Put(maxPlayers);
+        encoder.Put(isOpen);
         ValueCodec.WriteProperties(encoder, shown);
         return encoder.ToArray();
     }
 
     static bool Same(byte[]? a, byte[]? b) => a is null ? b is null : b is not null && a.AsSpan().SequenceEqual(b);
 
-    void SendTo(Member m, long nowMs)
+    /// <param name="joining">A member that just joined always hears back, even of an empty list.</param>
+    void SendTo(Member m, long nowMs, bool joining = false)
     {
         int budget = (int)Math.Min(int.MaxValue, m.Budget.Available(nowMs));
         if (budget < LargestEntry + settings.MaxLobbyPropertyBytes && budget < settings.LobbyBytesPerSecond) return;
-        bool sent = m.Session.Features.HasFlag(ClientFeatures.RoomListChanges) ? SendChanges(m, budget) : SendWhole(m, budget);
+        bool sent = m.Session.Features.HasFlag(ClientFeatures.RoomListChanges) ? SendChanges(m, budget, joining) : SendWhole(m, budget);
         if (!sent) return;
         m.Budget.TryTake(message.Length, nowMs);
         m.NextSendMs = nowMs + settings.LobbyUpdateIntervalMs;
         send(m.Session, message.Span);
     }
 
-    bool SendChanges(Member m, int budget)
+    bool SendChanges(Member m, int budget, bool joining)
     {
-        // Walk back to the first change this member has not seen, then forward as far as the budget goes.
-        var node = byVersion.Last;
-        while (node?.Previous is { } p && p.Value.Version > m.Seen) node = p;
-        if (node is null || node.Value.Version <= m.Seen) { m.Seen = version; return false; }
         message.Reset();
         message.Put((byte)ServerOp.RoomListChanges);
         int countAt = message.Length;
         message.Put((ushort)0);
+        // Walk back to the first change this member has not seen, then forward as far as the budget goes.
+        var node = byVersion.Last;
+        while (node?.Previous is { } p && p.Value.Version > m.Seen) node = p;
+        if (node is null || node.Value.Version <= m.Seen) { m.Seen = version; return joining; }
         int n = 0;
         long seen = m.Seen;
         for (; node is not null; node = node.Next)
@@ -179,7 +191,7 @@ sealed class LobbyListPublisher(RoomServerSettings settings, LobbyListPublisher.
             seen = e.Version;
         }
         m.Seen = seen;
-        if (n == 0) return false;
+        if (n == 0) return joining;
         message.SetUShort(countAt, (ushort)n);
         return true;
     }

@@ -2,7 +2,7 @@ namespace Rexfall.Net.Server;
 
 /// <summary>
 /// Rooms held by each creator while they exist, counted by user id and by network address, so a few
-/// connections cannot fill the room table.
+/// connections cannot fill the room table. One per process, shared by its cores.
 /// </summary>
 sealed class RoomQuota(RoomServerSettings settings)
 {
@@ -11,6 +11,11 @@ sealed class RoomQuota(RoomServerSettings settings)
 
     /// <summary>Why this client may not create one more room, or null when it may.</summary>
     public string? Refusal(ClientSession s)
+    {
+        lock (byClient) return RefusalLocked(s);
+    }
+
+    string? RefusalLocked(ClientSession s)
     {
         if (byClient.GetValueOrDefault(s.UserId) >= settings.MaxRoomsPerClient)
             return $"this player already holds {settings.MaxRoomsPerClient} rooms";
@@ -21,11 +26,21 @@ sealed class RoomQuota(RoomServerSettings settings)
 
     public void Add(ServerRoom room)
     {
+        lock (byClient) AddLocked(room);
+    }
+
+    void AddLocked(ServerRoom room)
+    {
         Change(byClient, room.CreatorUserId, +1);
         if (room.CreatorAddress.Length > 0) Change(byAddress, room.CreatorAddress, +1);
     }
 
     public void Remove(ServerRoom room)
+    {
+        lock (byClient) RemoveLocked(room);
+    }
+
+    void RemoveLocked(ServerRoom room)
     {
         Change(byClient, room.CreatorUserId, -1);
         if (room.CreatorAddress.Length > 0) Change(byAddress, room.CreatorAddress, -1);

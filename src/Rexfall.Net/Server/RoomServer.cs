@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -8,33 +10,37 @@ using Rexfall.Net.Protocol;
 namespace Rexfall.Net.Server;
 
 /// <summary>
-/// The room service on a UDP port: one thread polls the socket library, feeds the core and flushes its
-/// send ticks. Start it, read <see cref="Port"/>, dispose it to stop.
+/// The room service on a UDP port. One thread polls the socket library and routes every event to the worker
+/// serving its peer; the workers run the rooms and send. Start it, read <see cref="Port"/>, dispose it to stop.
 /// </summary>
-public sealed class RoomServer : IDisposable
+public sealed class RoomServer : IDisposable, ICoreLinks
 {
     readonly List<NetManager> managers = new();
     readonly Transport transport;
-    readonly ServerCore core;
+    readonly RoomWorker[] workers;
     readonly Thread thread;
     readonly Action<string> log;
+    readonly RoomServerSettings settings;
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly PendingConnections pending;
     readonly ConnectGate gate;
     readonly IDisposable libraryLog;
     volatile bool stopping;
-    int clients, rooms, pendingCount;
-    long rejected;
+    int pendingCount;
 
-    RoomServer(RoomServerSettings settings, Action<string> sink)
+    RoomServer(RoomServerSettings settings, Action<string> sink, IRemoteRooms? remote)
     {
         // Nick names and room names come from players: never let them break a line.
         log = line => sink(LogText.Escape(line));
         libraryLog = NetLibraryLog.Attach(log);
+        this.settings = settings;
         transport = new Transport(this);
-        core = new ServerCore(settings, transport, log);
+        Directory = new RoomDirectory(Math.Max(1, settings.Workers)) { Remote = remote };
+        workers = new RoomWorker[Directory.Cores];
+        for (int i = 0; i < workers.Length; i++)
+            workers[i] = new RoomWorker(this, i, new ServerCore(settings, transport, log, Directory, i, this), log);
         pending = new PendingConnections(settings);
-        gate = new ConnectGate(settings, core, new ConnectChallenge(), pending);
+        gate = new ConnectGate(settings, workers[0].Core, new ConnectChallenge(), pending);
         for (int i = 0; i < Math.Max(1, settings.SocketShards); i++)
         {
             managers.Add(new NetManager(transport)
@@ -44,14 +50,18 @@ public sealed class RoomServer : IDisposable
                 EnableStatistics = true,
                 DisconnectTimeout = 5000,
                 ReuseAddress = settings.SocketShards > 1,
+                // Messages go straight from the socket's thread to their worker's queue, a hop shorter than polling;
+                // connects and drops still come through the socket loop below.
+                UnsyncedReceiveEvent = true,
             });
         }
-        thread = new Thread(Run) { Name = "room server", IsBackground = true };
+        thread = new Thread(Run) { Name = "room sockets", IsBackground = true };
     }
 
-    public static RoomServer Start(RoomServerSettings settings, IPAddress bind, int port, Action<string>? log = null)
+    /// <summary>Starts the service; <paramref name="remote"/> links it to the other nodes of a cluster.</summary>
+    public static RoomServer Start(RoomServerSettings settings, IPAddress bind, int port, Action<string>? log = null, IRemoteRooms? remote = null)
     {
-        var server = new RoomServer(settings, log ?? (_ => { }));
+        var server = new RoomServer(settings, log ?? (_ => { }), remote);
         foreach (var m in server.managers)
         {
             if (!StartOne(m, bind, port))
@@ -62,8 +72,10 @@ public sealed class RoomServer : IDisposable
             }
             port = server.managers[0].LocalPort;
         }
+        foreach (var w in server.workers) w.Start();
         server.thread.Start();
-        server.log($"room service listening on udp {bind}:{server.Port}" + (server.managers.Count > 1 ? $" ({server.managers.Count} sockets)" : ""));
+        server.log($"room service listening on udp {bind}:{server.Port}" + (server.managers.Count > 1 ? $" ({server.managers.Count} sockets)" : "")
+            + (server.workers.Length > 1 ? $", {server.workers.Length} room workers" : ""));
         return server;
     }
 
@@ -74,14 +86,39 @@ public sealed class RoomServer : IDisposable
         return m.Start(bind, IPAddress.IPv6Any, port);
     }
 
+    /// <summary>What every client is told when the server stops.</summary>
+    public const string ShutdownReason = "the room server is shutting down";
+
     public int Port => managers[0].LocalPort;
-    /// <summary>Connected clients, as of the last server loop.</summary>
-    public int ClientCount => Volatile.Read(ref clients);
-    public int RoomCount => Volatile.Read(ref rooms);
-    /// <summary>Accepted connections whose client has not answered yet, as of the last server loop.</summary>
+    public RoomDirectory Directory { get; }
+    /// <summary>Connected clients.</summary>
+    public int ClientCount => Directory.Clients;
+    public int RoomCount => Directory.RoomCount;
+    /// <summary>Accepted connections whose client has not answered yet, as of the last socket loop.</summary>
     public int PendingCount => Volatile.Read(ref pendingCount);
-    /// <summary>Messages dropped as malformed, unauthorised or over a limit.</summary>
-    public long RejectedMessages => Interlocked.Read(ref rejected);
+    /// <summary>Messages dropped as malformed, unauthorised or over a limit (as of each worker's last pass).</summary>
+    public long RejectedMessages => workers.Sum(w => w.Rejected);
+    /// <summary>Observed-value datagrams discarded on arrival because their worker was too far behind.</summary>
+    public long ShedDatagrams => Interlocked.Read(ref transport.Shed);
+    /// <summary>Rooms and clients of each worker, as of its last pass.</summary>
+    public IReadOnlyList<(int Rooms, int Clients)> WorkerLoads => workers.Select(w => (w.Rooms, w.Clients)).ToList();
+
+    internal RoomWorker Worker(int index) => workers[index];
+
+    /// <summary>Sends now what the workers queued, instead of at the socket library's next flush.</summary>
+    internal void Flush()
+    {
+        foreach (var m in managers) m.TriggerUpdate();
+    }
+
+    void ICoreLinks.HandOver(ClientSession session, int core, JoinRequest request)
+    {
+        // Queued before the route changes, so the peer's next messages can only land after it.
+        workers[core].Enqueue(new WorkItem { Kind = WorkItem.Kinds.Adopt, Session = session, Request = request });
+        transport.Route(session.Peer, core);
+    }
+
+    void ICoreLinks.Post(int core, Action<ServerCore> work) => workers[core].Enqueue(new WorkItem { Kind = WorkItem.Kinds.Run, Work = work });
 
     void Run()
     {
@@ -93,13 +130,9 @@ public sealed class RoomServer : IDisposable
             try
             {
                 foreach (var m in managers) m.PollEvents();
-                if (core.Update()) foreach (var m in managers) m.TriggerUpdate();
-                transport.RemoveLagging();
+                transport.DisconnectRequested();
                 transport.ExpirePending();
-                Volatile.Write(ref clients, core.ClientCount);
-                Volatile.Write(ref rooms, core.RoomCount);
-                Volatile.Write(ref pendingCount, pending.Count);
-                Interlocked.Exchange(ref rejected, core.RejectedMessages);
+                Volatile.Write(ref pendingCount, transport.PendingCount);
                 if (stats && sw.ElapsedMilliseconds > nextStats)
                 {
                     nextStats = sw.ElapsedMilliseconds + 2000;
@@ -108,11 +141,9 @@ public sealed class RoomServer : IDisposable
             }
             catch (Exception e)
             {
-                // A bug must not take every room down with it.
-                log("room server loop error: " + e);
+                log("room server socket loop error: " + e);
             }
-            // Idle servers (the game's embedded one, mostly) should not wake a thousand times a second.
-            Thread.Sleep(core.ClientCount == 0 ? 10 : 1);
+            Thread.Sleep(Directory.Clients == 0 ? 10 : 1);
         }
     }
 
@@ -121,62 +152,86 @@ public sealed class RoomServer : IDisposable
         if (stopping) return;
         stopping = true;
         thread.Join(TimeSpan.FromSeconds(5));
+        foreach (var w in workers) w.Stop();
+        // Players are told why, rather than left to time out.
+        transport.DisconnectAll(ShutdownReason);
         foreach (var m in managers) m.Stop(true);
         libraryLog.Dispose();
         log("room service stopped");
     }
 
-    /// <summary>What the server keeps on each peer: its number for the core and what it said when connecting.</summary>
+    /// <summary>What the server keeps on each peer: its number and what it said when connecting.</summary>
     sealed record PeerTag(int Id, Hello Hello);
 
     sealed class Transport(RoomServer owner) : INetEventListener, IServerTransport
     {
-        readonly Dictionary<int, NetPeer> peers = new();
+        readonly ConcurrentDictionary<int, PeerLink> peers = new();
         readonly Dictionary<int, NetPeer> pendingPeers = new();
+        // The pending table is shared by the socket loop (connects, drops) and the receive threads (first answers).
+        readonly object pendingLock = new();
+        readonly ConcurrentQueue<(NetPeer Peer, string Reason)> toDisconnect = new();
         readonly NetDataWriter reason = new();
-        readonly List<int> lagging = new();
-        int nextId;
+        int nextId, nextCore;
+        public long Shed;
 
-        public void Send(int peer, ReadOnlySpan<byte> data, bool reliable)
+        RoomServerSettings Settings => owner.settings;
+
+        public void Route(int peer, int core)
         {
-            if (!peers.TryGetValue(peer, out var p)) return;
-            if (!reliable) { p.Send(data, ProtocolLimits.StateChannel, DeliveryMethod.Unreliable); return; }
+            if (peers.TryGetValue(peer, out var link)) link.Core = core;
+        }
+
+        // Called from the workers.
+        public bool Send(int peer, ReadOnlySpan<byte> data, bool reliable)
+        {
+            if (!peers.TryGetValue(peer, out var link)) return true;
+            var p = link.Peer;
+            if (!reliable) { p.Send(data, ProtocolLimits.StateChannel, DeliveryMethod.Unreliable); return true; }
             // A client that stops acknowledging would make its queue grow without end.
-            if (p.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true) > owner.core.Settings.MaxReliableBacklog)
-            {
-                if (!lagging.Contains(peer)) lagging.Add(peer);
-                return;
-            }
+            if (p.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true) > Settings.MaxReliableBacklog) return false;
             p.Send(data, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered);
+            return true;
         }
 
-        public void RemoveLagging()
-        {
-            if (lagging.Count == 0) return;
-            var list = lagging.ToArray();
-            lagging.Clear();
-            foreach (int peer in list) owner.core.Remove(peer, "not keeping up with its messages");
-        }
-
+        // Called from the workers; the socket library's peers are closed on the socket thread.
         public void Disconnect(int peer, string why)
         {
-            if (!peers.Remove(peer, out var p)) return;
-            reason.Reset();
-            reason.Put(why);
-            p.Disconnect(reason);
+            if (peers.TryRemove(peer, out var link)) toDisconnect.Enqueue((link.Peer, why));
+        }
+
+        public void DisconnectRequested()
+        {
+            while (toDisconnect.TryDequeue(out var d))
+            {
+                reason.Reset();
+                reason.Put(d.Reason);
+                d.Peer.Disconnect(reason);
+            }
+        }
+
+        public int PendingCount { get { lock (pendingLock) return owner.pending.Count; } }
+
+        public void DisconnectAll(string why)
+        {
+            foreach (var id in peers.Keys) Disconnect(id, why);
+            DisconnectRequested();
         }
 
         public void OnConnectionRequest(ConnectionRequest request)
         {
             long now = owner.clock.ElapsedMilliseconds;
-            var verdict = owner.gate.Decide(request.Data.GetRemainingBytesSpan(), request.RemoteEndPoint, now);
+            ConnectGate.Verdict verdict;
+            lock (pendingLock) verdict = owner.gate.Decide(request.Data.GetRemainingBytesSpan(), request.RemoteEndPoint, now);
             if (verdict.Accepted is { } hello)
             {
                 var peer = request.Accept();
-                var tag = new PeerTag(++nextId, hello);
-                peer.Tag = tag;
-                owner.pending.Add(tag.Id, peer.Address, verdict.Verified, now);
-                pendingPeers[tag.Id] = peer;
+                var tag = new PeerTag(Interlocked.Increment(ref nextId), hello);
+                lock (pendingLock)
+                {
+                    peer.Tag = tag;
+                    owner.pending.Add(tag.Id, peer.Address, verdict.Verified, now);
+                    pendingPeers[tag.Id] = peer;
+                }
                 // The session starts once the client acknowledges this (empty, so older clients see nothing).
                 peer.SendWithDeliveryEvent(ReadOnlySpan<byte>.Empty, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered, tag);
                 return;
@@ -190,18 +245,33 @@ public sealed class RoomServer : IDisposable
         /// <summary>Drops accepted connections that never answered, without sending them anything.</summary>
         public void ExpirePending()
         {
-            if (owner.pending.Count == 0) return;
-            foreach (int id in owner.pending.TakeExpired(owner.clock.ElapsedMilliseconds))
-                if (pendingPeers.Remove(id, out var p)) p.NetManager.DisconnectPeerForce(p);
+            var dropped = new List<NetPeer>();
+            lock (pendingLock)
+            {
+                if (owner.pending.Count == 0) return;
+                foreach (int id in owner.pending.TakeExpired(owner.clock.ElapsedMilliseconds))
+                    if (pendingPeers.Remove(id, out var p)) dropped.Add(p);
+            }
+            foreach (var p in dropped) p.NetManager.DisconnectPeerForce(p);
         }
 
-        /// <summary>The client answered: from here on it is a session of the core.</summary>
+        /// <summary>The client answered: from here on it is a session, served by one of the workers.</summary>
         void Answered(NetPeer peer, PeerTag tag)
         {
-            if (!owner.pending.Remove(tag.Id)) return;
-            pendingPeers.Remove(tag.Id);
-            peers[tag.Id] = peer;
-            owner.core.OnConnected(tag.Id, tag.Hello, peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable), peer.Address.ToString());
+            lock (pendingLock)
+            {
+                if (!owner.pending.Remove(tag.Id)) return;
+                pendingPeers.Remove(tag.Id);
+            }
+            // Clients outside rooms spread over the workers; each moves to its room's worker when it joins one.
+            int core = (int)((uint)nextCore++ % (uint)owner.workers.Length);
+            var link = new PeerLink(tag.Id, peer, core);
+            peers[tag.Id] = link;
+            owner.workers[core].Enqueue(new WorkItem
+            {
+                Kind = WorkItem.Kinds.Connected, Link = link, Hello = tag.Hello, Address = peer.Address.ToString(),
+                Mtu = peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable),
+            });
         }
 
         public void OnPeerConnected(NetPeer peer)
@@ -212,18 +282,40 @@ public sealed class RoomServer : IDisposable
         public void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
         {
             if (peer.Tag is not PeerTag tag) return;
-            if (owner.pending.Remove(tag.Id)) { pendingPeers.Remove(tag.Id); return; }
-            pendingPeers.Remove(tag.Id);
-            peers.Remove(tag.Id);
-            owner.core.OnDisconnected(tag.Id);
+            lock (pendingLock)
+            {
+                bool wasPending = owner.pending.Remove(tag.Id);
+                pendingPeers.Remove(tag.Id);
+                if (wasPending) return;
+            }
+            if (!peers.TryRemove(tag.Id, out var link)) return;
+            owner.workers[link.Core].Enqueue(new WorkItem { Kind = WorkItem.Kinds.Disconnected, Link = link });
         }
 
         public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
         {
             if (peer.Tag is not PeerTag tag) return;
-            if (owner.pending.Contains(tag.Id)) Answered(peer, tag);
-            if (!peers.ContainsKey(tag.Id)) return;
-            owner.core.OnReceive(tag.Id, reader.GetRemainingBytesSpan(), method is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered);
+            if (!peers.TryGetValue(tag.Id, out var link))
+            {
+                // The first message of a client whose acknowledgement has not been seen yet also answers.
+                Answered(peer, tag);
+                if (!peers.TryGetValue(tag.Id, out link)) return;
+            }
+            var data = reader.GetRemainingBytesSpan();
+            bool reliable = method is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered;
+            var worker = owner.workers[link.Core];
+            if (!reliable && worker.QueuedBytes > Settings.MaxQueuedBytesPerWorker) { Interlocked.Increment(ref Shed); return; }
+            if (link.QueuedBytes + data.Length > Settings.MaxQueuedBytesPerClient)
+            {
+                if (!reliable) { Interlocked.Increment(ref Shed); return; }
+                // Its ordered stream cannot skip a message: the client goes, with the cause.
+                worker.Enqueue(new WorkItem { Kind = WorkItem.Kinds.Remove, Link = link, Reason = "sending faster than the server can take" });
+                return;
+            }
+            var copy = ArrayPool<byte>.Shared.Rent(data.Length);
+            data.CopyTo(copy);
+            link.AddQueued(data.Length);
+            worker.Enqueue(new WorkItem { Kind = WorkItem.Kinds.Receive, Link = link, Data = copy, Length = data.Length, Reliable = reliable });
         }
 
         public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }

@@ -20,7 +20,7 @@ public sealed record RoomServerSettings
     /// <summary>Upper bound for the player and empty-room time-to-live a room may ask for, in milliseconds.</summary>
     public int MaxTtlMs { get; init; } = 300_000;
     /// <summary>Milliseconds between the server's send ticks; everything a client is due goes out packed once per tick.</summary>
-    public int SendIntervalMs { get; init; } = 4;
+    public int SendIntervalMs { get; init; } = 2;
     /// <summary>Milliseconds between room-list updates for lobby members.</summary>
     public int LobbyUpdateIntervalMs { get; init; } = 1000;
     public int MaxRoomListEntries { get; init; } = 500;
@@ -49,6 +49,21 @@ public sealed record RoomServerSettings
     /// same port unnoticed, so it is off by default.
     /// </summary>
     public int SocketShards { get; init; } = 1;
+    /// <summary>Side of one area-of-interest cell on the arena's ground, in metres.</summary>
+    public float InterestCellSize { get; init; } = 50f;
+    /// <summary>Cells around a client's own (on each axis) whose objects it gets at the full rate.</summary>
+    public int InterestNearCells { get; init; } = 1;
+    /// <summary>Objects beyond the near cells reach a client with one update in this many; 1 turns the area filter off.</summary>
+    public int InterestFarDivisor { get; init; } = 5;
+    /// <summary>
+    /// Threads that run rooms. A room lives on one of them for its whole life, so room logic stays
+    /// single-threaded; new rooms go to the one holding the fewest.
+    /// </summary>
+    public int Workers { get; init; } = 1;
+    /// <summary>Bytes of one client's messages waiting for its worker beyond which it is dropped: it sends faster than the server can take.</summary>
+    public int MaxQueuedBytesPerClient { get; init; } = 256 * 1024;
+    /// <summary>Bytes waiting for one worker beyond which observed values (which may be lost) are discarded on arrival.</summary>
+    public int MaxQueuedBytesPerWorker { get; init; } = 8 * 1024 * 1024;
     /// <summary>Friend lookups a client may make per second.</summary>
     public int FriendLookupsPerSecond { get; init; } = 2;
 

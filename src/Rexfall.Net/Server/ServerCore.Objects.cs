@@ -73,7 +73,7 @@ public sealed partial class ServerCore
         w.Put((byte)ServerOp.RoomProperties);
         ValueCodec.WriteProperties(w, changes);
         ToRoom(room, w.Span, null);
-        lobby.Changed(room);
+        Publish(room);
     }
 
     void SetRoomFlags(ClientSession s, ref PacketReader r)
@@ -89,7 +89,7 @@ public sealed partial class ServerCore
         scratch.Put(room.IsOpen);
         scratch.Put(room.IsVisible);
         ToRoom(room, scratch.Span, null);
-        lobby.Changed(room);
+        Publish(room);
     }
 
     /// <summary>Whether this player may drive the view (send its values and calls, destroy it).</summary>
@@ -123,7 +123,7 @@ public sealed partial class ServerCore
             SendReliable(s, scratch.Span);
             return;
         }
-        var view = new ServerView(viewId, roomObject ? 0 : player.Actor, player.Actor);
+        var view = new ServerView(viewId, roomObject ? 0 : player.Actor, player.Actor, group);
         room.Views[viewId] = view;
         var w = new PacketWriter(128);
         w.Put((byte)ServerOp.Instantiate);
@@ -240,12 +240,15 @@ public sealed partial class ServerCore
             var block = r.GetBlock(ProtocolLimits.MaxObservedBytes);
             var check = new PacketReader(block);
             while (!check.End) ValueCodec.Skip(ref check);
+            ServerView? view = null;
             bool allowed = viewId > 0 && viewId < ProtocolLimits.ViewsPerActor
                 ? room.MasterActor == player.Actor
-                : room.Views.TryGetValue(viewId, out var view) && Controls(room, player, view);
+                : room.Views.TryGetValue(viewId, out view) && Controls(room, player, view);
             if (!allowed) { RejectedMessages++; continue; }   // also the tail of a destroy or a master switch
-            foreach (var p in room.Players.Values)
-                if (p.Session is { } other && p != player) SendObserved(other, viewId, tick, block);
+            bool farTurn = true;
+            if (view is not null) farTurn = view.Updates++ % Math.Max(1, settings.InterestFarDivisor) == 0;
+            foreach (var p in room.InOrder)
+                if (p.Session is { } other && p != player && Wants(other, view, farTurn)) SendObserved(other, viewId, tick, block);
         }
     }
 
@@ -255,16 +258,33 @@ public sealed partial class ServerCore
         var ids = new string[n];
         for (int i = 0; i < n; i++) ids[i] = r.GetString(ProtocolLimits.MaxNameBytes);
         if (!s.AllowFriendLookup(Now)) { Refuse(s, "friend lookups too often"); return; }
-        var w = new PacketWriter();
-        w.Put((byte)ServerOp.FriendList);
-        w.Put((ushort)n);
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        var missing = new List<string>();
         foreach (var id in ids)
         {
-            byUserId.TryGetValue(id, out var friend);
-            w.Put(id);
-            w.Put(friend is not null);
             // Hidden rooms stay hidden: only a visible room is named.
-            w.Put(friend?.Room is { IsVisible: true } room ? room.Name : "");
+            if (directory.TryFindUser(id, out string room)) found[id] = room;
+            else missing.Add(id);
+        }
+        if (missing.Count == 0 || directory.Remote is not { } remote) { SendFriendList(s, ids, found); return; }
+        Ask(s, null, remote.FindUsersAsync(missing), elsewhere =>
+        {
+            foreach (var (id, room) in elsewhere) found[id] = room;
+            SendFriendList(s, ids, found);
+        });
+    }
+
+    void SendFriendList(ClientSession s, string[] ids, Dictionary<string, string> found)
+    {
+        var w = new PacketWriter();
+        w.Put((byte)ServerOp.FriendList);
+        w.Put((ushort)ids.Length);
+        foreach (var id in ids)
+        {
+            bool online = found.TryGetValue(id, out var room);
+            w.Put(id);
+            w.Put(online);
+            w.Put(room ?? "");
         }
         SendReliable(s, w.Span);
     }

@@ -14,7 +14,7 @@ public sealed partial class ServerCore
         scratch.Reset();
         scratch.Put((byte)ServerOp.JoinedLobby);
         SendReliable(s, scratch.Span);
-        lobby.Join(s, Now);
+        lobby.Join(s, Now, directory);
     }
 
     void LeaveLobby(ClientSession s)
@@ -29,6 +29,7 @@ public sealed partial class ServerCore
     bool CheckCanJoin(ClientSession s, ClientOp op)
     {
         if (s.Room is not null) { Fail(s, op, RoomErrorCode.InvalidRequest, "already in a room"); return false; }
+        if (s.Pending) { Fail(s, op, RoomErrorCode.InvalidRequest, "a room request is already on its way"); return false; }
         if (s.AllowRoomRequest(Now)) return true;
         RejectedMessages++;
         Fail(s, op, RoomErrorCode.InvalidRequest, "too many room requests; try again shortly");
@@ -55,13 +56,28 @@ public sealed partial class ServerCore
         if (o.MaxPlayers == 0) o.MaxPlayers = settings.MaxPlayersPerRoom;
         o.EmptyRoomTtl = Math.Min(o.EmptyRoomTtl, settings.MaxEmptyRoomTtlMs);
         if (name.Length == 0) name = Guid.NewGuid().ToString("N");
-        if (rooms.ContainsKey(name)) { Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomNameTaken, "a room with that name already exists"); return; }
-        if (rooms.Count >= settings.MaxRooms) { Fail(s, ClientOp.CreateRoom, RoomErrorCode.ServerFull, "the server holds as many rooms as it can"); return; }
         if (roomQuota.Refusal(s) is { } over) { RejectedMessages++; Fail(s, ClientOp.CreateRoom, RoomErrorCode.RoomQuotaReached, over); return; }
-        var room = new ServerRoom(name, s.GameVersion, o, ++roomOrder) { CreatorUserId = s.UserId, CreatorAddress = s.Address };
+        PlaceNewRoom(s, name, o);
+    }
+
+    /// <summary>Creates the room on this core; the name is reserved for it already.</summary>
+    void CreateLocal(ClientSession s, string name, RoomOptions o)
+    {
+        var (code, why) = rooms.ContainsKey(name) ? (RoomErrorCode.RoomNameTaken, "a room with that name already exists")
+            : roomQuota.Refusal(s) is { } over ? (RoomErrorCode.RoomQuotaReached, over) : (RoomErrorCode.None, "");
+        if (code != RoomErrorCode.None)
+        {
+            directory.CancelNewRoom(coreIndex);
+            if (!rooms.ContainsKey(name)) directory.Release(name);
+            RejectedMessages++;
+            Fail(s, ClientOp.CreateRoom, code, why);
+            return;
+        }
+        var room = new ServerRoom(name, s.GameVersion, o, directory.NextOrder()) { CreatorUserId = s.UserId, CreatorAddress = s.Address };
         rooms[name] = room;
         roomQuota.Add(room);
         log($"room '{name}' created by {s.NickName} (max {o.MaxPlayers}, player ttl {o.PlayerTtl} ms, empty ttl {o.EmptyRoomTtl} ms)");
+        Publish(room, isNew: true);
         AddPlayer(room, s, created: true);
     }
 
@@ -69,19 +85,22 @@ public sealed partial class ServerCore
     {
         string name = r.GetName();
         if (!CheckCanJoin(s, ClientOp.JoinRoom)) return;
-        if (!rooms.TryGetValue(name, out var room) || room.GameVersion != s.GameVersion)
-        {
-            Fail(s, ClientOp.JoinRoom, RoomErrorCode.RoomNotFound, "no room with that name");
-            return;
-        }
-        if (!room.IsOpen) { Fail(s, ClientOp.JoinRoom, RoomErrorCode.RoomClosed, "the room is closed"); return; }
-        if (room.IsFull) { Fail(s, ClientOp.JoinRoom, RoomErrorCode.RoomFull, "the room is full"); return; }
-        if (room.Players.Values.Any(p => p.UserId == s.UserId))
-        {
-            Fail(s, ClientOp.JoinRoom, RoomErrorCode.InvalidRequest, "this user is already in the room");
-            return;
-        }
-        AddPlayer(room, s, created: false);
+        Locate(s, new JoinRequest(ClientOp.JoinRoom, name, ClientOp.JoinRoom));
+    }
+
+    /// <summary>Joins a room of this core; <paramref name="reportAs"/> is what the client asked for.</summary>
+    void JoinLocal(ClientSession s, string name, ClientOp reportAs)
+    {
+        var code = RoomErrorCode.None;
+        string message = "";
+        if (!rooms.TryGetValue(name, out var room) || room.GameVersion != s.GameVersion) (code, message) = (RoomErrorCode.RoomNotFound, "no room with that name");
+        else if (!room.IsOpen) (code, message) = (RoomErrorCode.RoomClosed, "the room is closed");
+        else if (room.IsFull) (code, message) = (RoomErrorCode.RoomFull, "the room is full");
+        else if (room.Players.Values.Any(p => p.UserId == s.UserId)) (code, message) = (RoomErrorCode.InvalidRequest, "this user is already in the room");
+        if (code == RoomErrorCode.None) { AddPlayer(room!, s, created: false); return; }
+        // A random join whose room filled up or closed on the way simply found nothing.
+        if (reportAs == ClientOp.JoinRandom) (code, message) = (RoomErrorCode.NoMatchFound, NoMatchMessage);
+        Fail(s, reportAs, code, message);
     }
 
     void JoinRandom(ClientSession s, ref PacketReader r)
@@ -89,32 +108,30 @@ public sealed partial class ServerCore
         var expected = ValueCodec.ReadProperties(ref r);
         int expectedMax = r.GetInt();
         if (!CheckCanJoin(s, ClientOp.JoinRandom)) return;
-        ServerRoom? best = null;
-        foreach (var room in rooms.Values)
+        if (directory.FindRandom(s.GameVersion, expected, expectedMax, s.UserId) is { } here)
         {
-            if (!room.IsOpen || !room.IsVisible || room.IsFull || room.GameVersion != s.GameVersion) continue;
-            if (expectedMax > 0 && room.Options.MaxPlayers != expectedMax) continue;
-            if (!Matches(room.Properties, expected)) continue;
-            if (room.Players.Values.Any(p => p.UserId == s.UserId)) continue;
-            if (best is null || room.Order < best.Order) best = room;
+            Carry(s, new JoinRequest(ClientOp.JoinRoom, here.Name, ClientOp.JoinRandom), here.Core);
+            return;
         }
-        if (best is null) { Fail(s, ClientOp.JoinRandom, RoomErrorCode.NoMatchFound, NoMatchMessage); return; }
-        AddPlayer(best, s, created: false);
-    }
-
-    static bool Matches(PropertyTable props, PropertyTable expected)
-    {
-        foreach (var (k, v) in expected)
-            if (!props.TryGetValue(k, out var have) || !ValueCodec.ValuesEqual(have, v)) return false;
-        return true;
+        if (directory.Remote is not { } remote) { Fail(s, ClientOp.JoinRandom, RoomErrorCode.NoMatchFound, NoMatchMessage); return; }
+        Ask(s, ClientOp.JoinRandom, remote.FindRandomAsync(s.GameVersion, expected, expectedMax, s.UserId), found =>
+        {
+            if (found is null) Fail(s, ClientOp.JoinRandom, RoomErrorCode.NoMatchFound, NoMatchMessage);
+            else Redirect(s, ClientOp.JoinRoom, found);
+        });
     }
 
     void Rejoin(ClientSession s, ref PacketReader r)
     {
         string name = r.GetName();
         int actor = r.GetInt();
-        var token = r.GetBytes(16);
+        var token = r.GetBytes(16).ToArray();
         if (!CheckCanJoin(s, ClientOp.Rejoin)) return;
+        Locate(s, new JoinRequest(ClientOp.Rejoin, name, ClientOp.Rejoin, Actor: actor, Token: token));
+    }
+
+    void RejoinLocal(ClientSession s, string name, int actor, byte[] token)
+    {
         if (!rooms.TryGetValue(name, out var room) || !room.Players.TryGetValue(actor, out var player)
             || !CryptographicOperations.FixedTimeEquals(token, player.RejoinToken) || player.UserId != s.UserId)
         {
@@ -130,13 +147,15 @@ public sealed partial class ServerCore
         player.Session = s;
         player.NickName = s.NickName;
         s.Room = room; s.Player = player; s.InLobby = false;
+        s.Cell = AreaCell.Unknown;   // the client tells again where it stands
+        directory.SetRoom(s.UserId, s, room.Name);
         log($"{s.NickName} rejoined '{room.Name}' as actor {actor}");
         bool noMaster = room.MasterActor == 0 || !room.Players.TryGetValue(room.MasterActor, out var m) || !m.IsActive;
         if (noMaster) room.MasterActor = actor;
         SendJoined(room, player, created: false);
         SendPlayerEntered(room, player, returning: true);
         if (noMaster) SendMasterChanged(room);
-        lobby.Changed(room);
+        Publish(room);
     }
 
     void AddPlayer(ServerRoom room, ClientSession s, bool created)
@@ -144,13 +163,16 @@ public sealed partial class ServerCore
         var player = new ServerPlayer(room.NextActor++, s.NickName, s.UserId, RandomNumberGenerator.GetBytes(16)) { Session = s };
         foreach (var (k, v) in s.PendingProperties) if (v is not null) player.Properties[k] = v;
         s.PendingProperties.Clear();
-        room.Players[player.Actor] = player;
+        room.Add(player);
+        directory.CountPlayer(coreIndex, 1);
         s.Room = room; s.Player = player; s.InLobby = false;
+        s.Cell = AreaCell.Unknown;
+        directory.SetRoom(s.UserId, s, room.Name);
         bool newMaster = room.MasterActor == 0 || !room.Players.TryGetValue(room.MasterActor, out var m) || !m.IsActive;
         if (newMaster) room.MasterActor = player.Actor;
         SendJoined(room, player, created);
         SendPlayerEntered(room, player, returning: false);
-        lobby.Changed(room);
+        Publish(room);
     }
 
     void SendJoined(ServerRoom room, ServerPlayer player, bool created)
@@ -208,6 +230,7 @@ public sealed partial class ServerCore
         bool becomeInactive = r.GetBool();
         if (s.Room is not { } room || s.Player is not { } player) return;
         s.Room = null; s.Player = null;
+        directory.SetRoom(s.UserId, s, "");
         scratch.Reset();
         scratch.Put((byte)ServerOp.LeftRoom);
         SendReliable(s, scratch.Span);
@@ -232,7 +255,7 @@ public sealed partial class ServerCore
     void RemovePlayer(ServerRoom room, ServerPlayer player)
     {
         player.Session = null;
-        room.Players.Remove(player.Actor);
+        if (room.Remove(player.Actor)) directory.CountPlayer(coreIndex, -1);
         var o = room.Options;
         if (o.CleanupObjectsOnLeave)
         {
@@ -259,7 +282,7 @@ public sealed partial class ServerCore
             if (room.MasterActor != 0) SendMasterChanged(room);
         }
         if (room.ActiveCount == 0) room.EmptySinceMs = Now;
-        lobby.Changed(room);
+        Publish(room);
     }
 
     void ExpireRooms(long now)
@@ -285,7 +308,7 @@ public sealed partial class ServerCore
             rooms.Remove(room.Name);
             roomQuota.Remove(room);
             room.Removed = true;
-            lobby.Changed(room);
+            directory.Unpublish(room.Name, coreIndex);
             log($"room '{room.Name}' closed");
         }
     }

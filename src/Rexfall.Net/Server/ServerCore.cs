@@ -13,37 +13,51 @@ public sealed partial class ServerCore
     readonly RoomServerSettings settings;
     readonly IServerTransport transport;
     readonly Action<string> log;
-    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly RoomDirectory directory;
+    readonly ICoreLinks? links;
+    readonly int coreIndex;
     readonly Dictionary<int, ClientSession> sessions = new();
     readonly Dictionary<string, ServerRoom> rooms = new(StringComparer.Ordinal);
-    readonly Dictionary<string, ClientSession> byUserId = new(StringComparer.Ordinal);
     readonly List<ClientSession> dueToFlush = new();
+    readonly List<ClientSession> lagging = new();
     readonly PacketWriter scratch = new(512);
     readonly RoomQuota roomQuota;
     readonly LobbyListPublisher lobby;
-    long nextFlushMs, roomOrder;
+    long nextFlushMs;
 
+    /// <summary>A lone core with its own directory: offline mode and tests that drive the core by hand.</summary>
     public ServerCore(RoomServerSettings settings, IServerTransport transport, Action<string>? log = null)
+        : this(settings, transport, log, new RoomDirectory(1), 0, null) { }
+
+    internal ServerCore(RoomServerSettings settings, IServerTransport transport, Action<string>? log, RoomDirectory directory, int coreIndex, ICoreLinks? links)
     {
         this.settings = settings;
         this.transport = transport;
         this.log = log ?? (_ => { });
-        roomQuota = new RoomQuota(settings);
+        this.directory = directory;
+        this.coreIndex = coreIndex;
+        this.links = links;
+        roomQuota = directory.QuotaFor(settings);
         lobby = new LobbyListPublisher(settings, (s, message) => SendReliable(s, message));
     }
 
     public RoomServerSettings Settings => settings;
+    public RoomDirectory Directory => directory;
+    /// <summary>Clients this core serves now.</summary>
     public int ClientCount => sessions.Count;
+    /// <summary>Rooms this core holds.</summary>
     public int RoomCount => rooms.Count;
     /// <summary>Messages dropped as malformed, unauthorised or over a limit, since start.</summary>
     public long RejectedMessages { get; private set; }
 
-    long Now => clock.ElapsedMilliseconds;
+    long Now => directory.NowMs;
+
+    internal bool Serves(int peer) => sessions.ContainsKey(peer);
 
     /// <summary>Checks a connection request before the transport accepts it.</summary>
     public bool CheckHello(Hello hello, out string reason)
     {
-        if (sessions.Count >= settings.MaxClients) { reason = ConnectRefusal.Full; return false; }
+        if (directory.Clients >= settings.MaxClients) { reason = ConnectRefusal.Full; return false; }
         if (hello.AppId != settings.AppId) { reason = $"unknown application id '{hello.AppId}'"; return false; }
         if (settings.RequiredGameVersion is { } v && hello.GameVersion != v)
         {
@@ -66,10 +80,11 @@ public sealed partial class ServerCore
     public void OnConnected(int peer, Hello hello, int maxDatagram, string address = "")
     {
         if (sessions.Remove(peer, out var stale)) Drop(stale);
+        else directory.CountClient(1);
         string userId = hello.UserId.Length > 0 ? hello.UserId : Guid.NewGuid().ToString("N");
         var s = new ClientSession(peer, hello, userId, settings, Now) { MaxDatagram = Math.Max(200, maxDatagram), Address = address };
         sessions[peer] = s;
-        byUserId[userId] = s;
+        directory.SetOnline(userId, s, "");
         scratch.Reset();
         scratch.Put((byte)ServerOp.Welcome);
         scratch.Put(userId);
@@ -79,13 +94,13 @@ public sealed partial class ServerCore
 
     public void OnDisconnected(int peer)
     {
-        if (sessions.Remove(peer, out var s)) Drop(s);
+        if (sessions.Remove(peer, out var s)) { directory.CountClient(-1); Drop(s); }
     }
 
     void Drop(ClientSession s)
     {
         s.Closed = true;
-        if (byUserId.TryGetValue(s.UserId, out var cur) && cur == s) byUserId.Remove(s.UserId);
+        directory.SetOffline(s.UserId, s);
         if (s.InLobby) s.InLobby = false;
         if (s.Room is { } room && s.Player is { } player)
         {
@@ -96,18 +111,27 @@ public sealed partial class ServerCore
         s.Player = null;
     }
 
+    /// <summary>Takes over a client another core handed to this one, and carries out what it asked for.</summary>
+    internal void Adopt(ClientSession s, JoinRequest request)
+    {
+        if (s.Closed) return;
+        sessions[s.Peer] = s;
+        s.Pending = false;
+        Carry(s, request);
+    }
+
     /// <summary>Handles one datagram or reliable message block from a peer.</summary>
     public void OnReceive(int peer, ReadOnlySpan<byte> data, bool reliable)
     {
         if (!sessions.TryGetValue(peer, out var s) || s.Closed) return;
         long now = Now;
-        if (!s.AllowPacket(data.Length, now)) { RateDrop(s, now); return; }
+        if (!s.AllowPacket(data.Length, now)) { RateDrop(s, now, data.Length); return; }
         var r = new PacketReader(data);
         try
         {
             while (!r.End && !s.Closed)
             {
-                if (!s.AllowMessage(now)) { RateDrop(s, now); return; }
+                if (!s.AllowMessage(now)) { RateDrop(s, now, r.Remaining); return; }
                 Handle(s, ref r, reliable);
             }
         }
@@ -127,10 +151,11 @@ public sealed partial class ServerCore
         if (sessions.TryGetValue(peer, out var s)) Kick(s, reason);
     }
 
-    void RateDrop(ClientSession s, long now)
+    void RateDrop(ClientSession s, long now, int bytes)
     {
         RejectedMessages++;
-        if (s.CountDrop(now, settings.FloodDropsPerSecond)) Kick(s, "flooding");
+        // Sustained at several times its byte allowance, a client is flooding whatever its message count.
+        if (s.CountDrop(now, settings.FloodDropsPerSecond, bytes, 2L * settings.BytesPerSecond)) Kick(s, "flooding");
     }
 
     void Violation(ClientSession s, string why)
@@ -155,7 +180,7 @@ public sealed partial class ServerCore
         if (s.Closed) return;
         log($"disconnecting client {s.Peer} ({s.NickName}): {reason}");
         FlushSession(s);
-        sessions.Remove(s.Peer);
+        if (sessions.Remove(s.Peer)) directory.CountClient(-1);
         Drop(s);
         transport.Disconnect(s.Peer, reason);
     }
@@ -181,6 +206,8 @@ public sealed partial class ServerCore
             case ClientOp.RemoteCall: RemoteCall(s, ref r); break;
             case ClientOp.FindFriends: FindFriends(s, ref r); break;
             case ClientOp.Observed: Observed(s, ref r); break;
+            case ClientOp.SetInterestGroups: SetInterestGroups(s, ref r); break;
+            case ClientOp.SetAreaPositions: SetAreaPositions(s, ref r); break;
             default: throw new ProtocolException($"unknown operation {(byte)op}");
         }
     }
@@ -188,14 +215,17 @@ public sealed partial class ServerCore
     /// <summary>Runs timers and, on each send tick, flushes what every client is due. True when anything was sent.</summary>
     public bool Update()
     {
+        if (links is null) RunPosted();
         long now = Now;
         ExpireRooms(now);
-        lobby.Publish(now);
+        lobby.Publish(now, directory);
+        DropLagging();
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
         // Keep the cadence steady rather than drifting by the loop's own sleep.
         nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;
         foreach (var s in dueToFlush) FlushSession(s);
         dueToFlush.Clear();
+        DropLagging();
         return true;
     }
 
@@ -203,8 +233,23 @@ public sealed partial class ServerCore
     {
         s.Queued = false;
         if (s.Closed) { s.Reliable.Reset(); s.Unreliable.Reset(); return; }
-        if (s.Reliable.Length > 0) { transport.Send(s.Peer, s.Reliable.Span, true); s.Reliable.Reset(); }
-        if (s.Unreliable.Length > 0) { transport.Send(s.Peer, s.Unreliable.Span, false); s.Unreliable.Reset(); }
+        if (s.Reliable.Length > 0) { Push(s, s.Reliable, true); }
+        if (s.Unreliable.Length > 0) { Push(s, s.Unreliable, false); }
+    }
+
+    /// <summary>Hands a buffer to the transport; a client whose backlog is full is dropped after the tick.</summary>
+    void Push(ClientSession s, PacketWriter w, bool reliable)
+    {
+        if (!transport.Send(s.Peer, w.Span, reliable) && !s.Lagging) { s.Lagging = true; lagging.Add(s); }
+        w.Reset();
+    }
+
+    void DropLagging()
+    {
+        if (lagging.Count == 0) return;
+        var list = lagging.ToArray();
+        lagging.Clear();
+        foreach (var s in list) if (!s.Closed) Kick(s, "not keeping up with its messages");
     }
 
     void MarkDue(ClientSession s)
@@ -219,7 +264,7 @@ public sealed partial class ServerCore
     {
         if (s.Closed) return;
         s.Reliable.PutBytes(message);
-        if (s.Reliable.Length >= 32 * 1024) { transport.Send(s.Peer, s.Reliable.Span, true); s.Reliable.Reset(); }
+        if (s.Reliable.Length >= 32 * 1024) Push(s, s.Reliable, true);
         MarkDue(s);
     }
 
@@ -229,7 +274,7 @@ public sealed partial class ServerCore
         if (s.Closed) return;
         var u = s.Unreliable;
         int need = 10 + block.Length;
-        if (u.Length > 0 && u.Length + need > s.MaxDatagram) { transport.Send(s.Peer, u.Span, false); u.Reset(); }
+        if (u.Length > 0 && u.Length + need > s.MaxDatagram) Push(s, u, false);
         if (u.Length == 0) u.Put((byte)ServerOp.Observed);
         u.Put(viewId); u.Put(tick); u.Put((ushort)block.Length); u.PutBytes(block);
         MarkDue(s);
@@ -247,7 +292,7 @@ public sealed partial class ServerCore
 
     void ToRoom(ServerRoom room, ReadOnlySpan<byte> message, ServerPlayer? except)
     {
-        foreach (var p in room.Players.Values)
+        foreach (var p in room.InOrder)
             if (p.Session is { } s && p != except) SendReliable(s, message);
     }
 }

@@ -13,8 +13,17 @@ sealed class TestServer : IDisposable
 
     public TestServer(RoomServerSettings? settings = null)
     {
-        Server = RoomServer.Start(settings ?? new RoomServerSettings(), IPAddress.Loopback, 0, Log.Enqueue);
+        settings ??= new RoomServerSettings();
+        // The same tests run once against one room worker and once (in the twin project) against several.
+        if (settings.Workers == 1) settings = settings with { Workers = Workers };
+        Server = RoomServer.Start(settings, IPAddress.Loopback, 0, Log.Enqueue);
     }
+
+#if SEVERAL_ROOM_WORKERS
+    public const int Workers = 4;
+#else
+    public const int Workers = 1;
+#endif
 
     public TestClient Client(string nick, string userId = "", Action<RoomClientSettings>? tune = null)
     {
