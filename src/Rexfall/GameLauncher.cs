@@ -71,6 +71,7 @@ public static class GameLauncher
         }
         // Each area's rebindable keys, for the settings page.
         Rexfall.Game.Hunt.HuntControls.Register();
+        Rexfall.Game.Arena.KitSettingsBindings.Register();
         // Music and interface art are made on other cores while the window opens.
         SoundLibrary.WarmUp();
         UiArt.WarmUp();
