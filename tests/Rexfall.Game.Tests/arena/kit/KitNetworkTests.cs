@@ -13,10 +13,10 @@ public sealed class KitNetworkTests : IDisposable
 
     public KitNetworkTests()
     {
-        KitTemplates.Register();
         for (int i = 0; i < 2; i++)
             net.On(i, () =>
             {
+                KitTemplates.Register();
                 KitLayers.Apply();
                 var ground = new GameObject("Ground");
                 ground.transform.position = new Vector3(0f, -0.5f, 0f);
@@ -48,13 +48,7 @@ public sealed class KitNetworkTests : IDisposable
         net.Frames(30);
     }
 
-    public void Dispose()
-    {
-        net.Dispose();
-        // The room service's templates are shared by the process: give the others back their plain bodies.
-        foreach (var name in PlainBodies.CharacterTemplates.Concat(PlainBodies.AiHunterTemplates))
-            NetworkTemplates.Register(name, PlainBodies.For(name)!);
-    }
+    public void Dispose() => net.Dispose();
 
     KitPlayer Local(int host) => net.On(host, () => KitPlayer.Local!);
 
