@@ -16,6 +16,11 @@ public sealed record DesktopConfig
     /// <summary>Wait for the display's refresh; off for measuring.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Samples per pixel asked of the window (0 or 4); it cannot change while the window is open.</summary>
+    public int Msaa { get; init; } = 4;
+
+    public bool FullScreen { get; init; }
+
     /// <summary>Write the measured frame rate to the log when the run ends.</summary>
     public bool ReportFrameRate { get; init; }
 }

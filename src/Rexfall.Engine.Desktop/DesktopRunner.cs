@@ -31,7 +31,11 @@ public sealed class DesktopRunner
         host.InputSource = input;
         host.AddSystem(new DesktopRenderSystem(backend));
         AudioSystem.For(host).output = backend.Audio;
-        host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), backend.IsFullScreen);
+        host.ActiveMsaa = backend.Msaa;
+        host.GraphicsDeviceName = backend.RendererName;
+        host.SoftwareRenderer = backend.SoftwareRenderer;
+        host.VSyncCount = backend.VSync ? 1 : 0;
         host.ResolutionRequested += (w, h, full) => backend.ApplyResolution(w, h, full);
     }
 
@@ -52,8 +56,11 @@ public sealed class DesktopRunner
         var clock = Stopwatch.StartNew();
         double last = 0, warmedUp = 0;
         int frames = 0;
-        int targetFps = int.MinValue;
+        int targetFps = 0;
+        // raylib's own wait spins a core; the loop sleeps between frames instead.
+        Raylib.SetTargetFPS(0);
         bool focused = true;
+        var pacer = new FramePacer();
         while (!backend.CloseRequested && host.IsRunning)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -61,13 +68,21 @@ public sealed class DesktopRunner
             last = now;
             backend.HandleWindowKeys();
             ApplyCursorLock(host);
-            if (host.TargetFrameRate != targetFps)
-            {
-                targetFps = host.TargetFrameRate;
-                // Timed runs (frame limits) never wait: they measure the renderer.
-                Raylib.SetTargetFPS(config.FrameLimit is null && targetFps > 0 ? targetFps : 0);
-            }
             bool nowFocused = Raylib.IsWindowFocused();
+            // Timed runs (frame limits) never wait: they measure the renderer.
+            if (config.FrameLimit is null)
+            {
+                bool vsync = host.VSyncCount > 0;
+                if (vsync != backend.VSync)
+                {
+                    backend.SetVSync(vsync);
+                    pacer.VSyncChanged();
+                }
+                int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                targetFps = pacer.Target(host.TargetFrameRate, vsync, nowFocused, Raylib.IsWindowMinimized(), refresh);
+                pacer.FramePresented(now, refresh);
+            }
+            else targetFps = 0;
             if (nowFocused != focused)
             {
                 focused = nowFocused;
@@ -85,6 +100,7 @@ public sealed class DesktopRunner
             frames++;
             if (frames == WarmUpFrames) warmedUp = clock.Elapsed.TotalSeconds;
             if (lastFrame) break;
+            if (targetFps > 0) FrameSleep.Until(clock, now + 1.0 / targetFps);
         }
         Measured = (frames, clock.Elapsed.TotalSeconds);
         // Closing the window (or reaching the frame limit) quits the game properly: one last frame runs
@@ -99,7 +115,7 @@ public sealed class DesktopRunner
             string steady = frames > WarmUpFrames + 1
                 ? $", {(frames - WarmUpFrames) / (Measured.Seconds - warmedUp):F1} after the first {WarmUpFrames}"
                 : "";
-            Debug.Log($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}); "
+            Console.WriteLine($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}); "
                 + $"last frame: {backend.DrawCalls} draw calls, {render.LastFrameObjects.Drawn} objects drawn, {render.LastFrameObjects.Culled} culled.");
         }
         bool shotMissing = config.ScreenshotPath is not null && (render.LastScreenshotFailed || !File.Exists(config.ScreenshotPath));

@@ -22,17 +22,29 @@ public sealed class RaylibBackend : IDisposable
     public int Height => Raylib.GetScreenHeight();
     public int DrawCalls => scene?.DrawCalls ?? 0;
 
-    public void Open(DesktopConfig config)
+    /// <summary>The renderer's name as the driver gives it, read when the window opened.</summary>
+    public string RendererName { get; private set; } = "";
+
+    /// <summary>True when a software rasteriser draws (every sample costs processor time).</summary>
+    public bool SoftwareRenderer { get; private set; }
+
+    /// <summary>Samples per pixel the window was opened with.</summary>
+    public int Msaa { get; private set; }
+
+    /// <summary>
+    /// Opens the window. <paramref name="msaaFor"/>, when given, is asked with what the probe found
+    /// whether the window should have other samples than asked; if so it opens again at once (only
+    /// possible before anything is drawn).
+    /// </summary>
+    public void Open(DesktopConfig config, Func<bool, int>? msaaFor = null)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (config.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(config.Width, config.Height, config.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        open = true;
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        OpenWindow(config, config.Msaa);
+        if (msaaFor is not null && msaaFor(SoftwareRenderer) is var wanted && wanted != Msaa)
+        {
+            Raylib.CloseWindow();
+            open = false;
+            OpenWindow(config, wanted);
+        }
         fonts = new FontLibrary();
         scene = new SceneRenderer();
         ui = new UIRenderer(fonts, scene.Textures);
@@ -40,6 +52,36 @@ public sealed class RaylibBackend : IDisposable
         Engine.UI.Font.measure = (font, bold, text, size) => library.Measure(font, bold, text, size);
         TextRaster.Painter = request => TextMeshPainter.Paint(library, request);
         Audio.Open();
+    }
+
+    void OpenWindow(DesktopConfig config, int msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (config.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(config.Width, config.Height, config.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        open = true;
+        Msaa = msaa > 0 ? 4 : 0;
+        VSync = config.VSync;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        RendererName = GraphicsProbe.RendererName();
+        SoftwareRenderer = GraphicsProbe.IsSoftware(RendererName);
+        if (config.FullScreen) SetFullScreen(true);
+    }
+
+    /// <summary>Whether frames wait for the display's refresh now.</summary>
+    public bool VSync { get; private set; }
+
+    public void SetVSync(bool on)
+    {
+        if (on == VSync) return;
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        VSync = on;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

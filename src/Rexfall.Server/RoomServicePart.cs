@@ -14,8 +14,10 @@ static class RoomServicePart
         return Task.FromResult<IAsyncDisposable>(new Running(server));
     }
 
-    sealed class Running(RoomServer server) : IAsyncDisposable
+    internal sealed class Running(RoomServer server) : IAsyncDisposable
     {
+        public RoomServer Server => server;
+
         public ValueTask DisposeAsync()
         {
             server.Dispose();

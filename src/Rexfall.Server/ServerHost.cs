@@ -10,6 +10,9 @@ public sealed class ServerHost : IAsyncDisposable
 
     public ServerOptions Options { get; }
 
+    /// <summary>Players connected to the room service now (0 when it is not running).</summary>
+    public int RoomClientCount => parts.OfType<RoomServicePart.Running>().FirstOrDefault()?.Server.ClientCount ?? 0;
+
     ServerHost(ServerOptions options) => Options = options;
 
     public static async Task<ServerHost> StartAsync(ServerOptions options, TextWriter log, CancellationToken cancel = default)

@@ -12,6 +12,7 @@ static class WebServicePart
             Bind = options.Bind,
             Port = options.HttpPort,
             DataDirectory = options.DataDirectory,
+            RoomPort = options.UdpPort,
             Log = log,
         }, cancel);
         log.WriteLine($"web: listening on {server.BaseAddress} ({server.Store.Provider} storage)");

@@ -14,6 +14,8 @@ public static class GameLauncher
     public static int Run(GameOptions options, IReadOnlyList<string> rawArgs)
     {
         string sceneName = options.Scene ?? SceneRegistry.StartScene;
+        // The console is for the player's troubles; the chatter of pages and services is for --verbose.
+        if (!options.Verbose) Debug.SetSinks((level, text) => { if (level != LogLevel.Log) Debug.ConsoleSink(level, text); });
         OpenProfile(rawArgs);
         OutsideProfileValues.Apply(rawArgs);
         if (options.Level is { } level)
@@ -22,6 +24,7 @@ public static class GameLauncher
             StaticVariables.mi_CurrentLevel = level;
             StaticVariables.mi_Guntype = StaticVariables.GunTypeOfLevel(level);
         }
+        Rexfall.Game.Arena.ArenaDeveloper.ToolsEnabled = options.Dev;
         var server = ServerSetup.Start(options);
         Console.WriteLine("Rexfall: " + server.Description);
         try
@@ -30,6 +33,8 @@ public static class GameLauncher
         }
         finally
         {
+            // Another window may be playing on this window's server: it lives on until they are done.
+            server.ServeUntilLastPlayerLeftAsync().GetAwaiter().GetResult();
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
@@ -37,20 +42,36 @@ public static class GameLauncher
     static int RunWindow(GameOptions options, string sceneName)
     {
         using var backend = new RaylibBackend();
+        // Timed runs (screenshots, frame counts) and sizes given on the command line leave the stored window alone.
+        bool timed = options.FrameLimit is not null;
+        bool storedSize = !options.SizeGiven && !timed && GameSettings.HasWindowSize;
+        int width = storedSize ? GameSettings.WindowWidth : options.Width;
+        int height = storedSize ? GameSettings.WindowHeight : options.Height;
         var config = new DesktopConfig
         {
-            Width = options.Width,
-            Height = options.Height,
+            Width = width,
+            Height = height,
             FrameLimit = options.FrameLimit,
             ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
             // Timed runs (screenshots, frame counts) measure the renderer, not the display's refresh.
-            VSync = options.FrameLimit is null,
-            ReportFrameRate = options.FrameLimit is not null,
+            VSync = !timed && GameSettings.VSync,
+            FullScreen = !timed && !options.SizeGiven && GameSettings.FullScreen,
+            Msaa = GameSettings.HasQuality ? GraphicsQuality.ForLevel(GameSettings.Quality).Msaa : 0,
+            ReportFrameRate = timed,
         };
-        using var host = new DesktopHost(new HostOptions { ScreenWidth = options.Width, ScreenHeight = options.Height });
+        using var host = new DesktopHost(new HostOptions { ScreenWidth = width, ScreenHeight = height });
         // "Connection available" on the desktop: the server in use answers.
         host.ReachabilityProbe = GameServer.Reachability;
         SceneRegistry.RegisterAll();
+        if (DeveloperScenes.Is(sceneName) && options.ProfilePath is null)
+        {
+            // Developer buttons (free coins, unlocks) must never reach the player's progress.
+            PlayerPrefs.UseInMemory();
+            Console.WriteLine($"Rexfall: {sceneName} is a developer scene: it runs on a throw-away profile, the player's is left alone.");
+        }
+        // Each area's rebindable keys, for the settings page.
+        Rexfall.Game.Hunt.HuntControls.Register();
+        Rexfall.Game.Arena.KitSettingsBindings.Register();
         // Music and interface art are made on other cores while the window opens.
         SoundLibrary.WarmUp();
         UiArt.WarmUp();
@@ -62,7 +83,9 @@ public static class GameLauncher
         }
         try
         {
-            backend.Open(config);
+            // The first start picks a quality level for the renderer found; a window without the
+            // anti-aliasing that level wants opens again before anything is drawn.
+            backend.Open(config, software => GraphicsQuality.ForLevel(SettingsApplier.EnsureQualityChosen(software)).Msaa);
         }
         catch (InvalidOperationException e)
         {
@@ -72,6 +95,9 @@ public static class GameLauncher
         }
         var runner = new DesktopRunner(config);
         runner.Attach(backend, host);
+        SettingsApplier.ApplyAll();
+        if (timed) QualitySettings.vSyncCount = 0;
+        Console.WriteLine($"Rexfall: renderer {(backend.RendererName.Length > 0 ? backend.RendererName : "unknown")}{(backend.SoftwareRenderer ? " (software)" : "")}; quality {QualitySettings.names[QualitySettings.GetQualityLevel()]}, MSAA {(backend.Msaa > 0 ? backend.Msaa + "x" : "off")}.");
         // The first frame starts once the music and interface art are made, so no frame ever stalls on one.
         Task.WaitAll(SoundLibrary.WarmUp(), UiArt.WarmUp());
         if (options.GalleryShotsDir is { } galleryDir)

@@ -19,6 +19,9 @@ public sealed record GameOptions
     /// <summary>Profile file to use instead of the default location.</summary>
     public string? ProfilePath { get; init; }
 
+    /// <summary>True when --width or --height was given: the stored window size then waits.</summary>
+    public bool SizeGiven { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
@@ -35,6 +38,15 @@ public sealed record GameOptions
     public int? Level { get; init; }
 
     public bool Offline { get; init; }
+
+    /// <summary>Every log line on the console, the services' chatter too; otherwise warnings and errors only.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>UDP port of the named server's room service, when its /health does not say (default 5055).</summary>
+    public int? RoomPort { get; init; }
+
+    /// <summary>Developer tools in the arena (the master's start, gather and AI buttons).</summary>
+    public bool Dev { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Frames to render, counting the screenshot default.</summary>

@@ -16,7 +16,10 @@ public static class OptionParser
           --width W             window width in pixels (default 1280)
           --height H            window height in pixels (default 720)
           --server HOST[:PORT]  use that server (PORT: its HTTP port, default 5080) instead of the embedded one
+          --room-port PORT      the --server's room (UDP) port when its /health does not tell it (default 5055)
+          --dev                 developer tools in the arena (start now, gather everyone, add an AI hunter)
           --offline             start without any server
+          --verbose             print every log line (services' chatter too); otherwise only warnings and errors
           --gallery-shots DIR   open the gallery, write one PNG per group into DIR, then exit
           --export-sounds DIR   write every sound as a WAV into DIR, list their figures, then exit
           --help                show this text
@@ -43,6 +46,16 @@ public static class OptionParser
                     break;
                 case "--offline":
                     options = options with { Offline = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
+                case "--dev":
+                    options = options with { Dev = true };
+                    break;
+                case "--room-port":
+                    if (!TakeInt(args, ref i, inline, arg, 1, 65535, out int roomPort, out error)) return false;
+                    options = options with { RoomPort = roomPort };
                     break;
                 case "--scene":
                     if (!TakeText(args, ref i, inline, arg, out var scene, out error)) return false;
@@ -83,11 +96,11 @@ public static class OptionParser
                     break;
                 case "--width":
                     if (!TakeInt(args, ref i, inline, arg, 160, 16384, out int width, out error)) return false;
-                    options = options with { Width = width };
+                    options = options with { Width = width, SizeGiven = true };
                     break;
                 case "--height":
                     if (!TakeInt(args, ref i, inline, arg, 120, 16384, out int height, out error)) return false;
-                    options = options with { Height = height };
+                    options = options with { Height = height, SizeGiven = true };
                     break;
                 default:
                     error = $"Unknown option '{args[i]}'. Try --help.";

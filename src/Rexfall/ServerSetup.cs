@@ -43,9 +43,12 @@ public sealed class ServerSetup : IAsyncDisposable
         if (options.Server is { } named)
         {
             ServerAddress.TryParse(named, out var address, out _);
-            bool answered = Probe(address.HttpBase, TimeSpan.FromSeconds(3));
-            GameServer.Use(address.HttpBase, address.Host, GameServer.DefaultRoomPort, answered);
-            Description = $"server {address.HttpBase} ({(answered ? "answers" : "not answering yet")})";
+            var health = Health(address.HttpBase, TimeSpan.FromSeconds(3));
+            bool answered = health.Ok || health.Status == 503;
+            // The room port: as asked, else as the server's health says, else the default.
+            int roomPort = options.RoomPort ?? health.Value?.RoomPort ?? GameServer.DefaultRoomPort;
+            GameServer.Use(address.HttpBase, address.Host, roomPort, answered);
+            Description = $"server {address.HttpBase}, rooms on udp {roomPort} ({(answered ? "answers" : "not answering yet")})";
             StartMonitor(address.HttpBase);
             return;
         }
@@ -88,10 +91,46 @@ public sealed class ServerSetup : IAsyncDisposable
     /// <summary>True when something answers GET /health at <paramref name="http"/> within <paramref name="timeout"/>.</summary>
     public static bool Probe(Uri http, TimeSpan timeout)
     {
-        using var client = new RexfallServices(new ServiceClientOptions { BaseAddress = http, Timeout = timeout });
-        var result = Task.Run(() => client.CheckHealthAsync()).GetAwaiter().GetResult();
+        var result = Health(http, timeout);
         // A server still migrating its storage answers 503: it is there, and it holds the ports.
         return result.Ok || result.Status == 503;
+    }
+
+    static ServiceResult<HealthResponse> Health(Uri http, TimeSpan timeout)
+    {
+        using var client = new RexfallServices(new ServiceClientOptions { BaseAddress = http, Timeout = timeout });
+        return Task.Run(() => client.CheckHealthAsync()).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Seconds a closed window's embedded server waits, once nobody plays on it any more, before it stops.</summary>
+    public static readonly TimeSpan LastPlayerGrace = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// The window is gone, but another window on this machine may still play on its embedded server: serve
+    /// until the room service has had no player for <see cref="LastPlayerGrace"/>.
+    /// </summary>
+    public async Task ServeUntilLastPlayerLeftAsync(CancellationToken cancel = default)
+    {
+        if (embedded is null) return;
+        var quietSince = DateTime.UtcNow;
+        bool told = false;
+        int idleChecks = 0;
+        while (!cancel.IsCancellationRequested)
+        {
+            int players = embedded.RoomClientCount;
+            if (players > 0)
+            {
+                quietSince = DateTime.UtcNow;
+                idleChecks = 0;
+                if (!told) Console.WriteLine($"Rexfall: the window closed; its server keeps serving {players} player(s) until they leave.");
+                told = true;
+            }
+            // Nobody else ever played here: stop at once (our own player has gone by the second look).
+            else if (!told && ++idleChecks >= 2) return;
+            else if (told && DateTime.UtcNow - quietSince >= LastPlayerGrace) return;
+            try { await Task.Delay(250, cancel).ConfigureAwait(false); }
+            catch (OperationCanceledException) { return; }
+        }
     }
 
     void StartMonitor(Uri http)

@@ -1,3 +1,4 @@
+using Rexfall.Services;
 using System.Net.Sockets;
 using System.Net;
 using Rexfall.Game.Services;
@@ -106,6 +107,42 @@ public sealed class ServerSetupTests : IDisposable
         await using var silent = ServerSetup.Start(new GameOptions { Server = "127.0.0.1:" + nobody }, LocalOptions());
         Assert.False(GameServer.IsReachable);
         Assert.Equal(Rexfall.Engine.NetworkReachability.NotReachable, GameServer.Reachability());
+    }
+
+    [Fact]
+    public async Task ANamedServerTellsItsRoomPortUnlessOneIsGiven()
+    {
+        var local = LocalOptions();
+        await using var host = await ServerHost.StartAsync(local, TextWriter.Null);
+        await using (var told = ServerSetup.Start(new GameOptions { Server = "127.0.0.1:" + local.HttpPort }, LocalOptions()))
+            Assert.Equal(local.UdpPort, GameServer.RoomPort);
+        await using (var given = ServerSetup.Start(new GameOptions { Server = "127.0.0.1:" + local.HttpPort, RoomPort = 6123 }, LocalOptions()))
+            Assert.Equal(6123, GameServer.RoomPort);
+    }
+
+    [Fact]
+    public async Task AClosedWindowsServerServesUntilTheOtherWindowsPlayerHasGone()
+    {
+        var local = LocalOptions();
+        await using var first = ServerSetup.Start(new GameOptions(), local);
+        // Nobody else plays here: the closed window's server stops at once.
+        var alone = System.Diagnostics.Stopwatch.StartNew();
+        await first.ServeUntilLastPlayerLeftAsync();
+        Assert.True(alone.Elapsed < TimeSpan.FromSeconds(2), $"waited {alone.Elapsed} with nobody playing");
+
+        using var services = new RexfallServices(new ServiceClientOptions { BaseAddress = GameServer.HttpBase! });
+        var login = await services.Accounts.LoginWithCustomIdAsync("second-window-device");
+        Assert.True(login.Ok, login.ToString());
+        var other = new Rexfall.Net.RoomClient { NickName = "second window", UserId = login.Value!.PlayerId, LoginTicket = login.Value.SessionTicket };
+        other.Connect("127.0.0.1", local.UdpPort);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!other.IsConnectedAndReady && watch.Elapsed < TimeSpan.FromSeconds(10)) { other.Service(); await Task.Delay(5); }
+        Assert.True(other.IsConnectedAndReady);
+        var serving = first.ServeUntilLastPlayerLeftAsync();
+        for (int i = 0; i < 60; i++) { other.Service(); await Task.Delay(10); }
+        Assert.False(serving.IsCompleted, "stopped while another window still played");
+        other.Disconnect();
+        await serving.WaitAsync(TimeSpan.FromSeconds(15));
     }
 
     public void Dispose()

@@ -67,8 +67,25 @@ sealed class RaylibInputSource : IInputSource
         state.SetAxis("Vertical", -Axis(GamepadAxis.LeftY));
         state.SetAxis("Joystick Right X", Axis(GamepadAxis.RightX));
         state.SetAxis("Joystick Right Y", -Axis(GamepadAxis.RightY));
-        state.SetAxis("Joystick Left Trigger", Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) * 0.5f + 0.5f);
-        state.SetAxis("Joystick Right Trigger", Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) * 0.5f + 0.5f);
+        float leftTrigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) * 0.5f + 0.5f;
+        float rightTrigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) * 0.5f + 0.5f;
+        state.SetAxis("Joystick Left Trigger", leftTrigger);
+        state.SetAxis("Joystick Right Trigger", rightTrigger);
+        state.SetKey(KeyCode.JoystickLeftTrigger, leftTrigger > 0.5f);
+        state.SetKey(KeyCode.JoystickRightTrigger, rightTrigger > 0.5f);
+        bool up = Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp), down = Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown);
+        bool left = Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft), right = Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight);
+        state.SetKey(KeyCode.JoystickDpadUp, up);
+        state.SetKey(KeyCode.JoystickDpadDown, down);
+        state.SetKey(KeyCode.JoystickDpadLeft, left);
+        state.SetKey(KeyCode.JoystickDpadRight, right);
+        // The arena's input reads the sticks under these names too, unfiltered: it applies its own dead zone.
+        state.SetAxis("Joystick Move X", Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        state.SetAxis("Joystick Move Y", -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        state.SetAxis("Joystick Look X", Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX));
+        state.SetAxis("Joystick Look Y", -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        state.SetAxis("Xbox Dpad X", (right ? 1f : 0f) - (left ? 1f : 0f));
+        state.SetAxis("Xbox Dpad Y", (up ? 1f : 0f) - (down ? 1f : 0f));
     }
 
     static float Axis(GamepadAxis a)

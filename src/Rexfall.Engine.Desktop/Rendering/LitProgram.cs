@@ -9,7 +9,7 @@ sealed class LitProgram : IDisposable
     public Shader Shader;
     public Raylib_cs.Material Material;
     readonly int lightDir, lightColor, ambientSky, ambientGround, emission, unlit, viewPos, fogColor, fogParams, uvTransform;
-    readonly int lightVP, shadowParams, shadowSphere, faces;
+    readonly int lightVP, shadowParams, shadowSphere, faces, spotPos, spotDir, spotColor, spotParams;
     Vector4 shadowSettings;
 
     public unsafe LitProgram(string vertex, string fragment, bool instanced)
@@ -32,6 +32,10 @@ sealed class LitProgram : IDisposable
         shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
         shadowSphere = Raylib.GetShaderLocation(Shader, "shadowSphere");
         faces = Raylib.GetShaderLocation(Shader, "faces");
+        spotPos = Raylib.GetShaderLocation(Shader, "spotPos");
+        spotDir = Raylib.GetShaderLocation(Shader, "spotDir");
+        spotColor = Raylib.GetShaderLocation(Shader, "spotColor");
+        spotParams = Raylib.GetShaderLocation(Shader, "spotParams");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -56,6 +60,16 @@ sealed class LitProgram : IDisposable
         Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
         Raylib.SetShaderValue(Shader, shadowParams, settings, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, shadowSphere, sphere, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The view's spot light, already mirrored into GL's frame; off when <paramref name="on"/> is false.</summary>
+    public void SetSpot(bool on, Vector3 position, Vector3 direction, Vector3 color, float cosOuter, float cosInner, float range)
+    {
+        Raylib.SetShaderValue(Shader, spotParams, new Vector4(on ? 1f : 0f, cosOuter, cosInner, range), ShaderUniformDataType.Vec4);
+        if (!on) return;
+        Raylib.SetShaderValue(Shader, spotPos, position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, spotDir, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, spotColor, color, ShaderUniformDataType.Vec3);
     }
 
     public void SetFaces(bool doubleSided, bool mirrored) =>

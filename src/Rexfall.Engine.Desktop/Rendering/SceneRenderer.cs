@@ -73,6 +73,7 @@ sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixModelView(GlMatrices.View(view.Position, view.Rotation));
             Rlgl.EnableDepthTest();
             SetScene(frame.Sun, view.Position, view.FogDistanceScale);
+            SetSpot(view.Spot);
             SetShadows(view, frame.Sun, shadows);
             wireView = view.Effects.Wireframe;
             if (wireView) Rlgl.EnableWireMode();
@@ -141,11 +142,17 @@ sealed class SceneRenderer : IDisposable
     bool PrepareShadows(CameraView view, SunLight sun)
     {
         if (view.ShadowRadius <= 0f || view.ShadowCasters.Count == 0 || shadowsUnavailable) return false;
+        int size = QualitySettings.current.ShadowMapSize;
+        if (shadowMap is not null && shadowMap.Size != size)
+        {
+            shadowMap.Dispose();
+            shadowMap = null;
+        }
         if (shadowMap is null)
         {
             try
             {
-                shadowMap = new ShadowMap();
+                shadowMap = new ShadowMap(size);
             }
             catch (InvalidOperationException e)
             {
@@ -170,7 +177,7 @@ sealed class SceneRenderer : IDisposable
                 program.SetShadows(default, Matrix4x4.Identity, Vector4.Zero, Vector4.One);
                 continue;
             }
-            var settings = new Vector4(sun.ShadowStrength, shadowMap.TexelSize, 0.0006f, sun.Shadows == LightShadows.Soft ? 1f : 0f);
+            var settings = new Vector4(sun.ShadowStrength, shadowMap.TexelSize, 0.0006f, sun.Shadows == LightShadows.Soft && QualitySettings.current.SoftShadows ? 1f : 0f);
             var centre = MirrorConversion.Point(view.ShadowCenter);
             program.SetShadows(shadowMap.Depth, shadowMap.LightViewProjection, settings, new Vector4(centre, view.ShadowRadius));
         }
@@ -201,6 +208,14 @@ sealed class SceneRenderer : IDisposable
         particles.SetScene(dir, light, skyAmbient, eye, fogColor, fog);
     }
 
+
+    void SetSpot(SpotLight spot)
+    {
+        float half = Math.Clamp(spot.Angle, 1f, 170f) * 0.5f * MathF.PI / 180f;
+        var color = SkyPainter.Rgb(spot.Color) * spot.Intensity;
+        foreach (var program in new[] { single, instanced })
+            program.SetSpot(spot.On, MirrorConversion.Point(spot.Position), MirrorConversion.Direction(spot.Direction), color, MathF.Cos(half), MathF.Cos(half * 0.75f), MathF.Max(spot.Range, 0.1f));
+    }
 
     void DrawBatch(RenderBatch batch, bool transparent)
     {

@@ -52,7 +52,21 @@ static class ShaderSources
         uniform mat4 lightVP;
         uniform vec4 shadowParams;  // x strength (0 none), y texel size, z depth bias, w soft (1) or hard (0)
         uniform vec4 shadowSphere;  // xyz centre, w radius: shadows fade out towards its edge
+        uniform vec3 spotPos; uniform vec3 spotDir; uniform vec3 spotColor;
+        uniform vec4 spotParams;    // x on, y cos of the outer half-angle, z cos of the inner, w range
         out vec4 finalColor;
+
+        vec3 spotLight(vec3 n) {
+            if (spotParams.x < 0.5) return vec3(0.0);
+            vec3 toFrag = fragPos - spotPos;
+            float d = length(toFrag);
+            if (d > spotParams.w || d < 1e-4) return vec3(0.0);
+            vec3 l = toFrag / d;
+            float cone = smoothstep(spotParams.y, spotParams.z, dot(l, spotDir));
+            float fall = 1.0 - d / spotParams.w;
+            float ndl = max(dot(n, -l), 0.0);
+            return spotColor * cone * fall * fall * ndl;
+        }
 
         float sunVisibility(vec3 n, float ndl) {
             if (shadowParams.x <= 0.0 || ndl <= 0.0) return 1.0;
@@ -101,7 +115,7 @@ static class ShaderSources
                 // A little wrap keeps the terminator soft, as low sun through haze would.
                 float diff = clamp((ndl + 0.15) / 1.15, 0.0, 1.0) * sunVisibility(n, ndl);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                lit = base.rgb * (ambient + lightColor * diff);
+                lit = base.rgb * (ambient + lightColor * diff + spotLight(n));
             }
             lit += emission;
             float f = fogFactor(length(viewPos - fragPos));

@@ -10,7 +10,8 @@ namespace Rexfall.Engine.Desktop;
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
+    /// <summary>Texels along each side, fixed for the map's life (a new size makes a new map).</summary>
+    public int Size { get; }
 
     /// <summary>How far above the shadowed sphere casters may stand (tall trees, cliffs).</summary>
     const float CasterHeadroom = 40f;
@@ -26,8 +27,9 @@ sealed class ShadowMap : IDisposable
 
     public float TexelSize => 1f / Size;
 
-    public unsafe ShadowMap()
+    public unsafe ShadowMap(int size)
     {
+        Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0) throw new InvalidOperationException("Could not create the shadow framebuffer.");
         Rlgl.EnableFramebuffer(framebuffer);

@@ -70,7 +70,7 @@ internal sealed class PoseBuffer
                     positions[channel.bone] = mirror ? BoneMirror.Reflect(position) : position;
                     break;
                 case BoneChannelKind.Rotation:
-                    var rotation = channel.euler ? PoseMath.Euler(channel.vector!(clipTime)) : channel.rotation!(clipTime);
+                    var rotation = channel.euler ? QuaternionX.Euler(channel.vector!(clipTime)) : channel.rotation!(clipTime);
                     rotations[channel.bone] = mirror ? BoneMirror.Reflect(rotation) : rotation;
                     break;
                 case BoneChannelKind.Scale:

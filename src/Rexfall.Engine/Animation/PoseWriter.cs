@@ -28,7 +28,7 @@ public readonly ref struct PoseWriter
         buffer.rotations[map[bone]] = mirror ? BoneMirror.Reflect(localRotation) : localRotation;
 
     /// <summary>Rotation as Euler degrees, applied Z, then X, then Y.</summary>
-    public void Euler(int bone, Vector3 degrees) => Rotation(bone, PoseMath.Euler(degrees));
+    public void Euler(int bone, Vector3 degrees) => Rotation(bone, QuaternionX.Euler(degrees));
 
     public void Scale(int bone, Vector3 localScale) => buffer.scales[map[bone]] = localScale;
 }

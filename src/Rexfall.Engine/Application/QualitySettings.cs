@@ -21,4 +21,17 @@ public static class QualitySettings
         get => GetQualityLevel();
         set => SetQualityLevel(value);
     }
+
+    /// <summary>What the current level changes in the picture.</summary>
+    public static GraphicsQuality current => GraphicsQuality.ForLevel(GetQualityLevel());
+
+    /// <summary>0: frames go out as soon as drawn; 1: each waits for the display's refresh. Applies on the next frame.</summary>
+    public static int vSyncCount
+    {
+        get => EngineHost.Current.VSyncCount;
+        set => EngineHost.Current.VSyncCount = Math.Clamp(value, 0, 1);
+    }
+
+    /// <summary>Samples per pixel the window really has (it is fixed when the window opens).</summary>
+    public static int antiAliasing => EngineHost.Current.ActiveMsaa;
 }

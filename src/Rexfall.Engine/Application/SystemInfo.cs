@@ -11,6 +11,12 @@ public static class SystemInfo
     /// <summary>Main memory in MB.</summary>
     public static int systemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
+    /// <summary>The renderer's name as the graphics driver gives it ("llvmpipe (LLVM 15.0.6, 256 bits)").</summary>
+    public static string graphicsDeviceName => EngineHost.Current.GraphicsDeviceName;
+
+    /// <summary>True when a software rasteriser draws the picture on the processor.</summary>
+    public static bool graphicsDeviceIsSoftware => EngineHost.Current.SoftwareRenderer;
+
     public static int processorCount => Environment.ProcessorCount;
 
     public static string operatingSystem => RuntimeInformation.OSDescription;

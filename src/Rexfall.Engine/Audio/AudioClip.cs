@@ -17,6 +17,9 @@ public sealed class AudioClip
     }
 
     public string name { get; set; }
+
+    /// <summary>Music or effects: which of the player's volumes (<see cref="AudioLevels"/>) it follows.</summary>
+    public AudioChannel channel { get; set; }
     public int channels { get; }
     /// <summary>Sample rate in Hz.</summary>
     public int frequency { get; }

@@ -154,7 +154,7 @@ public sealed class AudioMixer
             }
         }
         float master = emitter.ignoreListenerVolume ? 1f : masterVolume;
-        voice.gain = emitter.mute ? 0f : voice.volume * (1f + (attenuation - 1f) * blend) * master;
+        voice.gain = emitter.mute ? 0f : voice.volume * (1f + (attenuation - 1f) * blend) * master * AudioLevels.For(voice.clip.channel);
         voice.pan = pan;
     }
 

@@ -15,6 +15,18 @@ public abstract partial class EngineHost
 
     public int QualityLevel { get; private set; } = QualitySettings.DefaultLevel;
 
+    /// <summary>1 to wait for the display's refresh, 0 not to; the window applies it.</summary>
+    public int VSyncCount { get; set; } = 1;
+
+    /// <summary>Samples per pixel of the open window; the window sets it.</summary>
+    public int ActiveMsaa { get; set; }
+
+    /// <summary>The graphics driver's name for its renderer ("" until a window reports it).</summary>
+    public string GraphicsDeviceName { get; set; } = "";
+
+    /// <summary>True when the picture is drawn by the processor (a software rasteriser), as the window found.</summary>
+    public bool SoftwareRenderer { get; set; }
+
     /// <summary>Raised with the new level and whether expensive changes apply.</summary>
     public event Action<int, bool>? QualityLevelChanged;
 

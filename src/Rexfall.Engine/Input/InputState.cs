@@ -138,7 +138,8 @@ internal sealed class InputState
         {
             case "Mouse X": return mouseDelta.X * MouseAxisScale;
             case "Mouse Y": return mouseDelta.Y * MouseAxisScale;
-            case "Mouse ScrollWheel": return scrollDelta.Y * ScrollAxisScale;
+            case "Mouse ScrollWheel":
+            case "Mouse Scroll Wheel": return scrollDelta.Y * ScrollAxisScale;
         }
         bool known = false;
         float value = 0f;

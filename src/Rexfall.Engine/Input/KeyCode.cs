@@ -17,12 +17,15 @@ public enum KeyCode
     Mouse0, Mouse1, Mouse2, Mouse3, Mouse4, Mouse5, Mouse6,
     JoystickButton0, JoystickButton1, JoystickButton2, JoystickButton3, JoystickButton4,
     JoystickButton5, JoystickButton6, JoystickButton7, JoystickButton8, JoystickButton9,
+
+    /// <summary>The game-pad's direction pad and its two triggers (pressed past half way), as buttons.</summary>
+    JoystickDpadUp, JoystickDpadRight, JoystickDpadDown, JoystickDpadLeft, JoystickLeftTrigger, JoystickRightTrigger,
 }
 
 internal static class KeyCodes
 {
     /// <summary>One past the largest key value.</summary>
-    public const int Count = (int)KeyCode.JoystickButton9 + 1;
+    public const int Count = (int)KeyCode.JoystickRightTrigger + 1;
 
     public static bool IsMouse(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse6;
 }

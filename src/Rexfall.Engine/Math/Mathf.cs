@@ -154,7 +154,10 @@ public static class Mathf
         Vector3X.SmoothDamp(current, target, ref currentVelocity, smoothTime, maxSpeed, deltaTime);
 
     /// <summary>Two-dimensional gradient noise in 0..1, continuous, 0.5 at integer lattice points.</summary>
-    public static float PerlinNoise(float x, float y) => Clamp01(PerlinNoiseGenerator.Noise(x, y) * 0.5f + 0.5f);
+    public static float PerlinNoise(float x, float y) => Clamp01(perlin.Noise(x, y) * 0.5f + 0.5f);
+
+    // A fixed seed: the engine's noise must not change with the game's random state.
+    static readonly GradientNoise perlin = new(1337);
 
     public static bool IsPowerOfTwo(int value) => value > 0 && (value & (value - 1)) == 0;
 

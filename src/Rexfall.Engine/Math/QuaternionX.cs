@@ -10,8 +10,22 @@ public static class QuaternionX
 {
     public static Quaternion identity => Quaternion.Identity;
 
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * Mathf.Deg2Rad, x * Mathf.Deg2Rad, z * Mathf.Deg2Rad);
+    /// <summary>
+    /// The rotation of Euler degrees applied Z, then X, then Y: the same as CreateFromYawPitchRoll, written out
+    /// because that one costs ten times more until the runtime has tiered it up (poses call this per bone).
+    /// </summary>
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        const float half = Mathf.Deg2Rad * 0.5f;
+        float sy = MathF.Sin(y * half), cy = MathF.Cos(y * half);
+        float sp = MathF.Sin(x * half), cp = MathF.Cos(x * half);
+        float sr = MathF.Sin(z * half), cr = MathF.Cos(z * half);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Quaternion Euler(Vector3 euler) => Euler(euler.X, euler.Y, euler.Z);
 

@@ -48,6 +48,9 @@ public sealed class CameraView
     public Vector3 ShadowCenter { get; set; }
     public float ShadowRadius { get; set; }
 
+    /// <summary>The spot light lighting this view (its nearest), or none.</summary>
+    public SpotLight Spot { get; set; }
+
     /// <summary>Screen effects and wireframe drawing of the camera this frame.</summary>
     public CameraEffectValues Effects { get; } = new();
 
@@ -72,6 +75,7 @@ public sealed class CameraView
         casterByKey.Clear();
         lastBatch = null;
         ShadowRadius = 0;
+        Spot = default;
         pooled = 0;
         DrawnObjects = 0;
         CulledObjects = 0;

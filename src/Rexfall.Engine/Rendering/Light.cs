@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Rexfall.Engine.Rendering;
 
-/// <summary>A directional light (the sun): it shines along its transform's forward.</summary>
+/// <summary>A light: the sun (directional) shines along its transform's forward everywhere; a spot lights a cone from its position.</summary>
 public sealed class Light : Behaviour
 {
     internal static readonly List<Light> enabledLights = new();
@@ -12,6 +12,12 @@ public sealed class Light : Behaviour
     public float intensity { get; set; } = 1f;
     public LightShadows shadows { get; set; } = LightShadows.Soft;
     public float shadowStrength { get; set; } = 0.8f;
+
+    /// <summary>Spot lights: metres the light reaches.</summary>
+    public float range { get; set; } = 10f;
+
+    /// <summary>Spot lights: full angle of the cone, degrees.</summary>
+    public float spotAngle { get; set; } = 30f;
 
     /// <summary>The way the light travels, in world space.</summary>
     public Vector3 direction => transform.forward;
@@ -37,6 +43,20 @@ public sealed class Light : Behaviour
         Light? best = null;
         foreach (var l in enabledLights)
             if (l.isActiveAndEnabled && l.type == LightType.Directional && (best is null || l.intensity > best.intensity)) best = l;
+        return best;
+    }
+
+    /// <summary>The spot light nearest to <paramref name="point"/> among the enabled ones, or null.</summary>
+    public static Light? FindSpot(Vector3 point)
+    {
+        Light? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var l in enabledLights)
+        {
+            if (!l.isActiveAndEnabled || l.type != LightType.Spot) continue;
+            float d = Vector3.DistanceSquared(l.transform.position, point);
+            if (d < bestDistance) { best = l; bestDistance = d; }
+        }
         return best;
     }
 }

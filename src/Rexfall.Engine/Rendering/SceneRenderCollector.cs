@@ -24,6 +24,7 @@ public static class SceneRenderCollector
             if (c.isActiveAndEnabled) cameras.Add(c);
         if (cameras.Count == 0) return;
         Camera.SortByDepth(cameras);
+        var quality = EngineHost.HasCurrent ? QualitySettings.current : GraphicsQuality.ForLevel(QualitySettings.DefaultLevel);
         var renderers = Renderer.active;
         foreach (var r in renderers) r.isVisible = false;
         foreach (var cam in cameras)
@@ -40,6 +41,8 @@ public static class SceneRenderCollector
             view.FarClip = cam.farClipPlane;
             view.FogDistanceScale = cam.fogDistanceScale;
             CameraEffectValues.Gather(cam, view.Effects);
+            if (Light.FindSpot(view.Position) is { } spot)
+                view.Spot = new SpotLight(true, spot.transform.position, Vector3.Normalize(spot.direction), spot.color, spot.intensity, spot.range, spot.spotAngle);
             float aspect = view.PixelRect.height > 0 ? view.PixelRect.width / view.PixelRect.height : 1f;
             view.View = CameraMath.View(view.Position, view.Rotation);
             view.Orthographic = cam.orthographic;
@@ -56,11 +59,16 @@ public static class SceneRenderCollector
             if (viewShadows)
             {
                 // The shadow map covers a sphere that fills the first shadowDistance units of the view.
-                float reach = MathF.Min(RenderSettings.shadowDistance, cam.farClipPlane);
+                float reach = MathF.Min(RenderSettings.shadowDistance * quality.ShadowDistanceScale, cam.farClipPlane);
                 view.ShadowRadius = reach * 0.5f;
                 view.ShadowCenter = view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation) * view.ShadowRadius;
             }
-            for (int layer = 0; layer < 32; layer++) distances[layer] = cam.CullDistanceFor(layer);
+            for (int layer = 0; layer < 32; layer++)
+            {
+                // Layers with a distance of their own (trees, details) come nearer at lower quality; the far plane stays.
+                float d = cam.CullDistanceFor(layer);
+                distances[layer] = d < cam.farClipPlane ? MathF.Min(d * quality.DrawDistanceScale, cam.farClipPlane) : d;
+            }
             foreach (var renderer in renderers)
             {
                 int layer = renderer.gameObject.layer;

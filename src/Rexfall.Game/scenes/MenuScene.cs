@@ -35,11 +35,10 @@ public static class MenuScene
         var menu = handlerObject.AddComponent<MenuHandler>();
 
         var mainButtons = new List<PageButton>();
-        var settingsButtons = new List<PageButton>();
         var huntButtons = new List<PageButton>();
         var levels = new List<LevelDetails>();
         var (main, page) = MenuMainPageBuilder.Build(t, menu, mainButtons);
-        var settings = MenuSettingsBuilder.Build(t, menu, page, settingsButtons);
+        var settings = MenuSettingsBuilder.Build(t, menu, page, out var settingsPage);
         var hunt = MenuHuntPanelBuilder.Build(t, menu, huntButtons, levels);
         menu.mg_UIObjs.Add(main);
         menu.mg_UIObjs.Add(settings);
@@ -51,6 +50,8 @@ public static class MenuScene
         page.Sounds_m.Add(Sound_Manager.Clip(SoundNames.UiConfirm));
 
         BuildTopBar(t, page, mainButtons);
+        // The settings page covers the balances too.
+        settings.transform.SetAsLastSibling();
 
         var overlay = UiKit.Canvas("MenuOverlay", 20);
         var quit = UiKit.Fill("QuitConfirm", overlay.transform);
@@ -64,6 +65,11 @@ public static class MenuScene
         };
         UiKit.Label(quitPanel.transform, "Question", "The herd will still be here.", 34, UiKit.Body, new Vector2(680, 60), new Vector2(0, 40));
         quit.SetActive(false);
+
+        if (PlayerPrefs.TakeSetAsideNotice() is { } movedTo)
+            NoticePopUp.Show(overlay.transform, "A FRESH START",
+                "Your saved progress could not be read, so the game started a new profile. The old file was kept as "
+                + Path.GetFileName(movedTo) + " next to the new one.");
 
         bool SettingsOpen() => menu.OpenPanel == 1;
         quitter.pageBack = () =>
@@ -81,7 +87,7 @@ public static class MenuScene
         focus.ring = ring;
         focus.buttons = () => quit.activeSelf ? quitButtons
             : hunt.activeSelf ? huntButtons
-            : SettingsOpen() ? settingsButtons
+            : SettingsOpen() ? settingsPage.Buttons
             : mainButtons;
 
         main.gameObject.SetActive(true);

@@ -1,3 +1,4 @@
+using Rexfall.Game.Core;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 using Rexfall.Game.Hunt;
@@ -28,6 +29,9 @@ public static class SceneRegistry
         SceneCatalog.Register(EffectsPreviewScene.BuildIndex, EffectsPreviewScene.Name, EffectsPreviewScene.Build);
         SceneCatalog.Register(WeaponsPreviewScene.BuildIndex, WeaponsPreviewScene.Name, WeaponsPreviewScene.Build);
         SceneCatalog.Register(HudPreviewScene.BuildIndex, HudPreviewScene.Name, HudPreviewScene.Build);
+        SceneCatalog.Register(DinoRangeScene.BuildIndex, DinoRangeScene.Name, DinoRangeScene.Build);
+        SceneCatalog.Register(ItemsPreviewScene.BuildIndex, ItemsPreviewScene.Name, ItemsPreviewScene.Build);
+        SceneCatalog.Register(RangeScene.BuildIndex, RangeScene.Name, RangeScene.Build);
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 
@@ -39,13 +43,13 @@ public static class SceneRegistry
 
         SceneCatalog.Register(4, "ZoneSelection", ZoneSelectionScene.Build);
 
-        SceneCatalog.Register(5, "ProfileLoginZuk", PlaceholderScene.For("Profile"));
+        SceneCatalog.Register(5, "ProfileLoginZuk", ProfileLoginScene.Build);
 
-        SceneCatalog.Register(6, "Forest", PlaceholderScene.For("Forest arena"));
+        SceneCatalog.Register(6, "Forest", ArenaScene.For("Forest"));
 
-        SceneCatalog.Register(7, "Snow", PlaceholderScene.For("Snow arena"));
+        SceneCatalog.Register(7, "Snow", ArenaScene.For("Snow"));
 
-        SceneCatalog.Register(8, "Desert", PlaceholderScene.For("Desert arena"));
+        SceneCatalog.Register(8, "Desert", ArenaScene.For("Desert"));
 
         SceneCatalog.Register(9, "DummyLevelSelection", PlaceholderScene.For("Level selection"));
 
@@ -60,6 +64,7 @@ public static class SceneRegistry
         SceneCatalog.Register(14, "CreatureViewer", CreatureViewerScene.Build);
 
         SceneCatalog.Register(15, "Gallery", s => { PeopleTemplates.Register(); GalleryScene.Build(s); });
+        SceneCatalog.Register(HuntUpgradesScene.BuildIndex, HuntUpgradeLink.Scene, HuntUpgradesScene.Build);
         DinoPreviewScenes.Register();
         DinoTemplates.Register();
         SoundLibrary.RegisterResources();

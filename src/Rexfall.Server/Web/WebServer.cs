@@ -88,6 +88,7 @@ public sealed class WebServer : IAsyncDisposable
                 Log = config.Log,
                 Stopping = stopping.Token,
                 CustomIds = customIds,
+                RoomPort = config.RoomPort,
             };
             store.BackgroundWriteFailed += e =>
             {

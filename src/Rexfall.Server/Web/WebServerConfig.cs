@@ -15,4 +15,6 @@ public sealed record WebServerConfig
     public TextWriter Log { get; init; } = TextWriter.Null;
     /// <summary>Changes applied after the settings file and environment were read (tests, embedding).</summary>
     public Action<WebSettings>? Configure { get; init; }
+    /// <summary>UDP port of the room service that runs beside this API; /health tells clients of it.</summary>
+    public int? RoomPort { get; init; }
 }

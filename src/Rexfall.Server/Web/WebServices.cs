@@ -15,6 +15,8 @@ public sealed class WebServices
     public required TextWriter Log { get; init; }
     /// <summary>Cancelled when the server begins to stop, so long polls answer at once.</summary>
     public required CancellationToken Stopping { get; init; }
+    /// <summary>UDP port of the room service beside the API, reported by /health.</summary>
+    public int? RoomPort { get; init; }
 
     public Endpoints.TicketSweeper TicketSweeper { get; } = new();
     public Http.TicketCache Tickets { get; } = new();

@@ -35,7 +35,7 @@ public class MirrorTests
         Assert.Equal(new Vector3(-1, 2, 3), evaluator.pose.positions[Bone("root/right leg")]);
         Assert.Equal(new Vector3(-4, 0, 0), evaluator.pose.positions[Bone("root/right arm")]);
         Assert.Equal(Vector3.Zero, evaluator.pose.positions[Bone("root/left leg")]);
-        var expected = PoseMath.Euler(new Vector3(10, -30, -5));
+        var expected = QuaternionX.Euler(new Vector3(10, -30, -5));
         Assert.True(MathF.Abs(Quaternion.Dot(expected, evaluator.pose.rotations[Bone("root/spine")])) > 0.9999f);
     }
 }

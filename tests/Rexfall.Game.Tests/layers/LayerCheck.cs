@@ -19,6 +19,20 @@ public static partial class LayerCheck
 
     public static string NamespaceOf(string top) => "Rexfall.Game." + char.ToUpperInvariant(top[0]) + top[1..];
 
+    /// <summary>Every source file of the game, by its path under src/Rexfall.Game.</summary>
+    public static IReadOnlyList<GameSource> GameTree()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Rexfall.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        string root = Path.Combine(dir!.FullName, "src", "Rexfall.Game");
+        return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(root, p).Replace('\\', '/'))
+            .Where(p => !p.StartsWith("bin/", StringComparison.Ordinal) && !p.StartsWith("obj/", StringComparison.Ordinal))
+            .Select(p => new GameSource(p, File.ReadAllText(Path.Combine(root, p))))
+            .ToList();
+    }
+
     public static IReadOnlyList<string> Violations(IReadOnlyList<GameSource> sources)
     {
         var typesByTop = DeclaredTypes(sources);
@@ -71,7 +85,7 @@ public static partial class LayerCheck
     }
 
     // Comments and string literals may name anything; only code counts.
-    static string WithoutCommentsAndStrings(string text) => CommentsAndStrings().Replace(text, m => m.Value.StartsWith("//", StringComparison.Ordinal) || m.Value.StartsWith("/*", StringComparison.Ordinal) ? " " : "\"\"");
+    internal static string WithoutCommentsAndStrings(string text) => CommentsAndStrings().Replace(text, m => m.Value.StartsWith("//", StringComparison.Ordinal) || m.Value.StartsWith("/*", StringComparison.Ordinal) ? " " : "\"\"");
 
     [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@""(?:""""|[^""])*""|""(?:\\.|[^""\\\n])*""", RegexOptions.Singleline)]
     private static partial Regex CommentsAndStrings();

@@ -2,23 +2,10 @@ namespace Rexfall.Game.Tests.Layers;
 
 public class LayerOrderTests
 {
-    static IReadOnlyList<GameSource> GameTree()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Rexfall.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        string root = Path.Combine(dir!.FullName, "src", "Rexfall.Game");
-        return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .Select(p => Path.GetRelativePath(root, p).Replace('\\', '/'))
-            .Where(p => !p.StartsWith("bin/", StringComparison.Ordinal) && !p.StartsWith("obj/", StringComparison.Ordinal))
-            .Select(p => new GameSource(p, File.ReadAllText(Path.Combine(root, p))))
-            .ToList();
-    }
-
     [Fact]
     public void No_game_folder_reaches_a_higher_one()
     {
-        var tree = GameTree();
+        var tree = LayerCheck.GameTree();
         Assert.True(tree.Count > 400, "the game's sources were not found");
         Assert.Empty(LayerCheck.Violations(tree));
     }
@@ -26,7 +13,7 @@ public class LayerOrderTests
     [Fact]
     public void Every_folder_of_the_tree_is_a_layer()
     {
-        var tops = GameTree().Select(s => s.Top).Distinct();
+        var tops = LayerCheck.GameTree().Select(s => s.Top).Distinct();
         Assert.All(tops, t => Assert.Contains(t, LayerCheck.Order));
     }
 

@@ -1,18 +1,19 @@
 using System.Net;
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
 namespace Rexfall.Server.Tests.Web;
 
 public class ContentTests
 {
-    public static TheoryData<string> ShippedFiles()
+    static IEnumerable<string> Shipped()
     {
-        var data = new TheoryData<string>();
         string root = RepoPaths.ServerContentSource();
-        foreach (string file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            data.Add(Path.GetRelativePath(root, file).Replace('\\', '/'));
-        return data;
+        return Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(file => Path.GetRelativePath(root, file).Replace('\\', '/'));
     }
+
+    public static TheoryData<string> ShippedFiles() => new(Shipped());
 
     [Theory]
     [MemberData(nameof(ShippedFiles))]
@@ -27,9 +28,30 @@ public class ContentTests
             ".xml" => "application/xml",
             ".png" => "image/png",
             ".html" => "text/html",
+            ".css" => "text/css",
             _ => throw new InvalidOperationException("unexpected file type " + path),
         };
         Assert.Equal(expected, response.Content.Headers.ContentType!.MediaType);
+    }
+
+    public static TheoryData<string> ShippedPages() => new(Shipped().Where(p => p.EndsWith(".html", StringComparison.Ordinal)));
+
+    [Theory]
+    [MemberData(nameof(ShippedPages))]
+    public async Task EveryPageTakesTheSharedStylesheetAndEveryLinkOfItsOwnIsServed(string path)
+    {
+        await using var server = await WebTestServer.StartAsync();
+        string html = await server.Http.GetStringAsync("/" + path);
+        Assert.DoesNotContain("<style", html);
+        Assert.Contains("<link rel=\"stylesheet\" href=\"/pages/pages.css\">", html);
+        var links = Regex.Matches(html, "(?:href|src)=\"(/[^\"]*)\"").Select(m => m.Groups[1].Value).Distinct().ToList();
+        Assert.Contains("/pages/pages.css", links);
+        foreach (string link in links)
+        {
+            var target = await server.Http.GetAsync(link);
+            Assert.True(target.IsSuccessStatusCode, link + " is not served");
+            if (link.EndsWith(".css", StringComparison.Ordinal)) Assert.Equal("text/css", target.Content.Headers.ContentType!.MediaType);
+        }
     }
 
     static readonly (string Element, string[] Attributes)[] CommonRequired =
@@ -60,6 +82,10 @@ public class ContentTests
         var pages = Ints("AdIn", "pages");
         Assert.InRange(pages.Length, 1, 6);
         for (int i = 0; i < pages.Length; i++) Assert.True(pages[i] == 0 || pages[i] == i + 1, $"AdIn slot {i} holds {pages[i]}");
+        // A player who just lost is not met by an interstitial (before or on the failed page), and ads come seldom.
+        Assert.True(pages.Length < 5 || pages[4] == 0, "an interstitial before the failed page");
+        Assert.True(pages.Length < 6 || pages[5] == 0, "an interstitial on the failed page");
+        Assert.True(int.Parse(root.Element("Addelay")!.Attribute("Addelay")!.Value) >= 120);
         Assert.NotEmpty(Ints("PopUpLvls", "RateInLvls"));
         Assert.True(int.Parse(root.Element("Coins")!.Attribute("RateCoins")!.Value) > 0);
         Assert.True(int.Parse(root.Element("Addelay")!.Attribute("Addelay")!.Value) > 0);

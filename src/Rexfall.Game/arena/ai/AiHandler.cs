@@ -69,17 +69,51 @@ public sealed partial class AiHandler : Behaviour
     protected override void Awake()
     {
         Ai_Inputcontrol ??= GetComponent<InputControl>();
+        if (GetComponent<KitPlayer>() is { } kit)
+        {
+            // On the kit's character: its eye is the muzzle (shots leave from there) and its view the aim.
+            Ai_WeaponShootPointRef ??= kit.eye;
+            Ai_Model ??= kit.body?.transform;
+            if (GetComponent<IAiRig>() is null) gameObject.AddComponent<KitAiRig>().kit = kit;
+        }
         rig ??= GetComponent<IAiRig>() ?? new TransformRig(this);
+        if (SurroundChecker is null)
+        {
+            var holder = new GameObject("SurroundChecker");
+            holder.transform.SetParent(transform, false);
+            SurroundChecker = holder.AddComponent<AiSurroundChecker>();
+            SurroundChecker.handler = this;
+            SurroundChecker.enabled = false;
+            AiTriggerHolder ??= holder;
+        }
     }
 
     protected override void Start()
     {
+        TakeRoomName();
         bulletMask = Physics.AllLayers;
         foreach (int layer in SkippedLayers) bulletMask &= ~(1 << layer);
         if (Ai_Inputcontrol is not { IsAi: true }) return;
         if (!DrivesHere()) return;
         AiTriggerHolder?.SetActive(true);
         StartCoroutine(StartWithDelay());
+    }
+
+    /// <summary>
+    /// The name the master drew for the hunter travels with it (creation data after its position), so every
+    /// client labels and credits the same hunter alike.
+    /// </summary>
+    void TakeRoomName()
+    {
+        if (GetComponent<NetworkView>() is not { } view || Ai_Inputcontrol is not { } input) return;
+        foreach (var item in view.instantiationData)
+        {
+            if (item is not string name || !AiNames.Matches(name)) continue;
+            input.PlayerName = name;
+            transform.root.name = name;
+            if (input.Nametext is { } label) label.text = name;
+            return;
+        }
     }
 
     /// <summary>This client drives the hunter (the master for room objects; anyone offline).</summary>

@@ -92,6 +92,7 @@ public sealed partial class DinoBehaviourPVP
 
     void StopWalking()
     {
+        living.Value.Remove(this);
         if (myAgent is { } agent && agent) agent.enabled = false;
         myMarker?.Hide();
     }

@@ -61,6 +61,18 @@ public sealed partial class DinoBehaviourPVP : Behaviour, IArenaDino, IKitDinoTa
     /// <summary>The driver's "AnimCount" as the last update brought it (copies only).</summary>
     int streamedAnimCount = Wander;
 
+    static readonly HostLocal<List<DinoBehaviourPVP>> living = new(() => new List<DinoBehaviourPVP>());
+
+    /// <summary>The dinosaurs of the scene that are alive, without searching it.</summary>
+    public static IReadOnlyList<DinoBehaviourPVP> Living => living.Value;
+
+    protected override void OnEnable()
+    {
+        if (!IsDead && !living.Value.Contains(this)) living.Value.Add(this);
+    }
+
+    protected override void OnDisable() => living.Value.Remove(this);
+
     protected override void Awake()
     {
         m_Animator ??= GetComponentInChildren<Animator>();

@@ -37,6 +37,9 @@ public static class KitGunTable
     /// <summary>The empty hand: no rounds, no range; its "shot" is a melee blow.</summary>
     public static readonly KitGunStats Hand = new(-1, KitWeaponClass.None, 0f, 1f, false, 0, 0, 0, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, "", SwitchSeconds: 0.25f);
 
+    /// <summary>A blow with the butt or the fist.</summary>
+    public static readonly KitGunStats Melee = Hand with { Damage = KitTuning.MeleeDamage, Range = KitTuning.MeleeReach, HeadFactor = 1.5f };
+
     public static int Count => guns.Length;
 
     /// <summary>The figures of arena gun <paramref name="gunIndex"/>, or the hand for an unknown index.</summary>

@@ -12,10 +12,13 @@ public static class KitLayers
     public const int LocalHitbox = 18;
     public const int LocalBody = 19;
     public const int ViewModel = 25;
+
+    /// <summary>The local player's own body: its eye does not draw it.</summary>
+    public const int HiddenBody = 24;
     public const int Volumes = 28;
 
     /// <summary>What a shot's ray meets in the world: everything but characters (tested by their hit boxes), view models and volumes.</summary>
-    public static int ShotMask => ~((1 << OtherPlayers) | (1 << LocalHitbox) | (1 << LocalBody) | (1 << ViewModel) | (1 << Volumes) | Physics.IgnoreRaycastLayer);
+    public static int ShotMask => ~((1 << OtherPlayers) | (1 << LocalHitbox) | (1 << LocalBody) | (1 << ViewModel) | (1 << Volumes) | (1 << HiddenBody) | Physics.IgnoreRaycastLayer);
 
     /// <summary>What a character's capsule stands on and bumps into.</summary>
     public static int WalkMask => ~((1 << ViewModel) | (1 << Volumes) | (1 << LocalHitbox) | Physics.IgnoreRaycastLayer);

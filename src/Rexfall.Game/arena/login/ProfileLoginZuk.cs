@@ -40,6 +40,12 @@ public sealed class ProfileLoginZuk : Behaviour
     public GameObject? playerNameRow;
     public Toggle? Onlinetoggle;
     public GameObject? NameOkay, NameWrong, Rotater;
+    /// <summary>Shown for a returning player: goes on (home, or the first match).</summary>
+    public GameObject? playButton;
+    /// <summary>A returning player moves on 0.5 s after signing in, instead of staying on the page.</summary>
+    public bool leaveWhenKnown;
+    /// <summary>Shows this player's backend id (friends add each other by it).</summary>
+    public Text? playerIdText;
 
     /// <summary>Raised once a returning player is signed in.</summary>
     public ZukCustomEvent loggedInReturning = new();
@@ -54,6 +60,8 @@ public sealed class ProfileLoginZuk : Behaviour
 
     protected override void Awake()
     {
+        // The page kept from an earlier visit gives way to the new one.
+        if (shared.Value.mee is { } earlier && earlier && !ReferenceEquals(earlier, this)) Destroy(earlier.gameObject);
         shared.Value.mee = this;
         DontDestroyOnLoad(gameObject);
         profileCanvas?.SetActive(true);
@@ -102,6 +110,7 @@ public sealed class ProfileLoginZuk : Behaviour
     {
         if (guestLoginBtn is not null) guestLoginBtn.interactable = true;
         playfabID = playerId;
+        if (playerIdText is not null) playerIdText.text = playerId.Length > 0 ? "Your id: " + playerId : "Playing offline";
         ArenaNet.Client.UserId = playerId;
         ArenaNet.Client.LoginTicket = ArenaBackend.Ticket;
         ShowNameRow(true);
@@ -114,8 +123,13 @@ public sealed class ProfileLoginZuk : Behaviour
                 playerNameInput.interactable = false;
             }
             Toast.show(" Welcome Back, " + name);
-            Rotater?.SetActive(true);
-            Invoke(nameof(delayLoadNext), 0.5f);
+            // The page is the player's profile (friends, its id): it stays until PLAY unless told to move on.
+            if (leaveWhenKnown)
+            {
+                Rotater?.SetActive(true);
+                Invoke(nameof(delayLoadNext), 0.5f);
+            }
+            else playButton?.SetActive(true);
             displayNameUpdated.Invoke();
             loggedInReturning.Invoke();
             ConnectToPhoton_Zuk();
@@ -205,7 +219,9 @@ public sealed class ProfileLoginZuk : Behaviour
         client.Settings.GameVersion = data.appVersion;
         if (client.UserId.Length == 0 && playfabID.Length > 0) client.UserId = playfabID;
         if (client.LoginTicket.Length == 0) client.LoginTicket = ArenaBackend.Ticket;
-        switch (isOnLineMode)
+        // A game started without any server plays offline, on the same path.
+        var mode = isOnLineMode == NetworkMode.Online && GameServer.IsOffline ? NetworkMode.Offline : isOnLineMode;
+        switch (mode)
         {
             case NetworkMode.Online:
                 if (client.IsConnected || client.State == ClientState.Connecting) return;

@@ -59,14 +59,16 @@ public sealed partial class NetworkManagerCustom
         Client.LocalPlayer.SetCustomProperties(new PropertyTable { ["selectedSnakeIndex"] = 1 });
         if (Level < 100)
         {
-            Client.JoinRandomRoom(new PropertyTable { ["lvl"] = Level }, maxPhotonRealPlayers);
+            // A friend's room chosen on the friends panel comes first; the zone's random room otherwise.
+            if (FriendRoomJoin.TakePending() is { Length: > 0 } friendsRoom) Client.JoinRoom(friendsRoom);
+            else Client.JoinRandomRoom(new PropertyTable { ["lvl"] = Level }, maxPhotonRealPlayers);
             return;
         }
         CreateRoom(tutorial: true);
     }
 
     static string NewRoomName() =>
-        MyName + "_" + ExtensionsKestro.ToStringZukFast(Rexfall.Engine.Random.Range(1, 10)) + ExtensionsKestro.ToStringZukFast(Rexfall.Engine.Random.Range(1, 10));
+        (MyName.Length > 0 ? MyName : "Guest") + "_" + ExtensionsKestro.ToStringZukFast(Rexfall.Engine.Random.Range(1, 10)) + ExtensionsKestro.ToStringZukFast(Rexfall.Engine.Random.Range(1, 10));
 
     RoomOptions Options(bool tutorial) => new()
     {
@@ -124,6 +126,13 @@ public sealed partial class NetworkManagerCustom
     public void OnJoinRoomFailed(RoomErrorCode code, string message)
     {
         if (!ReferenceEquals(mee, this)) return;
+        // The friend's room filled or closed meanwhile: play the zone anyway.
+        if (currentRoomName.Length <= 2 && !ReConnectPage.rejoinClicked && Level < 100)
+        {
+            Debug.LogWarning("friend's room not joined (" + message + "); joining the zone");
+            Client.JoinRandomRoom(new PropertyTable { ["lvl"] = Level }, maxPhotonRealPlayers);
+            return;
+        }
         Debug.LogError("room join failed: " + message + " (" + code + ")");
         RaiseConnectionFailed();
     }
@@ -220,8 +229,8 @@ public sealed partial class NetworkManagerCustom
         roomOpenCloseCheck();
         CancelInvoke(nameof(selectedWeaponAgain));
         Invoke(nameof(selectedWeaponAgain), 2f);
-        if ((Client.IsMasterClient || NetworkTimers_zuk.isNexttMasterClient()) && myPhotonView is not null && !player.IsLocal)
-            myPhotonView.RPC("gotTimeFromOthersFirstTime", player, NetworkTimers_zuk.SecondsLeft());
+        if ((Client.IsMasterClient || NetworkTimers_zuk.isNexttMasterClient()) && !player.IsLocal)
+            NetworkTimers_zuk.mee?.TellTime(player);
     }
 
     /// <summary>Tells the others which weapon the local player holds (2 s after the last join).</summary>

@@ -37,7 +37,7 @@ public static class PlainBodies
 
     public static NetworkTemplates.Builder? For(string template)
     {
-        if (TryNumber(template, "Char", CharacterCount, out int c)) return (root, _) => Capsule(root, shirts[c - 1]);
+        if (TryNumber(template, "Char", CharacterCount, out int c)) return (root, spawn) => Character(root, spawn, shirts[c - 1]);
         if (TryNumber(template, "AiHunter", AiHunterCount, out int a)) return (root, _) => Capsule(root, new Color(0.35f + 0.1f * a, 0.32f, 0.22f));
         if (template.StartsWith(DinoPrefix, StringComparison.Ordinal))
         {
@@ -55,6 +55,15 @@ public static class PlainBodies
         return template.StartsWith(prefix, StringComparison.Ordinal)
             && int.TryParse(template.AsSpan(prefix.Length), out n) && n >= 1 && n <= max
             && template.Length == prefix.Length + n.ToString().Length;
+    }
+
+    /// <summary>A player's stand-in: a capsule that its owner walks, starting at the first creation datum.</summary>
+    static void Character(GameObject root, NetworkSpawn spawn, Color color)
+    {
+        Capsule(root, color);
+        if (!spawn.IsMine) return;
+        if (spawn.Data is [System.Numerics.Vector3 at, ..]) root.transform.position = at;
+        root.AddComponent<PlainWalker>();
     }
 
     /// <summary>A standing body 1.8 m tall with its feet at the root.</summary>

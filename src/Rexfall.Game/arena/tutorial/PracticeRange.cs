@@ -47,6 +47,13 @@ public static class PracticeRange
         if (gm.mg_Dino is { } d) mapper.places.Add((d.transform.GetChild(0), new Color(0.6f, 0.9f, 0.4f), "DINO"));
         if (gm.mg_Laser is { } laser) mapper.places.Add((laser.transform, new Color(0.9f, 0.2f, 0.6f), "GATE"));
         gm.mg_TutoObjs = practice;
+        guide.gameObject.AddComponent<PracticeKeys>();
+        guide.gameObject.AddComponent<PracticeControlsLink>().guide = guide;
+        MatchHooks.ShowTutorialStep = step => TutorialHandler._instance?.ShowTutoStep(step);
+        MatchHooks.DisableTutorialCanvas = () =>
+        {
+            if (TutorialHandler._instance?.tutoCanvas is { } canvas) canvas.enabled = false;
+        };
         return guide;
     }
 

@@ -195,11 +195,7 @@ public static class HunterClips
 
     static readonly Vector3[] rest = Enumerable.Range(0, HunterRig.BoneCount).Select(i => HunterRig.Offsets[i]).ToArray();
 
-    static Quaternion E(float x, float y, float z)
-    {
-        const float k = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(y * k, x * k, z * k);
-    }
+    static Quaternion E(float x, float y, float z) => QuaternionX.Euler(x, y, z);
 
     static void Write(HunterPose p, PoseWriter w)
     {

@@ -68,5 +68,11 @@ public static class SoundLibrary
     /// <summary>Makes a sound afresh, bypassing the cache (for checks that the output is repeatable).</summary>
     internal static AudioClip Synthesize(string name) => Make(sounds[name].recipe);
 
-    static AudioClip Make(SoundRecipe recipe) => recipe.Build().ToClip(recipe.Name);
+    static AudioClip Make(SoundRecipe recipe)
+    {
+        var clip = recipe.Build().ToClip(recipe.Name);
+        // The looped beds are the music; the player's music volume follows them.
+        if (recipe.Loop) clip.channel = AudioChannel.Music;
+        return clip;
+    }
 }

@@ -69,7 +69,8 @@ public sealed class MenuPageHandler : Behaviour
     protected override void Awake()
     {
         instance ??= this;
-        QualitySettings.SetQualityLevel(MenuQualityFor(SystemInfo.graphicsMemorySize), true);
+        if (GameSettings.HasQuality) SettingsApplier.ApplyQuality();
+        else QualitySettings.SetQualityLevel(MenuQualityFor(SystemInfo.graphicsMemorySize), true);
     }
 
     /// <summary>258 MB of graphics memory or more: 1; less: 0.</summary>

@@ -7,55 +7,52 @@ using Rexfall.Game.Ui;
 
 namespace Rexfall.Game.Frontend;
 
-/// <summary>Builds the settings panel: the stored sound switch, the games-service sign-in and the way back.</summary>
+/// <summary>
+/// Builds the menu's settings panel: the shared settings page (graphics, sound, controls) with a GAME
+/// tab for the stored sound switch and the games-service sign-in; BACK and Escape return to the menu.
+/// </summary>
 public static class MenuSettingsBuilder
 {
-    public static PageAnimHandler Build(Transform canvas, MenuHandler menu, MenuPageHandler page, List<PageButton> buttons)
+    public static PageAnimHandler Build(Transform canvas, MenuHandler menu, MenuPageHandler page, out SettingsPage settings)
     {
         var root = UiKit.Fill("SettingsPanel", canvas);
         root.SetActive(false);
         root.transform.localScale = Vector3.Zero;
-        var dim = UiKit.Fill("Dim", root.transform);
-        UiKit.Paint(dim, UiKit.Shade(0.55f));
-        var box = UiKit.Box("SettingsBox", root.transform, new Vector2(820, 640), Vector2.Zero);
-        UiKit.Paint(box, UiKit.PanelEdge, 34f);
-        var inner = UiKit.Fill("Inner", box.transform);
-        var innerRect = inner.GetComponent<RectTransform>()!;
-        innerRect.offsetMin = new Vector2(5, 5);
-        innerRect.offsetMax = new Vector2(-5, -5);
-        UiKit.Paint(inner, UiKit.Panel, 30f);
-        var pop = box.AddComponent<TweenHandler>();
+        settings = SettingsPageBuilder.Build(root.transform, () => menu.OnBtnClick("Btn_SetBack"),
+            ("GAME", (t, rows, _) => BuildGameTab(t, menu, page)));
+        settings.isShown = () => root.transform.localScale.X > 0.5f && menu.OpenPanel == 1;
+        var panel = settings.transform.Find("PopUp")!.gameObject;
+        var pop = panel.AddComponent<TweenHandler>();
         pop.m_EffectType = TweenHandler.e_EffectType.Scale;
         pop.effectType = EaseType.EaseOutBack;
         pop.mf_Time = 0.35f;
-        var b = box.transform;
-        UiKit.Label(b, "Title", "SETTINGS", 64, UiKit.Title, new Vector2(700, 90), new Vector2(0, 240), bold: true);
+        // The spec'd back button name stays with the page's BACK.
+        settings.back!.gameObject.name = "Btn_SetBack";
+        var anim = root.AddComponent<PageAnimHandler>();
+        root.SetActive(true);
+        return anim;
+    }
 
-        UiKit.Label(b, "SoundCaption", "Sound", 44, UiKit.Body, new Vector2(320, 80), new Vector2(-170, 110), TextAnchor.MiddleLeft);
-        var sound = UiKit.ShadedButton(b, "Btn_Sound", "", new Vector2(240, 84), new Vector2(190, 110), UiKit.Secondary, null, 38);
+    static void BuildGameTab(Transform b, MenuHandler menu, MenuPageHandler page)
+    {
+        UiKit.Label(b, "SoundCaption", "Sound", 40, UiKit.Body, new Vector2(420, 80), new Vector2(-300, 170), TextAnchor.MiddleLeft);
+        var sound = UiKit.ShadedButton(b, "Btn_Sound", "", new Vector2(240, 84), new Vector2(250, 170), UiKit.Secondary, null, 38);
         sound.onClick = () => menu.OnBtnClick(sound.name);
         var on = UiKit.Label(sound.transform, "Text_SoundOn", "ON", 40, UiKit.SwitchOn, new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
         var off = UiKit.Label(sound.transform, "Text_SoundOff", "OFF", 40, UiKit.SwitchOff, new Vector2(220, 80), Vector2.Zero, bold: true).gameObject;
         menu.Text_SoundOn = page.Text_SoundOn = on;
         menu.Text_SoundOff = page.Text_SoundOff = off;
-        UiKit.Label(b, "SoundHint", "Kept for every session", 28, UiKit.Muted, new Vector2(700, 44), new Vector2(0, 50));
+        UiKit.Label(b, "SoundHint", "Every sound on or off, kept for every session", 28, UiKit.Muted, new Vector2(900, 44), new Vector2(0, 105));
 
-        UiKit.Label(b, "ServiceCaption", "Games service", 44, UiKit.Body, new Vector2(320, 80), new Vector2(-170, -40), TextAnchor.MiddleLeft);
-        var signIn = UiKit.ShadedButton(b, "Btn_SignIn", "SIGN IN", new Vector2(240, 84), new Vector2(190, -40), UiKit.Good,
+        UiKit.Label(b, "ServiceCaption", "Games service", 40, UiKit.Body, new Vector2(420, 80), new Vector2(-300, 0), TextAnchor.MiddleLeft);
+        var signIn = UiKit.ShadedButton(b, "Btn_SignIn", "SIGN IN", new Vector2(240, 84), new Vector2(250, 0), UiKit.Good,
             () => { Sound_Manager.PlayButton(); PlayServicesController.instance?.SignIn(); }, 34);
-        var signedIn = UiKit.Box("SignedIn", b, new Vector2(240, 84), new Vector2(190, -40));
+        var signedIn = UiKit.Box("SignedIn", b, new Vector2(240, 84), new Vector2(250, 0));
         UiKit.Paint(signedIn, UiKit.SignedIn, 28f);
         UiKit.Label(signedIn.transform, "Label", "SIGNED IN", 34, UiKit.SignedInText, new Vector2(230, 80), Vector2.Zero, bold: true);
         menu.spr_SignIn = signIn.transform.parent!.gameObject;
         menu.spr_SignOut = signedIn;
         signedIn.SetActive(false);
         b.gameObject.AddComponent<MenuSignInWatch>().menu = menu;
-
-        var back = UiKit.ShadedButton(b, "Btn_SetBack", "BACK", new Vector2(320, 90), new Vector2(0, -220), UiKit.Primary, null, 40);
-        back.onClick = () => menu.OnBtnClick(back.name);
-        buttons.AddRange(new[] { sound, signIn, back });
-        var anim = root.AddComponent<PageAnimHandler>();
-        root.SetActive(true);
-        return anim;
     }
 }

@@ -111,21 +111,28 @@ public sealed class Characterselection : OutfitStorePage, IGunStoreCharacter
 
     public void ShowHomePage()
     {
-        Guns?.Closegunpopupnow();
-        Guns?.HideGunsPage();
-        Tops?.HideTopPage();
-        Bottoms?.HideBottomPage();
-        ShoesPage?.HideShoePage();
-        Cars?.HideCarPage();
+        HideStorePages();
         Disableallguns();
         SetShown(true);
         CurrentModel?.SetActive(true);
         if (CurrentModel is { } model && Normalpos is not null) Place(model, Normalpos);
     }
 
+    void HideStorePages()
+    {
+        Guns?.Closegunpopupnow();
+        Guns?.HideGunsPage();
+        Tops?.HideTopPage();
+        Bottoms?.HideBottomPage();
+        ShoesPage?.HideShoePage();
+        Cars?.HideCarPage();
+    }
+
     /// <summary>Opens one store page by name: "Tops", "Bottoms", "Shoes", "Cars" or "Guns".</summary>
     public void ShowStorePage(string page)
     {
+        // One page at a time: whichever was open goes before the next one comes.
+        HideStorePages();
         SetShown(false);
         CurrentModel?.SetActive(true);
         if (CurrentModel is { } model && Upgradepos is not null) Place(model, Upgradepos);

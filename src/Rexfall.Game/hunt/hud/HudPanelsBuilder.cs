@@ -43,12 +43,25 @@ internal static class HudPanelsBuilder
         var card = Card(t, "PausePanel", new Vector2(760, 640), Vector2.Zero);
         var c = card.transform;
         UiKit.Label(c, "Title", "PAUSED", 80, UiKit.Title, new Vector2(700, 100), new Vector2(0, 220), bold: true);
-        ReportingButton(c, hud.OnBtnClick, "Btn_Resume", "RESUME", new Vector2(500, 110), new Vector2(0, 70), UiKit.Primary, 50);
-        ReportingButton(c, hud.OnBtnClick, "Btn_PauseRetry", "GIVE UP", new Vector2(500, 96), new Vector2(0, -60), UiKit.Secondary, 42);
-        ReportingButton(c, hud.OnBtnClick, "Btn_Menu", "MAIN MENU", new Vector2(500, 96), new Vector2(0, -176), UiKit.Secondary, 42);
-        UiKit.Label(c, "KeyHint", "ESC TO RESUME", 24, UiKit.Muted, new Vector2(500, 34), new Vector2(0, -275), bold: true);
+        ReportingButton(c, hud.OnBtnClick, "Btn_Resume", "RESUME", new Vector2(500, 110), new Vector2(0, 115), UiKit.Primary, 50);
+        UiKit.ShadedButton(c, "Btn_PauseSettings", "SETTINGS", new Vector2(500, 90), new Vector2(0, 5), UiKit.Secondary,
+            () => { Sound_Manager.PlayButton(); hud.OpenSettings(); }, 40);
+        ReportingButton(c, hud.OnBtnClick, "Btn_PauseRetry", "GIVE UP", new Vector2(500, 90), new Vector2(0, -100), UiKit.Secondary, 40);
+        ReportingButton(c, hud.OnBtnClick, "Btn_Menu", "MAIN MENU", new Vector2(500, 90), new Vector2(0, -205), UiKit.Secondary, 40);
+        UiKit.Label(c, "KeyHint", "ESC TO RESUME", 24, UiKit.Muted, new Vector2(500, 34), new Vector2(0, -283), bold: true);
         root.SetActive(false);
         hud.mg_Pause = root;
+    }
+
+    /// <summary>The settings page over the paused mission, on a canvas above the HUD; Back and Escape return to the pause panel.</summary>
+    public static void BuildSettings(Transform parent, InGameUIHandler hud)
+    {
+        var canvas = UiKit.Canvas("SettingsCanvas", HuntHudBuilder.SortingOrder + 5, parent);
+        canvas.AddComponent<GraphicRaycaster>();
+        var page = SettingsPageBuilder.Build(canvas.transform, () => hud.CloseSettings());
+        _ = page;
+        canvas.SetActive(false);
+        hud.mg_Settings = canvas;
     }
 
     public static void BuildTutorials(Transform parent, InGameUIHandler hud)
@@ -57,7 +70,7 @@ internal static class HudPanelsBuilder
         {
             Tutorial(parent, hud, "SniperTuto", "Btn_SniperTuto", "SNIPER TRAINING", true, new[]
             {
-                "Aim with the mouse and slide the ZOOM bar to close in.",
+                "Aim with the mouse; the right button (or the ZOOM bar) brings the scope up.",
                 "A head, brain or heart shot kills at once and pays the most.",
                 "X-RAY (key X) shows the organs while its gauge lasts.",
             }),

@@ -118,6 +118,20 @@ public sealed partial class InGameUIHandler : Behaviour
         }
     }
 
+    /// <summary>The settings page over the pause panel (its own canvas, above the HUD).</summary>
+    public GameObject? mg_Settings;
+
+    public bool IsSettingsOpen => mg_Settings is not null && mg_Settings.activeSelf;
+
+    /// <summary>Opens the settings page from the pause panel; the mission stays paused behind it.</summary>
+    public void OpenSettings()
+    {
+        if (!IsPaused || mg_Settings is null) return;
+        mg_Settings.SetActive(true);
+    }
+
+    public void CloseSettings() => mg_Settings?.SetActive(false);
+
     /// <summary>Escape pauses play and resumes it; on other pages it is not this page's press.</summary>
     bool TakeEscape()
     {
@@ -155,6 +169,7 @@ public sealed partial class InGameUIHandler : Behaviour
                 pausedHere = true;
                 break;
             case "Btn_Resume":
+                CloseSettings();
                 Resume();
                 if (GameManager._instance is { m_GameState: GameManager.e_GameState.Pause }) SetState(GameManager.e_GameState.GamePlay);
                 break;
@@ -176,9 +191,11 @@ public sealed partial class InGameUIHandler : Behaviour
                 break;
             case "Btn_SniperTuto":
                 Show_Tuto(0, false);
+                HuntTraining.MarkSeen(HuntTraining.GunTypeOfCard(0));
                 break;
             case "Btn_AssaultTuto":
                 Show_Tuto(1, false);
+                HuntTraining.MarkSeen(HuntTraining.GunTypeOfCard(1));
                 break;
             case "Btn_DbleReward":
                 AskDoubleReward();
@@ -218,6 +235,14 @@ public sealed partial class InGameUIHandler : Behaviour
     }
 
     // Every way out restores time and goes through the loading scene to the named scene.
+    /// <summary>From the failed page to the gun upgrades; their back button brings the player to another try.</summary>
+    public void OpenUpgrades()
+    {
+        Time.timeScale = 1f;
+        pausedHere = false;
+        HuntUpgradeLink.Open("HuntMission");
+    }
+
     void Leave(string scene)
     {
         Time.timeScale = 1f;
@@ -231,7 +256,12 @@ public sealed partial class InGameUIHandler : Behaviour
         if (!IsObjectiveShown) return;
         IsObjectiveShown = false;
         // The training cards explain the objective panel; the hunt starts without them in the way.
-        for (int i = 0; i < mg_Tuto.Length; i++) Show_Tuto(i, false);
+        for (int i = 0; i < mg_Tuto.Length; i++)
+        {
+            // A card the player started past has done its teaching too.
+            if (mg_Tuto[i] is { activeSelf: true } && i < 2) HuntTraining.MarkSeen(HuntTraining.GunTypeOfCard(i));
+            Show_Tuto(i, false);
+        }
         if (LevelManager._instance is { } levels) levels.Enable_Level();
         // A HUD shown without a mission behind it (the preview) opens its play area itself.
         else StartCoroutine(Show_UIObj((int)GameManager.e_GameState.GamePlay, 0f));

@@ -136,7 +136,7 @@ public sealed partial class HunterWeapon : Behaviour
             return;
         }
         if (!playing || !followedBullet || !followedBullet!.isMoveBullet || Time.timeScale <= 0f) return;
-        if (!hurried && (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Space))) hurried = true;
+        if (!hurried && (Input.GetMouseButtonDown(0) || HuntControls.Set.Down(HuntControls.Hurry) || HuntControls.Set.Down(HuntControls.Fire))) hurried = true;
         Time.timeScale = hurried ? 1f : WeaponTuning.SlowMotion;
     }
 
@@ -148,22 +148,22 @@ public sealed partial class HunterWeapon : Behaviour
             return;
         }
         float scale = WeaponTuning.LookSensitivity * CurrentFieldOfView / 60f;
-        float x = WeaponTuning.LookStep(Input.GetAxis("Mouse X")), y = WeaponTuning.LookStep(Input.GetAxis("Mouse Y"));
+        var (x, y) = LookSettings.Apply(WeaponTuning.LookStep(Input.GetAxis("Mouse X")), WeaponTuning.LookStep(Input.GetAxis("Mouse Y")));
         yawOffset = Math.Clamp(yawOffset + x * scale, -WeaponTuning.YawLimit, WeaponTuning.YawLimit);
         pitch = Math.Clamp(pitch - y * scale, -WeaponTuning.PitchLimit, WeaponTuning.PitchLimit);
     }
 
     void ReadButtons()
     {
-        if (isAssault ? Input.GetMouseButton(0) : Input.GetMouseButtonDown(0)) Fire();
-        if (Input.GetMouseButtonDown(1)) ToggleZoom();
+        if (isAssault ? HuntControls.Set.Held(HuntControls.Fire) : HuntControls.Set.Down(HuntControls.Fire)) Fire();
+        if (HuntControls.Set.Down(HuntControls.Zoom)) ToggleZoom();
         float wheel = Input.mouseScrollDelta.Y;
         if (wheel != 0f)
         {
             if (isAssault) SetZoom(wheel > 0f ? 1f : 0f);
             else SetZoom(zoom + wheel * WeaponTuning.WheelZoomStep);
         }
-        if (Input.GetKeyDown(KeyCode.X)) ToggleXRay();
+        if (HuntControls.Set.Down(HuntControls.XRay)) ToggleXRay();
     }
 
     /// <summary>Fires when the mission is being played, no bullet is busy and the gun has cycled.</summary>

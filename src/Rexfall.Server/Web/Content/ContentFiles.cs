@@ -14,6 +14,7 @@ static class ContentFiles
         var types = new FileExtensionContentTypeProvider();
         types.Mappings[".xml"] = "application/xml; charset=utf-8";
         types.Mappings[".html"] = "text/html; charset=utf-8";
+        types.Mappings[".css"] = "text/css; charset=utf-8";
         types.Mappings[".png"] = "image/png";
         app.UseStaticFiles(new StaticFileOptions
         {

@@ -10,6 +10,6 @@ static class HealthEndpoints
 {
     public static void Map(IEndpointRouteBuilder app, WebServices web)
         => app.MapGet("/health", Handler.Of(async c => await web.Store.IsReadyAsync(c.RequestAborted)
-            ? Results.Json(new HealthResponse("ready"), ServicesJson.Default.HealthResponse)
+            ? Results.Json(new HealthResponse("ready") { RoomPort = web.RoomPort }, ServicesJson.Default.HealthResponse)
             : ApiError.Of(StatusCodes.Status503ServiceUnavailable, "storage_unavailable", "Storage is not ready.")));
 }

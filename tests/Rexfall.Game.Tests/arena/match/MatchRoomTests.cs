@@ -86,9 +86,9 @@ public sealed class MatchRoomTests : IDisposable
         table.Net.Frames(2);
         Assert.True(table.Players[1]!.Retry.page!.activeSelf);
         table.Net.Until(() => table.On(1, () => ArenaNet.InRoom), "rejoined");
-        table.Net.Until(() => table.On(1, () => NetworkManagerCustom.currentPlayerContainer is { } me && me.transform.position.Y > 1.5f), "placed back");
+        // Placed 2 units above the kept spot (the stand-in walker then stands it on the ground).
+        table.Net.Until(() => table.On(1, () => NetworkManagerCustom.currentPlayerContainer is { } me && me.transform.position.X == kept.X && me.transform.position.Z == kept.Z), "placed back");
         Assert.Equal(actor, table.On(1, () => ArenaNet.Client.LocalPlayer.ActorNumber));
-        Assert.Equal(kept + new Vector3(0, 2, 0), table.On(1, () => NetworkManagerCustom.currentPlayerContainer!.transform.position));
         Assert.True(table.Net.Has(1, "OnJoinedRoom=>Do Nothing..ReJoining..!!"));
         Assert.False(table.Players[1]!.Retry.page!.activeSelf);
         Assert.True(table.Shooting(1));

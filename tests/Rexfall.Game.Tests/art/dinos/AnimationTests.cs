@@ -115,6 +115,6 @@ public sealed class AnimationTests : DinoTestBase
     {
         const float k = MathF.PI / 180f;
         var library = Quaternion.CreateFromYawPitchRoll(y * k, x * k, z * k);
-        Assert.True(Angle(library, PoseSampler.Euler(new Vector3(x, y, z))) < 0.01f);
+        Assert.True(Angle(library, QuaternionX.Euler(new Vector3(x, y, z))) < 0.01f);
     }
 }

@@ -125,7 +125,7 @@ sealed class PoseSampler
                     break;
             }
             pose.Position(i, pos);
-            pose.Rotation(i, e == default ? restRot[i] : restRot[i] * Euler(e));
+            pose.Rotation(i, e == default ? restRot[i] : restRot[i] * QuaternionX.Euler(e));
         }
     }
 
@@ -178,19 +178,5 @@ sealed class PoseSampler
         float droop = j switch { 0 => -35f, 1 => -10f, 2 => 0f, _ => -30f } * fold;
         float beat = flap * (j == 0 ? 26f : j == 1 ? 10f : 5f) * p.Wings + (j == 0 ? 6f : 0f) * p.Wings + breath * 1.5f;
         return new Vector3(beat + droop, 0f, s * sweep);
-    }
-
-    /// <summary>Euler degrees applied Z, then X, then Y, written out (the library call is slow until tiered up).</summary>
-    internal static Quaternion Euler(Vector3 degrees)
-    {
-        const float half = MathF.PI / 360f;
-        float sy = MathF.Sin(degrees.Y * half), cy = MathF.Cos(degrees.Y * half);
-        float sp = MathF.Sin(degrees.X * half), cp = MathF.Cos(degrees.X * half);
-        float sr = MathF.Sin(degrees.Z * half), cr = MathF.Cos(degrees.Z * half);
-        return new Quaternion(
-            cy * sp * cr + sy * cp * sr,
-            sy * cp * cr - cy * sp * sr,
-            cy * cp * sr - sy * sp * cr,
-            cy * cp * cr + sy * sp * sr);
     }
 }

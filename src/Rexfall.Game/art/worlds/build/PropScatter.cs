@@ -13,8 +13,14 @@ public static class PropScatter
         return d.Contains(x, z, 8f) && !d.InWater(x, z, waterMargin) && !d.OnPath(x, z, pathMargin) && !w.IsReserved(x, z);
     }
 
-    public static void Scatter(WorldContext w, WorldRecipe recipe)
+    /// <param name="props">False scatters only the grass (the trees, rocks and bushes come from elsewhere).</param>
+    public static void Scatter(WorldContext w, WorldRecipe recipe, bool props = true)
     {
+        if (!props)
+        {
+            Grass(w, recipe);
+            return;
+        }
         var d = w.Data;
         var noise = new WorldNoise(w.Seed + 17);
         var root = w.Root;
@@ -57,8 +63,13 @@ public static class PropScatter
                 WorldNoise.Hash((int)x, (int)z, 12) * 360f, 0.8f + WorldNoise.Hash((int)x, (int)z, 13) * 0.6f);
             w.Counts.Add("Bush");
         }
-        var grass = PropFactory.Empty("Grass", root, Vector3.Zero, Quaternion.Identity, WorldLayers.Detail).transform;
-        w.Counts.Add("Grass tuft", GrassPatches.Build(d, w.Kit.Palette, w.Kit.Solid, grass, w.Seed, recipe.GrassSpacing, recipe.GrassCover));
+        Grass(w, recipe);
+    }
+
+    static void Grass(WorldContext w, WorldRecipe recipe)
+    {
+        var grass = PropFactory.Empty("Grass", w.Root, Vector3.Zero, Quaternion.Identity, WorldLayers.Detail).transform;
+        w.Counts.Add("Grass tuft", GrassPatches.Build(w.Data, w.Kit.Palette, w.Kit.Solid, grass, w.Seed, recipe.GrassSpacing, recipe.GrassCover));
     }
 
     /// <summary>Jittered grid points over the land with a 0..1 draw each for thinning.</summary>

@@ -11,6 +11,8 @@ public sealed class WorldBuild
     public required GameObject Root { get; init; }
     public required WorldTerrain Terrain { get; init; }
     public required Light Sun { get; init; }
+    /// <summary>The meshes and materials the world's props were made from.</summary>
+    public required PropKit Kit { get; init; }
 
     /// <summary>Where people may start, on the ground: the start yard's first, then each clearing's.</summary>
     public required IReadOnlyList<Vector3> SpawnPoints { get; init; }

@@ -18,7 +18,11 @@ public static class WorldBuilder
     /// <summary>A hunt mission's land in the look of <paramref name="look"/>.</summary>
     public static WorldBuild BuildHuntMission(int seed, WorldKind look = WorldKind.Forest) => Build(WorldRecipe.Mission(look), seed);
 
-    public static WorldBuild Build(WorldRecipe recipe, int seed)
+    /// <param name="scatterProps">
+    /// False leaves out the scattered trees, rocks and bushes (grass stays): a caller that places them from
+    /// recorded data adds them itself.
+    /// </param>
+    public static WorldBuild Build(WorldRecipe recipe, int seed, bool scatterProps = true)
     {
         var clock = Stopwatch.StartNew();
         var palette = WorldPalette.For(recipe.Kind);
@@ -56,7 +60,7 @@ public static class WorldBuilder
                 if (!w.IsReserved(p.X, p.Z, 1f) && !data.InWater(p.X, p.Z, 1f)) w.SpawnPoints.Add(Ground(data, p));
             }
         }
-        PropScatter.Scatter(w, recipe);
+        PropScatter.Scatter(w, recipe, scatterProps);
         foreach (var cam in Camera.allCameras) WorldLayers.ApplyCullDistances(cam);
         clock.Stop();
         var build = new WorldBuild
@@ -66,6 +70,7 @@ public static class WorldBuilder
             Palette = palette,
             Root = root,
             Terrain = terrain,
+            Kit = kit,
             Sun = sun,
             SpawnPoints = w.SpawnPoints,
             OpenAreas = data.OpenAreas,
