@@ -16,8 +16,8 @@ public sealed class KitCrosshair : Behaviour
     /// <summary>The local player's sight (each host has its own).</summary>
     public static KitCrosshair? Obj
     {
-        get => current.Value is { } c && c ? c : null;
-        set => current.Value = value;
+        get => EngineHost.HasCurrent && current.Value is { } c && c ? c : null;
+        set { if (EngineHost.HasCurrent) current.Value = value; }
     }
 
     public RectTransform[] lines = Array.Empty<RectTransform>();

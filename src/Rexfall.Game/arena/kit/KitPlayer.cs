@@ -19,14 +19,14 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
 
     static List<KitPlayer> all => registry.Value.all;
 
-    /// <summary>Every character in the scene (of the current host).</summary>
-    public static IReadOnlyList<KitPlayer> All => all;
+    /// <summary>Every character in the scene (of the current host; none without a host).</summary>
+    public static IReadOnlyList<KitPlayer> All => EngineHost.HasCurrent ? all : Array.Empty<KitPlayer>();
 
     /// <summary>The local player's character, or null.</summary>
     public static KitPlayer? Local
     {
-        get => registry.Value.local;
-        internal set => registry.Value.local = value;
+        get => EngineHost.HasCurrent ? registry.Value.local : null;
+        internal set { if (EngineHost.HasCurrent) registry.Value.local = value; }
     }
 
     public InputControl input { get; internal set; } = null!;

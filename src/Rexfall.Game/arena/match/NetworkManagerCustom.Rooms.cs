@@ -229,8 +229,8 @@ public sealed partial class NetworkManagerCustom
         roomOpenCloseCheck();
         CancelInvoke(nameof(selectedWeaponAgain));
         Invoke(nameof(selectedWeaponAgain), 2f);
-        if ((Client.IsMasterClient || NetworkTimers_zuk.isNexttMasterClient()) && myPhotonView is not null && !player.IsLocal)
-            myPhotonView.RPC("gotTimeFromOthersFirstTime", player, NetworkTimers_zuk.SecondsLeft());
+        if ((Client.IsMasterClient || NetworkTimers_zuk.isNexttMasterClient()) && !player.IsLocal)
+            NetworkTimers_zuk.mee?.TellTime(player);
     }
 
     /// <summary>Tells the others which weapon the local player holds (2 s after the last join).</summary>
