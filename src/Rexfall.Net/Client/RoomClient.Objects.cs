@@ -6,6 +6,9 @@ namespace Rexfall.Net;
 public sealed partial class RoomClient
 {
     int nextViewIndex = 1;
+    readonly List<NetworkView> sendSnapshot = new();
+    ObservedStream? writeStreamField;
+    ObservedStream writeStream => writeStreamField ??= new ObservedStream(observedBlock);
     int observedTick;
     long nextObservedMs;
 
@@ -159,9 +162,11 @@ public sealed partial class RoomClient
         nextObservedMs = now - nextObservedMs > interval ? now + interval : nextObservedMs + interval;
         observedTick++;
         int count = 0, countAt = 0;
-        var stream = new ObservedStream(observedBlock);
+        var stream = writeStream;
         // A snapshot: a component may create or destroy objects while writing.
-        foreach (var view in views.Values.ToArray())
+        sendSnapshot.Clear();
+        foreach (var v in views.Values) sendSnapshot.Add(v);
+        foreach (var view in sendSnapshot)
         {
             if (!view.Enabled || view.ObservedComponents.Count == 0 || !Controls(view)) continue;
             observedBlock.Reset();
@@ -169,7 +174,8 @@ public sealed partial class RoomClient
             var info = new CallInfo(localPlayer, view);
             try
             {
-                foreach (var c in view.ObservedComponents) c.OnSerializeView(stream, info);
+                var components = view.ObservedComponents;
+                for (int i = 0; i < components.Count; i++) components[i].OnSerializeView(stream, info);
             }
             catch (Exception e)
             {

@@ -316,8 +316,11 @@ public sealed partial class RoomClient
             if (view.ObservedComponents.Count == 0) continue;
             readStream.Load(block);
             var info = new CallInfo(view.Owner, view);
-            foreach (var c in view.ObservedComponents)
+            // By index: a foreach over the list's interface would box an enumerator for every update.
+            var components = view.ObservedComponents;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 try { c.OnSerializeView(readStream, info); }
                 catch (Exception e) { Logger.LogError($"reading observed values of {view} threw: {e.Message}"); }
             }

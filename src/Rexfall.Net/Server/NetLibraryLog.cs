@@ -14,7 +14,10 @@ static class NetLibraryLog
     static readonly List<Action<string>> sinks = new();
     static readonly Dictionary<string, long> seen = new(StringComparer.Ordinal);
 
-    /// <summary>Sends the library's lines to <paramref name="sink"/> until disposed (every attached sink gets every line).</summary>
+    /// <summary>
+    /// Sends the library's lines to <paramref name="sink"/> until disposed. The library has one log for the whole
+    /// process, so with several servers in one process each hears every line.
+    /// </summary>
     public static IDisposable Attach(Action<string> sink)
     {
         lock (gate)

@@ -10,8 +10,8 @@ public static class KitCursor
 
     static bool look
     {
-        get => holding.Value;
-        set => holding.Value = value;
+        get => EngineHost.HasCurrent ? holding.Value : default;
+        set { if (EngineHost.HasCurrent) holding.Value = value; }
     }
 
     /// <summary>Mouse moves turn the view.</summary>

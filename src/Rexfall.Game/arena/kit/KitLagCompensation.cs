@@ -31,7 +31,24 @@ public static class KitLagCompensation
     /// <summary>The one-way time between the shooter and this client.</summary>
     public static float OneWay(int shooterActorNr) => (RoundTripOf(shooterActorNr) + LocalRoundTrip()) * 0.5f;
 
-    /// <summary>The moment of this client's clock the shooter of a shot received at <paramref name="receivedAt"/> saw.</summary>
-    public static double ViewTime(double receivedAt, int shooterActorNr) =>
-        receivedAt - OneWay(shooterActorNr) - InterpolationDelayOf(shooterActorNr) - OneWay(shooterActorNr);
+    /// <summary>
+    /// For a shot received at <paramref name="receivedAt"/>: when it was fired, and the moment the shooter saw
+    /// (the shot's time less the shooter's interpolation delay and the way its view of us came), both on this
+    /// client's clock.
+    /// </summary>
+    public static KitShotTiming Timing(double receivedAt, int shooterActorNr)
+    {
+        double fired = receivedAt - OneWay(shooterActorNr);
+        return new KitShotTiming(fired, fired - InterpolationDelayOf(shooterActorNr) - OneWay(shooterActorNr));
+    }
+}
+
+/// <summary>When a shot was fired and what moment its shooter saw, on this client's clock (seconds).</summary>
+public readonly record struct KitShotTiming(double Fired, double Seen)
+{
+    /// <summary>How far back the shot asks to look.</summary>
+    public double Rewind => Fired - Seen;
+
+    /// <summary>Within the limit, the targets are posed where they were seen; beyond it, not at all.</summary>
+    public bool MayRewind => Rewind >= 0 && Rewind <= KitTuning.MaxRewindSeconds + 1e-6;
 }

@@ -19,14 +19,14 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
 
     static List<KitPlayer> all => registry.Value.all;
 
-    /// <summary>Every character in the scene (of the current host).</summary>
-    public static IReadOnlyList<KitPlayer> All => all;
+    /// <summary>Every character in the scene (of the current host; none without a host).</summary>
+    public static IReadOnlyList<KitPlayer> All => EngineHost.HasCurrent ? all : Array.Empty<KitPlayer>();
 
     /// <summary>The local player's character, or null.</summary>
     public static KitPlayer? Local
     {
-        get => registry.Value.local;
-        internal set => registry.Value.local = value;
+        get => EngineHost.HasCurrent ? registry.Value.local : null;
+        internal set { if (EngineHost.HasCurrent) registry.Value.local = value; }
     }
 
     public InputControl input { get; internal set; } = null!;
@@ -69,8 +69,18 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
     /// <summary>Bits of <see cref="PoseStream.AnimatorState"/>.</summary>
     public const int StateDead = 1, StateRunning = 2, StateReloading = 4, StateZoomed = 8;
 
+    bool wired;
+
     protected override void Start()
     {
+        if (!wired)
+        {
+            wired = true;
+            walker.Landed += OnLanded;
+            walker.FallHurt += amount => ApplyDamage(amount, null);
+            walker.SwimmingChanged += OnSwimming;
+            walker.Jumped += () => KitSounds.Play(transform.position, Rexfall.Game.Art.SoundNames.StepGround, 0.5f, spatial: !isLocalPlayer, pitch: 0.8f);
+        }
         if (spawnPoint is { } at && isDrivenHere)
         {
             walker.Teleport(at);
@@ -105,6 +115,29 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
     }
 
     protected override void LateUpdate() => Step(Time.deltaTime);
+
+    void OnLanded(float speed)
+    {
+        view.Land(speed);
+        string sound = walker.water is not null ? Rexfall.Game.Art.SoundNames.StepWater : Rexfall.Game.Art.SoundNames.StepGround;
+        KitSounds.Play(transform.position, sound, Math.Clamp(speed / 8f, 0.3f, 1f), spatial: !isLocalPlayer);
+    }
+
+    /// <summary>In the water the swimming controls replace the ground ones, and the splash shows.</summary>
+    void OnSwimming(bool swimming)
+    {
+        if (isLocalPlayer)
+        {
+            KitHooks.EnableSwimmingControlstatus(swimming);
+            KitHooks.EnablePlayerControlsStatus(!swimming);
+            PlayerUIControlls.Obj?.EnableSwimmingControlstatus(swimming);
+            PlayerUIControlls.Obj?.EnablePlayerControlsStatus(!swimming);
+        }
+        if (swimming) arms.SetZoom(false);
+        var fx = Weaponeffectspoolcontainer.Obj;
+        if (fx is not null && walker.water is { } water)
+            fx.Play(fx.WaterSplash, new Vector3(transform.position.X, water.surfaceHeight, transform.position.Z), Vector3.UnitY);
+    }
 
     /// <summary>One frame of the character: move, look, arms, body, record.</summary>
     internal void Step(float dt)

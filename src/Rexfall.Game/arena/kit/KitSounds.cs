@@ -1,5 +1,5 @@
 using Rexfall.Engine.Audio;
-using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Arena;
 
@@ -23,7 +23,7 @@ public static class KitSounds
     /// <summary>Plays a sound at a point; <paramref name="spatial"/> off plays it flat (the local player's own sounds).</summary>
     public static void Play(Vector3 position, string sound, float volume = 1f, bool spatial = true, float pitch = 1f)
     {
-        if (string.IsNullOrEmpty(sound) || !EngineHost.HasCurrent || !SoundLibrary.TryGet(sound, out var clip)) return;
+        if (string.IsNullOrEmpty(sound) || !EngineHost.HasCurrent || Sound_Manager.Clip(sound) is not { } clip) return;
         var source = Next();
         if (source is null) return;
         source.transform.position = position;

@@ -9,19 +9,40 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public static class KitTemplates
 {
+    static readonly HostLocal<bool> enabled = new(false);
+
+    /// <summary>
+    /// The current host builds the kit's characters for these names (an arena world switches it on);
+    /// elsewhere the names keep the bridge's plain bodies, since the registry is shared by every host.
+    /// </summary>
+    public static bool Enabled
+    {
+        get => EngineHost.HasCurrent && enabled.Value;
+        set { if (EngineHost.HasCurrent) enabled.Value = value; }
+    }
+
+    /// <summary>Registers the builders and switches them on for the current host.</summary>
     public static void Register()
     {
+        Enabled = true;
         foreach (var name in PlainBodies.CharacterTemplates)
         {
             int n = int.Parse(name.AsSpan(4));
-            NetworkTemplates.Register(name, (root, spawn) => Build(root, spawn, new KitCharacterOptions { Character = n }));
+            var plain = PlainBodies.For(name)!;
+            NetworkTemplates.Register(name, (root, spawn) =>
+            {
+                if (!Enabled) { plain(root, spawn); return; }
+                Build(root, spawn, new KitCharacterOptions { Character = n });
+            });
         }
         int i = 0;
         foreach (var name in PlainBodies.AiHunterTemplates)
         {
             int look = 1 + (i++ * 3) % HunterLooks.Count;
+            var plain = PlainBodies.For(name)!;
             NetworkTemplates.Register(name, (root, spawn) =>
             {
+                if (!Enabled) { plain(root, spawn); return; }
                 var kit = Build(root, spawn, new KitCharacterOptions { Character = look, Ai = true });
                 kit.gameObject.AddComponent<AiHandler>();
             });

@@ -91,7 +91,8 @@ public sealed partial class KitWeapons : Behaviour
         TickSwitch(dt);
         TickReload(dt);
         var gun = Current;
-        gun.bloom = MathF.Max(0f, gun.bloom - dt * MathF.Max(4f, gun.stats.MaxSpread * 2.2f));
+        // The spread settles once the trigger has rested a moment.
+        if (KitClock.Now - gun.lastShotTime > 0.15) gun.bloom = MathF.Max(0f, gun.bloom - dt * MathF.Max(4f, gun.stats.MaxSpread * 2.2f));
         if (player.isDead) return;
         if (player.isDrivenHere)
         {

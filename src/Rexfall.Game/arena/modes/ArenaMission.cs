@@ -16,7 +16,6 @@ public static class ArenaMission
     public static GameManager Add(WorldBuild build, int dinosaurs = ArenaWorldBuilder.DinosPerMatch)
     {
         ArenaDinoTemplates.Register();
-        KitTemplates.Register();
 
         var root = new GameObject("GameManager");
         root.SetActive(false);

@@ -13,8 +13,8 @@ public sealed class Weaponeffectspoolcontainer : Behaviour
     /// <summary>The scene's container (each host has its own).</summary>
     public static Weaponeffectspoolcontainer? Obj
     {
-        get => current.Value is { } c && c ? c : null;
-        set => current.Value = value;
+        get => EngineHost.HasCurrent && current.Value is { } c && c ? c : null;
+        set { if (EngineHost.HasCurrent) current.Value = value; }
     }
 
     public GameObject? Barrelsmoke, Muzzlesmoke, Explosion, Impact_Water, Impact_Dirt, Impact_Wood, Impact_Metal, Impact_Stone,

@@ -47,7 +47,7 @@ public sealed partial class InputControl
             return;
         }
         shot = shot with { Direction = Vector3.Normalize(shot.Direction) };
-        kit.arms.FireReplicated(shot, KitLagCompensation.ViewTime(KitClock.Now, myView?.ownerActorNr ?? -1));
+        kit.arms.FireReplicated(shot, KitLagCompensation.Timing(KitClock.Now, myView?.ownerActorNr ?? -1));
     }
 
     /// <summary>After a weapon change: tells the room which item is in hand.</summary>

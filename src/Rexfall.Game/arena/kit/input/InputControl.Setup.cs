@@ -27,7 +27,8 @@ public sealed partial class InputControl
             Isplayer = view.isMine;
             PlayerName = PeerText.Plain(view.ownerNickName);
             Debug.Log(PlayerName);
-            transform.root.name = view.ownerIsMaster ? PlayerName + PeerText.MasterSuffix : PlayerName;
+            // A player without a name (an offline match before one was chosen) keeps the template's.
+            if (PlayerName.Length > 0) transform.root.name = view.ownerIsMaster ? PlayerName + PeerText.MasterSuffix : PlayerName;
             if (!Isplayer) ShowName(PlayerName);
         }
         if (IsAi)

@@ -15,8 +15,8 @@ public sealed partial class InputControl : Behaviour
     /// <summary>The local player's input, or null while there is none (each host has its own).</summary>
     public static InputControl? currentPlayerInputControlls
     {
-        get => current.Value;
-        set => current.Value = value;
+        get => EngineHost.HasCurrent ? current.Value : default;
+        set { if (EngineHost.HasCurrent) current.Value = value; }
     }
 
     // ---- references ---------------------------------------------------------------------------

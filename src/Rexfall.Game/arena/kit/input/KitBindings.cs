@@ -59,8 +59,8 @@ public static class KitBindings
 
     static List<KitBinding>? current
     {
-        get => loaded.Value;
-        set => loaded.Value = value;
+        get => EngineHost.HasCurrent ? loaded.Value : default;
+        set { if (EngineHost.HasCurrent) loaded.Value = value; }
     }
 
     /// <summary>The controls now, read from the profile the first time (unknown or damaged entries fall back to the defaults).</summary>

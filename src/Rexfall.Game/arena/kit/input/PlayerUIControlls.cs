@@ -19,8 +19,8 @@ public sealed class PlayerUIControlls : Behaviour
     /// <summary>The control canvas (each host has its own).</summary>
     public static PlayerUIControlls? Obj
     {
-        get => current.Value is { } c && c ? c : null;
-        set => current.Value = value;
+        get => EngineHost.HasCurrent && current.Value is { } c && c ? c : null;
+        set { if (EngineHost.HasCurrent) current.Value = value; }
     }
 
     public InputControl? Inputcontrolref;

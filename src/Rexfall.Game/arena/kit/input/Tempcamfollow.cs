@@ -5,7 +5,7 @@ public sealed class Tempcamfollow : Behaviour
 {
     static readonly HostLocal<Transform?> player = new((Transform?)null);
 
-    public static Transform? Playerobj { get => player.Value; set => player.Value = value; }
+    public static Transform? Playerobj { get => EngineHost.HasCurrent ? player.Value : default; set { if (EngineHost.HasCurrent) player.Value = value; } }
 
     public float height = 2f, Distance = 3f;
 
