@@ -64,7 +64,8 @@ public sealed class ArenaWorldTests : IDisposable
         host.RunUntil(() => NetworkManagerCustom.currentPlayerContainer is not null, 600);
         Assert.True(Rexfall.Game.Frontend.dummSelection.CurrentSelectedlevel >= 100);
         Assert.NotNull(GameObject.Find("GreenPole"));
-        Assert.NotNull(GameObject.Find("DinoTarget"));
+        // The practice's dinosaur target waits, hidden, for the guide's step that shows it.
+        Assert.NotNull(Rexfall.Game.Hunt.GameManager._instance?.mg_Dino?.transform.Find("DinoTarget"));
     }
 
     [Fact]
