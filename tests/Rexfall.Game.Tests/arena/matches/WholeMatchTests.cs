@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Arena;
 using Rexfall.Game.Core;
 using Rexfall.Game.Frontend;
@@ -31,6 +32,9 @@ public sealed class WholeMatchTests : IDisposable
         match.Net.Until(() => match.Shooting(0) && match.Shooting(1) && match.Shooting(2), "the countdown ends", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Dinos(i) == 8), "the dinosaurs everywhere", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Hunters(i) == 3), "the hunters everywhere", 30);
+        // Each player's game draws only its own eye: the copies of the others and the hunters bring no camera.
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(new[] { "Eye", "Gun Camera" }, match.On(i, () => Camera.allCameras.Where(c => c.transform.root.GetComponent<KitPlayer>() is not null).Select(c => c.name).Order().ToArray()));
         // The same hunters under the same names on every client.
         var names = match.On(0, () => EngineObject.FindObjectsOfType<AiHandler>().Select(a => a.transform.root.name).Order().ToArray());
         Assert.All(names, n => Assert.True(AiNames.Matches(n), n));
