@@ -173,4 +173,29 @@ public sealed class ClusterMatchmakingTests(ThreeNodes nodes) : IClassFixture<Th
         Assert.Equal(roomPort, keeper.Port);
         Assert.False(other.Client.CurrentRoom!.GetPlayer(1)!.IsInactive);
     }
+
+    [Fact]
+    public async Task AnEmptyRoomIsOfferedOnEveryNodeForItsTimeToLiveAndNoLonger()
+    {
+        var maker = Join("ttl-maker", nodes.Nodes[1].Port);
+        var later = Join("ttl-later", nodes.Nodes[2].Port);
+        Player.PumpUntil(() => maker.Has("master") && later.Has("master"), "connected", maker, later);
+        maker.Client.CreateRoom("kept-empty", new RoomOptions { MaxPlayers = 4, EmptyRoomTtl = 3000 });
+        Player.PumpUntil(() => maker.Client.InRoom, "created", maker);
+        maker.Client.LeaveRoom();
+        Player.PumpUntil(() => maker.Events.Count(e => e == "master") == 2, "left", maker);
+        await UntilDirectoryHolds(1);
+
+        later.Client.JoinRoom("kept-empty");
+        Player.PumpUntil(() => later.Client.InRoom, "joined the empty room within its time-to-live", maker, later);
+        Assert.Equal(1, later.Client.CurrentRoom!.PlayerCount);
+        later.Client.LeaveRoom();
+        Player.PumpUntil(() => later.Events.Count(e => e == "master") == 2, "left again", later);
+
+        // Empty for longer than its time-to-live: closed on its node, and the directory forgets it with the next report.
+        await UntilDirectoryHolds(0);
+        later.Client.JoinRoom("kept-empty");
+        Player.PumpUntil(() => later.Has("join-failed"), "gone", later);
+        Assert.Equal(RoomErrorCode.RoomNotFound, later.LastError);
+    }
 }

@@ -97,4 +97,15 @@ public class LobbyListTests
         Assert.True(received <= 4 * budget + seconds * budget + 500, $"{received} bytes in {seconds:0.0} s");
         Assert.True(c.Count("roomlist") > lists + 5, "the member still hears about changes");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void JoiningAnEmptyLobbyStillGivesAnEmptyList(bool firstVersion)
+    {
+        using var server = new TestServer();
+        var c = LobbyMember(server, firstVersion, expectRooms: 0);
+        Assert.Equal(1, c.Count("roomlist"));
+        Assert.Empty(c.Rooms!);
+    }
 }

@@ -46,15 +46,15 @@ sealed class HttpAttack : Attack
 
     public override void Start(FuzzTarget target)
     {
-        using var setup = NewClient(target.Http);
-        string ticket = Login(setup, "attacker-device");
+        using var setup = Accounts.From(From, target.Http);
+        string ticket = target.Accounts.Attacker("attacker-device").Ticket;
         string push = RegisterPush(setup);
         for (int t = 0; t < 16; t++)
         {
             int seed = t;
             Spawn("http " + t, () =>
             {
-                using var http = NewClient(target.Http);
+                using var http = Accounts.From(From, target.Http);
                 var rng = new System.Random(seed);
                 while (!Stopping)
                 {
@@ -78,13 +78,6 @@ sealed class HttpAttack : Attack
         }
     }
 
-    static string Login(HttpClient http, string customId)
-    {
-        using var r = http.PostAsync("/accounts/v1/login", Json($$"""{"custom_id":"{{customId}}"}""")).Result;
-        using var doc = JsonDocument.Parse(r.Content.ReadAsStringAsync().Result);
-        return doc.RootElement.TryGetProperty("session_ticket", out var t) ? t.GetString()! : "";
-    }
-
     static string RegisterPush(HttpClient http)
     {
         using var r = http.PostAsync("/push/v1/devices", Json($$"""{"app_id":"{{Rexfall.Server.Web.Settings.DefaultSettings.GamePushAppId}}"}""")).Result;
@@ -93,18 +86,6 @@ sealed class HttpAttack : Attack
     }
 
     static StringContent Json(string s) => new(s, Encoding.UTF8, "application/json");
-
-    /// <summary>An HTTP client whose connections leave from the attacker's own address.</summary>
-    static HttpClient NewClient(Uri baseAddress) => new(new SocketsHttpHandler
-    {
-        ConnectCallback = async (context, cancel) =>
-        {
-            var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            s.Bind(new IPEndPoint(From, 0));
-            await s.ConnectAsync(context.DnsEndPoint, cancel);
-            return new NetworkStream(s, ownsSocket: true);
-        },
-    }) { BaseAddress = baseAddress, Timeout = TimeSpan.FromSeconds(30) };
 }
 
 /// <summary>A real player's HTTP calls while the abuse runs: a login, then its friend list, again and again.</summary>

@@ -44,7 +44,7 @@ sealed class JunkAttack : Attack
             Paced(4000, () =>
             {
                 peers.RemoveAll(p => { if (!p.Down) return false; Interlocked.Increment(ref kicked); p.Dispose(); return true; });
-                while (peers.Count < 6) peers.Add(new RawPeer(From, target.UdpPort, "junk" + made++));
+                while (peers.Count < 6) peers.Add(new RawPeer(From, target.UdpPort, "junk" + made, target.Accounts.Attacker("junk" + made++ % 12)));
                 foreach (var p in peers) p.Poll();
                 var peer = peers[rng.Next(peers.Count)];
                 if (!peer.Up) return;

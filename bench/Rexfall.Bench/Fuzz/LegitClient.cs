@@ -16,11 +16,11 @@ sealed class LegitClient : IRoomCallbacks, INetworkObjectFactory, INetLogger
     NetworkView? own;
     int sent;
 
-    public LegitClient(int port, string nick, bool firstVersion = false)
+    public LegitClient(int port, string nick, (string PlayerId, string Ticket) login, bool firstVersion = false)
     {
         Client = new RoomClient(new RoomClientSettings { GameVersion = "fuzz", DisconnectTimeoutMs = 10_000 })
         {
-            NickName = nick, UserId = nick, ObjectFactory = this, Logger = this,
+            NickName = nick, UserId = login.PlayerId, LoginTicket = login.Ticket, ObjectFactory = this, Logger = this,
         };
         Client.FirstProtocolVersion = firstVersion;
         Client.AddCallbackTarget(this);

@@ -13,6 +13,7 @@ sealed class LegitPlay : IDisposable
 {
     const int PingEveryMs = 50;
     readonly int port;
+    readonly Accounts accounts;
     readonly Thread thread;
     readonly BlockingCollection<Action> work = new();
     readonly List<LegitClient> extras = new();
@@ -23,9 +24,10 @@ sealed class LegitPlay : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly TaskCompletionSource<string?> started = new();
 
-    public LegitPlay(int port)
+    public LegitPlay(int port, Accounts accounts)
     {
         this.port = port;
+        this.accounts = accounts;
         thread = new Thread(Run) { IsBackground = true, Name = "legit players" };
         thread.Start();
         string? problem = started.Task.Result;
@@ -34,8 +36,8 @@ sealed class LegitPlay : IDisposable
 
     void Run()
     {
-        a = new LegitClient(port, "legit-a");
-        b = new LegitClient(port, "legit-b");
+        a = New("legit-a");
+        b = New("legit-b");
         bool ok = LegitClient.PumpUntil(() => a.Client.IsConnectedAndReady && b.Client.IsConnectedAndReady, 10_000, a, b);
         if (ok) { a.Client.CreateRoom("legit", new RoomOptions { MaxPlayers = 16 }); ok = LegitClient.PumpUntil(() => a.Client.InRoom, 10_000, a); }
         if (ok) { b.Client.JoinRoom("legit"); ok = LegitClient.PumpUntil(() => b.Client.InRoom, 10_000, a, b); }
@@ -75,6 +77,8 @@ sealed class LegitPlay : IDisposable
         return true;
     }
 
+    LegitClient New(string nick, bool firstVersion = false) => new(port, nick, accounts.Player(nick), firstVersion);
+
     Task<T> OnPlayers<T>(Func<T> job)
     {
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -88,7 +92,7 @@ sealed class LegitPlay : IDisposable
     public Task<Check> NewPlayerJoinsAndPlays() => OnPlayers(() =>
     {
         var sw = Stopwatch.StartNew();
-        var c = new LegitClient(port, "legit-new-" + ++joins);
+        var c = New("legit-new-" + ++joins);
         extras.Add(c);
         try
         {
@@ -115,7 +119,7 @@ sealed class LegitPlay : IDisposable
     public Task<Check> NewPlayerMakesARoom() => OnPlayers(() =>
     {
         var sw = Stopwatch.StartNew();
-        var c = new LegitClient(port, "legit-host-" + ++joins);
+        var c = New("legit-host-" + ++joins);
         extras.Add(c);
         try
         {
@@ -134,19 +138,22 @@ sealed class LegitPlay : IDisposable
     /// <summary>Two lobby members (one of the first protocol version) watch the list; returns the bytes each received per second.</summary>
     public Task<(double Changes, double Whole, int ListsChanges, int ListsWhole)> WatchLobby(int ms) => OnPlayers(() =>
     {
-        var modern = new LegitClient(port, "legit-lobby-" + ++joins);
-        var old = new LegitClient(port, "legit-old-lobby-" + joins, firstVersion: true);
+        var modern = New("legit-lobby-" + ++joins);
+        var old = New("legit-old-lobby-" + joins, firstVersion: true);
         extras.Add(modern); extras.Add(old);
         try
         {
-            PumpUntil(() => modern.Client.IsConnectedAndReady && old.Client.IsConnectedAndReady, 15_000);
-            modern.Client.JoinLobby(); old.Client.JoinLobby();
-            PumpUntil(() => modern.Client.InLobby && old.Client.InLobby, 10_000);
+            // A client of the first protocol version has no login ticket: a server that asks for one refuses it.
+            PumpUntil(() => modern.Client.IsConnectedAndReady && (old.Client.IsConnectedAndReady || old.Refused is not null), 15_000);
+            bool oldIn = old.Client.IsConnectedAndReady;
+            modern.Client.JoinLobby();
+            if (oldIn) old.Client.JoinLobby();
+            PumpUntil(() => modern.Client.InLobby && (!oldIn || old.Client.InLobby), 10_000);
             long m0 = modern.Client.Stats.BytesIn, o0 = old.Client.Stats.BytesIn;
             var sw = Stopwatch.StartNew();
             PumpUntil(() => false, ms);
             double s = sw.Elapsed.TotalSeconds;
-            return ((modern.Client.Stats.BytesIn - m0) / s, (old.Client.Stats.BytesIn - o0) / s, modern.RoomLists, old.RoomLists);
+            return ((modern.Client.Stats.BytesIn - m0) / s, oldIn ? (old.Client.Stats.BytesIn - o0) / s : -1, modern.RoomLists, old.RoomLists);
         }
         finally
         {

@@ -20,10 +20,10 @@ sealed class RawPeer : IDisposable
     int retries;
     long retryAt = -1;
 
-    public RawPeer(IPAddress from, int port, string nick, bool silent = false, bool legacy = false)
+    public RawPeer(IPAddress from, int port, string nick, (string PlayerId, string Ticket) login, bool silent = false, bool legacy = false)
     {
         this.port = port;
-        hello = new Hello("rexfall", "fuzz", nick, nick);
+        hello = new Hello("rexfall", "fuzz", nick, login.PlayerId) { Ticket = login.Ticket };
         if (legacy) hello = hello with { Version = 1, Features = ClientFeatures.None };
         var listener = new EventBasedNetListener();
         listener.PeerDisconnectedEvent += (p, info) =>

@@ -6,10 +6,12 @@ namespace Rexfall.Bench.Relay;
 /// <summary>This benchmark executable started again with other arguments, talking over its standard streams.</summary>
 static class ChildProcess
 {
-    public static Process Start(params string[] args)
+    /// <param name="serverGc">Run it with the server's garbage collector, as the real server executable does.</param>
+    public static Process Start(bool serverGc, params string[] args)
     {
         string self = Environment.ProcessPath!;
         var psi = new ProcessStartInfo { FileName = self, RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (serverGc) psi.Environment["DOTNET_gcServer"] = "1";
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
         foreach (var a in args) psi.ArgumentList.Add(a);
         return Process.Start(psi)!;

@@ -14,7 +14,7 @@ sealed class LoadProcess : IDisposable
 
     /// <summary>Rooms first .. first+count-1 of roomSize players; room r connects to ports[r mod ports.Length].</summary>
     public static LoadProcess Start(IReadOnlyList<int> ports, int firstRoom, int roomCount, int roomSize, int threads) =>
-        new(ChildProcess.Start("relay", "--load", string.Join(',', ports), firstRoom.ToString(), roomCount.ToString(), roomSize.ToString(), threads.ToString()));
+        new(ChildProcess.Start(false, "relay", "--load", string.Join(',', ports), firstRoom.ToString(), roomCount.ToString(), roomSize.ToString(), threads.ToString()));
 
     /// <summary>Waits for every player to be in its room; answers where the rooms are (server address to room count).</summary>
     public Dictionary<string, int> WaitReady(TimeSpan timeout)

@@ -14,4 +14,7 @@ public struct ParticleEmitParams
     public float? lifetime;
     public float? size;
     public Color? color;
+
+    /// <summary>Mesh particles: a fixed turn (they then do not spin).</summary>
+    public Quaternion? rotation;
 }

@@ -118,6 +118,15 @@ public sealed class ParticleSystem : Renderer
             if (values.lifetime is { } l) p.lifetime = MathF.Max(1e-3f, l);
             if (values.size is { } z) p.size = z;
             if (values.color is { } c) p.color = c;
+            if (values.rotation is { } q)
+            {
+                q = Quaternion.Normalize(q);
+                float angle = 2f * MathF.Acos(Math.Clamp(q.W, -1f, 1f));
+                float s = MathF.Sqrt(MathF.Max(0f, 1f - q.W * q.W));
+                p.axis = s < 1e-4f ? Vector3.UnitY : new Vector3(q.X, q.Y, q.Z) / s;
+                p.rotation = angle;
+                p.angularVelocity = 0f;
+            }
         }
         Pack();
     }

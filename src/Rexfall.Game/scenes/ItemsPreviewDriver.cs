@@ -44,7 +44,18 @@ public sealed class ItemsPreviewDriver : Behaviour
             case "armoury": hud.CheckAllgunsinbag(true); break;
             case "failed": hud.Showlevelfailnow(); break;
             case "complete": hud.ShowLC(0.1f); break;
+            case "room": LookAtFirstItem(); break;
         }
+    }
+
+    // A few steps from the first item (the one the two windows share), looking down at it.
+    void LookAtFirstItem()
+    {
+        var spot = container!.Items[0].transform.position;
+        var stand = spot - new Vector3(0f, 0f, 3.2f);
+        if (ground is not null) stand.Y = ground.SampleHeight(stand);
+        transform.position = stand;
+        walker?.Face(0f, 24f);
     }
 
     // A worse pistol, rounds for a gun not carried and a health kit: each waits for a tap.

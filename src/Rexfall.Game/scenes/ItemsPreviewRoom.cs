@@ -25,7 +25,9 @@ public sealed class ItemsPreviewRoom : Behaviour, IRoomCallbacks
         client = new RoomClient(new RoomClientSettings { GameVersion = "items-preview" }) { NickName = "Preview" + Random.Range(10, 99) };
         client.AddCallbackTarget(this);
         if (container is not null) container.Channel = new RoomItemChannel(client, container);
-        client.Connect("127.0.0.1", 5055);
+        // REXFALL_ITEMS_PORT picks another local room server (a private one for screenshots).
+        int port = int.TryParse(Environment.GetEnvironmentVariable("REXFALL_ITEMS_PORT"), out int p) ? p : 5055;
+        client.Connect("127.0.0.1", port);
     }
 
     void IRoomCallbacks.OnConnectedToMaster()

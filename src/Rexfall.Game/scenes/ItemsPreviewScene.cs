@@ -10,8 +10,8 @@ namespace Rexfall.Game.Scenes;
 /// Developer scene for the arena's items and HUD: the forest arena's start yard strewn with guns,
 /// ammunition and health kits, a stand-in player (W A S D, right mouse to look; Tab bag, F take, 1 2 3
 /// guns, B armoury) and the real arena HUD. REXFALL_ITEMS_SHOT=play|nearby|bag|scope|swim|armoury|failed|
-/// complete holds one state for screenshots; REXFALL_ITEMS_ROOM=1 joins a room of the local server with
-/// another window (REXFALL_ITEMS_TAKE=0 takes the first item there).
+/// complete|room holds one state for screenshots; REXFALL_ITEMS_ROOM=1 joins a room of the local server with
+/// another window (REXFALL_ITEMS_TAKE=0 takes the first item there; REXFALL_ITEMS_PORT names the server's port).
 /// </summary>
 public static class ItemsPreviewScene
 {

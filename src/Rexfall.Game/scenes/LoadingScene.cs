@@ -27,7 +27,8 @@ public static class LoadingScene
         var canvas = SceneKit.Backdrop("LoadingCanvas");
         var t = canvas.transform;
         UiKit.Label(t, "Title", "REXFALL", 150, UiKit.Logo, new Vector2(1400, 200), new Vector2(0, 200), bold: true);
-        UiKit.Label(t, "Destination", "Next: " + Describe(StoreManager._sSceneToLoad), 40, UiKit.Body, new Vector2(1200, 60), new Vector2(0, 60));
+        string next = Describe(StoreManager._sSceneToLoad);
+        UiKit.Label(t, "Destination", next.Length > 0 ? "Next: " + next : "", 40, UiKit.Body, new Vector2(1200, 60), new Vector2(0, 60));
 
         var track = UiKit.Box("ProgressTrack", t, new Vector2(1200, 40), new Vector2(0, -120));
         UiKit.Paint(track, UiKit.Shade(0.45f), 20f);
@@ -47,12 +48,20 @@ public static class LoadingScene
         page.txt_Loading = loading;
     }
 
-    static string Describe(string scene) => scene switch
+    /// <summary>What the player is about to see, in their words; internal scenes get no line.</summary>
+    public static string Describe(string scene) => scene switch
     {
-        "Menu" => "the main menu",
+        "Menu" => "main menu",
         "Upgrade" => "hunter and weapons",
-        "ZoneSelection" => "zone selection",
-        "" => "nowhere",
-        _ => scene,
+        "ZoneSelection" => "choose a zone",
+        "ProfileLoginZuk" => "sign in",
+        "Forest" => "forest arena",
+        "Snow" => "snow arena",
+        "Desert" => "desert arena",
+        "HuntMission" => "hunt mission " + StaticVariables.mi_CurrentLevel,
+        "CustomizationStore" => "store",
+        "CreatureViewer" => "creature viewer",
+        HuntUpgradeLink.Scene => "gun upgrades",
+        _ => "",
     };
 }

@@ -1,3 +1,4 @@
+using Rexfall.Game.Core;
 using Rexfall.Engine;
 using Rexfall.Game.Art;
 using Rexfall.Game.Hunt;
@@ -30,6 +31,7 @@ public static class SceneRegistry
         SceneCatalog.Register(HudPreviewScene.BuildIndex, HudPreviewScene.Name, HudPreviewScene.Build);
         SceneCatalog.Register(DinoRangeScene.BuildIndex, DinoRangeScene.Name, DinoRangeScene.Build);
         SceneCatalog.Register(ItemsPreviewScene.BuildIndex, ItemsPreviewScene.Name, ItemsPreviewScene.Build);
+        SceneCatalog.Register(RangeScene.BuildIndex, RangeScene.Name, RangeScene.Build);
 
         SceneCatalog.Register(0, Boot, BootScene.Build);
 
@@ -62,6 +64,7 @@ public static class SceneRegistry
         SceneCatalog.Register(14, "CreatureViewer", CreatureViewerScene.Build);
 
         SceneCatalog.Register(15, "Gallery", s => { PeopleTemplates.Register(); GalleryScene.Build(s); });
+        SceneCatalog.Register(HuntUpgradesScene.BuildIndex, HuntUpgradeLink.Scene, HuntUpgradesScene.Build);
         DinoPreviewScenes.Register();
         DinoTemplates.Register();
         SoundLibrary.RegisterResources();

@@ -33,7 +33,12 @@ public class Toast : Behaviour
     /// <summary>Colour of normal messages; errors are red.</summary>
     public Color toastColor = UiKit.ToastText;
 
-    static Toast() => StaticReset.Register(() => mee = null);
+    static Toast()
+    {
+        StaticReset.Register(() => mee = null);
+        // A profile that cannot take the player's progress (another window holds it) is told once, as an error.
+        PlayerPrefs.SaveProblem += message => show(message, isError: true);
+    }
 
     /// <summary>True while a message is on screen.</summary>
     public bool IsShowing => panel is not null && panel.activeSelf;

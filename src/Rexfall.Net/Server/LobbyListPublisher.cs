@@ -52,7 +52,7 @@ sealed class LobbyListPublisher(RoomServerSettings settings, LobbyListPublisher.
         var m = new Member(s, new TokenBucket(settings.LobbyBytesPerSecond, nowMs, burstSeconds: 4));
         members[s.Peer] = m;
         Sync(directory);
-        SendTo(m, nowMs);
+        SendTo(m, nowMs, joining: true);
     }
 
     public void Leave(ClientSession s) => members.Remove(s.Peer);
@@ -152,27 +152,28 @@ sealed class LobbyListPublisher(RoomServerSettings settings, LobbyListPublisher.
 
     static bool Same(byte[]? a, byte[]? b) => a is null ? b is null : b is not null && a.AsSpan().SequenceEqual(b);
 
-    void SendTo(Member m, long nowMs)
+    /// <param name="joining">A member that just joined always hears back, even of an empty list.</param>
+    void SendTo(Member m, long nowMs, bool joining = false)
     {
         int budget = (int)Math.Min(int.MaxValue, m.Budget.Available(nowMs));
         if (budget < LargestEntry + settings.MaxLobbyPropertyBytes && budget < settings.LobbyBytesPerSecond) return;
-        bool sent = m.Session.Features.HasFlag(ClientFeatures.RoomListChanges) ? SendChanges(m, budget) : SendWhole(m, budget);
+        bool sent = m.Session.Features.HasFlag(ClientFeatures.RoomListChanges) ? SendChanges(m, budget, joining) : SendWhole(m, budget);
         if (!sent) return;
         m.Budget.TryTake(message.Length, nowMs);
         m.NextSendMs = nowMs + settings.LobbyUpdateIntervalMs;
         send(m.Session, message.Span);
     }
 
-    bool SendChanges(Member m, int budget)
+    bool SendChanges(Member m, int budget, bool joining)
     {
-        // Walk back to the first change this member has not seen, then forward as far as the budget goes.
-        var node = byVersion.Last;
-        while (node?.Previous is { } p && p.Value.Version > m.Seen) node = p;
-        if (node is null || node.Value.Version <= m.Seen) { m.Seen = version; return false; }
         message.Reset();
         message.Put((byte)ServerOp.RoomListChanges);
         int countAt = message.Length;
         message.Put((ushort)0);
+        // Walk back to the first change this member has not seen, then forward as far as the budget goes.
+        var node = byVersion.Last;
+        while (node?.Previous is { } p && p.Value.Version > m.Seen) node = p;
+        if (node is null || node.Value.Version <= m.Seen) { m.Seen = version; return joining; }
         int n = 0;
         long seen = m.Seen;
         for (; node is not null; node = node.Next)
@@ -190,7 +191,7 @@ sealed class LobbyListPublisher(RoomServerSettings settings, LobbyListPublisher.
             seen = e.Version;
         }
         m.Seen = seen;
-        if (n == 0) return false;
+        if (n == 0) return joining;
         message.SetUShort(countAt, (ushort)n);
         return true;
     }

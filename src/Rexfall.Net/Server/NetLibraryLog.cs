@@ -14,7 +14,10 @@ static class NetLibraryLog
     static readonly List<Action<string>> sinks = new();
     static readonly Dictionary<string, long> seen = new(StringComparer.Ordinal);
 
-    /// <summary>Sends the library's lines to <paramref name="sink"/> until disposed (the latest attached wins).</summary>
+    /// <summary>
+    /// Sends the library's lines to <paramref name="sink"/> until disposed. The library has one log for the whole
+    /// process, so with several servers in one process each hears every line.
+    /// </summary>
     public static IDisposable Attach(Action<string> sink)
     {
         lock (gate)
@@ -40,12 +43,14 @@ static class NetLibraryLog
         public void WriteNet(NetLogLevel level, string str, params object[] args)
         {
             if (level == NetLogLevel.Trace) return;
-            Action<string>? sink;
+            Action<string>[] targets;
             long n;
             lock (gate)
             {
-                sink = sinks.Count > 0 ? sinks[^1] : null;
-                if (sink is null) return;
+                // The library is one per process: with several servers in it (a test cluster, tests running side by
+                // side), each gets the lines, since a line cannot tell whose socket it came from.
+                if (sinks.Count == 0) return;
+                targets = sinks.ToArray();
                 // Keyed by the format, not the text: the arguments (addresses, sizes) differ every time.
                 n = seen[str] = seen.GetValueOrDefault(str) + 1;
                 if (seen.Count > 1000) seen.Clear();
@@ -54,7 +59,8 @@ static class NetLibraryLog
             string text;
             try { text = args.Length > 0 ? string.Format(str, args) : str; }
             catch (FormatException) { text = str; }
-            sink($"socket library {level.ToString().ToLowerInvariant()}: {text}" + (n > InFull ? $" [{n}]" : ""));
+            string line = $"socket library {level.ToString().ToLowerInvariant()}: {text}" + (n > InFull ? $" [{n}]" : "");
+            foreach (var sink in targets) sink(line);
         }
     }
 }

@@ -163,7 +163,7 @@ public sealed partial class ServerCore
         var player = new ServerPlayer(room.NextActor++, s.NickName, s.UserId, RandomNumberGenerator.GetBytes(16)) { Session = s };
         foreach (var (k, v) in s.PendingProperties) if (v is not null) player.Properties[k] = v;
         s.PendingProperties.Clear();
-        room.Players[player.Actor] = player;
+        room.Add(player);
         directory.CountPlayer(coreIndex, 1);
         s.Room = room; s.Player = player; s.InLobby = false;
         s.Cell = AreaCell.Unknown;
@@ -255,7 +255,7 @@ public sealed partial class ServerCore
     void RemovePlayer(ServerRoom room, ServerPlayer player)
     {
         player.Session = null;
-        if (room.Players.Remove(player.Actor)) directory.CountPlayer(coreIndex, -1);
+        if (room.Remove(player.Actor)) directory.CountPlayer(coreIndex, -1);
         var o = room.Options;
         if (o.CleanupObjectsOnLeave)
         {

@@ -292,7 +292,7 @@ public sealed partial class ServerCore
 
     void ToRoom(ServerRoom room, ReadOnlySpan<byte> message, ServerPlayer? except)
     {
-        foreach (var p in room.Players.Values)
+        foreach (var p in room.InOrder)
             if (p.Session is { } s && p != except) SendReliable(s, message);
     }
 }

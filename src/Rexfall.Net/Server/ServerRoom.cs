@@ -11,7 +11,21 @@ sealed class ServerRoom(string name, string gameVersion, RoomOptions options, lo
     public bool IsOpen { get; set; } = options.IsOpen;
     public bool IsVisible { get; set; } = options.IsVisible;
     public PropertyTable Properties { get; } = new(options.CustomProperties);
+    /// <summary>By actor number; change it only through <see cref="Add"/> and <see cref="Remove"/>, which keep <see cref="InOrder"/>.</summary>
     public SortedDictionary<int, ServerPlayer> Players { get; } = new();
+    ServerPlayer[]? inOrder;
+
+    /// <summary>The players by actor number as an array: every relayed message walks it, and players change rarely.</summary>
+    public ServerPlayer[] InOrder => inOrder ??= Players.Values.ToArray();
+
+    public void Add(ServerPlayer p) { Players[p.Actor] = p; inOrder = null; }
+
+    public bool Remove(int actor)
+    {
+        if (!Players.Remove(actor)) return false;
+        inOrder = null;
+        return true;
+    }
     public Dictionary<int, ServerView> Views { get; } = new();
     public List<CachedEvent> Cache { get; } = new();
     public int KeptCalls { get; private set; }

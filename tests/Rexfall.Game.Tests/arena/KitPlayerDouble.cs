@@ -62,11 +62,13 @@ public sealed class KitPlayerDouble : Behaviour, IKitPlayer
         player.actor = actor;
         player.local = local;
         player.input.FPSPlayerComponent = player;
-        if (local)
-        {
-            player.input.Isplayer = true;
-            InputControl.currentPlayerInputControlls = player.input;
-        }
+        // The kit decides at set-up who a character is; a copy of someone else must not become the local player.
+        var online = KitHooks.IsOnline;
+        KitHooks.IsOnline = () => true;
+        player.input.Isplayer = local;
+        player.input.Setup();
+        KitHooks.IsOnline = online;
+        if (local) InputControl.currentPlayerInputControlls = player.input;
         return player;
     }
 }

@@ -59,11 +59,38 @@ public sealed class BootFlowTests : ServicesTestBase
         float closedAt = Time.time;
         Assert.True(WasLogged("------OpenMenuScene"));
         Assert.True(AdManager.instance!.Loading!.activeSelf);
-        RunUntilTime(closedAt + 7.9f);
-        Assert.Equal(0, MenuLoads);
-        RunUntilTime(closedAt + 8.2f);
+        // Offline the menu's ad picture cannot come: no 8 s wait for it.
+        RunUntilTime(closedAt + 0.2f);
+        Assert.Equal(1, MenuLoads);
+        RunUntilTime(closedAt + 9f);
         Assert.Equal(1, MenuLoads);
         Assert.Equal(1, gift.Opens);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APictureKnownNotToComeOpensTheMenuThenAndEightSecondsStaysTheLongestWait(bool pictureFails)
+    {
+        StartBoot(secondRun: true);
+        DocumentsArrive();
+        RunUntilTime(3f);
+        Assert.Equal(0, MenuLoads);
+        if (pictureFails)
+        {
+            fetch.AnswerTexture("menuad-action.png", FetchResult<Rexfall.Engine.Rendering.Texture2D>.Failure("HTTP/1.1 404 Not Found"));
+            Frames(2);
+            Assert.Equal(1, MenuLoads);
+            Assert.InRange(loads.Single(l => l.Name == "Menu").Time, 3f, 3.6f);
+        }
+        else
+        {
+            RunUntilTime(8.3f);
+            Assert.Equal(1, MenuLoads);
+            Assert.InRange(loads.Single(l => l.Name == "Menu").Time, 7.9f, 8.3f);
+        }
+        RunUntilTime(12f);
+        Assert.Equal(1, MenuLoads);
     }
 
     [Fact]

@@ -9,27 +9,43 @@ namespace Rexfall.Game.Tests.Boot;
 public sealed class LoadingSceneTests : ServicesTestBase
 {
     [Fact]
-    public void TheLoadingPageStartsAfterTwoSecondsAtTenPercentAndOpensTheChosenScene()
+    public void TheLoadingPageReadsTenPercentAtOnceMovesOnAndOpensTheChosenSceneAfterTwoSeconds()
     {
         StoreManager._sSceneToLoad = "Upgrade";
         SceneManager.LoadScene("LoadingScene");
         Frames(2);
         var page = EngineObject.FindObjectOfType<LoadingPage>()!;
-        Assert.Equal("0 %", page.txt_Loading1!.text);
-        Assert.Equal(0f, page._ProgressBarSlider!.fillAmount);
+        Assert.Equal("10 %", page.txt_Loading1!.text);
+        Assert.Equal(0.1f, page._ProgressBarSlider!.fillAmount, 2);
         Assert.Equal(0f, AudioListener.volume);
 
-        Host.RunUntil(() => page._async is not null, 100);
+        // The bar keeps moving while the page waits, and never goes back.
+        var readings = new List<float>();
+        Host.RunUntil(() => { readings.Add(page.Shown); return page._async is not null; }, 100);
         Assert.InRange(Time.time, 2f, 2.35f);
+        Assert.True(readings.Zip(readings.Skip(1)).All(p => p.Second >= p.First));
+        Assert.True(readings[^1] > 0.4f);
         Frames(1);
         Assert.Equal("LoadingScene", SceneManager.GetActiveScene().name);
-        // The load was queued and moved to 0.1 at the frame's end, so the first update shows 0.1 + 0.1.
-        Assert.Equal("20 %", page.txt_Loading1.text);
-        Assert.Equal(0.2f, page._ProgressBarSlider.fillAmount, 4);
+        Assert.True(page.Shown >= 0.2f - 0.0001f); // never below the load's own progress + 0.1
+        Assert.True(page.Shown <= LoadingPage.MostBeforeDone);
 
         Host.RunUntil(() => SceneManager.GetActiveScene().name == "Upgrade", 20);
         Assert.Equal("Upgrade", SceneManager.GetActiveScene().name);
         Assert.Equal("Upgrade", StoreManager._sSceneToLoad); // the loading scene leaves the choice alone
+    }
+
+    [Theory]
+    [InlineData("Menu", "Next: main menu")]
+    [InlineData("HuntMission", "Next: hunt mission 1")]
+    [InlineData("ProfileLoginZuk", "Next: sign in")]
+    [InlineData("Sandbox", "")]
+    public void ThePageNamesWhatComesNextInThePlayersWords(string scene, string line)
+    {
+        StoreManager._sSceneToLoad = scene;
+        SceneManager.LoadScene("LoadingScene");
+        Frames(2);
+        Assert.Equal(line, GameObject.Find("Destination")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -138,4 +138,34 @@ public sealed class ToastTests : HostTestBase
         Assert.Equal(ToastFactory.MaxWidth, panel.sizeDelta.X);
         Assert.True(panel.sizeDelta.Y > ToastFactory.MinHeight);
     }
+
+    [Fact]
+    public void APlayerWhoseProfileCannotBeSavedIsToldOnceInRed()
+    {
+        string folder = Directory.CreateTempSubdirectory("rexfall-toast-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "profile.db");
+            var toast = ToastFactory.Create();
+            PlayerPrefs.Open(path).NoticeAfterMs = 100;
+            using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+            {
+                other.Open();
+                using var hold = other.BeginTransaction(deferred: false);
+                PlayerPrefs.SetInt("STORECOINS", 250);
+                var sw = System.Diagnostics.Stopwatch.StartNew();
+                while (!toast.IsShowing && sw.ElapsedMilliseconds < 10_000) { Thread.Sleep(20); Frames(1); }
+                hold.Rollback();
+            }
+            Assert.True(toast.IsShowing);
+            Assert.Equal(Color.red, toast.msgTxt!.color);
+            Assert.Contains("progress cannot be saved", toast.msgTxt.text);
+            Assert.Equal(250, PlayerPrefs.GetInt("STORECOINS"));
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
 }

@@ -37,14 +37,6 @@ public static class ArenaDinoBody
         agent.acceleration = 12f;
         agent.angularSpeed = 240f;
 
-        var contact = new GameObject("Contact") { tag = FleshTag, layer = root.layer };
-        contact.transform.SetParent(root.transform, false);
-        var volume = contact.AddComponent<BoxCollider>();
-        volume.center = centre;
-        volume.size = size * 1.05f;
-        volume.isTrigger = true;
-        contact.AddComponent<DinoColliderParts>();
-
         var marker = new GameObject("Marker");
         marker.transform.SetParent(root.transform, false);
         marker.AddComponent<MinimapMarker>().sprite = UiArt.Contains(UiArt.MarkerDino) ? UiArt.Get(UiArt.MarkerDino) : null;
@@ -53,6 +45,16 @@ public static class ArenaDinoBody
         dino.kind = kind;
         dino.mf_WalkSpeed = agent.speed;
         dino.mf_RunSpeed = agent.speed * DinoBehaviourPVP.FleeSpeedFactor;
+
+        // After the behaviour, so the bite finds its dinosaur when it wakes.
+        var contact = new GameObject("Contact") { tag = FleshTag, layer = root.layer };
+        contact.transform.SetParent(root.transform, false);
+        var volume = contact.AddComponent<BoxCollider>();
+        volume.center = centre;
+        volume.size = size * 1.05f;
+        volume.isTrigger = true;
+        contact.AddComponent<DinoColliderParts>();
+
         return dino;
     }
 }

@@ -16,6 +16,12 @@ public sealed class ArenaHudReadout : Behaviour
     int hp = int.MinValue, maxHp, slot = int.MinValue, magazine = int.MinValue, reserve = int.MinValue, alive = int.MinValue,
         kills = int.MinValue, dinos = int.MinValue;
 
+    /// <summary>Paints the health bar in its healthy colour (the room check does it when a player joins).</summary>
+    public void ShowHealthy()
+    {
+        if (healthFill is not null) healthFill.color = healthy;
+    }
+
     protected override void LateUpdate()
     {
         var kit = Globalcontainer.mee?.Kit;

@@ -7,13 +7,13 @@ namespace Rexfall.Game.Arena;
 public static class ArenaMatchLinks
 {
     /// <summary>Leaves the room for good (the manager's forced leave).</summary>
-    public static Action LeaveRoom = () => { };
+    public static Action LeaveRoom = () => NetworkManagerCustom.mee?.leaveRoomForceFully();
 
     /// <summary>The match clock has allowed shooting.</summary>
     public static Func<bool> ShootingActivated = () => KitHooks.ShootingActivated();
 
     /// <summary>The gun numbers (0–17) the player owns from the menu.</summary>
-    public static Func<IReadOnlyList<int>> OwnedGuns = () => Frontend.ArenaOwnedGunList.PlayerOwnedGuns;
+    public static Func<IReadOnlyList<int>> OwnedGuns = () => ArenaMatchWiring.OwnedGuns(NetworkManagerCustom.PlayerOwnedGuns);
 
     /// <summary>Players the local player has killed, and dinosaurs.</summary>
     public static Func<int> Kills = () => LocalPlayer?.killCount ?? 0;
@@ -23,12 +23,12 @@ public static class ArenaMatchLinks
     public static Func<string> KilledByName = () => LocalPlayer?.killedByName ?? "";
 
     /// <summary>Players alive in the room.</summary>
-    public static Func<int> AliveCount = () => 1;
+    public static Func<int> AliveCount = () => NetworkManagerCustom.isOnLine() ? ArenaNet.Client.CurrentRoom?.PlayerCount ?? 1 : 1;
 
     /// <summary>Shows or hides the control canvas's ground, swimming and continuous-run controls.</summary>
     public static Action<bool> GroundControls = _ => { };
     public static Action<bool> SwimControls = _ => { };
-    public static Action ContinuousRun = () => { };
+    public static Action ContinuousRun = ContinuousRunDefault;
 
     /// <summary>Moves the water zone's target height up or down by half a metre.</summary>
     public static Action SwimUp = () => { };
@@ -39,35 +39,48 @@ public static class ArenaMatchLinks
     public static Action<float> SetLookSensitivity = _ => { };
 
     /// <summary>Switches the control canvas off, hides the room-info panel and the minimap canvas.</summary>
-    public static Action HideMatchCanvases = () => { };
+    public static Action HideMatchCanvases = HideMatchCanvasesDefault;
 
     /// <summary>The loading canvas: on at once, off a little later.</summary>
-    public static Action ShowLoading = () => { };
-    public static Action HideLoading = () => { };
+    public static Action ShowLoading = NetworkManagerCustom.showLoading;
+    public static Action HideLoading = NetworkManagerCustom.hideLoading;
 
     /// <summary>The local player's character, once it exists.</summary>
     public static IKitPlayer? LocalPlayer => InputControl.currentPlayerInputControlls?.FPSPlayerComponent;
 
     static ArenaMatchLinks() => StaticReset.Register(Reset);
 
+    static void ContinuousRunDefault()
+    {
+        if (InputControl.currentPlayerInputControlls is { } input) input.Continuousrun = true;
+    }
+
+    // The control canvas, the manager's room-info panel and the minimap go when the match is left.
+    static void HideMatchCanvasesDefault()
+    {
+        UIcontrol.Obj?.EnablePlayerControlsStatus(false);
+        NetworkManagerCustom.mee?.roomInfoUIContainer?.SetActive(false);
+        ArenaMinimap.Obj?.gameObject.SetActive(false);
+    }
+
     public static void Reset()
     {
-        LeaveRoom = () => { };
+        LeaveRoom = () => NetworkManagerCustom.mee?.leaveRoomForceFully();
         ShootingActivated = () => KitHooks.ShootingActivated();
-        OwnedGuns = () => Frontend.ArenaOwnedGunList.PlayerOwnedGuns;
+        OwnedGuns = () => ArenaMatchWiring.OwnedGuns(NetworkManagerCustom.PlayerOwnedGuns);
         Kills = () => LocalPlayer?.killCount ?? 0;
         DinoKills = () => LocalPlayer?.dinoKillCount ?? 0;
         KilledByName = () => LocalPlayer?.killedByName ?? "";
-        AliveCount = () => 1;
+        AliveCount = () => NetworkManagerCustom.isOnLine() ? ArenaNet.Client.CurrentRoom?.PlayerCount ?? 1 : 1;
         GroundControls = _ => { };
         SwimControls = _ => { };
-        ContinuousRun = () => { };
+        ContinuousRun = ContinuousRunDefault;
         SwimUp = () => { };
         SwimDown = () => { };
         LookSensitivity = () => 23f;
         SetLookSensitivity = _ => { };
-        HideMatchCanvases = () => { };
-        ShowLoading = () => { };
-        HideLoading = () => { };
+        HideMatchCanvases = HideMatchCanvasesDefault;
+        ShowLoading = NetworkManagerCustom.showLoading;
+        HideLoading = NetworkManagerCustom.hideLoading;
     }
 }

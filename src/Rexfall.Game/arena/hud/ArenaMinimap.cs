@@ -10,9 +10,13 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed class ArenaMinimap : Behaviour
 {
-    public static ArenaMinimap? Obj;
+    static readonly HostLocal<ArenaMinimap?> scene = new();
 
-    static ArenaMinimap() => StaticReset.Register(() => Obj = null);
+    public static ArenaMinimap? Obj
+    {
+        get => scene.Value;
+        set => scene.Value = value;
+    }
 
     /// <summary>Metres from the player to the rim.</summary>
     public float range = 150f;

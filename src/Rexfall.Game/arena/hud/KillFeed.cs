@@ -8,9 +8,13 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed class KillFeed : Behaviour
 {
-    public static KillFeed? Obj;
+    static readonly HostLocal<KillFeed?> scene = new();
 
-    static KillFeed() => StaticReset.Register(() => Obj = null);
+    public static KillFeed? Obj
+    {
+        get => scene.Value;
+        set => scene.Value = value;
+    }
 
     public const int Lines = 10;
 

@@ -11,20 +11,30 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed partial class UIcontrol : Behaviour
 {
-    public static UIcontrol? Obj;
+    static readonly HostLocal<UIcontrol?> scene = new();
+    static readonly HostLocal<bool> fromClick = new();
+    static readonly HostLocal<int> lastTapped = new();
+
+    /// <summary>The scene's HUD (each host has its own).</summary>
+    public static UIcontrol? Obj
+    {
+        get => scene.Value;
+        set => scene.Value = value;
+    }
 
     /// <summary>The pick-up under way comes from a tap (or F, or a click), not from walking over the item.</summary>
-    public static bool CollectFromClick;
+    public static bool CollectFromClick
+    {
+        get => fromClick.Value;
+        set => fromClick.Value = value;
+    }
 
     /// <summary>The last tapped nearby entry.</summary>
-    public static int Previndexvalue;
-
-    static UIcontrol() => StaticReset.Register(() =>
+    public static int Previndexvalue
     {
-        Obj = null;
-        CollectFromClick = false;
-        Previndexvalue = 0;
-    });
+        get => lastTapped.Value;
+        set => lastTapped.Value = value;
+    }
 
     public const int NearbyEntries = 5, BagEntries = 13;
 
@@ -84,6 +94,7 @@ public sealed partial class UIcontrol : Behaviour
         KitHooks.LinkHud = LinkPlayer;
         KitHooks.Showlevelfailnow = Showlevelfailnow;
         Services.ServiceSeams.DoubleRewardSuccess = Call_DbleRewardSuccess;
+        ArenaMatchWiring.Attach(this);
     }
 
     protected override void OnDestroy()
@@ -98,12 +109,14 @@ public sealed partial class UIcontrol : Behaviour
         KitHooks.LinkHud = _ => { };
         KitHooks.Showlevelfailnow = () => { };
         Services.ServiceSeams.DoubleRewardSuccess = null;
+        ArenaMatchWiring.Detach();
     }
 
     /// <summary>The local player is set up: the HUD and the bag take its input and character.</summary>
     public void LinkPlayer(InputControl input)
     {
         Inputcontrolref = input;
+        if (input.GetComponent<PickupTrigger>() is null) input.gameObject.AddComponent<PickupTrigger>();
         if (input.FPSPlayerComponent is { } player && Globalcontainer.mee is { } c) c.Kit = new KitItemAdapter(player);
         Enableallbuttons();
         CheckAllGunsStatus();
@@ -145,7 +158,7 @@ public sealed partial class UIcontrol : Behaviour
 
     protected override void Update()
     {
-        if (ArenaDeveloperKeys.Enabled && Input.GetKeyDown(KeyCode.L)) ShowLC(0.1f);
+        if ((ArenaDeveloperKeys.Enabled || ArenaDeveloper.ToolsEnabled) && Input.GetKeyDown(KeyCode.L)) ShowLC(0.1f);
         HandleKeys();
     }
 }

@@ -7,11 +7,16 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed partial class Globalcontainer : Behaviour
 {
-    public static Globalcontainer? mee;
+    static readonly HostLocal<Globalcontainer?> scene = new();
+
+    /// <summary>The scene's container (each host has its own).</summary>
+    public static Globalcontainer? mee
+    {
+        get => scene.Value;
+        set => scene.Value = value;
+    }
 
     static readonly List<BaseItemRude> NoItems = new();
-
-    static Globalcontainer() => StaticReset.Register(() => mee = null);
 
     /// <summary>The items by global index (the scene container's).</summary>
     public static List<BaseItemRude> Globalitems => mee is { } c && c ? c.Items : NoItems;
@@ -73,6 +78,7 @@ public sealed partial class Globalcontainer : Behaviour
 
     protected override void OnDestroy()
     {
+        (Channel as IDisposable)?.Dispose();
         if (mee != this) return;
         mee = null;
         KitHooks.GunSlotOfItem = _ => null;

@@ -6,9 +6,13 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed class GunsWall : Behaviour
 {
-    public static GunsWall? mee;
+    static readonly HostLocal<GunsWall?> scene = new();
 
-    static GunsWall() => StaticReset.Register(() => mee = null);
+    public static GunsWall? mee
+    {
+        get => scene.Value;
+        set => scene.Value = value;
+    }
 
     /// <summary>Holds the rigid bodies the guns hang from.</summary>
     public GameObject? allJointsObj;

@@ -1,5 +1,6 @@
 using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Arena;
 
@@ -104,6 +105,6 @@ public static class ItemFactory
         col.radius = TriggerRadius;
         col.center = new Vector3(0f, 0.4f, 0f);
         item.MyCol = col;
-        if (Rexfall.Game.Art.SoundLibrary.TryGet(SoundNames.Pickup, out var clip)) item.pickupSound = clip;
+        if (Sound_Manager.Clip(SoundNames.Pickup) is { } clip) item.pickupSound = clip;
     }
 }

@@ -36,9 +36,11 @@ public static class KitCharacterFactory
         }
     }
 
-    public static KitPlayer Build(KitCharacterOptions options)
+    public static KitPlayer Build(KitCharacterOptions options) => BuildOnto(new GameObject("FPS Character " + options.Character), options);
+
+    /// <summary>Makes <paramref name="root"/> a character (the room service's root of a networked one).</summary>
+    public static KitPlayer BuildOnto(GameObject root, KitCharacterOptions options)
     {
-        var root = new GameObject("FPS Character " + options.Character);
         var controller = root.AddComponent<CharacterController>();
         controller.radius = KitTuning.Radius;
         controller.height = KitTuning.StandHeight;

@@ -11,19 +11,26 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed class KitCrosshair : Behaviour
 {
-    public static KitCrosshair? Obj;
+    static readonly HostLocal<KitCrosshair?> current = new((KitCrosshair?)null);
 
-    static KitCrosshair() => StaticReset.Register(() => Obj = null);
+    /// <summary>The local player's sight (each host has its own).</summary>
+    public static KitCrosshair? Obj
+    {
+        get => EngineHost.HasCurrent && current.Value is { } c && c ? c : null;
+        set { if (EngineHost.HasCurrent) current.Value = value; }
+    }
 
     public RectTransform[] lines = Array.Empty<RectTransform>();
     public HitMarker? marker;
     public Text? counters;
 
-    /// <summary>Show the rounds and hit points (off when the arena HUD shows its own).</summary>
-    public bool showCounters = true;
+    /// <summary>Show the rounds and hit points, and the sight's lines (off when the arena HUD shows its own).</summary>
+    public bool showCounters = true, showLines = true;
 
     /// <summary>Last kill confirmation shown (for tests and the scripted range).</summary>
     public int hitsShown, killsShown;
+
+    (int, int, int, bool, int, int) shownFigures = (-2, 0, 0, false, 0, 0);
 
     protected override void Awake() => Obj = this;
 
@@ -48,7 +55,7 @@ public sealed class KitCrosshair : Behaviour
     protected override void LateUpdate()
     {
         var player = KitPlayer.Local;
-        bool show = player is not null && !player.isDead && !player.arms.scopeUp && !player.walker.swimming;
+        bool show = showLines && player is not null && !player.isDead && !player.arms.scopeUp && !player.walker.swimming;
         float spread = player?.arms.currentSpread ?? 1f;
         // Gap in reference pixels: the spread cone's radius on screen at the present field of view.
         float fov = player?.view.currentFieldOfView ?? KitTuning.FieldOfView;
@@ -65,18 +72,26 @@ public sealed class KitCrosshair : Behaviour
             if (player is not null && showCounters)
             {
                 var gun = player.currentWeapon;
-                string rounds = gun.gunIndex < 0 ? "—" : gun.isReloading ? "reloading" : gun.bulletsLeft + " / " + gun.ammo;
-                counters.text = gun.displayName + "   " + rounds + "   ✚ " + player.hitPoints + "   ● " + player.grenades;
+                // Rebuilt only when a figure changes: a new text every frame would be garbage every frame.
+                var key = (gun.slot, gun.bulletsLeft, gun.ammo, gun.isReloading, player.hitPoints, player.grenades);
+                if (key != shownFigures)
+                {
+                    shownFigures = key;
+                    string rounds = gun.gunIndex < 0 ? "—" : gun.isReloading ? "reloading" : gun.bulletsLeft + " / " + gun.ammo;
+                    counters.text = gun.displayName + "   " + rounds + "    HP " + player.hitPoints + "    grenades " + player.grenades;
+                }
             }
         }
     }
 
     /// <summary>Builds the sight on its own canvas above the scene.</summary>
-    public static KitCrosshair Build(Transform? parent = null)
+    public static KitCrosshair Build(Transform? parent = null, bool showSight = true, bool counters = true)
     {
         var canvas = UiKit.Canvas("Kit Sight", 5, parent);
         var c = canvas.AddComponent<KitCrosshair>();
-        var lines = new RectTransform[4];
+        c.showLines = showSight;
+        c.showCounters = counters;
+        var marks = new RectTransform[4];
         for (int i = 0; i < 4; i++)
         {
             bool vertical = i % 2 == 0;
@@ -84,9 +99,9 @@ public sealed class KitCrosshair : Behaviour
             UiKit.Paint(edge, new Color(0f, 0f, 0f, 0.5f)).raycastTarget = false;
             var mark = UiKit.Box("Mark", edge.transform, vertical ? new Vector2(2f, 13f) : new Vector2(13f, 2f), Vector2.Zero);
             UiKit.Paint(mark, new Color(1f, 1f, 1f, 0.9f)).raycastTarget = false;
-            lines[i] = edge.GetComponent<RectTransform>()!;
+            marks[i] = edge.GetComponent<RectTransform>()!;
         }
-        c.lines = lines;
+        c.lines = marks;
         c.marker = HitMarker.Build(canvas.transform);
         var label = UiKit.Label(canvas.transform, "Counters", "", 30, UiKit.Body, new Vector2(900f, 50f), Vector2.Zero, TextAnchor.MiddleRight, bold: true);
         var rect = label.GetComponent<RectTransform>()!;

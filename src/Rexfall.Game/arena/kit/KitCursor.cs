@@ -6,9 +6,13 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public static class KitCursor
 {
-    static bool look;
+    static readonly HostLocal<bool> holding = new(false);
 
-    static KitCursor() => StaticReset.Register(() => look = false);
+    static bool look
+    {
+        get => EngineHost.HasCurrent ? holding.Value : default;
+        set { if (EngineHost.HasCurrent) holding.Value = value; }
+    }
 
     /// <summary>Mouse moves turn the view.</summary>
     public static bool LookActive => look;

@@ -16,10 +16,10 @@ public sealed class KitGrenade : Behaviour
     public KitPlayer? thrower;
     public bool exploded { get; private set; }
 
-    /// <summary>Raised when a grenade explodes: where.</summary>
-    public static event Action<Vector3>? Exploded;
+    static readonly HostLocal<List<Vector3>> blasts = new(() => new List<Vector3>());
 
-    static KitGrenade() => StaticReset.Register(() => Exploded = null);
+    /// <summary>Where grenades exploded in this host's scene, oldest first (for the range's record and tests).</summary>
+    public static List<Vector3> Blasts => blasts.Value;
 
     public static KitGrenade Launch(Vector3 position, Vector3 velocity, float fuse, KitPlayer? thrower)
     {
@@ -65,7 +65,19 @@ public sealed class KitGrenade : Behaviour
             }
             else transform.position += move;
         }
+        Rest(dt);
         transform.rotation = QuaternionX.Euler(velocity.Z * 40f * fuse, 0f, -velocity.X * 40f * fuse);
+    }
+
+    /// <summary>Lying on something: it stays on top of it and rolls to a stop instead of sinking in.</summary>
+    void Rest(float dt)
+    {
+        if (velocity.Y > 0.5f) return;
+        if (!Physics.Raycast(transform.position + Vector3.UnitY * BallRadius, -Vector3.UnitY, out var ground, BallRadius * 2f + 0.02f, KitLayers.ShotMask, QueryTriggerInteraction.Ignore)) return;
+        var p = transform.position;
+        transform.position = new Vector3(p.X, MathF.Max(p.Y, ground.point.Y + BallRadius), p.Z);
+        if (velocity.Y < 0f) velocity = new Vector3(velocity.X, 0f, velocity.Z);
+        velocity *= MathF.Max(0f, 1f - Friction * 2f * dt);
     }
 
     /// <summary>Damage at a distance from the blast: full at the centre, falling off with the square to nothing at the edge.</summary>
@@ -106,7 +118,7 @@ public sealed class KitGrenade : Behaviour
             if (col.GetComponentInParent<IKitDinoTarget>() is { } dino) { if (done.Add(dino)) dino.ApplyDamage(damage, thrower); }
             else if (col.GetComponentInParent<KitTarget>() is { } target && done.Add(target)) target.Hit(at, damage);
         }
-        Exploded?.Invoke(at);
+        Blasts.Add(at);
         Destroy(gameObject);
     }
 

@@ -8,9 +8,6 @@ public sealed class KitGun : Behaviour, IKitGun
 {
     public KitGunStats stats = KitGunTable.Hand;
     public int slotIndex;
-    public MultiDimensionalWeapons models = new();
-
-    protected override void Awake() => models = new MultiDimensionalWeapons();
 
     /// <summary>The muzzle of the first-person model (the third-person one for copies and AI).</summary>
     public Transform? muzzle;

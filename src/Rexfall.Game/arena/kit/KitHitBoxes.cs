@@ -11,15 +11,15 @@ public static class KitHitBoxes
 
     static readonly Shape[] Standing =
     {
-        new(KitHitZone.Head, new(0, 1.63f, 0.02f), new(0, 1.63f, 0.02f), 0.135f),
-        new(KitHitZone.Body, new(0, 0.98f, 0), new(0, 1.42f, 0), 0.25f),
+        new(KitHitZone.Head, new(0, 1.65f, 0.02f), new(0, 1.65f, 0.02f), 0.13f),
+        new(KitHitZone.Body, new(0, 0.98f, 0), new(0, 1.3f, 0), 0.25f),
         new(KitHitZone.Limb, new(0, 0.12f, 0), new(0, 0.92f, 0), 0.21f),
     };
 
     static readonly Shape[] Crouching =
     {
-        new(KitHitZone.Head, new(0, 1.03f, 0.16f), new(0, 1.03f, 0.16f), 0.135f),
-        new(KitHitZone.Body, new(0, 0.58f, 0.05f), new(0, 0.86f, 0.08f), 0.27f),
+        new(KitHitZone.Head, new(0, 1.05f, 0.16f), new(0, 1.05f, 0.16f), 0.13f),
+        new(KitHitZone.Body, new(0, 0.5f, 0.05f), new(0, 0.76f, 0.08f), 0.25f),
         new(KitHitZone.Limb, new(0, 0.12f, 0.05f), new(0, 0.5f, 0.1f), 0.24f),
     };
 
@@ -32,8 +32,8 @@ public static class KitHitBoxes
 
     static readonly Shape[] Swimming =
     {
-        new(KitHitZone.Head, new(0, 1.63f, 0.05f), new(0, 1.63f, 0.05f), 0.135f),
-        new(KitHitZone.Body, new(0, 0.98f, 0.05f), new(0, 1.42f, 0.05f), 0.25f),
+        new(KitHitZone.Head, new(0, 1.65f, 0.05f), new(0, 1.65f, 0.05f), 0.13f),
+        new(KitHitZone.Body, new(0, 0.98f, 0.05f), new(0, 1.3f, 0.05f), 0.25f),
         new(KitHitZone.Limb, new(0, 0.2f, -0.2f), new(0, 0.92f, 0f), 0.21f),
     };
 

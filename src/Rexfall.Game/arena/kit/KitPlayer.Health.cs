@@ -77,10 +77,9 @@ public sealed partial class KitPlayer
         var killer = lastAttacker?.GetComponentInParent<KitPlayer>();
         if (lastAttacker is not null)
         {
-            killedByName = PeerText.Plain(lastAttacker.transform.root.name);
+            killedByName = PeerText.Plain(PeerText.WithoutMasterSuffix(lastAttacker.transform.root.name));
             killerActorNr = killer?.ownerActorNr ?? -1;
         }
-        killedByName = PeerText.WithoutMasterSuffix(killedByName);
         Toast.show(" <b> you killed by <color=red>" + killedByName + "</color></b>");
         KitCursor.Release();
         input.SendDeath();
@@ -93,7 +92,7 @@ public sealed partial class KitPlayer
     void DrivenCopyDeath()
     {
         var killer = lastAttacker?.GetComponentInParent<KitPlayer>();
-        if (lastAttacker is not null) killedByName = PeerText.WithoutMasterSuffix(PeerText.Plain(lastAttacker.transform.root.name));
+        if (lastAttacker is not null) killedByName = PeerText.Plain(PeerText.WithoutMasterSuffix(lastAttacker.transform.root.name));
         killerActorNr = killer?.ownerActorNr ?? -1;
         input.SendDeath();
         if (killer is { isAi: false }) input.IDie_sendKillCountToHim(killerActorNr);

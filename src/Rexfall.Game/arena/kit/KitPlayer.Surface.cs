@@ -46,6 +46,7 @@ public sealed partial class KitPlayer
         {
             cam.enabled = true;
             cam.gameObject.tag = "MainCamera";
+            if (cam.GetComponent<Rexfall.Engine.Audio.AudioListener>() is null) cam.gameObject.AddComponent<Rexfall.Engine.Audio.AudioListener>();
         }
         if (view.viewModelCamera is { } vm) vm.enabled = true;
         view.sensitivity = KitBindings.MouseSensitivity;

@@ -9,19 +9,25 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed partial class KitPlayer : Behaviour, IKitPlayer
 {
-    static readonly List<KitPlayer> all = new();
-
-    static KitPlayer() => StaticReset.Register(() =>
+    sealed class Registry
     {
-        all.Clear();
-        Local = null;
-    });
+        public readonly List<KitPlayer> all = new();
+        public KitPlayer? local;
+    }
 
-    /// <summary>Every character in the scene.</summary>
-    public static IReadOnlyList<KitPlayer> All => all;
+    static readonly HostLocal<Registry> registry = new(() => new Registry());
+
+    static List<KitPlayer> all => registry.Value.all;
+
+    /// <summary>Every character in the scene (of the current host; none without a host).</summary>
+    public static IReadOnlyList<KitPlayer> All => EngineHost.HasCurrent ? all : Array.Empty<KitPlayer>();
 
     /// <summary>The local player's character, or null.</summary>
-    public static KitPlayer? Local { get; internal set; }
+    public static KitPlayer? Local
+    {
+        get => EngineHost.HasCurrent ? registry.Value.local : null;
+        internal set { if (EngineHost.HasCurrent) registry.Value.local = value; }
+    }
 
     public InputControl input { get; internal set; } = null!;
     public KitWalker walker = null!;
@@ -51,7 +57,36 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
 
     public Vector3 eyePosition => eye.position;
     public Vector3 lookDirection => eye.forward;
-    public KitStance stance => walker.stance;
+    /// <summary>The room's pose of this character, when it is networked.</summary>
+    public PoseStream? pose;
+
+    /// <summary>Where the character stands at start (its creation data), if given.</summary>
+    public Vector3? spawnPoint;
+
+    /// <summary>The stance now: the walker's, or on a copy the swimming its owner reports.</summary>
+    public KitStance stance => !isDrivenHere && pose is { Stance: (int)KitStance.Swim } ? KitStance.Swim : walker.stance;
+
+    /// <summary>Bits of <see cref="PoseStream.AnimatorState"/>.</summary>
+    public const int StateDead = 1, StateRunning = 2, StateReloading = 4, StateZoomed = 8;
+
+    bool wired;
+
+    protected override void Start()
+    {
+        if (!wired)
+        {
+            wired = true;
+            walker.Landed += OnLanded;
+            walker.FallHurt += amount => ApplyDamage(amount, null);
+            walker.SwimmingChanged += OnSwimming;
+            walker.Jumped += () => KitSounds.Play(transform.position, Rexfall.Game.Art.SoundNames.StepGround, 0.5f, spatial: !isLocalPlayer, pitch: 0.8f);
+        }
+        if (spawnPoint is { } at && isDrivenHere)
+        {
+            walker.Teleport(at);
+            if (pose is not null) pose.Teleport(at, transform.rotation);
+        }
+    }
 
     public Vector3 Dropposition
     {
@@ -81,6 +116,29 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
 
     protected override void LateUpdate() => Step(Time.deltaTime);
 
+    void OnLanded(float speed)
+    {
+        view.Land(speed);
+        string sound = walker.water is not null ? Rexfall.Game.Art.SoundNames.StepWater : Rexfall.Game.Art.SoundNames.StepGround;
+        KitSounds.Play(transform.position, sound, Math.Clamp(speed / 8f, 0.3f, 1f), spatial: !isLocalPlayer);
+    }
+
+    /// <summary>In the water the swimming controls replace the ground ones, and the splash shows.</summary>
+    void OnSwimming(bool swimming)
+    {
+        if (isLocalPlayer)
+        {
+            KitHooks.EnableSwimmingControlstatus(swimming);
+            KitHooks.EnablePlayerControlsStatus(!swimming);
+            PlayerUIControlls.Obj?.EnableSwimmingControlstatus(swimming);
+            PlayerUIControlls.Obj?.EnablePlayerControlsStatus(!swimming);
+        }
+        if (swimming) arms.SetZoom(false);
+        var fx = Weaponeffectspoolcontainer.Obj;
+        if (fx is not null && walker.water is { } water)
+            fx.Play(fx.WaterSplash, new Vector3(transform.position.X, water.surfaceHeight, transform.position.Z), Vector3.UnitY);
+    }
+
     /// <summary>One frame of the character: move, look, arms, body, record.</summary>
     internal void Step(float dt)
     {
@@ -94,7 +152,19 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
         else walker.MirrorStance();
         view.cameraControl = isLocalPlayer && !isDead && KitCursor.LookActive;
         if (driven) view.Tick(input, dt);
+        else if (pose is not null)
+        {
+            view.pitch = pose.Aim.X;
+            view.yaw = pose.Aim.Y;
+        }
         arms.Tick(dt);
+        if (driven && pose is not null)
+        {
+            pose.Stance = (int)walker.stance;
+            pose.Aim = new Vector2(view.pitch, view.yaw);
+            pose.AnimatorState = (isDead ? StateDead : 0) | (walker.running ? StateRunning : 0)
+                | (arms.Current.isReloading ? StateReloading : 0) | (arms.isZoomed ? StateZoomed : 0);
+        }
         body?.Tick(dt);
         if (driven) history.Record(new KitPose(KitClock.Now, transform.position, view.yaw, walker.stance, isDead));
     }

@@ -3,7 +3,7 @@ namespace Rexfall.Game.Arena;
 /// <summary>
 /// Follows one pellet through the world and the characters. Characters are tested by their hit zones: as
 /// this client shows them, or — for a shot another player fired at what they saw a moment ago — where the
-/// characters driven here stood then (at most <see cref="KitTuning.MaxRewindSeconds"/> back). A pellet
+/// characters driven here stood then (at most <see cref="KitTuning.MaxRewindSeconds"/> before the shot; a shot asking more is tested against the present). A pellet
 /// that enters water slows and stops a few metres in.
 /// </summary>
 public static class KitShotResolver
@@ -11,7 +11,7 @@ public static class KitShotResolver
     /// <summary>Metres a bullet carries on under water.</summary>
     public const float UnderwaterReach = 4f;
 
-    public static KitShotHit Trace(KitPlayer? shooter, Vector3 from, Vector3 dir, float maxDistance, double? rewindTo = null)
+    public static KitShotHit Trace(KitPlayer? shooter, Vector3 from, Vector3 dir, float maxDistance, KitShotTiming? timing = null)
     {
         float limit = maxDistance;
         bool throughWater = false;
@@ -24,12 +24,11 @@ public static class KitShotResolver
         var best = new KitShotHit(from + dir * limit, -dir, float.MaxValue, ImpactSurface.Dirt, null, KitHitZone.Body, null, throughWater);
         if (Physics.Raycast(from, dir, out var hit, limit, KitLayers.ShotMask, QueryTriggerInteraction.Ignore))
             best = new KitShotHit(hit.point, hit.normal, hit.distance, KitSurface.Of(hit.collider.gameObject), null, KitHitZone.Body, hit.collider, throughWater);
-        double now = KitClock.Now;
-        bool rewind = rewindTo is { } t && now - t <= KitTuning.MaxRewindSeconds + 1e-6;
+        double? seen = timing is { MayRewind: true } t ? t.Seen : null;
         foreach (var c in KitPlayer.All)
         {
             if (c == shooter || c.isDead || !c.isActiveAndEnabled) continue;
-            var (position, yaw, stance) = PoseOf(c, rewind && c.isDrivenHere ? rewindTo : null);
+            var (position, yaw, stance) = PoseOf(c, c.isDrivenHere ? seen : null);
             // Cheap reject: the ray passes well clear of the character.
             var toChar = position + Vector3.UnitY - from;
             float along = Vector3.Dot(toChar, dir);

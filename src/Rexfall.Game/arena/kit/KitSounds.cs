@@ -1,5 +1,5 @@
 using Rexfall.Engine.Audio;
-using Rexfall.Game.Art;
+using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Arena;
 
@@ -11,21 +11,19 @@ namespace Rexfall.Game.Arena;
 public static class KitSounds
 {
     const int Voices = 24;
-    static readonly List<AudioSource> sources = new();
-    static int next;
-    static GameObject? holder;
-
-    static KitSounds() => StaticReset.Register(() =>
+    sealed class VoiceSet
     {
-        sources.Clear();
-        holder = null;
-        next = 0;
-    });
+        public readonly List<AudioSource> sources = new();
+        public int next;
+        public GameObject? holder;
+    }
+
+    static readonly HostLocal<VoiceSet> voices = new(() => new VoiceSet());
 
     /// <summary>Plays a sound at a point; <paramref name="spatial"/> off plays it flat (the local player's own sounds).</summary>
     public static void Play(Vector3 position, string sound, float volume = 1f, bool spatial = true, float pitch = 1f)
     {
-        if (string.IsNullOrEmpty(sound) || !EngineHost.HasCurrent || !SoundLibrary.TryGet(sound, out var clip)) return;
+        if (string.IsNullOrEmpty(sound) || !EngineHost.HasCurrent || Sound_Manager.Clip(sound) is not { } clip) return;
         var source = Next();
         if (source is null) return;
         source.transform.position = position;
@@ -36,22 +34,24 @@ public static class KitSounds
 
     static AudioSource? Next()
     {
-        if (holder is null || !holder)
+        var v = voices.Value;
+        var sources = v.sources;
+        if (v.holder is null || !v.holder)
         {
             sources.Clear();
-            holder = new GameObject("Kit Sounds");
+            v.holder = new GameObject("Kit Sounds");
         }
         if (sources.Count < Voices)
         {
             var go = new GameObject("Voice " + sources.Count);
-            go.transform.SetParent(holder.transform, false);
+            go.transform.SetParent(v.holder.transform, false);
             var s = go.AddComponent<AudioSource>();
             s.playOnAwake = false;
             s.maxDistance = 400f;
             sources.Add(s);
             return s;
         }
-        next = (next + 1) % sources.Count;
-        return sources[next];
+        v.next = (v.next + 1) % sources.Count;
+        return sources[v.next];
     }
 }

@@ -7,9 +7,9 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed class KitWaterZone : Behaviour
 {
-    static readonly List<KitWaterZone> zones = new();
+    static readonly HostLocal<List<KitWaterZone>> zoneList = new(() => new List<KitWaterZone>());
 
-    static KitWaterZone() => StaticReset.Register(zones.Clear);
+    static List<KitWaterZone> zones => zoneList.Value;
 
     /// <summary>Every water body of the scene.</summary>
     public static IReadOnlyList<KitWaterZone> All => zones;

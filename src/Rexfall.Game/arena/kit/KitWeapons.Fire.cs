@@ -82,12 +82,12 @@ public sealed partial class KitWeapons
         var eye = player.eye;
         var dir = Spread(eye.forward, currentSpread);
         var shot = new KitShot(MuzzlePosition(), dir, gun.stats.Range, eye.position, eye.forward);
-        Resolve(shot, gun.stats, localShooter: player.isLocalPlayer, rewindTo: null);
+        Resolve(shot, gun.stats, localShooter: player.isLocalPlayer, timing: null);
         ShotEffects(shot, gun, firstPerson: player.isLocalPlayer);
         player.view.AddRecoil(gun.stats.RecoilPitch * (isZoomed ? 0.7f : 1f), gun.stats.RecoilYaw * (KitRandom.Next() * 2f - 1f), gun.stats.RecoilRecovery);
         gun.bloom = MathF.Min(gun.stats.MaxSpread, gun.bloom + gun.stats.SpreadPerShot);
         Fired?.Invoke(gun);
-        if (!player.isAi) Input.sendRPC_fireBulletNow(shot);
+        Input.sendRPC_fireBulletNow(shot);
         if (gun.bulletsLeft == 0 && gun.ammo == 0 && player.isLocalPlayer) KitHooks.CheckForTheMagazineAvailable(gun.slot);
         if (gun.bulletsLeft == 0 && gun.ammo > 0) Reload();
     }
@@ -109,14 +109,14 @@ public sealed partial class KitWeapons
     }
 
     /// <summary>Every pellet of a shot followed and applied.</summary>
-    void Resolve(in KitShot shot, KitGunStats stats, bool localShooter, double? rewindTo)
+    void Resolve(in KitShot shot, KitGunStats stats, bool localShooter, KitShotTiming? timing)
     {
         int pellets = Math.Max(1, stats.Pellets);
         float pelletSpread = pellets > 1 ? stats.HipSpread : 0f;
         for (int i = 0; i < pellets; i++)
         {
             var dir = KitPellets.Direction(shot, i, pellets, pelletSpread);
-            var hit = KitShotResolver.Trace(player, shot.CameraPosition, dir, shot.Distance, rewindTo);
+            var hit = KitShotResolver.Trace(player, shot.CameraPosition, dir, shot.Distance, timing);
             KitShotOutcome.Apply(player, hit, shot.CameraPosition, dir, stats, stats.Damage, localShooter);
             if (i < 3 || i % 3 == 0)
             {

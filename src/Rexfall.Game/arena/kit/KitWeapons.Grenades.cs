@@ -41,7 +41,7 @@ public sealed partial class KitWeapons
     void TickGrenade(float dt)
     {
         _ = dt;
-        if (player.isDrivenHere || player.isAi || player.isDead) return;
+        if (player.isDrivenHere || player.isDead) return;
         var input = Input;
         if (input.grenadeHold && !cooking)
         {

@@ -59,7 +59,7 @@ public sealed partial class KitWeapons : Behaviour
         pending = slot;
         lowering = true;
         switchLeft = Current.stats.SwitchSeconds * 0.5f;
-        if (!player.isDrivenHere && !player.isAi) Complete();
+        if (!player.isDrivenHere) Complete();
     }
 
     /// <summary>Takes a gun out of the order's carried set; in hand, the hands come up instead.</summary>
@@ -91,9 +91,10 @@ public sealed partial class KitWeapons : Behaviour
         TickSwitch(dt);
         TickReload(dt);
         var gun = Current;
-        gun.bloom = MathF.Max(0f, gun.bloom - dt * MathF.Max(4f, gun.stats.MaxSpread * 2.2f));
+        // The spread settles once the trigger has rested a moment.
+        if (KitClock.Now - gun.lastShotTime > 0.15) gun.bloom = MathF.Max(0f, gun.bloom - dt * MathF.Max(4f, gun.stats.MaxSpread * 2.2f));
         if (player.isDead) return;
-        if (player.isDrivenHere || player.isAi)
+        if (player.isDrivenHere)
         {
             Select();
             Actions(dt);

@@ -12,19 +12,9 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public static class ArenaMission
 {
-    /// <summary>Dinosaurs the master creates in each world when a zone match starts.</summary>
-    public static int DinosaurCount(WorldKind world) => world switch
+    /// <summary>The mission state of an arena scene whose master creates <paramref name="dinosaurs"/> dinosaurs.</summary>
+    public static GameManager Add(WorldBuild build, int dinosaurs = ArenaWorldBuilder.DinosPerMatch)
     {
-        WorldKind.Snow => 8,
-        WorldKind.Desert => 8,
-        _ => 10,
-    };
-
-    public static GameManager Add(WorldBuild build, int? dinosaurs = null)
-    {
-        var world = build.Recipe.Kind;
-        var data = DinoGameData.Instance;
-        data.dinoNameForPhoton = ArenaDinoTemplates.NamesFor(world);
         ArenaDinoTemplates.Register();
 
         var root = new GameObject("GameManager");
@@ -32,7 +22,7 @@ public static class ArenaMission
         var gm = root.AddComponent<GameManager>();
         var holder = new GameObject("DinoPositions");
         holder.transform.SetParent(root.transform, false);
-        int count = dinosaurs ?? DinosaurCount(world);
+        int count = dinosaurs;
         var areas = build.OpenAreas;
         for (int i = 0; i < count; i++)
         {

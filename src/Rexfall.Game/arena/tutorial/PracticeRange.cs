@@ -47,12 +47,23 @@ public static class PracticeRange
         if (gm.mg_Dino is { } d) mapper.places.Add((d.transform.GetChild(0), new Color(0.6f, 0.9f, 0.4f), "DINO"));
         if (gm.mg_Laser is { } laser) mapper.places.Add((laser.transform, new Color(0.9f, 0.2f, 0.6f), "GATE"));
         gm.mg_TutoObjs = practice;
+        guide.gameObject.AddComponent<PracticeKeys>();
+        guide.gameObject.AddComponent<PracticeControlsLink>().guide = guide;
         MatchHooks.ShowTutorialStep = step => TutorialHandler._instance?.ShowTutoStep(step);
         MatchHooks.DisableTutorialCanvas = () =>
         {
             if (TutorialHandler._instance?.tutoCanvas is { } canvas) canvas.enabled = false;
         };
         return guide;
+    }
+
+    /// <summary>Layer of the practice targets: the default one, which every shot meets.</summary>
+    public const int PracticeTargetLayer = 0;
+
+    static void SetLayer(GameObject go, int layer)
+    {
+        go.layer = layer;
+        for (int i = 0; i < go.transform.childCount; i++) SetLayer(go.transform.GetChild(i).gameObject, layer);
     }
 
     /// <summary>Gathers the target (and its look-alikes beside it) into one group, each one a practice target, hidden.</summary>
@@ -67,6 +78,8 @@ public static class PracticeRange
         foreach (var t in siblings)
         {
             t.SetParent(holder.transform, true);
+            // The set pieces' layer is the one other players' characters use; a shot must meet the targets.
+            SetLayer(t.gameObject, PracticeTargetLayer);
             var target = t.gameObject.AddComponent<DummyChar>();
             target.isHuman = human;
             target.isDino = !human;

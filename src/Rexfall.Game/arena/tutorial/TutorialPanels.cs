@@ -11,7 +11,7 @@ namespace Rexfall.Game.Arena;
 public static class TutorialPanels
 {
     public const int SortingOrder = 900;
-    static readonly Vector2 PanelSize = new(1180, 250);
+    static readonly Vector2 PanelSize = new(1000, 240);
 
     public static TutorialHandler Build(Transform? parent = null)
     {
@@ -26,14 +26,14 @@ public static class TutorialPanels
 
     static GameObject Panel(Transform root, TutorialHandler guide, int index, TutorialTexts.Panel step)
     {
-        var panel = UiKit.Box("Tuto" + index, root, PanelSize, new Vector2(0, -170), new Vector2(0.5f, 1f));
+        var panel = UiKit.Box("Tuto" + index, root, PanelSize, new Vector2(0, -260), new Vector2(0.5f, 1f));
         UiKit.Paint(panel, UiKit.Panel with { a = 0.9f }, 26f);
         UiKit.Label(panel.transform, "Title", step.Title, 52, UiKit.Title, new Vector2(PanelSize.X - 60, 70), new Vector2(0, 75), bold: true);
-        UiKit.Label(panel.transform, "Body", step.Body, 36, UiKit.Body, new Vector2(PanelSize.X - 60, 110), new Vector2(0, -5));
+        UiKit.Label(panel.transform, "Body", TutorialTexts.Body(step), 34, UiKit.Body, new Vector2(PanelSize.X - 60, 110), new Vector2(0, -5));
         if (step.Button is { } name)
         {
             string n = name;
-            UiKit.Button(panel.transform, n, step.Caption ?? "OK", new Vector2(300, 70), new Vector2(0, -PanelSize.Y / 2 - 20), UiKit.Primary,
+            UiKit.Button(panel.transform, n, step.Caption ?? "OK", new Vector2(420, 70), new Vector2(0, -PanelSize.Y / 2 - 20), UiKit.Primary,
                 () => guide.OnBtnClick(n), 34);
         }
         else if (step.Hint is { } hint)

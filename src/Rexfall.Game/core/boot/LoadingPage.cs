@@ -32,11 +32,47 @@ public sealed class LoadingPage : Behaviour
         Sound_Manager.StopAll();
     }
 
+    /// <summary>The bar's reading the moment the page opens: the player's load has begun.</summary>
+    public const float FirstReading = 0.1f;
+
+    /// <summary>Where the bar has crept by the time the scene load is asked for.</summary>
+    public const float ReadingAtRequest = 0.6f;
+
+    /// <summary>The bar never claims more than this before the next scene is really there.</summary>
+    public const float MostBeforeDone = 0.95f;
+
+    float shown;
+    float opened;
+
+    /// <summary>What the bar reads now, 0..1.</summary>
+    public float Shown => shown;
+
     protected override void Start()
     {
         Invoke("RequestToLoadNextScene", StartDelay);
-        if (_ProgressBarSlider is not null) _ProgressBarSlider.fillAmount = 0f;
-        if (txt_Loading1 is not null) txt_Loading1.text = "0 %";
+        opened = Time.unscaledTime;
+        Show(FirstReading);
+    }
+
+    /// <summary>
+    /// The bar moves all the time the page is up: from 10 % at once, steadily through the wait before
+    /// the load, then on towards the end while the load runs, and never back.
+    /// </summary>
+    void Advance()
+    {
+        float t = Time.unscaledTime - opened;
+        float creep = t < StartDelay
+            ? FirstReading + (ReadingAtRequest - FirstReading) * (t / StartDelay)
+            : ReadingAtRequest + (MostBeforeDone - ReadingAtRequest) * (1f - MathF.Exp(-(t - StartDelay) * 1.5f));
+        float real = _async is null ? 0f : _async.progress + 0.1f;
+        Show(Math.Max(shown, Math.Min(Math.Max(creep, real), _async is { isDone: true } ? 1f : MostBeforeDone)));
+    }
+
+    void Show(float fill)
+    {
+        shown = Math.Clamp(fill, 0f, 1f);
+        if (_ProgressBarSlider is not null) _ProgressBarSlider.fillAmount = shown;
+        if (txt_Loading1 is not null) txt_Loading1.text = (int)(shown * 100f + 0.001f) + " %";
     }
 
     public void RequestToLoadNextScene() => StartCoroutine(LoadNextScene());
@@ -51,12 +87,7 @@ public sealed class LoadingPage : Behaviour
 
     protected override void Update()
     {
-        if (_async is not null)
-        {
-            float fill = _async.progress + 0.1f;
-            if (_ProgressBarSlider is not null) _ProgressBarSlider.fillAmount = fill;
-            if (txt_Loading1 is not null) txt_Loading1.text = (int)(fill * 100f) + " %";
-        }
+        Advance();
         SetLoadingText();
     }
 

@@ -47,7 +47,10 @@ public static class MenuHuntPanelBuilder
         hd.gunCaption = caption;
         hd.sniperGlyph = sniper;
         hd.assaultGlyph = assault;
-        var play = UiKit.ShadedButton(d, "Btn_LvlPlay", "PLAY MISSION", new Vector2(460, 110), new Vector2(0, -270), UiKit.Primary, hd.PlayShown, 48);
+        // Hunt coins buy better guns there; the list comes back when it closes.
+        var upgrades = UiKit.ShadedButton(d, "Btn_GunUpgrades", "GUN UPGRADES", new Vector2(460, 64), new Vector2(0, -197), UiKit.Secondary,
+            () => { Sound_Manager.PlayButton(); HuntUpgradeLink.Open("Menu"); }, 32);
+        var play = UiKit.ShadedButton(d, "Btn_LvlPlay", "PLAY MISSION", new Vector2(460, 104), new Vector2(0, -292), UiKit.Primary, hd.PlayShown, 48);
 
         var grid = UiKit.Box("Missions", t, new Vector2(1040, 720), new Vector2(-370, -80));
         var gridSlide = grid.AddComponent<TweenHandler>();

@@ -1,3 +1,4 @@
+using Rexfall.Game.Core;
 using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Ui;
@@ -63,10 +64,13 @@ internal static class HudOutcomeBuilder
         UiKit.Label(c, "Title", "MISSION FAILED", 84, Failed, new Vector2(1000, 110), new Vector2(0, 262), bold: true);
         hud.Text_LFReason = UiKit.Label(c, "Text_LFReason", InGameUIHandler.KilledReason, 44, UiKit.Body, new Vector2(940, 120), new Vector2(0, 130), bold: true);
         UiKit.Label(c, "Comfort", "Every hunt pays. Try again with a steadier aim.", 32, UiKit.Muted, new Vector2(940, 50), new Vector2(0, 40));
-        UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(200, -318), bold: true);
+        UiKit.Label(c, "KeyHint", "ENTER", 24, UiKit.Muted, new Vector2(200, 30), new Vector2(320, -318), bold: true);
         hud.Text_LFRewards = RewardRow(c, "RewardRow", "HUNT COINS EARNED", new Vector2(0, -75), 880, 58, UiKit.Coin);
-        ReportingButton(c, hud.OnBtnClick, "Btn_Menu", "MENU", new Vector2(330, 116), new Vector2(-210, -240), UiKit.Secondary, 44);
-        var retry = ReportingButton(c, hud.OnBtnClick, "Btn_LFRetry", "RETRY", new Vector2(390, 116), new Vector2(200, -240), UiKit.Primary, 50);
+        ReportingButton(c, hud.OnBtnClick, "Btn_Menu", "MENU", new Vector2(280, 116), new Vector2(-330, -240), UiKit.Secondary, 44);
+        // Hunt coins earned here can buy a better gun before the next try.
+        UiKit.ShadedButton(c, "Btn_LFUpgrade", "UPGRADE GUN", new Vector2(300, 116), new Vector2(-10, -240), UiKit.Secondary,
+            () => { Sound_Manager.PlayButton(); hud.OpenUpgrades(); }, 36);
+        var retry = ReportingButton(c, hud.OnBtnClick, "Btn_LFRetry", "RETRY", new Vector2(300, 116), new Vector2(320, -240), UiKit.Primary, 50);
         retry.gameObject.AddComponent<ButtonHighLightScript>().changeAmount = 0.05f;
         hud.mg_LF = root.AddComponent<PageAnimHandler>();
     }

@@ -10,13 +10,15 @@ public sealed partial class AdManager
     /// <summary>The start-up branch: the welcome gift on the very first run, else the menu.</summary>
     public void LoadFirstScene()
     {
+        startupBranchTaken = true;
         Loading?.SetActive(false);
         if (PlayerPrefs.HasKey("IsGotWelcomeGift"))
         {
             if (IsMenuLoaded) return;
             Debug.Log("------OpenMenuScene");
             Loading?.SetActive(true);
-            StartCoroutine(OpenMenuScene(menuAdImg is not null ? 0f : MenuFallbackWait, false));
+            // No reason to wait for a picture that is known not to come (offline, no document, no picture).
+            StartCoroutine(OpenMenuScene(menuAdImg is not null || MenuAdWillNotCome ? 0f : MenuFallbackWait, false));
         }
         else
         {
@@ -25,6 +27,25 @@ public sealed partial class AdManager
             ServiceSeams.WelcomeGift.Open();
         }
     }
+
+    /// <summary>True once the menu's ad picture cannot arrive this run: the 8 s wait is then cut short.</summary>
+    public bool MenuAdWillNotCome { get; private set; }
+
+    /// <summary>
+    /// The menu's ad picture will not arrive (no connection, the document or the picture failed, or
+    /// the document names none): open the menu now, as its arrival would, instead of after 8 s.
+    /// </summary>
+    public void MenuAdMissing(string why)
+    {
+        if (MenuAdWillNotCome) return;
+        MenuAdWillNotCome = true;
+        Debug.Log("---------- no menu ad picture (" + why + "): the menu opens without waiting");
+        if (!ServiceSeams.WelcomeGift.IsShowing && PlayerPrefs.GetString("IsGotWelcomeGift", "false") == "true" && startupBranchTaken)
+            StartCoroutine(OpenMenuScene(0f, false));
+    }
+
+    /// <summary>Set when the start-up branch ran: before it, the branch itself will see the flag.</summary>
+    bool startupBranchTaken;
 
     /// <summary>Waits, then loads the menu (build index 1) unless an earlier sequence already did.</summary>
     public IEnumerator OpenMenuScene(float waitTime, bool IsFromXml)

@@ -116,11 +116,13 @@ public sealed partial class XMLReader
             ServiceSeams.Platform.LoadDummyUrls();
 
             if (ad.MenuAdImgLink.Length > 0) LoadMenuAd(ad);
+            else ad.MenuAdMissing("none named");
             ServiceSeams.Push.initOneSignalLocally();
         }
         catch (RemoteValueException e)
         {
             Debug.LogError("---------- MenuAd XML reading stopped: " + e.Message);
+            AdManager.instance?.MenuAdMissing("unreadable document");
         }
     }
 
@@ -132,6 +134,7 @@ public sealed partial class XMLReader
             if (!result.Ok)
             {
                 Debug.Log("menuAd not loaded=" + result.Error);
+                ad.MenuAdMissing("picture failed");
                 return;
             }
             Debug.Log("---------- OpenMenuScene from XML Reader is Menuloaded=" + (ad.IsMenuLoaded ? "True" : "False"));

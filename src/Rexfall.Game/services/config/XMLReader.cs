@@ -68,6 +68,7 @@ public sealed partial class XMLReader : Behaviour
         if (!Connected())
         {
             Debug.Log("No Internet Connection to get XML data");
+            AdManager.instance?.MenuAdMissing("offline");
             return;
         }
         Debug.Log("------------------------MenuAdXML Reader Start");
@@ -78,11 +79,13 @@ public sealed partial class XMLReader : Behaviour
             if (!result.Ok)
             {
                 Debug.Log("---------- error DoSomething");
+                AdManager.instance?.MenuAdMissing("no document");
                 return;
             }
             if (Parse(result.Value!) is not { } doc)
             {
                 ServiceSeams.Push.initOneSignalLocally();
+                AdManager.instance?.MenuAdMissing("unreadable document");
                 return;
             }
             Debug.Log("------------------------ loaded");

@@ -138,8 +138,8 @@ public static class WeaponEffectTemplates
 
     static void Dust(GameObject root, Color color, float scale = 1f) => Add(root, "dust", new ParticleSettings
     {
-        duration = 0.1f, bursts = [new(0f, 7)], maxParticles = 7, coneAngle = 35f, lifetime = new(0.5f, 1.1f),
-        startSpeed = new(0.6f * scale, 2f * scale), startSize = new(0.08f * scale, 0.16f * scale), drag = 3f, gravityModifier = 0.05f,
+        duration = 0.1f, bursts = [new(0f, 10)], maxParticles = 10, coneAngle = 35f, lifetime = new(0.7f, 1.5f),
+        startSpeed = new(0.6f * scale, 2.2f * scale), startSize = new(0.12f * scale, 0.22f * scale), drag = 3f, gravityModifier = 0.05f,
         startRotation = new(0f, 360f), sizeOverLifetime = ParticleCurve.Linear(1f, 3.2f),
         colorOverLifetime = new((0f, color with { a = 0.85f }), (1f, color with { a = 0f })), texture = ParticleTextures.Puff, selfLit = 0.25f,
     });
@@ -227,6 +227,16 @@ public static class WeaponEffectTemplates
         lifetime = new(1f, 2.2f), startSpeed = new(0.1f, 0.4f), startSize = new(0.02f, 0.06f), gravityModifier = -0.12f, drag = 0.8f,
         colorOverLifetime = new((0f, C(0.85f, 0.95f, 1f, 0.8f)), (1f, C(0.85f, 0.95f, 1f, 0f))), texture = ParticleTextures.Ring, selfLit = 0.6f,
     };
+
+    /// <summary>The marks shots leave on hard surfaces: flat dark patches lying on the surface, fading after a while.</summary>
+    public static ParticleSettings Holes() => new()
+    {
+        playOnAwake = false, duration = 1f, maxParticles = 300, lifetime = 30f, startSpeed = 0f, startSize = new(0.05f, 0.075f),
+        colorOverLifetime = new((0f, Color.white), (0.85f, Color.white), (1f, C(1f, 1f, 1f, 0f))),
+        renderMode = ParticleRenderMode.Mesh, mesh = hole.Value, selfLit = 0.15f,
+    };
+
+    static readonly Lazy<Mesh> hole = new(() => BoxMesh.Create(new Vector3(1f, 1f, 0.02f)));
 
     /// <summary>One streak per shot, emitted by hand with the shot's start, speed and life.</summary>
     static ParticleSettings Tracer(Color color, float width, float length, bool underwater = false) => new()

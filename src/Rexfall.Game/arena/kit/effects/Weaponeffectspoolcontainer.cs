@@ -8,9 +8,14 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed class Weaponeffectspoolcontainer : Behaviour
 {
-    public static Weaponeffectspoolcontainer? Obj;
+    static readonly HostLocal<Weaponeffectspoolcontainer?> current = new((Weaponeffectspoolcontainer?)null);
 
-    static Weaponeffectspoolcontainer() => StaticReset.Register(() => Obj = null);
+    /// <summary>The scene's container (each host has its own).</summary>
+    public static Weaponeffectspoolcontainer? Obj
+    {
+        get => EngineHost.HasCurrent && current.Value is { } c && c ? c : null;
+        set { if (EngineHost.HasCurrent) current.Value = value; }
+    }
 
     public GameObject? Barrelsmoke, Muzzlesmoke, Explosion, Impact_Water, Impact_Dirt, Impact_Wood, Impact_Metal, Impact_Stone,
         Impact_Flest, Impact_Glass, WaterSplash, Impact_SnowWood, WaterRipple, WaterTrail, Waterbubbles, Npctracer, Playertracer, Underwatertracer;
@@ -92,8 +97,41 @@ public sealed class Weaponeffectspoolcontainer : Behaviour
 
     GameObject CopyOf(GameObject template) => Instantiate(template, transform)!;
 
-    /// <summary>The impact of a shot on a surface, facing out along its normal.</summary>
-    public ParticleEffect? PlayImpact(ImpactSurface surface, Vector3 point, Vector3 normal) => Play(ImpactTemplate(surface), point + normal * 0.02f, normal);
+    /// <summary>The impact of a shot on a surface, facing out along its normal, and the mark it leaves there.</summary>
+    public ParticleEffect? PlayImpact(ImpactSurface surface, Vector3 point, Vector3 normal)
+    {
+        if (surface is not (ImpactSurface.Flesh or ImpactSurface.Water)) Mark(surface, point, normal);
+        return Play(ImpactTemplate(surface), point + normal * 0.02f, normal);
+    }
+
+    ParticleSystem? holes;
+
+    /// <summary>A mark on a surface where a shot met it.</summary>
+    public void Mark(ImpactSurface surface, Vector3 point, Vector3 normal)
+    {
+        if (normal.LengthSquared() < 1e-6f) return;
+        if (holes is null || !holes)
+        {
+            var go = new GameObject("Shot marks");
+            go.transform.SetParent(transform, false);
+            holes = go.AddComponent<ParticleSystem>();
+            holes.settings = WeaponEffectTemplates.Holes();
+            holes.castShadows = false;
+            holes.receiveShadows = false;
+        }
+        var color = surface switch
+        {
+            ImpactSurface.Wood or ImpactSurface.SnowWood => new Color(0.16f, 0.1f, 0.05f, 0.95f),
+            ImpactSurface.Metal => new Color(0.2f, 0.2f, 0.22f, 0.95f),
+            ImpactSurface.Glass => new Color(0.9f, 0.95f, 1f, 0.7f),
+            ImpactSurface.Stone => new Color(0.22f, 0.21f, 0.2f, 0.95f),
+            _ => new Color(0.18f, 0.14f, 0.1f, 0.9f),
+        };
+        var n = Vector3.Normalize(normal);
+        var turn = QuaternionX.LookRotation(n, MathF.Abs(n.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY)
+                   * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, KitRandom.Next() * MathF.Tau);
+        holes.Emit(new ParticleEmitParams { position = point + n * 0.012f, velocity = Vector3.Zero, color = color, rotation = turn });
+    }
 
     /// <summary>A tracer from the muzzle to where the shot ends.</summary>
     public void Tracer(TracerKind kind, Vector3 from, Vector3 to)

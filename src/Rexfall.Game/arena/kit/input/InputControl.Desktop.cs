@@ -3,7 +3,7 @@ namespace Rexfall.Game.Arena;
 // Keys, mouse buttons and the game-pad drive the same operations the on-screen controls call.
 public sealed partial class InputControl
 {
-    bool fireByKeys, jumpByKeys, grenadeByKeys, zoomByKeys;
+    bool fireByKeys, jumpByKeys, grenadeByKeys, zoomByKeys, clickTakingMouse;
 
     /// <summary>
     /// The desktop controls: fire, aim, jump, stance, run, grenade, weapon keys, bag and pause, read through the
@@ -19,7 +19,11 @@ public sealed partial class InputControl
         if (!KitCursor.LookActive)
         {
             ReleaseHeld();
-            if (Input.GetMouseButtonDown(0) && !KitHooks.PointerOverInterface()) KitCursor.Hold();
+            if (Input.GetMouseButtonDown(0) && !KitHooks.PointerOverInterface())
+            {
+                KitCursor.Hold();
+                clickTakingMouse = true;
+            }
             return;
         }
         if (pausePress || Input.GetButtonDown("Pause"))
@@ -31,7 +35,9 @@ public sealed partial class InputControl
         if (Input.GetButtonDown("Bag")) KitHooks.ToggleBag();
         if (KeyboardActionSlots.TryRun()) return;
 
-        bool fire = Input.GetButton("Fire");
+        // The click that took the mouse back is not a shot, however long it is held.
+        if (clickTakingMouse && !Input.GetMouseButton(0)) clickTakingMouse = false;
+        bool fire = Input.GetButton("Fire") && !clickTakingMouse;
         if (fire && !fireByKeys) Firenow();
         else if (!fire && fireByKeys) StopFireNow();
         fireByKeys = fire;

@@ -8,12 +8,16 @@ public sealed partial class InputControl
 
     int dpadX, dpadY;
 
+    /// <summary>Writes over the state after the devices were read (developer scenes' scripted play).</summary>
+    public Action<InputControl>? scriptedInput;
+
     protected override void Update()
     {
         if (Isplayer && !IsAi)
         {
             InputMapping();
             DesktopControls();
+            scriptedInput?.Invoke(this);
         }
         if (Time.frameCount % 10 == 0) FaceNameLabel();
     }

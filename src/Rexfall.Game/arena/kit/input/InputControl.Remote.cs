@@ -17,10 +17,10 @@ public sealed partial class InputControl
 
     KitPlayer? Kit => FPSPlayerComponent as KitPlayer;
 
-    /// <summary>Sends a shot of the local player to the others.</summary>
+    /// <summary>Sends a shot of a character driven here (the local player, or an AI hunter on the master) to the others.</summary>
     public void sendRPC_fireBulletNow(in KitShot shot)
     {
-        if (!SendsCalls || IsAi) return;
+        if (!SendsCalls) return;
         myView!.Send("fireBulletNow_rpc", CallTarget.Others, shot.Origin, shot.Direction, shot.Distance, shot.CameraPosition, shot.CameraForward);
     }
 
@@ -47,7 +47,7 @@ public sealed partial class InputControl
             return;
         }
         shot = shot with { Direction = Vector3.Normalize(shot.Direction) };
-        kit.arms.FireReplicated(shot, KitLagCompensation.ViewTime(KitClock.Now, myView?.ownerActorNr ?? -1));
+        kit.arms.FireReplicated(shot, KitLagCompensation.Timing(KitClock.Now, myView?.ownerActorNr ?? -1));
     }
 
     /// <summary>After a weapon change: tells the room which item is in hand.</summary>

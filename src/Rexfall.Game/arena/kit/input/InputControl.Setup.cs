@@ -27,7 +27,8 @@ public sealed partial class InputControl
             Isplayer = view.isMine;
             PlayerName = PeerText.Plain(view.ownerNickName);
             Debug.Log(PlayerName);
-            transform.root.name = view.ownerIsMaster ? PlayerName + PeerText.MasterSuffix : PlayerName;
+            // A player without a name (an offline match before one was chosen) keeps the template's.
+            if (PlayerName.Length > 0) transform.root.name = view.ownerIsMaster ? PlayerName + PeerText.MasterSuffix : PlayerName;
             if (!Isplayer) ShowName(PlayerName);
         }
         if (IsAi)
@@ -80,12 +81,17 @@ public sealed partial class InputControl
             controls.Inputcontrolref = this;
             if (controls.myJoyStick is { } stick) stick.PlayerInputControlref = this;
         }
-        if (KitHooks.HudExists())
+        bool hud = KitHooks.HudExists();
+        if (hud)
         {
             Debug.Log("Exists in aftersceneindelay....");
             KitHooks.LinkHud(this);
-            Weaponeffectspoolcontainer.Obj ??= Weaponeffectspoolcontainer.Create();
         }
+        // The effects' pools and the sight belong to every scene the local player plays in.
+        if (Weaponeffectspoolcontainer.Obj is null) Weaponeffectspoolcontainer.Create();
+        if (KitCrosshair.Obj is null) KitCrosshair.Build(showSight: !hud, counters: !hud);
+        KitBindings.Apply();
+        KitLayers.Apply();
     }
 
     static void SetLayer(GameObject go, int layer)

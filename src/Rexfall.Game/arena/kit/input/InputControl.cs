@@ -10,8 +10,14 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed partial class InputControl : Behaviour
 {
-    /// <summary>The local player's input, or null while there is none.</summary>
-    public static InputControl? currentPlayerInputControlls;
+    static readonly HostLocal<InputControl?> current = new((InputControl?)null);
+
+    /// <summary>The local player's input, or null while there is none (each host has its own).</summary>
+    public static InputControl? currentPlayerInputControlls
+    {
+        get => EngineHost.HasCurrent ? current.Value : default;
+        set { if (EngineHost.HasCurrent) current.Value = value; }
+    }
 
     // ---- references ---------------------------------------------------------------------------
 

@@ -12,9 +12,16 @@ public static class KeyboardActionSlots
 
     static readonly KeyCode[] keys = { KeyCode.F, KeyCode.G, KeyCode.H };
 
-    public static Action? F_delegate, G_delegate, H_delegate;
+    sealed class Slots
+    {
+        public Action? f, g, h;
+    }
 
-    static KeyboardActionSlots() => StaticReset.Register(() => F_delegate = G_delegate = H_delegate = null);
+    static readonly HostLocal<Slots> slots = new(() => new Slots());
+
+    public static Action? F_delegate { get => slots.Value.f; set => slots.Value.f = value; }
+    public static Action? G_delegate { get => slots.Value.g; set => slots.Value.g = value; }
+    public static Action? H_delegate { get => slots.Value.h; set => slots.Value.h = value; }
 
     public static Action? Get(int slot) => slot switch { 0 => F_delegate, 1 => G_delegate, 2 => H_delegate, _ => null };
 

@@ -55,9 +55,13 @@ public static class KitBindings
         new("Toggle Deadzone Aiming", "Dead-zone aiming", KeyCode.None, KeyCode.None, KeyCode.None),
     };
 
-    static List<KitBinding>? current;
+    static readonly HostLocal<List<KitBinding>?> loaded = new((List<KitBinding>?)null);
 
-    static KitBindings() => StaticReset.Register(() => current = null);
+    static List<KitBinding>? current
+    {
+        get => EngineHost.HasCurrent ? loaded.Value : default;
+        set { if (EngineHost.HasCurrent) loaded.Value = value; }
+    }
 
     /// <summary>The controls now, read from the profile the first time (unknown or damaged entries fall back to the defaults).</summary>
     public static IReadOnlyList<KitBinding> All => current ??= Load();

@@ -9,14 +9,24 @@ namespace Rexfall.Game.Arena;
 /// </summary>
 public sealed class MouseOrbitImproved : Behaviour
 {
+    sealed class Shared
+    {
+        public int fingerid = -1, fingerid1 = -1;
+        public bool isRotatenow = true, isTouchOnJoystick, dontlookandfollow, dontlook;
+    }
+
+    static readonly HostLocal<Shared> shared = new(() => new Shared());
+
     /// <summary>The finger on the movement stick, −1 when none.</summary>
-    public static int Fingerid = -1;
+    public static int Fingerid { get => shared.Value.fingerid; set => shared.Value.fingerid = value; }
 
     /// <summary>The finger on a fire button, −1 when none.</summary>
-    public static int Fingerid1 = -1;
+    public static int Fingerid1 { get => shared.Value.fingerid1; set => shared.Value.fingerid1 = value; }
 
-    public static bool isRotatenow = true;
-    public static bool IsTouchOnJoystick, Dontlookandfollow, Dontlook;
+    public static bool isRotatenow { get => shared.Value.isRotatenow; set => shared.Value.isRotatenow = value; }
+    public static bool IsTouchOnJoystick { get => shared.Value.isTouchOnJoystick; set => shared.Value.isTouchOnJoystick = value; }
+    public static bool Dontlookandfollow { get => shared.Value.dontlookandfollow; set => shared.Value.dontlookandfollow = value; }
+    public static bool Dontlook { get => shared.Value.dontlook; set => shared.Value.dontlook = value; }
 
     public float distance = 5f, xSpeed = 120f, ySpeed = 120f, yMinLimit = -20f, yMaxLimit = 80f, distanceMin = 0.5f, distanceMax = 15f;
     public float Speedofcam = 5f, Desiredcamspeed = 8f, offsetvalue = 0.4f, zoomDistance = 0.2f, rayTestPadding = 0.2f;
@@ -29,16 +39,6 @@ public sealed class MouseOrbitImproved : Behaviour
     public Transform? target;
     public InputControl? Inputcontrolref;
     public bool IsPlayerCheck;
-
-    static MouseOrbitImproved() => StaticReset.Register(ResetShared);
-
-    static void ResetShared()
-    {
-        Fingerid = -1;
-        Fingerid1 = -1;
-        isRotatenow = true;
-        IsTouchOnJoystick = Dontlookandfollow = Dontlook = false;
-    }
 
     protected override void Start()
     {

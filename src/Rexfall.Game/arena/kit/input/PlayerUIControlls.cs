@@ -14,9 +14,14 @@ public sealed class PlayerUIControlls : Behaviour
 {
     public const string ResourcePath = "Canvas_PlayerControls";
 
-    public static PlayerUIControlls? Obj;
+    static readonly HostLocal<PlayerUIControlls?> current = new((PlayerUIControlls?)null);
 
-    static PlayerUIControlls() => StaticReset.Register(() => Obj = null);
+    /// <summary>The control canvas (each host has its own).</summary>
+    public static PlayerUIControlls? Obj
+    {
+        get => EngineHost.HasCurrent && current.Value is { } c && c ? c : null;
+        set { if (EngineHost.HasCurrent) current.Value = value; }
+    }
 
     public InputControl? Inputcontrolref;
     public GameObject? GroundControls, SwimControls, Continiousrun;

@@ -3,9 +3,9 @@ namespace Rexfall.Game.Arena;
 /// <summary>A follow camera: after each frame it eases towards a point above and behind the player and looks at it.</summary>
 public sealed class Tempcamfollow : Behaviour
 {
-    public static Transform? Playerobj;
+    static readonly HostLocal<Transform?> player = new((Transform?)null);
 
-    static Tempcamfollow() => StaticReset.Register(() => Playerobj = null);
+    public static Transform? Playerobj { get => EngineHost.HasCurrent ? player.Value : default; set { if (EngineHost.HasCurrent) player.Value = value; } }
 
     public float height = 2f, Distance = 3f;
 
