@@ -53,9 +53,20 @@ public sealed class KitCamera : Behaviour
         dip = MathF.Min(KitTuning.LandingDipMax, dip + fallSpeed * KitTuning.LandingDipPerSpeed);
     }
 
+    /// <summary>Developer check of the look's delay (REXFALL_LOOK_PROBE=1): logs the frame and the clock when a turn first shows.</summary>
+    static readonly bool probe = Environment.GetEnvironmentVariable("REXFALL_LOOK_PROBE") == "1";
+    double stillSince;
+
     /// <summary>Reads the look input and places the eye. Called by the character after the walker moved.</summary>
     public void Tick(InputControl input, float dt)
     {
+        if (probe && cameraControl)
+        {
+            double now = Time.realtimeSinceStartupAsDouble;
+            if (input.lookX != 0f && now - stillSince > 0.4)
+                Debug.Log($"look probe: turn {input.lookX:F1} seen in frame {Time.frameCount} at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms, drawn this frame (frame time {Time.unscaledDeltaTime * 1000f:F1} ms)");
+            if (input.lookX != 0f) stillSince = now;
+        }
         if (cameraControl && dt >= 0f)
         {
             float zoomScale = baseFieldOfView > 0f ? currentFieldOfView / baseFieldOfView : 1f;

@@ -86,6 +86,7 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
             walker.Teleport(at);
             if (pose is not null) pose.Teleport(at, transform.rotation);
         }
+        if (isLocalPlayer && KitDeveloperSpawn.Offset() is not null) Invoke(nameof(DeveloperPlace), 0.5f);
     }
 
     public Vector3 Dropposition
@@ -115,6 +116,8 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
     }
 
     protected override void LateUpdate() => Step(Time.deltaTime);
+
+    void DeveloperPlace() => KitDeveloperSpawn.Apply(this);
 
     void OnLanded(float speed)
     {
