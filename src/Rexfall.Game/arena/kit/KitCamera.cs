@@ -118,12 +118,26 @@ public sealed class KitCamera : Behaviour
         float shakeX = jolt * MathF.Sin(bobPhase * 0f + Time.unscaledTime * 61f), shakeY = jolt * MathF.Sin(Time.unscaledTime * 47f + 1.3f);
         transform.localRotation = QuaternionX.Euler(pitch - recoilPitch + shakeX, shakeY, -lean * KitTuning.LeanAngle);
 
+        if (thirdPerson) PlaceBehind();
         if (eyeCamera is not null)
         {
             float fov = eyeCamera.fieldOfView;
             eyeCamera.fieldOfView = fov + (targetFieldOfView - fov) * MathF.Min(1f, dt * 16f);
             if (MathF.Abs(eyeCamera.fieldOfView - targetFieldOfView) < 0.05f) eyeCamera.fieldOfView = targetFieldOfView;
         }
+    }
+
+    /// <summary>While the look-behind control is held, the eye stands back over the shoulder (never through a wall).</summary>
+    public bool thirdPerson;
+
+    void PlaceBehind()
+    {
+        var from = transform.position;
+        var back = -transform.forward * 2.8f + transform.up * 0.35f + transform.right * 0.4f;
+        float d = back.Length();
+        var dir = back / d;
+        if (Physics.SphereCast(from, 0.2f, dir, out var hit, d, KitLayers.ShotMask, QueryTriggerInteraction.Ignore)) d = MathF.Max(0.2f, hit.distance - 0.1f);
+        transform.position = from + dir * d;
     }
 
     /// <summary>Points the view without moving the mouse (spawns, scripted tests).</summary>

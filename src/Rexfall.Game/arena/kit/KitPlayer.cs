@@ -119,6 +119,15 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
 
     void DeveloperPlace() => KitDeveloperSpawn.Apply(this);
 
+    /// <summary>Held, the local player sees itself from behind: its body drawn, its first-person guns put away.</summary>
+    void LookBehind(bool on)
+    {
+        if (on == view.thirdPerson) return;
+        view.thirdPerson = on;
+        body?.SetVisible(on);
+        if (view.viewModelCamera is { } vm) vm.enabled = !on;
+    }
+
     void OnLanded(float speed)
     {
         view.Land(speed);
@@ -154,6 +163,7 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
         }
         else walker.MirrorStance();
         view.cameraControl = isLocalPlayer && !isDead && KitCursor.LookActive;
+        if (isLocalPlayer) LookBehind(input.toggleCameraHold && !isDead);
         if (driven) view.Tick(input, dt);
         else if (pose is not null)
         {
