@@ -115,7 +115,7 @@ public sealed class DesktopRunner
             string steady = frames > WarmUpFrames + 1
                 ? $", {(frames - WarmUpFrames) / (Measured.Seconds - warmedUp):F1} after the first {WarmUpFrames}"
                 : "";
-            Debug.Log($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}); "
+            Console.WriteLine($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}); "
                 + $"last frame: {backend.DrawCalls} draw calls, {render.LastFrameObjects.Drawn} objects drawn, {render.LastFrameObjects.Culled} culled.");
         }
         bool shotMissing = config.ScreenshotPath is not null && (render.LastScreenshotFailed || !File.Exists(config.ScreenshotPath));

@@ -16,6 +16,14 @@ static class SystemBrowser
             ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
             : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false, ArgumentList = { uri.AbsoluteUri } };
         start.RedirectStandardOutput = start.RedirectStandardError = !start.UseShellExecute;
-        using var process = Process.Start(start);
+        try
+        {
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("the desktop's link opener did not start");
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // The opener itself is missing (a desktop without xdg-utils): say so in words a player can act on.
+            throw new InvalidOperationException($"no program to open links ({start.FileName}) is installed");
+        }
     }
 }

@@ -14,6 +14,8 @@ public static class GameLauncher
     public static int Run(GameOptions options, IReadOnlyList<string> rawArgs)
     {
         string sceneName = options.Scene ?? SceneRegistry.StartScene;
+        // The console is for the player's troubles; the chatter of pages and services is for --verbose.
+        if (!options.Verbose) Debug.SetSinks((level, text) => { if (level != LogLevel.Log) Debug.ConsoleSink(level, text); });
         OpenProfile(rawArgs);
         OutsideProfileValues.Apply(rawArgs);
         if (options.Level is { } level)
@@ -69,6 +71,7 @@ public static class GameLauncher
         }
         // Each area's rebindable keys, for the settings page.
         Rexfall.Game.Hunt.HuntControls.Register();
+        Rexfall.Game.Arena.KitSettingsBindings.Register();
         // Music and interface art are made on other cores while the window opens.
         SoundLibrary.WarmUp();
         UiArt.WarmUp();
@@ -94,7 +97,7 @@ public static class GameLauncher
         runner.Attach(backend, host);
         SettingsApplier.ApplyAll();
         if (timed) QualitySettings.vSyncCount = 0;
-        Debug.Log($"Renderer: {(backend.RendererName.Length > 0 ? backend.RendererName : "unknown")}{(backend.SoftwareRenderer ? " (software)" : "")}; quality {QualitySettings.names[QualitySettings.GetQualityLevel()]}, MSAA {(backend.Msaa > 0 ? backend.Msaa + "x" : "off")}.");
+        Console.WriteLine($"Rexfall: renderer {(backend.RendererName.Length > 0 ? backend.RendererName : "unknown")}{(backend.SoftwareRenderer ? " (software)" : "")}; quality {QualitySettings.names[QualitySettings.GetQualityLevel()]}, MSAA {(backend.Msaa > 0 ? backend.Msaa + "x" : "off")}.");
         // The first frame starts once the music and interface art are made, so no frame ever stalls on one.
         Task.WaitAll(SoundLibrary.WarmUp(), UiArt.WarmUp());
         if (options.GalleryShotsDir is { } galleryDir)

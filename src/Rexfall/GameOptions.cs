@@ -39,6 +39,9 @@ public sealed record GameOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Every log line on the console, the services' chatter too; otherwise warnings and errors only.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>UDP port of the named server's room service, when its /health does not say (default 5055).</summary>
     public int? RoomPort { get; init; }
 

@@ -19,6 +19,7 @@ public static class OptionParser
           --room-port PORT      the --server's room (UDP) port when its /health does not tell it (default 5055)
           --dev                 developer tools in the arena (start now, gather everyone, add an AI hunter)
           --offline             start without any server
+          --verbose             print every log line (services' chatter too); otherwise only warnings and errors
           --gallery-shots DIR   open the gallery, write one PNG per group into DIR, then exit
           --export-sounds DIR   write every sound as a WAV into DIR, list their figures, then exit
           --help                show this text
@@ -45,6 +46,9 @@ public static class OptionParser
                     break;
                 case "--offline":
                     options = options with { Offline = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--dev":
                     options = options with { Dev = true };

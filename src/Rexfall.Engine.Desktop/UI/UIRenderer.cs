@@ -81,11 +81,55 @@ sealed class UIRenderer
         else if (cmd.CornerRadius > 0) RoundedFan(shape, cmd.CornerRadius, cmd.PixelScale);
         else
         {
-            DrawQuad(cmd, shape);
+            if (cmd.ImageType == ImageType.Filled && cmd.FillFeather > 0f) DrawFeathered(cmd, shape);
+            else DrawQuad(cmd, shape);
             return;
         }
         if (outline.Count < 3) return;
         DrawFan(cmd, local);
+    }
+
+    /// <summary>A straight fill whose growing edge fades to nothing over the feather's length.</summary>
+    void DrawFeathered(UIDrawCommand cmd, Rect shape)
+    {
+        var local = cmd.LocalRect;
+        bool vertical = cmd.FillMethod == FillMethod.Vertical;
+        bool fromEnd = cmd.FillOrigin == 1;
+        float band = MathF.Min(cmd.FillFeather * (vertical ? local.height : local.width), vertical ? shape.height : shape.width);
+        // The edge that moves is the far side of the fill from its origin.
+        Rect solid = shape, fade = shape;
+        if (vertical)
+        {
+            solid = fromEnd ? new Rect(shape.x, shape.y + band, shape.width, shape.height - band) : new Rect(shape.x, shape.y, shape.width, shape.height - band);
+            fade = fromEnd ? new Rect(shape.x, shape.y, shape.width, band) : new Rect(shape.x, shape.yMax - band, shape.width, band);
+        }
+        else
+        {
+            solid = fromEnd ? new Rect(shape.x + band, shape.y, shape.width - band, shape.height) : new Rect(shape.x, shape.y, shape.width - band, shape.height);
+            fade = fromEnd ? new Rect(shape.x, shape.y, band, shape.height) : new Rect(shape.xMax - band, shape.y, band, shape.height);
+        }
+        if (solid.width > 0 && solid.height > 0) DrawQuad(cmd, solid);
+        if (band <= 0f) return;
+        var tex = textures.Get(cmd.Texture ?? Engine.Rendering.Texture2D.whiteTexture);
+        var c = ToColor(cmd.Color);
+        var m = cmd.ToScreen;
+        Span<Vector2> pts = stackalloc Vector2[4]
+        {
+            new(fade.xMin, fade.yMin), new(fade.xMax, fade.yMin), new(fade.xMax, fade.yMax), new(fade.xMin, fade.yMax),
+        };
+        BeginTextured(DrawMode.Quads, tex.Id);
+        for (int i = 0; i < 4; i++)
+        {
+            // Opaque on the solid side, clear on the moving edge.
+            bool outer = vertical ? (fromEnd ? i < 2 : i >= 2) : (fromEnd ? i is 0 or 3 : i is 1 or 2);
+            Rlgl.Color4ub(c.R, c.G, c.B, outer ? (byte)0 : c.A);
+            var uv = Uv(cmd, cmd.LocalRect, pts[i]);
+            var s = ToRaylib(Vector2.Transform(pts[i], m));
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(s.X, s.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     void RoundedFan(Rect shape, float radius, float pixelScale)

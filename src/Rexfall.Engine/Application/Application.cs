@@ -63,26 +63,38 @@ public static class Application
     /// Opens a link with the host's handler. Only absolute http, https, mailto and market links are passed
     /// on; anything else (a file path, a command) is logged and refused.
     /// </summary>
-    public static void OpenURL(string url)
+    public static void OpenURL(string url) => TryOpenURL(url, out _);
+
+    /// <summary>
+    /// Opens the link like <see cref="OpenURL"/>; false with the reason when it could not be handed to a
+    /// browser (no browser on the machine, a refused link), so the player can be told.
+    /// </summary>
+    public static bool TryOpenURL(string url, out string? error)
     {
+        error = null;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !allowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
         {
-            Debug.LogWarning($"OpenURL refused '{url}': only http, https, mailto and market links can be opened.");
-            return;
+            error = "only http, https, mailto and market links can be opened";
+            Debug.LogWarning($"OpenURL refused '{url}': {error}.");
+            return false;
         }
         var handler = H.UrlHandler;
         if (handler is null)
         {
             Debug.Log($"OpenURL: {uri.AbsoluteUri} (no browser on this host)");
-            return;
+            error = "no browser on this machine";
+            return false;
         }
         try
         {
             handler(uri.AbsoluteUri);
+            return true;
         }
         catch (Exception e)
         {
+            error = e.Message;
             Debug.LogWarning($"OpenURL couldn't open '{uri.AbsoluteUri}': {e.Message}");
+            return false;
         }
     }
 

@@ -43,6 +43,27 @@ public static class PlayerPrefs
         store.WriteTrouble += notice => MainThread.Post(() => SaveProblem?.Invoke(notice));
     }
 
+    static string? setAside;
+
+    internal static void NoteSetAside(string movedTo)
+    {
+        lock (gate) setAside = movedTo;
+    }
+
+    /// <summary>
+    /// Where a damaged profile was moved when it was opened, once: the game tells the player the first
+    /// time it asks, then null.
+    /// </summary>
+    public static string? TakeSetAsideNotice()
+    {
+        lock (gate)
+        {
+            string? moved = setAside;
+            setAside = null;
+            return moved;
+        }
+    }
+
     /// <summary>Makes a host's own profile current without closing the one in use (several hosts in one process).</summary>
     internal static void UseHostStore(PrefsStore store)
     {

@@ -34,6 +34,7 @@ internal static class PrefsFile
         {
             string moved = MoveAside(path);
             Debug.LogWarning($"Profile {path} is unusable ({e.Message}); moved it to {moved} and started a fresh profile");
+            PlayerPrefs.NoteSetAside(moved);
             return OpenChecked(path);
         }
     }

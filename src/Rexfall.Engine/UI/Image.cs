@@ -36,6 +36,12 @@ public sealed class Image : Graphic
     /// <summary>Horizontal 0 left, 1 right; vertical 0 bottom, 1 top; radial 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int fillOrigin { get; set; }
 
+    /// <summary>
+    /// Horizontal and vertical fills: share of the image's length over which the growing edge fades out
+    /// (0 = a hard cut), so a picture revealed by its fill has no sharp line across it.
+    /// </summary>
+    public float fillFeather { get; set; }
+
     /// <summary>Keeps the picture's proportions inside the rect, centred.</summary>
     public bool preserveAspect { get; set; }
 
@@ -83,6 +89,7 @@ public sealed class Image : Graphic
         cmd.FillAmount = fill;
         cmd.FillClockwise = fillClockwise;
         cmd.FillOrigin = fillOrigin;
+        cmd.FillFeather = Math.Clamp(fillFeather, 0f, 1f);
         cmd.CornerRadius = cornerRadius;
     }
 }

@@ -37,6 +37,10 @@ public static class RectLayout
     /// Canvas units per pixel inverse: how many screen pixels one canvas unit covers, blending the
     /// width and height ratios logarithmically by <paramref name="matchWidthOrHeight"/> (0 width, 1 height).
     /// </summary>
+    /// <summary>The smaller of the width and height ratios: the reference rectangle fits inside the screen.</summary>
+    public static float ExpandScaleFactor(Vector2 screen, Vector2 reference) =>
+        reference.X <= 0 || reference.Y <= 0 || screen.X <= 0 || screen.Y <= 0 ? 1f : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+
     public static float ScaleFactor(Vector2 screen, Vector2 reference, float matchWidthOrHeight)
     {
         if (reference.X <= 0 || reference.Y <= 0 || screen.X <= 0 || screen.Y <= 0) return 1f;

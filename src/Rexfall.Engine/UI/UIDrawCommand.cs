@@ -32,6 +32,8 @@ public sealed class UIDrawCommand
     public bool FillClockwise { get; internal set; } = true;
     /// <summary>Side a fill grows from: horizontal 0 left, 1 right; vertical 0 bottom, 1 top; radial 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int FillOrigin { get; internal set; }
+    /// <summary>Share of the length over which a straight fill's growing edge fades out.</summary>
+    public float FillFeather { get; internal set; }
     /// <summary>Corner radius in local units; 0 draws a sharp rectangle.</summary>
     public float CornerRadius { get; internal set; }
 

@@ -45,6 +45,7 @@ public sealed class UIDrawList
         c.FillAmount = 1f;
         c.FillClockwise = true;
         c.FillOrigin = 0;
+        c.FillFeather = 0f;
         c.CornerRadius = 0f;
         c.Text = "";
         c.Bold = false;

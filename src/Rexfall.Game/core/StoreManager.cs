@@ -44,9 +44,9 @@ public class StoreManager
     /// <summary>Store-coin price of the character of the same index.</summary>
     public static readonly int[] CharacterPrice = { 0, 5000, 10000, 15000, 20000, 25000, 30000, 50000 };
 
-    /// <summary>Store weapon names by index.</summary>
+    /// <summary>Store weapon names by index: our own names, none of a real maker or model.</summary>
     public static readonly string[] weaponNames =
-        new[] { "MP5", "M14", "Beretta Pigeon", "CA94", "Grenade" }.Concat(Enumerable.Repeat("AK47", 13)).ToArray();
+        new[] { "MX5", "MR14", "Berwick Pigeon", "CA94", "Grenade" }.Concat(Enumerable.Repeat("KR47", 13)).ToArray();
 
     /// <summary>The equipped store weapon before the last change. Not persisted.</summary>
     public static int oldWeaponIndex;

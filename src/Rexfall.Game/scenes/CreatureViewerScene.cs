@@ -22,6 +22,8 @@ public static class CreatureViewerScene
         _ = scene;
         var land = CreatureViewerLand.Build();
         var row = PlaceRow(land);
+        // Walking and AI creatures make room for each other instead of passing through.
+        new GameObject("CreatureCrowd").AddComponent<CreatureCrowd>();
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = camObject.AddComponent<Camera>();

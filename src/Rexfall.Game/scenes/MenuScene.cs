@@ -66,6 +66,11 @@ public static class MenuScene
         UiKit.Label(quitPanel.transform, "Question", "The herd will still be here.", 34, UiKit.Body, new Vector2(680, 60), new Vector2(0, 40));
         quit.SetActive(false);
 
+        if (PlayerPrefs.TakeSetAsideNotice() is { } movedTo)
+            NoticePopUp.Show(overlay.transform, "A FRESH START",
+                "Your saved progress could not be read, so the game started a new profile. The old file was kept as "
+                + Path.GetFileName(movedTo) + " next to the new one.");
+
         bool SettingsOpen() => menu.OpenPanel == 1;
         quitter.pageBack = () =>
         {

@@ -225,6 +225,20 @@ public class HostTests : EngineTest
     }
 
     [Fact]
+    public void ALinkThatNoBrowserTookIsReportedWithItsReason()
+    {
+        Host.UrlHandler = _ => throw new InvalidOperationException("no program to open links (xdg-open) is installed");
+        Assert.False(Application.TryOpenURL("https://example.org/", out var error));
+        Assert.Contains("xdg-open", error);
+        Host.UrlHandler = null;
+        Assert.False(Application.TryOpenURL("https://example.org/", out error));
+        Assert.Equal("no browser on this machine", error);
+        Host.UrlHandler = _ => { };
+        Assert.True(Application.TryOpenURL("https://example.org/", out error));
+        Assert.Null(error);
+    }
+
+    [Fact]
     public void ScreenAndApplicationFacadesReadTheHost()
     {
         Assert.Equal(1280, Screen.width);

@@ -134,6 +134,9 @@ public sealed class PrefsDurabilityTests : IDisposable
 
         using var again = PrefsStore.Open(path);
         Assert.Equal(1, again.GetInt("after"));
+        // The game is told once where the old file went, so it can tell the player.
+        Assert.Equal(moved[0], PlayerPrefs.TakeSetAsideNotice());
+        Assert.Null(PlayerPrefs.TakeSetAsideNotice());
     }
 
     [Fact]
@@ -142,8 +145,10 @@ public sealed class PrefsDurabilityTests : IDisposable
         string path = folder.File("profile.db");
         using (var store = PrefsStore.Open(path)) store.SetInt("k", 1);
         using var log = new LogRecorder();
+        _ = PlayerPrefs.TakeSetAsideNotice();
         using (var store = PrefsStore.Open(path)) Assert.Equal(1, store.GetInt("k"));
         Assert.Empty(log.Lines);
+        Assert.Null(PlayerPrefs.TakeSetAsideNotice());
         Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
     }
 

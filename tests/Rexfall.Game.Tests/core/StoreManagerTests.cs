@@ -87,8 +87,8 @@ public sealed class StoreManagerTests : ProfileTestBase
         Assert.Equal(("w1", "w17"), (StoreManager.weaponsUnlockSystem[0], StoreManager.weaponsUnlockSystem[16]));
         Assert.Equal(("v6", "vw7", "vw17"), (StoreManager.VideoKeys[5], StoreManager.VideoKeys[6], StoreManager.VideoKeys[16]));
         Assert.Equal(18, StoreManager.weaponNames.Length);
-        Assert.Equal("Beretta Pigeon", StoreManager.weaponNames[2]);
-        Assert.Equal(13, StoreManager.weaponNames.Count(n => n == "AK47"));
+        Assert.Equal("Berwick Pigeon", StoreManager.weaponNames[2]);
+        Assert.Equal(13, StoreManager.weaponNames.Count(n => n == "KR47"));
         Assert.Equal("Grenade", StoreManager.weaponNames[4]);
     }
 

@@ -101,7 +101,7 @@ public sealed class AdManagerTests : ServicesTestBase
         ad.SetInitialAdIndex();
         Assert.Equal(2, ad.AdIndexAtRAdsList);
         ad.ShowAd();
-        Assert.Contains((LogLevel.Error, "----------- Ads Not Activated"), Logged);
+        Assert.Contains((LogLevel.Log, "----------- Ads Not Activated"), Logged);
         Assert.Equal(0, n1.Count("ShowInterstitial") + n2.Count("ShowInterstitial") + n3.Count("ShowInterstitial"));
         Assert.Equal(4, ad.AdIndexAtRAdsList); // the rotation still advances, and reaches network 2
     }

@@ -82,6 +82,10 @@ public class ContentTests
         var pages = Ints("AdIn", "pages");
         Assert.InRange(pages.Length, 1, 6);
         for (int i = 0; i < pages.Length; i++) Assert.True(pages[i] == 0 || pages[i] == i + 1, $"AdIn slot {i} holds {pages[i]}");
+        // A player who just lost is not met by an interstitial (before or on the failed page), and ads come seldom.
+        Assert.True(pages.Length < 5 || pages[4] == 0, "an interstitial before the failed page");
+        Assert.True(pages.Length < 6 || pages[5] == 0, "an interstitial on the failed page");
+        Assert.True(int.Parse(root.Element("Addelay")!.Attribute("Addelay")!.Value) >= 120);
         Assert.NotEmpty(Ints("PopUpLvls", "RateInLvls"));
         Assert.True(int.Parse(root.Element("Coins")!.Attribute("RateCoins")!.Value) > 0);
         Assert.True(int.Parse(root.Element("Addelay")!.Attribute("Addelay")!.Value) > 0);

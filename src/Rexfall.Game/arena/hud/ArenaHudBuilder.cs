@@ -19,7 +19,8 @@ public static class ArenaHudBuilder
 
     public static readonly Vector2 RightMiddle = new(1f, 0.5f);
 
-    public static UIcontrol Build(Transform parent)
+    /// <param name="counters">Draw the alive / kills / dinosaurs counters (off where the match shows its own).</param>
+    public static UIcontrol Build(Transform parent, bool counters = true)
     {
         var canvas = UiKit.Canvas("Arena HUD Canvas", SortingOrder, parent);
         canvas.SetActive(false);
@@ -29,7 +30,7 @@ public static class ArenaHudBuilder
 
         BuildScope(t, hud);
         var readout = canvas.AddComponent<ArenaHudReadout>();
-        BuildCounters(t, readout);
+        if (counters) BuildCounters(t, readout);
         BuildKillFeed(t);
         BuildMinimap(t);
         BuildHealth(t, readout);
@@ -166,7 +167,7 @@ public static class ArenaHudBuilder
 
     static void BuildPause(Transform t, UIcontrol hud)
     {
-        var leave = UiKit.ShadedButton(t, "mg_Pause", "LEAVE", new Vector2(170, 72), new Vector2(-105, -60), UiKit.Secondary, hud.PauseRetry, 28, TopRight);
+        var leave = UiKit.ShadedButton(t, "mg_Pause", "LEAVE", new Vector2(170, 72), new Vector2(-390, -60), UiKit.Secondary, hud.PauseRetry, 28, TopRight);
         hud.mg_Pause = leave.transform.parent!.gameObject;
     }
 }

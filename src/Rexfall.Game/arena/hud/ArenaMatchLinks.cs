@@ -28,7 +28,7 @@ public static class ArenaMatchLinks
     /// <summary>Shows or hides the control canvas's ground, swimming and continuous-run controls.</summary>
     public static Action<bool> GroundControls = _ => { };
     public static Action<bool> SwimControls = _ => { };
-    public static Action ContinuousRun = () => { };
+    public static Action ContinuousRun = ContinuousRunDefault;
 
     /// <summary>Moves the water zone's target height up or down by half a metre.</summary>
     public static Action SwimUp = () => { };
@@ -50,6 +50,11 @@ public static class ArenaMatchLinks
 
     static ArenaMatchLinks() => StaticReset.Register(Reset);
 
+    static void ContinuousRunDefault()
+    {
+        if (InputControl.currentPlayerInputControlls is { } input) input.Continuousrun = true;
+    }
+
     // The control canvas, the manager's room-info panel and the minimap go when the match is left.
     static void HideMatchCanvasesDefault()
     {
@@ -69,7 +74,7 @@ public static class ArenaMatchLinks
         AliveCount = () => NetworkManagerCustom.isOnLine() ? ArenaNet.Client.CurrentRoom?.PlayerCount ?? 1 : 1;
         GroundControls = _ => { };
         SwimControls = _ => { };
-        ContinuousRun = () => { };
+        ContinuousRun = ContinuousRunDefault;
         SwimUp = () => { };
         SwimDown = () => { };
         LookSensitivity = () => 23f;

@@ -116,6 +116,7 @@ public sealed partial class UIcontrol : Behaviour
     public void LinkPlayer(InputControl input)
     {
         Inputcontrolref = input;
+        if (input.GetComponent<PickupTrigger>() is null) input.gameObject.AddComponent<PickupTrigger>();
         if (input.FPSPlayerComponent is { } player && Globalcontainer.mee is { } c) c.Kit = new KitItemAdapter(player);
         Enableallbuttons();
         CheckAllGunsStatus();

@@ -78,6 +78,7 @@ public sealed partial class Globalcontainer : Behaviour
 
     protected override void OnDestroy()
     {
+        (Channel as IDisposable)?.Dispose();
         if (mee != this) return;
         mee = null;
         KitHooks.GunSlotOfItem = _ => null;

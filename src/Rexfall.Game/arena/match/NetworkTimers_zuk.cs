@@ -62,6 +62,30 @@ public sealed class NetworkTimers_zuk : Behaviour
 
     bool Counting => IsInvoking(nameof(shootStartTick_rpc_local));
 
+    // Newcomers told the time at this client's next whole second, so their count steps with the room's.
+    readonly List<Player> toTell = new();
+
+    /// <summary>
+    /// Tells a newcomer the seconds left: at the next step of this client's count (so both show the same second
+    /// at the same moment), or now when this client does not count.
+    /// </summary>
+    public void TellTime(Player newcomer)
+    {
+        if (Counting) { if (!toTell.Contains(newcomer)) toTell.Add(newcomer); return; }
+        NetworkManagerCustom.myPhotonView?.RPC("gotTimeFromOthersFirstTime", newcomer, SecondsLeft());
+    }
+
+    void TellWaiting()
+    {
+        if (toTell.Count == 0) return;
+        var view = NetworkManagerCustom.myPhotonView;
+        foreach (var p in toTell)
+        {
+            if (view is not null && ArenaNet.InRoom && ArenaNet.Client.CurrentRoom!.GetPlayer(p.ActorNumber) is { IsInactive: false }) view.RPC("gotTimeFromOthersFirstTime", p, SecondsLeft());
+        }
+        toTell.Clear();
+    }
+
     /// <summary>Whole seconds until shooting starts as this client counts (what its panel shows now).</summary>
     public static int SecondsLeft() => mee is { Counting: true } ? shootStartTick + 1 : shootStartTick;
 
@@ -75,6 +99,7 @@ public sealed class NetworkTimers_zuk : Behaviour
             return;
         }
         t.CancelInvoke(nameof(shootStartTick_rpc_local));
+        t.toTell.Clear();
         shootingActivated = false;
         t.ShootingStartedFrame = -1;
         shootStartTick = Data.shootingStartsInSec;
@@ -143,9 +168,12 @@ public sealed class NetworkTimers_zuk : Behaviour
             shootStartTick--;
             CancelInvoke(nameof(shootStartTick_rpc_local));
             Invoke(nameof(shootStartTick_rpc_local), 1f);
+            TellWaiting();
             return;
         }
         CancelInvoke(nameof(shootStartTick_rpc_local));
+        // The start reaches them through the kept zero.
+        toTell.Clear();
         if (ArenaNet.InRoom) ArenaNet.Client.CurrentRoom!.IsOpen = false;
         gameStartsUI?.SetActive(false);
         shootStartUI?.SetActive(false);

@@ -14,7 +14,7 @@ public static class WeaponCatalogue
     {
         new GunShape("arena/0", "Field Pistol", GunFamily.Pistol, 0.10f, 0.16f, 1, 0, false, Black, Black, Steel),
         new GunShape("arena/1", "Ranger Revolver", GunFamily.Revolver, 0.15f, 0.14f, 0, 0, false, Chrome, Wood, Steel),
-        new GunShape("arena/2", "Benelli B65", GunFamily.Pistol, 0.12f, 0.18f, 1, 0, false, Steel, Black, Chrome),
+        new GunShape("arena/2", "Bellhorn B65", GunFamily.Pistol, 0.12f, 0.18f, 1, 0, false, Steel, Black, Chrome),
         new GunShape("arena/3", "Pulser", GunFamily.Pistol, 0.09f, 0.2f, 1, 0, false, C(60, 70, 96), Black, C(90, 200, 230)),
         new GunShape("arena/4", "Thumper Ag76", GunFamily.Revolver, 0.2f, 0.16f, 0, 0, false, Black, C(90, 60, 40), Red),
         new GunShape("arena/5", "Carbine", GunFamily.Sniper, 0.42f, 0.34f, 1, 1, true, Steel, Wood, Black),

@@ -17,6 +17,6 @@ public static class ControlBindings
 
     /// <summary>Keys that can be bound on a device: Escape stays "back" and F11 "full screen" everywhere.</summary>
     public static bool Accepts(ControlDevice device, KeyCode code) => device == ControlDevice.GamePad
-        ? code is >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton9
+        ? code is >= KeyCode.JoystickButton0 and <= KeyCode.JoystickRightTrigger
         : code is not (KeyCode.None or KeyCode.Escape or KeyCode.F11) && code < KeyCode.JoystickButton0;
 }

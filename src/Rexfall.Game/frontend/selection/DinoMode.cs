@@ -83,7 +83,8 @@ public sealed class DinoMode : Behaviour
     {
         if (myIndex < 0) return;
         int stars = MyStars, need = Entry(ZonesStars, myIndex);
-        if (Text_WinCount is not null) Text_WinCount.text = stars + "/" + need;
+        // A zone that asks no wins of its own (the first) shows its wins alone, not a puzzling "0/0".
+        if (Text_WinCount is not null) Text_WinCount.text = need > 0 ? stars + "/" + need : stars + " won";
         for (int i = 0; i < myStarsUI.Count; i++)
             if (myStarsUI[i]) myStarsUI[i].gameObject.SetActive(i < stars);
 
@@ -96,7 +97,7 @@ public sealed class DinoMode : Behaviour
                 next.unLockMeUI();
                 Debug.Log("nextUnlocked=" + next.name);
             }
-            else Debug.LogError("Last unlocked Mode=" + name);
+            else Debug.Log("Last unlocked Mode=" + name);
         }
         else next?.LockMeUI();
     }

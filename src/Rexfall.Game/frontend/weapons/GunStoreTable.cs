@@ -14,7 +14,7 @@ public static class GunStoreTable
     {
         new("arena/0", "Field Pistol", 1500, 1, SlotPistol),
         new("arena/1", "Ranger Revolver", 2500, 1, SlotPistol),
-        new("arena/2", "Benelli B65", 3500, 1, SlotPistol),
+        new("arena/2", "Bellhorn B65", 3500, 1, SlotPistol),
         new("arena/3", "Pulser", 4500, 1, SlotPistol),
         new("arena/4", "Thumper Ag76", 6000, 1, SlotPistol),
         new("arena/5", "Carbine", 8000, 0, SlotRifle),

@@ -10,7 +10,7 @@ public static class WeaponStoreTable
 
     public static readonly string[] Names =
     {
-        "Benelli B65", "Pulser", "Thumper Ag76", "Magnum A61", "Carbine", "Mstringer", "SC45 rifle", "Blaster",
+        "Bellhorn B65", "Pulser", "Thumper Ag76", "Magnum A61", "Carbine", "Mstringer", "SC45 rifle", "Blaster",
         "BigShot", "Smg D95", "Slugger H3.5", "Smg3 Viper", "HMG SF90", "Sniper G3", "Machine Winder", "Cannon R81",
     };
 

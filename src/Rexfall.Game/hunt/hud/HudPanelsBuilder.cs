@@ -70,7 +70,7 @@ internal static class HudPanelsBuilder
         {
             Tutorial(parent, hud, "SniperTuto", "Btn_SniperTuto", "SNIPER TRAINING", true, new[]
             {
-                "Aim with the mouse and slide the ZOOM bar to close in.",
+                "Aim with the mouse; the right button (or the ZOOM bar) brings the scope up.",
                 "A head, brain or heart shot kills at once and pays the most.",
                 "X-RAY (key X) shows the organs while its gauge lasts.",
             }),

@@ -47,6 +47,8 @@ public static class HuntHudBuilder
         // The claws rake down from the top of the screen.
         image.fillMethod = FillMethod.Vertical;
         image.fillOrigin = 1;
+        // The reveal fades in at its edge instead of cutting the claws with a straight line.
+        image.fillFeather = 0.25f;
         image.fillAmount = 0f;
         image.raycastTarget = false;
         hud.im_Scratch = image;

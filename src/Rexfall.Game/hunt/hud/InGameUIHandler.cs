@@ -191,9 +191,11 @@ public sealed partial class InGameUIHandler : Behaviour
                 break;
             case "Btn_SniperTuto":
                 Show_Tuto(0, false);
+                HuntTraining.MarkSeen(HuntTraining.GunTypeOfCard(0));
                 break;
             case "Btn_AssaultTuto":
                 Show_Tuto(1, false);
+                HuntTraining.MarkSeen(HuntTraining.GunTypeOfCard(1));
                 break;
             case "Btn_DbleReward":
                 AskDoubleReward();
@@ -254,7 +256,12 @@ public sealed partial class InGameUIHandler : Behaviour
         if (!IsObjectiveShown) return;
         IsObjectiveShown = false;
         // The training cards explain the objective panel; the hunt starts without them in the way.
-        for (int i = 0; i < mg_Tuto.Length; i++) Show_Tuto(i, false);
+        for (int i = 0; i < mg_Tuto.Length; i++)
+        {
+            // A card the player started past has done its teaching too.
+            if (mg_Tuto[i] is { activeSelf: true } && i < 2) HuntTraining.MarkSeen(HuntTraining.GunTypeOfCard(i));
+            Show_Tuto(i, false);
+        }
         if (LevelManager._instance is { } levels) levels.Enable_Level();
         // A HUD shown without a mission behind it (the preview) opens its play area itself.
         else StartCoroutine(Show_UIObj((int)GameManager.e_GameState.GamePlay, 0f));

@@ -43,7 +43,10 @@ public static class HuntMissionScene
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.mg_PosHolder = SpawnPoints(manager.transform, world);
-        manager.mg_TutoObjs = design.GunType - 1 < hud.mg_Tuto.Length ? hud.mg_Tuto[design.GunType - 1] : null;
+        // The training card of this gun shows on its first mission only.
+        manager.mg_TutoObjs = design.GunType - 1 < hud.mg_Tuto.Length && !HuntTraining.Seen(design.GunType) ? hud.mg_Tuto[design.GunType - 1] : null;
+        // The X-ray line teaches only where the level lets the scope use it.
+        if (!design.Sniper.XRay) hud.mg_Tuto.FirstOrDefault()?.transform.Find("Card")?.Find("Tip2")?.gameObject.SetActive(false);
         manager.mg_Laser = null;
 
         var levels = new GameObject("Levels");

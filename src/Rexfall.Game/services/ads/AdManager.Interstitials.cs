@@ -65,7 +65,7 @@ public sealed partial class AdManager
                 case 1: bridge?.ShowNetwork1Interstitial(); break;
                 case 2: bridge?.ShowNetwork2Interstitial(); break;
                 case 3: bridge?.ShowNetwork3Interstitial(); break;
-                default: Debug.LogError("----------- Ads Not Activated"); break;
+                default: Debug.Log("----------- Ads Not Activated"); break;
             }
             LastAdShownTime = now;
             RotationAdCheckCount = 0;
@@ -73,7 +73,7 @@ public sealed partial class AdManager
         }
         else
         {
-            Debug.LogError("------- Wait for addelay or Ads Not Activated");
+            Debug.Log("------- Wait for addelay or Ads Not Activated");
         }
     }
 }

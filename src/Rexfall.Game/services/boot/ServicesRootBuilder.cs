@@ -76,7 +76,7 @@ public static class ServicesRootBuilder
         var canvas = UiKit.Canvas("MenuAdPage", 2300, parent);
         var page = UiKit.Fill("Page", canvas.transform);
         UiKit.Paint(page, UiKit.Backdrop);
-        var frame = UiKit.Box("Frame", page.transform, new Vector2(1232, 710), new Vector2(0, 30));
+        var frame = UiKit.Box("Frame", page.transform, new Vector2(1232, 710), new Vector2(0, -25));
         UiKit.Paint(frame, UiKit.PanelEdge, 26f);
         var imageBox = UiKit.Box("MenuAdImg", frame.transform, new Vector2(1216, 684), new Vector2(0, 0));
         var image = UiKit.Paint(imageBox, Color.white, 20f);
@@ -85,7 +85,8 @@ public static class ServicesRootBuilder
         var tap = imageBox.AddComponent<PageButton>();
         tap.onClick = adPage.MenuAdClick;
         tap.tint = false;
-        var caption = UiKit.Box("Caption", page.transform, new Vector2(560, 72), new Vector2(0, -395));
+        // Above the picture: the bottom of the screen is where toasts appear.
+        var caption = UiKit.Box("Caption", page.transform, new Vector2(560, 72), new Vector2(0, 405));
         UiKit.Paint(caption, UiKit.Ink, 36f);
         UiKit.Label(caption.transform, "Text", "Tap the picture to play", 36, UiKit.Body, new Vector2(540, 60), Vector2.Zero);
         var close = UiKit.Button(frame.transform, "CloseBtn", "X", new Vector2(96, 96), new Vector2(600, 340), UiKit.Secondary, adPage.Close, 48);

@@ -32,7 +32,7 @@ public sealed partial class NotificationController
         var diff = stored - now;
         double h = diff.TotalHours;
         Debug.Log("hours=" + diff.Hours);
-        Debug.LogError("--------GetNSetNotifications diff=" + diff + "::hours=" + h.ToString(CultureInfo.InvariantCulture));
+        Debug.Log("--------GetNSetNotifications diff=" + diff + "::hours=" + h.ToString(CultureInfo.InvariantCulture));
         lasttime = stored;
         if (h / D > 1)
         {
@@ -68,7 +68,7 @@ public sealed partial class NotificationController
             }
             nextTime = lasttime.AddHours(duration);
             double t = (nextTime - currentTime).TotalHours;
-            Debug.LogError("SetNotification nextTime=" + t.ToString(CultureInfo.InvariantCulture) + ":::tm=" + t.ToString(CultureInfo.InvariantCulture));
+            Debug.Log("SetNotification nextTime=" + t.ToString(CultureInfo.InvariantCulture) + ":::tm=" + t.ToString(CultureInfo.InvariantCulture));
             if (!TryBuildPayload(userId, DeviceClock.UtcNow.AddHours(t), out var payload))
             {
                 StoreLastTime();

@@ -52,7 +52,7 @@ public sealed partial class NotificationController : Behaviour, IPushAccount
     protected override void Start()
     {
         // Console: verbose; on-screen alerts: none. Our service writes to the game's log only.
-        Debug.LogError("-------------- DateNow=" + DeviceClock.Now.ToString(CultureInfo.CurrentCulture));
+        Debug.Log("-------------- DateNow=" + DeviceClock.Now.ToString(CultureInfo.CurrentCulture));
     }
 
     protected override void Update() => Service.Tick();

@@ -49,7 +49,10 @@ public sealed class WebViewPanel : Behaviour
 
     public void OpenInBrowser()
     {
-        if (Url.Length > 0) Application.OpenURL(Url);
+        if (Url.Length == 0 || Application.TryOpenURL(Url, out _)) return;
+        // No browser to hand it to: the player can still paste the link into one.
+        Clipboard.text = Url;
+        Toast.show("No browser could be opened here; the link is copied to the clipboard.", true);
     }
 
     /// <summary>The player closed the view from inside it.</summary>

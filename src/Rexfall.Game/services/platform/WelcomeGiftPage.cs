@@ -25,7 +25,7 @@ public sealed class WelcomeGiftPage : Behaviour
 
     public void Open()
     {
-        Debug.LogError("----------- welcomegift open");
+        Debug.Log("----------- welcomegift open");
         if (Amount is not null) Amount.text = "+" + (AdManager.instance?.WelcomeGiftReward ?? 0);
         // Activate first: a button takes its colour when it wakes, and must not wake already dimmed.
         Page?.SetActive(true);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rexfall.Engine;
 using Rexfall.Game.Arena;
 using Rexfall.Game.Core;
@@ -42,5 +43,26 @@ public sealed class MatchWiringTests : ArenaHudTestBase
         EngineObject.DestroyImmediate(hud.gameObject);
         Assert.False(KitHooks.HudExists());
         MatchHooks.ShowLC(0f);                                              // back to doing nothing
+    }
+
+    [Fact]
+    public void TheKillTextBouncesInAndGoesASecondLaterAndSensitivityStepsByOne()
+    {
+        float sensitivity = 23f;
+        ArenaMatchLinks.LookSensitivity = () => sensitivity;
+        ArenaMatchLinks.SetLookSensitivity = v => sensitivity = v;
+        var hud = NewHud();
+        hud.Cameravalue = hud.Availableammotext;
+        hud.Increasenow();
+        hud.Increasenow();
+        hud.Decreasenow();
+        Assert.Equal(24f, sensitivity);
+        Assert.Equal("24", hud.Cameravalue!.text);
+
+        hud.ShowTextEffect();
+        Seconds(0.6f);
+        Assert.Equal(Vector3.One, hud.KillEffect!.transform.localScale);
+        Seconds(0.6f);
+        Assert.Equal(Vector3.Zero, hud.KillEffect.transform.localScale);
     }
 }

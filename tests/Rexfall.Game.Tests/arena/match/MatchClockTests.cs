@@ -50,14 +50,18 @@ public sealed class MatchClockTests : IDisposable
         int master = int.Parse(table.Panel(0).Split(' ')[0]);
         int newcomer = int.Parse(table.Panel(1).Split(' ')[0]);
         Assert.InRange(newcomer, master, master + 1);
-        // Every second the newcomer shows no less than the master: it never runs ahead.
+        // The newcomer never runs ahead, and once told it shows the master's second at the master's moment.
+        int frames = 0, apart = 0;
         while (!table.Shooting(0))
         {
             table.Net.Frames(1);
             if (table.Shooting(0)) break;
             Assert.False(table.Shooting(1), "the newcomer started before the master");
-            Assert.True(int.Parse(table.Panel(1).Split(' ')[0]) >= int.Parse(table.Panel(0).Split(' ')[0]), $"newcomer {table.Panel(1)} ahead of master {table.Panel(0)}");
+            int m = int.Parse(table.Panel(0).Split(' ')[0]), n = int.Parse(table.Panel(1).Split(' ')[0]);
+            Assert.True(n >= m, $"newcomer {n} ahead of master {m}");
+            if (frames++ > 70 && n != m) apart++;
         }
+        Assert.True(apart <= 6, $"the two panels showed different seconds on {apart} frames");
         table.Net.Until(() => table.Shooting(1), "newcomer shooting");
         Assert.True(table.StartedFrame(1) - table.StartedFrame(0) <= 1, $"frames {table.StartedFrame(0)} and {table.StartedFrame(1)}");
     }

@@ -76,6 +76,8 @@ public sealed class MatchTable : IDisposable
             {
                 PlayerPrefs.SetString("myName", names?[k] ?? "Player" + k);
                 TutorialHandler.TutoState = tutorialDone ? 1 : 0;
+                // This bare room server checks no tickets: connect without signing in first.
+                ArenaNet.Client.LoginTicket = "not checked here";
             });
         }
     }

@@ -49,7 +49,7 @@ public sealed class WeaponAndCarArtTests : ArtKitTestBase
     [Fact]
     public void StoreNamesMatchTheirGlobalGuns()
     {
-        Assert.Equal("Benelli B65", WeaponArt.Name(WeaponArt.ArenaId(2)));
+        Assert.Equal("Bellhorn B65", WeaponArt.Name(WeaponArt.ArenaId(2)));
         Assert.Equal("Carbine", WeaponArt.Name(WeaponArt.ArenaId(5)));
         Assert.Equal("BigShot", WeaponArt.Name(WeaponArt.ArenaId(6)));
         Assert.Equal("Cannon R81", WeaponArt.Name(WeaponArt.ArenaId(17)));

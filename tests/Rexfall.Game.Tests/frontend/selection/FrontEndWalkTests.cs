@@ -47,7 +47,7 @@ public sealed class FrontEndWalkTests : SelectionTestBase
         Assert.Equal(4200, PlayerPrefs.GetInt("STORECOINS"));
         Button("Btn_PlayZones").Click();
         ArriveAt("ZoneSelection");
-        Assert.Equal("2/0", Zones.allModes[0].Text_WinCount!.text);
+        Assert.Equal("2 won", Zones.allModes[0].Text_WinCount!.text);
         Assert.Equal(2, PlayerPrefs.GetInt("lvlstars0"));
 
         Button("Btn_Back").Click();

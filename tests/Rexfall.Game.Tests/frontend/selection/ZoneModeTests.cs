@@ -55,7 +55,7 @@ public sealed class ZoneModeTests : SelectionTestBase
     {
         PlayerPrefs.SetInt("lvlstars9", 5);
         Open("ZoneSelection");
-        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text == "Last unlocked Mode=Sun Scorch");
+        Assert.Contains(Logged, l => l.Level == LogLevel.Log && l.Text == "Last unlocked Mode=Sun Scorch");
         Assert.All(Mode(9).myStarsUI, s => Assert.True(s.gameObject.activeSelf));
     }
 

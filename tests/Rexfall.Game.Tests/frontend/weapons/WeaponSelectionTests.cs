@@ -192,7 +192,7 @@ public sealed class WeaponSelectionTests : WeaponPagesTestBase
 
         for (int i = 0; i < 20; i++) page.previousWeapon();
         Assert.Equal(0, page.weaponNum);
-        Assert.Equal("Benelli B65", page.weaponName_txt.text);
+        Assert.Equal("Bellhorn B65", page.weaponName_txt.text);
         Assert.False(Shown(page.PrevButton!));
         Assert.True(Shown(page.NextButton!));
         Assert.Single(page.buyText_Weapons, l => l.transform.parent!.parent!.gameObject.activeSelf);

@@ -68,6 +68,8 @@ public sealed class SmallPlatformPiecesTests : LoopbackGameTestBase
         PlayerPrefs.SetString("IsGotWelcomeGift", "true");
         ServicesRootBuilder.Build();
         var canvas = UiKit.Canvas("Menu", 10);
+        // Without documents the start-up opens the menu at once; the button under test stays with us.
+        EngineObject.DontDestroyOnLoad(canvas);
         var button = UiKit.Button(canvas.transform, "RateBtn", "Rate", new System.Numerics.Vector2(300, 100), System.Numerics.Vector2.Zero, UiKit.Primary, null);
         button.gameObject.AddComponent<RateBtnHandler>();
         Host.RunFrames(2);
