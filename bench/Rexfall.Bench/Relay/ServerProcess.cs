@@ -79,7 +79,7 @@ sealed class ServerProcess : IDisposable
         var settings = new RoomServerSettings
         {
             MaxClients = 10_000, SocketShards = shards, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000,
-            MaxPendingConnections = 10_000, ShedAboveHeapBytes = 256L << 20, DropAboveHeapBytes = 384L << 20,
+            MaxPendingConnections = 10_000, ShedAboveHeapBytes = 512L << 20, DropAboveHeapBytes = 768L << 20,
         };
         if (sendIntervalMs > 0) settings = settings with { SendIntervalMs = sendIntervalMs };
         // Its memory guard's lines tell when a run went over budget.
@@ -95,7 +95,7 @@ sealed class ServerProcess : IDisposable
         var settings = new RoomServerSettings
         {
             MaxClients = 10_000, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000, MaxPendingConnections = 10_000,
-            ShedAboveHeapBytes = 256L << 20, DropAboveHeapBytes = 384L << 20,
+            ShedAboveHeapBytes = 512L << 20, DropAboveHeapBytes = 768L << 20,
         };
         var host = ClusterHost.StartAsync(new ClusterHostOptions { SiloPort = siloPort, PrimarySiloPort = primarySiloPort },
             new RoomNodeOptions
