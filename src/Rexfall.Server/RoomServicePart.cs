@@ -10,8 +10,7 @@ static class RoomServicePart
     public static Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, Func<string, string, bool>? ticketCheck, CancellationToken cancel)
     {
         cancel.ThrowIfCancellationRequested();
-        var server = RoomServer.Start(new RoomServerSettings { Workers = options.RoomWorkers, TicketCheck = ticketCheck }, options.Bind, options.UdpPort,
-            RoomServiceLog.For(log));
+        var server = RoomServer.Start(options.RoomSettings(ticketCheck), options.Bind, options.UdpPort, RoomServiceLog.For(log));
         return Task.FromResult<IAsyncDisposable>(new Running(server));
     }
 

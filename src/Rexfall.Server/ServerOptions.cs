@@ -13,6 +13,12 @@ public sealed record ServerOptions
     public int HttpPort { get; init; } = 5080;
     /// <summary>Threads that run rooms (each room lives on one).</summary>
     public int RoomWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    /// <summary>
+    /// Managed memory in MB beyond which the room service sheds observed values (and, at half as much again, drops
+    /// the clients with the longest backlogs). 0: no budget, as for the server embedded in the game, whose
+    /// process holds the game too; the server executable sets its own.
+    /// </summary>
+    public int MemoryBudgetMb { get; init; }
     /// <summary>Set: this server is a node of a cluster of room servers; null: the lone server (the default).</summary>
     public ClusterSetup? Cluster { get; init; }
     /// <summary>
@@ -32,7 +38,7 @@ public sealed record ServerOptions
         return Path.Combine(root, "rexfall", "server");
     }
 
-    /// <summary>Parses --bind, --udp-port, --http-port, --room-workers, --data, --open-rooms and the --cluster options; unknown options are returned untouched.</summary>
+    /// <summary>Parses --bind, --udp-port, --http-port, --room-workers, --memory-budget, --data, --open-rooms and the --cluster options; unknown options are returned untouched.</summary>
     public static ServerOptions Parse(IReadOnlyList<string> args, out List<string> rest, out string? error)
     {
         var o = new ServerOptions();
@@ -84,6 +90,10 @@ public sealed record ServerOptions
                     if (string.IsNullOrWhiteSpace(id)) { error = "--cluster-id needs a name"; return o; }
                     o = o with { Cluster = (o.Cluster ?? new ClusterSetup()) with { ClusterId = id } };
                     break;
+                case "--memory-budget":
+                    if (!int.TryParse(Next(), out int mb) || mb is < 0 or > 1_000_000) { error = "--memory-budget needs a size in MB (0: none)"; return o; }
+                    o = o with { MemoryBudgetMb = mb };
+                    break;
                 case "--open-rooms":
                     o = o with { RequireLoginTicket = false };
                     break;
@@ -99,6 +109,15 @@ public sealed record ServerOptions
         }
         return o;
     }
+
+    /// <summary>The room service's settings these options ask for.</summary>
+    public Net.Server.RoomServerSettings RoomSettings(Func<string, string, bool>? ticketCheck) => new()
+    {
+        Workers = RoomWorkers,
+        TicketCheck = ticketCheck,
+        ShedAboveHeapBytes = MemoryBudgetMb * 1024L * 1024,
+        DropAboveHeapBytes = MemoryBudgetMb * 1024L * 1024 * 3 / 2,
+    };
 
     static bool TryPort(string? s, out int port) => int.TryParse(s, out port) && port is > 0 and <= 65535;
 }

@@ -77,4 +77,28 @@ public class WorkerTests
         Assert.True(a.Client.InRoom && b.Client.InRoom);
         Pump.Until(() => a.Client.CurrentRoom!.PlayerCount == 2, "flooder gone from the room", a, b);
     }
+
+    [Fact]
+    public void OverItsMemoryBudgetTheServerShedsPosesButStillRelaysCalls()
+    {
+        // A budget every process is over: the server sheds from the start.
+        using var server = new TestServer(new RoomServerSettings { ShedAboveHeapBytes = 1 });
+        var a = server.Client("A", "id-a", s => s.SendRate = 25);
+        var b = server.Client("B", "id-b");
+        Pump.Connected(a, b);
+        a.Client.CreateRoom("tight", new RoomOptions { MaxPlayers = 4 });
+        Pump.Until(() => a.Client.InRoom, "created", a, b);
+        b.Client.JoinRoom("tight");
+        Pump.Until(() => b.Client.InRoom, "joined", a, b);
+        var v = a.Client.Instantiate("Char1", Vector3.Zero, Quaternion.Identity)!;
+        Pump.Until(() => b.Created.Count == 1, "creations still arrive", a, b);
+        Pump.Until(() => server.Log.Any(l => l.Contains("observed values are shed")), "the guard noticed", a, b);
+        var probe = b.ProbeOf(b.ViewById(v.ViewId)!);
+        probe.SeenCounters.Clear();
+        v.Rpc("Ping", CallTarget.Others, 1);
+        Pump.Until(() => probe.Calls.Count == 1, "calls still arrive", a, b);
+        Pump.For(500, a, b);
+        Assert.Empty(probe.SeenCounters);
+        Assert.True(server.Server.ShedDatagrams > 0);
+    }
 }

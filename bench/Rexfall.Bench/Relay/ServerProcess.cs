@@ -75,9 +75,15 @@ sealed class ServerProcess : IDisposable
             BareRelayServer.Run(port => { Console.WriteLine("port " + port); Console.Out.Flush(); }, () => Volatile.Read(ref stop));
             return 0;
         }
-        var settings = new RoomServerSettings { MaxClients = 10_000, SocketShards = shards, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000, MaxPendingConnections = 10_000 };
+        // As the server executable runs it, with its default memory budget.
+        var settings = new RoomServerSettings
+        {
+            MaxClients = 10_000, SocketShards = shards, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000,
+            MaxPendingConnections = 10_000, ShedAboveHeapBytes = 512L << 20, DropAboveHeapBytes = 768L << 20,
+        };
         if (sendIntervalMs > 0) settings = settings with { SendIntervalMs = sendIntervalMs };
-        using var server = RoomServer.Start(settings, IPAddress.Loopback, 0);
+        // Its memory guard's lines tell when a run went over budget.
+        using var server = RoomServer.Start(settings, IPAddress.Loopback, 0, l => { if (l.Contains("memory") || l.Contains("overloaded")) Console.Error.WriteLine(l); });
         Console.WriteLine("port " + server.Port);
         Console.Out.Flush();
         StopRequested();
@@ -86,7 +92,11 @@ sealed class ServerProcess : IDisposable
 
     public static int ServeNode(int siloPort, int primarySiloPort, int workers)
     {
-        var settings = new RoomServerSettings { MaxClients = 10_000, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000, MaxPendingConnections = 10_000 };
+        var settings = new RoomServerSettings
+        {
+            MaxClients = 10_000, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000, MaxPendingConnections = 10_000,
+            ShedAboveHeapBytes = 512L << 20, DropAboveHeapBytes = 768L << 20,
+        };
         var host = ClusterHost.StartAsync(new ClusterHostOptions { SiloPort = siloPort, PrimarySiloPort = primarySiloPort },
             new RoomNodeOptions
             {

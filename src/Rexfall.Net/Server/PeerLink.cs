@@ -14,4 +14,6 @@ sealed class PeerLink(int id, NetPeer peer, int core)
     public int Core { get => coreIndex; set => coreIndex = value; }
     public int QueuedBytes => Volatile.Read(ref queuedBytes);
     public int AddQueued(int bytes) => Interlocked.Add(ref queuedBytes, bytes);
+    /// <summary>Since when its reliable backlog has stayed long (0: it is not); touched by its worker only.</summary>
+    public long BacklogSinceMs { get; set; }
 }

@@ -31,6 +31,14 @@ public sealed class RoomDirectory
     public int Cores { get; }
     /// <summary>One clock for every core, so a session moved between cores keeps its rate limits.</summary>
     public long NowMs => clock.ElapsedMilliseconds;
+    /// <summary>Set while the process is over its memory budget: observed values are not relayed.</summary>
+    public bool Shedding { get => Volatile.Read(ref shedding); internal set => Volatile.Write(ref shedding, value); }
+    bool shedding;
+    long shed;
+    /// <summary>Observed values not relayed (or not taken in) to keep memory bounded.</summary>
+    public long Shed => Interlocked.Read(ref shed);
+    internal void CountShed(long n = 1) => Interlocked.Add(ref shed, n);
+
     /// <summary>Other nodes of a cluster; null for a lone server.</summary>
     public IRemoteRooms? Remote { get; set; }
     public int RoomCount => rooms.Count;

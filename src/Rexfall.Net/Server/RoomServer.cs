@@ -86,6 +86,9 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         return m.Start(bind, IPAddress.IPv6Any, port);
     }
 
+    /// <summary>What the clients with the longest backlog are told when memory runs over its hard budget.</summary>
+    public const string OverloadReason = "the server is overloaded";
+
     /// <summary>What every client is told when the server stops.</summary>
     public const string ShutdownReason = "the room server is shutting down";
 
@@ -99,7 +102,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     /// <summary>Messages dropped as malformed, unauthorised or over a limit (as of each worker's last pass).</summary>
     public long RejectedMessages => workers.Sum(w => w.Rejected);
     /// <summary>Observed-value datagrams discarded on arrival because their worker was too far behind.</summary>
-    public long ShedDatagrams => Interlocked.Read(ref transport.Shed);
+    public long ShedDatagrams => Interlocked.Read(ref transport.Shed) + Directory.Shed;
     /// <summary>Rooms and clients of each worker, as of its last pass.</summary>
     public IReadOnlyList<(int Rooms, int Clients)> WorkerLoads => workers.Select(w => (w.Rooms, w.Clients)).ToList();
 
@@ -124,7 +127,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     {
         var sw = Stopwatch.StartNew();
         bool stats = Environment.GetEnvironmentVariable("REXFALL_NETSTATS") is not null;
-        long nextStats = 0;
+        long nextStats = 0, nextMemoryCheck = 0;
         while (!stopping)
         {
             try
@@ -132,6 +135,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 foreach (var m in managers) m.PollEvents();
                 transport.DisconnectRequested();
                 transport.ExpirePending();
+                if (settings.ShedAboveHeapBytes > 0 && sw.ElapsedMilliseconds >= nextMemoryCheck) { nextMemoryCheck = sw.ElapsedMilliseconds + 50; CheckMemory(); }
                 Volatile.Write(ref pendingCount, transport.PendingCount);
                 if (stats && sw.ElapsedMilliseconds > nextStats)
                 {
@@ -146,6 +150,38 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             Thread.Sleep(Directory.Clients == 0 ? 10 : 1);
         }
     }
+
+    long lastDropGc = -1, lastConfirmMs = -10_000;
+
+    /// <summary>
+    /// The memory guard. What the last collection saw may be mostly garbage waiting in the old generation, so
+    /// before acting on it (and every two seconds while acting) a full collection tells what is really alive.
+    /// </summary>
+    void CheckMemory()
+    {
+        long live = LiveBytes(GC.GetGCMemoryInfo());
+        bool suspect = live > settings.ShedAboveHeapBytes;
+        if (!suspect && !Directory.Shedding) return;
+        long now = clock.ElapsedMilliseconds;
+        if (now - lastConfirmMs < 2000) return;
+        lastConfirmMs = now;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+        var info = GC.GetGCMemoryInfo();
+        live = LiveBytes(info);
+        if (settings.DropAboveHeapBytes > 0 && live > settings.DropAboveHeapBytes && info.Index != lastDropGc)
+        {
+            lastDropGc = info.Index;
+            transport.DropLongestBacklogs(live > settings.DropAboveHeapBytes * 3 / 2 ? 64 : 16, OverloadReason);
+        }
+        // Back under with a margin, so the guard does not flap at the line.
+        bool over = Directory.Shedding ? live > settings.ShedAboveHeapBytes * 4 / 5 : live > settings.ShedAboveHeapBytes;
+        if (over == Directory.Shedding) return;
+        Directory.Shedding = over;
+        log(over ? $"memory over {settings.ShedAboveHeapBytes / (1024 * 1024)} MB ({live / (1024 * 1024)} MB alive): observed values are shed until it is back under"
+                 : $"memory back under budget ({live / (1024 * 1024)} MB alive): observed values flow again");
+    }
+
+    static long LiveBytes(GCMemoryInfo info) => info.HeapSizeBytes - info.FragmentedBytes;
 
     public void Dispose()
     {
@@ -187,8 +223,17 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             if (!peers.TryGetValue(peer, out var link)) return true;
             var p = link.Peer;
             if (!reliable) { p.Send(data, ProtocolLimits.StateChannel, DeliveryMethod.Unreliable); return true; }
-            // A client that stops acknowledging would make its queue grow without end.
-            if (p.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true) > Settings.MaxReliableBacklog) return false;
+            // A client that stops acknowledging, or cannot take what its room sends, would make its queue grow
+            // without end: past the hard bound at once, past the soft one when it stays there.
+            int backlog = p.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true);
+            if (backlog > Settings.MaxReliableBacklog) return false;
+            if (backlog <= Settings.SustainedReliableBacklog) link.BacklogSinceMs = 0;
+            else
+            {
+                long now = owner.clock.ElapsedMilliseconds + 1;
+                if (link.BacklogSinceMs == 0) link.BacklogSinceMs = now;
+                else if (now - link.BacklogSinceMs > Settings.SustainedBacklogMs) return false;
+            }
             p.Send(data, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered);
             return true;
         }
@@ -210,6 +255,16 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         }
 
         public int PendingCount { get { lock (pendingLock) return owner.pending.Count; } }
+
+        /// <summary>Drops the clients that have the most ordered messages waiting: they hold the most memory.</summary>
+        public void DropLongestBacklogs(int count, string why)
+        {
+            var worst = peers.Values
+                .Select(l => (Link: l, Backlog: l.Peer.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true)))
+                .Where(x => x.Backlog > 0).OrderByDescending(x => x.Backlog).Take(count).ToList();
+            foreach (var (link, _) in worst)
+                owner.workers[link.Core].Enqueue(new WorkItem { Kind = WorkItem.Kinds.Remove, Link = link, Reason = why });
+        }
 
         public void DisconnectAll(string why)
         {
@@ -304,7 +359,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             var data = reader.GetRemainingBytesSpan();
             bool reliable = method is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered;
             var worker = owner.workers[link.Core];
-            if (!reliable && worker.QueuedBytes > Settings.MaxQueuedBytesPerWorker) { Interlocked.Increment(ref Shed); return; }
+            if (!reliable && (worker.QueuedBytes > Settings.MaxQueuedBytesPerWorker || owner.Directory.Shedding)) { Interlocked.Increment(ref Shed); return; }
             if (link.QueuedBytes + data.Length > Settings.MaxQueuedBytesPerClient)
             {
                 if (!reliable) { Interlocked.Increment(ref Shed); return; }

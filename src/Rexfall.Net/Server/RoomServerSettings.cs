@@ -34,6 +34,9 @@ public sealed record RoomServerSettings
     public int RoomRequestsPerSecond { get; init; } = 5;
     /// <summary>Reliable packets waiting for one client beyond which it counts as not keeping up and is disconnected.</summary>
     public int MaxReliableBacklog { get; init; } = 4096;
+    /// <summary>Reliable packets waiting for one client that, held for <see cref="SustainedBacklogMs"/>, also count as not keeping up (a joiner's replay may pass it briefly).</summary>
+    public int SustainedReliableBacklog { get; init; } = 256;
+    public int SustainedBacklogMs { get; init; } = 2000;
     public int MaxObjectsPerRoom { get; init; } = 10_000;
     /// <summary>Messages per second a client may send (a packet of observed values counts as one); bursts up to twice that.</summary>
     public int MessagesPerSecond { get; init; } = 1000;
@@ -61,9 +64,18 @@ public sealed record RoomServerSettings
     /// </summary>
     public int Workers { get; init; } = 1;
     /// <summary>Bytes of one client's messages waiting for its worker beyond which it is dropped: it sends faster than the server can take.</summary>
-    public int MaxQueuedBytesPerClient { get; init; } = 256 * 1024;
+    public int MaxQueuedBytesPerClient { get; init; } = 64 * 1024;
     /// <summary>Bytes waiting for one worker beyond which observed values (which may be lost) are discarded on arrival.</summary>
-    public int MaxQueuedBytesPerWorker { get; init; } = 8 * 1024 * 1024;
+    public int MaxQueuedBytesPerWorker { get; init; } = 4 * 1024 * 1024;
+    /// <summary>
+    /// Managed memory of the process (bytes) beyond which the server sheds observed values, in and out, until it is
+    /// back under: the one bound that holds whichever queue grows (the socket library's send queues included) when
+    /// the machine cannot keep up. Remote calls and room events still go through. 0 (the default) turns it off:
+    /// only a process that is nothing but a server (not the game with its embedded one) should set it.
+    /// </summary>
+    public long ShedAboveHeapBytes { get; init; }
+    /// <summary>Managed memory (bytes) beyond which the clients with the longest backlog of ordered messages are dropped, a few at a time, with the cause "the server is overloaded"; 0: off.</summary>
+    public long DropAboveHeapBytes { get; init; }
     /// <summary>Friend lookups a client may make per second.</summary>
     public int FriendLookupsPerSecond { get; init; } = 2;
 

@@ -245,6 +245,7 @@ public sealed partial class ServerCore
                 ? room.MasterActor == player.Actor
                 : room.Views.TryGetValue(viewId, out view) && Controls(room, player, view);
             if (!allowed) { RejectedMessages++; continue; }   // also the tail of a destroy or a master switch
+            if (directory.Shedding) { directory.CountShed(); continue; }
             bool farTurn = true;
             if (view is not null) farTurn = view.Updates++ % Math.Max(1, settings.InterestFarDivisor) == 0;
             foreach (var p in room.InOrder)

@@ -34,7 +34,7 @@ static class ClusterRoomServicePart
             Bind = options.Bind,
             UdpPort = options.UdpPort,
             PublicHost = advertise.ToString(),
-            Rooms = new RoomServerSettings { Workers = options.RoomWorkers, TicketCheck = ticketCheck },
+            Rooms = options.RoomSettings(ticketCheck),
             Log = write,
         }, cancel);
         write($"cluster node ready: silo port {setup.SiloPort}, " + (setup.Redis is null ? "localhost clustering" : $"membership in redis {setup.Redis}"));

@@ -30,12 +30,31 @@ public sealed class AiCover
 
     static AiCover Build()
     {
+        // An arena world's rocks and bushes are the recorded placement's groups; a freshly scattered world has them under "Rocks" and "Bushes".
+        if (ArenaPlacement.Loader is { dataRef: { } data } loader && loader)
+        {
+            var placed = new AiCover(loader.gameObject);
+            for (int g = 1; g < loader.Groups.Count && g < data.prefabsRef.Length; g++)
+            {
+                if (loader.Groups[g] is not { } group) continue;
+                string template = data.prefabsRef[g];
+                if (template.StartsWith(ArenaPropTemplates.Root + "Rock/", StringComparison.Ordinal) || template.StartsWith(ArenaPropTemplates.Root + "BigRock/", StringComparison.Ordinal))
+                    placed.AddChildren(group.transform, placed.rocks);
+                else if (template.StartsWith(ArenaPropTemplates.Root + "Bush/", StringComparison.Ordinal))
+                    placed.AddChildren(group.transform, placed.bushes);
+            }
+            return placed;
+        }
         var rocksRoot = GameObject.Find("Rocks");
         var cover = new AiCover(rocksRoot ?? GameObject.Find("Bushes"));
         if (rocksRoot is not null) cover.AddChildren(rocksRoot.transform, cover.rocks);
         if (GameObject.Find("Bushes") is { } bushRoot) cover.AddChildren(bushRoot.transform, cover.bushes);
         return cover;
     }
+
+    /// <summary>Rocks and bushes known (for tests and the benchmark).</summary>
+    public int RockCount => rocks.Values.Sum(l => l.Count);
+    public int BushCount => bushes.Values.Sum(l => l.Count);
 
     void AddChildren(Transform root, Dictionary<(int, int), List<GameObject>> into)
     {

@@ -103,9 +103,26 @@ public sealed partial class AiHandler
         rig?.AimAt(AimPoint(target));
     }
 
-    /// <summary>A character is aimed at its chest, anything else at its middle.</summary>
-    static Vector3 AimPoint(GameObject target) =>
-        target.GetComponent<IKitPlayer>() is { } who ? who.eyePosition - new Vector3(0, 0.35f, 0) : target.transform.position;
+    /// <summary>Metres the hunter's aim wanders about its mark, and seconds before it wanders elsewhere.</summary>
+    public float aimWobble = 0.9f, wobbleEvery = 0.4f;
+
+    Vector3 wobble;
+    float nextWobble;
+
+    /// <summary>
+    /// A character is aimed at its chest, anything else at its middle; the aim wanders a little about it, so
+    /// a hunter hits often but not always and a player can win the duel.
+    /// </summary>
+    Vector3 AimPoint(GameObject target)
+    {
+        if (Time.time >= nextWobble)
+        {
+            nextWobble = Time.time + wobbleEvery;
+            wobble = Random.insideUnitSphere * aimWobble;
+        }
+        var mark = target.GetComponent<IKitPlayer>() is { } who ? who.eyePosition - new Vector3(0, 0.35f, 0) : target.transform.position;
+        return mark + wobble;
+    }
 
     public void ClearAll_ListData()
     {

@@ -93,10 +93,30 @@ public sealed partial class AiHandler : Behaviour
         TakeRoomName();
         bulletMask = Physics.AllLayers;
         foreach (int layer in SkippedLayers) bulletMask &= ~(1 << layer);
-        if (Ai_Inputcontrol is not { IsAi: true }) return;
-        if (!DrivesHere()) return;
+        if (Ai_Inputcontrol is not { IsAi: true } || !DrivesHere()) return;
+        Begin(StartWithDelay());
+    }
+
+    /// <summary>The hunter is driven from this client from now on (at its start, or when this client became master).</summary>
+    bool begun;
+
+    void Begin(IEnumerator sequence)
+    {
+        begun = true;
+        if (character is { } me) me.Died += TellTheFeed;
         AiTriggerHolder?.SetActive(true);
-        StartCoroutine(StartWithDelay());
+        StartCoroutine(sequence);
+    }
+
+    /// <summary>A new master takes a living hunter over where it stands: armed already, it only needs its look-about and aim.</summary>
+    IEnumerator TakeOver()
+    {
+        AiPlayercurrentstate = AiPlayerstate.parchuteState;
+        StartAibehaviour = true;
+        HasReachedRock = true;
+        InvokeRepeating(nameof(EnableSurroundObj), 1f, 1f);
+        rig?.TakeOverAim();
+        yield break;
     }
 
     /// <summary>
@@ -146,13 +166,13 @@ public sealed partial class AiHandler : Behaviour
 
     /// <summary>
     /// Arms the hunter with guns of its own (each hunter's kit carries its own, none is a world item):
-    /// every gun of the list is carried with full rounds, and the last one is brought up.
+    /// every gun of the list is carried with full rounds, and the first (the sidearm) is brought up.
     /// </summary>
     public void Add_AiWeapons()
     {
         if (character is not { } me) return;
         Ai_weaponBehavior.Clear();
-        int last = -1;
+        int first = -1;
         foreach (var part in (AiWeaponSstm.Length > 0 ? AiWeaponSstm[0] : "").Split('_', StringSplitOptions.RemoveEmptyEntries))
         {
             if (!int.TryParse(part, out int gun)) continue;
@@ -163,13 +183,14 @@ public sealed partial class AiHandler : Behaviour
             weapon.bulletsLeft = weapon.bulletsPerClip;
             weapon.ammo = Math.Max(weapon.ammo, weapon.maxAmmo);
             Ai_weaponBehavior.Add(weapon);
-            last = slot;
+            if (first < 0) first = slot;
         }
-        if (last > 0) me.SwitchWeapon(last);
+        if (first > 0) me.SwitchWeapon(first);
     }
 
     protected override void Update()
     {
+        if (!begun && Ai_Inputcontrol is { IsAi: true } && character is { isDead: false } && DrivesHere()) Begin(TakeOver());
         if (!StartAibehaviour || Ai_Inputcontrol is not { } input) return;
         if (character is { isDead: true })
         {
@@ -247,6 +268,36 @@ public sealed partial class AiHandler : Behaviour
     }
 
     public bool CheckForHouse() => false;
+
+    /// <summary>
+    /// A hunter's fall is in every client's kill feed too, with whoever brought it down. (A player's own client
+    /// reports a player's death; the hunter's driver reports the hunter's, over the hunter's own view.)
+    /// </summary>
+    void TellTheFeed(IKitPlayer me)
+    {
+        me.Died -= TellTheFeed;
+        if (me.killedByName.Length == 0) return;
+        if (GetComponent<NetworkView>() is { View: not null } view) view.RPC("hunterFell_rpc", Rexfall.Net.CallTarget.All, me.killedByName);
+        else ShowFall(me.killedByName);
+    }
+
+    [Rexfall.Net.RemoteCallable]
+    void hunterFell_rpc(string killer, Rexfall.Net.CallInfo info)
+    {
+        if (info.Sender is { IsLocal: false, IsMasterClient: false })
+        {
+            Debug.LogWarning("hunterFell_rpc ignored: " + info.Sender + " does not drive the hunters");
+            return;
+        }
+        ShowFall(killer);
+    }
+
+    void ShowFall(string killer)
+    {
+        string victim = Ai_Inputcontrol?.PlayerName ?? transform.root.name;
+        Ui.Toast.show(ArenaText.Plain(killer) + " killed " + ArenaText.Plain(victim));
+        KillFeed.Show(killer, victim);
+    }
 
     /// <summary>Turns the hunter's own transforms when no kit rig serves it.</summary>
     sealed class TransformRig(AiHandler ai) : IAiRig

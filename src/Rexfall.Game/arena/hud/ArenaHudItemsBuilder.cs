@@ -15,7 +15,7 @@ internal static class ArenaHudItemsBuilder
     {
         var panel = GlassBox(t, "Checkitemscrollview", new Vector2(460, 500), new Vector2(260, 90), LeftMiddle, 28f);
         UiKit.Label(panel.transform, "Title", "NEARBY", 30, UiKit.Title, new Vector2(200, 44), new Vector2(-110, 220), TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(panel.transform, "Keys", "F take   \u2191\u2193 choose", 24, UiKit.Muted, new Vector2(240, 40), new Vector2(100, 220), TextAnchor.MiddleRight, bold: true);
+        UiKit.Label(panel.transform, "Keys", "F take  \u2191\u2193 choose", 22, UiKit.Muted, new Vector2(250, 40), new Vector2(95, 220), TextAnchor.MiddleRight, bold: true);
         var list = UiKit.Box("Contentobjparent", panel.transform, new Vector2(430, 420), new Vector2(0, -20));
         var layout = list.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 8f;

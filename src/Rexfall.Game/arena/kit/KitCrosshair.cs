@@ -30,6 +30,8 @@ public sealed class KitCrosshair : Behaviour
     /// <summary>Last kill confirmation shown (for tests and the scripted range).</summary>
     public int hitsShown, killsShown;
 
+    (int, int, int, bool, int, int) shownFigures = (-2, 0, 0, false, 0, 0);
+
     protected override void Awake() => Obj = this;
 
     protected override void OnDestroy()
@@ -70,8 +72,14 @@ public sealed class KitCrosshair : Behaviour
             if (player is not null && showCounters)
             {
                 var gun = player.currentWeapon;
-                string rounds = gun.gunIndex < 0 ? "—" : gun.isReloading ? "reloading" : gun.bulletsLeft + " / " + gun.ammo;
-                counters.text = gun.displayName + "   " + rounds + "    HP " + player.hitPoints + "    grenades " + player.grenades;
+                // Rebuilt only when a figure changes: a new text every frame would be garbage every frame.
+                var key = (gun.slot, gun.bulletsLeft, gun.ammo, gun.isReloading, player.hitPoints, player.grenades);
+                if (key != shownFigures)
+                {
+                    shownFigures = key;
+                    string rounds = gun.gunIndex < 0 ? "—" : gun.isReloading ? "reloading" : gun.bulletsLeft + " / " + gun.ammo;
+                    counters.text = gun.displayName + "   " + rounds + "    HP " + player.hitPoints + "    grenades " + player.grenades;
+                }
             }
         }
     }

@@ -199,16 +199,14 @@ public sealed class KitWalker : Behaviour
         else if (!swim) water = zone;
     }
 
-    /// <summary>A copy takes the stance its owner's calls set, without testing for room (the owner did).</summary>
+    /// <summary>
+    /// A copy takes the stance its owner's calls set. Its capsule keeps its size: it only stands in the way of
+    /// others (shots test the stance's hit zones), and resizing a hundred copies' capsules costs for nothing.
+    /// </summary>
     public void MirrorStance()
     {
-        if (controller is null || input is null || swimming) return;
-        var wanted = Wanted();
-        if (wanted == stance) return;
-        float h = KitStances.Height(wanted);
-        controller.height = h;
-        controller.center = new Vector3(0f, h * 0.5f, 0f);
-        stance = wanted;
+        if (input is null || swimming) return;
+        stance = Wanted();
     }
 
     /// <summary>Changes the capsule to a stance; a taller one only where it fits. Returns whether it changed.</summary>

@@ -22,6 +22,13 @@ public sealed partial class NetworkManagerCustom
     /// <summary>Begins a match: from the character and zone pages' continue buttons and when an arena scene starts.</summary>
     public void StartMatch_Zuk()
     {
+        // The first match is the tutorial, and it is played where its training range is.
+        if (!TutorialDone && SceneManager.GetActiveScene().name is { } here && here != ArenaWorlds.TutorialScene && ArenaWorlds.All.Contains(here))
+        {
+            Debug.Log("first match: going to " + ArenaWorlds.TutorialScene + " for the training range");
+            SceneManager.LoadSceneAsync(ArenaWorlds.TutorialScene);
+            return;
+        }
         if (!TutorialDone) dummSelection.CurrentSelectedlevel = Rexfall.Engine.Random.Range(100, int.MaxValue);
         else if (DinoMode.RequestedRoomSize > 0) maxPhotonRealPlayers = DinoMode.RequestedRoomSize;
         currentPlayerBackUpData = new CurrentPlayerData_ForRejoin();

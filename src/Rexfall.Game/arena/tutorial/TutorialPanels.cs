@@ -33,7 +33,7 @@ public static class TutorialPanels
         if (step.Button is { } name)
         {
             string n = name;
-            UiKit.Button(panel.transform, n, step.Caption ?? "OK", new Vector2(300, 70), new Vector2(0, -PanelSize.Y / 2 - 20), UiKit.Primary,
+            UiKit.Button(panel.transform, n, step.Caption ?? "OK", new Vector2(420, 70), new Vector2(0, -PanelSize.Y / 2 - 20), UiKit.Primary,
                 () => guide.OnBtnClick(n), 34);
         }
         else if (step.Hint is { } hint)

@@ -33,13 +33,26 @@ public static class HunterClips
         var (length, loop, pose) = Recipe(name);
         var clip = new AnimationClip("Hunter|" + name, length, loop);
         var paths = HunterRig.Paths;
+        // The posture is sampled once, 60 times a second of the clip; playing blends neighbouring samples,
+        // so a crowd of hunters animates without building a posture per bone per frame.
+        int samples = Math.Max(16, (int)MathF.Ceiling(length * 60f));
+        var table = new float[(samples + 1) * HunterPose.Count];
+        for (int i = 0; i <= samples; i++) Array.Copy(pose(i / (float)samples).V, 0, table, i * HunterPose.Count, HunterPose.Count);
         clip.Pose(paths, BoneChannelKind.Position | BoneChannelKind.Rotation, (t, writer) =>
         {
             float u = loop ? (t / length) - MathF.Floor(t / length) : Math.Clamp(t / length, 0f, 1f);
-            Write(pose(u), writer);
+            float at = u * samples;
+            int i0 = Math.Min((int)at, samples - 1);
+            float f = at - i0;
+            var p = scratch ??= new HunterPose();
+            int a = i0 * HunterPose.Count, b = a + HunterPose.Count;
+            for (int c = 0; c < HunterPose.Count; c++) p.V[c] = table[a + c] + (table[b + c] - table[a + c]) * f;
+            Write(p, writer);
         });
         return clip;
     }
+
+    [ThreadStatic] static HunterPose? scratch;
 
     static float S(float u, float cycles = 1f, float phase = 0f) => MathF.Sin(Tau * (u * cycles + phase));
 

@@ -99,6 +99,7 @@ public sealed class AiHandlerTests : IDisposable
     {
         var ai = Hunter(Vector3.Zero);
         var human = Character(new Vector3(0, 0, 20), name: "Not FPS Player at all");
+        ai.aimWobble = 0f;
         ai.SurroundingEnemyList.Add(human.input);
         ai.MakeDescisionHere();
         Assert.Same(human.gameObject, ai.EnemyTarget);
@@ -121,6 +122,23 @@ public sealed class AiHandlerTests : IDisposable
         wall.AddComponent<BoxCollider>().size = new Vector3(6, 4, 0.5f);
         host.RunFrames(3);
         Assert.False(ai.Ai_Inputcontrol!.fireHold);
+    }
+
+    [Fact]
+    public void TheAimWandersAboutTheMarkSoNotEveryShotMeetsIt()
+    {
+        var ai = Hunter(Vector3.Zero);
+        var human = Character(new Vector3(0, 0, 30));
+        ai.SurroundingEnemyList.Add(human.input);
+        ai.MakeDescisionHere();
+        ai.StartAibehaviour = true;
+        int on = 0, frames = 200;
+        for (int f = 0; f < frames; f++)
+        {
+            host.Step();
+            if (ai.CanShoot) on++;
+        }
+        Assert.InRange(on, frames / 10, frames * 9 / 10);
     }
 
     [Fact]

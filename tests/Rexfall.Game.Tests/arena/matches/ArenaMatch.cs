@@ -58,6 +58,134 @@ public sealed class ArenaMatch : IDisposable
 
     public int Hunters(int i) => Net.On(i, () => EngineObject.FindObjectsOfType<AiHandler>().Length);
 
+    /// <summary>Won matches (the complete page asked for) and failed pages, per player.</summary>
+    public readonly int[] Wins = new int[8], Fails = new int[8];
+
+    /// <summary>Counts each player's outcome pages (until the HUD shows them itself).</summary>
+    public void CountOutcomes()
+    {
+        for (int i = 0; i < Net.Hosts.Count; i++)
+        {
+            On(i, () =>
+            {
+                MatchHooks.ShowLC = _ => Wins[HostIndex()]++;
+                // As the failed page does, the dead player leaves the room.
+                KitHooks.Showlevelfailnow = () =>
+                {
+                    Fails[HostIndex()]++;
+                    NetworkManagerCustom.mee?.leaveRoomForceFully();
+                };
+            });
+        }
+    }
+
+    /// <summary>The master's AI hunters, in name order.</summary>
+    public List<AiHandler> Hunters() => On(0, () => EngineObject.FindObjectsOfType<AiHandler>().OrderBy(a => a.transform.root.name, StringComparer.Ordinal).ToList());
+
+    /// <summary>Stops a hunter (on the master) and puts it at a place; <paramref name="awake"/> lets it loose there.</summary>
+    public void Park(AiHandler ai, Vector3 at, bool awake = false)
+    {
+        On(0, () =>
+        {
+            ai.StartAibehaviour = awake;
+            ai.EnemyTarget = null;
+            if (ai.Ai_Inputcontrol is { } input)
+            {
+                input.fireHold = false;
+                input.moveX = input.moveY = 0f;
+            }
+            ai.Ai_forwardXSpeed = ai.Ai_forwardYSpeed = 0f;
+            var kit = ai.GetComponent<KitPlayer>()!;
+            kit.walker.Teleport(at);
+            kit.pose?.Teleport(at, kit.transform.rotation);
+        });
+    }
+
+    int HostIndex() => Net.Hosts.IndexOf((HeadlessHost)EngineHost.Current);
+
+    /// <summary>Gives player <paramref name="i"/> an assault rifle of its own, full, in hand.</summary>
+    public void Arm(int i, int gun = 8)
+    {
+        On(i, () =>
+        {
+            var me = KitPlayer.Local!;
+            int slot = KitWeaponOrder.SlotOfGun(gun);
+            var w = me.weapons[slot];
+            w.haveWeapon = true;
+            w.bulletsLeft = w.bulletsPerClip;
+            w.ammo = w.maxAmmo * 4;
+            me.SwitchWeapon(slot);
+        });
+        Net.Until(() => On(i, () => KitPlayer.Local!.currentWeaponSlot == KitWeaponOrder.SlotOfGun(gun) && !KitPlayer.Local.isSwitchingWeapon), "player " + i + " armed");
+    }
+
+    /// <summary>The walkable ground under a point on player <paramref name="i"/>'s client.</summary>
+    public Vector3 Ground(int i, Vector3 near) =>
+        On(i, () => Rexfall.Engine.Navigation.NavMesh.SamplePosition(near, out var hit, 30f, Rexfall.Engine.Navigation.NavMesh.AllAreas) ? hit.position + new Vector3(0, 0.1f, 0) : near);
+
+    /// <summary>Moves player <paramref name="i"/>'s character (copies snap there).</summary>
+    public void Place(int i, Vector3 at)
+    {
+        On(i, () =>
+        {
+            var me = KitPlayer.Local!;
+            me.walker.Teleport(at);
+            me.pose?.Teleport(at, me.transform.rotation);
+        });
+        // The others must have it there before its shots are believed.
+        string name = On(i, () => KitPlayer.Local!.transform.root.name);
+        Net.Until(() => Enumerable.Range(0, Net.Hosts.Count).Where(h => h != i)
+            .All(h => Character(h, name) is not { } copy || On(h, () => Vector3.Distance(copy.transform.position, at) < 1.5f)), "player " + i + " seen at its new place");
+    }
+
+    /// <summary>
+    /// Player <paramref name="i"/> aims down the sights at what <paramref name="target"/> finds on its client,
+    /// holding the fire button, until <paramref name="done"/>; when the target gets further off than
+    /// <paramref name="keepWithin"/> metres the player is moved up behind it again. Then lets go.
+    /// </summary>
+    public void FireAt(int i, Func<Vector3?> target, Func<bool> done, string what, float keepWithin = 0f, double seconds = 40)
+    {
+        On(i, () =>
+        {
+            Net[i].MoveMouse(Screen.width / 2f, Screen.height / 2f);
+            Net[i].PressMouse(1);
+            Net[i].PressMouse(0);
+        });
+        int frame = 0;
+        try
+        {
+            Net.Until(() =>
+            {
+                var at = On(i, target);
+                if (at is { } p)
+                {
+                    var me = On(i, () => KitPlayer.Local!.transform.position);
+                    if (keepWithin > 0f && ++frame % 20 == 0 && Vector3.Distance(me, p) > keepWithin)
+                    {
+                        // Up behind it again, with the trigger let go until the others see the move.
+                        On(i, () => Net[i].ReleaseMouse(0));
+                        var back = Vector3.Normalize((me - p) with { Y = 0 });
+                        Place(i, Ground(i, p + back * keepWithin * 0.5f));
+                        On(i, () => Net[i].PressMouse(0));
+                    }
+                    On(i, () => KitPlayer.Local!.view.LookAt(p));
+                }
+                return done();
+            }, what, seconds);
+        }
+        finally
+        {
+            On(i, () =>
+            {
+                Net[i].ReleaseMouse(0);
+                Net[i].ReleaseMouse(1);
+            });
+        }
+    }
+
+    /// <summary>The character named <paramref name="name"/> as player <paramref name="i"/>'s client sees it.</summary>
+    public KitPlayer? Character(int i, string name) => On(i, () => KitPlayer.All.FirstOrDefault(k => k && k.transform.root.name.StartsWith(name, StringComparison.Ordinal)));
+
     public void Dispose()
     {
         Net.Dispose();

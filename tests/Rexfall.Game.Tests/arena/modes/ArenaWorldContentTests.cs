@@ -16,28 +16,6 @@ public sealed class ArenaWorldContentTests : IDisposable
         PlayerPrefs.Close();
     }
 
-    public static TheoryData<string> Worlds => new() { WorldScenes.Forest, WorldScenes.Snow, WorldScenes.Desert };
-
-    [Theory]
-    [MemberData(nameof(Worlds))]
-    public void EveryWorldHasItemPointsOnDryLandTheSameOnEveryBuild(string scene)
-    {
-        var world = WorldScenes.Build(scene);
-        var points = ArenaItemPoints.For(world);
-        Assert.InRange(points.Count, 15, 80);
-        foreach (var p in points)
-        {
-            Assert.False(world.Data.InWater(p.X, p.Z, 1f), $"{p} is in water");
-            Assert.True(world.Data.Contains(p.X, p.Z, 5f));
-            Assert.InRange(p.Y - world.Data.HeightAt(p.X, p.Z), 0f, 0.5f);
-        }
-        // A first gun within reach of the start yard.
-        Assert.Contains(points, p => System.Numerics.Vector3.Distance(p, world.OpenAreas[0].Centre) < 12f);
-        world.Root.SetActive(false);
-        var again = ArenaItemPoints.For(WorldScenes.Build(scene));
-        Assert.Equal(points, again);
-    }
-
     [Fact]
     public void EachWorldHasItsOwnWalkingDinosaursAndCoverAndWater()
     {

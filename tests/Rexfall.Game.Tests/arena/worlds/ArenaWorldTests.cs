@@ -55,6 +55,19 @@ public sealed class ArenaWorldTests : IDisposable
     }
 
     [Fact]
+    public void AFirstMatchOpenedInAnotherWorldMovesToForestAndItsTrainingRange()
+    {
+        Rexfall.Game.Hunt.TutorialHandler.TutoState = 0;
+        SceneManager.LoadScene("Desert");
+        host.RunUntil(() => SceneManager.GetActiveScene().name == "Forest", 600);
+        Assert.Equal("Forest", SceneManager.GetActiveScene().name);
+        host.RunUntil(() => NetworkManagerCustom.currentPlayerContainer is not null, 600);
+        Assert.True(Rexfall.Game.Frontend.dummSelection.CurrentSelectedlevel >= 100);
+        Assert.NotNull(GameObject.Find("GreenPole"));
+        Assert.NotNull(GameObject.Find("DinoTarget"));
+    }
+
+    [Fact]
     public void TheRecordedPlacementRebuildsWhatTheRecorderSaw()
     {
         var recorded = PlacementRecorder.Record("Forest");
