@@ -155,15 +155,16 @@ public sealed class RoomServer : IDisposable, ICoreLinks
 
     /// <summary>
     /// The memory guard. What the last collection saw may be mostly garbage waiting in the old generation, so
-    /// before acting on it (and every two seconds while acting) a full collection tells what is really alive.
+    /// before acting on it (and every second while acting) a full collection tells what is really alive.
     /// </summary>
     void CheckMemory()
     {
-        long live = LiveBytes(GC.GetGCMemoryInfo());
+        // Either figure may lag: the last collection's may be old, the allocated total counts garbage too.
+        long live = Math.Max(LiveBytes(GC.GetGCMemoryInfo()), GC.GetTotalMemory(false));
         bool suspect = live > settings.ShedAboveHeapBytes;
         if (!suspect && !Directory.Shedding) return;
         long now = clock.ElapsedMilliseconds;
-        if (now - lastConfirmMs < 2000) return;
+        if (now - lastConfirmMs < 1000) return;
         lastConfirmMs = now;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true);
         var info = GC.GetGCMemoryInfo();
