@@ -10,6 +10,9 @@ namespace Rexfall.Engine.Desktop;
 sealed class DesktopRenderSystem : IEngineSystem
 {
     readonly RaylibBackend backend;
+    EngineHost? host;
+
+    public void Attach(EngineHost attachedTo) => host = attachedTo;
     readonly RenderFrame frame = new();
     readonly UIDrawList ui = new();
 
@@ -40,7 +43,7 @@ sealed class DesktopRenderSystem : IEngineSystem
             culled += frame.GetView(i).CulledObjects;
         }
         LastFrameObjects = (drawn, culled);
-        string? shot = PendingScreenshot;
+        string? shot = PendingScreenshot ?? (host is null ? null : ScreenCapture.TakeRequest(host));
         PendingScreenshot = null;
         if (!backend.Present(frame, ui, shot) && shot is not null) LastScreenshotFailed = true;
         FramesPresented++;

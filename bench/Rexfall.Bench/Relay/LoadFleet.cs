@@ -17,7 +17,7 @@ sealed class LoadFleet : IDisposable
             first += count;
         }
         foreach (var p in processes)
-            foreach (var (address, count) in p.WaitReady(TimeSpan.FromSeconds(150)))
+            foreach (var (address, count) in p.WaitReady(TimeSpan.FromSeconds(200)))
                 RoomsByServer[address] = RoomsByServer.GetValueOrDefault(address) + count;
     }
 

@@ -53,7 +53,12 @@ sealed class LoadProcess : IDisposable
         int total = roomCount * roomSize;
         using var harness = new LoadHarness(threads, total, control,
             (i, s) => new RoomLoadClient(ports[(firstRoom + i / roomSize) % ports.Length], gate, firstRoom + i / roomSize, i % roomSize, roomSize, control, s));
-        if (!harness.WaitReady(total, TimeSpan.FromSeconds(120))) { Console.WriteLine("not ready"); return 1; }
+        if (!harness.WaitReady(total, TimeSpan.FromSeconds(180)))
+        {
+            var stuck = harness.Clients.OfType<RoomLoadClient>().Where(c => !c.Ready).GroupBy(c => c.Progress).Select(g => $"{g.Key}={g.Count()}");
+            Console.WriteLine($"not ready: {harness.Count} of {total} made; not ready: {string.Join(' ', stuck)}");
+            return 1;
+        }
         var where = harness.Clients.OfType<RoomLoadClient>().Where(c => c.IsCreator).GroupBy(c => c.ServerAddress);
         Console.WriteLine("ready " + string.Join(' ', where.Select(g => $"{g.Key}={g.Count()}")));
         Console.Out.Flush();

@@ -19,6 +19,7 @@ sealed class SceneRenderer : IDisposable
     readonly SkyPainter sky;
     readonly ParticlePainter particles;
     readonly PostEffectPass effects;
+    readonly ScaledViewPass scaled = new();
     bool wireView;
     ShadowMap? shadowMap;
     bool shadowsUnavailable;
@@ -44,6 +45,7 @@ sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelView = Rlgl.GetMatrixModelview();
+        float renderScale = QualitySettings.current.RenderScale;
         for (int i = 0; i < frame.ViewCount; i++)
         {
             var view = frame.GetView(i);
@@ -59,62 +61,76 @@ sealed class SceneRenderer : IDisposable
             int w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
             // Views with effects draw offscreen at the same rectangle, then come back through one pass.
             bool post = view.Effects.AnyPostEffect;
+            if (!post && renderScale < 0.999f)
+            {
+                // Fewer pixels shaded at low quality: the view draws smaller offscreen and is stretched back.
+                int sw = Math.Max(1, (int)MathF.Round(w * renderScale)), sh = Math.Max(1, (int)MathF.Round(h * renderScale));
+                scaled.Begin(sw, sh, view.ClearFlags);
+                DrawView(view, frame.Sun, shadows, 0, 0, sw, sh, sw, sh, Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+                scaled.End(x, y, w, h, screenHeight);
+                continue;
+            }
             if (post) effects.Begin(view, screenWidth, screenHeight, x, y, w, h);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, w, h);
-            Clear(view, frame.Sun, new Vector4(x, y, w, h), screenHeight);
-            Rlgl.DrawRenderBatchActive();
-
-            Rlgl.Viewport(x, y, w, h);
-            Rlgl.SetMatrixProjection(view.Orthographic
-                ? GlMatrices.Orthographic(view.OrthographicSize, (float)w / h, view.NearClip, view.FarClip)
-                : GlMatrices.Perspective(view.FieldOfView, (float)w / h, view.NearClip, view.FarClip));
-            Rlgl.SetMatrixModelView(GlMatrices.View(view.Position, view.Rotation));
-            Rlgl.EnableDepthTest();
-            SetScene(frame.Sun, view.Position, view.FogDistanceScale);
-            SetSpot(view.Spot);
-            SetShadows(view, frame.Sun, shadows);
-            wireView = view.Effects.Wireframe;
-            if (wireView) Rlgl.EnableWireMode();
-            foreach (var batch in view.Opaque) DrawBatch(batch, transparent: false);
-            if (wireView) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableWireMode(); }
-            if (view.ClearFlags == CameraClearFlags.Skybox)
-            {
-                // The sky goes in after solid geometry, behind it, so covered pixels are never shaded twice.
-                var projection3D = Rlgl.GetMatrixProjection();
-                var view3D = Rlgl.GetMatrixModelview();
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-                Rlgl.SetMatrixProjection(screenProjection);
-                Rlgl.SetMatrixModelView(screenModelView);
-                sky.Paint(view, frame.Sun, new Vector4(x, y, w, h), screenHeight);
-                Rlgl.Viewport(x, y, w, h);
-                Rlgl.SetMatrixProjection(projection3D);
-                Rlgl.SetMatrixModelView(view3D);
-            }
-            if (view.Transparent.Count > 0)
-            {
-                Raylib.BeginBlendMode(BlendMode.Alpha);
-                Rlgl.DisableDepthMask();
-                if (wireView) Rlgl.EnableWireMode();
-                foreach (var batch in view.Transparent) DrawBatch(batch, transparent: true);
-                if (wireView) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableWireMode(); }
-                Rlgl.EnableDepthMask();
-                Raylib.EndBlendMode();
-            }
-            if (!wireView) DrawCalls += particles.Draw(view, meshes, textures);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthTest();
-            Rlgl.DisableScissorTest();
-            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-            Rlgl.SetMatrixProjection(screenProjection);
-            Rlgl.SetMatrixModelView(screenModelView);
+            DrawView(view, frame.Sun, shadows, x, y, w, h, screenWidth, screenHeight, screenProjection, screenModelView);
             if (post) effects.Composite(view, screenHeight, x, y, w, h);
         }
         wireView = false;
         meshes.EndFrame();
         textures.EndFrame();
+    }
+
+    /// <summary>One view into the framebuffer bound now, whose size and 2D matrices are given.</summary>
+    void DrawView(CameraView view, SunLight sun, bool shadows, int x, int y, int w, int h, int targetWidth, int targetHeight,
+        Matrix4x4 targetProjection, Matrix4x4 targetModelView)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Clear(view, sun, new Vector4(x, y, w, h), targetHeight);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.SetMatrixProjection(view.Orthographic
+            ? GlMatrices.Orthographic(view.OrthographicSize, (float)w / h, view.NearClip, view.FarClip)
+            : GlMatrices.Perspective(view.FieldOfView, (float)w / h, view.NearClip, view.FarClip));
+        Rlgl.SetMatrixModelView(GlMatrices.View(view.Position, view.Rotation));
+        Rlgl.EnableDepthTest();
+        SetScene(sun, view.Position, view.FogDistanceScale);
+        SetShadows(view, sun, shadows);
+        wireView = view.Effects.Wireframe;
+        if (wireView) Rlgl.EnableWireMode();
+        foreach (var batch in view.Opaque) DrawBatch(batch, transparent: false);
+        if (wireView) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableWireMode(); }
+        if (view.ClearFlags == CameraClearFlags.Skybox)
+        {
+            // The sky goes in after solid geometry, behind it, so covered pixels are never shaded twice.
+            var projection3D = Rlgl.GetMatrixProjection();
+            var view3D = Rlgl.GetMatrixModelview();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+            Rlgl.SetMatrixProjection(targetProjection);
+            Rlgl.SetMatrixModelView(targetModelView);
+            sky.Paint(view, sun, new Vector4(x, y, w, h), targetHeight);
+            Rlgl.Viewport(x, y, w, h);
+            Rlgl.SetMatrixProjection(projection3D);
+            Rlgl.SetMatrixModelView(view3D);
+        }
+        if (view.Transparent.Count > 0)
+        {
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            if (wireView) Rlgl.EnableWireMode();
+            foreach (var batch in view.Transparent) DrawBatch(batch, transparent: true);
+            if (wireView) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableWireMode(); }
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Rlgl.SetMatrixProjection(targetProjection);
+        Rlgl.SetMatrixModelView(targetModelView);
     }
 
     void Clear(CameraView view, SunLight sun, Vector4 glViewport, int screenHeight)
@@ -271,6 +287,7 @@ sealed class SceneRenderer : IDisposable
         sky.Dispose();
         particles.Dispose();
         effects.Dispose();
+        scaled.Dispose();
         single.Dispose();
         instanced.Dispose();
     }

@@ -10,14 +10,16 @@ namespace Rexfall.Engine;
 /// <param name="DrawDistanceScale">Times each layer's own cull distance (trees, details, buildings); the far plane stays.</param>
 /// <param name="SoftShadows">Shadow edges filtered over several texels.</param>
 /// <param name="EffectsDetail">0..1: share of particles and other effect pieces drawn.</param>
-public sealed record GraphicsQuality(int Msaa, int ShadowMapSize, float ShadowDistanceScale, float DrawDistanceScale, bool SoftShadows, float EffectsDetail)
+/// <param name="RenderScale">Share of the window's width and height the 3D picture is drawn at (then stretched); the interface stays sharp.</param>
+public sealed record GraphicsQuality(int Msaa, int ShadowMapSize, float ShadowDistanceScale, float DrawDistanceScale, bool SoftShadows, float EffectsDetail,
+    float RenderScale = 1f)
 {
     /// <summary>One entry per <see cref="QualitySettings.names"/> level, lowest first.</summary>
     public static readonly IReadOnlyList<GraphicsQuality> Levels = new GraphicsQuality[]
     {
-        new(0, 512, 0.45f, 0.5f, false, 0.25f),
-        new(0, 768, 0.6f, 0.65f, false, 0.5f),
-        new(0, 1024, 0.8f, 0.8f, true, 0.75f),
+        new(0, 512, 0.45f, 0.5f, false, 0.25f, 0.5f),
+        new(0, 768, 0.6f, 0.65f, false, 0.5f, 0.67f),
+        new(0, 1024, 0.8f, 0.8f, true, 0.75f, 0.75f),
         new(4, 1024, 1f, 1f, true, 1f),
         new(4, 2048, 1.2f, 1.15f, true, 1f),
         new(4, 4096, 1.5f, 1.3f, true, 1f),

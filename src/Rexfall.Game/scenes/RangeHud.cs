@@ -1,3 +1,4 @@
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine.UI;
 using Rexfall.Game.Art;
 using Rexfall.Game.Arena;
@@ -17,7 +18,7 @@ internal sealed class RangeHud : Behaviour
         var canvas = UiKit.Canvas("Range HUD", 6);
         var hud = canvas.AddComponent<RangeHud>();
         var help = UiKit.Label(canvas.transform, "Help",
-            "WASD move · Shift run · Space jump · C crouch · Z prone · Q/E lean · R reload · G grenade · V melee · 1-3 / wheel weapons · H holster · L torch · right mouse aim · Esc frees the mouse",
+            "WASD move · Shift run · Space jump · C crouch · Z prone · Q/E lean · R reload · G grenade · V melee · 1-3 / wheel weapons · H holster · L torch · right mouse aim · Esc frees the mouse · F12 picture",
             22, new Color(1f, 1f, 1f, 0.8f), new Vector2(1880f, 40f), Vector2.Zero, TextAnchor.MiddleLeft);
         Corner(help.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(30f, -24f));
         hud.status = UiKit.Label(canvas.transform, "Status", "", 24, UiKit.Title, new Vector2(1200f, 40f), Vector2.Zero, TextAnchor.MiddleLeft);
@@ -61,8 +62,17 @@ internal sealed class RangeHud : Behaviour
         return bar;
     }
 
+    int shots;
+
     protected override void Update()
     {
+        // F12 keeps a picture of the range (in REXFALL_RANGE_SHOTS, else the system's temporary folder).
+        if (Input.GetKeyDown(KeyCode.F12))
+        {
+            string folder = Environment.GetEnvironmentVariable("REXFALL_RANGE_SHOTS") ?? Path.GetTempPath();
+            Directory.CreateDirectory(folder);
+            ScreenCapture.CaptureScreenshot(Path.Combine(folder, $"range_{++shots:D2}.png"));
+        }
         if (status is null || KitPlayer.Local is not { } me) return;
         string where = me.walker.swimming ? "swimming" : me.stance switch { KitStance.Crouch => "crouched", KitStance.Prone => "prone", _ => me.walker.running ? "running" : "standing" };
         var hits = KitCrosshair.Obj;

@@ -151,25 +151,38 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         }
     }
 
-    long lastDropGc = -1;
+    long lastDropGc = -1, lastConfirmMs = -10_000;
 
+    /// <summary>
+    /// The memory guard. What the last collection saw may be mostly garbage waiting in the old generation, so
+    /// before acting on it (and every second while acting) a full collection tells what is really alive.
+    /// </summary>
     void CheckMemory()
     {
-        // What the last collection found alive: garbage not yet collected does not count.
+        // Either figure may lag: the last collection's may be old, the allocated total counts garbage too.
+        long live = Math.Max(LiveBytes(GC.GetGCMemoryInfo()), GC.GetTotalMemory(false));
+        bool suspect = live > settings.ShedAboveHeapBytes;
+        if (!suspect && !Directory.Shedding) return;
+        long now = clock.ElapsedMilliseconds;
+        if (now - lastConfirmMs < 1000) return;
+        lastConfirmMs = now;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true);
         var info = GC.GetGCMemoryInfo();
-        long live = info.HeapSizeBytes - info.FragmentedBytes;
-        // One round of drops per collection: what the last one freed is seen only after the next.
+        live = LiveBytes(info);
         if (settings.DropAboveHeapBytes > 0 && live > settings.DropAboveHeapBytes && info.Index != lastDropGc)
         {
             lastDropGc = info.Index;
-            transport.DropLongestBacklogs(live > settings.DropAboveHeapBytes * 3 / 2 ? 64 : 8, OverloadReason);
+            transport.DropLongestBacklogs(live > settings.DropAboveHeapBytes * 3 / 2 ? 64 : 16, OverloadReason);
         }
-        bool over = live > settings.ShedAboveHeapBytes;
+        // Back under with a margin, so the guard does not flap at the line.
+        bool over = Directory.Shedding ? live > settings.ShedAboveHeapBytes * 4 / 5 : live > settings.ShedAboveHeapBytes;
         if (over == Directory.Shedding) return;
         Directory.Shedding = over;
-        log(over ? $"memory over {settings.ShedAboveHeapBytes / (1024 * 1024)} MB: observed values are shed until it is back under"
-                 : "memory back under budget: observed values flow again");
+        log(over ? $"memory over {settings.ShedAboveHeapBytes / (1024 * 1024)} MB ({live / (1024 * 1024)} MB alive): observed values are shed until it is back under"
+                 : $"memory back under budget ({live / (1024 * 1024)} MB alive): observed values flow again");
     }
+
+    static long LiveBytes(GCMemoryInfo info) => info.HeapSizeBytes - info.FragmentedBytes;
 
     public void Dispose()
     {

@@ -41,9 +41,13 @@ public sealed class ArenaHosts : IDisposable
         Hosts[i].MakeCurrent();
         int was = stepping;
         stepping = i;
+        // Work started here (a web request) must not resume on the test runner's context, which this loop blocks.
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
         try { return act(); }
         finally
         {
+            SynchronizationContext.SetSynchronizationContext(context);
             stepping = was;
             if (previous is not null && previous.IsRunning) previous.MakeCurrent();
         }

@@ -45,7 +45,7 @@ public sealed class FriensManagerZuk : Behaviour, IRoomCallbacks
             Toast.show("Playfab Friends Error..!");
             return;
         }
-        services.Accounts.GetFriendsAsync().Then(r =>
+        ArenaBackend.Then(services.Accounts.GetFriendsAsync(), r =>
         {
             if (!this) return;
             if (!r.Ok)
@@ -122,6 +122,6 @@ public sealed class FriensManagerZuk : Behaviour, IRoomCallbacks
             Toast.show("Error, not Added..!");
             return;
         }
-        services.Accounts.AddFriendAsync(idd.Trim()).Then(r => Toast.show(r.Ok ? "Friend Added..!" : "Error, not Added..!"));
+        ArenaBackend.Then(services.Accounts.AddFriendAsync(idd.Trim()), r => Toast.show(r.Ok ? "Friend Added..!" : "Error, not Added..!"));
     }
 }

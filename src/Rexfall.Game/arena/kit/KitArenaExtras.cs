@@ -12,9 +12,9 @@ public static class KitArenaExtras
 
     public static void AddTo(ArenaWorld world)
     {
-        _ = world;
         KitTemplates.Register();
         KitLayers.Apply();
         if (Weaponeffectspoolcontainer.Obj is null) Weaponeffectspoolcontainer.Create();
+        if (world.Manager.GetComponent<KitNetFigures>() is null) world.Manager.gameObject.AddComponent<KitNetFigures>();
     }
 }

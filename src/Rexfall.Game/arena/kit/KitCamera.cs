@@ -53,9 +53,20 @@ public sealed class KitCamera : Behaviour
         dip = MathF.Min(KitTuning.LandingDipMax, dip + fallSpeed * KitTuning.LandingDipPerSpeed);
     }
 
+    /// <summary>Developer check of the look's delay (REXFALL_LOOK_PROBE=1): logs the frame and the clock when a turn first shows.</summary>
+    static readonly bool probe = Environment.GetEnvironmentVariable("REXFALL_LOOK_PROBE") == "1";
+    double stillSince;
+
     /// <summary>Reads the look input and places the eye. Called by the character after the walker moved.</summary>
     public void Tick(InputControl input, float dt)
     {
+        if (probe && cameraControl)
+        {
+            double now = Time.realtimeSinceStartupAsDouble;
+            if (input.lookX != 0f && now - stillSince > 0.4)
+                Debug.Log($"look probe: turn {input.lookX:F1} seen in frame {Time.frameCount} at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms, drawn this frame (frame time {Time.unscaledDeltaTime * 1000f:F1} ms)");
+            if (input.lookX != 0f) stillSince = now;
+        }
         if (cameraControl && dt >= 0f)
         {
             float zoomScale = baseFieldOfView > 0f ? currentFieldOfView / baseFieldOfView : 1f;
@@ -107,12 +118,26 @@ public sealed class KitCamera : Behaviour
         float shakeX = jolt * MathF.Sin(bobPhase * 0f + Time.unscaledTime * 61f), shakeY = jolt * MathF.Sin(Time.unscaledTime * 47f + 1.3f);
         transform.localRotation = QuaternionX.Euler(pitch - recoilPitch + shakeX, shakeY, -lean * KitTuning.LeanAngle);
 
+        if (thirdPerson) PlaceBehind();
         if (eyeCamera is not null)
         {
             float fov = eyeCamera.fieldOfView;
             eyeCamera.fieldOfView = fov + (targetFieldOfView - fov) * MathF.Min(1f, dt * 16f);
             if (MathF.Abs(eyeCamera.fieldOfView - targetFieldOfView) < 0.05f) eyeCamera.fieldOfView = targetFieldOfView;
         }
+    }
+
+    /// <summary>While the look-behind control is held, the eye stands back over the shoulder (never through a wall).</summary>
+    public bool thirdPerson;
+
+    void PlaceBehind()
+    {
+        var from = transform.position;
+        var back = -transform.forward * 2.8f + transform.up * 0.35f + transform.right * 0.4f;
+        float d = back.Length();
+        var dir = back / d;
+        if (Physics.SphereCast(from, 0.2f, dir, out var hit, d, KitLayers.ShotMask, QueryTriggerInteraction.Ignore)) d = MathF.Max(0.2f, hit.distance - 0.1f);
+        transform.position = from + dir * d;
     }
 
     /// <summary>Points the view without moving the mouse (spawns, scripted tests).</summary>

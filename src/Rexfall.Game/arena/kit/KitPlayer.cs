@@ -86,6 +86,7 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
             walker.Teleport(at);
             if (pose is not null) pose.Teleport(at, transform.rotation);
         }
+        if (isLocalPlayer && KitDeveloperSpawn.Offset() is not null) Invoke(nameof(DeveloperPlace), 0.5f);
     }
 
     public Vector3 Dropposition
@@ -115,6 +116,17 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
     }
 
     protected override void LateUpdate() => Step(Time.deltaTime);
+
+    void DeveloperPlace() => KitDeveloperSpawn.Apply(this);
+
+    /// <summary>Held, the local player sees itself from behind: its body drawn, its first-person guns put away.</summary>
+    void LookBehind(bool on)
+    {
+        if (on == view.thirdPerson) return;
+        view.thirdPerson = on;
+        body?.SetVisible(on);
+        if (view.viewModelCamera is { } vm) vm.enabled = !on;
+    }
 
     void OnLanded(float speed)
     {
@@ -151,6 +163,7 @@ public sealed partial class KitPlayer : Behaviour, IKitPlayer
         }
         else walker.MirrorStance();
         view.cameraControl = isLocalPlayer && !isDead && KitCursor.LookActive;
+        if (isLocalPlayer) LookBehind(input.toggleCameraHold && !isDead);
         if (driven) view.Tick(input, dt);
         else if (pose is not null)
         {

@@ -15,7 +15,7 @@ public sealed class KitViewModel : Behaviour
     /// <summary>Vertical field of view of the gun camera.</summary>
     public const float ModelFieldOfView = 62f;
 
-    static readonly Vector3 HipPosition = new(0.21f, -0.23f, 0.6f), AimPosition = new(0f, -0.15f, 0.5f);
+    static readonly Vector3 HipPosition = new(0.21f, -0.23f, 0.6f), AimPosition = new(0f, -0.2f, 0.5f);
     static readonly Lazy<Material> sleeve = new(() => new Material(new Color(0.24f, 0.27f, 0.2f)) { name = "Sleeve" });
     static readonly Lazy<Material> glove = new(() => new Material(new Color(0.12f, 0.11f, 0.1f)) { name = "Glove" });
     static readonly Lazy<Mesh> armMesh = new(() => BoxMesh.Create(new Vector3(0.075f, 0.075f, 0.42f), new Vector3(0f, 0f, -0.21f)));

@@ -45,6 +45,7 @@ public sealed partial class KitWeapons
         if (input.grenadeHold && !cooking && !isSwitching) BeginThrow();
         else if (!input.grenadeHold && cooking) Throw();
         if (input.flashlightPress) player.flashlight?.Toggle();
+        if (input.usePress) Use();
         if (input.dropPress && player.isLocalPlayer) KitHooks.DropHeldWeapon();
     }
 
@@ -158,6 +159,15 @@ public sealed partial class KitWeapons
             scopeUp = scope;
             if (player.isLocalPlayer) KitHooks.EnableScopenowStatus(scope);
         }
+    }
+
+    /// <summary>Works whatever usable thing the view rests on within reach.</summary>
+    void Use()
+    {
+        var eye = player.eye;
+        if (Physics.Raycast(eye.position, eye.forward, out var hit, KitTuning.UseReach, KitLayers.ShotMask | (1 << KitLayers.Volumes), QueryTriggerInteraction.Collide)
+            && hit.collider.GetComponentInParent<IKitUsable>() is { } usable)
+            usable.OnKitUse(player);
     }
 
     /// <summary>A blow with the butt or the fist: short reach, the same way as a shot, told to the others as a short shot.</summary>

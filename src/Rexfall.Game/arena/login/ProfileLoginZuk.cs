@@ -98,7 +98,7 @@ public sealed class ProfileLoginZuk : Behaviour
             return;
         }
         if (guestLoginBtn is not null) guestLoginBtn.interactable = false;
-        services.Accounts.LoginWithCustomIdAsync(SystemInfo.deviceUniqueIdentifier).Then(r =>
+        ArenaBackend.Then(services.Accounts.LoginWithCustomIdAsync(SystemInfo.deviceUniqueIdentifier), r =>
         {
             if (!this) return;
             if (r.Ok) LoggedIn(r.Value!.PlayerId);
@@ -163,7 +163,7 @@ public sealed class ProfileLoginZuk : Behaviour
             NameAccepted(text);
             return;
         }
-        services.Accounts.UpdateDisplayNameAsync(text).Then(r =>
+        ArenaBackend.Then(services.Accounts.UpdateDisplayNameAsync(text), r =>
         {
             if (!this) return;
             if (r.Ok) NameAccepted(r.Value!.DisplayName);
@@ -230,7 +230,7 @@ public sealed class ProfileLoginZuk : Behaviour
                 // The room server lets players in only with their login ticket: sign in first when the page was skipped.
                 if (client.LoginTicket.Length == 0 && ArenaBackend.Services is { } services)
                 {
-                    services.Accounts.LoginWithCustomIdAsync(SystemInfo.deviceUniqueIdentifier).Then(r =>
+                    ArenaBackend.Then(services.Accounts.LoginWithCustomIdAsync(SystemInfo.deviceUniqueIdentifier), r =>
                     {
                         if (r.Ok)
                         {

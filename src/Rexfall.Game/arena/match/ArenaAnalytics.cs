@@ -17,7 +17,7 @@ public static class ArenaAnalytics
             ["players"] = players.ToString(CultureInfo.InvariantCulture),
             ["zone"] = zone,
         };
-        services.Analytics.RecordEventAsync("room", attributes).Then(r =>
+        ArenaBackend.Then(services.Analytics.RecordEventAsync("room", attributes), r =>
         {
             if (!r.Ok) Debug.LogWarning("analytics 'room' not recorded: " + r.Message);
         });

@@ -33,6 +33,22 @@ public static class ArenaBackend
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="onDone"/> with the answer on this host's main thread, in one of its frames. The
+    /// client's own dispatch is not enough: an answer that passes through an awaiting method may resume on a
+    /// pool thread, with another host current.
+    /// </summary>
+    public static void Then<T>(Task<ServiceResult<T>> call, Action<ServiceResult<T>> onDone)
+    {
+        var host = EngineHost.Current;
+        call.ContinueWith(t =>
+        {
+            var result = t.IsCompletedSuccessfully ? t.Result
+                : ServiceResult<T>.Failure(ServiceErrorKind.Network, "client_error", t.Exception?.GetBaseException().Message ?? "cancelled");
+            host.Post(() => onDone(result));
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
     /// <summary>The backend player id of the signed-in player, "" before a login.</summary>
     public static string PlayerId => services.HasValue ? services.Value?.Accounts.PlayerId ?? "" : "";
 

@@ -126,21 +126,6 @@ public sealed partial class NetworkManagerCustom
         ArenaSeams.ShowArenaComplete = delay => MatchHooks.ShowLC(delay);
         ArenaSeams.RandomNavPoint = (centre, radius) => randomPosOnNavmesh(radius);
         ArenaSeams.InstantiateRoomObject = (template, at, facing) => ArenaNet.InRoom ? ArenaNet.InstantiateRoomObject(template, at, facing) : null;
-        DinoRoom.IsMine = go => go.GetComponent<NetworkView>() is not { View: not null } view || view.isMine;
-        DinoRoom.SendDinoKilled = (dino, idd) =>
-        {
-            if (ArenaNet.InRoom && dino.GetComponent<NetworkView>() is { View: not null } view) view.RPC("dinoKilled", CallTarget.All, idd);
-            else dino.dinoKilled(idd);
-        };
-        DinoRoom.MaySpeakForRoom = sender => !ArenaNet.InRoom || sender is { IsMasterClient: true } || sender is { IsLocal: true };
-        DinoRoom.LocalActorNr = () => ArenaNet.InRoom ? ArenaNet.Client.LocalPlayer.ActorNumber : -1;
-        DinoRoom.NickOf = actor => ArenaNet.InRoom ? ArenaNet.Client.CurrentRoom!.GetPlayer(actor)?.NickName : null;
-        DinoRoom.StopUpdates = go =>
-        {
-            if (go.GetComponent<NetworkView>()?.View is not { } view) return;
-            view.Enabled = false;
-            view.ClearObserved();
-        };
         KitHooks.IsOnline = isOnLine;
         KitHooks.ShootingActivated = () => NetworkTimers_zuk.shootingActivated;
         KitHooks.SendKillFeed = sendSomeOneKilledSomeONe_rpc;

@@ -54,7 +54,28 @@ public static class ArenaNet
             ClockMs = () => (long)(host.RealtimeNow() * 1000.0),
         };
         host.AddSystem(new RoomServiceSystem(c));
+        WireRoomObjects();
         return c;
+    }
+
+    /// <summary>The arena dinosaurs ask the room through these: who drives one, how its death is told, who may speak.</summary>
+    static void WireRoomObjects()
+    {
+        DinoRoom.IsMine = go => go.GetComponent<NetworkView>() is not { View: not null } view || view.isMine;
+        DinoRoom.SendDinoKilled = (dino, idd) =>
+        {
+            if (InRoom && dino.GetComponent<NetworkView>() is { View: not null } view) view.RPC("dinoKilled", CallTarget.All, idd);
+            else dino.dinoKilled(idd);
+        };
+        DinoRoom.MaySpeakForRoom = sender => !InRoom || sender is { IsMasterClient: true } || sender is { IsLocal: true };
+        DinoRoom.LocalActorNr = () => InRoom ? Client.LocalPlayer.ActorNumber : -1;
+        DinoRoom.NickOf = actor => InRoom ? Client.CurrentRoom!.GetPlayer(actor)?.NickName : null;
+        DinoRoom.StopUpdates = go =>
+        {
+            if (go.GetComponent<NetworkView>()?.View is not { } view) return;
+            view.Enabled = false;
+            view.ClearObserved();
+        };
     }
 
     /// <summary>Creates a networked object owned by this player from a template; every client builds the same.</summary>

@@ -159,10 +159,14 @@ public sealed class BulletControl : Behaviour
         Invoke(nameof(DestroyAfterDelay), withBulletCamera ? RemoveDelay : QuickRemoveDelay);
     }
 
+    /// <summary>Shown where the shot names appear when a hunter's shot meets no living dinosaur.</summary>
+    public const string MissText = "MISSED";
+
     public void OnHitTarget(Collider _obj)
     {
         if (withBulletCamera) CameraSmoothFollow._instance?.ChangeFOV();
         var dino = _obj.GetComponentInParent<DinoBehaviourHandler>();
+        bool metLiving = dino is { IsDead: false };
         ShowParticles(dino is not null);
         if (dino is not null)
         {
@@ -177,6 +181,9 @@ public sealed class BulletControl : Behaviour
             }
             if (living && GameManager.IsPlaying) Confirm(dino);
         }
+        // Nothing living was met: the player is told plainly where the shot names appear.
+        if (!metLiving && GameManager.IsPlaying && shooter is not null)
+            InGameUIHandler._instance?.Show_ShotName(MissText);
         Debug.Log("On Hit");
         Sound_Manager.Play(SoundNames.BloodSplit);
     }

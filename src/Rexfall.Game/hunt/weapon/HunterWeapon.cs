@@ -179,7 +179,10 @@ public sealed partial class HunterWeapon : Behaviour
         var direction = eye.forward;
         var aimed = Aim(origin, direction);
         var point = aimed?.point ?? origin + direction * WeaponTuning.MissDistance;
-        bool follow = CameraSmoothFollow._instance is not null && aimed is { } hit && (!isAssault || WouldKill(hit.collider));
+        // The bullet camera rides shots at a living dinosaur (or led just ahead of one); a shot into the
+        // ground or the trees flies quick and is told as a miss where it lands.
+        bool atDino = aimed is { } target && (OnLivingDino(target.collider) || PassesLivingDino(origin, target.point));
+        bool follow = CameraSmoothFollow._instance is not null && atDino && (!isAssault || WouldKill(aimed!.Value.collider));
 
         var from = gunHolder is not null && gunHolder.gameObject.activeInHierarchy && muzzle is not null
             ? muzzle.position
@@ -205,6 +208,29 @@ public sealed partial class HunterWeapon : Behaviour
         bullet.isMoveBullet = true;
         // The herd takes fright when the bullet lands (BulletControl), so the aimed-at target is still where it stood.
         ShotEffects();
+    }
+
+    static bool OnLivingDino(Collider c) => c.GetComponentInParent<DinoBehaviourHandler>() is { IsDead: false };
+
+    /// <summary>
+    /// The shot's line passes a living dinosaur closely enough that it may run into it (a shot led
+    /// ahead of a runner lands in the ground behind it): as far as it can run while a followed bullet
+    /// flies, plus its body.
+    /// </summary>
+    static bool PassesLivingDino(Vector3 from, Vector3 to)
+    {
+        var line = to - from;
+        float lengthSq = line.LengthSquared();
+        if (lengthSq < 1e-6f) return false;
+        foreach (var dino in FindObjectsOfType<DinoBehaviourHandler>())
+        {
+            if (dino.IsDead) continue;
+            float reach = WeaponTuning.LeadFollowRadius + dino.mf_RunSpeed * WeaponTuning.FollowedFlightSeconds;
+            var centre = dino.transform.position + Vector3.UnitY * 1f;
+            float t = Math.Clamp(Vector3.Dot(centre - from, line) / lengthSq, 0f, 1f);
+            if (Vector3.DistanceSquared(from + line * t, centre) <= reach * reach) return true;
+        }
+        return false;
     }
 
     /// <summary>The nearest solid thing along the aim, the hunter himself excepted.</summary>

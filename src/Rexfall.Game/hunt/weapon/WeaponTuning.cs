@@ -49,6 +49,9 @@ public static class WeaponTuning
     /// <summary>Metres per second of a quick (unfollowed) bullet.</summary>
     public const float QuickBulletSpeed = 260f;
 
+    /// <summary>Metres (beyond its run during a followed flight) from a living dinosaur within which a shot into the ground counts as led at it.</summary>
+    public const float LeadFollowRadius = 7f;
+
     /// <summary>How far the aim ray looks, and where a shot at nothing flies to.</summary>
     public const float AimDistance = 1000f, MissDistance = 300f;
 

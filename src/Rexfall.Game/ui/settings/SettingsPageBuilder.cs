@@ -148,7 +148,7 @@ public static class SettingsPageBuilder
     public static string QualityDetail()
     {
         var q = GraphicsQuality.ForLevel(CurrentQuality());
-        string text = $"MSAA {(q.Msaa > 0 ? q.Msaa + "x" : "off")}  |  shadow map {q.ShadowMapSize}  |  draw distance {q.DrawDistanceScale * 100:0}%  |  effects {q.EffectsDetail * 100:0}%";
+        string text = $"MSAA {(q.Msaa > 0 ? q.Msaa + "x" : "off")}  |  3D at {q.RenderScale * 100:0}%  |  shadows {q.ShadowMapSize}  |  view {q.DrawDistanceScale * 100:0}%  |  effects {q.EffectsDetail * 100:0}%";
         if (q.Msaa != QualitySettings.antiAliasing) text += "  |  MSAA from the next start";
         return text;
     }

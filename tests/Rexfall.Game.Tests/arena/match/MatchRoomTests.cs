@@ -13,10 +13,10 @@ public sealed class MatchRoomTests : IDisposable
 
     public void Dispose() => table?.Dispose();
 
-    void Meet(int players, int roomSize)
+    void Meet(int players, int roomSize, int enter = -1)
     {
         table = new MatchTable(players, roomSize);
-        for (int i = 0; i < players; i++)
+        for (int i = 0; i < (enter < 0 ? players : enter); i++)
         {
             table.Enter(i);
             int k = i;
@@ -92,10 +92,38 @@ public sealed class MatchRoomTests : IDisposable
         Assert.True(table.Net.Has(1, "OnJoinedRoom=>Do Nothing..ReJoining..!!"));
         Assert.False(table.Players[1]!.Retry.page!.activeSelf);
         Assert.True(table.Shooting(1));
+        // The kept zero came back with the rejoin: a client already shooting does not start again.
+        Assert.Equal(1, table.Net.Count(1, "----- shootStartTick_rpc_local"));
         Assert.Equal(0, table.Homes[1]);
         // The other player sees one copy of it, not two.
         table.Net.Frames(30);
         Assert.Equal(1, table.On(0, () => GameObject.FindObjectsOfType<NetworkView>().Count(v => v.ownerId == actor && v.templateName.StartsWith("Char"))));
+    }
+
+    [Fact]
+    public void TheMastersToolsAreForDevelopersAndTheGatheringIsNotKeptForLaterJoiners()
+    {
+        Meet(3, roomSize: 5, enter: 2);
+        var manager = table.Players[0]!.Manager;
+        var gather = manager.Data.dinoPos = new Vector3(40, 0, 40);
+        table.On(0, () => { manager.allGoToTarget(); return 0; });
+        table.Net.Frames(30);
+        Assert.NotEqual(gather, table.On(1, () => NetworkManagerCustom.currentPlayerContainer!.transform.position));
+        Assert.False(table.Players[0]!.Manager.f3button?.activeSelf ?? false);
+
+        ArenaDeveloper.ToolsEnabled = true;
+        try
+        {
+            table.On(0, () => { manager.allGoToTarget(); return 0; });
+            table.Net.Until(() => table.On(1, () => NetworkManagerCustom.currentPlayerContainer!.transform.position) is { X: 40, Z: 40 }, "everyone gathered");
+            Assert.Equal(40f, table.On(0, () => NetworkManagerCustom.currentPlayerContainer!.transform.position.X));
+            // A player who comes later is not sent there.
+            table.Enter(2);
+            table.Net.Until(() => table.InRoom(2), "third in");
+            table.Net.Frames(30);
+            Assert.NotEqual(40f, table.On(2, () => NetworkManagerCustom.currentPlayerContainer!.transform.position.X));
+        }
+        finally { ArenaDeveloper.ToolsEnabled = false; }
     }
 
     [Fact]

@@ -63,9 +63,10 @@ public sealed class ArenaWorldTests : IDisposable
         Assert.Equal("Forest", SceneManager.GetActiveScene().name);
         host.RunUntil(() => NetworkManagerCustom.currentPlayerContainer is not null, 600);
         Assert.True(Rexfall.Game.Frontend.dummSelection.CurrentSelectedlevel >= 100);
-        Assert.NotNull(GameObject.Find("GreenPole"));
-        // The practice's dinosaur target waits, hidden, for the guide's step that shows it.
-        Assert.NotNull(Rexfall.Game.Hunt.GameManager._instance?.mg_Dino?.transform.Find("DinoTarget"));
+        // The training range's poles and targets (the practice may keep them hidden until their steps).
+        var names = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.name).ToHashSet();
+        Assert.Contains("GreenPole", names);
+        Assert.Contains("DinoTarget", names);
     }
 
     [Fact]

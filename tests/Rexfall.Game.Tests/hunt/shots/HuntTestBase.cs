@@ -59,6 +59,16 @@ public abstract class HuntTestBase : IDisposable
         return go;
     }
 
+    /// <summary>A living dinosaur shaped as a box centred at <paramref name="at"/>: shots into it ride the bullet camera.</summary>
+    protected static GameObject DinoBlock(Vector3 at, float size = 1f)
+    {
+        var go = Rock(at, size, "DinoBlock");
+        go.SetActive(false);
+        go.AddComponent<DinoBehaviourHandler>().mf_HealthVal = 100f;
+        go.SetActive(true);
+        return go;
+    }
+
     /// <summary>The bullet camera on its own object, off.</summary>
     protected static CameraSmoothFollow BulletCamera()
     {

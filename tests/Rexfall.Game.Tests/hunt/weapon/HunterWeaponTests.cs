@@ -69,11 +69,30 @@ public sealed class HunterWeaponTests : HuntTestBase
     }
 
     [Fact]
+    public void AShotIntoTheGroundFarFromAnyDinosaurFliesQuickWithoutTheBulletCameraAndIsToldAsAMiss()
+    {
+        Mission();
+        var weapon = Rig();
+        var hud = new GameObject("HUD").AddComponent<InGameUIHandler>();
+        hud.Text_ShotName = new GameObject("ShotName").AddComponent<Rexfall.Engine.UI.Text>();
+        Rock(new Vector3(0, 1.7f, 30));
+        Raptor(new Vector3(60, 0, 60));
+        weapon.Fire();
+        var bullet = Assert.Single(Bullets());
+        Assert.False(bullet.withBulletCamera);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(CameraSmoothFollow._instance!.isCameraMovement);
+        Assert.True(Host.RunUntil(() => bullet.onHit, maxFrames: 200));
+        Assert.Equal(BulletControl.MissText, hud.Text_ShotName.text);
+        Assert.False(weapon.followingShot);
+    }
+
+    [Fact]
     public void ASniperShotSlowsTimeFollowsTheBulletAndEndsWithNormalSpeedAndTheEyeView()
     {
         Mission();
         var weapon = Rig();
-        Rock(new Vector3(0, 1.7f, 12));
+        DinoBlock(new Vector3(0, 1.7f, 12));
         weapon.Fire();
         var bullet = Assert.Single(Bullets());
         Assert.True(bullet.isMoveBullet);
@@ -100,7 +119,7 @@ public sealed class HunterWeaponTests : HuntTestBase
     {
         Mission();
         var weapon = Rig();
-        Rock(new Vector3(0, 1.7f, 20));
+        DinoBlock(new Vector3(0, 1.7f, 20));
         weapon.Fire();
         weapon.Fire();
         Host.RunFrames(5);
@@ -137,7 +156,7 @@ public sealed class HunterWeaponTests : HuntTestBase
     {
         var gm = Mission();
         var weapon = Rig();
-        Rock(new Vector3(0, 1.7f, 60));
+        DinoBlock(new Vector3(0, 1.7f, 60));
         weapon.Fire();
         float slow = Time.timeScale;
         Assert.Equal(WeaponTuning.SlowMotion, slow);
@@ -157,7 +176,7 @@ public sealed class HunterWeaponTests : HuntTestBase
     {
         Mission();
         var weapon = Rig();
-        Rock(new Vector3(0, 1.7f, 40));
+        DinoBlock(new Vector3(0, 1.7f, 40));
         weapon.Fire();
         var bullet = Bullets()[0];
         Host.RunFrames(3);
@@ -227,7 +246,7 @@ public sealed class HunterWeaponTests : HuntTestBase
         Mission();
         var fade = Fade();
         var weapon = Rig(StaticVariables.GunTypeAssault);
-        Rock(new Vector3(0, 1.7f, 25));
+        DinoBlock(new Vector3(0, 1.7f, 25));
         Host.PressMouse();
         Host.Step();
         var first = Assert.Single(Bullets());

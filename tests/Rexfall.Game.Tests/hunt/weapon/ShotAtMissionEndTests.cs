@@ -29,7 +29,7 @@ public sealed class ShotAtMissionEndTests : HuntTestBase
     {
         var gm = Mission();
         var weapon = Rig();
-        Rock(new Vector3(0, 1.7f, 80));
+        DinoBlock(new Vector3(0, 1.7f, 80));
         weapon.Fire();
         var bullet = Assert.Single(Bullets());
         Host.RunFrames(5);
@@ -54,7 +54,7 @@ public sealed class ShotAtMissionEndTests : HuntTestBase
     {
         Mission();
         var weapon = Rig();
-        Rock(new Vector3(0, 1.7f, 80));
+        DinoBlock(new Vector3(0, 1.7f, 80));
         weapon.Fire();
         var bullet = Assert.Single(Bullets());
         Host.RunFrames(5);
@@ -72,7 +72,7 @@ public sealed class ShotAtMissionEndTests : HuntTestBase
     {
         var gm = Mission();
         var weapon = Rig();
-        Rock(new Vector3(0, 1.7f, 80));
+        DinoBlock(new Vector3(0, 1.7f, 80));
         weapon.Fire();
         var bullet = Assert.Single(Bullets());
         Host.RunFrames(3);

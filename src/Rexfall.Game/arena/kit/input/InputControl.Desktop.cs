@@ -33,7 +33,12 @@ public sealed partial class InputControl
             return;
         }
         if (Input.GetButtonDown("Bag")) KitHooks.ToggleBag();
-        if (KeyboardActionSlots.TryRun()) return;
+        if (KeyboardActionSlots.TryRun())
+        {
+            // The press went to the slot's action: none of the key's ordinary controls sees it.
+            useHold = usePress = usePressUp = holsterPress = false;
+            return;
+        }
 
         // The click that took the mouse back is not a shot, however long it is held.
         if (clickTakingMouse && !Input.GetMouseButton(0)) clickTakingMouse = false;
