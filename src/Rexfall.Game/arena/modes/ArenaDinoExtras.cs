@@ -23,5 +23,6 @@ public static class ArenaDinoExtras
         filler.spawnPoints = world.Data.playerPoses;
         filler.templates = world.Data.allAIChars;
         world.Manager.gameObject.AddComponent<DirectionMarkLink>();
+        ShotDirector.AddIfAsked(world.Manager.gameObject);
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class TutorialHandler
             Buttons[val]?.SetActive(true);
         }
         CurrentStep = val;
+        Debug.Log("---- Tutorial step " + val);
         if (val != 0) Tutobool[val - 1] = true;
         if (val == MapStep)
         {
