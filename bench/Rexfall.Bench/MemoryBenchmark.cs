@@ -39,10 +39,10 @@ public sealed class MemoryBenchmark : IBenchmark
         }
         done.Set();
         sampler.Join();
-        // Bounded: the guard's hard line (768 MB of live objects) plus what the runtime itself holds.
-        bool met = normalPeak < 200L * 1024 * 1024 && peak < 1024L * 1024 * 1024;
+        // Bounded: the guard's hard line (1.5 GB of live objects with the default 1 GB budget) plus what the runtime holds.
+        bool met = normalPeak < 200L * 1024 * 1024 && peak < 2048L * 1024 * 1024;
         Console.WriteLine($"memory: server {Mb(idle)} MB idle, {Mb(full)} MB with {rooms} full rooms (peak {Mb(normalPeak)} MB, goal < 200 MB), " +
-                          $"peak {Mb(peak)} MB under overload up to 25x the send rate (goal: bounded, < 1 GB with the default 512 MB budget): {(met ? "met" : "NOT met")} | {Machine.LoadAverage()}");
+                          $"peak {Mb(peak)} MB under overload up to 25x the send rate (goal: bounded, < 2 GB with the default 1 GB budget): {(met ? "met" : "NOT met")} | {Machine.LoadAverage()}");
         return met ? 0 : 1;
     }
 

@@ -2,7 +2,7 @@ using Rexfall.Server;
 
 var options = ServerOptions.Parse(args, out var rest, out string? error);
 // A process that is only a server keeps its rooms within a memory budget unless told otherwise.
-if (!args.Contains("--memory-budget")) options = options with { MemoryBudgetMb = 512 };
+if (!args.Contains("--memory-budget")) options = options with { MemoryBudgetMb = 1024 };
 if (error is not null)
 {
     Console.Error.WriteLine(error);

@@ -36,7 +36,7 @@ sealed class RoomLoadClient : ILoadClient, IRoomCallbacks, INetworkObjectFactory
     public bool IsCreator => index == 0;
     public string ServerAddress => client.ServerAddress;
     /// <summary>Where it got stuck, for a load process that never got ready.</summary>
-    public string Progress => $"{client.State}{(mine is null ? "" : "+obj")}";
+    public string Progress => $"{client.State}{(mine is null ? "" : "+obj")}{(client.State == ClientState.Disconnected ? "(" + client.DisconnectReason.Replace(' ', '_') + ")" : "")}";
 
     public void Step(long now, LoadControl control, WorkerStats stats)
     {

@@ -79,7 +79,7 @@ sealed class ServerProcess : IDisposable
         var settings = new RoomServerSettings
         {
             MaxClients = 10_000, SocketShards = shards, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000,
-            MaxPendingConnections = 10_000, ShedAboveHeapBytes = 512L << 20, DropAboveHeapBytes = 768L << 20,
+            MaxPendingConnections = 10_000, ShedAboveHeapBytes = 1024L << 20, DropAboveHeapBytes = 1536L << 20,
         };
         if (sendIntervalMs > 0) settings = settings with { SendIntervalMs = sendIntervalMs };
         // Its memory guard's lines tell when a run went over budget.
@@ -95,14 +95,18 @@ sealed class ServerProcess : IDisposable
         var settings = new RoomServerSettings
         {
             MaxClients = 10_000, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000, MaxPendingConnections = 10_000,
-            ShedAboveHeapBytes = 512L << 20, DropAboveHeapBytes = 768L << 20,
+            ShedAboveHeapBytes = 1024L << 20, DropAboveHeapBytes = 1536L << 20,
         };
         var host = ClusterHost.StartAsync(new ClusterHostOptions { SiloPort = siloPort, PrimarySiloPort = primarySiloPort },
             new RoomNodeOptions
             {
                 UdpPort = 0, Rooms = settings,
                 // The parent times how long a killed node takes to be noticed.
-                Log = line => { if (line.Contains("is gone")) lock (Console.Out) { Console.WriteLine("gone " + Stopwatch.GetTimestamp()); Console.Out.Flush(); } },
+                Log = line =>
+                {
+                    if (line.Contains("is gone")) lock (Console.Out) { Console.WriteLine("gone " + Stopwatch.GetTimestamp()); Console.Out.Flush(); }
+                    else if (line.Contains("memory")) Console.Error.WriteLine("node " + siloPort + ": " + line);
+                },
             }).GetAwaiter().GetResult();
         Console.WriteLine("port " + host.Node.Port);
         Console.Out.Flush();

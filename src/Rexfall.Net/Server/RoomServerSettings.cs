@@ -35,8 +35,8 @@ public sealed record RoomServerSettings
     /// <summary>Reliable packets waiting for one client beyond which it counts as not keeping up and is disconnected.</summary>
     public int MaxReliableBacklog { get; init; } = 4096;
     /// <summary>Reliable packets waiting for one client that, held for <see cref="SustainedBacklogMs"/>, also count as not keeping up (a joiner's replay may pass it briefly).</summary>
-    public int SustainedReliableBacklog { get; init; } = 256;
-    public int SustainedBacklogMs { get; init; } = 1000;
+    public int SustainedReliableBacklog { get; init; } = 1024;
+    public int SustainedBacklogMs { get; init; } = 2000;
     public int MaxObjectsPerRoom { get; init; } = 10_000;
     /// <summary>Messages per second a client may send (a packet of observed values counts as one); bursts up to twice that.</summary>
     public int MessagesPerSecond { get; init; } = 1000;

@@ -14,8 +14,8 @@ public static class KitCursor
         set { if (EngineHost.HasCurrent) holding.Value = value; }
     }
 
-    /// <summary>Mouse moves turn the view.</summary>
-    public static bool LookActive => look;
+    /// <summary>Mouse moves turn the view: the view took the mouse and nothing has freed the cursor since (a page may).</summary>
+    public static bool LookActive => look && EngineHost.HasCurrent && Cursor.lockState == CursorLockMode.Locked;
 
     /// <summary>The view takes the mouse: hidden and held.</summary>
     public static void Hold()

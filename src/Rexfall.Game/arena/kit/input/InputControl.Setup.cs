@@ -92,6 +92,8 @@ public sealed partial class InputControl
         if (KitCrosshair.Obj is null) KitCrosshair.Build(showSight: !hud, counters: !hud);
         KitBindings.Apply();
         KitLayers.Apply();
+        // The match starts with the mouse on the view; Escape (or a page) frees it, a click takes it back.
+        KitCursor.Hold();
     }
 
     static void SetLayer(GameObject go, int layer)
