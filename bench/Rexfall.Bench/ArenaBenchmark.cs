@@ -1,3 +1,4 @@
+using System.Net;
 using System.Numerics;
 using Rexfall.Engine.Navigation;
 using Rexfall.Engine.Rendering;
@@ -6,43 +7,55 @@ using Rexfall.Engine;
 using Rexfall.Game.Arena;
 using Rexfall.Game.Art;
 using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
+using Rexfall.Game.Hunt;
 using Rexfall.Game.Scenes;
+using Rexfall.Game.Services;
+using Rexfall.Net.Server;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Rexfall.Bench;
 
 /// <summary>
-/// The forest arena headless on one thread with 40 dinosaurs roaming (a few running from a hunter at
-/// any time): the cost of a game frame (update, physics, navigation, animation and gathering the 3D and
-/// interface draws) and what it allocates. Reports the median and the slow tail (p99 and the slowest
-/// tenth), never the best run.
-/// Usage: arena [frames] [dinos N]
+/// A forest zone match headless on one thread, as the master sees it: 40 dinosaurs roaming (some running
+/// from hunters), 20 AI hunters it drives and 10 other players, each a headless game of its own on the same
+/// real room server over loopback, walking about. The master's game frame (update, physics, navigation,
+/// animation, the room traffic and gathering the 3D and interface draws) is timed and what it allocates
+/// counted; the other players' frames are not. Reports the median and the slow tail (p99 and the slowest
+/// tenth), never the best run, with the load average.
+/// Usage: arena [frames] [dinos N] [hunters N] [players N]
 /// </summary>
 public sealed class ArenaBenchmark : IBenchmark
 {
     const double FrameGoalMs = 4.0;
     const long AllocationGoalBytes = 1024;
     const float FrameTime = 1f / 60f;
-    const int WarmupFrames = 120;
+    const int WarmupFrames = 180;
 
     public string Name => "arena";
 
     public int Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f >= 60 ? f : 600;
-        int dinos = Option(args, "dinos", 40);
+        int dinos = Option(args, "dinos", 40), hunters = Option(args, "hunters", 20), players = Option(args, "players", 10);
         Debug.SetSinks();
         try
         {
-            using var host = new HeadlessHost(FrameTime);
-            PlayerPrefs.UseInMemory();
-            SceneRegistry.RegisterAll();
-            var scene = ArenaBenchScene.Build(host, dinos);
-            var r = Measure(host, scene, frames);
+            using var match = new ArenaBenchMatch(players + 1);
+            match.Start(dinos, hunters);
+            var r = match.Measure(frames, WarmupFrames);
+            Console.WriteLine($"as built: {r.Views} views drawn; frame median {r.MedianMs:F3} ms, p99 {r.P99Ms:F3} ms, slowest tenth from {r.SlowTenthMs:F3} ms; {r.Bytes} bytes per frame");
+            Console.WriteLine($"  of which the engine step (game code, physics, navigation, animation, room traffic): median {r.StepMedianMs:F3} ms, p99 {r.StepP99Ms:F3} ms, {r.StepBytes} bytes per frame");
+            // The scene's overview camera keeps drawing under the player's eye; what the frame costs without it.
+            match.StandDownOverviewCamera();
+            r = match.Measure(frames, 30);
+            if (args.Contains("profile")) match.Profile();
+            if (args.Contains("alloc")) match.SampleAllocations();
             bool met = r.MedianMs <= FrameGoalMs && r.Bytes <= AllocationGoalBytes;
             Console.WriteLine($"load average while measuring: {LoadAverage()} on {Environment.ProcessorCount} cores");
-            Console.WriteLine($"scene: {scene.Dinos.Count} dinosaurs ({r.Fleeing} running from a hunter at the end, {r.Walking} walking)");
+            Console.WriteLine($"scene: {r.Dinos} dinosaurs ({r.Fleeing} running from a hunter at the end), {r.Hunters} AI hunters driven here, {r.Others} other players' characters, {r.Characters} characters in all");
             Console.WriteLine($"goals: frame <= {FrameGoalMs:F1} ms, <= {AllocationGoalBytes} bytes allocated per frame");
+            Console.WriteLine($"  engine step: median {r.StepMedianMs:F3} ms, p99 {r.StepP99Ms:F3} ms, {r.StepBytes} bytes per frame; {r.Views} views drawn");
             Console.WriteLine($"arena: frame median {r.MedianMs:F3} ms, p99 {r.P99Ms:F3} ms, slowest tenth from {r.SlowTenthMs:F3} ms (mean {r.MeanMs:F3}); " +
                 $"{r.Bytes} bytes per frame{(met ? "" : " (goal missed)")}");
             return met ? 0 : 1;
@@ -51,37 +64,6 @@ public sealed class ArenaBenchmark : IBenchmark
         {
             Debug.ResetSinks();
         }
-    }
-
-    sealed record Result(double MeanMs, double MedianMs, double P99Ms, double SlowTenthMs, long Bytes, int Fleeing, int Walking);
-
-    static Result Measure(HeadlessHost host, ArenaBenchScene scene, int frames)
-    {
-        var frame = new RenderFrame();
-        var ui = new UIDrawList();
-        void Frame()
-        {
-            scene.Tick();
-            host.Step();
-            SceneRenderCollector.Collect(frame, Screen.width, Screen.height);
-            CanvasRenderCollector.Collect(ui, Screen.width, Screen.height);
-        }
-        for (int i = 0; i < WarmupFrames; i++) Frame();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var samples = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            Frame();
-            samples[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
-        }
-        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        var sorted = samples.Order().ToArray();
-        int fleeing = scene.Dinos.Count(d => d.animCount == DinoBehaviourPVP.Flee);
-        int walking = scene.Dinos.Count(d => d.animCount == DinoBehaviourPVP.Wander);
-        return new Result(samples.Average(), sorted[frames / 2], sorted[(int)(frames * 0.99)], sorted[(int)(frames * 0.9)], bytes, fleeing, walking);
     }
 
     static int Option(string[] args, string name, int fallback)
@@ -97,49 +79,223 @@ public sealed class ArenaBenchmark : IBenchmark
     }
 }
 
-/// <summary>The benchmark's arena: the forest, its walkable surface and a herd, with a hunter who keeps a few of them running.</summary>
-public sealed class ArenaBenchScene
+/// <summary>The benchmark's match: a room server and one headless game per player; player 0 is the master.</summary>
+public sealed class ArenaBenchMatch : IDisposable
 {
-    public readonly List<DinoBehaviourPVP> Dinos = new();
-    GameObject? hunter;
-    int next;
+    public sealed record Result(double MeanMs, double MedianMs, double P99Ms, double SlowTenthMs, long Bytes,
+        double StepMedianMs, double StepP99Ms, long StepBytes, int Views,
+        int Dinos, int Fleeing, int Hunters, int Others, int Characters);
 
-    public static ArenaBenchScene Build(HeadlessHost host, int dinos)
+    readonly List<HeadlessHost> hosts = new();
+    readonly RoomServer server;
+    readonly System.Random random = new(7);
+
+    public ArenaBenchMatch(int players)
     {
-        var s = new ArenaBenchScene();
-        var world = WorldScenes.Build(WorldScenes.Forest);
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        camera.farClipPlane = 400f;
-        WorldLayers.ApplyCullDistances(camera);
-        ArenaMission.Add(world, dinos);
-        host.Step();
-        new GameObject("Navigation").AddComponent<NavMeshSurface>().BuildNavMesh();
-        var centre = world.OpenAreas[0].Centre;
-        camera.transform.position = centre + new Vector3(0, 6, -10);
-        camera.transform.LookAt(centre + new Vector3(0, 0, 40));
-        var kinds = ArenaDinoKinds.Of(world.Recipe.Kind);
-        for (int i = 0; i < dinos; i++)
+        server = RoomServer.Start(new RoomServerSettings(), IPAddress.Loopback, 0);
+        for (int i = 0; i < players; i++) hosts.Add(new HeadlessHost(FrameTimeOf(), options: new HostOptions { OwnProfile = true, RandomSeed = 300 + i }));
+        GameServer.Use(new Uri("http://127.0.0.1:9/"), "127.0.0.1", server.Port, answered: false);
+        for (int i = 0; i < players; i++)
         {
-            var kind = kinds[i % kinds.Count];
-            var root = new GameObject(ArenaDinoTemplates.NameOf(kind));
-            root.SetActive(false);
-            root.transform.position = ArenaMission.RandomNavPoint(centre, 120f);
-            s.Dinos.Add(ArenaDinoBody.Build(root, kind, skin: i % 3));
-            root.SetActive(true);
+            int k = i;
+            On(k, () =>
+            {
+                SceneRegistry.RegisterAll();
+                PlayerPrefs.SetString("myName", "Bench" + k);
+                TutorialHandler.TutoState = 1;
+                // The zone of 40: room for everyone.
+                dummSelection.CurrentSelectedlevel = 6;
+                DinoMode.RequestedRoomSize = 40;
+            });
         }
-        s.hunter = new GameObject("Hunter");
-        host.RunFrames(2);
-        return s;
     }
 
-    /// <summary>Every second frame-wise the hunter appears by the next dinosaur and nicks it: a handful run at once.</summary>
-    public void Tick()
+    static float FrameTimeOf() => 1f / 60f;
+
+    T On<T>(int i, Func<T> act)
     {
-        if (hunter is null || Dinos.Count == 0 || Time.frameCount % 60 != 0) return;
-        var d = Dinos[next++ % Dinos.Count];
-        if (d.IsDead) return;
-        hunter.transform.position = d.transform.position + new Vector3(8, 0, 0);
-        d.killer = hunter.transform;
-        d.ApplyDamage(1f, null);
+        hosts[i].MakeCurrent();
+        return act();
+    }
+
+    void On(int i, Action act) => On(i, () => { act(); return 0; });
+
+    void StepAll()
+    {
+        foreach (var h in hosts) h.Step();
+    }
+
+    void Until(Func<bool> condition, string what, double seconds = 60)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException("the benchmark's match never got " + what);
+            StepAll();
+            Thread.Sleep(1);
+        }
+    }
+
+    bool InRoom(int i) => On(i, () => ArenaNet.InRoom && NetworkManagerCustom.currentPlayerContainer is not null && KitPlayer.Local is not null);
+
+    /// <summary>Everyone in, the countdown over, the herd and the hunters topped up to the numbers asked for.</summary>
+    public void Start(int dinos, int hunters)
+    {
+        for (int i = 0; i < hosts.Count; i++)
+        {
+            int k = i;
+            On(k, () => SceneManager.LoadScene("Forest"));
+            Until(() => InRoom(k), "player " + k + " in the room");
+        }
+        Until(() => On(0, () => NetworkTimers_zuk.shootingActivated), "its countdown over");
+        On(0, () =>
+        {
+            var data = NetworkManagerCustom.mee!.Data;
+            for (int n = EngineObject.FindObjectsOfType<DinoBehaviourPVP>().Length; n < dinos; n++)
+                ArenaNet.InstantiateRoomObject(data.dinoNameForPhoton[n % data.dinoNameForPhoton.Count], NetworkManagerCustom.randomPosOnNavmesh(150), Quaternion.Identity);
+            for (int n = EngineObject.FindObjectsOfType<AiHandler>().Length; n < hunters; n++)
+            {
+                var at = NetworkManagerCustom.randomPosOnNavmesh(150);
+                ArenaNet.InstantiateRoomObject(data.allAIChars[n % data.allAIChars.Count], at, Quaternion.Identity, 0, new object?[] { at, AiNames.Next() });
+            }
+        });
+        for (int i = 1; i < hosts.Count; i++)
+        {
+            int k = i;
+            On(k, () => hosts[k].PressKey(KeyCode.W));
+        }
+        Until(() => On(hosts.Count - 1, () => EngineObject.FindObjectsOfType<AiHandler>().Length) >= hunters, "its hunters everywhere");
+    }
+
+    /// <summary>Keeps everyone alive and the other players wandering; none of it inside the timed frame.</summary>
+    void Tend(int frame)
+    {
+        for (int i = 0; i < hosts.Count; i++)
+        {
+            int k = i;
+            On(k, () =>
+            {
+                if (KitPlayer.Local is not { } me) return;
+                me.Heal(100);
+                if (k > 0 && frame % 90 == k * 7 % 90) me.view.yaw = (float)(random.NextDouble() * 360.0);
+            });
+        }
+    }
+
+    public Result Measure(int frames, int warmup)
+    {
+        var frame = new RenderFrame();
+        var ui = new UIDrawList();
+        var master = hosts[0];
+        void Others(int n)
+        {
+            Tend(n);
+            for (int i = 1; i < hosts.Count; i++) hosts[i].Step();
+        }
+        void Master()
+        {
+            master.MakeCurrent();
+            master.Step();
+            SceneRenderCollector.Collect(frame, Screen.width, Screen.height);
+            CanvasRenderCollector.Collect(ui, Screen.width, Screen.height);
+        }
+        for (int i = 0; i < warmup; i++)
+        {
+            Others(i);
+            Master();
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var samples = new double[frames];
+        var steps = new double[frames];
+        long bytes = 0, stepBytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            Others(i);
+            master.MakeCurrent();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            master.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            long b1 = GC.GetAllocatedBytesForCurrentThread();
+            SceneRenderCollector.Collect(frame, Screen.width, Screen.height);
+            CanvasRenderCollector.Collect(ui, Screen.width, Screen.height);
+            samples[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+            steps[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            stepBytes += b1 - b0;
+        }
+        var sorted = samples.Order().ToArray();
+        var stepSorted = steps.Order().ToArray();
+        return On(0, () =>
+        {
+            var dinos = EngineObject.FindObjectsOfType<DinoBehaviourPVP>();
+            var all = KitPlayer.All;
+            return new Result(samples.Average(), sorted[frames / 2], sorted[(int)(frames * 0.99)], sorted[(int)(frames * 0.9)], bytes / frames,
+                stepSorted[frames / 2], stepSorted[(int)(frames * 0.99)], stepBytes / frames, frame.ViewCount,
+                dinos.Length, dinos.Count(d => d.animCount == DinoBehaviourPVP.Flee), EngineObject.FindObjectsOfType<AiHandler>().Count(a => a.StartAibehaviour),
+                all.Count(k => !k.isAi && !k.isLocalPlayer), all.Count);
+        });
+    }
+
+    /// <summary>Switches off the scene's overview camera once the player's own eye draws (the game does not yet).</summary>
+    public void StandDownOverviewCamera()
+    {
+        On(0, () =>
+        {
+            foreach (var cam in Camera.allCameras)
+                if (cam.GetComponent<ArenaFollowCamera>() is not null) cam.enabled = false;
+        });
+    }
+
+    /// <summary>Which types the master's frame step allocates (sampled by the runtime).</summary>
+    public void SampleAllocations()
+    {
+        using var sampler = new AllocationSampler();
+        var master = hosts[0];
+        foreach (var (type, b) in sampler.Sample(() =>
+        {
+            master.MakeCurrent();
+            for (int i = 0; i < 1200; i++) master.Step();
+        }).Take(12))
+            Console.WriteLine($"  sampled in the master's steps: {b / 1200,7} B per frame  {type}");
+    }
+
+    /// <summary>Where the master's frame goes: by engine phase, then by behaviour type (each switched off in turn).</summary>
+    public void Profile()
+    {
+        var master = hosts[0];
+        master.MakeCurrent();
+        var timeline = new FrameTimeline(master);
+        timeline.Recording = true;
+        for (int i = 0; i < 120; i++)
+        {
+            Tend(i);
+            for (int k = 1; k < hosts.Count; k++) hosts[k].Step();
+            master.MakeCurrent();
+            master.Step();
+        }
+        timeline.Recording = false;
+        var frame = new RenderFrame();
+        var ui = new UIDrawList();
+        long c0 = Stopwatch.GetTimestamp(), a0 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) SceneRenderCollector.Collect(frame, Screen.width, Screen.height);
+        long c1 = Stopwatch.GetTimestamp(), a1 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) CanvasRenderCollector.Collect(ui, Screen.width, Screen.height);
+        long c2 = Stopwatch.GetTimestamp(), a2 = GC.GetAllocatedBytesForCurrentThread();
+        Console.WriteLine($"  gathering 3D draws {(c1 - c0) * 1000.0 / Stopwatch.Frequency / 30:F3} ms {(a1 - a0) / 30} B in {frame.ViewCount} views; interface {(c2 - c1) * 1000.0 / Stopwatch.Frequency / 30:F3} ms {(a2 - a1) / 30} B");
+        for (int v = 0; v < frame.ViewCount; v++) Console.WriteLine($"    view {v}: {frame.GetView(v).DrawnObjects} drawn");
+        foreach (var cam in Camera.allCameras) Console.WriteLine($"    camera {cam.name} on {cam.transform.root.name}");
+        foreach (var (segment, ms, b) in timeline.PerFrame(120).Take(14)) Console.WriteLine($"  {ms,7:F3} ms {b,7} B  {segment}");
+        master.MakeCurrent();
+        foreach (var (type, count, ms, b) in ComponentShares.Measure(() => { master.MakeCurrent(); master.Step(); }, 40).Take(22))
+            Console.WriteLine($"  {ms,7:F3} ms {b,7} B  with {count} {type} off");
+    }
+
+    public void Dispose()
+    {
+        foreach (var h in hosts) h.Dispose();
+        server.Dispose();
+        GameServer.UseNone();
     }
 }

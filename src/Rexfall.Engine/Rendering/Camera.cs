@@ -8,7 +8,14 @@ namespace Rexfall.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    internal static readonly List<Camera> enabledCameras = new();
+    static readonly HostLocal<List<Camera>> perHost = new(() => new List<Camera>());
+    static readonly List<Camera> none = new();
+
+    /// <summary>The enabled cameras of the running host (each host of a process draws only its own).</summary>
+    internal static List<Camera> enabledCameras => EngineHost.HasCurrent ? perHost.Value : none;
+
+    /// <summary>The list this camera was added to when enabled, so it leaves the same one.</summary>
+    List<Camera>? registeredIn;
     float[] cullDistances = new float[32];
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -123,17 +130,18 @@ public sealed class Camera : Behaviour
 
     internal override void EngineEnable()
     {
-        if (!enabledCameras.Contains(this)) enabledCameras.Add(this);
+        var list = enabledCameras;
+        if (!list.Contains(this)) list.Add(this);
+        registeredIn = list;
         base.EngineEnable();
     }
 
     internal override void EngineDisable()
     {
-        enabledCameras.Remove(this);
+        (registeredIn ?? enabledCameras).Remove(this);
+        registeredIn = null;
         base.EngineDisable();
     }
-
-    static Camera() => StaticReset.Register(() => enabledCameras.Clear());
 
     /// <summary>Screen pixels covered by this camera (origin bottom-left).</summary>
     public Rect pixelRect => new(rect.x * Screen.width, rect.y * Screen.height, rect.width * Screen.width, rect.height * Screen.height);

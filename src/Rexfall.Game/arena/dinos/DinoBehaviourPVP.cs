@@ -62,6 +62,10 @@ public sealed partial class DinoBehaviourPVP : Behaviour, IArenaDino, IKitDinoTa
     int streamedAnimCount = Wander;
 
     static readonly HostLocal<List<DinoBehaviourPVP>> living = new(() => new List<DinoBehaviourPVP>());
+    static readonly HostLocal<List<DinoBehaviourPVP>> all = new(() => new List<DinoBehaviourPVP>());
+
+    /// <summary>Every dinosaur of the scene, dead or alive (the room's dinosaurs as this client has them).</summary>
+    public static IReadOnlyList<DinoBehaviourPVP> All => all.Value;
 
     /// <summary>The dinosaurs of the scene that are alive, without searching it.</summary>
     public static IReadOnlyList<DinoBehaviourPVP> Living => living.Value;
@@ -73,8 +77,15 @@ public sealed partial class DinoBehaviourPVP : Behaviour, IArenaDino, IKitDinoTa
 
     protected override void OnDisable() => living.Value.Remove(this);
 
+    protected override void OnDestroy()
+    {
+        all.Value.Remove(this);
+        living.Value.Remove(this);
+    }
+
     protected override void Awake()
     {
+        all.Value.Add(this);
         m_Animator ??= GetComponentInChildren<Animator>();
         myAgent ??= GetComponent<NavMeshAgent>();
         myMarker ??= GetComponentInChildren<MinimapMarker>(includeInactive: true);

@@ -50,7 +50,7 @@ public static class ArenaMission
     /// </summary>
     public static void FillSeams()
     {
-        ArenaSeams.RoomDinosaurCount = () => EngineObject.FindObjectsOfType<DinoBehaviourPVP>().Length;
+        ArenaSeams.RoomDinosaurCount = () => DinoBehaviourPVP.All.Count;
         ArenaSeams.IsLocalCharacter = t => t is IKitPlayer { isLocalPlayer: true };
         MatchHooks.SwitchMissionLaserOff = () => GameManager._instance?.DisableLaser();
     }

@@ -18,9 +18,13 @@ public sealed class ArenaMatch : IDisposable
     public readonly ArenaHosts Net;
     public readonly string World;
 
+    /// <summary>The zone mode played (0-based, as the zone page numbers them).</summary>
+    public readonly int Zone;
+
     public ArenaMatch(int players, string world, int zone = 1, bool tutorialDone = true)
     {
         World = world;
+        Zone = zone;
         Net = new ArenaHosts(players);
         GameServer.Use(new Uri("http://127.0.0.1:9/"), "127.0.0.1", Net.Port, answered: false);
         for (int i = 0; i < players; i++)
@@ -44,6 +48,16 @@ public sealed class ArenaMatch : IDisposable
         Net.Until(() => InRoom(i), "player " + i + " in the room", 60);
     }
 
+    /// <summary>
+    /// The match hooks are one set for the whole process and the last HUD built fills them; with several players
+    /// in one process the outcome must reach the HUD of the player whose frame it is.
+    /// </summary>
+    public void RouteOutcomesToEachHud()
+    {
+        MatchHooks.ShowLC = delay => UIcontrol.Obj?.ShowLC(delay);
+        MatchHooks.GotoHome = () => UIcontrol.Obj?.GotoHome();
+    }
+
     public bool InRoom(int i) => Net.On(i, () => ArenaNet.InRoom && NetworkManagerCustom.currentPlayerContainer is not null);
 
     public bool Shooting(int i) => Net.On(i, () => NetworkTimers_zuk.shootingActivated);
@@ -57,27 +71,6 @@ public sealed class ArenaMatch : IDisposable
     public int Dinos(int i) => Net.On(i, () => EngineObject.FindObjectsOfType<DinoBehaviourPVP>().Length);
 
     public int Hunters(int i) => Net.On(i, () => EngineObject.FindObjectsOfType<AiHandler>().Length);
-
-    /// <summary>Won matches (the complete page asked for) and failed pages, per player.</summary>
-    public readonly int[] Wins = new int[8], Fails = new int[8];
-
-    /// <summary>Counts each player's outcome pages (until the HUD shows them itself).</summary>
-    public void CountOutcomes()
-    {
-        for (int i = 0; i < Net.Hosts.Count; i++)
-        {
-            On(i, () =>
-            {
-                MatchHooks.ShowLC = _ => Wins[HostIndex()]++;
-                // As the failed page does, the dead player leaves the room.
-                KitHooks.Showlevelfailnow = () =>
-                {
-                    Fails[HostIndex()]++;
-                    NetworkManagerCustom.mee?.leaveRoomForceFully();
-                };
-            });
-        }
-    }
 
     /// <summary>The master's AI hunters, in name order.</summary>
     public List<AiHandler> Hunters() => On(0, () => EngineObject.FindObjectsOfType<AiHandler>().OrderBy(a => a.transform.root.name, StringComparer.Ordinal).ToList());
@@ -134,7 +127,7 @@ public sealed class ArenaMatch : IDisposable
         });
         // The others must have it there before its shots are believed.
         string name = On(i, () => KitPlayer.Local!.transform.root.name);
-        Net.Until(() => Enumerable.Range(0, Net.Hosts.Count).Where(h => h != i)
+        Net.Until(() => Enumerable.Range(0, Net.Hosts.Count).Where(h => h != i && On(h, () => ArenaNet.InRoom))
             .All(h => Character(h, name) is not { } copy || On(h, () => Vector3.Distance(copy.transform.position, at) < 1.5f)), "player " + i + " seen at its new place");
     }
 
@@ -145,9 +138,16 @@ public sealed class ArenaMatch : IDisposable
     /// </summary>
     public void FireAt(int i, Func<Vector3?> target, Func<bool> done, string what, float keepWithin = 0f, double seconds = 40)
     {
+        On(i, () => Net[i].MoveMouse(Screen.width / 2f, Screen.height / 2f));
+        // A click that takes the mouse for the view is not a shot: take it first.
+        if (!On(i, () => KitCursor.LookActive))
+        {
+            On(i, () => Net[i].ClickMouse(0));
+            Net.Until(() => On(i, () => KitCursor.LookActive), "player " + i + " takes the mouse");
+            Net.Frames(2);
+        }
         On(i, () =>
         {
-            Net[i].MoveMouse(Screen.width / 2f, Screen.height / 2f);
             Net[i].PressMouse(1);
             Net[i].PressMouse(0);
         });
@@ -172,6 +172,10 @@ public sealed class ArenaMatch : IDisposable
                 }
                 return done();
             }, what, seconds);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message[..Math.Min(120, e.Message.Length)] + $" | target {On(i, target)} fireHold {On(i, () => KitPlayer.Local!.input.fireHold)} look {On(i, () => KitCursor.LookActive)} dead {On(i, () => KitPlayer.Local!.isDead)} at {On(i, () => KitPlayer.Local!.transform.position)} bullets {On(i, () => KitPlayer.Local!.currentWeapon.bulletsLeft)} slot {On(i, () => KitPlayer.Local!.currentWeaponSlot)} button {On(i, () => Input.GetButton("Fire"))} held {On(i, () => Net[i].ScriptedInput.IsHeld(KeyCode.Mouse0))} current {On(i, () => ReferenceEquals(InputControl.currentPlayerInputControlls, KitPlayer.Local!.input))} isplayer {On(i, () => KitPlayer.Local!.input.Isplayer)} hud {On(i, () => UIcontrol.Obj is { } h ? (h.Gunscontainer?.activeSelf, h.Bagscrollviewobj?.activeSelf, h.mg_Pause?.activeSelf).ToString() : "none")}");
         }
         finally
         {

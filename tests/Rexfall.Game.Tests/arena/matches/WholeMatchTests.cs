@@ -1,6 +1,9 @@
 using System.Numerics;
 using Rexfall.Engine;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Arena;
+using Rexfall.Game.Core;
+using Rexfall.Game.Frontend;
 
 namespace Rexfall.Game.Tests.Arena.Matches;
 
@@ -9,6 +12,8 @@ public sealed class WholeMatchTests : IDisposable
     ArenaMatch match = null!;
 
     public void Dispose() => match?.Dispose();
+
+    int Coins(int i) => match.On(i, () => PlayerPrefs.GetInt(StoreManager.KEY_COINS, 0));
 
     static Vector3 Chest(KitPlayer k) => k.transform.position + new Vector3(0, 1.2f, 0);
 
@@ -21,11 +26,15 @@ public sealed class WholeMatchTests : IDisposable
     public void ThreePlayersHuntersAndDinosaursPlayAMatchToTheEnd(string world)
     {
         match = new ArenaMatch(3, world);
-        match.CountOutcomes();
         for (int i = 0; i < 3; i++) match.Enter(i);
+        match.RouteOutcomesToEachHud();
+        var coinsBefore = Enumerable.Range(0, 3).Select(Coins).ToArray();
         match.Net.Until(() => match.Shooting(0) && match.Shooting(1) && match.Shooting(2), "the countdown ends", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Dinos(i) == 8), "the dinosaurs everywhere", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Hunters(i) == 3), "the hunters everywhere", 30);
+        // Each player's game draws only its own eye: the copies of the others and the hunters bring no camera.
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(new[] { "Eye", "Gun Camera" }, match.On(i, () => Camera.allCameras.Where(c => c.transform.root.GetComponent<KitPlayer>() is not null).Select(c => c.name).Order().ToArray()));
         // The same hunters under the same names on every client.
         var names = match.On(0, () => EngineObject.FindObjectsOfType<AiHandler>().Select(a => a.transform.root.name).Order().ToArray());
         Assert.All(names, n => Assert.True(AiNames.Matches(n), n));
@@ -58,8 +67,15 @@ public sealed class WholeMatchTests : IDisposable
         var near0 = match.On(0, () => KitPlayer.Local!.transform.position);
         match.Park(target, match.Ground(0, near0 + new Vector3(0, 0, 10f)));
         match.Net.Until(() => match.Character(1, targetName) is { } c && match.On(1, () => Vector3.Distance(c.transform.position, near0) < 12f), "the hunter seen near the master");
-        match.FireAt(0, () => target && !target.character!.isDead ? Chest((KitPlayer)target.character) : null,
-            () => match.On(0, () => target.character!.isDead), "the hunter falls");
+        try
+        {
+            match.FireAt(0, () => target && !target.character!.isDead ? Chest((KitPlayer)target.character) : null,
+                () => match.On(0, () => target.character!.isDead), "the hunter falls");
+        }
+        finally
+        {
+            Console.WriteLine($"hunter hp {match.On(0, () => target.character!.hitPoints)} look {match.On(0, () => KitCursor.LookActive)} slot {match.On(0, () => KitPlayer.Local!.currentWeaponSlot)} bullets {match.On(0, () => KitPlayer.Local!.currentWeapon.bulletsLeft)}/{match.On(0, () => KitPlayer.Local!.currentWeapon.ammo)} dist {match.On(0, () => Vector3.Distance(KitPlayer.Local!.transform.position, target.transform.position))} dead {match.On(0, () => KitPlayer.Local!.isDead)} fireHold {match.On(0, () => KitPlayer.Local!.input.fireHold)} switching {match.On(0, () => KitPlayer.Local!.isSwitchingWeapon)} shootingOk {match.On(0, () => KitHooks.ShootingActivated())} held {match.On(0, () => match.Net[0].ScriptedInput.IsHeld(KeyCode.Mouse0))} button {match.On(0, () => Input.GetButton("Fire"))}");
+        }
         for (int i = 0; i < 3; i++)
         {
             int k = i;
@@ -88,19 +104,30 @@ public sealed class WholeMatchTests : IDisposable
         var rival = match.Character(0, "Hunter1")!;
         match.FireAt(0, () => rival && !rival.isDead ? Chest(rival) : null, () => match.On(1, () => KitPlayer.Local!.isDead), "player 1 falls");
         match.Net.Until(() => match.Net.Has(0, "Hunter0 killed Hunter1") && match.Net.Has(1, "you killed by <color=red>Hunter0"), "the last feed");
-        match.Net.Until(() => match.Wins[0] == 1, "the survivor's complete page", 30);
-        match.Net.Until(() => match.Fails[1] == 1 && match.Fails[2] == 1, "the failed pages of the dead", 30);
-        match.Net.Frames(60);
-        Assert.Equal(new[] { 1, 0, 0 }, match.Wins.Take(3));
-        Assert.Equal(new[] { 0, 1, 1 }, match.Fails.Take(3));
+        // The survivor's complete page and the failed pages of the dead, each paid once.
+        match.Net.Until(() => match.On(0, () => UIcontrol.Obj!.lcPage!.gameObject.activeInHierarchy), "the survivor's complete page", 30);
+        match.Net.Until(() => match.On(1, () => UIcontrol.Obj!.lfPage!.gameObject.activeInHierarchy) && match.On(2, () => UIcontrol.Obj!.lfPage!.gameObject.activeInHierarchy), "the failed pages of the dead", 30);
+        match.Net.Frames(240);
+        Assert.False(match.On(0, () => UIcontrol.Obj!.lfPage!.gameObject.activeInHierarchy));
+        // The survivor: 10000 for the match and 1000 a kill; the dinosaur's killer 500 on his failed page; the third nothing.
+        var paid = Enumerable.Range(0, 3).Select(i => Coins(i) - coinsBefore[i]).ToArray();
+        int survivorKills = match.On(0, () => UIcontrol.Obj!.iKillReward) / 1000;
+        Assert.InRange(survivorKills, 1, 2);
+        Assert.Equal(new[] { 10000 + 1000 * survivorKills, 500, 0 }, paid);
+        match.Net.Frames(120);
+        Assert.Equal(paid, Enumerable.Range(0, 3).Select(i => Coins(i) - coinsBefore[i]));
+        // The zone's star for the winner only.
+        Assert.Equal(1, match.On(0, () => DinoMode.StarsOf(match.Zone)));
+        Assert.Equal(0, match.On(1, () => DinoMode.StarsOf(match.Zone)));
+        Assert.Equal(0, match.On(2, () => DinoMode.StarsOf(match.Zone)));
     }
 
     [Fact]
     public void WhenTheMasterLeavesMidMatchTheNextOneDrivesTheDinosaursAndHuntersAndTheCountStands()
     {
         match = new ArenaMatch(3, "Forest");
-        match.CountOutcomes();
         for (int i = 0; i < 3; i++) match.Enter(i);
+        match.RouteOutcomesToEachHud();
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Shooting(i) && match.Dinos(i) == 8 && match.Hunters(i) == 3), "the match under way", 40);
         match.Net.Frames(60);
         match.On(0, () => NetworkManagerCustom.mee!.leaveRoomForceFully());
@@ -118,6 +145,6 @@ public sealed class WholeMatchTests : IDisposable
         Assert.Equal(8, match.Dinos(master));
         Assert.Equal(3, match.Hunters(master));
         // A lone survivor of two is not declared the winner while the other still plays.
-        Assert.Equal(0, match.Wins[master]);
+        Assert.False(match.On(master, () => UIcontrol.Obj!.isLCShowing));
     }
 }
