@@ -43,6 +43,21 @@ sealed class ScaledViewPass : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
+        Show(x, y, width, height, screenHeight);
+    }
+
+    /// <summary>Draws the last picture of this size again, as <see cref="End"/> did; false when there is none.</summary>
+    public bool ShowAgain(int pictureWidth, int pictureHeight, int x, int y, int width, int height, int screenHeight)
+    {
+        int at = targets.FindIndex(t => t.W == pictureWidth && t.H == pictureHeight);
+        if (at < 0) return false;
+        target = targets[at].Target;
+        Show(x, y, width, height, screenHeight);
+        return true;
+    }
+
+    void Show(int x, int y, int width, int height, int screenHeight)
+    {
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         var dest = new Rectangle(x, screenHeight - (y + height), width, height);
         Raylib.BeginBlendMode(BlendMode.Alpha);

@@ -20,6 +20,9 @@ sealed class SceneRenderer : IDisposable
     readonly ParticlePainter particles;
     readonly PostEffectPass effects;
     readonly ScaledViewPass scaled = new();
+    // The first view's picture kept between redraws when its camera asks for fewer of them.
+    readonly ScaledViewPass kept = new();
+    double keptAt = double.NegativeInfinity;
     bool wireView;
     ShadowMap? shadowMap;
     bool shadowsUnavailable;
@@ -49,6 +52,8 @@ sealed class SceneRenderer : IDisposable
         for (int i = 0; i < frame.ViewCount; i++)
         {
             var view = frame.GetView(i);
+            if (i == 0 && view.RedrawRate > 0f && !view.Effects.AnyPostEffect && DrawKept(view, frame.Sun, renderScale, screenWidth, screenHeight, screenProjection, screenModelView))
+                continue;
             bool shadows = PrepareShadows(view, frame.Sun);
             if (shadows)
             {
@@ -77,6 +82,32 @@ sealed class SceneRenderer : IDisposable
         wireView = false;
         meshes.EndFrame();
         textures.EndFrame();
+    }
+
+    /// <summary>
+    /// A view drawn offscreen at most <see cref="CameraView.RedrawRate"/> times a second; the frames
+    /// between show the kept picture. False when the view does not fill a plain rectangle this way.
+    /// </summary>
+    bool DrawKept(CameraView view, SunLight sun, float renderScale, int screenWidth, int screenHeight, Matrix4x4 screenProjection, Matrix4x4 screenModelView)
+    {
+        var r = view.PixelRect;
+        int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
+        int w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
+        int sw = Math.Max(1, (int)MathF.Round(w * renderScale)), sh = Math.Max(1, (int)MathF.Round(h * renderScale));
+        double now = Raylib.GetTime();
+        if (now - keptAt < 1.0 / view.RedrawRate && now >= keptAt && kept.ShowAgain(sw, sh, x, y, w, h, screenHeight)) return true;
+        bool shadows = PrepareShadows(view, sun);
+        if (shadows)
+        {
+            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+            Rlgl.SetMatrixProjection(screenProjection);
+            Rlgl.SetMatrixModelView(screenModelView);
+        }
+        kept.Begin(sw, sh, view.ClearFlags);
+        DrawView(view, sun, shadows, 0, 0, sw, sh, sw, sh, Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        kept.End(x, y, w, h, screenHeight);
+        keptAt = now;
+        return true;
     }
 
     /// <summary>One view into the framebuffer bound now, whose size and 2D matrices are given.</summary>
@@ -288,6 +319,7 @@ sealed class SceneRenderer : IDisposable
         particles.Dispose();
         effects.Dispose();
         scaled.Dispose();
+        kept.Dispose();
         single.Dispose();
         instanced.Dispose();
     }

@@ -46,6 +46,18 @@ public sealed class Camera : Behaviour
     /// <summary>Drawing order among cameras: lower first, so higher ones draw on top.</summary>
     public float depth { get; set; }
 
+    /// <summary>
+    /// Most times a second the camera's picture is drawn anew (0 = every frame); between those the last
+    /// picture is shown again. For slow backdrops behind a page: the page stays smooth at a fraction of the cost.
+    /// </summary>
+    public float redrawRate
+    {
+        get => redraws;
+        set => redraws = value > 0f && float.IsFinite(value) ? value : 0f;
+    }
+
+    float redraws;
+
     /// <summary>Draw this camera's geometry as edges only (the sky and background stay filled).</summary>
     public bool wireframe { get; set; }
 

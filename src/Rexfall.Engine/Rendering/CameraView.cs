@@ -27,6 +27,9 @@ public sealed class CameraView
     public float OrthographicSize { get; set; }
     public float FarClip { get; set; }
 
+    /// <summary>The camera's <see cref="Camera.redrawRate"/>.</summary>
+    public float RedrawRate { get; set; }
+
     /// <summary>The camera's <see cref="Camera.fogDistanceScale"/>.</summary>
     public float FogDistanceScale { get; set; } = 1f;
     public Matrix4x4 View { get; set; }

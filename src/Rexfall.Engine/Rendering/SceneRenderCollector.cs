@@ -40,6 +40,7 @@ public static class SceneRenderCollector
             view.NearClip = cam.nearClipPlane;
             view.FarClip = cam.farClipPlane;
             view.FogDistanceScale = cam.fogDistanceScale;
+            view.RedrawRate = cam.redrawRate;
             CameraEffectValues.Gather(cam, view.Effects);
             if (Light.FindSpot(view.Position) is { } spot)
                 view.Spot = new SpotLight(true, spot.transform.position, Vector3.Normalize(spot.direction), spot.color, spot.intensity, spot.range, spot.spotAngle);

@@ -36,7 +36,7 @@ sealed class Player : IRoomCallbacks, INetworkObjectFactory
 
     void INetworkObjectFactory.Destroy(NetworkView view) => Events.Add("destroyed:" + view.ViewId);
 
-    public static void PumpUntil(Func<bool> done, string what, params Player[] players) => PumpUntil(done, what, 5000, players);
+    public static void PumpUntil(Func<bool> done, string what, params Player[] players) => PumpUntil(done, what, 15000, players); // an upper bound: a loaded machine may take seconds
 
     public static void PumpUntil(Func<bool> done, string what, int timeoutMs, params Player[] players)
     {

@@ -60,6 +60,8 @@ public static class MenuBackdrop
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 40f;
         camera.farClipPlane = 400f;
+        // A slow walk far off: drawn anew a few times a second it looks the same, and the page keeps its full rate.
+        camera.redrawRate = 15f;
         cam.AddComponent<AudioListener>();
 
         var dino = DinoFactory.Create(Walker, new DinoOptions { Scale = WalkerScale, Lod = 0 });

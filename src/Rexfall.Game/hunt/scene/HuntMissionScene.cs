@@ -35,6 +35,7 @@ public static class HuntMissionScene
         var world = WorldBuilder.BuildHuntMission(design.Seed, design.World);
         if (design.Dusk) DuskLook.Apply(world);
         var layout = LevelPlanner.Plan(design, SightLines.For(world));
+        StandView.Clear(world, layout);
 
         var rig = new GameObject("Hunter Rig");
         var weapon = HunterRigBuilder.Build(rig.transform, design.GunType);

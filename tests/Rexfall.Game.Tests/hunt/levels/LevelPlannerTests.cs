@@ -101,4 +101,22 @@ public sealed class LevelPlannerTests : IDisposable
         }
         Assert.True(seen >= total * 0.8f, $"level {level}: only {seen} of {total} targets in sight");
     }
+
+    [Fact]
+    public void NoTreeOrRockFillsTheViewFromAnyStand()
+    {
+        bool sawOne = false;
+        for (int level = 1; level <= 30; level++)
+        {
+            var design = HuntLevelDesigns.For(level);
+            var world = WorldBuilder.BuildHuntMission(design.Seed, design.World);
+            var layout = LevelPlanner.Plan(design, SightLines.For(world));
+            sawOne |= layout.Waves.Any(w => StandView.Hidden(world, w.Stand) > 0.2f);
+            StandView.Clear(world, layout);
+            foreach (var wave in layout.Waves)
+                Assert.True(StandView.Hidden(world, wave.Stand) == 0f, $"level {level}: a prop still stands in front of a stand");
+        }
+        // The land puts trees beside some stands (level 11's first): the check has something to catch.
+        Assert.True(sawOne);
+    }
 }
