@@ -17,9 +17,11 @@ public sealed class ArenaFollowCamera : Behaviour
     protected override void LateUpdate()
     {
         var me = NetworkManagerCustom.currentPlayerContainer;
-        if (me is null) return;
-        // A body that brings its own camera (the character kit's) is left to it.
-        if (me.GetComponentInChildren<Rexfall.Engine.Rendering.Camera>() is not null) return;
+        bool ownView = me is not null && me.GetComponentInChildren<Rexfall.Engine.Rendering.Camera>() is { enabled: true, gameObject.activeInHierarchy: true };
+        // A body that brings its own camera (the character kit's) is left to it, and this one stops drawing and
+        // listening: the world would otherwise be drawn twice a frame under the player's eye.
+        SetDrawing(!ownView);
+        if (me is null || ownView) return;
         var back = Vector3.Transform(Vector3.UnitZ, me.transform.rotation);
         var want = me.transform.position + back * distance + new Vector3(0, height, 0);
         float ground = ArenaGround.HeightAt(want.X, want.Z) + 1f;
@@ -27,5 +29,11 @@ public sealed class ArenaFollowCamera : Behaviour
         float k = 1f - MathF.Exp(-smoothing * Time.deltaTime);
         transform.position = Vector3.Lerp(transform.position, want, k);
         transform.LookAt(me.transform.position + new Vector3(0, 1.4f, 0));
+    }
+
+    void SetDrawing(bool on)
+    {
+        if (GetComponent<Rexfall.Engine.Rendering.Camera>() is { } view && view.enabled != on) view.enabled = on;
+        if (GetComponent<Rexfall.Engine.Audio.AudioListener>() is { } ears && ears.enabled != on) ears.enabled = on;
     }
 }
