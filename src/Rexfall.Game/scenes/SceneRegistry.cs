@@ -51,7 +51,7 @@ public static class SceneRegistry
 
         SceneCatalog.Register(8, "Desert", ArenaScene.For("Desert"));
 
-        SceneCatalog.Register(9, "DummyLevelSelection", PlaceholderScene.For("Level selection"));
+        SceneCatalog.Register(9, "DummyLevelSelection", LevelSelectionHandOff.Build);
 
         SceneCatalog.Register(10, "PushController", PushControllerScene.Build);
 

@@ -35,6 +35,17 @@ public sealed class LoadingSceneTests : ServicesTestBase
         Assert.Equal("Upgrade", StoreManager._sSceneToLoad); // the loading scene leaves the choice alone
     }
 
+    [Fact]
+    public void TheOldLevelSelectionSceneHandsOnToTheZonesThroughTheLoadingPage()
+    {
+        StoreManager._sSceneToLoad = "Menu";
+        SceneManager.LoadScene("DummyLevelSelection");
+        Host.RunUntil(() => SceneManager.GetActiveScene().name == "LoadingScene", 30);
+        Assert.Equal("LoadingScene", SceneManager.GetActiveScene().name);
+        Host.RunUntil(() => SceneManager.GetActiveScene().name == "ZoneSelection", 400);
+        Assert.Equal("ZoneSelection", SceneManager.GetActiveScene().name);
+    }
+
     [Theory]
     [InlineData("Menu", "Next: main menu")]
     [InlineData("HuntMission", "Next: hunt mission 1")]
