@@ -7,6 +7,7 @@ namespace Rexfall.Game.Arena;
 public sealed class ArenaFollowCamera : Behaviour
 {
     public float distance = 7f, height = 3.2f, smoothing = 6f;
+    bool drawing = true;
 
     public void Overview(Vector3 centre, float ground)
     {
@@ -33,7 +34,9 @@ public sealed class ArenaFollowCamera : Behaviour
 
     void SetDrawing(bool on)
     {
-        if (GetComponent<Rexfall.Engine.Rendering.Camera>() is { } view && view.enabled != on) view.enabled = on;
-        if (GetComponent<Rexfall.Engine.Audio.AudioListener>() is { } ears && ears.enabled != on) ears.enabled = on;
+        if (drawing == on) return;
+        drawing = on;
+        if (GetComponent<Rexfall.Engine.Rendering.Camera>() is { } view) view.enabled = on;
+        if (GetComponent<Rexfall.Engine.Audio.AudioListener>() is { } ears) ears.enabled = on;
     }
 }
