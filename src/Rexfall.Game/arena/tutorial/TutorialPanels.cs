@@ -11,7 +11,8 @@ namespace Rexfall.Game.Arena;
 public static class TutorialPanels
 {
     public const int SortingOrder = 900;
-    static readonly Vector2 PanelSize = new(1000, 240);
+    // Narrow enough to stay clear of the nearby-items list at the left edge.
+    static readonly Vector2 PanelSize = new(880, 240);
 
     public static TutorialHandler Build(Transform? parent = null)
     {
