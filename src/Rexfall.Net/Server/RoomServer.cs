@@ -141,6 +141,8 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 {
                     nextStats = sw.ElapsedMilliseconds + 2000;
                     foreach (var m in managers) Console.Error.WriteLine($"[stats] {m.Statistics}");
+                    Console.Error.WriteLine("[stats] " + transport.Backlogs() + $", worker queues {string.Join('/', workers.Select(w => w.QueuedBytes / 1024))} KB, "
+                        + $"heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, shed {ShedDatagrams}, packet pools {string.Join('/', managers.Select(m => m.PoolCount))}");
                 }
             }
             catch (Exception e)
@@ -239,6 +241,10 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             return true;
         }
 
+        // Called from the workers.
+        public int ReliableBacklog(int peer) =>
+            peers.TryGetValue(peer, out var link) ? link.Peer.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true) : 0;
+
         // Called from the workers; the socket library's peers are closed on the socket thread.
         public void Disconnect(int peer, string why)
         {
@@ -256,6 +262,18 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         }
 
         public int PendingCount { get { lock (pendingLock) return owner.pending.Count; } }
+
+        /// <summary>The ordered packets waiting for their clients, all together and the longest, for the stats line.</summary>
+        public string Backlogs()
+        {
+            long total = 0; int longest = 0, count = 0;
+            foreach (var l in peers.Values)
+            {
+                int n = l.Peer.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true);
+                total += n; longest = Math.Max(longest, n); count++;
+            }
+            return $"{count} peers, ordered backlog {total} packets (longest {longest})";
+        }
 
         /// <summary>Drops the clients that have the most ordered messages waiting: they hold the most memory.</summary>
         public void DropLongestBacklogs(int count, string why)

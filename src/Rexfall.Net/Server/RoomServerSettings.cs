@@ -42,6 +42,13 @@ public sealed record RoomServerSettings
     public int MessagesPerSecond { get; init; } = 1000;
     /// <summary>Bytes per second a client may send; bursts up to twice that.</summary>
     public int BytesPerSecond { get; init; } = 128 * 1024;
+    /// <summary>
+    /// Bytes per second one sender's remote calls may add to the server's outgoing queues, counting each call once
+    /// per receiver (bursts up to twice that). Calls beyond it are dropped; a sender that keeps at three times it
+    /// (its dropped calls would cost twice the allowance within one second) is disconnected as flooding its room. While the server is over
+    /// its memory budget (<see cref="ShedAboveHeapBytes"/>) every sender gets an eighth of it.
+    /// </summary>
+    public int CallFanOutBytesPerSecond { get; init; } = 1024 * 1024;
     /// <summary>A client that has this many messages dropped by the rate limit within one second is disconnected.</summary>
     public int FloodDropsPerSecond { get; init; } = 2000;
     /// <summary>A client whose count of malformed or unauthorised messages reaches this is disconnected (the count drains over time).</summary>

@@ -223,18 +223,34 @@ public sealed partial class ServerCore
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
         // Keep the cadence steady rather than drifting by the loop's own sleep.
         nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;
-        foreach (var s in dueToFlush) FlushSession(s);
+        foreach (var s in dueToFlush)
+            if (FlushSession(s, holdSmallReliable: true)) heldOver.Add(s);
         dueToFlush.Clear();
+        foreach (var s in heldOver) MarkDue(s);
+        heldOver.Clear();
         DropLagging();
         return true;
     }
 
-    void FlushSession(ClientSession s)
+    readonly List<ClientSession> heldOver = new();
+
+    /// <summary>Sends what the client is due; true when a small ordered tail was kept for a later tick.</summary>
+    bool FlushSession(ClientSession s, bool holdSmallReliable = false)
     {
         s.Queued = false;
-        if (s.Closed) { s.Reliable.Reset(); s.Unreliable.Reset(); return; }
-        if (s.Reliable.Length > 0) { Push(s, s.Reliable, true); }
+        if (s.Closed) { s.Reliable.Reset(); s.Unreliable.Reset(); return false; }
+        bool held = false;
+        if (s.Reliable.Length > 0)
+        {
+            // While the client's window is full, every push would wait in the socket library as a packet of its own,
+            // a full-sized buffer for a call of a few dozen bytes, and later take a window slot of its own: a slow
+            // acknowledger's queue then grows faster than it drains. Small tails wait here instead and go out a
+            // datagram's worth at a time.
+            if (holdSmallReliable && s.Reliable.Length < s.MaxDatagram && transport.ReliableBacklog(s.Peer) > 0) held = true;
+            else Push(s, s.Reliable, true);
+        }
         if (s.Unreliable.Length > 0) { Push(s, s.Unreliable, false); }
+        return held;
     }
 
     /// <summary>Hands a buffer to the transport; a client whose backlog is full is dropped after the tick.</summary>
