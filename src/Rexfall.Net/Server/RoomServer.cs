@@ -134,6 +134,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             {
                 foreach (var m in managers) m.PollEvents();
                 transport.DisconnectRequested();
+                transport.AnswerCheckedTickets();
                 transport.ExpirePending();
                 if (settings.ShedAboveHeapBytes > 0 && sw.ElapsedMilliseconds >= nextMemoryCheck) { nextMemoryCheck = sw.ElapsedMilliseconds + 50; CheckMemory(); }
                 Volatile.Write(ref pendingCount, transport.PendingCount);
@@ -298,22 +299,67 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             lock (pendingLock) verdict = owner.gate.Decide(request.Data.GetRemainingBytesSpan(), request.RemoteEndPoint, now);
             if (verdict.Accepted is { } hello)
             {
-                var peer = request.Accept();
-                var tag = new PeerTag(Interlocked.Increment(ref nextId), hello);
-                lock (pendingLock)
-                {
-                    peer.Tag = tag;
-                    owner.pending.Add(tag.Id, peer.Address, verdict.Verified, now);
-                    pendingPeers[tag.Id] = peer;
-                }
-                // The session starts once the client acknowledges this (empty, so older clients see nothing).
-                peer.SendWithDeliveryEvent(ReadOnlySpan<byte>.Empty, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered, tag);
+                int id = Interlocked.Increment(ref nextId);
+                if (!verdict.NeedsTicket) { Accept(request, id, hello, verdict.Verified, now, wasChecking: false); return; }
+                // Held in the pending table (its caps bound how many checks run at once) until its ticket is known.
+                lock (pendingLock) owner.pending.Add(id, request.RemoteEndPoint.Address, verdict.Verified, now, checking: true);
+                _ = CheckTicketAsync(request, id, hello, verdict.Verified);
                 return;
             }
+            Reject(request, verdict.Reason, verdict.Cookie);
+        }
+
+        void Reject(ConnectionRequest request, string why, byte[]? cookie = null)
+        {
             reason.Reset();
-            reason.Put(verdict.Reason);
-            if (verdict.Cookie is { } cookie) reason.PutBytesWithLength(cookie);
+            reason.Put(why);
+            if (cookie is { } c) reason.PutBytesWithLength(c);
             request.Reject(reason);
+        }
+
+        void Accept(ConnectionRequest request, int id, Hello hello, bool verified, long now, bool wasChecking)
+        {
+            var peer = request.Accept();
+            if (peer is null)
+            {
+                // Answered already (the socket library takes a request once).
+                if (wasChecking) lock (pendingLock) owner.pending.Remove(id);
+                return;
+            }
+            var tag = new PeerTag(id, hello);
+            lock (pendingLock)
+            {
+                peer.Tag = tag;
+                if (wasChecking) owner.pending.Checked(id, now);
+                else owner.pending.Add(tag.Id, peer.Address, verified, now);
+                pendingPeers[tag.Id] = peer;
+            }
+            // The session starts once the client acknowledges this (empty, so older clients see nothing).
+            peer.SendWithDeliveryEvent(ReadOnlySpan<byte>.Empty, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered, tag);
+        }
+
+        readonly ConcurrentQueue<(ConnectionRequest Request, int Id, Hello Hello, bool Verified, bool Valid)> checkedTickets = new();
+
+        async Task CheckTicketAsync(ConnectionRequest request, int id, Hello hello, bool verified)
+        {
+            bool valid = await TicketCheck.IsValidAsync(Settings, hello, owner.log).ConfigureAwait(false);
+            checkedTickets.Enqueue((request, id, hello, verified, valid));
+        }
+
+        /// <summary>Answers the connection requests whose ticket checks have completed (on the socket thread, as every answer).</summary>
+        public void AnswerCheckedTickets()
+        {
+            while (checkedTickets.TryDequeue(out var c))
+            {
+                bool valid = c.Valid;
+                lock (pendingLock)
+                {
+                    if (!valid) owner.pending.Remove(c.Id);
+                }
+                if (owner.stopping) { Reject(c.Request, ShutdownReason); continue; }
+                if (valid) Accept(c.Request, c.Id, c.Hello, c.Verified, owner.clock.ElapsedMilliseconds, wasChecking: true);
+                else Reject(c.Request, ConnectRefusal.BadTicket);
+            }
         }
 
         /// <summary>Drops accepted connections that never answered, without sending them anything.</summary>

@@ -5,9 +5,16 @@ public sealed record RoomServerSettings
 {
     /// <summary>
     /// When set, a client is let in only with a user id and the backend's login ticket for it (user id, ticket →
-    /// valid), so a user id is the backend player id and nobody can take another's. Called on the server thread.
+    /// valid), so a user id is the backend player id and nobody can take another's. Called on a thread of the pool.
     /// </summary>
     public Func<string, string, bool>? TicketCheck { get; init; }
+    /// <summary>
+    /// The same check for a backend that answers asynchronously (preferred: a slow storage read then holds no thread).
+    /// Either way the server answers the connection when the check completes, never on a thread serving others.
+    /// </summary>
+    public Func<string, string, Task<bool>>? TicketCheckAsync { get; init; }
+    /// <summary>Milliseconds a login-ticket check may take; a slower one refuses the connection as if the ticket were bad.</summary>
+    public int TicketCheckTimeoutMs { get; init; } = 3000;
     /// <summary>Application id every client must present.</summary>
     public string AppId { get; init; } = "rexfall";
     /// <summary>When set, clients of any other game version are refused; otherwise each version plays apart.</summary>

@@ -54,8 +54,28 @@ public sealed partial class ServerCore
 
     internal bool Serves(int peer) => sessions.ContainsKey(peer);
 
-    /// <summary>Checks a connection request before the transport accepts it.</summary>
+    /// <summary>Checks a connection request before the transport accepts it, the login ticket included (waiting for it).</summary>
     public bool CheckHello(Hello hello, out string reason)
+    {
+        if (!CheckHelloBeforeTicket(hello, out reason)) return false;
+        if (!NeedsTicketCheck) return true;
+        if (TicketCheck.IsValidAsync(settings, hello, log).GetAwaiter().GetResult()) return true;
+        reason = ConnectRefusal.BadTicket;
+        return false;
+    }
+
+    bool NeedsTicketCheck => settings.TicketCheck is not null || settings.TicketCheckAsync is not null;
+
+    /// <summary>Everything <see cref="CheckHello"/> checks but the ticket itself; <paramref name="needsTicket"/> tells whether it must still be checked.</summary>
+    internal bool CheckHelloBeforeTicket(Hello hello, out string reason, out bool needsTicket)
+    {
+        needsTicket = false;
+        if (!CheckHelloBeforeTicket(hello, out reason)) return false;
+        needsTicket = NeedsTicketCheck;
+        return true;
+    }
+
+    bool CheckHelloBeforeTicket(Hello hello, out string reason)
     {
         if (directory.Clients >= settings.MaxClients) { reason = ConnectRefusal.Full; return false; }
         if (hello.AppId != settings.AppId) { reason = $"unknown application id '{hello.AppId}'"; return false; }
@@ -64,14 +84,7 @@ public sealed partial class ServerCore
             reason = $"game version '{hello.GameVersion}' is not supported; this server needs '{v}'";
             return false;
         }
-        if (settings.TicketCheck is { } check)
-        {
-            if (hello.UserId.Length == 0 || hello.Ticket.Length == 0) { reason = ConnectRefusal.LoginRequired; return false; }
-            bool valid;
-            try { valid = check(hello.UserId, hello.Ticket); }
-            catch (Exception e) { log("login ticket check failed: " + e.Message); valid = false; }
-            if (!valid) { reason = ConnectRefusal.BadTicket; return false; }
-        }
+        if (NeedsTicketCheck && (hello.UserId.Length == 0 || hello.Ticket.Length == 0)) { reason = ConnectRefusal.LoginRequired; return false; }
         reason = "";
         return true;
     }
