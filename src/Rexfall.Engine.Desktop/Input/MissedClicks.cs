@@ -46,8 +46,9 @@ internal sealed class MissedClicks
     }
 
     /// <summary>
-    /// Once a frame, after the window library's look, per button: true when a click was heard that the
-    /// window never showed.
+    /// Every poll, for every button, after the window library's look: true when a click was heard that the
+    /// window never showed. Skipping a poll where the window shows the button held would keep its press
+    /// and give it again after the release.
     /// </summary>
     /// <param name="windowShowsHeld">The window library shows the button held now.</param>
     public bool TakeLost(int button, bool windowShowsHeld, bool windowTakesClicks)

@@ -74,12 +74,10 @@ sealed class RaylibInputSource : IInputSource, IDisposable
         {
             bool held = Raylib.IsMouseButtonDown(MouseButtons[i]);
             state.SetKey(KeyCode.Mouse0 + i, held);
-            if (Raylib.IsMouseButtonPressed(MouseButtons[i])) state.MarkPressed(KeyCode.Mouse0 + i);
-            else if (missed.TakeLost(i, held, takesClicks))
-            {
-                state.MarkPressed(KeyCode.Mouse0 + i);
-                Debug.Log($"Mouse: button {i} was pressed and let go within one frame; the press is given to the game.");
-            }
+            // Asked every poll, so a press the window did show is forgotten and never given twice.
+            bool lost = missed.TakeLost(i, held, takesClicks);
+            if (Raylib.IsMouseButtonPressed(MouseButtons[i]) || lost) state.MarkPressed(KeyCode.Mouse0 + i);
+            if (lost) Debug.Log($"Mouse: button {i} was pressed and let go within one frame; the press is given to the game.");
         }
         var free = Raylib.GetMousePosition();
         var position = new Vector2(free.X, Raylib.GetScreenHeight() - free.Y);
