@@ -27,13 +27,14 @@ internal sealed unsafe class RawButtonListener : IDisposable
         ReadButtonMap();
     }
 
-    public static RawButtonListener? TryOpen()
+    /// <param name="displayName">The X display ("host:number"); null for the one in DISPLAY, where the window opens.</param>
+    public static RawButtonListener? TryOpen(string? displayName = null)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(displayName ?? Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         nint display = 0;
         try
         {
-            display = XOpenDisplay(null);
+            display = XOpenDisplay(displayName);
             if (display == 0) return null;
             if (XQueryExtension(display, "XInputExtension", out _, out _, out _) == 0) return Close(display);
             int major = 2, minor = 2;
