@@ -230,7 +230,8 @@ public class SceneRenderCollectorTests : IDisposable
         map.rect = new Rect(0f, 0f, 0.25f, 0.25f);
         for (int i = 0; i < 30; i++) Prop(new Vector3(i % 6 * 2f - 5f, 0f, 10f + i / 6 * 2f));
         host.Step();
-        for (int i = 0; i < 3; i++) Collect();
+        // Past the frames after which still props are filed once (that filing allocates; steady frames do not).
+        for (int i = 0; i < RendererRegistry.StillFramesBeforeKept + 3; i++) Collect();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) SceneRenderCollector.Collect(frame, 1280, 720);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
