@@ -1,4 +1,6 @@
 using Rexfall.Engine;
+using System.Numerics;
+using Rexfall.Engine.Rendering;
 using Rexfall.Engine.UI;
 using Rexfall.Game.Arena;
 using Rexfall.Game.Scenes;
@@ -46,5 +48,44 @@ public sealed class HudLayoutTests : IDisposable
         for (int i = 0; i < rects.Count; i++)
             for (int j = i + 1; j < rects.Count; j++)
                 Assert.False(rects[i].rect.Overlaps(rects[j].rect), $"{rects[i].name} {rects[i].rect} overlaps {rects[j].name} {rects[j].rect}");
+    }
+}
+
+/// <summary>The minimap turns with the view: marks and the "N" sit where they are seen from the player.</summary>
+public sealed class MinimapTests : IDisposable
+{
+    readonly HeadlessHost host = new(frameTime: 0.05f);
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]     // facing north: north is up
+    [InlineData(90f, -1f, 0f)]   // facing east: north is on the left
+    [InlineData(180f, 0f, -1f)]  // facing south: north is down
+    [InlineData(270f, 1f, 0f)]   // facing west: north is on the right
+    public void A_mark_to_the_north_and_the_N_go_round_as_the_player_turns(float yaw, float x, float y)
+    {
+        var eye = new GameObject("Eye") { tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        eye.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        var canvas = Rexfall.Game.Ui.UiKit.Canvas("Hud", 0);
+        var holder = Rexfall.Game.Ui.UiKit.Box("Map", canvas.transform, new Vector2(320, 320), Vector2.Zero);
+        var area = Rexfall.Game.Ui.UiKit.Box("Markers", holder.transform, new Vector2(280, 280), Vector2.Zero);
+        var north = Rexfall.Game.Ui.UiKit.Box("North", holder.transform, new Vector2(40, 34), Vector2.Zero);
+        var map = holder.AddComponent<ArenaMinimap>();
+        map.area = area.GetComponent<RectTransform>();
+        map.north = north.GetComponent<RectTransform>();
+        map.northRadius = 136f;
+        map.target = eye.transform;
+        var dino = new GameObject("Dino");
+        dino.transform.position = new Vector3(0f, 0f, 75f);
+        dino.AddComponent<Rexfall.Game.Hunt.MinimapMarker>().sprite = Sprite.Create(new Texture2D(4, 4));
+        host.RunFrames(2);
+        Assert.Equal(1, map.ShownCount);
+        var dot = area.GetComponentsInChildren<Image>().Single(i => i.enabled).rectTransform.anchoredPosition;
+        Assert.Equal(x * 70f, dot.X, 0.5f);      // half the range: half the radius
+        Assert.Equal(y * 70f, dot.Y, 0.5f);
+        Assert.Equal(x * 136f, map.north!.anchoredPosition.X, 0.5f);
+        Assert.Equal(y * 136f, map.north.anchoredPosition.Y, 0.5f);
     }
 }
