@@ -285,6 +285,8 @@ public sealed class ArenaBenchMatch : IDisposable
         long c2 = Stopwatch.GetTimestamp(), a2 = GC.GetAllocatedBytesForCurrentThread();
         Console.WriteLine($"  gathering 3D draws {(c1 - c0) * 1000.0 / Stopwatch.Frequency / 30:F3} ms {(a1 - a0) / 30} B in {frame.ViewCount} views; interface {(c2 - c1) * 1000.0 / Stopwatch.Frequency / 30:F3} ms {(a2 - a1) / 30} B");
         for (int v = 0; v < frame.ViewCount; v++) Console.WriteLine($"    view {v}: {frame.GetView(v).DrawnObjects} drawn");
+        var registry = RendererRegistry.For(EngineHost.Current);
+        Console.WriteLine($"    renderers of this host {registry.Count}: {registry.Moving.Count} moving, {registry.Kept.Count} kept in {registry.Kept.Cells.Count} squares");
         foreach (var cam in Camera.allCameras) Console.WriteLine($"    camera {cam.name} on {cam.transform.root.name}");
         foreach (var (segment, ms, b) in timeline.PerFrame(120).Take(14)) Console.WriteLine($"  {ms,7:F3} ms {b,7} B  {segment}");
         master.MakeCurrent();

@@ -104,6 +104,12 @@ public sealed class WholeMatchTests : IDisposable
         var rival = match.Character(0, "Hunter1")!;
         match.FireAt(0, () => rival && !rival.isDead ? Chest(rival) : null, () => match.On(1, () => KitPlayer.Local!.isDead), "player 1 falls");
         match.Net.Until(() => match.Net.Has(0, "Hunter0 killed Hunter1") && match.Net.Has(1, "you killed by <color=red>Hunter0"), "the last feed");
+        // Every client's kill feed on the HUD keeps the line, the one who fell included.
+        for (int i = 0; i < 3; i++)
+        {
+            int k = i;
+            match.Net.Until(() => match.On(k, () => Enumerable.Range(0, KillFeed.Obj!.Count).Any(n => KillFeed.Obj.Line(n) == "Hunter0  \u2192  Hunter1")), "the HUD's feed on client " + k);
+        }
         // The survivor's complete page and the failed pages of the dead, each paid once.
         match.Net.Until(() => match.On(0, () => UIcontrol.Obj!.lcPage!.gameObject.activeInHierarchy), "the survivor's complete page", 30);
         match.Net.Until(() => match.On(1, () => UIcontrol.Obj!.lfPage!.gameObject.activeInHierarchy) && match.On(2, () => UIcontrol.Obj!.lfPage!.gameObject.activeInHierarchy), "the failed pages of the dead", 30);
