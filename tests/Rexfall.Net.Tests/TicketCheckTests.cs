@@ -99,8 +99,9 @@ public class TicketCheckTests
                 Assert.Equal(DisconnectCause.Refused, slow.LastCause);
                 Assert.Equal(ConnectRefusal.BadTicket, slow.RefusedReason);
             }
-            Assert.Equal(valid ? 4 : 3, server.Server.ClientCount);
-            Assert.Equal(0, server.Server.PendingCount);
+            // Both figures are as of the server's last pass.
+            try { Pump.Until(() => server.Server.ClientCount == (valid ? 4 : 3) && server.Server.PendingCount == 0, "nothing left pending", a, b, c, slow); }
+            catch (TimeoutException e) { throw new TimeoutException($"clients {server.Server.ClientCount} pending {server.Server.PendingCount} log: {string.Join(" / ", server.Log)}", e); }
         }
         finally { backend.Gate.Set(); }
     }
@@ -115,7 +116,7 @@ public class TicketCheckTests
         Assert.Equal(DisconnectCause.Refused, c.LastCause);
         Assert.Equal(ConnectRefusal.BadTicket, c.RefusedReason);
         Assert.Contains(server.Log, l => l.Contains("took longer than 300 ms"));
-        Assert.Equal(0, server.Server.PendingCount);
+        Pump.Until(() => server.Server.PendingCount == 0, "nothing left pending", c);
         Assert.Equal(0, server.Server.ClientCount);
     }
 }

@@ -320,9 +320,13 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         void Accept(ConnectionRequest request, int id, Hello hello, bool verified, long now, bool wasChecking)
         {
             var peer = request.Accept();
-            if (peer is null)
+            // A client's connect request, sent again while the first was being accepted, can slip past the socket
+            // library as a request of its own; accepting it hands back the peer already taken for the first. Tagging
+            // that peer again would orphan the first's pending entry, whose expiry then drops the live connection
+            // without a word: the client sat "connecting" with its link up and never a welcome.
+            if (peer is null || peer.Tag is PeerTag)
             {
-                // Answered already (the socket library takes a request once).
+                if (peer is not null) owner.log($"connect request from {request.RemoteEndPoint} came again while it was being accepted; the first connection stands");
                 if (wasChecking) lock (pendingLock) owner.pending.Remove(id);
                 return;
             }
