@@ -16,6 +16,8 @@ public abstract class Renderer : Component
     internal long lastPoseVersion = -1;
     internal int stillFrames;
     internal int lastShapeVersion = -1;
+    /// <summary>Set aside by the registry while something else draws it (merged into a rig, its level of detail not showing).</summary>
+    internal bool parked;
     /// <summary>Queued for a refresh of what the registry keeps of it.</summary>
     internal bool changeQueued;
     /// <summary>The registry's gathering count when it was last drawn.</summary>
@@ -188,6 +190,7 @@ public abstract class Renderer : Component
         lastPoseVersion = -1;
         stillFrames = 0;
         lastShapeVersion = -1;
+        parked = false;
         changeQueued = false;
         visibleStamp = -1;
         ownsFirst = false;

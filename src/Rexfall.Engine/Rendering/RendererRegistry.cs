@@ -4,7 +4,9 @@ namespace Rexfall.Engine.Rendering;
 /// The renderers taking part in one host, in two tiers. Moving ones are walked by every view every frame.
 /// One that has stayed put for <see cref="StillFramesBeforeKept"/> frames is read once and filed in a
 /// <see cref="StaticRenderGrid"/>; it goes back to the moving tier the moment its transform (or a parent)
-/// changes, and is read again when its mesh, materials, switches or layer change. Each host has its own,
+/// changes, and is read again when its mesh, materials, switches or layer change. Moving renderers that
+/// are not drawn themselves (pieces merged into a rig, levels of detail not showing) are set aside until
+/// they show again: animated rigs' pieces are most of a crowd's renderers. Each host has its own,
 /// so several games in one process draw only their own objects.
 /// </summary>
 internal sealed class RendererRegistry
@@ -29,8 +31,11 @@ internal sealed class RendererRegistry
     /// <summary>Renderers walked every frame.</summary>
     public IReadOnlyList<Renderer> Moving => moving;
 
+    /// <summary>Renderers set aside while something else draws them.</summary>
+    public int Parked { get; private set; }
+
     /// <summary>Every renderer taking part.</summary>
-    public int Count => moving.Count + Kept.Count;
+    public int Count => moving.Count + Kept.Count + Parked;
 
     /// <summary>Counts gatherings; a renderer drawn in the latest one carries its number.</summary>
     public int Stamp { get; private set; }
@@ -38,12 +43,14 @@ internal sealed class RendererRegistry
     public void Add(Renderer r)
     {
         r.registry = this;
-        JoinMoving(r);
+        if (DrawnElsewhere(r)) Park(r);
+        else JoinMoving(r);
     }
 
     public void Remove(Renderer r)
     {
         if (r.staticCell is not null) Kept.Remove(r);
+        else if (r.parked) Unpark(r);
         else LeaveMoving(r);
         r.registry = null;
     }
@@ -55,12 +62,44 @@ internal sealed class RendererRegistry
         moved.Add(t);
     }
 
-    /// <summary>A kept renderer's look changed: read it again before the next gathering.</summary>
+    /// <summary>
+    /// A renderer's look changed: a kept one is read again before the next gathering; a moving one that
+    /// something else now draws is set aside, and one set aside comes back once it shows again.
+    /// </summary>
     public void Changed(Renderer r)
     {
-        if (r.staticCell is null || r.changeQueued) return;
-        r.changeQueued = true;
-        changed.Add(r);
+        if (r.staticCell is not null)
+        {
+            if (r.changeQueued) return;
+            r.changeQueued = true;
+            changed.Add(r);
+            return;
+        }
+        bool elsewhere = DrawnElsewhere(r);
+        if (elsewhere && r.movingSlot >= 0)
+        {
+            LeaveMoving(r);
+            Park(r);
+        }
+        else if (!elsewhere && r.parked)
+        {
+            Unpark(r);
+            JoinMoving(r);
+        }
+    }
+
+    static bool DrawnElsewhere(Renderer r) => r.isHiddenByLOD || r.drawnByRigBatch;
+
+    void Park(Renderer r)
+    {
+        r.parked = true;
+        Parked++;
+    }
+
+    void Unpark(Renderer r)
+    {
+        r.parked = false;
+        Parked--;
     }
 
     /// <summary>
@@ -129,7 +168,8 @@ internal sealed class RendererRegistry
     {
         r.visibleStamp = r.staticCell!.VisibleStamp(r.staticSlot);
         Kept.Remove(r);
-        JoinMoving(r);
+        if (DrawnElsewhere(r)) Park(r);
+        else JoinMoving(r);
     }
 
     void JoinMoving(Renderer r)

@@ -173,6 +173,31 @@ public class KeptRendererTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APropHiddenByItsLevelOfDetailAndMovedIsDrawnWhereItIsOnceShown(bool filedFirst)
+    {
+        AddCamera();
+        var prop = Prop(new Vector3(0, 0, 10));
+        if (filedFirst) Settle();
+        prop.isHiddenByLOD = true;
+        Assert.Equal(0, Collect().DrawnObjects);
+        prop.transform.position = new Vector3(0, 0, 20);
+        Assert.Equal(0, Collect().DrawnObjects);
+        Assert.Equal(1, Registry.Count);
+        prop.isHiddenByLOD = false;
+        Assert.Equal([(cube, stone, new Vector3(0, 0, 20))], Drawn(Collect()));
+        prop.isHiddenByLOD = true;
+        prop.enabled = false;
+        Assert.Equal(0, Registry.Count);
+        prop.isHiddenByLOD = false;
+        prop.enabled = true;
+        Assert.Equal([(cube, stone, new Vector3(0, 0, 20))], Drawn(Collect()));
+        Settle();
+        Assert.True(prop.isVisible);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ShadowSwitchesOfAFiledPropAreReadAgain(bool castsAtFirst)
