@@ -27,7 +27,6 @@ public sealed class WholeMatchTests : IDisposable
     {
         match = new ArenaMatch(3, world);
         for (int i = 0; i < 3; i++) match.Enter(i);
-        match.RouteOutcomesToEachHud();
         var coinsBefore = Enumerable.Range(0, 3).Select(Coins).ToArray();
         match.Net.Until(() => match.Shooting(0) && match.Shooting(1) && match.Shooting(2), "the countdown ends", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Dinos(i) == 8), "the dinosaurs everywhere", 30);
@@ -133,7 +132,6 @@ public sealed class WholeMatchTests : IDisposable
     {
         match = new ArenaMatch(3, "Forest");
         for (int i = 0; i < 3; i++) match.Enter(i);
-        match.RouteOutcomesToEachHud();
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Shooting(i) && match.Dinos(i) == 8 && match.Hunters(i) == 3), "the match under way", 40);
         match.Net.Frames(60);
         match.On(0, () => NetworkManagerCustom.mee!.leaveRoomForceFully());
