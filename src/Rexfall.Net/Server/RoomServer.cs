@@ -350,7 +350,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
 
         async Task CheckTicketAsync(ConnectionRequest request, int id, Hello hello, bool verified)
         {
-            bool valid = await TicketCheck.IsValidAsync(Settings, hello, owner.log).ConfigureAwait(false);
+            bool valid = await LoginTicketCheck.IsValidAsync(Settings, hello, owner.log).ConfigureAwait(false);
             checkedTickets.Enqueue((request, id, hello, verified, valid));
         }
 

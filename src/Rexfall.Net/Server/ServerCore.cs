@@ -59,7 +59,7 @@ public sealed partial class ServerCore
     {
         if (!CheckHelloBeforeTicket(hello, out reason)) return false;
         if (!NeedsTicketCheck) return true;
-        if (TicketCheck.IsValidAsync(settings, hello, log).GetAwaiter().GetResult()) return true;
+        if (LoginTicketCheck.IsValidAsync(settings, hello, log).GetAwaiter().GetResult()) return true;
         reason = ConnectRefusal.BadTicket;
         return false;
     }
