@@ -56,6 +56,7 @@ public sealed class ArenaBenchmark : IBenchmark
             Console.WriteLine($"  engine step (game code, physics, navigation, animation, room traffic): {r.Step.Describe()}");
             Console.WriteLine($"  gathering the 3D draws: {r.Scene.Describe()}");
             Console.WriteLine($"  gathering the interface: {r.Interface.Describe()}");
+            Console.WriteLine($"  bytes per frame by stretch of 100 frames: {string.Join(", ", r.Frame.BytesByBlock(100))}");
             Console.WriteLine($"arena: frame {r.Frame.Describe()}{(met ? "" : " (goal missed)")}");
             return met ? 0 : 1;
         }
