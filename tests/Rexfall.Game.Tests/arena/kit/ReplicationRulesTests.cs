@@ -155,6 +155,23 @@ public sealed class ReplicationRulesTests : KitTestBase
     }
 
     [Fact]
+    public void A_gun_from_its_owners_armoury_is_shown_in_the_copys_hands_though_its_index_is_past_the_world_items()
+    {
+        // As the bag answers: world items 0–17, then each actor's armoury guns.
+        KitHooks.GunSlotOfItem = index => index < KitWeaponOrder.GunCount ? KitWeaponOrder.SlotOfGun(index)
+            : WeaponIndexTable.IsArmouryIndex(index) ? KitWeaponOrder.SlotOfGun(WeaponIndexTable.FromArmouryIndex(index).Gun) : null;
+        var (_, _) = Ready(Vector3.Zero, actor: 1);
+        var (copy, _) = Ready(new Vector3(3f, 0f, 0f), actor: 2, mine: false);
+        int armoury = WeaponIndexTable.ArmouryIndex(2, 9);
+        Assert.True(armoury >= KitHooks.ItemCount());
+        copy.input.SelectedWeaponFromPhoton(armoury);
+        Frames(1);
+        Assert.Equal(KitWeaponOrder.SlotOfGun(9), copy.currentWeaponSlot);
+        Assert.Equal(armoury, copy.heldItemGlobalIndex);
+        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("A weapon index out of range"));
+    }
+
+    [Fact]
     public void A_weapon_announced_before_the_item_list_exists_is_dropped_with_its_log_line()
     {
         KitHooks.GunSlotOfItem = _ => null;
