@@ -17,6 +17,7 @@ sealed class ClientSession
         bytes = new TokenBucket(settings.BytesPerSecond, nowMs);
         friendLookups = new TokenBucket(settings.FriendLookupsPerSecond, nowMs);
         roomRequests = new TokenBucket(settings.RoomRequestsPerSecond, nowMs);
+        CallFanOut = new FanOutAllowance(settings.CallFanOutBytesPerSecond, nowMs);
         violationRate = new DecayingCount(settings.ViolationsForgivenPerSecond);
     }
 
@@ -49,6 +50,8 @@ sealed class ClientSession
     public bool Lagging { get; set; }
 
     readonly TokenBucket messages, bytes, friendLookups, roomRequests;
+    /// <summary>What its remote calls may cost once copied to their receivers.</summary>
+    public FanOutAllowance CallFanOut { get; }
     long dropWindowStart;
     int dropsInWindow;
     readonly DecayingCount violationRate;
