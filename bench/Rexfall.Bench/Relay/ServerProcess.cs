@@ -83,7 +83,7 @@ sealed class ServerProcess : IDisposable
         };
         if (sendIntervalMs > 0) settings = settings with { SendIntervalMs = sendIntervalMs };
         // Its memory guard's lines tell when a run went over budget.
-        using var server = RoomServer.Start(settings, IPAddress.Loopback, 0, l => { if (l.Contains("memory") || l.Contains("overloaded")) Console.Error.WriteLine(l); });
+        using var server = RoomServer.Start(settings, IPAddress.Loopback, 0, l => { if (l.Contains("memory") || l.Contains("overloaded") || l.Contains("ordered messages")) Console.Error.WriteLine(l); });
         Console.WriteLine("port " + server.Port);
         Console.Out.Flush();
         StopRequested();
