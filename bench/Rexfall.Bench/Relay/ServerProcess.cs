@@ -96,6 +96,8 @@ sealed class ServerProcess : IDisposable
         {
             MaxClients = 10_000, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000, MaxPendingConnections = 10_000,
             ShedAboveHeapBytes = 1024L << 20, DropAboveHeapBytes = 1536L << 20,
+            // As the one-process benchmark: one socket's send thread cannot carry a node's thousand players.
+            SocketShards = 4,
         };
         var host = ClusterHost.StartAsync(new ClusterHostOptions { SiloPort = siloPort, PrimarySiloPort = primarySiloPort },
             new RoomNodeOptions
