@@ -31,6 +31,8 @@ public sealed class WholeMatchTests : IDisposable
         match.Net.Until(() => match.Shooting(0) && match.Shooting(1) && match.Shooting(2), "the countdown ends", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Dinos(i) == 8), "the dinosaurs everywhere", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Hunters(i) == 3), "the hunters everywhere", 30);
+        // A hunter takes its room name when it starts, the frame after it is built.
+        match.Net.Frames(2);
         // Each player's game draws only its own eye: the copies of the others and the hunters bring no camera.
         for (int i = 0; i < 3; i++)
             Assert.Equal(new[] { "Eye", "Gun Camera" }, match.On(i, () => Camera.allCameras.Where(c => c.transform.root.GetComponent<KitPlayer>() is not null).Select(c => c.name).Order().ToArray()));
