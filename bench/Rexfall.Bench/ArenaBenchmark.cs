@@ -30,7 +30,12 @@ public sealed class ArenaBenchmark : IBenchmark
     const double FrameGoalMs = 4.0;
     const long AllocationGoalBytes = 1024;
     const float FrameTime = 1f / 60f;
-    const int WarmupFrames = 180;
+    /// <summary>
+    /// Ten seconds of play before measuring: in its first seconds the match makes every room object on every
+    /// client, and the interface fills its lists; the goals are for the match under way. What those seconds
+    /// allocate is printed too.
+    /// </summary>
+    const int WarmupFrames = 600;
 
     public string Name => "arena";
 
@@ -56,6 +61,8 @@ public sealed class ArenaBenchmark : IBenchmark
             Console.WriteLine($"  engine step (game code, physics, navigation, animation, room traffic): {r.Step.Describe()}");
             Console.WriteLine($"  gathering the 3D draws: {r.Scene.Describe()}");
             Console.WriteLine($"  gathering the interface: {r.Interface.Describe()}");
+            Console.WriteLine($"  bytes per frame by stretch of 100 frames: {string.Join(", ", r.Frame.BytesByBlock(100))}");
+            Console.WriteLine($"  the match's first {WarmupFrames} frames (not measured against the goals): {r.Settling.Describe()}; by stretch of 100: {string.Join(", ", r.Settling.BytesByBlock(100))}");
             Console.WriteLine($"arena: frame {r.Frame.Describe()}{(met ? "" : " (goal missed)")}");
             return met ? 0 : 1;
         }
@@ -75,7 +82,7 @@ public sealed class ArenaBenchmark : IBenchmark
 /// <summary>The benchmark's match: a room server and one headless game per player; player 0 is the master.</summary>
 public sealed class ArenaBenchMatch : IDisposable
 {
-    public sealed record Result(FrameSamples Frame, FrameSamples Step, FrameSamples Scene, FrameSamples Interface,
+    public sealed record Result(FrameSamples Settling, FrameSamples Frame, FrameSamples Step, FrameSamples Scene, FrameSamples Interface,
         int Views, int Drawn, int Renderers, int Kept, int Dinos, int Fleeing, int Hunters, int Others, int Characters);
 
     readonly List<EngineHost> hosts = new();
@@ -196,13 +203,17 @@ public sealed class ArenaBenchMatch : IDisposable
         var frame = new RenderFrame();
         var ui = new UIDrawList();
         var master = hosts[0];
+        var settling = new FrameSamples(warmup);
         for (int i = 0; i < warmup; i++)
         {
             StepOthers(i);
             master.MakeCurrent();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
             StepOne(master);
             SceneRenderCollector.Collect(frame, Screen.width, Screen.height);
             CanvasRenderCollector.Collect(ui, Screen.width, Screen.height);
+            settling.Set(i, (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency, GC.GetAllocatedBytesForCurrentThread() - b0);
         }
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -238,7 +249,7 @@ public sealed class ArenaBenchMatch : IDisposable
             var registry = RendererRegistry.For(master);
             int drawn = 0;
             for (int v = 0; v < frame.ViewCount; v++) drawn += frame.GetView(v).DrawnObjects;
-            return new Result(whole, step, scene, face, frame.ViewCount, drawn, registry.Count, registry.Kept.Count,
+            return new Result(settling, whole, step, scene, face, frame.ViewCount, drawn, registry.Count, registry.Kept.Count,
                 dinos.Length, dinos.Count(d => d.animCount == DinoBehaviourPVP.Flee), EngineObject.FindObjectsOfType<AiHandler>().Count(a => a.StartAibehaviour),
                 all.Count(k => !k.isAi && !k.isLocalPlayer), all.Count);
         });

@@ -29,7 +29,8 @@ public sealed class ArenaWindowBenchmark : IBenchmark
         int dinos = Option(args, "dinos", 40), hunters = Option(args, "hunters", 20), players = Option(args, "players", 10);
         int shotAt = Array.IndexOf(args, "shot");
         string shot = Path.GetFullPath(shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : "arena-window.png");
-        Debug.SetSinks((level, text) => { if (level == LogLevel.Error) Console.Error.WriteLine(text); });
+        // The other players' clients log their side of the room; the figures are what matters here.
+        Debug.SetSinks();
         using var backend = new RaylibBackend();
         try
         {
@@ -72,6 +73,7 @@ public sealed class ArenaWindowBenchmark : IBenchmark
                 if (backend.CloseRequested) return 2;
             }
             string loadAfter = FrameSamples.LoadAverage();
+            if (args.Contains("profile")) Profile(match, clock, ref last);
             var objects = render.LastFrameObjects;
             Console.WriteLine($"renderer {backend.RendererName}{(backend.SoftwareRenderer ? " (software)" : "")}, {backend.Width}x{backend.Height}, quality {QualitySettings.names[QualitySettings.GetQualityLevel()]}, MSAA {(backend.Msaa > 0 ? backend.Msaa + "x" : "off")}");
             Console.WriteLine($"load average (1, 5, 15 min) before measuring {loadBefore}, after {loadAfter}, on {Environment.ProcessorCount} cores");
@@ -86,6 +88,23 @@ public sealed class ArenaWindowBenchmark : IBenchmark
         {
             Debug.ResetSinks();
         }
+    }
+
+    /// <summary>Where the window's frame goes, by engine phase (drawing is the render phase's last system).</summary>
+    static void Profile(ArenaBenchMatch match, Stopwatch clock, ref double last)
+    {
+        var master = match.Master;
+        var timeline = new FrameTimeline(master) { Recording = true };
+        for (int i = 0; i < 120; i++)
+        {
+            match.StepOthers(i);
+            master.MakeCurrent();
+            double start = clock.Elapsed.TotalSeconds;
+            master.Step((float)Math.Min(start - last, DesktopRunner.MaxStep));
+            last = start;
+        }
+        timeline.Recording = false;
+        foreach (var (segment, ms, b) in timeline.PerFrame(120).Take(8)) Console.WriteLine($"  {ms,7:F3} ms {b,7} B  {segment}");
     }
 
     static int Option(string[] args, string name, int fallback)

@@ -61,6 +61,7 @@ public sealed class DesktopRunner
         Raylib.SetTargetFPS(0);
         bool focused = true;
         var pacer = new FramePacer();
+        var rate = new FrameRateLog();
         while (!backend.CloseRequested && host.IsRunning)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -99,6 +100,7 @@ public sealed class DesktopRunner
             if (render.FramesPresented == before && lastFrame && config.ScreenshotPath is not null)
                 Debug.LogError("The game stopped before the screenshot frame was drawn.");
             frames++;
+            rate.Frame(now, backend.FramesShownKept);
             if (frames == WarmUpFrames) warmedUp = clock.Elapsed.TotalSeconds;
             if (lastFrame) break;
             if (targetFps > 0) FrameSleep.Until(clock, now + 1.0 / targetFps);

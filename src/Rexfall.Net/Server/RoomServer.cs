@@ -127,7 +127,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     {
         var sw = Stopwatch.StartNew();
         bool stats = Environment.GetEnvironmentVariable("REXFALL_NETSTATS") is not null;
-        long nextStats = 0, nextMemoryCheck = 0;
+        long nextStats = 0, nextMemoryCheck = 0, lastAllocated = 0;
         while (!stopping)
         {
             try
@@ -141,9 +141,13 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 if (stats && sw.ElapsedMilliseconds > nextStats)
                 {
                     nextStats = sw.ElapsedMilliseconds + 2000;
+                    long allocated = GC.GetTotalAllocatedBytes();
+                    Console.Error.WriteLine($"[stats] allocated {(allocated - lastAllocated) / 2 / (1024 * 1024)} MB/s");
+                    lastAllocated = allocated;
                     foreach (var m in managers) Console.Error.WriteLine($"[stats] {m.Statistics}");
                     Console.Error.WriteLine("[stats] " + transport.Backlogs() + $", worker queues {string.Join('/', workers.Select(w => w.QueuedBytes / 1024))} KB, "
-                        + $"heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, shed {ShedDatagrams}, packet pools {string.Join('/', managers.Select(m => m.PoolCount))}");
+                        + $"heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, GC pauses {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, "
+                        + $"worker queue {StageTimes.Inbox.TakeSummary()}, send buffer {StageTimes.Buffered.TakeSummary()}, shed {ShedDatagrams}, packet pools {string.Join('/', managers.Select(m => m.PoolCount))}");
                 }
             }
             catch (Exception e)
@@ -346,7 +350,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
 
         async Task CheckTicketAsync(ConnectionRequest request, int id, Hello hello, bool verified)
         {
-            bool valid = await TicketCheck.IsValidAsync(Settings, hello, owner.log).ConfigureAwait(false);
+            bool valid = await LoginTicketCheck.IsValidAsync(Settings, hello, owner.log).ConfigureAwait(false);
             checkedTickets.Enqueue((request, id, hello, verified, valid));
         }
 
@@ -439,7 +443,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             var copy = ArrayPool<byte>.Shared.Rent(data.Length);
             data.CopyTo(copy);
             link.AddQueued(data.Length);
-            worker.Enqueue(new WorkItem { Kind = WorkItem.Kinds.Receive, Link = link, Data = copy, Length = data.Length, Reliable = reliable });
+            worker.Enqueue(new WorkItem { Kind = WorkItem.Kinds.Receive, Link = link, Data = copy, Length = data.Length, Reliable = reliable, QueuedAt = StageTimes.Now });
         }
 
         public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }

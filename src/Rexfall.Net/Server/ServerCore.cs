@@ -59,7 +59,7 @@ public sealed partial class ServerCore
     {
         if (!CheckHelloBeforeTicket(hello, out reason)) return false;
         if (!NeedsTicketCheck) return true;
-        if (TicketCheck.IsValidAsync(settings, hello, log).GetAwaiter().GetResult()) return true;
+        if (LoginTicketCheck.IsValidAsync(settings, hello, log).GetAwaiter().GetResult()) return true;
         reason = ConnectRefusal.BadTicket;
         return false;
     }
@@ -252,6 +252,8 @@ public sealed partial class ServerCore
     {
         s.Queued = false;
         if (s.Closed) { s.Reliable.Reset(); s.Unreliable.Reset(); return false; }
+        StageTimes.Buffered.Since(s.DueSince);
+        s.DueSince = 0;
         bool held = false;
         if (s.Reliable.Length > 0)
         {
@@ -285,6 +287,7 @@ public sealed partial class ServerCore
     {
         if (s.Queued) return;
         s.Queued = true;
+        if (s.DueSince == 0) s.DueSince = StageTimes.Now;
         dueToFlush.Add(s);
     }
 
