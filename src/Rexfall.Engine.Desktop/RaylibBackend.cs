@@ -166,6 +166,7 @@ public sealed class RaylibBackend : IDisposable
     public void Dispose()
     {
         if (!open) return;
+        if (StillFrameCheck.Verify) Console.WriteLine(StillFrameCheck.Summary);
         Engine.UI.Font.measure = Engine.UI.Font.ApproximateMeasure;
         TextRaster.Painter = null;
         stillFrames.Dispose();
