@@ -23,14 +23,19 @@ namespace Rexfall.Bench;
 /// animation, the room traffic and gathering the 3D and interface draws) is timed and what it allocates
 /// counted; the other players' frames are not. Reports the median and the slow tail (p99 and the slowest
 /// tenth), never the best run, with the load average.
-/// Usage: arena [frames] [dinos N] [hunters N] [players N]
+/// Usage: arena [frames] [dinos N] [hunters N] [players N] [profile] [alloc]
 /// </summary>
 public sealed class ArenaBenchmark : IBenchmark
 {
     const double FrameGoalMs = 4.0;
     const long AllocationGoalBytes = 1024;
     const float FrameTime = 1f / 60f;
-    const int WarmupFrames = 180;
+    /// <summary>
+    /// Ten seconds of play before measuring: in its first seconds the match makes every room object on every
+    /// client, and the interface fills its lists; the goals are for the match under way. What those seconds
+    /// allocate is printed too.
+    /// </summary>
+    const int WarmupFrames = 600;
 
     public string Name => "arena";
 
@@ -43,21 +48,22 @@ public sealed class ArenaBenchmark : IBenchmark
         {
             using var match = new ArenaBenchMatch(players + 1);
             match.Start(dinos, hunters);
+            string loadBefore = FrameSamples.LoadAverage();
             var r = match.Measure(frames, WarmupFrames);
-            Console.WriteLine($"as built: {r.Views} views drawn; frame median {r.MedianMs:F3} ms, p99 {r.P99Ms:F3} ms, slowest tenth from {r.SlowTenthMs:F3} ms; {r.Bytes} bytes per frame");
-            Console.WriteLine($"  of which the engine step (game code, physics, navigation, animation, room traffic): median {r.StepMedianMs:F3} ms, p99 {r.StepP99Ms:F3} ms, {r.StepBytes} bytes per frame");
-            // The scene's overview camera keeps drawing under the player's eye; what the frame costs without it.
-            match.StandDownOverviewCamera();
-            r = match.Measure(frames, 30);
+            string loadAfter = FrameSamples.LoadAverage();
             if (args.Contains("profile")) match.Profile();
             if (args.Contains("alloc")) match.SampleAllocations();
-            bool met = r.MedianMs <= FrameGoalMs && r.Bytes <= AllocationGoalBytes;
-            Console.WriteLine($"load average while measuring: {LoadAverage()} on {Environment.ProcessorCount} cores");
+            bool met = r.Frame.Median <= FrameGoalMs && r.Frame.BytesPerFrame <= AllocationGoalBytes;
+            Console.WriteLine($"load average (1, 5, 15 min) before measuring {loadBefore}, after {loadAfter}, on {Environment.ProcessorCount} cores");
             Console.WriteLine($"scene: {r.Dinos} dinosaurs ({r.Fleeing} running from a hunter at the end), {r.Hunters} AI hunters driven here, {r.Others} other players' characters, {r.Characters} characters in all");
+            Console.WriteLine($"drawn: {r.Views} views, {r.Drawn} objects drawn of {r.Renderers} renderers ({r.Kept} kept as unmoving)");
             Console.WriteLine($"goals: frame <= {FrameGoalMs:F1} ms, <= {AllocationGoalBytes} bytes allocated per frame");
-            Console.WriteLine($"  engine step: median {r.StepMedianMs:F3} ms, p99 {r.StepP99Ms:F3} ms, {r.StepBytes} bytes per frame; {r.Views} views drawn");
-            Console.WriteLine($"arena: frame median {r.MedianMs:F3} ms, p99 {r.P99Ms:F3} ms, slowest tenth from {r.SlowTenthMs:F3} ms (mean {r.MeanMs:F3}); " +
-                $"{r.Bytes} bytes per frame{(met ? "" : " (goal missed)")}");
+            Console.WriteLine($"  engine step (game code, physics, navigation, animation, room traffic): {r.Step.Describe()}");
+            Console.WriteLine($"  gathering the 3D draws: {r.Scene.Describe()}");
+            Console.WriteLine($"  gathering the interface: {r.Interface.Describe()}");
+            Console.WriteLine($"  bytes per frame by stretch of 100 frames: {string.Join(", ", r.Frame.BytesByBlock(100))}");
+            Console.WriteLine($"  the match's first {WarmupFrames} frames (not measured against the goals): {r.Settling.Describe()}; by stretch of 100: {string.Join(", ", r.Settling.BytesByBlock(100))}");
+            Console.WriteLine($"arena: frame {r.Frame.Describe()}{(met ? "" : " (goal missed)")}");
             return met ? 0 : 1;
         }
         finally
@@ -71,29 +77,27 @@ public sealed class ArenaBenchmark : IBenchmark
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
     }
-
-    static string LoadAverage()
-    {
-        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
-        catch (IOException) { return "unknown"; }
-    }
 }
 
 /// <summary>The benchmark's match: a room server and one headless game per player; player 0 is the master.</summary>
 public sealed class ArenaBenchMatch : IDisposable
 {
-    public sealed record Result(double MeanMs, double MedianMs, double P99Ms, double SlowTenthMs, long Bytes,
-        double StepMedianMs, double StepP99Ms, long StepBytes, int Views,
-        int Dinos, int Fleeing, int Hunters, int Others, int Characters);
+    public sealed record Result(FrameSamples Settling, FrameSamples Frame, FrameSamples Step, FrameSamples Scene, FrameSamples Interface,
+        int Views, int Drawn, int Renderers, int Kept, int Dinos, int Fleeing, int Hunters, int Others, int Characters);
 
-    readonly List<HeadlessHost> hosts = new();
+    readonly List<EngineHost> hosts = new();
     readonly RoomServer server;
     readonly System.Random random = new(7);
 
-    public ArenaBenchMatch(int players)
+    /// <param name="master">Makes player 0's host from its options (a windowed host for the window run); headless when null.</param>
+    public ArenaBenchMatch(int players, Func<HostOptions, EngineHost>? master = null)
     {
         server = RoomServer.Start(new RoomServerSettings(), IPAddress.Loopback, 0);
-        for (int i = 0; i < players; i++) hosts.Add(new HeadlessHost(FrameTimeOf(), options: new HostOptions { OwnProfile = true, RandomSeed = 300 + i }));
+        for (int i = 0; i < players; i++)
+        {
+            var options = new HostOptions { OwnProfile = true, RandomSeed = 300 + i };
+            hosts.Add(i == 0 && master is not null ? master(options) : new HeadlessHost(FrameTimeOf(), options: options));
+        }
         GameServer.Use(new Uri("http://127.0.0.1:9/"), "127.0.0.1", server.Port, answered: false);
         for (int i = 0; i < players; i++)
         {
@@ -120,9 +124,21 @@ public sealed class ArenaBenchMatch : IDisposable
 
     void On(int i, Action act) => On(i, () => { act(); return 0; });
 
+    /// <summary>Player 0's host.</summary>
+    public EngineHost Master => hosts[0];
+
+    static void StepOne(EngineHost h) => h.Step(FrameTimeOf());
+
     void StepAll()
     {
-        foreach (var h in hosts) h.Step();
+        foreach (var h in hosts) StepOne(h);
+    }
+
+    /// <summary>One frame of every other player (kept alive and wandering), none of it the master's.</summary>
+    public void StepOthers(int frame)
+    {
+        Tend(frame);
+        for (int i = 1; i < hosts.Count; i++) StepOne(hosts[i]);
     }
 
     void Until(Func<bool> condition, string what, double seconds = 60)
@@ -162,7 +178,7 @@ public sealed class ArenaBenchMatch : IDisposable
         for (int i = 1; i < hosts.Count; i++)
         {
             int k = i;
-            On(k, () => hosts[k].PressKey(KeyCode.W));
+            On(k, () => ((HeadlessHost)hosts[k]).PressKey(KeyCode.W));
         }
         Until(() => On(hosts.Count - 1, () => EngineObject.FindObjectsOfType<AiHandler>().Length) >= hunters, "its hunters everywhere");
     }
@@ -187,64 +203,55 @@ public sealed class ArenaBenchMatch : IDisposable
         var frame = new RenderFrame();
         var ui = new UIDrawList();
         var master = hosts[0];
-        void Others(int n)
-        {
-            Tend(n);
-            for (int i = 1; i < hosts.Count; i++) hosts[i].Step();
-        }
-        void Master()
-        {
-            master.MakeCurrent();
-            master.Step();
-            SceneRenderCollector.Collect(frame, Screen.width, Screen.height);
-            CanvasRenderCollector.Collect(ui, Screen.width, Screen.height);
-        }
+        var settling = new FrameSamples(warmup);
         for (int i = 0; i < warmup; i++)
         {
-            Others(i);
-            Master();
-        }
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var samples = new double[frames];
-        var steps = new double[frames];
-        long bytes = 0, stepBytes = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            Others(i);
+            StepOthers(i);
             master.MakeCurrent();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            master.Step();
+            StepOne(master);
+            SceneRenderCollector.Collect(frame, Screen.width, Screen.height);
+            CanvasRenderCollector.Collect(ui, Screen.width, Screen.height);
+            settling.Set(i, (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency, GC.GetAllocatedBytesForCurrentThread() - b0);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var whole = new FrameSamples(frames);
+        var step = new FrameSamples(frames);
+        var scene = new FrameSamples(frames);
+        var face = new FrameSamples(frames);
+        static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+        for (int i = 0; i < frames; i++)
+        {
+            StepOthers(i);
+            master.MakeCurrent();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            StepOne(master);
             long t1 = Stopwatch.GetTimestamp();
             long b1 = GC.GetAllocatedBytesForCurrentThread();
             SceneRenderCollector.Collect(frame, Screen.width, Screen.height);
+            long t2 = Stopwatch.GetTimestamp();
+            long b2 = GC.GetAllocatedBytesForCurrentThread();
             CanvasRenderCollector.Collect(ui, Screen.width, Screen.height);
-            samples[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
-            steps[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-            stepBytes += b1 - b0;
+            long t3 = Stopwatch.GetTimestamp();
+            long b3 = GC.GetAllocatedBytesForCurrentThread();
+            whole.Set(i, Ms(t0, t3), b3 - b0);
+            step.Set(i, Ms(t0, t1), b1 - b0);
+            scene.Set(i, Ms(t1, t2), b2 - b1);
+            face.Set(i, Ms(t2, t3), b3 - b2);
         }
-        var sorted = samples.Order().ToArray();
-        var stepSorted = steps.Order().ToArray();
         return On(0, () =>
         {
             var dinos = EngineObject.FindObjectsOfType<DinoBehaviourPVP>();
             var all = KitPlayer.All;
-            return new Result(samples.Average(), sorted[frames / 2], sorted[(int)(frames * 0.99)], sorted[(int)(frames * 0.9)], bytes / frames,
-                stepSorted[frames / 2], stepSorted[(int)(frames * 0.99)], stepBytes / frames, frame.ViewCount,
+            var registry = RendererRegistry.For(master);
+            int drawn = 0;
+            for (int v = 0; v < frame.ViewCount; v++) drawn += frame.GetView(v).DrawnObjects;
+            return new Result(settling, whole, step, scene, face, frame.ViewCount, drawn, registry.Count, registry.Kept.Count,
                 dinos.Length, dinos.Count(d => d.animCount == DinoBehaviourPVP.Flee), EngineObject.FindObjectsOfType<AiHandler>().Count(a => a.StartAibehaviour),
                 all.Count(k => !k.isAi && !k.isLocalPlayer), all.Count);
-        });
-    }
-
-    /// <summary>Switches off the scene's overview camera once the player's own eye draws (the game does not yet).</summary>
-    public void StandDownOverviewCamera()
-    {
-        On(0, () =>
-        {
-            foreach (var cam in Camera.allCameras)
-                if (cam.GetComponent<ArenaFollowCamera>() is not null) cam.enabled = false;
         });
     }
 
@@ -256,7 +263,7 @@ public sealed class ArenaBenchMatch : IDisposable
         foreach (var (type, b) in sampler.Sample(() =>
         {
             master.MakeCurrent();
-            for (int i = 0; i < 1200; i++) master.Step();
+            for (int i = 0; i < 1200; i++) StepOne(master);
         }).Take(12))
             Console.WriteLine($"  sampled in the master's steps: {b / 1200,7} B per frame  {type}");
     }
@@ -271,9 +278,9 @@ public sealed class ArenaBenchMatch : IDisposable
         for (int i = 0; i < 120; i++)
         {
             Tend(i);
-            for (int k = 1; k < hosts.Count; k++) hosts[k].Step();
+            for (int k = 1; k < hosts.Count; k++) StepOne(hosts[k]);
             master.MakeCurrent();
-            master.Step();
+            StepOne(master);
         }
         timeline.Recording = false;
         var frame = new RenderFrame();
@@ -285,10 +292,14 @@ public sealed class ArenaBenchMatch : IDisposable
         long c2 = Stopwatch.GetTimestamp(), a2 = GC.GetAllocatedBytesForCurrentThread();
         Console.WriteLine($"  gathering 3D draws {(c1 - c0) * 1000.0 / Stopwatch.Frequency / 30:F3} ms {(a1 - a0) / 30} B in {frame.ViewCount} views; interface {(c2 - c1) * 1000.0 / Stopwatch.Frequency / 30:F3} ms {(a2 - a1) / 30} B");
         for (int v = 0; v < frame.ViewCount; v++) Console.WriteLine($"    view {v}: {frame.GetView(v).DrawnObjects} drawn");
+        var registry = RendererRegistry.For(EngineHost.Current);
+        Console.WriteLine($"    renderers of this host {registry.Count}: {registry.Moving.Count} moving, {registry.Kept.Count} kept in {registry.Kept.Cells.Count} squares, {registry.Parked} drawn by others");
+        foreach (var g in registry.Moving.GroupBy(r => r.transform.root.name + "/" + r.gameObject.name).OrderByDescending(g => g.Count()).Take(8))
+            Console.WriteLine($"      moving: {g.Count()} {g.Key}");
         foreach (var cam in Camera.allCameras) Console.WriteLine($"    camera {cam.name} on {cam.transform.root.name}");
         foreach (var (segment, ms, b) in timeline.PerFrame(120).Take(14)) Console.WriteLine($"  {ms,7:F3} ms {b,7} B  {segment}");
         master.MakeCurrent();
-        foreach (var (type, count, ms, b) in ComponentShares.Measure(() => { master.MakeCurrent(); master.Step(); }, 40).Take(22))
+        foreach (var (type, count, ms, b) in ComponentShares.Measure(() => { master.MakeCurrent(); StepOne(master); }, 40).Take(22))
             Console.WriteLine($"  {ms,7:F3} ms {b,7} B  with {count} {type} off");
     }
 

@@ -14,12 +14,14 @@ public sealed class RoomsBenchmark : IBenchmark
     public int Run(string[] args)
     {
         var options = BenchOptions.Parse(args);
-        int workers = options.Get("--workers", 4);
+        // Four room workers carry 10 rooms within the 4-core goal; 20 rooms get eight (the server's own default on 16 cores).
+        int WorkersFor(int rooms) => options.Get("--workers", rooms <= 10 ? 4 : 8);
         int tickMs = options.Get("--send-interval", 0);
         int seconds = options.Get("--seconds", 5);
         bool met = true;
         foreach (int rooms in options.Get("--rooms", 0) is > 0 and var n ? [n] : new[] { 10, 20 })
         {
+            int workers = WorkersFor(rooms);
             var m = Measure(rooms, workers, tickMs, seconds, out long memory);
             bool goal = m.Ratio >= 0.999 && m.P99 < 10 && m.ServerCores <= 4;
             if (rooms <= 10) met &= goal;

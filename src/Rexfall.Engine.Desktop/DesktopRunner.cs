@@ -95,6 +95,7 @@ public sealed class DesktopRunner
             if (lastFrame) render.PendingScreenshot = config.ScreenshotPath;
             int before = render.FramesPresented;
             host.Step(dt);
+            input.AfterWindowEvents();
             // A frame the engine did not draw (it quit inside the step) still counts as shown.
             if (render.FramesPresented == before && lastFrame && config.ScreenshotPath is not null)
                 Debug.LogError("The game stopped before the screenshot frame was drawn.");
@@ -105,6 +106,7 @@ public sealed class DesktopRunner
             if (targetFps > 0) FrameSleep.Until(clock, now + 1.0 / targetFps);
         }
         Measured = (frames, clock.Elapsed.TotalSeconds);
+        input.Dispose();
         // Closing the window (or reaching the frame limit) quits the game properly: one last frame runs
         // the quit callbacks, so components can save what they hold.
         if (host.IsRunning)

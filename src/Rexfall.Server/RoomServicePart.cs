@@ -7,7 +7,7 @@ namespace Rexfall.Server;
 static class RoomServicePart
 {
     /// <param name="ticketCheck">When given, clients must bring the backend's login ticket for their user id.</param>
-    public static Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, Func<string, string, bool>? ticketCheck, CancellationToken cancel)
+    public static Task<IAsyncDisposable> StartAsync(ServerOptions options, TextWriter log, Func<string, string, Task<bool>>? ticketCheck, CancellationToken cancel)
     {
         cancel.ThrowIfCancellationRequested();
         var server = RoomServer.Start(options.RoomSettings(ticketCheck), options.Bind, options.UdpPort, RoomServiceLog.For(log));

@@ -23,7 +23,7 @@ public sealed class ServerHost : IAsyncDisposable
             // The web part first: the room service checks its login tickets.
             var web = await WebServicePart.StartAsync(options, log, cancel);
             host.parts.Add(web);
-            var ticketCheck = options.RequireLoginTicket ? web.IsLoginTicketOf : (Func<string, string, bool>?)null;
+            var ticketCheck = options.RequireLoginTicket ? web.IsLoginTicketOfAsync : (Func<string, string, Task<bool>>?)null;
             host.parts.Add(options.Cluster is { } cluster
                 ? await Cluster.ClusterRoomServicePart.StartAsync(options, cluster, log, ticketCheck, cancel)
                 : await RoomServicePart.StartAsync(options, log, ticketCheck, cancel));

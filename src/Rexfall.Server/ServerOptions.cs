@@ -111,10 +111,10 @@ public sealed record ServerOptions
     }
 
     /// <summary>The room service's settings these options ask for.</summary>
-    public Net.Server.RoomServerSettings RoomSettings(Func<string, string, bool>? ticketCheck) => new()
+    public Net.Server.RoomServerSettings RoomSettings(Func<string, string, Task<bool>>? ticketCheck) => new()
     {
         Workers = RoomWorkers,
-        TicketCheck = ticketCheck,
+        TicketCheckAsync = ticketCheck,
         ShedAboveHeapBytes = MemoryBudgetMb * 1024L * 1024,
         DropAboveHeapBytes = MemoryBudgetMb * 1024L * 1024 * 3 / 2,
     };

@@ -8,13 +8,48 @@ namespace Rexfall.Engine.Desktop;
 /// Keyboard, mouse and the first game pad, read from raylib when the engine polls. The mouse's y is
 /// flipped so the origin is the bottom-left corner; the engine makes the left button act as a touch.
 /// </summary>
-sealed class RaylibInputSource : IInputSource
+sealed class RaylibInputSource : IInputSource, IDisposable
 {
     /// <summary>Stick movement below this reads as zero (worn sticks rest slightly off centre).</summary>
     public const float DeadZone = 0.15f;
 
+    static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle, MouseButton.Side, MouseButton.Extra };
+
     readonly StringBuilder typed = new();
     readonly MouseDeltaGate gate = new();
+    readonly MissedClicks missed = new();
+    readonly Action<int, bool> heard;
+    X11.RawButtonListener? listener;
+    bool listenerTried;
+
+    public RaylibInputSource() => heard = (xButton, pressed) => missed.Heard(MissedClicks.ButtonOf(xButton), pressed, WindowTakesClicks());
+
+    /// <summary>Our window has the keyboard and the pointer is over it (or held by it).</summary>
+    bool WindowTakesClicks() => Raylib.IsWindowFocused() && (CursorHeld || Raylib.IsCursorOnScreen());
+
+    /// <summary>
+    /// Call right after the window library has read the window's events (the frame was presented): the
+    /// clicks heard since then are matched against what it saw.
+    /// </summary>
+    public void AfterWindowEvents()
+    {
+        if (!listenerTried)
+        {
+            listenerTried = true;
+            listener = X11.RawButtonListener.TryOpen();
+            Debug.Log(listener is null
+                ? "Mouse: no XInput2 here; a click shorter than a frame may be missed."
+                : "Mouse: clicks shorter than a frame are heard through XInput2.");
+        }
+        listener?.Drain(heard);
+    }
+
+    public void Dispose()
+    {
+        listener?.Dispose();
+        listener = null;
+        listenerTried = false;
+    }
 
     /// <summary>The window holds (hides and captures) the cursor; set by the frame loop as it takes or frees it.</summary>
     public bool CursorHeld { get; set; }
@@ -34,13 +69,16 @@ sealed class RaylibInputSource : IInputSource
             tappedEnter |= k is KeyboardKey.Enter or KeyboardKey.KpEnter;
             tappedBackspace |= k == KeyboardKey.Backspace;
         }
-        state.SetKey(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        state.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        state.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        state.SetKey(KeyCode.Mouse3, Raylib.IsMouseButtonDown(MouseButton.Side));
-        state.SetKey(KeyCode.Mouse4, Raylib.IsMouseButtonDown(MouseButton.Extra));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) state.MarkPressed(KeyCode.Mouse0);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) state.MarkPressed(KeyCode.Mouse1);
+        bool takesClicks = WindowTakesClicks();
+        for (int i = 0; i < MouseButtons.Length; i++)
+        {
+            bool held = Raylib.IsMouseButtonDown(MouseButtons[i]);
+            state.SetKey(KeyCode.Mouse0 + i, held);
+            // Asked every poll, so a press the window did show is forgotten and never given twice.
+            bool lost = missed.TakeLost(i, held, takesClicks);
+            if (Raylib.IsMouseButtonPressed(MouseButtons[i]) || lost) state.MarkPressed(KeyCode.Mouse0 + i);
+            if (lost) Debug.Log($"Mouse: button {i} was pressed and let go within one frame; the press is given to the game.");
+        }
         var free = Raylib.GetMousePosition();
         var position = new Vector2(free.X, Raylib.GetScreenHeight() - free.Y);
         var motion = Raylib.GetMouseDelta();

@@ -59,6 +59,9 @@ public abstract class Component : EngineObject
 
     internal virtual void HandleObjectDeactivated() => UpdateEffective();
 
+    /// <summary>The object's layer changed (renderers file themselves again).</summary>
+    internal virtual void HandleLayerChanged() { }
+
     /// <summary>Sets the on/off switch (for subclasses that expose <c>enabled</c>).</summary>
     internal void SetSelfEnabled(bool value)
     {

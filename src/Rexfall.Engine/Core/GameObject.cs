@@ -60,7 +60,9 @@ public sealed partial class GameObject : EngineObject
                 Debug.LogError($"A game object's layer must be 0..31 ('{name}' was given {value}).");
                 return;
             }
+            if (layerField == value) return;
             layerField = value;
+            foreach (var c in components) c.HandleLayerChanged();
         }
     }
 

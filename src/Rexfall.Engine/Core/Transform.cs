@@ -43,6 +43,9 @@ public partial class Transform : Component, IEnumerable<Transform>
     internal bool physicsWatched;
     internal static readonly List<Transform> physicsMoved = new();
 
+    /// <summary>Told on the next clean-to-dirty change while a renderer here is kept as unmoving; cleared as it is told.</summary>
+    internal Rendering.RendererRegistry? renderWatch;
+
     public Vector3 localPosition
     {
         get => localPositionField;
@@ -204,6 +207,7 @@ public partial class Transform : Component, IEnumerable<Transform>
         if (worldDirty) return;
         worldDirty = true;
         if (physicsWatched) physicsMoved.Add(this);
+        renderWatch?.Moved(this);
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
     }
@@ -215,6 +219,7 @@ public partial class Transform : Component, IEnumerable<Transform>
         poseVersion = ++poseCounter;
         worldDirty = true;
         if (physicsWatched) physicsMoved.Add(this);
+        renderWatch?.Moved(this);
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].ForceDirty();
     }
@@ -285,6 +290,8 @@ public partial class Transform : Component, IEnumerable<Transform>
         old.children = new List<Transform>();
         old.parentField = null;
         old.isDestroyed = true;
+        renderWatch = old.renderWatch;
+        old.renderWatch = null;
         ForceDirty();
     }
 
@@ -296,5 +303,6 @@ public partial class Transform : Component, IEnumerable<Transform>
         worldDirty = true;
         inverseDirty = true;
         hasChangedField = true;
+        renderWatch = null;
     }
 }

@@ -15,6 +15,7 @@ internal sealed class InputState
     readonly bool[] held = new bool[KeyCodes.Count];
     readonly bool[] down = new bool[KeyCodes.Count];
     readonly bool[] up = new bool[KeyCodes.Count];
+    readonly TapSpreader taps = new(KeyCodes.Count);
     readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     Touch[] touches = Array.Empty<Touch>();
@@ -36,10 +37,11 @@ internal sealed class InputState
         anyKey = anyKeyDown = false;
         for (int i = 1; i < KeyCodes.Count; i++)
         {
-            bool was = held[i], now = raw.held[i], tapped = raw.pressed[i];
+            bool was = held[i];
+            bool now = taps.Next(i, raw.held[i], raw.pressed[i], was);
             held[i] = now;
-            down[i] = (now && !was) || tapped;
-            up[i] = (!now && was) || (tapped && !now);
+            down[i] = now && !was;
+            up[i] = !now && was;
             anyKey |= now;
             anyKeyDown |= down[i];
         }

@@ -4,7 +4,8 @@ namespace Rexfall.Engine;
 
 /// <summary>
 /// One frame of raw device state. Keys and mouse buttons are held or not; a press and release that both
-/// happened between two polls can be reported with <see cref="MarkPressed"/> so the down edge is not lost.
+/// happened between two polls can be reported with <see cref="MarkPressed"/>: the game then sees the key
+/// held for one frame and let go in the next.
 /// Mouse position is in pixels with the origin at the bottom-left of the window.
 /// </summary>
 public sealed class RawInputState

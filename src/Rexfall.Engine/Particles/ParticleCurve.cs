@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Engine.Particles;
 
 /// <summary>
@@ -17,6 +19,8 @@ public readonly struct ParticleCurve
     /// <summary>From <paramref name="start"/> at birth to <paramref name="end"/> at death.</summary>
     public static ParticleCurve Linear(float start, float end) => new((0f, start), (1f, end));
 
+    // Inlined into the emitters' per-particle loop, which is compiled optimized from its first call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Evaluate(float t)
     {
         var k = keys;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Engine.Particles;
 
 /// <summary>
@@ -18,6 +20,8 @@ public readonly struct ParticleGradient
     public static ParticleGradient Fade(Color color, float startAlpha = 1f) =>
         new((0f, color with { a = startAlpha }), (1f, color with { a = 0f }));
 
+    // Inlined into the emitters' per-particle loop, which is compiled optimized from its first call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Color Evaluate(float t)
     {
         var k = keys;

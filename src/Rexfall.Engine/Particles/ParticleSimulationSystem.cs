@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rexfall.Engine.Particles;
 
 /// <summary>
@@ -36,6 +38,8 @@ internal sealed class ParticleSimulationSystem : IEngineSystem
     public void OnLateFrame() => Step(Time.deltaTime);
 
     /// <summary>Advances every emitter by <paramref name="dt"/> seconds.</summary>
+    // Optimized from the first frame (see ParticleSystem.Simulate).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(float dt)
     {
         // Index loop: a finishing emitter may disable or destroy its object, leaving the list.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rexfall.Engine.Rendering;
 
 namespace Rexfall.Engine.Particles;
@@ -24,7 +25,11 @@ public sealed class ParticleSystem : Renderer
     internal int simulationSlot = -1;
     static uint seedCounter = 0x2545F491u;
 
-    public ParticleSystem() => random = new ParticleRandom(NextSeed());
+    public ParticleSystem()
+    {
+        random = new ParticleRandom(NextSeed());
+        ParticleCodeWarmup.Start();
+    }
 
     static uint NextSeed() => seedCounter = seedCounter * 747796405u + 2891336453u;
 
@@ -166,6 +171,9 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>Advances the emitter by <paramref name="dt"/> seconds.</summary>
+    // The per-particle loops are compiled optimized at their first call: left to the runtime's tiering they
+    // run unoptimized for the first few hundred frames of a match, at nine times the cost.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Simulate(float dt)
     {
         if (dt > 0f) Age(dt);
@@ -178,6 +186,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Age(float dt)
     {
         var s = settingsField;
@@ -200,6 +209,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void EmitOver(float dt)
     {
         var s = settingsField;
@@ -245,6 +255,7 @@ public sealed class ParticleSystem : Renderer
         ? (Vector3.Zero, Quaternion.Identity)
         : (transform.position, transform.rotation);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Spawn((Vector3 origin, Quaternion rotation) frame, Vector3? at = null)
     {
         if (count >= particles.Length) return;
@@ -266,6 +277,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ShapeSample(ParticleSettings s, out Vector3 offset, out Vector3 direction)
     {
         switch (s.shape)
@@ -290,6 +302,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Vector3 UnitVector()
     {
         float z = random.Signed();
@@ -299,6 +312,7 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>Writes the live particles into the draw batch, in the world, with size and colour over life.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Pack()
     {
         var s = settingsField;

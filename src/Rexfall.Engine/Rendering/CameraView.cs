@@ -62,10 +62,18 @@ public sealed class CameraView
 
     readonly List<RenderBatch> casters = new();
     readonly List<RenderBatch> pool = new();
+    // Batches stay with their mesh and material from frame to frame, so each keeps storage sized for
+    // its own copies; ones unused for a while are let go.
     readonly Dictionary<(Mesh, int, Material, bool), RenderBatch> byKey = new();
     readonly Dictionary<(Mesh, int), RenderBatch> casterByKey = new();
+    readonly List<(Mesh, int, Material, bool)> staleKeys = new();
+    readonly List<(Mesh, int)> staleCasterKeys = new();
     int pooled;
+    int frameNumber;
     RenderBatch? lastBatch;
+
+    /// <summary>Frames a batch may go unused before its storage is let go.</summary>
+    const int KeepUnusedFrames = 600;
 
     /// <summary>Empties the view for a new frame, keeping its allocations.</summary>
     public void Reset()
@@ -74,9 +82,8 @@ public sealed class CameraView
         transparent.Clear();
         particles.Clear();
         casters.Clear();
-        byKey.Clear();
-        casterByKey.Clear();
         lastBatch = null;
+        if (++frameNumber % KeepUnusedFrames == 0) DropUnused();
         ShadowRadius = 0;
         Spot = default;
         pooled = 0;
@@ -104,8 +111,13 @@ public sealed class CameraView
             var key = (mesh, submesh, material, receiveShadows);
             if (!byKey.TryGetValue(key, out batch))
             {
-                batch = Rent(mesh, submesh, material, receiveShadows);
+                batch = new RenderBatch();
                 byKey.Add(key, batch);
+            }
+            if (batch.UsedInFrame != frameNumber)
+            {
+                batch.Reset(mesh, submesh, material, receiveShadows);
+                batch.UsedInFrame = frameNumber;
                 opaque.Add(batch);
             }
             lastBatch = batch;
@@ -125,8 +137,13 @@ public sealed class CameraView
     {
         if (!casterByKey.TryGetValue((mesh, submesh), out var batch))
         {
-            batch = Rent(mesh, submesh, material, false);
+            batch = new RenderBatch();
             casterByKey.Add((mesh, submesh), batch);
+        }
+        if (batch.UsedInFrame != frameNumber)
+        {
+            batch.Reset(mesh, submesh, material, false);
+            batch.UsedInFrame = frameNumber;
             casters.Add(batch);
         }
         batch.Add(world, 0f);
@@ -138,6 +155,18 @@ public sealed class CameraView
         if (opaque.Count > 1) opaque.Sort(static (a, b) => a.Material.renderQueue.CompareTo(b.Material.renderQueue));
         if (transparent.Count > 1) transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         if (particles.Count > 1) particles.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    void DropUnused()
+    {
+        staleKeys.Clear();
+        foreach (var (key, batch) in byKey)
+            if (frameNumber - batch.UsedInFrame >= KeepUnusedFrames) staleKeys.Add(key);
+        foreach (var key in staleKeys) byKey.Remove(key);
+        staleCasterKeys.Clear();
+        foreach (var (key, batch) in casterByKey)
+            if (frameNumber - batch.UsedInFrame >= KeepUnusedFrames) staleCasterKeys.Add(key);
+        foreach (var key in staleCasterKeys) casterByKey.Remove(key);
     }
 
     RenderBatch Rent(Mesh mesh, int submesh, Material material, bool receiveShadows)

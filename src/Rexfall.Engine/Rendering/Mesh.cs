@@ -29,6 +29,9 @@ public sealed class Mesh : EngineObject
     /// </summary>
     public int layoutVersion { get; private set; }
 
+    /// <summary>Grows with every change of geometry or bounds (the scene's kept draws re-read their boxes).</summary>
+    internal int shapeVersion { get; private set; }
+
     public int vertexCount => vertexArray.Length;
 
     public Vector3[] vertices
@@ -116,20 +119,29 @@ public sealed class Mesh : EngineObject
     public Bounds bounds
     {
         get => localBounds;
-        set => localBounds = value;
+        set
+        {
+            localBounds = value;
+            shapeVersion++;
+        }
     }
 
     public void MarkChanged()
     {
         version++;
         layoutVersion++;
+        shapeVersion++;
     }
 
     /// <summary>
     /// Positions and normals were rewritten in place (same arrays, same count) and nothing else
     /// changed: the renderer updates just those buffers.
     /// </summary>
-    public void MarkVerticesMoved() => version++;
+    public void MarkVerticesMoved()
+    {
+        version++;
+        shapeVersion++;
+    }
 
     public void Clear()
     {
@@ -144,6 +156,7 @@ public sealed class Mesh : EngineObject
 
     public void RecalculateBounds()
     {
+        shapeVersion++;
         if (vertexArray.Length == 0)
         {
             localBounds = default;

@@ -6,7 +6,20 @@ namespace Rexfall.Engine.Rendering;
 public sealed class MeshRenderer : Renderer
 {
     /// <summary>The geometry drawn; nothing is drawn while it is null.</summary>
-    public Mesh? mesh { get; set; }
+    public Mesh? mesh
+    {
+        get => meshField;
+        set
+        {
+            if (ReferenceEquals(meshField, value)) return;
+            meshField = value;
+            LookChanged();
+        }
+    }
+
+    Mesh? meshField;
+
+    internal override bool CanStayStatic => true;
 
     public Mesh? sharedMesh
     {

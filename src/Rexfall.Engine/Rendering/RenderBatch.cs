@@ -21,6 +21,9 @@ public sealed class RenderBatch
     /// <summary>Distance from the camera to the nearest copy (transparent batches sort by it).</summary>
     public float Distance { get; private set; }
 
+    /// <summary>The view's frame number this batch was last filled in (views keep batches between frames).</summary>
+    internal int UsedInFrame = -1;
+
     public ReadOnlySpan<Matrix4x4> Matrices => matrices.AsSpan(0, Count);
 
     /// <summary>The backing array (its first <see cref="Count"/> entries), for APIs that take arrays.</summary>

@@ -4,7 +4,8 @@ namespace Rexfall.Engine.Rendering;
 
 /// <summary>
 /// Turns the scene's cameras, sun and renderers into a <see cref="RenderFrame"/>: per camera, the
-/// renderers on its layers within its per-layer distance and inside its view, batched.
+/// renderers on its layers within its per-layer distance and inside its view, batched. Moving renderers
+/// are walked one by one; unmoving ones come from the host's <see cref="StaticRenderGrid"/> by square.
 /// </summary>
 public static class SceneRenderCollector
 {
@@ -22,11 +23,11 @@ public static class SceneRenderCollector
         cameras.Clear();
         foreach (var c in Camera.enabledCameras)
             if (c.isActiveAndEnabled) cameras.Add(c);
-        if (cameras.Count == 0) return;
+        if (cameras.Count == 0 || RendererRegistry.OfCurrentHost is not { } registry) return;
         Camera.SortByDepth(cameras);
+        registry.BeginGathering();
         var quality = EngineHost.HasCurrent ? QualitySettings.current : GraphicsQuality.ForLevel(QualitySettings.DefaultLevel);
-        var renderers = Renderer.active;
-        foreach (var r in renderers) r.isVisible = false;
+        var renderers = registry.Moving;
         foreach (var cam in cameras)
         {
             var view = frame.AddView();
@@ -70,12 +71,14 @@ public static class SceneRenderCollector
                 float d = cam.CullDistanceFor(layer);
                 distances[layer] = d < cam.farClipPlane ? MathF.Min(d * quality.DrawDistanceScale, cam.farClipPlane) : d;
             }
-            foreach (var renderer in renderers)
+            for (int i = 0; i < renderers.Count; i++)
             {
+                var renderer = renderers[i];
                 int layer = renderer.gameObject.layer;
                 if ((uint)layer >= 32 || (mask & (1 << layer)) == 0 || renderer.isHiddenByLOD || renderer.drawnByRigBatch) continue;
                 renderer.Collect(view, view.Position, frustum, distances[layer], viewShadows);
             }
+            StaticDrawCollector.Collect(registry.Kept, registry.Stamp, view, frustum, distances, mask, viewShadows);
             view.Sort();
         }
     }

@@ -28,6 +28,7 @@ public sealed partial class RoomClient
         lastPort = port;
         rejoinPending = false;
         redirect = null;
+        welcomeRetried = false;
         return OpenRedirected(host, port);
     }
 
@@ -112,8 +113,6 @@ public sealed partial class RoomClient
         GoDown(DisconnectCause.ClientDisconnect);
     }
 
-    void ILinkHandler.OnLinkUp() { }
-
     /// <summary>The last disconnect's reason as the transport or the server gave it.</summary>
     public string DisconnectReason { get; private set; } = "";
 
@@ -143,6 +142,7 @@ public sealed partial class RoomClient
         rejoinPending = false;
         pendingJoin = 0;
         redirect = null;
+        welcomeDueMs = -1;
         outbox.Reset();
         observedOut.Reset();
         Raise(c => c.OnDisconnected(cause));

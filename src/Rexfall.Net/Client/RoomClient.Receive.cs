@@ -74,6 +74,7 @@ public sealed partial class RoomClient
     {
         UserId = r.GetString();
         CloudRegion = r.GetString(ProtocolLimits.MaxNameBytes);
+        WelcomeArrived();
         localPlayer.UserId = UserId;
         State = ClientState.ConnectedToMaster;
         if (localPlayer.properties.Count > 0)

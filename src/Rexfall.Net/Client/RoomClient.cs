@@ -137,6 +137,7 @@ public sealed partial class RoomClient : ILinkHandler
     public void Service()
     {
         link?.Poll();
+        CheckWelcome();
         if (InRoom) { SendObservedIfDue(); SendAreaIfDue(); }
         FlushOutbox();
     }

@@ -14,6 +14,11 @@ public sealed class RoomClientSettings
     public int AreaUpdateIntervalMs { get; set; } = 200;
     /// <summary>Milliseconds without a packet before the connection counts as lost.</summary>
     public int DisconnectTimeoutMs { get; set; } = 10_000;
+    /// <summary>
+    /// Milliseconds the server may take to welcome a connection it has taken before the client connects once more,
+    /// and then gives up (<see cref="RoomClient.NoWelcomeReason"/>); 0 waits for ever.
+    /// </summary>
+    public int WelcomeTimeoutMs { get; set; } = 5000;
     /// <summary>Connection attempts before giving up (one every 500 ms).</summary>
     public int MaxConnectAttempts { get; set; } = 10;
     /// <summary>Drive the socket from <see cref="RoomClient.Service"/> with no background threads (many clients in one process).</summary>

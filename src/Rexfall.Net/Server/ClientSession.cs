@@ -17,6 +17,7 @@ sealed class ClientSession
         bytes = new TokenBucket(settings.BytesPerSecond, nowMs);
         friendLookups = new TokenBucket(settings.FriendLookupsPerSecond, nowMs);
         roomRequests = new TokenBucket(settings.RoomRequestsPerSecond, nowMs);
+        CallFanOut = new FanOutAllowance(settings.CallFanOutBytesPerSecond, nowMs);
         violationRate = new DecayingCount(settings.ViolationsForgivenPerSecond);
     }
 
@@ -45,10 +46,14 @@ sealed class ClientSession
     public readonly PacketWriter Unreliable = new(1100);
     public int MaxDatagram { get; set; } = 1000;
     public bool Queued { get; set; }
+    /// <summary>Since when its oldest unsent message waits (stopwatch ticks; only with stats on).</summary>
+    public long DueSince { get; set; }
     /// <summary>Its transport backlog overflowed; it is dropped at the end of the tick.</summary>
     public bool Lagging { get; set; }
 
     readonly TokenBucket messages, bytes, friendLookups, roomRequests;
+    /// <summary>What its remote calls may cost once copied to their receivers.</summary>
+    public FanOutAllowance CallFanOut { get; }
     long dropWindowStart;
     int dropsInWindow;
     readonly DecayingCount violationRate;

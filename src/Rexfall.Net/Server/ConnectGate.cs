@@ -10,7 +10,8 @@ namespace Rexfall.Net.Server;
 /// </summary>
 sealed class ConnectGate(RoomServerSettings settings, ServerCore core, ConnectChallenge challenge, PendingConnections pending)
 {
-    public readonly record struct Verdict(Hello? Accepted, bool Verified, string Reason, byte[]? Cookie);
+    /// <param name="NeedsTicket">Accepted only once its login ticket checks out.</param>
+    public readonly record struct Verdict(Hello? Accepted, bool Verified, string Reason, byte[]? Cookie, bool NeedsTicket = false);
 
     public Verdict Decide(ReadOnlySpan<byte> data, IPEndPoint from, long nowMs)
     {
@@ -28,9 +29,9 @@ sealed class ConnectGate(RoomServerSettings settings, ServerCore core, ConnectCh
         {
             return new(null, false, "this server needs a newer client", null);
         }
-        if (!core.CheckHello(hello, out why)) return new(null, false, why, null);
+        if (!core.CheckHelloBeforeTicket(hello, out why, out bool needsTicket)) return new(null, false, why, null);
         if (core.Directory.Clients + pending.Count >= settings.MaxClients) return new(null, false, ConnectRefusal.Full, null);
         if (pending.Refusal(from.Address, verified) is { } busy) return new(null, false, busy, null);
-        return new(hello, verified, "", null);
+        return new(hello, verified, "", null, needsTicket);
     }
 }

@@ -8,7 +8,8 @@ namespace Rexfall.Net.Server;
 /// </summary>
 sealed class PendingConnections(RoomServerSettings settings)
 {
-    sealed record Entry(IPAddress Address, long SinceMs, bool Verified);
+    /// <param name="Checking">Its login ticket is being checked: it is not accepted yet, and its time runs from the answer.</param>
+    sealed record Entry(IPAddress Address, long SinceMs, bool Verified, bool Checking);
 
     readonly Dictionary<int, Entry> entries = new();
     readonly Dictionary<IPAddress, int> perAddress = new();
@@ -29,9 +30,9 @@ sealed class PendingConnections(RoomServerSettings settings)
         return null;
     }
 
-    public void Add(int id, IPAddress address, bool verified, long nowMs)
+    public void Add(int id, IPAddress address, bool verified, long nowMs, bool checking = false)
     {
-        entries[id] = new Entry(address, nowMs, verified);
+        entries[id] = new Entry(address, nowMs, verified, checking);
         perAddress[address] = perAddress.GetValueOrDefault(address) + 1;
         if (!verified) unverified++;
     }
@@ -48,12 +49,18 @@ sealed class PendingConnections(RoomServerSettings settings)
 
     public bool Contains(int id) => entries.ContainsKey(id);
 
+    /// <summary>Its ticket checked out and the connection is accepted: from now on it waits for its client like any other.</summary>
+    public void Checked(int id, long nowMs)
+    {
+        if (entries.TryGetValue(id, out var e)) entries[id] = e with { SinceMs = nowMs, Checking = false };
+    }
+
     /// <summary>Removes and returns the connections that stayed silent past the pending time-out.</summary>
     public IReadOnlyList<int> TakeExpired(long nowMs)
     {
         expired.Clear();
         foreach (var (id, e) in entries)
-            if (nowMs - e.SinceMs >= settings.PendingTimeoutMs) expired.Add(id);
+            if (!e.Checking && nowMs - e.SinceMs >= settings.PendingTimeoutMs) expired.Add(id);
         foreach (int id in expired) Remove(id);
         return expired;
     }

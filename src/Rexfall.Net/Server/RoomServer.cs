@@ -127,20 +127,27 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     {
         var sw = Stopwatch.StartNew();
         bool stats = Environment.GetEnvironmentVariable("REXFALL_NETSTATS") is not null;
-        long nextStats = 0, nextMemoryCheck = 0;
+        long nextStats = 0, nextMemoryCheck = 0, lastAllocated = 0;
         while (!stopping)
         {
             try
             {
                 foreach (var m in managers) m.PollEvents();
                 transport.DisconnectRequested();
+                transport.AnswerCheckedTickets();
                 transport.ExpirePending();
                 if (settings.ShedAboveHeapBytes > 0 && sw.ElapsedMilliseconds >= nextMemoryCheck) { nextMemoryCheck = sw.ElapsedMilliseconds + 50; CheckMemory(); }
                 Volatile.Write(ref pendingCount, transport.PendingCount);
                 if (stats && sw.ElapsedMilliseconds > nextStats)
                 {
                     nextStats = sw.ElapsedMilliseconds + 2000;
+                    long allocated = GC.GetTotalAllocatedBytes();
+                    Console.Error.WriteLine($"[stats] allocated {(allocated - lastAllocated) / 2 / (1024 * 1024)} MB/s");
+                    lastAllocated = allocated;
                     foreach (var m in managers) Console.Error.WriteLine($"[stats] {m.Statistics}");
+                    Console.Error.WriteLine("[stats] " + transport.Backlogs() + $", worker queues {string.Join('/', workers.Select(w => w.QueuedBytes / 1024))} KB, "
+                        + $"heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, GC pauses {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, "
+                        + $"worker queue {StageTimes.Inbox.TakeSummary()}, send buffer {StageTimes.Buffered.TakeSummary()}, shed {ShedDatagrams}, packet pools {string.Join('/', managers.Select(m => m.PoolCount))}");
                 }
             }
             catch (Exception e)
@@ -239,6 +246,10 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             return true;
         }
 
+        // Called from the workers.
+        public int ReliableBacklog(int peer) =>
+            peers.TryGetValue(peer, out var link) ? link.Peer.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true) : 0;
+
         // Called from the workers; the socket library's peers are closed on the socket thread.
         public void Disconnect(int peer, string why)
         {
@@ -256,6 +267,18 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         }
 
         public int PendingCount { get { lock (pendingLock) return owner.pending.Count; } }
+
+        /// <summary>The ordered packets waiting for their clients, all together and the longest, for the stats line.</summary>
+        public string Backlogs()
+        {
+            long total = 0; int longest = 0, count = 0;
+            foreach (var l in peers.Values)
+            {
+                int n = l.Peer.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true);
+                total += n; longest = Math.Max(longest, n); count++;
+            }
+            return $"{count} peers, ordered backlog {total} packets (longest {longest})";
+        }
 
         /// <summary>Drops the clients that have the most ordered messages waiting: they hold the most memory.</summary>
         public void DropLongestBacklogs(int count, string why)
@@ -280,22 +303,71 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             lock (pendingLock) verdict = owner.gate.Decide(request.Data.GetRemainingBytesSpan(), request.RemoteEndPoint, now);
             if (verdict.Accepted is { } hello)
             {
-                var peer = request.Accept();
-                var tag = new PeerTag(Interlocked.Increment(ref nextId), hello);
-                lock (pendingLock)
-                {
-                    peer.Tag = tag;
-                    owner.pending.Add(tag.Id, peer.Address, verdict.Verified, now);
-                    pendingPeers[tag.Id] = peer;
-                }
-                // The session starts once the client acknowledges this (empty, so older clients see nothing).
-                peer.SendWithDeliveryEvent(ReadOnlySpan<byte>.Empty, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered, tag);
+                int id = Interlocked.Increment(ref nextId);
+                if (!verdict.NeedsTicket) { Accept(request, id, hello, verdict.Verified, now, wasChecking: false); return; }
+                // Held in the pending table (its caps bound how many checks run at once) until its ticket is known.
+                lock (pendingLock) owner.pending.Add(id, request.RemoteEndPoint.Address, verdict.Verified, now, checking: true);
+                _ = CheckTicketAsync(request, id, hello, verdict.Verified);
                 return;
             }
+            Reject(request, verdict.Reason, verdict.Cookie);
+        }
+
+        void Reject(ConnectionRequest request, string why, byte[]? cookie = null)
+        {
             reason.Reset();
-            reason.Put(verdict.Reason);
-            if (verdict.Cookie is { } cookie) reason.PutBytesWithLength(cookie);
+            reason.Put(why);
+            if (cookie is { } c) reason.PutBytesWithLength(c);
             request.Reject(reason);
+        }
+
+        void Accept(ConnectionRequest request, int id, Hello hello, bool verified, long now, bool wasChecking)
+        {
+            var peer = request.Accept();
+            // A client's connect request, sent again while the first was being accepted, can slip past the socket
+            // library as a request of its own; accepting it hands back the peer already taken for the first. Tagging
+            // that peer again would orphan the first's pending entry, whose expiry then drops the live connection
+            // without a word: the client sat "connecting" with its link up and never a welcome.
+            if (peer is null || peer.Tag is PeerTag)
+            {
+                if (peer is not null) owner.log($"connect request from {request.RemoteEndPoint} came again while it was being accepted; the first connection stands");
+                if (wasChecking) lock (pendingLock) owner.pending.Remove(id);
+                return;
+            }
+            var tag = new PeerTag(id, hello);
+            lock (pendingLock)
+            {
+                peer.Tag = tag;
+                if (wasChecking) owner.pending.Checked(id, now);
+                else owner.pending.Add(tag.Id, peer.Address, verified, now);
+                pendingPeers[tag.Id] = peer;
+            }
+            // The session starts once the client acknowledges this (empty, so older clients see nothing).
+            peer.SendWithDeliveryEvent(ReadOnlySpan<byte>.Empty, ProtocolLimits.ReliableChannel, DeliveryMethod.ReliableOrdered, tag);
+        }
+
+        readonly ConcurrentQueue<(ConnectionRequest Request, int Id, Hello Hello, bool Verified, bool Valid)> checkedTickets = new();
+
+        async Task CheckTicketAsync(ConnectionRequest request, int id, Hello hello, bool verified)
+        {
+            bool valid = await LoginTicketCheck.IsValidAsync(Settings, hello, owner.log).ConfigureAwait(false);
+            checkedTickets.Enqueue((request, id, hello, verified, valid));
+        }
+
+        /// <summary>Answers the connection requests whose ticket checks have completed (on the socket thread, as every answer).</summary>
+        public void AnswerCheckedTickets()
+        {
+            while (checkedTickets.TryDequeue(out var c))
+            {
+                bool valid = c.Valid;
+                lock (pendingLock)
+                {
+                    if (!valid) owner.pending.Remove(c.Id);
+                }
+                if (owner.stopping) { Reject(c.Request, ShutdownReason); continue; }
+                if (valid) Accept(c.Request, c.Id, c.Hello, c.Verified, owner.clock.ElapsedMilliseconds, wasChecking: true);
+                else Reject(c.Request, ConnectRefusal.BadTicket);
+            }
         }
 
         /// <summary>Drops accepted connections that never answered, without sending them anything.</summary>
@@ -371,7 +443,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             var copy = ArrayPool<byte>.Shared.Rent(data.Length);
             data.CopyTo(copy);
             link.AddQueued(data.Length);
-            worker.Enqueue(new WorkItem { Kind = WorkItem.Kinds.Receive, Link = link, Data = copy, Length = data.Length, Reliable = reliable });
+            worker.Enqueue(new WorkItem { Kind = WorkItem.Kinds.Receive, Link = link, Data = copy, Length = data.Length, Reliable = reliable, QueuedAt = StageTimes.Now });
         }
 
         public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }

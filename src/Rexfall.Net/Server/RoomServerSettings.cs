@@ -5,9 +5,16 @@ public sealed record RoomServerSettings
 {
     /// <summary>
     /// When set, a client is let in only with a user id and the backend's login ticket for it (user id, ticket →
-    /// valid), so a user id is the backend player id and nobody can take another's. Called on the server thread.
+    /// valid), so a user id is the backend player id and nobody can take another's. Called on a thread of the pool.
     /// </summary>
     public Func<string, string, bool>? TicketCheck { get; init; }
+    /// <summary>
+    /// The same check for a backend that answers asynchronously (preferred: a slow storage read then holds no thread).
+    /// Either way the server answers the connection when the check completes, never on a thread serving others.
+    /// </summary>
+    public Func<string, string, Task<bool>>? TicketCheckAsync { get; init; }
+    /// <summary>Milliseconds a login-ticket check may take; a slower one refuses the connection as if the ticket were bad.</summary>
+    public int TicketCheckTimeoutMs { get; init; } = 3000;
     /// <summary>Application id every client must present.</summary>
     public string AppId { get; init; } = "rexfall";
     /// <summary>When set, clients of any other game version are refused; otherwise each version plays apart.</summary>
@@ -42,6 +49,13 @@ public sealed record RoomServerSettings
     public int MessagesPerSecond { get; init; } = 1000;
     /// <summary>Bytes per second a client may send; bursts up to twice that.</summary>
     public int BytesPerSecond { get; init; } = 128 * 1024;
+    /// <summary>
+    /// Bytes per second one sender's remote calls may add to the server's outgoing queues, counting each call once
+    /// per receiver (bursts up to twice that). Calls beyond it are dropped; a sender that keeps at three times it
+    /// (its dropped calls would cost twice the allowance within one second) is disconnected as flooding its room. While the server is over
+    /// its memory budget (<see cref="ShedAboveHeapBytes"/>) every sender gets an eighth of it.
+    /// </summary>
+    public int CallFanOutBytesPerSecond { get; init; } = 1024 * 1024;
     /// <summary>A client that has this many messages dropped by the rate limit within one second is disconnected.</summary>
     public int FloodDropsPerSecond { get; init; } = 2000;
     /// <summary>A client whose count of malformed or unauthorised messages reaches this is disconnected (the count drains over time).</summary>

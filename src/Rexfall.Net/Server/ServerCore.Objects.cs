@@ -208,6 +208,7 @@ public sealed partial class ServerCore
         BinaryPrimitives.WriteInt32LittleEndian(msg.AsSpan(1), viewId);
         BinaryPrimitives.WriteInt32LittleEndian(msg.AsSpan(5), player.Actor);
         CopyFromReader(ref r, nameStart, msg.AsSpan(9));
+        if (!AllowFanOut(s, msg.Length * (to is not null ? 1 : Math.Max(1, room.InOrder.Length - 1)))) return;
         if (to is not null) { SendReliable(to.Session!, msg); return; }
         if (kept)
         {
@@ -215,6 +216,19 @@ public sealed partial class ServerCore
             room.AddToCache(new CachedEvent(true, viewId, player.Actor, msg));
         }
         ToRoom(room, msg, player);
+    }
+
+    /// <summary>The public text a sender is dropped with when its calls keep going far past what its room may carry.</summary>
+    public const string CallFloodReason = "flooding its room with calls";
+
+    bool AllowFanOut(ClientSession s, int bytes)
+    {
+        long now = Now;
+        // Over the memory budget the ordered queues are what still grows: every sender gets an eighth.
+        if (s.CallFanOut.TryTake(directory.Shedding ? bytes * 8 : bytes, now)) return true;
+        RejectedMessages++;
+        if (s.CallFanOut.CountDrop(bytes, now)) Kick(s, CallFloodReason);
+        return false;
     }
 
     /// <summary>Every later joiner receives the whole cache, so both each entry and the total are bounded.</summary>

@@ -54,8 +54,28 @@ public sealed partial class ServerCore
 
     internal bool Serves(int peer) => sessions.ContainsKey(peer);
 
-    /// <summary>Checks a connection request before the transport accepts it.</summary>
+    /// <summary>Checks a connection request before the transport accepts it, the login ticket included (waiting for it).</summary>
     public bool CheckHello(Hello hello, out string reason)
+    {
+        if (!CheckHelloBeforeTicket(hello, out reason)) return false;
+        if (!NeedsTicketCheck) return true;
+        if (LoginTicketCheck.IsValidAsync(settings, hello, log).GetAwaiter().GetResult()) return true;
+        reason = ConnectRefusal.BadTicket;
+        return false;
+    }
+
+    bool NeedsTicketCheck => settings.TicketCheck is not null || settings.TicketCheckAsync is not null;
+
+    /// <summary>Everything <see cref="CheckHello"/> checks but the ticket itself; <paramref name="needsTicket"/> tells whether it must still be checked.</summary>
+    internal bool CheckHelloBeforeTicket(Hello hello, out string reason, out bool needsTicket)
+    {
+        needsTicket = false;
+        if (!CheckHelloBeforeTicket(hello, out reason)) return false;
+        needsTicket = NeedsTicketCheck;
+        return true;
+    }
+
+    bool CheckHelloBeforeTicket(Hello hello, out string reason)
     {
         if (directory.Clients >= settings.MaxClients) { reason = ConnectRefusal.Full; return false; }
         if (hello.AppId != settings.AppId) { reason = $"unknown application id '{hello.AppId}'"; return false; }
@@ -64,14 +84,7 @@ public sealed partial class ServerCore
             reason = $"game version '{hello.GameVersion}' is not supported; this server needs '{v}'";
             return false;
         }
-        if (settings.TicketCheck is { } check)
-        {
-            if (hello.UserId.Length == 0 || hello.Ticket.Length == 0) { reason = ConnectRefusal.LoginRequired; return false; }
-            bool valid;
-            try { valid = check(hello.UserId, hello.Ticket); }
-            catch (Exception e) { log("login ticket check failed: " + e.Message); valid = false; }
-            if (!valid) { reason = ConnectRefusal.BadTicket; return false; }
-        }
+        if (NeedsTicketCheck && (hello.UserId.Length == 0 || hello.Ticket.Length == 0)) { reason = ConnectRefusal.LoginRequired; return false; }
         reason = "";
         return true;
     }
@@ -223,18 +236,36 @@ public sealed partial class ServerCore
         if (now < nextFlushMs || dueToFlush.Count == 0) return false;
         // Keep the cadence steady rather than drifting by the loop's own sleep.
         nextFlushMs = now - nextFlushMs >= settings.SendIntervalMs ? now + settings.SendIntervalMs : nextFlushMs + settings.SendIntervalMs;
-        foreach (var s in dueToFlush) FlushSession(s);
+        foreach (var s in dueToFlush)
+            if (FlushSession(s, holdSmallReliable: true)) heldOver.Add(s);
         dueToFlush.Clear();
+        foreach (var s in heldOver) MarkDue(s);
+        heldOver.Clear();
         DropLagging();
         return true;
     }
 
-    void FlushSession(ClientSession s)
+    readonly List<ClientSession> heldOver = new();
+
+    /// <summary>Sends what the client is due; true when a small ordered tail was kept for a later tick.</summary>
+    bool FlushSession(ClientSession s, bool holdSmallReliable = false)
     {
         s.Queued = false;
-        if (s.Closed) { s.Reliable.Reset(); s.Unreliable.Reset(); return; }
-        if (s.Reliable.Length > 0) { Push(s, s.Reliable, true); }
+        if (s.Closed) { s.Reliable.Reset(); s.Unreliable.Reset(); return false; }
+        StageTimes.Buffered.Since(s.DueSince);
+        s.DueSince = 0;
+        bool held = false;
+        if (s.Reliable.Length > 0)
+        {
+            // While the client's window is full, every push would wait in the socket library as a packet of its own,
+            // a full-sized buffer for a call of a few dozen bytes, and later take a window slot of its own: a slow
+            // acknowledger's queue then grows faster than it drains. Small tails wait here instead and go out a
+            // datagram's worth at a time.
+            if (holdSmallReliable && s.Reliable.Length < s.MaxDatagram && transport.ReliableBacklog(s.Peer) > 0) held = true;
+            else Push(s, s.Reliable, true);
+        }
         if (s.Unreliable.Length > 0) { Push(s, s.Unreliable, false); }
+        return held;
     }
 
     /// <summary>Hands a buffer to the transport; a client whose backlog is full is dropped after the tick.</summary>
@@ -256,6 +287,7 @@ public sealed partial class ServerCore
     {
         if (s.Queued) return;
         s.Queued = true;
+        if (s.DueSince == 0) s.DueSince = StageTimes.Now;
         dueToFlush.Add(s);
     }
 

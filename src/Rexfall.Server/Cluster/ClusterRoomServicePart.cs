@@ -10,7 +10,7 @@ namespace Rexfall.Server.Cluster;
 static class ClusterRoomServicePart
 {
     /// <param name="ticketCheck">When given, clients must bring the backend's login ticket for their user id (on every node, so the nodes share one database).</param>
-    public static async Task<IAsyncDisposable> StartAsync(ServerOptions options, ClusterSetup setup, TextWriter log, Func<string, string, bool>? ticketCheck,
+    public static async Task<IAsyncDisposable> StartAsync(ServerOptions options, ClusterSetup setup, TextWriter log, Func<string, string, Task<bool>>? ticketCheck,
         CancellationToken cancel)
     {
         var write = RoomServiceLog.For(log);

@@ -38,18 +38,31 @@ public sealed class WebServer : IAsyncDisposable
     /// </summary>
     public bool IsLoginTicketOf(string playerId, string ticket)
     {
-        if (!Http.Secrets.LooksLikeToken(ticket)) return false;
+        var check = IsLoginTicketOfAsync(playerId, ticket);
+        return check.Wait(TimeSpan.FromSeconds(2)) && check.Result;
+    }
+
+    /// <summary>
+    /// <see cref="IsLoginTicketOf"/> without holding a thread: a remembered ticket completes at once, an unknown one
+    /// when its storage read does (false after 2 s). What the room service uses.
+    /// </summary>
+    public Task<bool> IsLoginTicketOfAsync(string playerId, string ticket)
+    {
+        if (!Http.Secrets.LooksLikeToken(ticket)) return Task.FromResult(false);
         string hash = Http.Secrets.Hash(ticket);
         long now = services.NowMs;
-        string? owner = services.Tickets.Find(hash, now);
-        if (owner is null)
-        {
-            var lookup = services.Store.FindTicketAsync(hash, now);
-            if (!lookup.Wait(TimeSpan.FromSeconds(2)) || lookup.Result is not { } found) return false;
-            services.Tickets.Remember(hash, found.PlayerId, found.ExpiresAt);
-            owner = found.PlayerId;
-        }
-        return string.Equals(owner, playerId, StringComparison.Ordinal);
+        if (services.Tickets.Find(hash, now) is { } owner) return Task.FromResult(string.Equals(owner, playerId, StringComparison.Ordinal));
+        return LookUpAsync(playerId, hash, now);
+    }
+
+    async Task<bool> LookUpAsync(string playerId, string hash, long now)
+    {
+        TicketRecord? found;
+        try { found = await services.Store.FindTicketAsync(hash, now).WaitAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false); }
+        catch (TimeoutException) { return false; }
+        if (found is null) return false;
+        services.Tickets.Remember(hash, found.PlayerId, found.ExpiresAt);
+        return string.Equals(found.PlayerId, playerId, StringComparison.Ordinal);
     }
 
     WebServer(WebApplication app, CancellationTokenSource stopping, WebServices services, Uri baseAddress)

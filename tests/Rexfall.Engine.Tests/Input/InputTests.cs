@@ -56,11 +56,16 @@ public class InputTests : EngineTest
         var source = new TapSource { Fire = true };
         Host.InputSource = source;
         Host.Step();
+        // The press gets a frame of its own, held, and the release the next.
         Assert.True(Input.GetKeyDown(KeyCode.Return));
+        Assert.True(Input.GetKey(KeyCode.Return));
+        Assert.False(Input.GetKeyUp(KeyCode.Return));
+        Host.Step();
         Assert.True(Input.GetKeyUp(KeyCode.Return));
         Assert.False(Input.GetKey(KeyCode.Return));
-        Host.Step();
         Assert.False(Input.GetKeyDown(KeyCode.Return));
+        Host.Step();
+        Assert.False(Input.GetKeyUp(KeyCode.Return));
     }
 
     sealed class LockedCursor : IInputSource

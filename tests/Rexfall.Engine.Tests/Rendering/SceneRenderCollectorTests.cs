@@ -7,7 +7,7 @@ namespace Rexfall.Engine.Tests.Rendering;
 public class SceneRenderCollectorTests : IDisposable
 {
     readonly HeadlessHost host = new(width: 1280, height: 720);
-    readonly RenderFrame frame = new();
+    protected readonly RenderFrame frame = new();
     readonly Mesh cube = BoxMesh.Create(Vector3.One);
     readonly Material stone = new(Color.gray);
 
@@ -29,7 +29,7 @@ public class SceneRenderCollectorTests : IDisposable
         return r;
     }
 
-    CameraView Collect()
+    protected virtual CameraView Collect()
     {
         SceneRenderCollector.Collect(frame, 1280, 720);
         return frame.GetView(0);
@@ -230,7 +230,8 @@ public class SceneRenderCollectorTests : IDisposable
         map.rect = new Rect(0f, 0f, 0.25f, 0.25f);
         for (int i = 0; i < 30; i++) Prop(new Vector3(i % 6 * 2f - 5f, 0f, 10f + i / 6 * 2f));
         host.Step();
-        for (int i = 0; i < 3; i++) Collect();
+        // Past the frames after which still props are filed once (that filing allocates; steady frames do not).
+        for (int i = 0; i < RendererRegistry.StillFramesBeforeKept + 3; i++) Collect();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) SceneRenderCollector.Collect(frame, 1280, 720);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -242,3 +243,12 @@ public class SceneRenderCollectorTests : IDisposable
     }
 }
 
+/// <summary>The same cases once every prop has stood still long enough to be filed as unmoving.</summary>
+public class SettledSceneRenderCollectorTests : SceneRenderCollectorTests
+{
+    protected override CameraView Collect()
+    {
+        for (int i = 0; i <= RendererRegistry.StillFramesBeforeKept; i++) SceneRenderCollector.Collect(frame, 1280, 720);
+        return frame.GetView(0);
+    }
+}

@@ -59,7 +59,7 @@ public sealed partial class AiHandler : Behaviour
     public string[] AiWeaponSstm = { "0_5_6" };
 
     /// <summary>Layers the firing ray skips.</summary>
-    public static readonly int[] SkippedLayers = { 19, 25, 28 };
+    public static readonly int[] SkippedLayers = { KitLayers.LocalBody, KitLayers.ViewModel, KitLayers.Volumes };
 
     /// <summary>The hunter's own character, once built.</summary>
     public IKitPlayer? character => Ai_Inputcontrol?.FPSPlayerComponent;

@@ -94,8 +94,11 @@ public static class ArenaHudBuilder
         UiKit.Paint(UiKit.Box("HalfRing", holder.transform, new Vector2(size * 0.5f, size * 0.5f), Vector2.Zero), new Color(1f, 1f, 1f, 0.06f), size * 0.25f).raycastTarget = false;
         var area = UiKit.Box("Markers", holder.transform, new Vector2(size - 40, size - 40), Vector2.Zero);
         Icon(holder.transform, "Me", UiArt.Get(UiArt.MarkerPlayer), 46, Vector2.Zero);
-        UiKit.Label(holder.transform, "North", "N", 26, UiKit.Title, new Vector2(40, 34), new Vector2(0, size * 0.5f - 24), bold: true);
-        holder.AddComponent<ArenaMinimap>().area = area.GetComponent<RectTransform>();
+        var north = UiKit.Label(holder.transform, "North", "N", 26, UiKit.Title, new Vector2(40, 34), new Vector2(0, size * 0.5f - 24), bold: true);
+        var map = holder.AddComponent<ArenaMinimap>();
+        map.area = area.GetComponent<RectTransform>();
+        map.north = north.rectTransform;
+        map.northRadius = size * 0.5f - 24;
     }
 
     static void BuildHealth(Transform t, ArenaHudReadout readout)

@@ -24,6 +24,12 @@ public sealed class ArenaMinimap : Behaviour
     public RectTransform? area;
     public Transform? target;
 
+    /// <summary>The "N" on the rim: it goes round as the player turns, since the map turns with the view.</summary>
+    public RectTransform? north;
+
+    /// <summary>Distance of the "N" from the map's centre.</summary>
+    public float northRadius = 136f;
+
     readonly List<Image> dots = new();
 
     public int ShownCount { get; private set; }
@@ -57,6 +63,7 @@ public sealed class ArenaMinimap : Behaviour
             float yaw = MathF.Atan2(forward.X, forward.Z);
             float radius = area.sizeDelta.X * 0.5f;
             float s = MathF.Sin(yaw), c = MathF.Cos(yaw);
+            if (north is not null) north.anchoredPosition = new Vector2(-s, c) * northRadius;
             var markers = MinimapMarker.Enabled;
             for (int i = 0; i < markers.Count; i++)
             {

@@ -116,7 +116,8 @@ public static class KitCharacterFactory
         label.transform.localPosition = new Vector3(0f, KitTuning.StandHeight + 0.35f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.text = "";
-        text.characterSize = 0.06f;
+        // A quarter-metre line near by; farther off the label grows (see FaceNameLabel).
+        text.characterSize = 0.25f;
         text.fontSize = 48;
         text.anchor = TextAnchor.MiddleCenter;
         text.color = new Color(1f, 1f, 1f, 0.9f);

@@ -22,8 +22,10 @@ public static class ArenaMatchHud
         manager.Text_Killedcount = Count(strip.transform, "Killed", "KILLED", 0);
         manager.Text_DinoKilledcount = Count(strip.transform, "DinosKilled", "DINOS", 170);
 
-        var ping = UiKit.GlassBox(t, "Ping", new Vector2(260, 60), new Vector2(-160, -60), new Vector2(1, 1));
-        manager.PingSpeed = UiKit.Label(ping.transform, "PingSpeed", "0 , 0", 30, UiKit.Body, new Vector2(240, 56), Vector2.Zero);
+        // The figures alone ("0 , 0") mean nothing to a player: a caption names them; the colour is the room's open state.
+        var ping = UiKit.GlassBox(t, "Ping", new Vector2(260, 84), new Vector2(-160, -66), new Vector2(1, 1));
+        UiKit.Label(ping.transform, "PingCaption", "PING ms , RESENT", 20, UiKit.Muted, new Vector2(240, 28), new Vector2(0, 22), bold: true);
+        manager.PingSpeed = UiKit.Label(ping.transform, "PingSpeed", "0 , 0", 32, UiKit.Body, new Vector2(240, 44), new Vector2(0, -12), bold: true);
 
         var countdown = UiKit.GlassBox(t, "shootStartUI", new Vector2(560, 200), new Vector2(0, 260));
         UiKit.Label(countdown.transform, "Caption", "SHOOTING STARTS IN", 34, UiKit.Title, new Vector2(540, 60), new Vector2(0, 52), bold: true);
@@ -49,8 +51,9 @@ public static class ArenaMatchHud
         UiKit.Label(loading.transform, "Text", "Finding a match…", 48, UiKit.Title, new Vector2(900, 100), Vector2.Zero, bold: true);
         manager.LoadingCanvas = loading;
 
-        manager.f3button = UiKit.Button(t, "f3button", "START NOW", new Vector2(260, 70), new Vector2(-760, -460), UiKit.Secondary, manager.clickF3, 28).gameObject;
-        manager.sendAllToTarget = UiKit.Button(t, "sendAllToTarget", "GATHER", new Vector2(260, 70), new Vector2(-480, -460), UiKit.Secondary, manager.allGoToTarget, 28).gameObject;
+        // Stacked between the minimap (left edge to x 360) and the health bar (from x 630).
+        manager.f3button = UiKit.Button(t, "f3button", "START NOW", new Vector2(240, 66), new Vector2(-465, -462), UiKit.Secondary, manager.clickF3, 26).gameObject;
+        manager.sendAllToTarget = UiKit.Button(t, "sendAllToTarget", "GATHER", new Vector2(240, 66), new Vector2(-465, -384), UiKit.Secondary, manager.allGoToTarget, 26).gameObject;
         manager.f3button.SetActive(false);
         manager.sendAllToTarget.SetActive(false);
         manager.roomInfoUIContainer = UiKit.Node("roomInfoUIContainer", t);

@@ -39,8 +39,12 @@ public sealed partial class NetworkManagerCustom
     }
 
     /// <summary>The kill feed, sent by the dying local player to everyone else.</summary>
-    public static void sendSomeOneKilledSomeONe_rpc(string killer, string deadClientName) =>
+    public static void sendSomeOneKilledSomeONe_rpc(string killer, string deadClientName)
+    {
         myPhotonView?.RPC("someOneKilledSomeOne_rpc", CallTarget.Others, killer ?? "", deadClientName ?? "");
+        // The others learn it from the call; the one who fell sees it in the feed too.
+        KillFeed.Show(ArenaText.Plain(killer ?? ""), ArenaText.Plain(deadClientName ?? ""));
+    }
 
     /// <summary>Starts the screen-damage fade in a colour (the local player was hurt).</summary>
     public static void showScreenDamage(Color colour)
@@ -113,6 +117,7 @@ public sealed partial class NetworkManagerCustom
     {
         var me = currentPlayerContainer;
         if (me is null) return;
+        Debug.Log("---- moved to " + $"({to.X:F1}, {to.Y:F1}, {to.Z:F1})");
         if (me.GetComponent<PoseStream>() is { } pose) pose.Teleport(to, me.transform.rotation);
         else me.transform.position = to;
     }

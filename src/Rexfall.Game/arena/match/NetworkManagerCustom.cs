@@ -2,6 +2,7 @@ using Rexfall.Engine;
 using Rexfall.Engine.UI;
 using Rexfall.Game.Core;
 using Rexfall.Game.Hunt;
+using Rexfall.Game.Ui;
 using Rexfall.Net;
 
 namespace Rexfall.Game.Arena;
@@ -137,7 +138,7 @@ public sealed partial class NetworkManagerCustom : Behaviour, IRoomCallbacks
     void ShowPing()
     {
         if (PingSpeed is null || !ArenaNet.HasClient) return;
-        if (Client.InRoom) PingSpeed.color = Client.CurrentRoom!.IsOpen ? Color.green : Color.red;
+        if (Client.InRoom) PingSpeed.color = Client.CurrentRoom!.IsOpen ? UiKit.SwitchOn : UiKit.SwitchOff;
         var stats = Client.Stats;
         PingSpeed.text = ExtensionsKestro.ToStringZukFast(stats.RoundTripTime) + " , " + ExtensionsKestro.ToStringZukFast((int)stats.ResentReliable);
     }

@@ -248,5 +248,7 @@ public sealed class NetworkTimers_zuk : Behaviour
             return;
         }
         Toast.show(ArenaText.Plain(killer) + " killed " + ArenaText.Plain(deadPerson));
+        // The toast fades within seconds; the feed keeps the line on the HUD.
+        KillFeed.Show(ArenaText.Plain(killer), ArenaText.Plain(deadPerson));
     }
 }

@@ -57,15 +57,6 @@ public static class PracticeRange
         return guide;
     }
 
-    /// <summary>Layer of the practice targets: the default one, which every shot meets.</summary>
-    public const int PracticeTargetLayer = 0;
-
-    static void SetLayer(GameObject go, int layer)
-    {
-        go.layer = layer;
-        for (int i = 0; i < go.transform.childCount; i++) SetLayer(go.transform.GetChild(i).gameObject, layer);
-    }
-
     /// <summary>Gathers the target (and its look-alikes beside it) into one group, each one a practice target, hidden.</summary>
     static GameObject? Targets(Transform parent, string group, Transform? first, bool human)
     {
@@ -78,8 +69,6 @@ public static class PracticeRange
         foreach (var t in siblings)
         {
             t.SetParent(holder.transform, true);
-            // The set pieces' layer is the one other players' characters use; a shot must meet the targets.
-            SetLayer(t.gameObject, PracticeTargetLayer);
             var target = t.gameObject.AddComponent<DummyChar>();
             target.isHuman = human;
             target.isDino = !human;

@@ -14,8 +14,8 @@ public static class WorldLayers
     /// <summary>Trees and large rocks (layer 10 is the dinosaurs' hit zones).</summary>
     public const int Trees = 12;
 
-    /// <summary>Buildings, fences, crates and set pieces.</summary>
-    public const int Structures = 13;
+    /// <summary>Buildings, fences, crates and set pieces (13 is the arena's other players: shots skip it).</summary>
+    public const int Structures = 14;
 
     /// <summary>Water surfaces and their trigger volumes.</summary>
     public const int Water = 4;

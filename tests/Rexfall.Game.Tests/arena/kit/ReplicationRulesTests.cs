@@ -61,6 +61,31 @@ public sealed class ReplicationRulesTests : KitTestBase
         Assert.Equal(shown, me.killedByName);
     }
 
+    sealed class Biter : Behaviour, IKitDinoTarget
+    {
+        public void ApplyDamage(float val, IKitPlayer? playerWhoKilled) { }
+        public void Activate_BloodProjector(RaycastHit hit) { }
+        public string displayName => "Raptor";
+    }
+
+    [Fact]
+    public void A_player_a_dinosaur_kills_is_told_its_kind_and_nobody_is_credited()
+    {
+        var feed = new List<(string, string)>();
+        KitHooks.SendKillFeed = (a, b) => feed.Add((a, b));
+        var (me, view) = Ready(Vector3.Zero, actor: 1);
+        var dino = new GameObject("Dino_Raptor");
+        dino.AddComponent<Biter>();
+        var leg = new GameObject("Leg");
+        leg.transform.SetParent(dino.transform, false);
+        me.input.PlayerName = "Alpha";
+        for (int i = 0; i < 5; i++) me.ApplyDamage(20, leg);
+        Assert.True(me.isDead);
+        Assert.Equal("Raptor", me.killedByName);
+        Assert.Equal(new[] { ("Raptor", "Alpha") }, feed);
+        Assert.Equal(0, view.Count("gotKillCount"));
+    }
+
     [Fact]
     public void A_second_death_sends_nothing_and_damage_after_death_changes_nothing()
     {
@@ -152,6 +177,23 @@ public sealed class ReplicationRulesTests : KitTestBase
         copy.input.ItemDrop_rpc(4, new Vector3(2f, 0f, 5f));
         Assert.Equal(new[] { 4 }, picked);
         Assert.Equal(new[] { (4, new Vector3(2f, 0f, 5f)) }, dropped);
+    }
+
+    [Fact]
+    public void A_gun_from_its_owners_armoury_is_shown_in_the_copys_hands_though_its_index_is_past_the_world_items()
+    {
+        // As the bag answers: world items 0–17, then each actor's armoury guns.
+        KitHooks.GunSlotOfItem = index => index < KitWeaponOrder.GunCount ? KitWeaponOrder.SlotOfGun(index)
+            : WeaponIndexTable.IsArmouryIndex(index) ? KitWeaponOrder.SlotOfGun(WeaponIndexTable.FromArmouryIndex(index).Gun) : null;
+        var (_, _) = Ready(Vector3.Zero, actor: 1);
+        var (copy, _) = Ready(new Vector3(3f, 0f, 0f), actor: 2, mine: false);
+        int armoury = WeaponIndexTable.ArmouryIndex(2, 9);
+        Assert.True(armoury >= KitHooks.ItemCount());
+        copy.input.SelectedWeaponFromPhoton(armoury);
+        Frames(1);
+        Assert.Equal(KitWeaponOrder.SlotOfGun(9), copy.currentWeaponSlot);
+        Assert.Equal(armoury, copy.heldItemGlobalIndex);
+        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("A weapon index out of range"));
     }
 
     [Fact]

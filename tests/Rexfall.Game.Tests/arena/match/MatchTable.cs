@@ -87,13 +87,14 @@ public sealed class MatchTable : IDisposable
     {
         var table = Net.On(i, () => PlayerTable.Build(i * 3f));
         Players[i] = table;
-        // Hooks are shared by every host in the process: they find their player through the current host.
-        MatchHooks.ShowLC = _ => Wins[HostIndex()]++;
-        MatchHooks.GotoHome = () => Homes[HostIndex()]++;
+        // Each host has its own hooks: count this player's outcome.
+        Net.On(i, () =>
+        {
+            MatchHooks.ShowLC = _ => Wins[i]++;
+            MatchHooks.GotoHome = () => Homes[i]++;
+        });
         return table;
     }
-
-    int HostIndex() => Net.Hosts.IndexOf((HeadlessHost)EngineHost.Current);
 
     public T On<T>(int i, Func<T> act) => Net.On(i, act);
 

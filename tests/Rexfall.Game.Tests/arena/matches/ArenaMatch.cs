@@ -48,16 +48,6 @@ public sealed class ArenaMatch : IDisposable
         Net.Until(() => InRoom(i), "player " + i + " in the room", 60);
     }
 
-    /// <summary>
-    /// The match hooks are one set for the whole process and the last HUD built fills them; with several players
-    /// in one process the outcome must reach the HUD of the player whose frame it is.
-    /// </summary>
-    public void RouteOutcomesToEachHud()
-    {
-        MatchHooks.ShowLC = delay => UIcontrol.Obj?.ShowLC(delay);
-        MatchHooks.GotoHome = () => UIcontrol.Obj?.GotoHome();
-    }
-
     public bool InRoom(int i) => Net.On(i, () => ArenaNet.InRoom && NetworkManagerCustom.currentPlayerContainer is not null);
 
     public bool Shooting(int i) => Net.On(i, () => NetworkTimers_zuk.shootingActivated);

@@ -27,11 +27,12 @@ public sealed class WholeMatchTests : IDisposable
     {
         match = new ArenaMatch(3, world);
         for (int i = 0; i < 3; i++) match.Enter(i);
-        match.RouteOutcomesToEachHud();
         var coinsBefore = Enumerable.Range(0, 3).Select(Coins).ToArray();
         match.Net.Until(() => match.Shooting(0) && match.Shooting(1) && match.Shooting(2), "the countdown ends", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Dinos(i) == 8), "the dinosaurs everywhere", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Hunters(i) == 3), "the hunters everywhere", 30);
+        // A hunter takes its room name when it starts, the frame after it is built.
+        match.Net.Frames(2);
         // Each player's game draws only its own eye: the copies of the others and the hunters bring no camera.
         for (int i = 0; i < 3; i++)
             Assert.Equal(new[] { "Eye", "Gun Camera" }, match.On(i, () => Camera.allCameras.Where(c => c.transform.root.GetComponent<KitPlayer>() is not null).Select(c => c.name).Order().ToArray()));
@@ -104,6 +105,12 @@ public sealed class WholeMatchTests : IDisposable
         var rival = match.Character(0, "Hunter1")!;
         match.FireAt(0, () => rival && !rival.isDead ? Chest(rival) : null, () => match.On(1, () => KitPlayer.Local!.isDead), "player 1 falls");
         match.Net.Until(() => match.Net.Has(0, "Hunter0 killed Hunter1") && match.Net.Has(1, "you killed by <color=red>Hunter0"), "the last feed");
+        // Every client's kill feed on the HUD keeps the line, the one who fell included.
+        for (int i = 0; i < 3; i++)
+        {
+            int k = i;
+            match.Net.Until(() => match.On(k, () => Enumerable.Range(0, KillFeed.Obj!.Count).Any(n => KillFeed.Obj.Line(n) == "Hunter0  \u2192  Hunter1")), "the HUD's feed on client " + k);
+        }
         // The survivor's complete page and the failed pages of the dead, each paid once.
         match.Net.Until(() => match.On(0, () => UIcontrol.Obj!.lcPage!.gameObject.activeInHierarchy), "the survivor's complete page", 30);
         match.Net.Until(() => match.On(1, () => UIcontrol.Obj!.lfPage!.gameObject.activeInHierarchy) && match.On(2, () => UIcontrol.Obj!.lfPage!.gameObject.activeInHierarchy), "the failed pages of the dead", 30);
@@ -127,7 +134,6 @@ public sealed class WholeMatchTests : IDisposable
     {
         match = new ArenaMatch(3, "Forest");
         for (int i = 0; i < 3; i++) match.Enter(i);
-        match.RouteOutcomesToEachHud();
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Shooting(i) && match.Dinos(i) == 8 && match.Hunters(i) == 3), "the match under way", 40);
         match.Net.Frames(60);
         match.On(0, () => NetworkManagerCustom.mee!.leaveRoomForceFully());

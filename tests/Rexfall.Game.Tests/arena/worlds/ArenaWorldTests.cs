@@ -54,6 +54,25 @@ public sealed class ArenaWorldTests : IDisposable
         Assert.Equal("Char1", NetworkManagerCustom.currentPlayerContainer!.name);
     }
 
+    [Theory]
+    [InlineData("Forest")]
+    [InlineData("Desert")]
+    public void EverySolidPieceOfAWorldStopsShotsAndNoneSitsOnACharactersLayer(string world)
+    {
+        SceneManager.LoadScene(world);
+        host.RunFrames(3);
+        int[] characterLayers = { KitLayers.OtherPlayers, KitLayers.LocalHitbox, KitLayers.LocalBody, KitLayers.HiddenBody };
+        var solids = EngineObject.FindObjectsOfType<Collider>()
+            .Where(c => !c.isTrigger && c.GetComponentInParent<IKitPlayer>() is null && c.GetComponentInParent<NetworkView>() is null)
+            .ToList();
+        Assert.Contains(solids, c => c.gameObject.layer == Rexfall.Game.Art.WorldLayers.Structures);
+        Assert.All(solids, c =>
+        {
+            Assert.DoesNotContain(c.gameObject.layer, characterLayers);
+            Assert.True((KitLayers.ShotMask & (1 << c.gameObject.layer)) != 0, c.gameObject.name + " on layer " + c.gameObject.layer);
+        });
+    }
+
     [Fact]
     public void AFirstMatchOpenedInAnotherWorldMovesToForestAndItsTrainingRange()
     {

@@ -71,7 +71,8 @@ public sealed partial class InputControl
             Debug.Log("PlayerWeaponsComponent not ready..?");
             return;
         }
-        if (holdingItemFromPhoton < 0 || holdingItemFromPhoton >= count || slot < 0 || !KitWeaponOrder.IsValidSlot(slot.Value))
+        // A gun from its owner's armoury has an index past the world's items; the lookup knows both kinds.
+        if (holdingItemFromPhoton < 0 || slot < 0 || !KitWeaponOrder.IsValidSlot(slot.Value))
         {
             Debug.LogWarning("A weapon index out of range was ignored: " + holdingItemFromPhoton);
             return;
