@@ -62,6 +62,8 @@ public sealed class DesktopRunner
         bool focused = true;
         var pacer = new FramePacer();
         var rate = new FrameRateLog();
+        double deadline = double.NaN;
+        int pacedAt = 0;
         while (!backend.CloseRequested && host.IsRunning)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -103,7 +105,14 @@ public sealed class DesktopRunner
             rate.Frame(now, backend.FramesShownKept);
             if (frames == WarmUpFrames) warmedUp = clock.Elapsed.TotalSeconds;
             if (lastFrame) break;
-            if (targetFps > 0) FrameSleep.Until(clock, now + 1.0 / targetFps);
+            if (targetFps > 0)
+            {
+                if (targetFps != pacedAt) deadline = double.NaN;
+                pacedAt = targetFps;
+                deadline = FrameSleep.NextDeadline(deadline, now, 1.0 / targetFps);
+                FrameSleep.Until(clock, deadline);
+            }
+            else pacedAt = 0;
         }
         Measured = (frames, clock.Elapsed.TotalSeconds);
         input.Dispose();

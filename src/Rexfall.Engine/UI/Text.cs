@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Rexfall.Engine.UI;
 
-/// <summary>A label: text in a typeface and size, aligned within its rect, wrapping at spaces.</summary>
+/// <summary>
+/// A label: text in a typeface and size, aligned within its rect, wrapping at spaces. Tags of
+/// <see cref="RichText"/> in the text (bold, italic, colour, size) style parts of it.
+/// </summary>
 public sealed class Text : Graphic
 {
     public Text() => color = new Color(0.196f, 0.196f, 0.196f, 1f);
@@ -23,9 +26,10 @@ public sealed class Text : Graphic
     {
         get
         {
+            if (RichText.HasMarkup(text)) return RichLines(float.MaxValue, wrap: false).Max(l => l.Width);
             float w = 0;
             foreach (var line in text.Replace("\r\n", "\n").Split('\n'))
-                w = MathF.Max(w, font.MeasureLine(line, fontSize, fontStyle == FontStyle.Bold).X);
+                w = MathF.Max(w, font.MeasureLine(line, fontSize, fontStyle.IsBold(), fontStyle.IsItalic()).X);
             return w;
         }
     }
@@ -36,11 +40,17 @@ public sealed class Text : Graphic
         get
         {
             float width = rectTransform.rect.width;
-            var lines = TextLayout.BreakLines(text, width, horizontalOverflow == HorizontalWrapMode.Wrap,
-                s => font.MeasureLine(s, fontSize, fontStyle == FontStyle.Bold).X);
+            bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+            if (RichText.HasMarkup(text)) return RichLines(width, wrap).Sum(l => l.Size) * 1.15f * lineSpacing;
+            var lines = TextLayout.BreakLines(text, width, wrap,
+                s => font.MeasureLine(s, fontSize, fontStyle.IsBold(), fontStyle.IsItalic()).X);
             return lines.Count * fontSize * 1.15f * lineSpacing;
         }
     }
+
+    List<RichLine> RichLines(float width, bool wrap) =>
+        RichTextLayout.BreakLines(RichText.Parse(text, fontStyle.IsBold(), fontStyle.IsItalic()), fontSize, width, wrap,
+            (run, s) => font.MeasureLine(s, run.Size ?? fontSize, run.Bold, run.Italic).X);
 
     internal override void Emit(UIDrawList list, in Rect rect, in Matrix3x2 toScreen, float alpha)
     {
@@ -52,7 +62,8 @@ public sealed class Text : Graphic
         cmd.Text = text;
         cmd.Font = font;
         cmd.FontSize = fontSize;
-        cmd.Bold = fontStyle == FontStyle.Bold;
+        cmd.Bold = fontStyle.IsBold();
+        cmd.Italic = fontStyle.IsItalic();
         cmd.Alignment = alignment;
         cmd.Wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
         cmd.LineSpacing = lineSpacing;

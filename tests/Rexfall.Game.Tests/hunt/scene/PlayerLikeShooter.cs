@@ -20,6 +20,9 @@ public sealed class PlayerLikeShooter
     /// <summary>Seconds to bring the eye back to the scope after a shot lands.</summary>
     public const float SettleSeconds = 0.6f;
 
+    /// <summary>Seconds a player keeps waiting for one target to come clear before turning to another.</summary>
+    public const float PatienceSeconds = 4f;
+
     /// <summary>Spread (one standard deviation, metres at the target) of a still target at the muzzle.</summary>
     public const float BaseError = 0.03f;
 

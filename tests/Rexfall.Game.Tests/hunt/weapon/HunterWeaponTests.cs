@@ -136,6 +136,28 @@ public sealed class HunterWeaponTests : HuntTestBase
         Assert.NotSame(first, Bullets()[0]);
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(250f)]
+    public void TheRifleKeepsItsOwnPaceWhileItsQuickBulletsAreStillFlying(float distance)
+    {
+        // The rifle used to wait for each tracer to land: at 250 m that is a shot a second, not eight.
+        Mission();
+        var weapon = Rig(StaticVariables.GunTypeAssault);
+        Rock(new Vector3(0, 1.7f, distance), 4f, "Far rock");
+        weapon.Fire();
+        var first = Assert.Single(Bullets());
+        Assert.False(first.withBulletCamera);
+        Host.RunSeconds(WeaponTuning.AssaultInterval + 0.05f);
+        Assert.Equal(distance > 100f, first.isMoveBullet);
+        Assert.True(weapon.canFire);
+        weapon.Fire();
+        Assert.Equal(distance > 100f ? 2 : 1, Bullets().Count(b => b.isMoveBullet));
+        Assert.True(weapon.shotInFlight);
+        Assert.True(Host.RunUntil(() => Bullets().All(b => !b.isMoveBullet), maxFrames: 400));
+        Assert.False(weapon.shotInFlight);
+    }
+
     [Fact]
     public void AShotAtNothingIsAQuickTracerWithoutSlowMotionOrCamera()
     {
