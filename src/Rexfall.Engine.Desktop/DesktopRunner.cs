@@ -61,6 +61,7 @@ public sealed class DesktopRunner
         Raylib.SetTargetFPS(0);
         bool focused = true;
         var pacer = new FramePacer();
+        var times = new FrameTimes();
         while (!backend.CloseRequested && host.IsRunning)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -100,6 +101,7 @@ public sealed class DesktopRunner
                 Debug.LogError("The game stopped before the screenshot frame was drawn.");
             frames++;
             if (frames == WarmUpFrames) warmedUp = clock.Elapsed.TotalSeconds;
+            if (config.ReportFrameRate && frames > WarmUpFrames) times.Add(clock.Elapsed.TotalSeconds - now);
             if (lastFrame) break;
             if (targetFps > 0) FrameSleep.Until(clock, now + 1.0 / targetFps);
         }
@@ -117,7 +119,8 @@ public sealed class DesktopRunner
             string steady = frames > WarmUpFrames + 1
                 ? $", {(frames - WarmUpFrames) / (Measured.Seconds - warmedUp):F1} after the first {WarmUpFrames}"
                 : "";
-            Console.WriteLine($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}); "
+            string tail = times.Count > 0 ? $"; after the first {WarmUpFrames}, frame times {times.Describe()}" : "";
+            Console.WriteLine($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}){tail}; "
                 + $"last frame: {backend.DrawCalls} draw calls, {render.LastFrameObjects.Drawn} objects drawn, {render.LastFrameObjects.Culled} culled.");
         }
         bool shotMissing = config.ScreenshotPath is not null && (render.LastScreenshotFailed || !File.Exists(config.ScreenshotPath));
