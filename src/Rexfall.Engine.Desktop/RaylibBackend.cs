@@ -53,7 +53,7 @@ public sealed class RaylibBackend : IDisposable
         scene = new SceneRenderer();
         ui = new UIRenderer(fonts, scene.Textures);
         var library = fonts;
-        Engine.UI.Font.measure = (font, bold, text, size) => library.Measure(font, bold, text, size);
+        Engine.UI.Font.measure = (font, bold, italic, text, size) => library.Measure(font, bold, italic, text, size);
         TextRaster.Painter = request => TextMeshPainter.Paint(library, request);
         Audio.Open();
     }
@@ -161,11 +161,12 @@ public sealed class RaylibBackend : IDisposable
     }
 
     public Vector2 MeasureText(Engine.UI.Font font, bool bold, string text, float size) =>
-        fonts?.Measure(font, bold, text, size) ?? Engine.UI.Font.ApproximateMeasure(font, bold, text, size);
+        fonts?.Measure(font, bold, false, text, size) ?? Engine.UI.Font.ApproximateMeasure(font, bold, false, text, size);
 
     public void Dispose()
     {
         if (!open) return;
+        if (StillFrameCheck.Verify) Console.WriteLine(StillFrameCheck.Summary);
         Engine.UI.Font.measure = Engine.UI.Font.ApproximateMeasure;
         TextRaster.Painter = null;
         stillFrames.Dispose();

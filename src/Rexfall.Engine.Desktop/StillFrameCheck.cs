@@ -20,6 +20,9 @@ static class StillFrameCheck
     /// <summary>Reads the back buffer as it is now.</summary>
     public static Image Read() => Raylib.LoadImageFromScreen();
 
+    /// <summary>The tally, printed when the window closes in verify mode.</summary>
+    public static string Summary => $"Kept frames checked against a whole drawing: {Checked}, differing: {Differed}.";
+
     public static void Skip(Image kept) => Raylib.UnloadImage(kept);
 
     /// <summary>Compares what the keeper showed with the frame drawn whole, and logs where they differ.</summary>
@@ -43,7 +46,6 @@ static class StillFrameCheck
             Differed++;
             Debug.LogWarning($"A frame shown from the kept copy ({plan}) differed from the whole drawing in {differing} pixels, x {x0}–{x1}, y {y0}–{y1} from the top.");
         }
-        if (Checked % 600 == 0) Debug.LogWarning($"Kept frames checked: {Checked}, differing: {Differed}.");
         Raylib.UnloadImage(kept);
         Raylib.UnloadImage(whole);
     }

@@ -36,8 +36,8 @@ sealed partial class StillFrameKeeper : IDisposable
     readonly UIDrawList previousInterface = new();
     readonly List<int> changed = new();
     bool havePrevious;
-    RenderTexture2D target;
-    bool haveTarget, valid;
+    KeptFrameTarget? target;
+    bool valid;
     StillPicture keptPicture;
 
     /// <summary>Off for multisampled windows: a single-sample copy cannot be blitted into them.</summary>
@@ -64,7 +64,7 @@ sealed partial class StillFrameKeeper : IDisposable
             valid = false;
             return FramePlan.Draw;
         }
-        if (still is not null && valid && target.Texture.Width == width && target.Texture.Height == height && still == keptPicture
+        if (still is not null && valid && target is { } t && t.Width == width && t.Height == height && still == keptPicture
             && SmallChange(ui, keptInterface, width, height, bounds, out patch))
             return patch.width <= 0 || patch.height <= 0 ? FramePlan.ShowKept : FramePlan.Patch;
         valid = false;
@@ -104,13 +104,12 @@ sealed partial class StillFrameKeeper : IDisposable
             valid = false;
             return;
         }
-        if (!haveTarget || target.Texture.Width != width || target.Texture.Height != height)
+        if (target is null || target.Width != width || target.Height != height)
         {
-            if (haveTarget) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            haveTarget = true;
+            target?.Dispose();
+            target = new KeptFrameTarget(width, height);
         }
-        Copy(from: 0, to: target.Id, 0, 0, width, height);
+        Copy(toKept: true, 0, 0, width, height);
         keptPicture = picture;
         keptInterface.CopyFrom(ui);
         valid = true;
@@ -119,7 +118,7 @@ sealed partial class StillFrameKeeper : IDisposable
     /// <summary>Puts the kept frame into the back buffer.</summary>
     public void ShowKept(int width, int height)
     {
-        Copy(from: target.Id, to: 0, 0, 0, width, height);
+        Copy(toKept: false, 0, 0, width, height);
         FramesShownKept++;
     }
 
@@ -134,7 +133,7 @@ sealed partial class StillFrameKeeper : IDisposable
     /// <summary>The patched frame is the kept one now: its patch is copied aside too.</summary>
     public void KeepPatch(Rect patch, UIDrawList ui)
     {
-        Copy(from: 0, to: target.Id, (int)patch.x, (int)patch.y, (int)patch.width, (int)patch.height);
+        Copy(toKept: true, (int)patch.x, (int)patch.y, (int)patch.width, (int)patch.height);
         keptInterface.CopyFrom(ui);
     }
 
@@ -145,15 +144,24 @@ sealed partial class StillFrameKeeper : IDisposable
         havePrevious = false;
     }
 
-    static void Copy(uint from, uint to, int x, int y, int width, int height)
+    /// <summary>
+    /// Copies a rectangle of the screen (GL pixels, origin bottom-left) into the kept frame, or back. The
+    /// kept frame holds the rows upside down: the driver stores a window's rows top-down and an offscreen
+    /// buffer's bottom-up, so a flip in GL's terms is a straight copy of memory rows, which a software
+    /// renderer does as a plain memory copy when the pixel layouts match (and as a drawn quad otherwise).
+    /// </summary>
+    void Copy(bool toKept, int x, int y, int width, int height)
     {
+        int screenHeight = target!.Height;
+        int keptTop = screenHeight - y, keptBottom = screenHeight - y - height;
         Rlgl.DrawRenderBatchActive();
         // The copy obeys the scissor: views and clipped panels may have left it on.
         Rlgl.DisableScissorTest();
-        Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        // raylib passes these on as the rectangles' corners.
-        BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, (int)ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, toKept ? 0 : target.Framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, toKept ? target.Framebuffer : 0);
+        // raylib passes these on as the rectangles' corners; a destination upside down from the source flips.
+        if (toKept) BlitFramebuffer(x, y, x + width, y + height, x, keptTop, x + width, keptBottom, (int)ColorBufferBit);
+        else BlitFramebuffer(x, keptTop, x + width, keptBottom, x, y, x + width, y + height, (int)ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
@@ -163,8 +171,8 @@ sealed partial class StillFrameKeeper : IDisposable
 
     public void Dispose()
     {
-        if (haveTarget) Raylib.UnloadRenderTexture(target);
-        haveTarget = false;
+        target?.Dispose();
+        target = null;
         valid = false;
     }
 }

@@ -14,7 +14,7 @@ public class SlowReceiverTests
     [Fact]
     public void CallsToAStalledReceiverWaitAsFullPacketsAndArriveInOrder()
     {
-        using var server = new TestServer(new RoomServerSettings { MaxReliableBacklog = 40, SustainedReliableBacklog = 40 });
+        using var server = new TestServer(new RoomServerSettings { MaxReliableBacklog = 60, SustainedReliableBacklog = 60 });
         var a = server.Client("A", "id-a");
         // Driven by hand: while the test does not service it, it neither reads nor acknowledges.
         var s = server.Client("S", "id-s", c => c.ManualSocketMode = true);

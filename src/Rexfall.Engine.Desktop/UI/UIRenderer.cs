@@ -5,14 +5,14 @@ using Rexfall.Engine.UI;
 namespace Rexfall.Engine.Desktop;
 
 /// <summary>Draws a <see cref="UIDrawList"/> over the 3D picture with rlgl triangles and raylib text.</summary>
-sealed class UIRenderer
+sealed partial class UIRenderer
 {
     readonly FontLibrary fonts;
     readonly GpuTextureCache textures;
     readonly List<Vector2> outline = new();
     int screenHeight;
     const int MaxCachedLayouts = 4096;
-    readonly Dictionary<(string, Engine.UI.Font, bool, float, float, float), (string, float)[]> layouts = new();
+    readonly Dictionary<(string, Engine.UI.Font, int, float, float, float), (string, float)[]> layouts = new();
 
     public UIRenderer(FontLibrary fonts, GpuTextureCache textures)
     {
@@ -263,7 +263,7 @@ sealed class UIRenderer
         float scale = cmd.PixelScale;
         float pixelSize = cmd.FontSize * scale;
         if (pixelSize < 1f) return null;
-        var font = fonts.Get(cmd.Font, cmd.Bold, pixelSize);
+        var font = fonts.Get(cmd.Font, cmd.Bold, cmd.Italic, pixelSize);
         float spacing = FontLibrary.Spacing(pixelSize);
         var local = cmd.LocalRect;
         // Lay out in local units (font size in local units), then carry each line's origin to the screen.
@@ -293,6 +293,8 @@ sealed class UIRenderer
     /// <summary>The local rectangle covered by the text's line boxes; null when nothing is drawn.</summary>
     Rect? TextBlock(UIDrawCommand cmd)
     {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize * cmd.PixelScale < 1f) return null;
+        if (cmd.HasMarkup) return RichBlock(cmd);
         if (Place(cmd) is not { } p) return null;
         var local = cmd.LocalRect;
         float x0 = float.MaxValue, x1 = float.MinValue;
@@ -309,6 +311,12 @@ sealed class UIRenderer
 
     void DrawText(UIDrawCommand cmd)
     {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize * cmd.PixelScale < 1f) return;
+        if (cmd.HasMarkup)
+        {
+            DrawRichText(cmd);
+            return;
+        }
         if (Place(cmd) is not { } p) return;
         var local = cmd.LocalRect;
         var m = cmd.ToScreen;
@@ -329,7 +337,7 @@ sealed class UIRenderer
     /// <summary>Lines and their widths, kept while the same text is drawn the same way (labels rarely change).</summary>
     (string Line, float Width)[] Layout(UIDrawCommand cmd, Raylib_cs.Font font, float pixelSize, float spacing, float scale)
     {
-        var key = (cmd.Text, cmd.Font, cmd.Bold, pixelSize, scale, cmd.Wrap ? cmd.LocalRect.width : -1f);
+        var key = (cmd.Text, cmd.Font, (cmd.Bold ? 1 : 0) | (cmd.Italic ? 2 : 0), pixelSize, scale, cmd.Wrap ? cmd.LocalRect.width : -1f);
         if (layouts.TryGetValue(key, out var cached)) return cached;
         if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
         float Measure(string s) => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X / scale;

@@ -50,6 +50,9 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 EnableStatistics = true,
                 DisconnectTimeout = 5000,
                 ReuseAddress = settings.SocketShards > 1,
+                // Every datagram and ordered message out takes a packet from this pool; past the library's 1000 a busy
+                // server allocated (and the collector paused for) a hundred megabytes a second. At most a few MB held.
+                PacketPoolSize = 4096,
                 // Messages go straight from the socket's thread to their worker's queue, a hop shorter than polling;
                 // connects and drops still come through the socket loop below.
                 UnsyncedReceiveEvent = true,
@@ -167,6 +170,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     void CheckMemory()
     {
         // Either figure may lag: the last collection's may be old, the allocated total counts garbage too.
+        ThrottleCalls();
         long live = Math.Max(LiveBytes(GC.GetGCMemoryInfo()), GC.GetTotalMemory(false));
         bool suspect = live > settings.ShedAboveHeapBytes;
         if (!suspect && !Directory.Shedding) return;
@@ -190,6 +194,24 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     }
 
     static long LiveBytes(GCMemoryInfo info) => info.HeapSizeBytes - info.FragmentedBytes;
+
+    /// <summary>What one ordered packet waiting in the socket library costs: its pooled buffer and the packet.</summary>
+    const int BytesPerQueuedPacket = 1500;
+
+    /// <summary>
+    /// The ordered packets waiting for all clients may hold half the memory budget. They grow when the room's calls
+    /// come faster than the clients acknowledge (or the machine can send), and only the senders can slow them, so
+    /// past that share every sender's call allowance shrinks until they are back under three quarters of it.
+    /// </summary>
+    void ThrottleCalls()
+    {
+        long share = settings.ShedAboveHeapBytes / 2, waiting = transport.OrderedBacklogPackets() * BytesPerQueuedPacket;
+        bool throttle = Directory.CallsThrottled ? waiting > share * 3 / 4 : waiting > share;
+        if (throttle == Directory.CallsThrottled) return;
+        Directory.CallsThrottled = throttle;
+        log(throttle ? $"ordered messages waiting for clients hold about {waiting / (1024 * 1024)} MB: remote calls are cut back until they drain"
+                     : $"ordered messages waiting for clients back to about {waiting / (1024 * 1024)} MB: remote calls flow again");
+    }
 
     public void Dispose()
     {
@@ -230,7 +252,19 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         {
             if (!peers.TryGetValue(peer, out var link)) return true;
             var p = link.Peer;
-            if (!reliable) { p.Send(data, ProtocolLimits.StateChannel, DeliveryMethod.Unreliable); return true; }
+            if (!reliable)
+            {
+                // Observed values are superseded by the next ones anyway: past the bound they are shed, not queued;
+                // and a client far behind on its ordered messages gets those first.
+                if (UnreliableQueue.Of(p) >= Settings.MaxQueuedDatagramsPerClient
+                    || p.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true) > Settings.ShedObservedAboveReliableBacklog)
+                {
+                    Interlocked.Increment(ref Shed);
+                    return true;
+                }
+                p.Send(data, ProtocolLimits.StateChannel, DeliveryMethod.Unreliable);
+                return true;
+            }
             // A client that stops acknowledging, or cannot take what its room sends, would make its queue grow
             // without end: past the hard bound at once, past the soft one when it stays there.
             int backlog = p.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true);
@@ -267,6 +301,13 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         }
 
         public int PendingCount { get { lock (pendingLock) return owner.pending.Count; } }
+
+        public long OrderedBacklogPackets()
+        {
+            long total = 0;
+            foreach (var l in peers.Values) total += l.Peer.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true);
+            return total;
+        }
 
         /// <summary>The ordered packets waiting for their clients, all together and the longest, for the stats line.</summary>
         public string Backlogs()

@@ -246,6 +246,7 @@ public sealed partial class ServerCore
     }
 
     readonly List<ClientSession> heldOver = new();
+    const int MaxHoldMs = 50;
 
     /// <summary>Sends what the client is due; true when a small ordered tail was kept for a later tick.</summary>
     bool FlushSession(ClientSession s, bool holdSmallReliable = false)
@@ -260,8 +261,15 @@ public sealed partial class ServerCore
             // While the client's window is full, every push would wait in the socket library as a packet of its own,
             // a full-sized buffer for a call of a few dozen bytes, and later take a window slot of its own: a slow
             // acknowledger's queue then grows faster than it drains. Small tails wait here instead and go out a
-            // datagram's worth at a time.
-            if (holdSmallReliable && s.Reliable.Length < s.MaxDatagram && transport.ReliableBacklog(s.Peer) > 0) held = true;
+            // datagram's worth at a time, or after a few ticks. Never for long, and not for a single queued packet:
+            // the library can leave one packet queued with nothing to send it until the next one arrives.
+            long now = Now;
+            if (holdSmallReliable && s.Reliable.Length < s.MaxDatagram && transport.ReliableBacklog(s.Peer) >= 2
+                && (s.HeldSinceMs < 0 || now - s.HeldSinceMs < MaxHoldMs))
+            {
+                held = true;
+                if (s.HeldSinceMs < 0) s.HeldSinceMs = now;
+            }
             else Push(s, s.Reliable, true);
         }
         if (s.Unreliable.Length > 0) { Push(s, s.Unreliable, false); }
@@ -271,6 +279,7 @@ public sealed partial class ServerCore
     /// <summary>Hands a buffer to the transport; a client whose backlog is full is dropped after the tick.</summary>
     void Push(ClientSession s, PacketWriter w, bool reliable)
     {
+        if (reliable) s.HeldSinceMs = -1;
         if (!transport.Send(s.Peer, w.Span, reliable) && !s.Lagging) { s.Lagging = true; lagging.Add(s); }
         w.Reset();
     }

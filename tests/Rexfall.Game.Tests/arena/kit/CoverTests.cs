@@ -101,5 +101,12 @@ public sealed class NameLabelTests : KitTestBase
         copy.transform.position = new Vector3(0f, 0f, 4f);
         Frames(12);
         Assert.InRange(Lines(label, eye, 4f), 10f, 40f);
+        // Its dark shadow sits just behind it and follows whatever the label says (a hunter's shows its hit points).
+        var shadow = label.GetComponentsInChildren<TextMesh>().Single(t => t != label);
+        Assert.Equal("Bravo", shadow.text);
+        label.text = "__ 66";
+        Frames(1);
+        Assert.Equal("__ 66", shadow.text);
+        Assert.True(Vector3.Dot(shadow.transform.position - label.transform.position, away) > 0f);
     }
 }
