@@ -291,7 +291,15 @@ public sealed class ArenaBenchMatch : IDisposable
         for (int i = 0; i < 30; i++) CanvasRenderCollector.Collect(ui, Screen.width, Screen.height);
         long c2 = Stopwatch.GetTimestamp(), a2 = GC.GetAllocatedBytesForCurrentThread();
         Console.WriteLine($"  gathering 3D draws {(c1 - c0) * 1000.0 / Stopwatch.Frequency / 30:F3} ms {(a1 - a0) / 30} B in {frame.ViewCount} views; interface {(c2 - c1) * 1000.0 / Stopwatch.Frequency / 30:F3} ms {(a2 - a1) / 30} B");
-        for (int v = 0; v < frame.ViewCount; v++) Console.WriteLine($"    view {v}: {frame.GetView(v).DrawnObjects} drawn");
+        for (int v = 0; v < frame.ViewCount; v++)
+        {
+            var view = frame.GetView(v);
+            long Vertices(IReadOnlyList<RenderBatch> batches) => batches.Sum(b => (long)b.Mesh.vertexCount * b.Count);
+            Console.WriteLine($"    view {v}: {view.DrawnObjects} drawn in {view.Opaque.Count} opaque batches ({Vertices(view.Opaque)} vertices), " +
+                $"{view.ShadowCasters.Sum(b => b.Count)} shadow copies in {view.ShadowCasters.Count} batches ({Vertices(view.ShadowCasters)} vertices)");
+            foreach (var b in view.Opaque.Concat(view.ShadowCasters).GroupBy(b => b.Mesh.name).Select(g => (g.Key, g.Sum(b => (long)b.Mesh.vertexCount * b.Count), g.Sum(b => b.Count))).OrderByDescending(x => x.Item2).Take(6))
+                Console.WriteLine($"      {b.Item2,8} vertices in {b.Item3} copies of {b.Key}");
+        }
         var registry = RendererRegistry.For(EngineHost.Current);
         Console.WriteLine($"    renderers of this host {registry.Count}: {registry.Moving.Count} moving, {registry.Kept.Count} kept in {registry.Kept.Cells.Count} squares, {registry.Parked} drawn by others");
         foreach (var g in registry.Moving.GroupBy(r => r.transform.root.name + "/" + r.gameObject.name).OrderByDescending(g => g.Count()).Take(8))

@@ -14,7 +14,7 @@ namespace Rexfall.Bench;
 /// them and are not counted. Reports median and slowest-tenth frames per second, never the best run,
 /// with the load average, and writes a screenshot of the last frame.
 /// Run it under a virtual display: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release
-/// --project bench/Rexfall.Bench -- arena-window [frames] [dinos N] [hunters N] [players N] [shot PATH]
+/// --project bench/Rexfall.Bench -- arena-window [frames] [dinos N] [hunters N] [players N] [quality N] [shot PATH] [profile]
 /// </summary>
 public sealed class ArenaWindowBenchmark : IBenchmark
 {
@@ -50,6 +50,8 @@ public sealed class ArenaWindowBenchmark : IBenchmark
             new DesktopRunner(config).Attach(backend, master);
             SettingsApplier.ApplyAll();
             QualitySettings.vSyncCount = 0;
+            // "quality N" measures another level than the first start's (the window keeps its samples).
+            if (Option(args, "quality", -1) is var level and >= 0) QualitySettings.SetQualityLevel(level);
             Raylib.SetTargetFPS(0);
             match.Start(dinos, hunters);
             var render = master.GetSystem<DesktopRenderSystem>()!;

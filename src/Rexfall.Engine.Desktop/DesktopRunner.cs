@@ -64,6 +64,7 @@ public sealed class DesktopRunner
         var rate = new FrameRateLog();
         double deadline = double.NaN;
         int pacedAt = 0;
+        var times = new FrameTimes();
         while (!backend.CloseRequested && host.IsRunning)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -104,6 +105,7 @@ public sealed class DesktopRunner
             frames++;
             rate.Frame(now, backend.FramesShownKept);
             if (frames == WarmUpFrames) warmedUp = clock.Elapsed.TotalSeconds;
+            if (config.ReportFrameRate && frames > WarmUpFrames) times.Add(clock.Elapsed.TotalSeconds - now);
             if (lastFrame) break;
             if (targetFps > 0)
             {
@@ -128,7 +130,8 @@ public sealed class DesktopRunner
             string steady = frames > WarmUpFrames + 1
                 ? $", {(frames - WarmUpFrames) / (Measured.Seconds - warmedUp):F1} after the first {WarmUpFrames}"
                 : "";
-            Console.WriteLine($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}); "
+            string tail = times.Count > 0 ? $"; after the first {WarmUpFrames}, frame times {times.Describe()}" : "";
+            Console.WriteLine($"Rendered {frames} frames in {Measured.Seconds:F2} s ({frames / Measured.Seconds:F1} frames per second{steady}){tail}; "
                 + $"last frame: {backend.DrawCalls} draw calls, {render.LastFrameObjects.Drawn} objects drawn, {render.LastFrameObjects.Culled} culled.");
         }
         bool shotMissing = config.ScreenshotPath is not null && (render.LastScreenshotFailed || !File.Exists(config.ScreenshotPath));

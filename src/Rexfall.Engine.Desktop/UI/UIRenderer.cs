@@ -294,7 +294,7 @@ sealed partial class UIRenderer
     Rect? TextBlock(UIDrawCommand cmd)
     {
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize * cmd.PixelScale < 1f) return null;
-        if (RichText.HasMarkup(cmd.Text)) return RichBlock(cmd);
+        if (cmd.HasMarkup) return RichBlock(cmd);
         if (Place(cmd) is not { } p) return null;
         var local = cmd.LocalRect;
         float x0 = float.MaxValue, x1 = float.MinValue;
@@ -312,7 +312,7 @@ sealed partial class UIRenderer
     void DrawText(UIDrawCommand cmd)
     {
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize * cmd.PixelScale < 1f) return;
-        if (RichText.HasMarkup(cmd.Text))
+        if (cmd.HasMarkup)
         {
             DrawRichText(cmd);
             return;

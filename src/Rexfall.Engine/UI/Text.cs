@@ -21,12 +21,17 @@ public sealed class Text : Graphic
     public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>Whether tags in the text style it (on by default). Off shows every character as written: for text others wrote.</summary>
+    public bool supportRichText { get; set; } = true;
+
+    bool Rich => supportRichText && RichText.HasMarkup(text);
+
     /// <summary>Width of the longest line without wrapping, in canvas units.</summary>
     public float preferredWidth
     {
         get
         {
-            if (RichText.HasMarkup(text)) return RichLines(float.MaxValue, wrap: false).Max(l => l.Width);
+            if (Rich) return RichLines(float.MaxValue, wrap: false).Max(l => l.Width);
             float w = 0;
             foreach (var line in text.Replace("\r\n", "\n").Split('\n'))
                 w = MathF.Max(w, font.MeasureLine(line, fontSize, fontStyle.IsBold(), fontStyle.IsItalic()).X);
@@ -41,7 +46,7 @@ public sealed class Text : Graphic
         {
             float width = rectTransform.rect.width;
             bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
-            if (RichText.HasMarkup(text)) return RichLines(width, wrap).Sum(l => l.Size) * 1.15f * lineSpacing;
+            if (Rich) return RichLines(width, wrap).Sum(l => l.Size) * 1.15f * lineSpacing;
             var lines = TextLayout.BreakLines(text, width, wrap,
                 s => font.MeasureLine(s, fontSize, fontStyle.IsBold(), fontStyle.IsItalic()).X);
             return lines.Count * fontSize * 1.15f * lineSpacing;
@@ -64,6 +69,7 @@ public sealed class Text : Graphic
         cmd.FontSize = fontSize;
         cmd.Bold = fontStyle.IsBold();
         cmd.Italic = fontStyle.IsItalic();
+        cmd.RichText = supportRichText;
         cmd.Alignment = alignment;
         cmd.Wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
         cmd.LineSpacing = lineSpacing;

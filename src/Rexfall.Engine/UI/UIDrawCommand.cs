@@ -43,6 +43,11 @@ public sealed class UIDrawCommand
     public float FontSize { get; internal set; }
     public bool Bold { get; internal set; }
     public bool Italic { get; internal set; }
+    /// <summary>Whether mark-up in <see cref="Text"/> styles it; false draws the tags as written.</summary>
+    public bool RichText { get; internal set; } = true;
+
+    /// <summary>True when the text is to be drawn with its mark-up read.</summary>
+    public bool HasMarkup => RichText && UI.RichText.HasMarkup(Text);
     public TextAnchor Alignment { get; internal set; }
     public bool Wrap { get; internal set; }
     public float LineSpacing { get; internal set; } = 1f;
@@ -56,7 +61,7 @@ public sealed class UIDrawCommand
         if (Kind != kept.Kind || ToScreen != kept.ToScreen || LocalRect != kept.LocalRect || Color != kept.Color || ClipRect != kept.ClipRect)
             return false;
         if (Kind == UIDrawKind.Text)
-            return Text == kept.Text && ReferenceEquals(Font, kept.Font) && FontSize == kept.FontSize && Bold == kept.Bold && Italic == kept.Italic
+            return Text == kept.Text && ReferenceEquals(Font, kept.Font) && FontSize == kept.FontSize && Bold == kept.Bold && Italic == kept.Italic && RichText == kept.RichText
                 && Alignment == kept.Alignment && Wrap == kept.Wrap && LineSpacing == kept.LineSpacing;
         return ReferenceEquals(Texture, kept.Texture) && (Texture is null || StateOf(Texture) == kept.TextureState)
             && UvRect == kept.UvRect && ImageType == kept.ImageType && FillMethod == kept.FillMethod && FillAmount == kept.FillAmount

@@ -29,7 +29,7 @@ public sealed class UIDrawList
             c.Texture = src.Texture; c.UvRect = src.UvRect; c.ImageType = src.ImageType; c.FillMethod = src.FillMethod;
             c.FillAmount = src.FillAmount; c.FillClockwise = src.FillClockwise; c.FillOrigin = src.FillOrigin;
             c.FillFeather = src.FillFeather; c.CornerRadius = src.CornerRadius; c.Text = src.Text; c.Font = src.Font;
-            c.FontSize = src.FontSize; c.Bold = src.Bold; c.Italic = src.Italic; c.Alignment = src.Alignment; c.Wrap = src.Wrap; c.LineSpacing = src.LineSpacing;
+            c.FontSize = src.FontSize; c.Bold = src.Bold; c.Italic = src.Italic; c.RichText = src.RichText; c.Alignment = src.Alignment; c.Wrap = src.Wrap; c.LineSpacing = src.LineSpacing;
             c.TextureState = src.Texture is null ? default : UIDrawCommand.StateOf(src.Texture);
         }
     }
@@ -85,6 +85,7 @@ public sealed class UIDrawList
         c.Text = "";
         c.Bold = false;
         c.Italic = false;
+        c.RichText = true;
         c.Wrap = false;
         c.LineSpacing = 1f;
         return c;

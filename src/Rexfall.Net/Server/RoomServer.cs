@@ -50,6 +50,9 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 EnableStatistics = true,
                 DisconnectTimeout = 5000,
                 ReuseAddress = settings.SocketShards > 1,
+                // Every datagram and ordered message out takes a packet from this pool; past the library's 1000 a busy
+                // server allocated (and the collector paused for) a hundred megabytes a second. At most a few MB held.
+                PacketPoolSize = 4096,
                 // Messages go straight from the socket's thread to their worker's queue, a hop shorter than polling;
                 // connects and drops still come through the socket loop below.
                 UnsyncedReceiveEvent = true,

@@ -67,7 +67,7 @@ public class DrawListChangeTests : UITestKit
         "text", "font size", "alignment", "bold", "colour", "tint by hover", "tint by press", "sprite", "texture pixels",
         "texture filter", "moved", "resized", "scaled", "turned", "hidden", "graphic off", "canvas off", "group alpha",
         "mask moved", "fill amount", "corner radius", "colour tween running", "scale tween running", "caret blinks",
-        "typed into field", "element added", "canvas order",
+        "typed into field", "element added", "canvas order", "mark-up switched off",
     };
 
     static readonly Dictionary<string, (Action<Page> Act, int Frames)> Actions = new()
@@ -99,6 +99,7 @@ public class DrawListChangeTests : UITestKit
         ["typed into field"] = (p => { p.Field.ActivateInputField(); p.Host.Type("R"); }, 1),
         ["element added"] = (_ => { }, 0),
         ["canvas order"] = (p => p.Canvas.sortingOrder = 3, 1),
+        ["mark-up switched off"] = (p => p.Label.supportRichText = false, 1),
     };
 
     [Theory]

@@ -110,5 +110,10 @@ public class RichTextTests
         Assert.True(shown > 0f);
         // Bold is measured a little wider than the plain face; the tags add nothing.
         Assert.InRange(shown - text.preferredWidth, 0.01f, 3f);
+
+        // Text others wrote is shown as written: its tags are measured as characters.
+        text.text = "<b>Hunt</b> <color=red>now</color>";
+        text.supportRichText = false;
+        Assert.Equal(Font.ApproximateMeasure(Font.Default, false, text.text, 10).X, text.preferredWidth);
     }
 }

@@ -60,6 +60,9 @@ public sealed partial class HunterWeapon : Behaviour
 
     public bool isAssault => gunType == StaticVariables.GunTypeAssault;
 
+    /// <summary>The carried upgrade gun's fire rate in percent (0: the first gun's pace).</summary>
+    public float fireRate;
+
     /// <summary>
     /// A followed bullet is in the air or showing its hit; no other shot until it is gone. Quick bullets never
     /// hold the gun: the rifle keeps its own pace however far its shots have to fly.
@@ -178,7 +181,7 @@ public sealed partial class HunterWeapon : Behaviour
     public void Fire()
     {
         if (!canFire) return;
-        nextShotTime = Time.unscaledTime + WeaponTuning.Interval(gunType);
+        nextShotTime = Time.unscaledTime + WeaponTuning.Interval(gunType, fireRate);
 
         var eye = aimCamera!.transform;
         var origin = eye.position;

@@ -158,6 +158,37 @@ public sealed class HunterWeaponTests : HuntTestBase
         Assert.False(weapon.shotInFlight);
     }
 
+    [Theory]
+    [InlineData(StaticVariables.GunTypeAssault, 1)]
+    [InlineData(StaticVariables.GunTypeAssault, 7)]
+    [InlineData(StaticVariables.GunTypeAssault, 13)]
+    [InlineData(StaticVariables.GunTypeSniper, 1)]
+    [InlineData(StaticVariables.GunTypeSniper, 7)]
+    public void TheBestUpgradeGunOwnedSetsThePaceOfTheShots(int gunType, int gun)
+    {
+        // The upgrade page sells fire rate: the gun carried into the mission must really shoot that often.
+        bool sniper = gunType == StaticVariables.GunTypeSniper;
+        var owned = new string('1', gun) + new string('0', (sniper ? 7 : 13) - gun);
+        if (sniper) StaticVariables.strUnlockedSnipers = owned;
+        else StaticVariables.strUnlockedAssaults = owned;
+        Mission();
+        var weapon = Rig(gunType);
+        var stats = UpgradeGunTable.Stats(sniper, gun);
+        Assert.Equal(stats.FireRate, weapon.fireRate);
+        float interval = WeaponTuning.Interval(gunType) * UpgradeGunTable.Stats(sniper, 1).FireRate / stats.FireRate;
+        Assert.Equal(interval, WeaponTuning.Interval(gunType, weapon.fireRate), 4);
+        weapon.Fire();
+        Assert.True(Host.RunUntil(() => Bullets().All(b => !b.isMoveBullet), maxFrames: 400));
+        Host.RunSeconds(0.5f);
+        Assert.True(weapon.canFire);
+        weapon.Fire();
+        Assert.False(weapon.bulletBusy);
+        Host.RunSeconds(interval - 0.03f);
+        Assert.False(weapon.canFire, $"gun {gun} cycled before {interval:F3} s");
+        Host.RunSeconds(0.05f);
+        Assert.True(weapon.canFire, $"gun {gun} had not cycled after {interval:F3} s");
+    }
+
     [Fact]
     public void AShotAtNothingIsAQuickTracerWithoutSlowMotionOrCamera()
     {
