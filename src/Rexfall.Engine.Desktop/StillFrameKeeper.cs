@@ -56,7 +56,9 @@ sealed partial class StillFrameKeeper : IDisposable
     {
         patch = default;
         // Small changes since the last frame mean keeping pays even when something moves every frame.
-        bool settled = havePrevious && SmallChange(ui, previousInterface, width, height, bounds, out _);
+        Rect sinceLast = default;
+        bool settled = havePrevious && SmallChange(ui, previousInterface, width, height, bounds, out sinceLast);
+        bool unchanged = settled && (sinceLast.width <= 0 || sinceLast.height <= 0);
         previousInterface.CopyFrom(ui);
         havePrevious = true;
         if (!Enabled || !keepable)
@@ -64,11 +66,16 @@ sealed partial class StillFrameKeeper : IDisposable
             valid = false;
             return FramePlan.Draw;
         }
-        if (still is not null && valid && target is { } t && t.Width == width && t.Height == height && still == keptPicture
+        if (still is { } picture && valid && target is { } t && t.Width == width && t.Height == height && picture == keptPicture
             && SmallChange(ui, keptInterface, width, height, bounds, out patch))
-            return patch.width <= 0 || patch.height <= 0 ? FramePlan.ShowKept : FramePlan.Patch;
+        {
+            if (patch.width <= 0 || patch.height <= 0) return FramePlan.ShowKept;
+            if (picture.Patchable) return FramePlan.Patch;
+        }
         valid = false;
-        return settled ? FramePlan.DrawAndKeep : FramePlan.Draw;
+        // A picture that cannot be patched is kept only once the interface has stopped changing.
+        bool patchable = still is not { Patchable: false };
+        return (patchable ? settled : unchanged) ? FramePlan.DrawAndKeep : FramePlan.Draw;
     }
 
     /// <summary>True when <paramref name="ui"/> differs from <paramref name="before"/> only within a small rectangle (empty: not at all).</summary>
