@@ -119,8 +119,8 @@ public static class LevelPlanner
         foreach (var g in groups)
         {
             Option? pick = null;
-            // Apart from the other groups and in sight first; then closer together; last, out of sight.
-            foreach (var (separation, strict) in new[] { (MinSeparation, true), (MinSeparation * 0.4f, true), (0f, false) })
+            // Apart from the other groups and in sight first; then closer together; then out of sight, still apart; last, anywhere.
+            foreach (var (separation, strict) in new[] { (MinSeparation, true), (MinSeparation * 0.4f, true), (MinSeparation * 0.4f, false), (0f, false) })
             {
                 for (int a = 0; a < Directions; a++)
                 {
@@ -148,10 +148,10 @@ public static class LevelPlanner
     /// Metres a charger may start above or below the stand. It keeps its starting height all the way in, so
     /// its bite has to reach across the gap; more than this and it would strike from well out of reach.
     /// </summary>
-    public const float ChargerHeightGap = 3f;
+    public const float ChargerHeightGap = 4f;
 
     /// <summary>Metres nearer (negative) or farther a charge may start than designed to find level ground, tried in this order.</summary>
-    static readonly float[] ChargeShifts = { 0f, -6f, 6f, -12f, -18f, 12f };
+    static readonly float[] ChargeShifts = { 0f, 6f, -6f, 12f, -12f, -18f };
 
     /// <summary>The charge's length on level ground nearest the designed one along this bearing, or the design's when there is none.</summary>
     static float ChargeDistance(TargetDesign g, Vector3 stand, Vector3 eye, Vector3 dir, SightLines sight, bool strict, out bool level)
@@ -249,8 +249,8 @@ public static class LevelPlanner
     }
 
     /// <summary>
-    /// Herd members of a charge that landed on a rise or in a dip move to level ground round the group's
-    /// centre: in view where possible, apart from the others.
+    /// Herd members of a charge that landed on a rise, in a dip or out of sight move to level ground beside
+    /// the group's centre: in view where possible, apart from the others.
     /// </summary>
     static List<Vector3> LevelWithStand(List<Vector3> spots, Vector3 centre, Vector3 stand, Vector3 eye, KindShape shape, SightLines sight)
     {
@@ -258,19 +258,24 @@ public static class LevelPlanner
         var list = new List<Vector3>(spots.Count);
         foreach (var spot in spots)
         {
-            if (Level(spot)) { list.Add(spot); continue; }
+            if (Level(spot) && sight.Sees(eye, spot, shape.AimHeight)) { list.Add(spot); continue; }
             Vector3? fit = null, seen = null;
-            for (int ring = 1; ring <= 3 && seen is null; ring++)
-            for (int k = 0; k < 12 && seen is null; k++)
+            var dir = Vector3.Normalize(new Vector3(centre.X - stand.X, 0, centre.Z - stand.Z));
+            var side = new Vector3(dir.Z, 0, -dir.X);
+            // Side by side across the line of sight, so none hides another from the hunter.
+            foreach (int across in new[] { 1, -1, 2, -2, 3, -3, 4, -4 })
+            foreach (float deep in new[] { 0f, 0.6f, -0.6f })
             {
-                float a = k * MathF.PI / 6f;
-                var p = sight.Ground(centre.X + MathF.Sin(a) * shape.Spacing * ring, centre.Z + MathF.Cos(a) * shape.Spacing * ring);
-                if (!Level(p) || spots.Concat(list).Any(o => Vector2.Distance(Flat(o), Flat(p)) < shape.Spacing * 0.5f)) continue;
+                if (seen is not null) break;
+                var q = centre + side * (across * shape.Spacing) + dir * (deep * shape.Spacing);
+                var p = sight.Ground(q.X, q.Z);
+                if (!Level(p) || Vector2.Distance(Flat(p), Flat(stand)) < MinChargeDistance
+                    || spots.Concat(list).Any(o => Vector2.Distance(Flat(o), Flat(p)) < shape.Spacing * 0.8f)) continue;
                 fit ??= p;
                 if (sight.Sees(eye, p, shape.AimHeight)) seen = p;
             }
             // Nothing level round it: the group's own level centre.
-            list.Add(seen ?? fit ?? centre);
+            list.Add(seen ?? (Level(spot) ? spot : fit ?? centre));
         }
         return list;
     }

@@ -2,10 +2,10 @@ using Rexfall.Game.Core;
 
 namespace Rexfall.Game.Hunt;
 
-/// <summary>The hunt's rebindable actions: fire, zoom, X-ray and hurrying a followed bullet.</summary>
+/// <summary>The hunt's rebindable actions: fire, zoom, X-ray, reload and hurrying a followed bullet.</summary>
 public static class HuntControls
 {
-    public const string Fire = "Fire", Zoom = "Zoom", XRay = "XRay", Hurry = "Hurry";
+    public const string Fire = "Fire", Zoom = "Zoom", XRay = "XRay", Hurry = "Hurry", Reload = "Reload";
 
     public static readonly StoredControlBindings Set = new("HUNT", "Hunt", new ControlBinding[]
     {
@@ -13,6 +13,7 @@ public static class HuntControls
         new(Zoom, "Zoom / scope", KeyCode.Mouse1, KeyCode.JoystickButton4),
         new(XRay, "X-ray", KeyCode.X, KeyCode.JoystickButton3),
         new(Hurry, "Hurry a followed bullet", KeyCode.Space, KeyCode.JoystickButton0),
+        new(Reload, "Reload", KeyCode.R, KeyCode.JoystickButton2),
     });
 
     /// <summary>Lists the hunt's actions on the settings page.</summary>

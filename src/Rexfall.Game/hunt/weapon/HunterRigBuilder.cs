@@ -48,6 +48,7 @@ public static class HunterRigBuilder
         weapon.aimCamera = eye;
         weapon.shotSource = shot;
         weapon.shotClip = Sound_Manager.Clip(weapon.isAssault ? SoundNames.GunAssault : SoundNames.GunSniper);
+        weapon.reloadClip = Sound_Manager.Clip(SoundNames.Reload);
         weapon.hitClip = Sound_Manager.Clip(SoundNames.UiClick);
         weapon.killClip = Sound_Manager.Clip(SoundNames.UiConfirm);
         AddGun(weapon, eyeObject.transform);
@@ -85,7 +86,7 @@ public static class HunterRigBuilder
 
         var model = WeaponArt.Model(HuntGunChoice.ArtId(weapon.gunType));
         // The upgrade bought is the gun carried, and its fire rate is its pace.
-        weapon.fireRate = UpgradeGunTable.Stats(weapon.gunType != StaticVariables.GunTypeAssault, HuntGunChoice.GunNumber(weapon.gunType)).FireRate;
+        weapon.Arm(UpgradeGunTable.Stats(weapon.gunType != StaticVariables.GunTypeAssault, HuntGunChoice.GunNumber(weapon.gunType)));
         model.transform.SetParent(holder.transform, false);
         // The rifle's own shadow would fall across the view.
         foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.castShadows = false;

@@ -123,7 +123,8 @@ public sealed partial class HunterWeapon
         aimCamera.fogDistanceScale = WeaponTuning.FogDistanceScale(CurrentFieldOfView);
         // The view's jolt is a share of what it shows: through a tight scope a full-size jump would lose the target.
         float share = CurrentFieldOfView / WeaponTuning.HipFieldOfView;
-        aimCamera.transform.localRotation = QuaternionX.Euler(pitch - kick.viewPitch * share, kick.shakeYaw * share, kick.shakeRoll);
+        var sway = Sway;
+        aimCamera.transform.localRotation = QuaternionX.Euler(pitch - kick.viewPitch * share + sway.Pitch, kick.shakeYaw * share + sway.Yaw, kick.shakeRoll);
 
         bool showing = !followingShot;
         bool throughScope = !isAssault && scoped;

@@ -112,6 +112,8 @@ public sealed partial class HunterWeapon : Behaviour
             Look();
             ReadButtons();
         }
+        KeepMagazine();
+        if (aiming && !followingShot && HuntControls.Set.Down(HuntControls.Reload)) Reload();
         kick.Update(Time.unscaledDeltaTime);
         if (muzzleFlash is not null && muzzleFlash.activeSelf && Time.unscaledTime >= flashUntil) muzzleFlash.SetActive(false);
         ApplyView();
@@ -176,12 +178,14 @@ public sealed partial class HunterWeapon : Behaviour
     }
 
     /// <summary>Fires when the mission is being played, no bullet is busy and the gun has cycled.</summary>
-    public bool canFire => GameManager.IsPlaying && aimCamera is not null && !bulletBusy && Time.unscaledTime >= nextShotTime;
+    public bool canFire => GameManager.IsPlaying && aimCamera is not null && !bulletBusy && Time.unscaledTime >= nextShotTime
+        && !reloading && (magazine <= 0 || roundsLeft > 0);
 
     public void Fire()
     {
         if (!canFire) return;
         nextShotTime = Time.unscaledTime + WeaponTuning.Interval(gunType, fireRate);
+        UseRound();
 
         var eye = aimCamera!.transform;
         var origin = eye.position;
@@ -303,6 +307,12 @@ public sealed partial class HunterWeapon : Behaviour
         standYaw = stand.eulerAngles.Y;
         yawOffset = 0f;
         pitch = 0f;
+        // The move to a new stand is a cut in the hunt: the hunter takes his place with a full magazine.
+        if (magazine > 0)
+        {
+            reloading = false;
+            roundsLeft = magazine;
+        }
         transform.SetPositionAndRotation(stand.position, QuaternionX.Euler(0f, standYaw, 0f));
         ApplyView();
     }

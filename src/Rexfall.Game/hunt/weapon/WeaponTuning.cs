@@ -76,6 +76,16 @@ public static class WeaponTuning
         return fireRate > 0f ? Interval(gunType) * first / fireRate : Interval(gunType);
     }
 
+    /// <summary>Degrees of sway (the widest drift each way) per percent of accuracy a gun lacks.</summary>
+    public const float SniperSwayPerPercent = 0.003f, AssaultSwayPerPercent = 0.005f;
+
+    /// <summary>
+    /// Sway of a gun of <paramref name="accuracy"/> percent: none at 100 %; the first sniper rifle (62 %) drifts
+    /// up to about 24 cm either way at 120 m, the seventh (95 %) 3 cm; the first rifle (48 %) 23 cm at 50 m.
+    /// </summary>
+    public static float SwayDegrees(int gunType, float accuracy) =>
+        Math.Clamp(100f - accuracy, 0f, 100f) * (gunType == StaticVariables.GunTypeAssault ? AssaultSwayPerPercent : SniperSwayPerPercent);
+
     /// <summary>
     /// Target speed of a followed bullet over <paramref name="distance"/> metres (never below 50 m/s), such
     /// that leaving at <see cref="MuzzleSpeedShare"/> of it and easing up it arrives in

@@ -71,23 +71,35 @@ public abstract class MissionPlayTestBase : MenuTestBase
             {
                 Frames(1);
                 waited += Time.deltaTime;
+                ReloadWhileWaiting(waited);
                 Marksman.Observe(dino);
                 // A player reads the target's run before he lets go.
                 if (Marksman.HasRead(dino)) chosen = Marksman.TryAim(dino, preferred);
             }
             if (chosen is null) break;
             var counts = (Hud._iHeadshots, Hud._iBrainshots, Hud._iHeartShots, Hud._iLungshots);
+            int killsBefore = Kills.Count;
             Weapon.Fire();
             shots++;
             // Once the mission is over the outcome page matters, not the bullet camera.
             Assert.True(Host.RunUntil(() => !Weapon.shotInFlight && !Weapon.followingShot || GameManager._instance!.HasEnded, 600),
                 $"the bullet never landed (state {State}, busy {Weapon.shotInFlight}, following {Weapon.followingShot}, {dino.name} dead {dino.IsDead})");
-            if (dino.IsDead)
-                Kills.Add(Hud._iHeadshots > counts.Item1 ? "Head" : Hud._iBrainshots > counts.Item2 ? "Brain"
-                    : Hud._iHeartShots > counts.Item3 ? "Heart" : Hud._iLungshots > counts.Item4 ? "Lungs" : "?");
+            // Every dinosaur the shot brought down, by its zone: the aimed one, or one that ran into the line.
+            Kills.AddRange(Enumerable.Repeat("Head", Hud._iHeadshots - counts.Item1).Concat(Enumerable.Repeat("Brain", Hud._iBrainshots - counts.Item2))
+                .Concat(Enumerable.Repeat("Heart", Hud._iHeartShots - counts.Item3)).Concat(Enumerable.Repeat("Lungs", Hud._iLungshots - counts.Item4)));
+            if (dino.IsDead && Kills.Count == killsBefore) Kills.Add("?");
         }
         return shots;
     }
+
+    /// <summary>A player with a part-used magazine fills it while no shot is on (the reload key).</summary>
+    protected void ReloadWhileWaiting(float waited)
+    {
+        if (waited > ReloadAfterWaiting && Weapon.magazine > 0 && Weapon.roundsLeft < Weapon.magazine) Weapon.Reload();
+    }
+
+    /// <summary>Seconds without a clear shot after which a player reloads.</summary>
+    protected const float ReloadAfterWaiting = 1f;
 
     /// <summary>Brings down every living target of the level, wave after wave, until the level ends.</summary>
     protected int ClearLevel(string preferred = "Head")
@@ -105,7 +117,8 @@ public abstract class MissionPlayTestBase : MenuTestBase
                 .ThenBy(d => Vector3.Distance(d.transform.position, Weapon.transform.position)).FirstOrDefault();
             if (next is null)
             {
-                // Between waves: the fade and the move to the next stand.
+                // Between waves: the fade and the move to the next stand, a moment to reload.
+                ReloadWhileWaiting(float.MaxValue);
                 Frames(1);
                 continue;
             }
@@ -141,6 +154,7 @@ public abstract class MissionPlayTestBase : MenuTestBase
                 .ThenBy(d => Vector3.Distance(d.transform.position, Weapon.transform.position)).FirstOrDefault();
             if (next is null)
             {
+                ReloadWhileWaiting(float.MaxValue);
                 Frames(1);
                 continue;
             }
@@ -151,6 +165,7 @@ public abstract class MissionPlayTestBase : MenuTestBase
             {
                 Frames(1);
                 watched += Time.unscaledDeltaTime;
+                ReloadWhileWaiting(watched);
                 // A new player aims at the middle of the body: the lungs, the largest mark.
                 zone = shooter.Aim(next, "Lungs", watched);
             }

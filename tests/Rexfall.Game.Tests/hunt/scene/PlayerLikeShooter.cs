@@ -29,6 +29,9 @@ public sealed class PlayerLikeShooter
     /// <summary>Extra spread per metre of distance and per metre a second of the target's speed.</summary>
     public const float ErrorPerMetre = 0.0006f, ErrorPerSpeed = 0.012f;
 
+    /// <summary>Share of the gun's sway (seen drifting in the scope) a player's hand does not take out.</summary>
+    public const float SwayLeft = 0.3f;
+
     readonly HuntMarksman eye;
     readonly HunterWeapon weapon;
     readonly System.Random random;
@@ -56,7 +59,8 @@ public sealed class PlayerLikeShooter
         var lead = eye.Lead(dino, zone);
         var cam = weapon.aimCamera!.transform;
         float distance = Vector3.Distance(cam.position, lead);
-        float sigma = Spread(distance, Speed(dino));
+        float sway = distance * MathF.Tan(WeaponTuning.SwayDegrees(weapon.gunType, weapon.accuracy) * MathF.PI / 180f);
+        float sigma = Spread(distance, Speed(dino)) + SwayLeft * sway;
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, lead - cam.position));
         var up = Vector3.Normalize(Vector3.Cross(lead - cam.position, right));
         eye.AimAt(lead + right * Gaussian() * sigma + up * Gaussian() * sigma);
