@@ -30,7 +30,7 @@ public sealed class PlayerLikeShooter
     public const float ErrorPerMetre = 0.0006f, ErrorPerSpeed = 0.012f;
 
     /// <summary>Share of the gun's sway (seen drifting in the scope) a player's hand does not take out.</summary>
-    public const float SwayLeft = 0.3f;
+    public const float SwayLeft = 0.1f;
 
     readonly HuntMarksman eye;
     readonly HunterWeapon weapon;
