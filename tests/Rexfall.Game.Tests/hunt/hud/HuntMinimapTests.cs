@@ -93,6 +93,8 @@ public sealed class HuntMinimapTests : HudTestBase
         var stand = new GameObject("Stand").transform;
         stand.SetPositionAndRotation(new Vector3(5, 0, -8), QuaternionX.Euler(0, standYaw, 0));
         var weapon = HunterRigBuilder.Build(new GameObject("Mission").transform, StaticVariables.GunTypeAssault);
+        // A steady gun, so the eye looks exactly where the hunter turns.
+        weapon.accuracy = 100f;
         Host.Step();
         weapon.MoveTo(stand);
         var eye = weapon.aimCamera!.transform;

@@ -15,6 +15,8 @@ public sealed class HunterWeaponTests : HuntTestBase
     HunterWeapon Rig(int gunType = StaticVariables.GunTypeSniper)
     {
         var weapon = HunterRigBuilder.Build(scene, gunType);
+        // A steady gun: these shots must go exactly where they are laid (the sway has its own tests).
+        weapon.accuracy = 100f;
         Host.Step();
         return weapon;
     }
