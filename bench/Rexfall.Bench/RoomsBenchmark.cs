@@ -14,13 +14,16 @@ public sealed class RoomsBenchmark : IBenchmark
     public int Run(string[] args)
     {
         var options = BenchOptions.Parse(args);
-        int workers = options.Get("--workers", 4);
+        // Four room workers carry 10 rooms within the 4-core goal; 20 rooms get eight (the server's own default on 16 cores).
+        int WorkersFor(int rooms) => options.Get("--workers", rooms <= 10 ? 4 : 8);
         int tickMs = options.Get("--send-interval", 0);
         int seconds = options.Get("--seconds", 5);
+        int shards = options.Get("--shards", 4);
         bool met = true;
         foreach (int rooms in options.Get("--rooms", 0) is > 0 and var n ? [n] : new[] { 10, 20 })
         {
-            var m = Measure(rooms, workers, tickMs, seconds, out long memory);
+            int workers = WorkersFor(rooms);
+            var m = Measure(rooms, workers, shards, tickMs, seconds, out long memory);
             bool goal = m.Ratio >= 0.999 && m.P99 < 10 && m.ServerCores <= 4;
             if (rooms <= 10) met &= goal;
             Console.WriteLine($"rooms: {rooms} rooms x 120 clients, {workers} workers: {m.DeliveredPerSecond:N0} of {m.ExpectedPerSecond:N0} deliveries/s " +
@@ -31,11 +34,11 @@ public sealed class RoomsBenchmark : IBenchmark
         return met ? 0 : 1;
     }
 
-    static Measurement Measure(int rooms, int workers, int tickMs, int seconds, out long memory)
+    static Measurement Measure(int rooms, int workers, int shards, int tickMs, int seconds, out long memory)
     {
         int processes = Math.Max(1, rooms / 2);
-        Console.WriteLine($"--- {rooms} rooms of 120 clients on one server ({workers} room workers), {processes} load processes");
-        using var server = new ServerGroup([ServerProcess.Start("rooms", tickMs, shards: 4, workers)]);
+        Console.WriteLine($"--- {rooms} rooms of 120 clients on one server ({workers} room workers, {shards} sockets), {processes} load processes");
+        using var server = new ServerGroup([ServerProcess.Start("rooms", tickMs, shards, workers)]);
         using var fleet = new LoadFleet(server.Ports, rooms, 120, processes, threadsEach: 3);
         Thread.Sleep(2000);
         var m = fleet.Measure(seconds, server);

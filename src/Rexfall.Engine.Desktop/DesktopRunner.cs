@@ -61,6 +61,9 @@ public sealed class DesktopRunner
         Raylib.SetTargetFPS(0);
         bool focused = true;
         var pacer = new FramePacer();
+        var rate = new FrameRateLog();
+        double deadline = double.NaN;
+        int pacedAt = 0;
         var times = new FrameTimes();
         while (!backend.CloseRequested && host.IsRunning)
         {
@@ -100,10 +103,18 @@ public sealed class DesktopRunner
             if (render.FramesPresented == before && lastFrame && config.ScreenshotPath is not null)
                 Debug.LogError("The game stopped before the screenshot frame was drawn.");
             frames++;
+            rate.Frame(now, backend.FramesShownKept);
             if (frames == WarmUpFrames) warmedUp = clock.Elapsed.TotalSeconds;
             if (config.ReportFrameRate && frames > WarmUpFrames) times.Add(clock.Elapsed.TotalSeconds - now);
             if (lastFrame) break;
-            if (targetFps > 0) FrameSleep.Until(clock, now + 1.0 / targetFps);
+            if (targetFps > 0)
+            {
+                if (targetFps != pacedAt) deadline = double.NaN;
+                pacedAt = targetFps;
+                deadline = FrameSleep.NextDeadline(deadline, now, 1.0 / targetFps);
+                FrameSleep.Until(clock, deadline);
+            }
+            else pacedAt = 0;
         }
         Measured = (frames, clock.Elapsed.TotalSeconds);
         input.Dispose();

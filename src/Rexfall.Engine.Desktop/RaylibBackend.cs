@@ -12,6 +12,7 @@ namespace Rexfall.Engine.Desktop;
 public sealed class RaylibBackend : IDisposable
 {
     SceneRenderer? scene;
+    readonly StillFrameKeeper stillFrames = new();
     UIRenderer? ui;
     FontLibrary? fonts;
     bool open;
@@ -21,6 +22,9 @@ public sealed class RaylibBackend : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public int DrawCalls => scene?.DrawCalls ?? 0;
+
+    /// <summary>Frames presented by copying back the last still frame instead of drawing it.</summary>
+    public long FramesShownKept => stillFrames.FramesShownKept;
 
     /// <summary>The renderer's name as the driver gives it, read when the window opened.</summary>
     public string RendererName { get; private set; } = "";
@@ -49,7 +53,7 @@ public sealed class RaylibBackend : IDisposable
         scene = new SceneRenderer();
         ui = new UIRenderer(fonts, scene.Textures);
         var library = fonts;
-        Engine.UI.Font.measure = (font, bold, text, size) => library.Measure(font, bold, text, size);
+        Engine.UI.Font.measure = (font, bold, italic, text, size) => library.Measure(font, bold, italic, text, size);
         TextRaster.Painter = request => TextMeshPainter.Paint(library, request);
         Audio.Open();
     }
@@ -65,6 +69,8 @@ public sealed class RaylibBackend : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         open = true;
         Msaa = msaa > 0 ? 4 : 0;
+        // A single-sample copy cannot be blitted into a multisampled window.
+        stillFrames.Enabled = Msaa == 0 && !StillFrameCheck.Off;
         VSync = config.VSync;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -114,23 +120,56 @@ public sealed class RaylibBackend : IDisposable
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene!.Draw(frame, w, h);
-        ui!.Draw(interfaceList, w, h);
+        var still = scene!.StillPictureOf(frame);
+        var plan = stillFrames.Plan(still, scene.StillPictureShown(frame) is not null, interfaceList, w, h, ui!.ScreenBounds, out var patch);
+        if (plan is FramePlan.ShowKept or FramePlan.Patch) stillFrames.ShowKept(w, h);
+        if (plan == FramePlan.Patch)
+        {
+            StillFrameKeeper.BeginPatch(patch);
+            DrawWhole(frame, interfaceList, w, h, patch);
+            // The kept picture went stale between the plan and the drawing: draw the whole frame after all.
+            if (scene.StillPictureShown(frame) != still) plan = FramePlan.DrawAndKeep;
+            else stillFrames.KeepPatch(patch, interfaceList);
+        }
+        if (StillFrameCheck.Verify && plan is FramePlan.ShowKept or FramePlan.Patch)
+        {
+            var shown = StillFrameCheck.Read();
+            DrawWhole(frame, interfaceList, w, h, null);
+            // A picture drawn anew meanwhile makes the two incomparable.
+            if (scene.StillPictureShown(frame) == still) StillFrameCheck.Compare(shown, StillFrameCheck.Read(), plan == FramePlan.Patch ? $"patch {patch}" : plan.ToString());
+            else StillFrameCheck.Skip(shown);
+        }
+        if (plan is FramePlan.Draw or FramePlan.DrawAndKeep)
+        {
+            DrawWhole(frame, interfaceList, w, h, null);
+            if (plan == FramePlan.DrawAndKeep) stillFrames.Keep(scene.StillPictureShown(frame), interfaceList, w, h);
+        }
         bool ok = true;
         if (screenshotPath is not null) ok = ScreenshotWriter.Write(screenshotPath);
         Raylib.EndDrawing();
         return ok;
     }
 
+    void DrawWhole(RenderFrame frame, UIDrawList interfaceList, int w, int h, Rect? region)
+    {
+        if (region is null) Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene!.Draw(frame, w, h);
+        // The scene's views set their own scissor: the patch is set again for the interface.
+        if (region is { } r) StillFrameKeeper.BeginPatch(r);
+        ui!.Draw(interfaceList, w, h, region);
+    }
+
     public Vector2 MeasureText(Engine.UI.Font font, bool bold, string text, float size) =>
-        fonts?.Measure(font, bold, text, size) ?? Engine.UI.Font.ApproximateMeasure(font, bold, text, size);
+        fonts?.Measure(font, bold, false, text, size) ?? Engine.UI.Font.ApproximateMeasure(font, bold, false, text, size);
 
     public void Dispose()
     {
         if (!open) return;
+        if (StillFrameCheck.Verify) Console.WriteLine(StillFrameCheck.Summary);
         Engine.UI.Font.measure = Engine.UI.Font.ApproximateMeasure;
         TextRaster.Painter = null;
+        stillFrames.Dispose();
         scene?.Dispose();
         fonts?.Dispose();
         Audio.Dispose();

@@ -11,7 +11,7 @@ if (error is not null)
 if (rest.Count > 0)
 {
     Console.Error.WriteLine("unknown option: " + rest[0]);
-    Console.Error.WriteLine("usage: Rexfall.Server [--bind IP] [--udp-port N] [--http-port N] [--room-workers N] [--data DIR]");
+    Console.Error.WriteLine("usage: Rexfall.Server [--bind IP] [--udp-port N] [--http-port N] [--room-workers N] [--socket-shards N] [--memory-budget MB] [--data DIR]");
     Console.Error.WriteLine("       cluster node: --cluster localhost|redis:HOST:PORT [--silo-port N] [--primary-silo-port N] [--public-host IP] [--cluster-id NAME]");
     return 2;
 }

@@ -14,6 +14,11 @@ public sealed record ServerOptions
     /// <summary>Threads that run rooms (each room lives on one).</summary>
     public int RoomWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
     /// <summary>
+    /// UDP sockets sharing the room port, each with its own send thread (one carries a few hundred players at the
+    /// full rate). One by default: with more, a second server on the same port would start unnoticed.
+    /// </summary>
+    public int SocketShards { get; init; } = 1;
+    /// <summary>
     /// Managed memory in MB beyond which the room service sheds observed values (and, at half as much again, drops
     /// the clients with the longest backlogs). 0: no budget, as for the server embedded in the game, whose
     /// process holds the game too; the server executable sets its own.
@@ -38,7 +43,7 @@ public sealed record ServerOptions
         return Path.Combine(root, "rexfall", "server");
     }
 
-    /// <summary>Parses --bind, --udp-port, --http-port, --room-workers, --memory-budget, --data, --open-rooms and the --cluster options; unknown options are returned untouched.</summary>
+    /// <summary>Parses --bind, --udp-port, --http-port, --room-workers, --socket-shards, --memory-budget, --data, --open-rooms and the --cluster options; unknown options are returned untouched.</summary>
     public static ServerOptions Parse(IReadOnlyList<string> args, out List<string> rest, out string? error)
     {
         var o = new ServerOptions();
@@ -65,6 +70,10 @@ public sealed record ServerOptions
                 case "--room-workers":
                     if (!int.TryParse(Next(), out int workers) || workers is < 1 or > 64) { error = "--room-workers needs a count from 1 to 64"; return o; }
                     o = o with { RoomWorkers = workers };
+                    break;
+                case "--socket-shards":
+                    if (!int.TryParse(Next(), out int shards) || shards is < 1 or > 16) { error = "--socket-shards needs a count from 1 to 16"; return o; }
+                    o = o with { SocketShards = shards };
                     break;
                 case "--cluster":
                     string? how = Next();
@@ -114,6 +123,7 @@ public sealed record ServerOptions
     public Net.Server.RoomServerSettings RoomSettings(Func<string, string, Task<bool>>? ticketCheck) => new()
     {
         Workers = RoomWorkers,
+        SocketShards = SocketShards,
         TicketCheckAsync = ticketCheck,
         ShedAboveHeapBytes = MemoryBudgetMb * 1024L * 1024,
         DropAboveHeapBytes = MemoryBudgetMb * 1024L * 1024 * 3 / 2,

@@ -45,3 +45,32 @@ public class FramePacerTests
         Assert.False(pacer.VSyncIgnored);
     }
 }
+
+public class FrameDeadlineTests
+{
+    const double Period = 1.0 / 60;
+
+    [Fact]
+    public void LateWakeUpsAreMadeUpSoTheRateHoldsAtTheCap()
+    {
+        // Every sleep overshoots by 1.5 ms: counted from each frame's start that would give 55 frames a
+        // second; counted from the last deadline the frames keep to 60.
+        double deadline = double.NaN, now = 0;
+        int frames = 0;
+        while (now < 10.0)
+        {
+            deadline = FrameSleep.NextDeadline(deadline, now, Period);
+            now = Math.Max(now + 0.004, deadline) + 0.0015;
+            frames++;
+        }
+        Assert.InRange(frames / now, 59.5, 60.5);
+    }
+
+    [Theory]
+    [InlineData(double.NaN, 1.0, 1.0 + Period)]          // the first frame
+    [InlineData(1.0, 1.005, 1.0 + Period)]               // on time: one period after the last deadline
+    [InlineData(1.0, 1.02, 1.0 + Period)]                // a little late: the next wait is shorter (none here)
+    [InlineData(1.0, 1.5, 1.5 + Period)]                 // far behind (a stall): start afresh, no burst of frames
+    public void TheNextDeadlineIsOnePeriodOnUnlessFarBehind(double previous, double now, double expected) =>
+        Assert.Equal(expected, FrameSleep.NextDeadline(previous, now, Period), 9);
+}

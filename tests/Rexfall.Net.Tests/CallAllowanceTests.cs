@@ -78,4 +78,40 @@ public class CallAllowanceTests
         }
         Assert.True(a.Client.InRoom && b.Client.InRoom);
     }
+
+    [Fact]
+    public void OverTheMemoryBudgetEverySenderGetsAnEighthAndIsNotDroppedForIt()
+    {
+        // A budget every process is over: the server is shedding from the start.
+        using var server = new TestServer(new RoomServerSettings { CallFanOutBytesPerSecond = Allowance, ShedAboveHeapBytes = 1 });
+        var a = server.Client("A", "id-a");
+        var b = server.Client("B", "id-b");
+        var f = server.Client("F", "id-f");
+        Pump.Connected(a, b, f);
+        a.Client.CreateRoom("tight", new RoomOptions { MaxPlayers = 4 });
+        Pump.Until(() => a.Client.InRoom, "created", a, b, f);
+        b.Client.JoinRoom("tight");
+        f.Client.JoinRoom("tight");
+        Pump.Until(() => a.Client.CurrentRoom!.PlayerCount == 3, "all in", a, b, f);
+        var fv = f.Client.Instantiate("Char1", Vector3.Zero, Quaternion.Identity)!;
+        Pump.Until(() => b.Created.Count == 1 && server.Log.Any(l => l.Contains("observed values are shed")), "copy, and the guard noticed", a, b, f);
+        var fAtB = b.ProbeOf(b.ViewById(fv.ViewId)!);
+
+        // Half its usual allowance: all of it would pass on a server within its budget.
+        double callsPerSecond = 0.5 * Allowance / (2.0 * 100);
+        int sent = 0;
+        var clock = Stopwatch.StartNew();
+        Pump.Until(() =>
+        {
+            for (; sent < callsPerSecond * clock.Elapsed.TotalSeconds; sent++) fv.Rpc("Hello", CallTarget.Others, Spam);
+            return clock.Elapsed.TotalSeconds >= 4;
+        }, "four seconds of calls", a, b, f);
+        Pump.For(300, a, b, f);
+
+        // An eighth of the burst and of four seconds' allowance.
+        double allowed = (2 * Allowance + 4 * Allowance) / 8 / (2.0 * 100);
+        Assert.InRange(fAtB.Calls.Count, allowed * 0.5, allowed * 1.5);
+        Assert.True(fAtB.Calls.Count < sent * 0.7, $"B got {fAtB.Calls.Count} of {sent}");
+        Assert.True(f.Client.InRoom, "the sender was disconnected: " + f.Client.DisconnectReason);
+    }
 }

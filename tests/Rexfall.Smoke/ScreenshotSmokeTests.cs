@@ -18,7 +18,9 @@ public sealed class ScreenshotSmokeTests : IDisposable
         typeof(ScreenshotSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "RexfallDll").Value!;
 
-    (int ExitCode, string Output) RunGame(bool needsDisplay, params string[] args)
+    (int ExitCode, string Output) RunGame(bool needsDisplay, params string[] args) => RunGame(needsDisplay, new Dictionary<string, string>(), args);
+
+    (int ExitCode, string Output) RunGame(bool needsDisplay, Dictionary<string, string> environment, params string[] args)
     {
         var gameArgs = new List<string> { RexfallDll, "--offline", "--profile", Path.Combine(folder, "profile.db") };
         gameArgs.AddRange(args);
@@ -27,6 +29,7 @@ public sealed class ScreenshotSmokeTests : IDisposable
             : ("dotnet", gameArgs);
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder };
         foreach (var a in wrapped) info.ArgumentList.Add(a);
+        foreach (var (key, value) in environment) info.Environment[key] = value;
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -36,6 +39,35 @@ public sealed class ScreenshotSmokeTests : IDisposable
             throw new TimeoutException("The game did not exit within 2 minutes.");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [DisplayFact]
+    public void TheMenusKeptFramesMatchAWholeDrawingPixelForPixel()
+    {
+        // The menu's backdrop is redrawn a few times a second and its play button breathes: frames in
+        // between come from the kept copy with a patch, and the check mode draws each of them whole as well.
+        AssertKeptFramesMatch(240, "--scene", "Menu");
+    }
+
+    [DisplayFact]
+    public void TheFirstStartsPagesKeptFramesMatchAWholeDrawing()
+    {
+        // Start-up, the loading page and the welcome gift sliding in over a plain-coloured camera.
+        AssertKeptFramesMatch(1200);
+    }
+
+    void AssertKeptFramesMatch(int frames, params string[] args)
+    {
+        string shot = Path.Combine(folder, "kept.png");
+        var (code, output) = RunGame(true, new Dictionary<string, string> { ["REXFALL_STILL_FRAMES"] = "verify" },
+            args.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) }).ToArray());
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var tally = System.Text.RegularExpressions.Regex.Match(output, @"Kept frames checked against a whole drawing: (\d+), differing: (\d+)\.");
+        Assert.True(tally.Success, "no tally of kept frames:\n" + output);
+        Assert.True(int.Parse(tally.Groups[1].Value) >= frames / 5, "too few kept frames were checked:\n" + output);
+        Assert.Equal("0", tally.Groups[2].Value);
+        Assert.DoesNotContain("differed from the whole drawing", output);
     }
 
     [DisplayFact]

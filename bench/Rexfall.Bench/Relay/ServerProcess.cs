@@ -83,7 +83,7 @@ sealed class ServerProcess : IDisposable
         };
         if (sendIntervalMs > 0) settings = settings with { SendIntervalMs = sendIntervalMs };
         // Its memory guard's lines tell when a run went over budget.
-        using var server = RoomServer.Start(settings, IPAddress.Loopback, 0, l => { if (l.Contains("memory") || l.Contains("overloaded")) Console.Error.WriteLine(l); });
+        using var server = RoomServer.Start(settings, IPAddress.Loopback, 0, l => { if (l.Contains("memory") || l.Contains("overloaded") || l.Contains("ordered messages")) Console.Error.WriteLine(l); });
         Console.WriteLine("port " + server.Port);
         Console.Out.Flush();
         StopRequested();
@@ -96,6 +96,8 @@ sealed class ServerProcess : IDisposable
         {
             MaxClients = 10_000, Workers = workers, MaxRoomsPerAddress = 1000, MaxPendingPerAddress = 10_000, MaxPendingConnections = 10_000,
             ShedAboveHeapBytes = 1024L << 20, DropAboveHeapBytes = 1536L << 20,
+            // As the one-process benchmark: one socket's send thread cannot carry a node's thousand players.
+            SocketShards = 4,
         };
         var host = ClusterHost.StartAsync(new ClusterHostOptions { SiloPort = siloPort, PrimarySiloPort = primarySiloPort },
             new RoomNodeOptions

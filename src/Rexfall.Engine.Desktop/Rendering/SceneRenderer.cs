@@ -9,7 +9,7 @@ namespace Rexfall.Engine.Desktop;
 /// Draws a <see cref="RenderFrame"/>: for each camera view, clears its area, paints the sky, then
 /// draws opaque batches (instanced where a batch has several copies) and transparent ones over them.
 /// </summary>
-sealed class SceneRenderer : IDisposable
+sealed partial class SceneRenderer : IDisposable
 {
     /// <summary>Batches with at least this many copies go through one instanced draw.</summary>
     public const int InstancingThreshold = 2;
@@ -111,6 +111,7 @@ sealed class SceneRenderer : IDisposable
         DrawView(view, sun, shadows, 0, 0, sw, sh, sw, sh, Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
         kept.End(x, y, w, h, screenHeight);
         keptAt = now;
+        keptVersion++;
         return true;
     }
 

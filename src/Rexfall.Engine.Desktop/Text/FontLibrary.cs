@@ -46,18 +46,20 @@ sealed class FontLibrary : IDisposable
     }
 
     /// <summary>The atlas to draw <paramref name="pixelSize"/> text with; the raylib default font when the file is missing.</summary>
-    public Raylib_cs.Font Get(Engine.UI.Font font, bool bold, float pixelSize)
+    public Raylib_cs.Font Get(Engine.UI.Font font, bool bold, float pixelSize) => Get(font, bold, false, pixelSize);
+
+    public Raylib_cs.Font Get(Engine.UI.Font font, bool bold, bool italic, float pixelSize)
     {
-        var set = Load(bold ? font.boldFileName : font.fileName);
+        var set = Load(font.FileFor(bold, italic));
         if (set is null || set.Length == 0) return Raylib.GetFontDefault();
         for (int i = 0; i < AtlasSizes.Length; i++)
             if (AtlasSizes[i] >= pixelSize * 0.95f) return set[i];
         return set[^1];
     }
 
-    public Vector2 Measure(Engine.UI.Font font, bool bold, string text, float pixelSize)
+    public Vector2 Measure(Engine.UI.Font font, bool bold, bool italic, string text, float pixelSize)
     {
-        var f = Get(font, bold, pixelSize);
+        var f = Get(font, bold, italic, pixelSize);
         return Raylib.MeasureTextEx(f, text, pixelSize, Spacing(pixelSize));
     }
 

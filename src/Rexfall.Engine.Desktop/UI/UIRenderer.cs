@@ -5,14 +5,14 @@ using Rexfall.Engine.UI;
 namespace Rexfall.Engine.Desktop;
 
 /// <summary>Draws a <see cref="UIDrawList"/> over the 3D picture with rlgl triangles and raylib text.</summary>
-sealed class UIRenderer
+sealed partial class UIRenderer
 {
     readonly FontLibrary fonts;
     readonly GpuTextureCache textures;
     readonly List<Vector2> outline = new();
     int screenHeight;
     const int MaxCachedLayouts = 4096;
-    readonly Dictionary<(string, Engine.UI.Font, bool, float, float, float), (string, float)[]> layouts = new();
+    readonly Dictionary<(string, Engine.UI.Font, int, float, float, float), (string, float)[]> layouts = new();
 
     public UIRenderer(FontLibrary fonts, GpuTextureCache textures)
     {
@@ -20,7 +20,9 @@ sealed class UIRenderer
         this.textures = textures;
     }
 
-    public void Draw(UIDrawList list, int screenWidth, int screenHeight)
+    /// <param name="region">When given, only this screen rectangle (pixels, origin bottom-left) is drawn:
+    /// the scissor holds every command to it, and commands wholly outside are skipped.</param>
+    public void Draw(UIDrawList list, int screenWidth, int screenHeight, Rect? region = null)
     {
         _ = screenWidth;
         this.screenHeight = screenHeight;
@@ -28,14 +30,22 @@ sealed class UIRenderer
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rect? clip = null;
+        bool clipSet = false;
         for (int i = 0; i < list.Count; i++)
         {
             var cmd = list[i];
             if (cmd.Color.a <= 0f) continue;
-            if (cmd.ClipRect != clip)
+            var wanted = cmd.ClipRect;
+            if (region is { } only)
             {
-                SetClip(cmd.ClipRect);
-                clip = cmd.ClipRect;
+                if (!ScreenBounds(cmd).Overlaps(only)) continue;
+                wanted = wanted is { } c ? Intersect(c, only) : only;
+            }
+            if (!clipSet || wanted != clip)
+            {
+                SetClip(wanted);
+                clip = wanted;
+                clipSet = true;
             }
             if (cmd.Kind == UIDrawKind.Image) DrawImage(cmd);
             else DrawText(cmd);
@@ -44,6 +54,42 @@ sealed class UIRenderer
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, MathF.Min(a.xMax, b.xMax)), MathF.Max(y0, MathF.Min(a.yMax, b.yMax)));
+    }
+
+    /// <summary>Pixels a glyph may reach past its line box (accents, descenders, slanted strokes), per unit of font size.</summary>
+    const float GlyphOverhang = 0.35f;
+
+    /// <summary>
+    /// A screen rectangle (pixels, origin bottom-left) that holds every pixel the command can touch:
+    /// an image's corners, or a text's laid-out lines with room for glyphs that overhang them; within
+    /// its clip, if it has one.
+    /// </summary>
+    public Rect ScreenBounds(UIDrawCommand cmd)
+    {
+        Rect local = cmd.LocalRect;
+        if (cmd.Kind == UIDrawKind.Text)
+        {
+            if (TextBlock(cmd) is not { } block) return default;
+            float pad = cmd.FontSize * GlyphOverhang;
+            local = Rect.MinMaxRect(block.xMin - pad, block.yMin - pad, block.xMax + pad, block.yMax + pad);
+        }
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var m = cmd.ToScreen;
+        corners[0] = Vector2.Transform(new Vector2(local.xMin, local.yMin), m);
+        corners[1] = Vector2.Transform(new Vector2(local.xMax, local.yMin), m);
+        corners[2] = Vector2.Transform(new Vector2(local.xMax, local.yMax), m);
+        corners[3] = Vector2.Transform(new Vector2(local.xMin, local.yMax), m);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        // A pixel of rounding on every side: rasterised edges and filtered texels may reach it.
+        var box = Rect.MinMaxRect(min.X - 1, min.Y - 1, max.X + 1, max.Y + 1);
+        return cmd.ClipRect is { } clip ? Intersect(box, clip) : box;
     }
 
     void SetClip(Rect? clip)
@@ -207,13 +253,17 @@ sealed class UIRenderer
         Rlgl.Vertex2f(s.X, s.Y);
     }
 
-    void DrawText(UIDrawCommand cmd)
+    /// <summary>Where a text's lines go, in the graphic's local units (y up).</summary>
+    readonly record struct TextPlacement(Raylib_cs.Font Font, float PixelSize, float Spacing, (string Line, float Width)[] Lines,
+        float Top, float LineHeight, int Column);
+
+    TextPlacement? Place(UIDrawCommand cmd)
     {
-        if (string.IsNullOrEmpty(cmd.Text)) return;
+        if (string.IsNullOrEmpty(cmd.Text)) return null;
         float scale = cmd.PixelScale;
         float pixelSize = cmd.FontSize * scale;
-        if (pixelSize < 1f) return;
-        var font = fonts.Get(cmd.Font, cmd.Bold, pixelSize);
+        if (pixelSize < 1f) return null;
+        var font = fonts.Get(cmd.Font, cmd.Bold, cmd.Italic, pixelSize);
         float spacing = FontLibrary.Spacing(pixelSize);
         var local = cmd.LocalRect;
         // Lay out in local units (font size in local units), then carry each line's origin to the screen.
@@ -227,31 +277,67 @@ sealed class UIRenderer
             1 => local.center.Y + blockHeight / 2,
             _ => local.yMin + blockHeight,
         };
+        return new TextPlacement(font, pixelSize, spacing, lines, top, lineHeight, column);
+    }
+
+    static float LineX(in TextPlacement p, Rect local, float width) => p.Column switch
+    {
+        0 => local.xMin,
+        1 => local.center.X - width / 2,
+        _ => local.xMax - width,
+    };
+
+    /// <summary>Glyph boxes hang down from their origin: the top of line <paramref name="i"/>.</summary>
+    static float LineTop(in TextPlacement p, float fontSize, int i) => p.Top - i * p.LineHeight - (p.LineHeight - fontSize) / 2;
+
+    /// <summary>The local rectangle covered by the text's line boxes; null when nothing is drawn.</summary>
+    Rect? TextBlock(UIDrawCommand cmd)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize * cmd.PixelScale < 1f) return null;
+        if (cmd.HasMarkup) return RichBlock(cmd);
+        if (Place(cmd) is not { } p) return null;
+        var local = cmd.LocalRect;
+        float x0 = float.MaxValue, x1 = float.MinValue;
+        for (int i = 0; i < p.Lines.Length; i++)
+        {
+            float x = LineX(p, local, p.Lines[i].Width);
+            x0 = MathF.Min(x0, x);
+            x1 = MathF.Max(x1, x + p.Lines[i].Width);
+        }
+        if (x0 > x1) return null;
+        float yTop = LineTop(p, cmd.FontSize, 0), yBottom = LineTop(p, cmd.FontSize, p.Lines.Length - 1) - cmd.FontSize;
+        return Rect.MinMaxRect(x0, MathF.Min(yTop, yBottom), x1, MathF.Max(yTop, yBottom));
+    }
+
+    void DrawText(UIDrawCommand cmd)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize * cmd.PixelScale < 1f) return;
+        if (cmd.HasMarkup)
+        {
+            DrawRichText(cmd);
+            return;
+        }
+        if (Place(cmd) is not { } p) return;
+        var local = cmd.LocalRect;
         var m = cmd.ToScreen;
         // Screen-space rotation of the graphic's x axis (raylib turns clockwise with y down).
         float angle = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         var color = ToColor(cmd.Color);
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < p.Lines.Length; i++)
         {
-            var (line, width) = lines[i];
+            var (line, width) = p.Lines[i];
             if (line.Length == 0) continue;
-            float x = column switch
-            {
-                0 => local.xMin,
-                1 => local.center.X - width / 2,
-                _ => local.xMax - width,
-            };
-            // Glyph boxes hang down from their origin: place the line's top-left corner.
-            float y = top - i * lineHeight - (lineHeight - cmd.FontSize) / 2;
+            float x = LineX(p, local, width);
+            float y = LineTop(p, cmd.FontSize, i);
             var origin = ToRaylib(Vector2.Transform(new Vector2(x, y), m));
-            Raylib.DrawTextPro(font, line, origin, Vector2.Zero, angle, pixelSize, spacing, color);
+            Raylib.DrawTextPro(p.Font, line, origin, Vector2.Zero, angle, p.PixelSize, p.Spacing, color);
         }
     }
 
     /// <summary>Lines and their widths, kept while the same text is drawn the same way (labels rarely change).</summary>
     (string Line, float Width)[] Layout(UIDrawCommand cmd, Raylib_cs.Font font, float pixelSize, float spacing, float scale)
     {
-        var key = (cmd.Text, cmd.Font, cmd.Bold, pixelSize, scale, cmd.Wrap ? cmd.LocalRect.width : -1f);
+        var key = (cmd.Text, cmd.Font, (cmd.Bold ? 1 : 0) | (cmd.Italic ? 2 : 0), pixelSize, scale, cmd.Wrap ? cmd.LocalRect.width : -1f);
         if (layouts.TryGetValue(key, out var cached)) return cached;
         if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
         float Measure(string s) => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X / scale;

@@ -62,7 +62,7 @@ public sealed class TextMesh : Renderer
     public Texture2D? GetPicture()
     {
         if (textValue.Length == 0) return null;
-        var key = new TextRasterKey(textValue, font, fontStyle == FontStyle.Bold, Math.Clamp(fontSize, 8, 256), anchor);
+        var key = new TextRasterKey(textValue, font, fontStyle.IsBold(), Math.Clamp(fontSize, 8, 256), anchor);
         if (picture is not null && key == paintedKey) return picture;
         var request = new TextRasterRequest(TextRaster.Lines(textValue), key.Font, key.Bold, key.PixelsPerLine, TextRaster.AlignmentOf(anchor));
         var painted = TextRaster.Paint(request);

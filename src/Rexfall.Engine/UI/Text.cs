@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Rexfall.Engine.UI;
 
-/// <summary>A label: text in a typeface and size, aligned within its rect, wrapping at spaces.</summary>
+/// <summary>
+/// A label: text in a typeface and size, aligned within its rect, wrapping at spaces. Tags of
+/// <see cref="RichText"/> in the text (bold, italic, colour, size) style parts of it.
+/// </summary>
 public sealed class Text : Graphic
 {
     public Text() => color = new Color(0.196f, 0.196f, 0.196f, 1f);
@@ -18,14 +21,20 @@ public sealed class Text : Graphic
     public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>Whether tags in the text style it (on by default). Off shows every character as written: for text others wrote.</summary>
+    public bool supportRichText { get; set; } = true;
+
+    bool Rich => supportRichText && RichText.HasMarkup(text);
+
     /// <summary>Width of the longest line without wrapping, in canvas units.</summary>
     public float preferredWidth
     {
         get
         {
+            if (Rich) return RichLines(float.MaxValue, wrap: false).Max(l => l.Width);
             float w = 0;
             foreach (var line in text.Replace("\r\n", "\n").Split('\n'))
-                w = MathF.Max(w, font.MeasureLine(line, fontSize, fontStyle == FontStyle.Bold).X);
+                w = MathF.Max(w, font.MeasureLine(line, fontSize, fontStyle.IsBold(), fontStyle.IsItalic()).X);
             return w;
         }
     }
@@ -36,11 +45,17 @@ public sealed class Text : Graphic
         get
         {
             float width = rectTransform.rect.width;
-            var lines = TextLayout.BreakLines(text, width, horizontalOverflow == HorizontalWrapMode.Wrap,
-                s => font.MeasureLine(s, fontSize, fontStyle == FontStyle.Bold).X);
+            bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+            if (Rich) return RichLines(width, wrap).Sum(l => l.Size) * 1.15f * lineSpacing;
+            var lines = TextLayout.BreakLines(text, width, wrap,
+                s => font.MeasureLine(s, fontSize, fontStyle.IsBold(), fontStyle.IsItalic()).X);
             return lines.Count * fontSize * 1.15f * lineSpacing;
         }
     }
+
+    List<RichLine> RichLines(float width, bool wrap) =>
+        RichTextLayout.BreakLines(RichText.Parse(text, fontStyle.IsBold(), fontStyle.IsItalic()), fontSize, width, wrap,
+            (run, s) => font.MeasureLine(s, run.Size ?? fontSize, run.Bold, run.Italic).X);
 
     internal override void Emit(UIDrawList list, in Rect rect, in Matrix3x2 toScreen, float alpha)
     {
@@ -52,7 +67,9 @@ public sealed class Text : Graphic
         cmd.Text = text;
         cmd.Font = font;
         cmd.FontSize = fontSize;
-        cmd.Bold = fontStyle == FontStyle.Bold;
+        cmd.Bold = fontStyle.IsBold();
+        cmd.Italic = fontStyle.IsItalic();
+        cmd.RichText = supportRichText;
         cmd.Alignment = alignment;
         cmd.Wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
         cmd.LineSpacing = lineSpacing;

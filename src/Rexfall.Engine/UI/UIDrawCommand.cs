@@ -42,9 +42,34 @@ public sealed class UIDrawCommand
     public Font Font { get; internal set; } = Font.Default;
     public float FontSize { get; internal set; }
     public bool Bold { get; internal set; }
+    public bool Italic { get; internal set; }
+    /// <summary>Whether mark-up in <see cref="Text"/> styles it; false draws the tags as written.</summary>
+    public bool RichText { get; internal set; } = true;
+
+    /// <summary>True when the text is to be drawn with its mark-up read.</summary>
+    public bool HasMarkup => RichText && UI.RichText.HasMarkup(Text);
     public TextAnchor Alignment { get; internal set; }
     public bool Wrap { get; internal set; }
     public float LineSpacing { get; internal set; } = 1f;
+
+    /// <summary>The texture's pixels and sampling as they were when this command was copied (see <see cref="UIDrawList.CopyFrom"/>).</summary>
+    internal (int Version, FilterMode Filter, TextureWrapMode Wrap) TextureState;
+
+    /// <summary>Whether drawing this command would put the same pixels on the screen as drawing <paramref name="kept"/>, a copy made earlier.</summary>
+    internal bool DrawsLike(UIDrawCommand kept)
+    {
+        if (Kind != kept.Kind || ToScreen != kept.ToScreen || LocalRect != kept.LocalRect || Color != kept.Color || ClipRect != kept.ClipRect)
+            return false;
+        if (Kind == UIDrawKind.Text)
+            return Text == kept.Text && ReferenceEquals(Font, kept.Font) && FontSize == kept.FontSize && Bold == kept.Bold && Italic == kept.Italic && RichText == kept.RichText
+                && Alignment == kept.Alignment && Wrap == kept.Wrap && LineSpacing == kept.LineSpacing;
+        return ReferenceEquals(Texture, kept.Texture) && (Texture is null || StateOf(Texture) == kept.TextureState)
+            && UvRect == kept.UvRect && ImageType == kept.ImageType && FillMethod == kept.FillMethod && FillAmount == kept.FillAmount
+            && FillClockwise == kept.FillClockwise && FillOrigin == kept.FillOrigin && FillFeather == kept.FillFeather
+            && CornerRadius == kept.CornerRadius;
+    }
+
+    internal static (int, FilterMode, TextureWrapMode) StateOf(Texture2D t) => (t.version, t.filterMode, t.wrapMode);
 
     /// <summary>Pixels per local unit along the graphic's x axis (canvas scale × transform scale).</summary>
     public float PixelScale => new Vector2(ToScreen.M11, ToScreen.M12).Length();

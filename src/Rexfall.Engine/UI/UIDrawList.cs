@@ -28,9 +28,44 @@ public sealed class UIDrawList
             c.ToScreen = src.ToScreen; c.LocalRect = src.LocalRect; c.Color = src.Color; c.ClipRect = src.ClipRect;
             c.Texture = src.Texture; c.UvRect = src.UvRect; c.ImageType = src.ImageType; c.FillMethod = src.FillMethod;
             c.FillAmount = src.FillAmount; c.FillClockwise = src.FillClockwise; c.FillOrigin = src.FillOrigin;
-            c.CornerRadius = src.CornerRadius; c.Text = src.Text; c.Font = src.Font; c.FontSize = src.FontSize;
-            c.Bold = src.Bold; c.Alignment = src.Alignment; c.Wrap = src.Wrap; c.LineSpacing = src.LineSpacing;
+            c.FillFeather = src.FillFeather; c.CornerRadius = src.CornerRadius; c.Text = src.Text; c.Font = src.Font;
+            c.FontSize = src.FontSize; c.Bold = src.Bold; c.Italic = src.Italic; c.RichText = src.RichText; c.Alignment = src.Alignment; c.Wrap = src.Wrap; c.LineSpacing = src.LineSpacing;
+            c.TextureState = src.Texture is null ? default : UIDrawCommand.StateOf(src.Texture);
         }
+    }
+
+    /// <summary>Makes this list a copy of <paramref name="other"/>, noting the state of every texture it draws.</summary>
+    public void CopyFrom(UIDrawList other)
+    {
+        Clear();
+        Append(other);
+    }
+
+    /// <summary>
+    /// True when drawing this list would give the same pixels as drawing <paramref name="kept"/>, a copy
+    /// taken with <see cref="CopyFrom"/>: the same commands in the same order, and every texture they
+    /// draw unchanged since (no <c>Apply</c>, same filtering and wrapping).
+    /// </summary>
+    public bool DrawsLike(UIDrawList kept)
+    {
+        if (count != kept.count) return false;
+        for (int i = 0; i < count; i++)
+            if (!commands[i].DrawsLike(kept.commands[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Lists in <paramref name="changed"/> the positions whose command would draw differently from
+    /// <paramref name="kept"/> (a copy taken with <see cref="CopyFrom"/>). False, with nothing listed,
+    /// when the lists differ in length: then anything after the first insertion may have moved.
+    /// </summary>
+    public bool FindChanges(UIDrawList kept, List<int> changed)
+    {
+        changed.Clear();
+        if (count != kept.count) return false;
+        for (int i = 0; i < count; i++)
+            if (!commands[i].DrawsLike(kept.commands[i])) changed.Add(i);
+        return true;
     }
 
     internal UIDrawCommand Next(UIDrawKind kind)
@@ -49,6 +84,8 @@ public sealed class UIDrawList
         c.CornerRadius = 0f;
         c.Text = "";
         c.Bold = false;
+        c.Italic = false;
+        c.RichText = true;
         c.Wrap = false;
         c.LineSpacing = 1f;
         return c;

@@ -7,6 +7,9 @@ public sealed class SandboxTools : Behaviour
     float timer, frames, fps;
     public float walkerSpeed = 2.2f;
 
+    /// <summary>Every tag labels understand, and one they do not (shown as written).</summary>
+    public const string MarkupSample = "<b>Bold</b>, <i>italic</i>, <color=#E8A33C>amber</color>, <color=lime>lime</color>, <size=56>big</size> and <wave>as written</wave>";
+
     protected override void Update()
     {
         frames++;
@@ -22,7 +25,7 @@ public sealed class SandboxTools : Behaviour
     {
         // Below the title panel, which is laid out in 1920×1080 units (it ends 190 units down).
         float top = 16f + 190f * Screen.height / 1080f;
-        GUI.Box(new Rect(20, top, 230, 196), "Tools");
+        GUI.Box(new Rect(20, top, 230, 226), "Tools");
         GUI.color = UiKit.Lamp;
         GUI.Label(new Rect(32, top + 28, 200, 20), $"Fps {fps:0}");
         GUI.color = Color.white;
@@ -43,5 +46,11 @@ public sealed class SandboxTools : Behaviour
         Time.timeScale = GUI.HorizontalSlider(new Rect(32, top + 138, 206, 20), Time.timeScale, 0.1f, 1f);
         GUI.contentColor = UiKit.ToolText;
         GUI.Label(new Rect(32, top + 164, 206, 20), "Click the stage: walkers go");
+        GUI.contentColor = Color.white;
+        if (GUI.Button(new Rect(32, top + 192, 206, 24), "Toast with mark-up"))
+        {
+            SandboxSounds.Play(SandboxSounds.Obj?.click);
+            Toast.show(MarkupSample);
+        }
     }
 }

@@ -46,6 +46,10 @@ sealed class ClientSession
     public readonly PacketWriter Unreliable = new(1100);
     public int MaxDatagram { get; set; } = 1000;
     public bool Queued { get; set; }
+    /// <summary>Since when a small ordered tail waits for a full window to drain (-1: none waits).</summary>
+    public long HeldSinceMs { get; set; } = -1;
+    /// <summary>Since when its oldest unsent message waits (stopwatch ticks; only with stats on).</summary>
+    public long DueSince { get; set; }
     /// <summary>Its transport backlog overflowed; it is dropped at the end of the tick.</summary>
     public bool Lagging { get; set; }
 

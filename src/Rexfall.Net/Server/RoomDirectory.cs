@@ -33,6 +33,9 @@ public sealed class RoomDirectory
     public long NowMs => clock.ElapsedMilliseconds;
     /// <summary>Set while the process is over its memory budget: observed values are not relayed.</summary>
     public bool Shedding { get => Volatile.Read(ref shedding); internal set => Volatile.Write(ref shedding, value); }
+    /// <summary>The ordered messages waiting for all clients together are past their share of the memory budget: calls get a smaller allowance.</summary>
+    public bool CallsThrottled { get => Volatile.Read(ref callsThrottled); internal set => Volatile.Write(ref callsThrottled, value); }
+    bool callsThrottled;
     bool shedding;
     long shed;
     /// <summary>Observed values not relayed (or not taken in) to keep memory bounded.</summary>

@@ -50,6 +50,9 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 EnableStatistics = true,
                 DisconnectTimeout = 5000,
                 ReuseAddress = settings.SocketShards > 1,
+                // Every datagram and ordered message out takes a packet from this pool; past the library's 1000 a busy
+                // server allocated (and the collector paused for) a hundred megabytes a second. At most a few MB held.
+                PacketPoolSize = 4096,
                 // Messages go straight from the socket's thread to their worker's queue, a hop shorter than polling;
                 // connects and drops still come through the socket loop below.
                 UnsyncedReceiveEvent = true,
@@ -127,7 +130,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     {
         var sw = Stopwatch.StartNew();
         bool stats = Environment.GetEnvironmentVariable("REXFALL_NETSTATS") is not null;
-        long nextStats = 0, nextMemoryCheck = 0;
+        long nextStats = 0, nextMemoryCheck = 0, lastAllocated = 0;
         while (!stopping)
         {
             try
@@ -141,9 +144,13 @@ public sealed class RoomServer : IDisposable, ICoreLinks
                 if (stats && sw.ElapsedMilliseconds > nextStats)
                 {
                     nextStats = sw.ElapsedMilliseconds + 2000;
+                    long allocated = GC.GetTotalAllocatedBytes();
+                    Console.Error.WriteLine($"[stats] allocated {(allocated - lastAllocated) / 2 / (1024 * 1024)} MB/s");
+                    lastAllocated = allocated;
                     foreach (var m in managers) Console.Error.WriteLine($"[stats] {m.Statistics}");
                     Console.Error.WriteLine("[stats] " + transport.Backlogs() + $", worker queues {string.Join('/', workers.Select(w => w.QueuedBytes / 1024))} KB, "
-                        + $"heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, shed {ShedDatagrams}, packet pools {string.Join('/', managers.Select(m => m.PoolCount))}");
+                        + $"heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB, GC pauses {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, "
+                        + $"worker queue {StageTimes.Inbox.TakeSummary()}, send buffer {StageTimes.Buffered.TakeSummary()}, shed {ShedDatagrams}, packet pools {string.Join('/', managers.Select(m => m.PoolCount))}");
                 }
             }
             catch (Exception e)
@@ -163,6 +170,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     void CheckMemory()
     {
         // Either figure may lag: the last collection's may be old, the allocated total counts garbage too.
+        ThrottleCalls();
         long live = Math.Max(LiveBytes(GC.GetGCMemoryInfo()), GC.GetTotalMemory(false));
         bool suspect = live > settings.ShedAboveHeapBytes;
         if (!suspect && !Directory.Shedding) return;
@@ -186,6 +194,24 @@ public sealed class RoomServer : IDisposable, ICoreLinks
     }
 
     static long LiveBytes(GCMemoryInfo info) => info.HeapSizeBytes - info.FragmentedBytes;
+
+    /// <summary>What one ordered packet waiting in the socket library costs: its pooled buffer and the packet.</summary>
+    const int BytesPerQueuedPacket = 1500;
+
+    /// <summary>
+    /// The ordered packets waiting for all clients may hold half the memory budget. They grow when the room's calls
+    /// come faster than the clients acknowledge (or the machine can send), and only the senders can slow them, so
+    /// past that share every sender's call allowance shrinks until they are back under three quarters of it.
+    /// </summary>
+    void ThrottleCalls()
+    {
+        long share = settings.ShedAboveHeapBytes / 2, waiting = transport.OrderedBacklogPackets() * BytesPerQueuedPacket;
+        bool throttle = Directory.CallsThrottled ? waiting > share * 3 / 4 : waiting > share;
+        if (throttle == Directory.CallsThrottled) return;
+        Directory.CallsThrottled = throttle;
+        log(throttle ? $"ordered messages waiting for clients hold about {waiting / (1024 * 1024)} MB: remote calls are cut back until they drain"
+                     : $"ordered messages waiting for clients back to about {waiting / (1024 * 1024)} MB: remote calls flow again");
+    }
 
     public void Dispose()
     {
@@ -226,7 +252,19 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         {
             if (!peers.TryGetValue(peer, out var link)) return true;
             var p = link.Peer;
-            if (!reliable) { p.Send(data, ProtocolLimits.StateChannel, DeliveryMethod.Unreliable); return true; }
+            if (!reliable)
+            {
+                // Observed values are superseded by the next ones anyway: past the bound they are shed, not queued;
+                // and a client far behind on its ordered messages gets those first.
+                if (UnreliableQueue.Of(p) >= Settings.MaxQueuedDatagramsPerClient
+                    || p.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true) > Settings.ShedObservedAboveReliableBacklog)
+                {
+                    Interlocked.Increment(ref Shed);
+                    return true;
+                }
+                p.Send(data, ProtocolLimits.StateChannel, DeliveryMethod.Unreliable);
+                return true;
+            }
             // A client that stops acknowledging, or cannot take what its room sends, would make its queue grow
             // without end: past the hard bound at once, past the soft one when it stays there.
             int backlog = p.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true);
@@ -263,6 +301,13 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         }
 
         public int PendingCount { get { lock (pendingLock) return owner.pending.Count; } }
+
+        public long OrderedBacklogPackets()
+        {
+            long total = 0;
+            foreach (var l in peers.Values) total += l.Peer.GetPacketsCountInReliableQueue(ProtocolLimits.ReliableChannel, true);
+            return total;
+        }
 
         /// <summary>The ordered packets waiting for their clients, all together and the longest, for the stats line.</summary>
         public string Backlogs()
@@ -346,7 +391,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
 
         async Task CheckTicketAsync(ConnectionRequest request, int id, Hello hello, bool verified)
         {
-            bool valid = await TicketCheck.IsValidAsync(Settings, hello, owner.log).ConfigureAwait(false);
+            bool valid = await LoginTicketCheck.IsValidAsync(Settings, hello, owner.log).ConfigureAwait(false);
             checkedTickets.Enqueue((request, id, hello, verified, valid));
         }
 
@@ -439,7 +484,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             var copy = ArrayPool<byte>.Shared.Rent(data.Length);
             data.CopyTo(copy);
             link.AddQueued(data.Length);
-            worker.Enqueue(new WorkItem { Kind = WorkItem.Kinds.Receive, Link = link, Data = copy, Length = data.Length, Reliable = reliable });
+            worker.Enqueue(new WorkItem { Kind = WorkItem.Kinds.Receive, Link = link, Data = copy, Length = data.Length, Reliable = reliable, QueuedAt = StageTimes.Now });
         }
 
         public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }

@@ -79,6 +79,13 @@ public sealed record RoomServerSettings
     public int Workers { get; init; } = 1;
     /// <summary>Bytes of one client's messages waiting for its worker beyond which it is dropped: it sends faster than the server can take.</summary>
     public int MaxQueuedBytesPerClient { get; init; } = 64 * 1024;
+    /// <summary>
+    /// Unreliable datagrams waiting in the socket library for one client beyond which further observed values for it
+    /// are shed: the library's send thread is that far behind, and what waits would be stale when it went out.
+    /// </summary>
+    public int MaxQueuedDatagramsPerClient { get; init; } = 128;
+    /// <summary>Ordered packets waiting for one client beyond which it gets no observed values until they drain.</summary>
+    public int ShedObservedAboveReliableBacklog { get; init; } = 256;
     /// <summary>Bytes waiting for one worker beyond which observed values (which may be lost) are discarded on arrival.</summary>
     public int MaxQueuedBytesPerWorker { get; init; } = 4 * 1024 * 1024;
     /// <summary>

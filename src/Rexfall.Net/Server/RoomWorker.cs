@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Rexfall.Net.Server;
 
@@ -77,8 +78,14 @@ sealed class RoomWorker
 
     void Drain()
     {
-        // Bounded so a burst cannot starve the send tick.
-        for (int n = 0; n < 20_000 && inbox.TryDequeue(out var item); n++) Handle(item);
+        // Bounded in time, so a burst (or a pass slowed by a busy machine) cannot hold back the send tick: what
+        // was relayed goes out at least every send interval and the rest waits its turn in the queue.
+        long start = Stopwatch.GetTimestamp(), budget = Core.Settings.SendIntervalMs * Stopwatch.Frequency / 1000;
+        for (int n = 1; inbox.TryDequeue(out var item); n++)
+        {
+            Handle(item);
+            if ((n & 63) == 0 && Stopwatch.GetTimestamp() - start >= budget) break;
+        }
     }
 
     void Handle(in WorkItem item)
@@ -93,6 +100,7 @@ sealed class RoomWorker
                 break;
             case WorkItem.Kinds.Receive:
                 Interlocked.Add(ref queuedBytes, -item.Length);
+                StageTimes.Inbox.Since(item.QueuedAt);
                 if (Forwarded(item)) return;
                 item.Link!.AddQueued(-item.Length);
                 try { Core.OnReceive(item.Link.Id, item.Data.AsSpan(0, item.Length), item.Reliable); }

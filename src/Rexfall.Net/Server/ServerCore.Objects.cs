@@ -224,8 +224,9 @@ public sealed partial class ServerCore
     bool AllowFanOut(ClientSession s, int bytes)
     {
         long now = Now;
-        // Over the memory budget the ordered queues are what still grows: every sender gets an eighth.
-        if (s.CallFanOut.TryTake(directory.Shedding ? bytes * 8 : bytes, now)) return true;
+        // Over the memory budget, or with the ordered queues past their share of it, those queues are what still
+        // grows: every sender gets an eighth.
+        if (s.CallFanOut.TryTake(directory.Shedding || directory.CallsThrottled ? bytes * 8 : bytes, now)) return true;
         RejectedMessages++;
         if (s.CallFanOut.CountDrop(bytes, now)) Kick(s, CallFloodReason);
         return false;

@@ -59,7 +59,7 @@ public sealed partial class ServerCore
     {
         if (!CheckHelloBeforeTicket(hello, out reason)) return false;
         if (!NeedsTicketCheck) return true;
-        if (TicketCheck.IsValidAsync(settings, hello, log).GetAwaiter().GetResult()) return true;
+        if (LoginTicketCheck.IsValidAsync(settings, hello, log).GetAwaiter().GetResult()) return true;
         reason = ConnectRefusal.BadTicket;
         return false;
     }
@@ -246,20 +246,30 @@ public sealed partial class ServerCore
     }
 
     readonly List<ClientSession> heldOver = new();
+    const int MaxHoldMs = 50;
 
     /// <summary>Sends what the client is due; true when a small ordered tail was kept for a later tick.</summary>
     bool FlushSession(ClientSession s, bool holdSmallReliable = false)
     {
         s.Queued = false;
         if (s.Closed) { s.Reliable.Reset(); s.Unreliable.Reset(); return false; }
+        StageTimes.Buffered.Since(s.DueSince);
+        s.DueSince = 0;
         bool held = false;
         if (s.Reliable.Length > 0)
         {
             // While the client's window is full, every push would wait in the socket library as a packet of its own,
             // a full-sized buffer for a call of a few dozen bytes, and later take a window slot of its own: a slow
             // acknowledger's queue then grows faster than it drains. Small tails wait here instead and go out a
-            // datagram's worth at a time.
-            if (holdSmallReliable && s.Reliable.Length < s.MaxDatagram && transport.ReliableBacklog(s.Peer) > 0) held = true;
+            // datagram's worth at a time, or after a few ticks. Never for long, and not for a single queued packet:
+            // the library can leave one packet queued with nothing to send it until the next one arrives.
+            long now = Now;
+            if (holdSmallReliable && s.Reliable.Length < s.MaxDatagram && transport.ReliableBacklog(s.Peer) >= 2
+                && (s.HeldSinceMs < 0 || now - s.HeldSinceMs < MaxHoldMs))
+            {
+                held = true;
+                if (s.HeldSinceMs < 0) s.HeldSinceMs = now;
+            }
             else Push(s, s.Reliable, true);
         }
         if (s.Unreliable.Length > 0) { Push(s, s.Unreliable, false); }
@@ -269,6 +279,7 @@ public sealed partial class ServerCore
     /// <summary>Hands a buffer to the transport; a client whose backlog is full is dropped after the tick.</summary>
     void Push(ClientSession s, PacketWriter w, bool reliable)
     {
+        if (reliable) s.HeldSinceMs = -1;
         if (!transport.Send(s.Peer, w.Span, reliable) && !s.Lagging) { s.Lagging = true; lagging.Add(s); }
         w.Reset();
     }
@@ -285,6 +296,7 @@ public sealed partial class ServerCore
     {
         if (s.Queued) return;
         s.Queued = true;
+        if (s.DueSince == 0) s.DueSince = StageTimes.Now;
         dueToFlush.Add(s);
     }
 

@@ -19,4 +19,6 @@ readonly struct WorkItem
     public Action<ServerCore>? Work { get; init; }
     public string? Reason { get; init; }
     public string? Address { get; init; }
+    /// <summary>When the socket thread queued it (stopwatch ticks; 0 unless stats are on).</summary>
+    public long QueuedAt { get; init; }
 }

@@ -219,7 +219,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         var rt = image.rectTransform;
         var tc = textComponent;
         string shown = tc.text;
-        bool bold = tc.fontStyle == FontStyle.Bold;
+        bool bold = tc.fontStyle.IsBold();
         float before = tc.font.MeasureLine(shown[..Math.Min(caret, shown.Length)], tc.fontSize, bold).X;
         float all = tc.font.MeasureLine(shown, tc.fontSize, bold).X;
         float width = tc.rectTransform.rect.width;

@@ -14,6 +14,9 @@ public sealed partial class DinoBehaviourPVP
     public bool creditedLocally { get; private set; }
 
     /// <summary>A hit from a hunter's weapon; only the driving client applies it.</summary>
+    /// <summary>The kind's name, for the player it killed (the failed page, the feed).</summary>
+    public string displayName => Art.DinoKinds.DisplayName(kind);
+
     public void ApplyDamage(float val, IKitPlayer? playerWhoKilled)
     {
         if (!DinoRoom.IsMine(gameObject)) return;

@@ -11,4 +11,7 @@ public interface IKitDinoTarget
     void ApplyDamage(float val, IKitPlayer? playerWhoKilled);
 
     void Activate_BloodProjector(RaycastHit hit);
+
+    /// <summary>What a player killed by its bite is told killed him.</summary>
+    string displayName => "Dinosaur";
 }

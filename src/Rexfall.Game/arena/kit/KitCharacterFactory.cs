@@ -116,10 +116,22 @@ public static class KitCharacterFactory
         label.transform.localPosition = new Vector3(0f, KitTuning.StandHeight + 0.35f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.text = "";
-        text.characterSize = 0.06f;
-        text.fontSize = 48;
+        // A 0.3 m line near by; farther off the label grows (see FaceNameLabel).
+        text.characterSize = 0.3f;
+        text.fontSize = 64;
+        text.fontStyle = FontStyle.Bold;
         text.anchor = TextAnchor.MiddleCenter;
-        text.color = new Color(1f, 1f, 1f, 0.9f);
+        text.color = new Color(1f, 0.95f, 0.85f, 1f);
+        var shade = new GameObject("Name Shadow");
+        shade.transform.SetParent(label.transform, false);
+        shade.transform.localPosition = new Vector3(0.025f, -0.025f, 0.02f);
+        var shadowText = shade.AddComponent<TextMesh>();
+        shadowText.characterSize = text.characterSize;
+        shadowText.fontSize = text.fontSize;
+        shadowText.fontStyle = FontStyle.Bold;
+        shadowText.anchor = TextAnchor.MiddleCenter;
+        shadowText.color = new Color(0f, 0f, 0f, 0.75f);
+        shade.AddComponent<KitNameShadow>().source = text;
         label.SetActive(false);
         input.Nametext = text;
 

@@ -14,7 +14,7 @@ public sealed partial class KitPlayer
     public int dinoHitCount { get; set; }
     public string killedByName { get; private set; } = "";
 
-    /// <summary>Whoever hurt the character last (null: nobody, such as a dinosaur's bite).</summary>
+    /// <summary>Whoever hurt the character last: a character, a dinosaur that bit, or null (nobody: a fall, one's own grenade).</summary>
     public GameObject? lastAttacker { get; private set; }
 
     /// <summary>The killer's actor number once recorded, −1 before.</summary>
@@ -77,7 +77,7 @@ public sealed partial class KitPlayer
         var killer = lastAttacker?.GetComponentInParent<KitPlayer>();
         if (lastAttacker is not null)
         {
-            killedByName = PeerText.Plain(PeerText.WithoutMasterSuffix(lastAttacker.transform.root.name));
+            killedByName = KillerName(lastAttacker);
             killerActorNr = killer?.ownerActorNr ?? -1;
         }
         Toast.show(" <b> you killed by <color=red>" + killedByName + "</color></b>");
@@ -92,13 +92,18 @@ public sealed partial class KitPlayer
     void DrivenCopyDeath()
     {
         var killer = lastAttacker?.GetComponentInParent<KitPlayer>();
-        if (lastAttacker is not null) killedByName = PeerText.Plain(PeerText.WithoutMasterSuffix(lastAttacker.transform.root.name));
+        if (lastAttacker is not null) killedByName = KillerName(lastAttacker);
         killerActorNr = killer?.ownerActorNr ?? -1;
         input.SendDeath();
         if (killer is { isAi: false }) input.IDie_sendKillCountToHim(killerActorNr);
     }
 
     void ShowFailedPage() => KitHooks.Showlevelfailnow();
+
+    /// <summary>A character's name without the master's suffix; a dinosaur by its kind (its object has a template's name).</summary>
+    static string KillerName(GameObject attacker) =>
+        attacker.GetComponentInParent<IKitDinoTarget>() is { } dino ? dino.displayName
+            : PeerText.Plain(PeerText.WithoutMasterSuffix(attacker.transform.root.name));
 
     /// <summary>The owner said this character died: the copy falls, once.</summary>
     internal void RemoteDeath()

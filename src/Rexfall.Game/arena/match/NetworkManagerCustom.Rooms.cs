@@ -185,7 +185,7 @@ public sealed partial class NetworkManagerCustom
         if (TutorialDone)
         {
             NetworkTimers_zuk.mee?.ShootButtons?.SetActive(false);
-            spawn = randomPosOnNavmesh(100);
+            spawn = SpawnPlace.Clear(() => randomPosOnNavmesh(100));
         }
         else spawn = FirstSpawnPoint();
         Debug.Log("---- spawning at " + $"({spawn.X:F1}, {spawn.Y:F1}, {spawn.Z:F1})");

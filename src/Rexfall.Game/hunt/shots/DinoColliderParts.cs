@@ -27,6 +27,7 @@ public sealed class DinoColliderParts : Behaviour
         var player = other.GetComponentInParent<IFirstPersonTarget>();
         // Every client sees every player's character; only the one whose player it is takes the hurt.
         if (player is null || !ArenaSeams.ConnectionManagerExists() || !ArenaSeams.IsLocalCharacter(player)) return;
-        player.ApplyDamage(DinoGameData.Instance.damageToPlayerFromDino, null);
+        // The dinosaur is the attacker: the player who falls to it is told what killed him.
+        player.ApplyDamage(DinoGameData.Instance.damageToPlayerFromDino, transform.root.gameObject);
     }
 }

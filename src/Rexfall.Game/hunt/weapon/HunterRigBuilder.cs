@@ -84,6 +84,8 @@ public static class HunterRigBuilder
         weapon.gunHolder = holder.transform;
 
         var model = WeaponArt.Model(HuntGunChoice.ArtId(weapon.gunType));
+        // The upgrade bought is the gun carried, and its fire rate is its pace.
+        weapon.fireRate = UpgradeGunTable.Stats(weapon.gunType != StaticVariables.GunTypeAssault, HuntGunChoice.GunNumber(weapon.gunType)).FireRate;
         model.transform.SetParent(holder.transform, false);
         // The rifle's own shadow would fall across the view.
         foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.castShadows = false;

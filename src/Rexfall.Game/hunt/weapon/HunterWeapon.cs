@@ -60,8 +60,17 @@ public sealed partial class HunterWeapon : Behaviour
 
     public bool isAssault => gunType == StaticVariables.GunTypeAssault;
 
-    /// <summary>A followed bullet is in the air or showing its hit; no other shot until it is gone.</summary>
-    public bool bulletBusy => followedBullet || (quickBullet && quickBullet!.isMoveBullet);
+    /// <summary>The carried upgrade gun's fire rate in percent (0: the first gun's pace).</summary>
+    public float fireRate;
+
+    /// <summary>
+    /// A followed bullet is in the air or showing its hit; no other shot until it is gone. Quick bullets never
+    /// hold the gun: the rifle keeps its own pace however far its shots have to fly.
+    /// </summary>
+    public bool bulletBusy => followedBullet;
+
+    /// <summary>The last shot is still on its way (or a followed one is showing its hit).</summary>
+    public bool shotInFlight => bulletBusy || (quickBullet && quickBullet!.isMoveBullet);
 
     /// <summary>The bullet camera is showing a shot.</summary>
     public bool followingShot => CameraSmoothFollow._instance is { isCameraMovement: true };
@@ -172,7 +181,7 @@ public sealed partial class HunterWeapon : Behaviour
     public void Fire()
     {
         if (!canFire) return;
-        nextShotTime = Time.unscaledTime + WeaponTuning.Interval(gunType);
+        nextShotTime = Time.unscaledTime + WeaponTuning.Interval(gunType, fireRate);
 
         var eye = aimCamera!.transform;
         var origin = eye.position;

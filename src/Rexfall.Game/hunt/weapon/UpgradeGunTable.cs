@@ -6,6 +6,7 @@ public sealed record UpgradeGunStats(string Name, float Accuracy, float FireRate
 /// <summary>
 /// The hunt's upgrade guns. Gun 1 of each kind is owned from the start and gun 2 comes from the video
 /// channel, so both cost nothing; after that each step costs roughly what two or three missions pay.
+/// The fire rate is the gun's pace in a mission (see <see cref="WeaponTuning.Interval(int, float)"/>).
 /// </summary>
 public static class UpgradeGunTable
 {
@@ -36,6 +37,13 @@ public static class UpgradeGunTable
         new("Striker A12", 82f, 89f, 2.0f, 60, 34000),
         new("Striker A13", 86f, 94f, 1.8f, 75, 40000),
     };
+
+    /// <summary>Gun <paramref name="n"/> (1-based, clamped to the table) of a kind.</summary>
+    public static UpgradeGunStats Stats(bool sniper, int n)
+    {
+        var table = sniper ? Snipers : Assaults;
+        return table[Math.Clamp(n, 1, table.Count) - 1];
+    }
 
     /// <summary>The model and picture id of gun <paramref name="n"/> (1-based) of a kind.</summary>
     public static string ArtId(bool sniper, int n) => (sniper ? "sniper/" : "assault/") + n;

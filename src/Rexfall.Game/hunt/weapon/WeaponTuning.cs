@@ -66,6 +66,17 @@ public static class WeaponTuning
     public static float Interval(int gunType) => gunType == StaticVariables.GunTypeAssault ? AssaultInterval : SniperInterval;
 
     /// <summary>
+    /// Real seconds between shots of an upgrade gun of <paramref name="fireRate"/> percent: the first gun of
+    /// its kind keeps the base pace, a gun of twice its fire rate shoots twice as often.
+    /// </summary>
+    public static float Interval(int gunType, float fireRate)
+    {
+        bool assault = gunType == StaticVariables.GunTypeAssault;
+        float first = (assault ? UpgradeGunTable.Assaults : UpgradeGunTable.Snipers)[0].FireRate;
+        return fireRate > 0f ? Interval(gunType) * first / fireRate : Interval(gunType);
+    }
+
+    /// <summary>
     /// Target speed of a followed bullet over <paramref name="distance"/> metres (never below 50 m/s), such
     /// that leaving at <see cref="MuzzleSpeedShare"/> of it and easing up it arrives in
     /// <see cref="FollowedFlightSeconds"/>.

@@ -49,6 +49,8 @@ public sealed class LeaderboardScreen : Behaviour
             if (!has) continue;
             var e = board.Entries[i];
             view.Rank.text = "#" + e.Rank.ToString(CultureInfo.InvariantCulture);
+            // Names come from other players: shown as written, never read as mark-up.
+            view.Name.supportRichText = false;
             view.Name.text = e.DisplayName is { Length: > 0 } n ? n : "Hunter " + e.PlayerId[..Math.Min(6, e.PlayerId.Length)];
             view.Score.text = e.Score.ToString("N0", CultureInfo.InvariantCulture);
             var bg = view.Row.GetComponent<Image>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rexfall.Engine;
 using Rexfall.Game.Arena;
+using Rexfall.Engine.Rendering;
 using Rexfall.Game.Art;
 
 namespace Rexfall.Game.Tests.Arena.Kit;
@@ -74,5 +75,38 @@ public sealed class CoverTests : KitTestBase
             Assert.NotEqual(0, KitLayers.ShotMask & (1 << world));
             Assert.NotEqual(0, KitLayers.WalkMask & (1 << world));
         }
+    }
+}
+
+/// <summary>Other players' names float over their heads, turned to this player and big enough to read.</summary>
+public sealed class NameLabelTests : KitTestBase
+{
+    [Fact]
+    public void A_copy_shows_its_players_name_facing_the_local_eye_readable_at_fighting_range_and_the_local_player_shows_none()
+    {
+        var (me, _) = Ready(Vector3.Zero, actor: 1, nick: "Alpha");
+        var (copy, _) = Ready(new Vector3(0f, 0f, 25f), actor: 2, mine: false, nick: "Bravo");
+        Frames(12);
+        var label = copy.input.Nametext!;
+        Assert.True(label.gameObject.activeInHierarchy);
+        Assert.Equal("Bravo", label.text);
+        Assert.False(me.input.Nametext!.gameObject.activeInHierarchy);
+        // Readable from the eye's side: the label's forward points away from the eye.
+        var eye = me.view.eyeCamera!;
+        var away = Vector3.Normalize(label.transform.position - eye.transform.position);
+        Assert.True(Vector3.Dot(label.transform.forward, away) > 0.95f);
+        // At 25 m a line covers at least 10 of the 720 lines of the screen, and near by it is not a banner.
+        static float Lines(TextMesh l, Camera c, float d) => l.characterSize * l.transform.lossyScale.Y / (2f * d * MathF.Tan(c.fieldOfView * 0.5f * MathF.PI / 180f)) * 720f;
+        Assert.InRange(Lines(label, eye, 25f), 10f, 40f);
+        copy.transform.position = new Vector3(0f, 0f, 4f);
+        Frames(12);
+        Assert.InRange(Lines(label, eye, 4f), 10f, 40f);
+        // Its dark shadow sits just behind it and follows whatever the label says (a hunter's shows its hit points).
+        var shadow = label.GetComponentsInChildren<TextMesh>().Single(t => t != label);
+        Assert.Equal("Bravo", shadow.text);
+        label.text = "__ 66";
+        Frames(1);
+        Assert.Equal("__ 66", shadow.text);
+        Assert.True(Vector3.Dot(shadow.transform.position - label.transform.position, away) > 0f);
     }
 }

@@ -66,6 +66,25 @@ public sealed class KitNetworkTests : IDisposable
     }
 
     [Fact]
+    public void Each_client_sees_the_other_players_name_over_his_copy_and_none_over_its_own()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            int h = i;
+            var (active, text, layer, drawn) = net.On(h, () =>
+            {
+                var label = CopyOfOther(h).input.Nametext!;
+                var eye = Local(h).view.eyeCamera!;
+                return (label.gameObject.activeInHierarchy && label.enabled, label.text, label.gameObject.layer, (eye.cullingMask & (1 << label.gameObject.layer)) != 0);
+            });
+            Assert.True(active, "label shown on host " + h);
+            Assert.Equal(h == 0 ? "Birch" : "Ash", text);
+            Assert.True(drawn, $"host {h}'s eye draws layer {layer}");
+            Assert.False(net.On(h, () => Local(h).input.Nametext!.gameObject.activeInHierarchy));
+        }
+    }
+
+    [Fact]
     public void Stance_jump_weapon_change_and_shots_are_seen_by_the_other_client()
     {
         var copy = CopyOfOther(1);

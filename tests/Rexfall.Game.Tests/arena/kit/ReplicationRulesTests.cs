@@ -61,6 +61,31 @@ public sealed class ReplicationRulesTests : KitTestBase
         Assert.Equal(shown, me.killedByName);
     }
 
+    sealed class Biter : Behaviour, IKitDinoTarget
+    {
+        public void ApplyDamage(float val, IKitPlayer? playerWhoKilled) { }
+        public void Activate_BloodProjector(RaycastHit hit) { }
+        public string displayName => "Raptor";
+    }
+
+    [Fact]
+    public void A_player_a_dinosaur_kills_is_told_its_kind_and_nobody_is_credited()
+    {
+        var feed = new List<(string, string)>();
+        KitHooks.SendKillFeed = (a, b) => feed.Add((a, b));
+        var (me, view) = Ready(Vector3.Zero, actor: 1);
+        var dino = new GameObject("Dino_Raptor");
+        dino.AddComponent<Biter>();
+        var leg = new GameObject("Leg");
+        leg.transform.SetParent(dino.transform, false);
+        me.input.PlayerName = "Alpha";
+        for (int i = 0; i < 5; i++) me.ApplyDamage(20, leg);
+        Assert.True(me.isDead);
+        Assert.Equal("Raptor", me.killedByName);
+        Assert.Equal(new[] { ("Raptor", "Alpha") }, feed);
+        Assert.Equal(0, view.Count("gotKillCount"));
+    }
+
     [Fact]
     public void A_second_death_sends_nothing_and_damage_after_death_changes_nothing()
     {

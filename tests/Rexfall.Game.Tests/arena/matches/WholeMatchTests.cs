@@ -31,6 +31,8 @@ public sealed class WholeMatchTests : IDisposable
         match.Net.Until(() => match.Shooting(0) && match.Shooting(1) && match.Shooting(2), "the countdown ends", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Dinos(i) == 8), "the dinosaurs everywhere", 30);
         match.Net.Until(() => Enumerable.Range(0, 3).All(i => match.Hunters(i) == 3), "the hunters everywhere", 30);
+        // A hunter takes its room name when it starts, the frame after it is built.
+        match.Net.Frames(2);
         // Each player's game draws only its own eye: the copies of the others and the hunters bring no camera.
         for (int i = 0; i < 3; i++)
             Assert.Equal(new[] { "Eye", "Gun Camera" }, match.On(i, () => Camera.allCameras.Where(c => c.transform.root.GetComponent<KitPlayer>() is not null).Select(c => c.name).Order().ToArray()));
@@ -84,7 +86,14 @@ public sealed class WholeMatchTests : IDisposable
         // A hunter let loose beside player 2 brings him down.
         var killer = hunters[1];
         string killerName = match.On(0, () => killer.transform.root.name);
+        // A hunter takes the first player within its reach: player 2 goes where the other two are out of it.
+        var at0 = match.On(0, () => KitPlayer.Local!.transform.position);
+        var at1 = match.On(1, () => KitPlayer.Local!.transform.position);
+        var lonely = corners.OrderByDescending(c => MathF.Min(Vector3.Distance(c, at0), Vector3.Distance(c, at1))).First();
+        match.Place(2, match.Ground(2, lonely + new Vector3(0f, 0f, -12f)));
+        match.Net.Frames(10);
         var at2 = match.On(2, () => KitPlayer.Local!.transform.position);
+        Assert.True(MathF.Min(Vector3.Distance(at2, at0), Vector3.Distance(at2, at1)) > 60f, "player 2 alone");
         match.Park(killer, match.Ground(0, at2 + new Vector3(6f, 0f, 0f)), awake: true);
         match.Net.Until(() => match.On(2, () => KitPlayer.Local!.isDead), "the hunter kills player 2", 60);
         Assert.Equal(killerName, match.On(2, () => KitPlayer.Local!.killedByName));

@@ -80,8 +80,8 @@ public abstract class MissionPlayTestBase : MenuTestBase
             Weapon.Fire();
             shots++;
             // Once the mission is over the outcome page matters, not the bullet camera.
-            Assert.True(Host.RunUntil(() => !Weapon.bulletBusy && !Weapon.followingShot || GameManager._instance!.HasEnded, 600),
-                $"the bullet never landed (state {State}, busy {Weapon.bulletBusy}, following {Weapon.followingShot}, {dino.name} dead {dino.IsDead})");
+            Assert.True(Host.RunUntil(() => !Weapon.shotInFlight && !Weapon.followingShot || GameManager._instance!.HasEnded, 600),
+                $"the bullet never landed (state {State}, busy {Weapon.shotInFlight}, following {Weapon.followingShot}, {dino.name} dead {dino.IsDead})");
             if (dino.IsDead)
                 Kills.Add(Hud._iHeadshots > counts.Item1 ? "Head" : Hud._iBrainshots > counts.Item2 ? "Brain"
                     : Hud._iHeartShots > counts.Item3 ? "Heart" : Hud._iLungshots > counts.Item4 ? "Lungs" : "?");
@@ -118,4 +118,98 @@ public abstract class MissionPlayTestBase : MenuTestBase
     /// <summary>The complete page's reward for the kills so far on a level.</summary>
     protected int ExpectedReward(int level) =>
         Kills.Sum(z => z switch { "Head" => 500, "Brain" => 300, _ => 150 }) + 100 * level;
+
+    /// <summary>
+    /// Plays the level that is open (after Play) the way a fair new player does, with <see cref="PlayerLikeShooter"/>'s
+    /// reaction, aim error and pauses; it sees what a player sees: which dinosaurs are in plain view and how
+    /// they move. One coming for the hunter first, one in plain view before one behind cover, nearest first; a target kept
+    /// out of sight for a while is left for another.
+    /// </summary>
+    protected PlayerLikeResult PlayLikeAPlayer(int seed)
+    {
+        int shots = 0, guard = 0;
+        float waited = 0f, started = Time.time;
+        var shooter = new PlayerLikeShooter(Weapon, seed);
+        var eye = new HuntMarksman(Weapon);
+        var givenUp = new Dictionary<DinoBehaviourHandler, float>();
+        while (State == GameManager.e_GameState.GamePlay && guard++ < 600)
+        {
+            var next = LivingTargets()
+                .OrderBy(d => givenUp.TryGetValue(d, out var until) && Time.time < until ? 1 : 0)
+                .ThenBy(d => d.m_DinoBehaviour == DinoBehaviourHandler.e_DinoBihaviour.AttacktoPlayer ? 0 : 1)
+                .ThenBy(d => eye.InView(d) ? 0 : 1)
+                .ThenBy(d => Vector3.Distance(d.transform.position, Weapon.transform.position)).FirstOrDefault();
+            if (next is null)
+            {
+                Frames(1);
+                continue;
+            }
+            if (!Host.RunUntil(() => Weapon.canFire || State != GameManager.e_GameState.GamePlay, 400)) break;
+            string? zone = null;
+            float watched = 0f;
+            while (zone is null && State == GameManager.e_GameState.GamePlay && watched < PlayerLikeShooter.PatienceSeconds && !next.IsDead)
+            {
+                Frames(1);
+                watched += Time.unscaledDeltaTime;
+                // A new player aims at the middle of the body: the lungs, the largest mark.
+                zone = shooter.Aim(next, "Lungs", watched);
+            }
+            if (zone is null)
+            {
+                waited += watched;
+                givenUp[next] = Time.time + PlayerLikeShooter.PatienceSeconds;
+                continue;
+            }
+            waited += watched - PlayerLikeShooter.ReactionSeconds;
+            if (Weapon.isAssault)
+            {
+                // The rifle is held down in short bursts, the aim corrected as it goes.
+                float burst = 0f;
+                while (burst < PlayerLikeShooter.BurstSeconds && !next.IsDead && State == GameManager.e_GameState.GamePlay)
+                {
+                    if (Weapon.canFire)
+                    {
+                        Weapon.Fire();
+                        shots++;
+                    }
+                    Frames(1);
+                    burst += Time.unscaledDeltaTime;
+                    shooter.Aim(next, "Lungs", float.MaxValue);
+                }
+                Host.RunSeconds(PlayerLikeShooter.ReactionSeconds);
+                continue;
+            }
+            Weapon.Fire();
+            shots++;
+            Host.RunUntil(() => !Weapon.bulletBusy && !Weapon.followingShot || GameManager._instance!.HasEnded, 600);
+            Host.RunSeconds(PlayerLikeShooter.SettleSeconds);
+        }
+        float seconds = Time.time - started;
+        Host.RunSeconds(1f);
+        var info = LevelInfo._instance!;
+        var all = info.m_PlayerType == LevelInfo.e_PlayerType.Sniper ? info.SniperInfo.mlist_Dinos : info.CurrentWave!.mlist_Dinos;
+        return new PlayerLikeResult(State == GameManager.e_GameState.LC, seconds, shots, info._iKilledCount, Parts.Design.TargetCount,
+            WhatLostIt(), waited);
+    }
+
+    IEnumerable<DinoBehaviourHandler> LivingTargets()
+    {
+        var info = LevelInfo._instance!;
+        var targets = info.m_PlayerType == LevelInfo.e_PlayerType.Sniper ? info.SniperInfo.mlist_Dinos : info.CurrentWave?.mlist_Dinos ?? new();
+        return targets.Where(d => d && !d.IsDead);
+    }
+
+    string WhatLostIt()
+    {
+        var reasons = new List<string>();
+        foreach (var d in LivingTargets())
+        {
+            float far = Vector3.Distance(d.transform.position, Weapon.transform.position);
+            if (d.m_DinoState == DinoBehaviourHandler.e_DinoState.Attack)
+                reasons.Add($"{d.name} ({d.m_DinoBehaviour}) attacking {far:F0} m out");
+            else if (d.m_DinoBehaviour == DinoBehaviourHandler.e_DinoBihaviour.RunAway && !d.mb_CanMove)
+                reasons.Add($"{d.name} got away");
+        }
+        return reasons.Count == 0 ? $"'{Hud.Text_LFReason?.text}'" : string.Join(", ", reasons);
+    }
 }

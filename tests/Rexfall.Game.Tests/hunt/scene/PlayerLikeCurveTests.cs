@@ -17,61 +17,11 @@ public sealed class PlayerLikeCurveTests : MissionPlayTestBase
 
     bool PlayOnce(int level, int seed)
     {
-        int shots = 0;
         OpenFromMenu(level);
         PressPlay();
-        var shooter = new PlayerLikeShooter(Weapon, seed);
-        int guard = 0;
-        while (State == GameManager.e_GameState.GamePlay && guard++ < 400)
-        {
-            var info = LevelInfo._instance!;
-            var targets = info.m_PlayerType == LevelInfo.e_PlayerType.Sniper ? info.SniperInfo.mlist_Dinos : info.CurrentWave!.mlist_Dinos;
-            var next = targets.Where(d => d && !d.IsDead)
-                .OrderBy(d => d.m_DinoBehaviour == DinoBehaviourHandler.e_DinoBihaviour.AttacktoPlayer ? 0 : 1)
-                .ThenBy(d => System.Numerics.Vector3.Distance(d.transform.position, Weapon.transform.position)).FirstOrDefault();
-            if (next is null)
-            {
-                Frames(1);
-                continue;
-            }
-            if (!Host.RunUntil(() => Weapon.canFire || State != GameManager.e_GameState.GamePlay, 400)) return false;
-            string? zone = null;
-            float watched = 0f;
-            while (zone is null && State == GameManager.e_GameState.GamePlay && watched < 10f)
-            {
-                Frames(1);
-                watched += Time.unscaledDeltaTime;
-                // A new player aims at the middle of the body: the lungs, the largest mark.
-                zone = shooter.Aim(next, "Lungs", watched);
-            }
-            if (zone is null) continue;
-            if (Weapon.isAssault)
-            {
-                // The rifle is held down in short bursts, the aim corrected as it goes.
-                float burst = 0f;
-                while (burst < PlayerLikeShooter.BurstSeconds && !next.IsDead && State == GameManager.e_GameState.GamePlay)
-                {
-                    if (Weapon.canFire)
-                    {
-                        Weapon.Fire();
-                        shots++;
-                    }
-                    Frames(1);
-                    burst += Time.unscaledDeltaTime;
-                    shooter.Aim(next, "Lungs", float.MaxValue);
-                }
-                Host.RunSeconds(PlayerLikeShooter.ReactionSeconds);
-                continue;
-            }
-            Weapon.Fire();
-            shots++;
-            Host.RunUntil(() => !Weapon.bulletBusy && !Weapon.followingShot || GameManager._instance!.HasEnded, 600);
-            Host.RunSeconds(PlayerLikeShooter.SettleSeconds);
-        }
-        Host.RunSeconds(1f);
-        var all = LevelInfo._instance!.m_PlayerType == LevelInfo.e_PlayerType.Sniper ? LevelInfo._instance.SniperInfo.mlist_Dinos : LevelInfo._instance.CurrentWave!.mlist_Dinos;
-        last = $"ended {State} at {Time.time:F1} s after {shots} shots, {all.Count(d => d.IsDead)} of {all.Count} down, reason '{Hud.Text_LFReason?.text}'";
-        return State == GameManager.e_GameState.LC;
+        var run = PlayLikeAPlayer(seed);
+        last = run.ToString();
+        return run.Won;
     }
 
     [Theory]
@@ -84,10 +34,14 @@ public sealed class PlayerLikeCurveTests : MissionPlayTestBase
     /// <summary>The levels a new player climbs within a few tries today; past these the curve still needs easing.</summary>
     public const int ClimbedTo = 11;
 
+    /// <summary>Later levels it also wins within a few tries today.</summary>
+    public static readonly int[] BeyondTheClimb = { 14, 15, 16, 18, 20, 25 };
+
     public static TheoryData<int> LaterLevels()
     {
         var data = new TheoryData<int>();
         for (int n = 4; n <= ClimbedTo; n++) data.Add(n);
+        foreach (int n in BeyondTheClimb) data.Add(n);
         return data;
     }
 

@@ -38,14 +38,15 @@ public sealed class DinoColliderPartsTests : HuntTestBase
     [Theory]
     [InlineData("Player")]
     [InlineData("Flesh")]
-    public void ALivingDinosaurHurtsAPlayerItTouchesByTheTunedAmountFromNobody(string tag)
+    public void ALivingDinosaurHurtsAPlayerItTouchesByTheTunedAmountAsTheAttacker(string tag)
     {
         ArenaSeams.ConnectionManagerExists = () => true;
         var (part, dino) = Dino();
         Assert.Same(dino, part.myDino);
         var player = Player(tag);
         part.Touch(player.gameObject);
-        Assert.Equal((20, (GameObject?)null), Assert.Single(player.Hits));
+        // The whole dinosaur, not the limb that touched: the one it kills is told what it was.
+        Assert.Equal((20, (GameObject?)dino!.gameObject), Assert.Single(player.Hits));
     }
 
     [Fact]

@@ -136,6 +136,59 @@ public sealed class HunterWeaponTests : HuntTestBase
         Assert.NotSame(first, Bullets()[0]);
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(250f)]
+    public void TheRifleKeepsItsOwnPaceWhileItsQuickBulletsAreStillFlying(float distance)
+    {
+        // The rifle used to wait for each tracer to land: at 250 m that is a shot a second, not eight.
+        Mission();
+        var weapon = Rig(StaticVariables.GunTypeAssault);
+        Rock(new Vector3(0, 1.7f, distance), 4f, "Far rock");
+        weapon.Fire();
+        var first = Assert.Single(Bullets());
+        Assert.False(first.withBulletCamera);
+        Host.RunSeconds(WeaponTuning.AssaultInterval + 0.05f);
+        Assert.Equal(distance > 100f, first.isMoveBullet);
+        Assert.True(weapon.canFire);
+        weapon.Fire();
+        Assert.Equal(distance > 100f ? 2 : 1, Bullets().Count(b => b.isMoveBullet));
+        Assert.True(weapon.shotInFlight);
+        Assert.True(Host.RunUntil(() => Bullets().All(b => !b.isMoveBullet), maxFrames: 400));
+        Assert.False(weapon.shotInFlight);
+    }
+
+    [Theory]
+    [InlineData(StaticVariables.GunTypeAssault, 1)]
+    [InlineData(StaticVariables.GunTypeAssault, 7)]
+    [InlineData(StaticVariables.GunTypeAssault, 13)]
+    [InlineData(StaticVariables.GunTypeSniper, 1)]
+    [InlineData(StaticVariables.GunTypeSniper, 7)]
+    public void TheBestUpgradeGunOwnedSetsThePaceOfTheShots(int gunType, int gun)
+    {
+        // The upgrade page sells fire rate: the gun carried into the mission must really shoot that often.
+        bool sniper = gunType == StaticVariables.GunTypeSniper;
+        var owned = new string('1', gun) + new string('0', (sniper ? 7 : 13) - gun);
+        if (sniper) StaticVariables.strUnlockedSnipers = owned;
+        else StaticVariables.strUnlockedAssaults = owned;
+        Mission();
+        var weapon = Rig(gunType);
+        var stats = UpgradeGunTable.Stats(sniper, gun);
+        Assert.Equal(stats.FireRate, weapon.fireRate);
+        float interval = WeaponTuning.Interval(gunType) * UpgradeGunTable.Stats(sniper, 1).FireRate / stats.FireRate;
+        Assert.Equal(interval, WeaponTuning.Interval(gunType, weapon.fireRate), 4);
+        weapon.Fire();
+        Assert.True(Host.RunUntil(() => Bullets().All(b => !b.isMoveBullet), maxFrames: 400));
+        Host.RunSeconds(0.5f);
+        Assert.True(weapon.canFire);
+        weapon.Fire();
+        Assert.False(weapon.bulletBusy);
+        Host.RunSeconds(interval - 0.03f);
+        Assert.False(weapon.canFire, $"gun {gun} cycled before {interval:F3} s");
+        Host.RunSeconds(0.05f);
+        Assert.True(weapon.canFire, $"gun {gun} had not cycled after {interval:F3} s");
+    }
+
     [Fact]
     public void AShotAtNothingIsAQuickTracerWithoutSlowMotionOrCamera()
     {

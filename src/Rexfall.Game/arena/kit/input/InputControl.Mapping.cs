@@ -80,11 +80,16 @@ public sealed partial class InputControl
         dpadY = sy;
     }
 
-    /// <summary>Turns the name label along the line from the local camera to this character.</summary>
+    /// <summary>Beyond this distance the name label grows with it, so it keeps its size on screen.</summary>
+    public const float NameLabelFullSizeWithin = 10f;
+
+    /// <summary>Turns the name label along the line from the local camera to this character and keeps it readable far off.</summary>
     void FaceNameLabel()
     {
         if (Nametext is null || KitPlayer.Local is not { } local || local.view.eyeCamera is not { } cam) return;
         var line = transform.position - cam.transform.position;
         if (line.LengthSquared() > 1e-6f) Nametext.transform.rotation = QuaternionX.LookRotation(line);
+        float grow = MathF.Max(1f, line.Length() / NameLabelFullSizeWithin);
+        Nametext.transform.localScale = new Vector3(grow, grow, grow);
     }
 }

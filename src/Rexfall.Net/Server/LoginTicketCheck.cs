@@ -7,7 +7,7 @@ namespace Rexfall.Net.Server;
 /// check never runs on a thread that serves other clients: the connection is answered when it completes, and a
 /// check that takes longer than <see cref="RoomServerSettings.TicketCheckTimeoutMs"/> counts as failed.
 /// </summary>
-static class TicketCheck
+static class LoginTicketCheck
 {
     public static async Task<bool> IsValidAsync(RoomServerSettings settings, Hello hello, Action<string> log)
     {
