@@ -305,6 +305,18 @@ public sealed class ArenaBenchMatch : IDisposable
         foreach (var g in registry.Moving.GroupBy(r => r.transform.root.name + "/" + r.gameObject.name).OrderByDescending(g => g.Count()).Take(8))
             Console.WriteLine($"      moving: {g.Count()} {g.Key}");
         foreach (var cam in Camera.allCameras) Console.WriteLine($"    camera {cam.name} on {cam.transform.root.name}");
+        // Each change of texture (text atlas, picture, plain shape) or clip rectangle ends a batch of the
+        // interface drawing; a software renderer pays for every batch across all its threads.
+        int switches = 0, clips = 0, texts = 0;
+        for (int i = 1; i < ui.Count; i++)
+        {
+            var a = ui[i - 1];
+            var b = ui[i];
+            if (a.Kind != b.Kind || !ReferenceEquals(a.Texture, b.Texture) || a.Font != b.Font || a.Bold != b.Bold) switches++;
+            if (a.ClipRect != b.ClipRect) clips++;
+        }
+        for (int i = 0; i < ui.Count; i++) texts += ui[i].Kind == UIDrawKind.Text ? 1 : 0;
+        Console.WriteLine($"    interface: {ui.Count} draw commands ({texts} texts), {switches} texture or font changes, {clips} clip changes");
         foreach (var (segment, ms, b) in timeline.PerFrame(120).Take(14)) Console.WriteLine($"  {ms,7:F3} ms {b,7} B  {segment}");
         master.MakeCurrent();
         foreach (var (type, count, ms, b) in ComponentShares.Measure(() => { master.MakeCurrent(); StepOne(master); }, 40).Take(22))

@@ -59,19 +59,35 @@ public sealed class ArenaWindowBenchmark : IBenchmark
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
             string loadBefore = "";
+            RendererThreadTime? threads = null;
+            var cpu = new FrameSamples(frames);
+            var gameThread = new FrameSamples(frames);
             for (int i = -WarmupFrames; i < frames; i++)
             {
-                if (i == 0) loadBefore = FrameSamples.LoadAverage();
+                if (i == 0)
+                {
+                    loadBefore = FrameSamples.LoadAverage();
+                    // The renderer's workers exist once it has drawn.
+                    threads = new RendererThreadTime();
+                }
                 match.StepOthers(i + WarmupFrames);
                 master.MakeCurrent();
                 if (i == frames - 1) render.PendingScreenshot = shot;
+                long main0 = threads?.MainNanoseconds() ?? 0, workers0 = threads?.WorkerNanoseconds() ?? 0;
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 double start = clock.Elapsed.TotalSeconds;
                 // The game's time runs as the window's does, as in play.
                 master.Step((float)Math.Min(start - last, DesktopRunner.MaxStep));
                 last = start;
                 double end = clock.Elapsed.TotalSeconds;
-                if (i >= 0) samples.Set(i, (end - start) * 1000.0, GC.GetAllocatedBytesForCurrentThread() - b0);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+                if (i >= 0)
+                {
+                    samples.Set(i, (end - start) * 1000.0, bytes);
+                    double mainMs = ((threads?.MainNanoseconds() ?? 0) - main0) / 1e6;
+                    cpu.Set(i, mainMs + ((threads?.WorkerNanoseconds() ?? 0) - workers0) / 1e6, 0);
+                    gameThread.Set(i, mainMs, 0);
+                }
                 if (backend.CloseRequested) return 2;
             }
             string loadAfter = FrameSamples.LoadAverage();
@@ -81,6 +97,9 @@ public sealed class ArenaWindowBenchmark : IBenchmark
             Console.WriteLine($"load average (1, 5, 15 min) before measuring {loadBefore}, after {loadAfter}, on {Environment.ProcessorCount} cores");
             Console.WriteLine($"last frame: {backend.DrawCalls} draw calls, {objects.Drawn} objects drawn, {objects.Culled} culled; screenshot {shot}{(render.LastScreenshotFailed ? " (failed)" : "")}");
             Console.WriteLine($"master frame in the window over {frames} frames: {samples.Describe()}");
+            // Processor time the frame took on the game thread and the software renderer's workers: what a
+            // frame costs however busy the machine is (its wall time depends on getting those processors).
+            Console.WriteLine($"processor time per master frame: game thread median {gameThread.Median:F1} ms (mean {gameThread.Mean:F1}); with {threads?.WorkerCount ?? 0} renderer threads median {cpu.Median:F1} ms, slowest tenth from {cpu.SlowTenth:F1} ms");
             double median = 1000.0 / samples.Median, slowTenth = 1000.0 / samples.SlowTenth, p99 = 1000.0 / samples.P99;
             bool met = median >= FrameRateGoal;
             Console.WriteLine($"arena-window: median {median:F1} frames per second, slowest tenth at or below {slowTenth:F1}, p99 {p99:F1} (goal >= {FrameRateGoal:F0}){(met ? "" : " (goal missed)")}");

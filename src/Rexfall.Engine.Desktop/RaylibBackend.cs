@@ -136,7 +136,7 @@ public sealed class RaylibBackend : IDisposable
             var shown = StillFrameCheck.Read();
             DrawWhole(frame, interfaceList, w, h, null);
             // A picture drawn anew meanwhile makes the two incomparable.
-            if (scene.StillPictureShown(frame) == still) StillFrameCheck.Compare(shown, StillFrameCheck.Read(), plan.ToString());
+            if (scene.StillPictureShown(frame) == still) StillFrameCheck.Compare(shown, StillFrameCheck.Read(), plan == FramePlan.Patch ? $"patch {patch}" : plan.ToString());
             else StillFrameCheck.Skip(shown);
         }
         if (plan is FramePlan.Draw or FramePlan.DrawAndKeep)

@@ -44,7 +44,16 @@ static class StillFrameCheck
         if (differing > 0)
         {
             Differed++;
-            Debug.LogWarning($"A frame shown from the kept copy ({plan}) differed from the whole drawing in {differing} pixels, x {x0}–{x1}, y {y0}–{y1} from the top.");
+            string pictures = "";
+            if (Differed <= 3)
+            {
+                // The first few pairs are written out to be looked at.
+                string stem = Path.Combine(Path.GetTempPath(), $"rexfall-kept-{Environment.ProcessId}-{Differed}");
+                Raylib.ExportImage(kept, stem + "-kept.png");
+                Raylib.ExportImage(whole, stem + "-whole.png");
+                pictures = $" (pictures {stem}-kept.png and -whole.png)";
+            }
+            Debug.LogWarning($"A frame shown from the kept copy ({plan}) differed from the whole drawing in {differing} pixels, x {x0}–{x1}, y {y0}–{y1} from the top{pictures}.");
         }
         Raylib.UnloadImage(kept);
         Raylib.UnloadImage(whole);

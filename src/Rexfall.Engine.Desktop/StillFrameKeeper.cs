@@ -55,20 +55,30 @@ sealed partial class StillFrameKeeper : IDisposable
     public FramePlan Plan(StillPicture? still, bool keepable, UIDrawList ui, int width, int height, Func<UIDrawCommand, Rect> bounds, out Rect patch)
     {
         patch = default;
-        // Small changes since the last frame mean keeping pays even when something moves every frame.
-        bool settled = havePrevious && SmallChange(ui, previousInterface, width, height, bounds, out _);
-        previousInterface.CopyFrom(ui);
-        havePrevious = true;
         if (!Enabled || !keepable)
         {
+            // A live 3D picture: nothing to compare, only the list to remember for when it stands still.
+            previousInterface.CopyFrom(ui);
+            havePrevious = true;
             valid = false;
             return FramePlan.Draw;
         }
-        if (still is not null && valid && target is { } t && t.Width == width && t.Height == height && still == keptPicture
+        // Small changes since the last frame mean keeping pays even when something moves every frame.
+        Rect sinceLast = default;
+        bool settled = havePrevious && SmallChange(ui, previousInterface, width, height, bounds, out sinceLast);
+        bool unchanged = settled && (sinceLast.width <= 0 || sinceLast.height <= 0);
+        previousInterface.CopyFrom(ui);
+        havePrevious = true;
+        if (still is { } picture && valid && target is { } t && t.Width == width && t.Height == height && picture == keptPicture
             && SmallChange(ui, keptInterface, width, height, bounds, out patch))
-            return patch.width <= 0 || patch.height <= 0 ? FramePlan.ShowKept : FramePlan.Patch;
+        {
+            if (patch.width <= 0 || patch.height <= 0) return FramePlan.ShowKept;
+            if (picture.Patchable) return FramePlan.Patch;
+        }
         valid = false;
-        return settled ? FramePlan.DrawAndKeep : FramePlan.Draw;
+        // A picture that cannot be patched is kept only once the interface has stopped changing.
+        bool patchable = still is not { Patchable: false };
+        return (patchable ? settled : unchanged) ? FramePlan.DrawAndKeep : FramePlan.Draw;
     }
 
     /// <summary>True when <paramref name="ui"/> differs from <paramref name="before"/> only within a small rectangle (empty: not at all).</summary>
@@ -78,14 +88,17 @@ sealed partial class StillFrameKeeper : IDisposable
         if (!ui.FindChanges(before, changed)) return false;
         if (changed.Count == 0) return true;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        void Include(Rect box)
+        {
+            if (box.width <= 0 || box.height <= 0) return;
+            x0 = MathF.Min(x0, box.xMin); y0 = MathF.Min(y0, box.yMin);
+            x1 = MathF.Max(x1, box.xMax); y1 = MathF.Max(y1, box.yMax);
+        }
+        // Where each changed command was, and where it is now.
         foreach (int i in changed)
         {
-            foreach (var box in new[] { bounds(ui[i]), bounds(before[i]) })
-            {
-                if (box.width <= 0 || box.height <= 0) continue;
-                x0 = MathF.Min(x0, box.xMin); y0 = MathF.Min(y0, box.yMin);
-                x1 = MathF.Max(x1, box.xMax); y1 = MathF.Max(y1, box.yMax);
-            }
+            Include(bounds(ui[i]));
+            Include(bounds(before[i]));
         }
         // Whole pixels, inside the screen.
         x0 = MathF.Max(0, MathF.Floor(x0)); y0 = MathF.Max(0, MathF.Floor(y0));
@@ -135,13 +148,6 @@ sealed partial class StillFrameKeeper : IDisposable
     {
         Copy(toKept: true, (int)patch.x, (int)patch.y, (int)patch.width, (int)patch.height);
         keptInterface.CopyFrom(ui);
-    }
-
-    /// <summary>Forgets the kept frame.</summary>
-    public void Invalidate()
-    {
-        valid = false;
-        havePrevious = false;
     }
 
     /// <summary>

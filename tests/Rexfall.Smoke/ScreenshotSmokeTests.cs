@@ -46,14 +46,26 @@ public sealed class ScreenshotSmokeTests : IDisposable
     {
         // The menu's backdrop is redrawn a few times a second and its play button breathes: frames in
         // between come from the kept copy with a patch, and the check mode draws each of them whole as well.
-        string shot = Path.Combine(folder, "menu.png");
+        AssertKeptFramesMatch(240, "--scene", "Menu");
+    }
+
+    [DisplayFact]
+    public void TheFirstStartsPagesKeptFramesMatchAWholeDrawing()
+    {
+        // Start-up, the loading page and the welcome gift sliding in over a plain-coloured camera.
+        AssertKeptFramesMatch(1200);
+    }
+
+    void AssertKeptFramesMatch(int frames, params string[] args)
+    {
+        string shot = Path.Combine(folder, "kept.png");
         var (code, output) = RunGame(true, new Dictionary<string, string> { ["REXFALL_STILL_FRAMES"] = "verify" },
-            "--scene", "Menu", "--screenshot", shot, "--frames", "240");
+            args.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) }).ToArray());
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         var tally = System.Text.RegularExpressions.Regex.Match(output, @"Kept frames checked against a whole drawing: (\d+), differing: (\d+)\.");
         Assert.True(tally.Success, "no tally of kept frames:\n" + output);
-        Assert.True(int.Parse(tally.Groups[1].Value) >= 50, "too few kept frames were checked:\n" + output);
+        Assert.True(int.Parse(tally.Groups[1].Value) >= frames / 5, "too few kept frames were checked:\n" + output);
         Assert.Equal("0", tally.Groups[2].Value);
         Assert.DoesNotContain("differed from the whole drawing", output);
     }

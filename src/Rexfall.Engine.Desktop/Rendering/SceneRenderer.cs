@@ -66,7 +66,11 @@ sealed partial class SceneRenderer : IDisposable
             int w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
             // Views with effects draw offscreen at the same rectangle, then come back through one pass.
             bool post = view.Effects.AnyPostEffect;
-            if (!post && renderScale < 0.999f)
+            // A view drawn over the others (depth-only clearing: a held gun) goes straight to the screen:
+            // through the smaller picture it would cost a clear and a blended full-screen stretch for a
+            // handful of objects, and wait for the view below to finish with that picture first.
+            bool overlay = view.ClearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing;
+            if (!post && !overlay && renderScale < 0.999f)
             {
                 // Fewer pixels shaded at low quality: the view draws smaller offscreen and is stretched back.
                 int sw = Math.Max(1, (int)MathF.Round(w * renderScale)), sh = Math.Max(1, (int)MathF.Round(h * renderScale));

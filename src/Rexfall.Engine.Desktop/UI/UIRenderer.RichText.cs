@@ -10,90 +10,72 @@ sealed partial class UIRenderer
     /// <summary>How far below the top of a glyph box the baseline sits, per unit of font size (DejaVu Sans as raylib sizes it).</summary>
     const float BaselineShare = 0.8f;
 
-    readonly record struct RichPiece(RichRun Style, string Text, float X, float Top, float Size);
+    /// <summary>A styled piece placed in local units (y up): <see cref="Top"/> is the top of its glyph box.</summary>
+    readonly record struct RichPiece(RichRun Style, string Text, float X, float Top, float Size, float Width);
 
-    readonly Dictionary<(string, Engine.UI.Font, bool, bool, float, float), RichPiece[]> richLayouts = new();
+    readonly Dictionary<(string, Engine.UI.Font, bool, bool, float, float), List<RichLine>> richLayouts = new();
 
-    /// <summary>Pieces with their places in local units (y up; <see cref="RichPiece.Top"/> is the top of the glyph box).</summary>
-    RichPiece[] PlaceRich(UIDrawCommand cmd)
+    /// <summary>Lines of the text as the layout broke them, kept while the same text is drawn the same way.</summary>
+    List<RichLine> RichLines(UIDrawCommand cmd)
     {
         float scale = cmd.PixelScale;
-        var local = cmd.LocalRect;
-        var key = (cmd.Text, cmd.Font, cmd.Bold, cmd.Italic, scale, cmd.Wrap ? local.width : -1f);
-        // The alignment and the rect's position vary more than the text: the cache holds the unplaced lines' pieces.
-        if (!richLayouts.TryGetValue(key, out var laid))
+        var key = (cmd.Text, cmd.Font, cmd.Bold, cmd.Italic, scale, cmd.Wrap ? cmd.LocalRect.width : -1f);
+        if (richLayouts.TryGetValue(key, out var lines)) return lines;
+        if (richLayouts.Count >= MaxCachedLayouts) richLayouts.Clear();
+        float Measure(RichRun run, string s)
         {
-            if (richLayouts.Count >= MaxCachedLayouts) richLayouts.Clear();
-            float Measure(RichRun run, string s)
-            {
-                float px = (run.Size ?? cmd.FontSize) * scale;
-                return Raylib.MeasureTextEx(fonts.Get(cmd.Font, run.Bold, run.Italic, px), s, px, FontLibrary.Spacing(px)).X / scale;
-            }
-            var lines = RichTextLayout.BreakLines(RichText.Parse(cmd.Text, cmd.Bold, cmd.Italic), cmd.FontSize, local.width, cmd.Wrap, Measure);
-            var pieces = new List<RichPiece>();
-            // Unplaced: X from the line's start, Top as the line's index; line widths and sizes ride on marker pieces.
-            for (int i = 0; i < lines.Count; i++)
-            {
-                pieces.Add(new RichPiece(default, "", lines[i].Width, i, lines[i].Size));
-                foreach (var seg in lines[i].Segments)
-                    pieces.Add(new RichPiece(seg.Style, seg.Text, seg.X, i, seg.Style.Size ?? cmd.FontSize));
-            }
-            laid = pieces.ToArray();
-            richLayouts[key] = laid;
+            float px = (run.Size ?? cmd.FontSize) * scale;
+            return Raylib.MeasureTextEx(fonts.Get(cmd.Font, run.Bold, run.Italic, px), s, px, FontLibrary.Spacing(px)).X / scale;
         }
-        return Position(cmd, laid);
+        lines = RichTextLayout.BreakLines(RichText.Parse(cmd.Text, cmd.Bold, cmd.Italic), cmd.FontSize, cmd.LocalRect.width, cmd.Wrap, Measure);
+        richLayouts[key] = lines;
+        return lines;
     }
 
-    static RichPiece[] Position(UIDrawCommand cmd, RichPiece[] laid)
+    static float LineHeight(UIDrawCommand cmd, float size) => size * 1.15f * cmd.LineSpacing;
+
+    /// <summary>Every piece placed by the command's alignment; lines as tall as their largest size, pieces on the line's baseline.</summary>
+    List<RichPiece> PlaceRich(UIDrawCommand cmd)
     {
+        var lines = RichLines(cmd);
         var local = cmd.LocalRect;
-        float blockHeight = 0;
-        foreach (var p in laid)
-            if (p.Text.Length == 0 && p.Style == default) blockHeight += LineHeight(cmd, p.Size);
+        float blockHeight = lines.Sum(l => LineHeight(cmd, l.Size));
         int column = (int)cmd.Alignment % 3, row = (int)cmd.Alignment / 3;
-        float top = row switch
+        float lineTop = row switch
         {
             0 => local.yMax,
             1 => local.center.Y + blockHeight / 2,
             _ => local.yMin + blockHeight,
         };
-        var placed = new List<RichPiece>(laid.Length);
-        float lineTop = top, lineX = 0, baseline = 0;
-        foreach (var p in laid)
+        var placed = new List<RichPiece>();
+        foreach (var line in lines)
         {
-            if (p.Text.Length == 0 && p.Style == default)
+            float height = LineHeight(cmd, line.Size);
+            float baseline = lineTop - (height - line.Size) / 2 - BaselineShare * line.Size;
+            float x = column switch
             {
-                // A new line: X holds its width, Size its largest font size.
-                float height = LineHeight(cmd, p.Size);
-                float glyphTop = lineTop - (height - p.Size) / 2;
-                baseline = glyphTop - BaselineShare * p.Size;
-                lineX = column switch
-                {
-                    0 => local.xMin,
-                    1 => local.center.X - p.X / 2,
-                    _ => local.xMax - p.X,
-                };
-                lineTop -= height;
-                continue;
+                0 => local.xMin,
+                1 => local.center.X - line.Width / 2,
+                _ => local.xMax - line.Width,
+            };
+            foreach (var seg in line.Segments)
+            {
+                float size = seg.Style.Size ?? cmd.FontSize;
+                placed.Add(new RichPiece(seg.Style, seg.Text, x + seg.X, baseline + BaselineShare * size, size, seg.Width));
             }
-            placed.Add(p with { X = lineX + p.X, Top = baseline + BaselineShare * p.Size });
+            lineTop -= height;
         }
-        return placed.ToArray();
+        return placed;
     }
-
-    static float LineHeight(UIDrawCommand cmd, float size) => size * 1.15f * cmd.LineSpacing;
 
     Rect? RichBlock(UIDrawCommand cmd)
     {
         var pieces = PlaceRich(cmd);
-        if (pieces.Length == 0) return null;
+        if (pieces.Count == 0) return null;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue, pad = 0;
-        float scale = cmd.PixelScale;
         foreach (var p in pieces)
         {
-            float px = p.Size * scale;
-            float w = Raylib.MeasureTextEx(fonts.Get(cmd.Font, p.Style.Bold, p.Style.Italic, px), p.Text, px, FontLibrary.Spacing(px)).X / scale;
-            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X + w);
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X + p.Width);
             y0 = MathF.Min(y0, p.Top - p.Size); y1 = MathF.Max(y1, p.Top);
             pad = MathF.Max(pad, p.Size * GlyphOverhang);
         }

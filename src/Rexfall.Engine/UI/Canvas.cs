@@ -8,7 +8,14 @@ namespace Rexfall.Engine.UI;
 [RequireComponent(typeof(RectTransform), typeof(GraphicRaycaster))]
 public sealed class Canvas : Behaviour
 {
-    internal static readonly List<Canvas> enabledCanvases = new();
+    static readonly HostLocal<List<Canvas>> perHost = new(() => new List<Canvas>());
+    static readonly List<Canvas> none = new();
+
+    /// <summary>The enabled canvases of the running host (each host of a process draws and routes only its own).</summary>
+    internal static List<Canvas> enabledCanvases => EngineHost.HasCurrent ? perHost.Value : none;
+
+    /// <summary>The list this canvas joined when enabled, so it leaves the same one.</summary>
+    List<Canvas>? registeredIn;
     internal int enableSerial;
     static int serial;
 
@@ -50,11 +57,13 @@ public sealed class Canvas : Behaviour
 
     internal override void EngineEnable()
     {
-        if (!enabledCanvases.Contains(this))
+        var list = perHost.For(gameObject.host);
+        if (!list.Contains(this))
         {
-            enabledCanvases.Add(this);
+            list.Add(this);
             enableSerial = ++serial;
         }
+        registeredIn = list;
         // Pointer routing starts with the first canvas.
         EventSystem.For(gameObject.host);
         base.EngineEnable();
@@ -62,9 +71,8 @@ public sealed class Canvas : Behaviour
 
     internal override void EngineDisable()
     {
-        enabledCanvases.Remove(this);
+        (registeredIn ?? enabledCanvases).Remove(this);
+        registeredIn = null;
         base.EngineDisable();
     }
-
-    static Canvas() => StaticReset.Register(() => enabledCanvases.Clear());
 }

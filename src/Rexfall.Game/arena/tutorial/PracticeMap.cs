@@ -32,12 +32,14 @@ public sealed class PracticeMap : Behaviour, IPracticeMap
         foreach (var (_, dot) in placed)
             if (dot) Destroy(dot.gameObject);
         placed.Clear();
-        foreach (var (where, colour, label) in places)
+        for (int i = 0; i < places.Count; i++)
         {
+            var (where, colour, label) = places[i];
             if (where is null || !where) continue;
             var dot = UiKit.Box("Mark " + label, dots.transform, new Vector2(26, 26), Vector2.Zero);
             UiKit.Paint(dot, colour, 13f);
-            UiKit.Label(dot.transform, "Label", label, 22, UiKit.Body, new Vector2(160, 30), new Vector2(0, -26));
+            // Every other label above its dot: neighbouring poles' names stay apart.
+            UiKit.Label(dot.transform, "Label", label, 22, UiKit.Body, new Vector2(160, 30), new Vector2(0, i % 2 == 0 ? -26 : 26));
             placed.Add((where, dot.GetComponent<RectTransform>()!));
         }
         Update();

@@ -30,7 +30,8 @@ public static class TutorialPanels
         var panel = UiKit.Box("Tuto" + index, root, PanelSize, new Vector2(0, -260), new Vector2(0.5f, 1f));
         UiKit.Paint(panel, UiKit.Panel with { a = 0.9f }, 26f);
         UiKit.Label(panel.transform, "Title", step.Title, 52, UiKit.Title, new Vector2(PanelSize.X - 60, 70), new Vector2(0, 75), bold: true);
-        UiKit.Label(panel.transform, "Body", TutorialTexts.Body(step), 34, UiKit.Body, new Vector2(PanelSize.X - 60, 110), new Vector2(0, -5));
+        // Three lines fit under the title, from its foot down; a short text sits right under it.
+        UiKit.Label(panel.transform, "Body", TutorialTexts.Body(step), 34, UiKit.Body, new Vector2(PanelSize.X - 60, 140), new Vector2(0, -30), TextAnchor.UpperCenter);
         if (step.Button is { } name)
         {
             string n = name;

@@ -33,7 +33,7 @@ public static class TutorialTexts
         new("Crouch", "Press CROUCH ({Crouch}) to duck: crouched hunters are harder to spot."),
         new("Go prone", "Press PRONE ({Prone}) to lie flat on the ground."),
         new("Crawling", "Flat on the ground you crawl slowly but hide in the grass.\nPress PRONE ({Prone}) again."),
-        new("Your map", "You are the arrow in the middle. Poles and targets are marked;\nin a match the mark on the rim points to the nearest dinosaur.", Button: "Btn_Map", Caption: "GOT IT  (Enter)"),
+        new("Your map", "You are the arrow; the poles and targets are marked.\nIn a match the mark on the rim points to the nearest dinosaur.", Button: "Btn_Map", Caption: "GOT IT  (Enter)"),
         new("Stay alive", "A zone match drops you among other hunters.\nThe last hunter standing wins the zone.", Button: "Btn_Alive", Caption: "NEXT  (Enter)"),
         new("Hunters", "Every hunter you bring down pays 1000 coins,\nand the kill feed tells everyone who got whom.", Button: "Btn_Killed", Caption: "NEXT  (Enter)"),
         new("Dinosaurs", "Dinosaurs roam every zone; each one pays 500 coins.\nAlone in a zone? Kill all of them but two to win.", Button: "Btn_DinoKilled", Caption: "LET'S SHOOT  (Enter)"),

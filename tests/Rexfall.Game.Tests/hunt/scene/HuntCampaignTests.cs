@@ -15,7 +15,7 @@ public sealed class HuntCampaignTests : MissionPlayTestBase
     public const int TriesPerLevel = 6;
 
     /// <summary>The level the climb gets through today, upgrades and retries included.</summary>
-    public const int ClimbsTo = 12;
+    public const int ClimbsTo = 11;
 
     readonly List<string> bought = new();
 

@@ -35,7 +35,7 @@ public sealed class PlayerLikeCurveTests : MissionPlayTestBase
     public const int ClimbedTo = 11;
 
     /// <summary>Later levels it also wins within a few tries today.</summary>
-    public static readonly int[] BeyondTheClimb = { 15, 18, 20, 25 };
+    public static readonly int[] BeyondTheClimb = { 14, 15, 16, 18, 20, 25 };
 
     public static TheoryData<int> LaterLevels()
     {

@@ -63,7 +63,23 @@ public sealed class PlayerLikeShooter
         return zone;
     }
 
-    static float Speed(DinoBehaviourHandler dino) => dino.mb_CanMove ? (dino.m_DinoState == DinoBehaviourHandler.e_DinoState.Run ? dino.mf_RunSpeed : dino.mf_WalkSpeed) : 0f;
+    DinoBehaviourHandler? seen;
+    Vector3 seenAt;
+    float seenTime, seenSpeed;
+
+    /// <summary>How fast the dinosaur looks to be moving: what its last frames on screen showed, nothing it keeps to itself.</summary>
+    float Speed(DinoBehaviourHandler dino)
+    {
+        var at = dino.transform.position;
+        float now = Time.time;
+        if (seen == dino && now > seenTime + 1e-4f)
+            seenSpeed = Vector3.Distance(new Vector3(at.X, 0f, at.Z), new Vector3(seenAt.X, 0f, seenAt.Z)) / (now - seenTime);
+        else if (seen != dino) seenSpeed = 0f;
+        seen = dino;
+        seenAt = at;
+        seenTime = now;
+        return seenSpeed;
+    }
 
     static Transform Zone(DinoBehaviourHandler dino, string zone) => HuntMarksman.Zone(dino, zone);
 
