@@ -25,7 +25,7 @@ public sealed class FirstMessageTests
         var asked = new bool[Count];
         try
         {
-            Player.PumpUntil(() =>
+            try { Player.PumpUntil(() =>
             {
                 for (int i = 0; i < Count; i++)
                 {
@@ -35,7 +35,12 @@ public sealed class FirstMessageTests
                     hostiles[i].Send(Hostile.Msg(ClientOp.JoinRoom, w => w.Put("crowd")));
                 }
                 return host.Client.CurrentRoom!.PlayerCount == Count + 1;
-            }, $"all {Count} in the room", host);
+            }, $"all {Count} in the room", host); }
+            catch (TimeoutException e)
+            {
+                var states = hostiles.GroupBy(h => $"{h.Peer.ConnectionState}{(h.Disconnected ? "/gone:" + h.DisconnectReason : "")}").Select(g => $"{g.Key}={g.Count()}");
+                throw new TimeoutException($"asked {asked.Count(a => a)}, in the room {host.Client.CurrentRoom!.PlayerCount - 1}; {string.Join(", ", states)}", e);
+            }
             Assert.All(hostiles, h => Assert.False(h.Disconnected, h.DisconnectReason));
         }
         finally
