@@ -91,6 +91,11 @@ public static class LevelPlanner
 
     static bool QuickSpot(TargetDesign g, Vector3 stand, float angle, SightLines sight)
     {
+        if (g.Behaviour == Does.AttacktoPlayer)
+        {
+            ChargeDistance(g, stand, stand + new Vector3(0, StandLayout.EyeHeight, 0), Direction(angle), sight, strict: true, out bool level);
+            return level;
+        }
         var centre = sight.Ground(stand.X + MathF.Sin(angle * Mathf.Deg2Rad) * g.Distance, stand.Z + MathF.Cos(angle * Mathf.Deg2Rad) * g.Distance);
         return GoodGround(centre, sight, 1.5f) && sight.Sees(stand + new Vector3(0, StandLayout.EyeHeight, 0), centre, KindShape.Of(g.Kind).AimHeight);
     }
@@ -139,15 +144,51 @@ public static class LevelPlanner
         return (total, new WaveLayout(new StandLayout(stand, yaw), ordered));
     }
 
+    /// <summary>
+    /// Metres a charger may start above or below the stand. It keeps its starting height all the way in, so
+    /// its bite has to reach across the gap; more than this and it would strike from well out of reach.
+    /// </summary>
+    public const float ChargerHeightGap = 3f;
+
+    /// <summary>Metres nearer (negative) or farther a charge may start than designed to find level ground, tried in this order.</summary>
+    static readonly float[] ChargeShifts = { 0f, -6f, 6f, -12f, -18f, 12f };
+
+    /// <summary>The charge's length on level ground nearest the designed one along this bearing, or the design's when there is none.</summary>
+    static float ChargeDistance(TargetDesign g, Vector3 stand, Vector3 eye, Vector3 dir, SightLines sight, bool strict, out bool level)
+    {
+        var shape = KindShape.Of(g.Kind);
+        foreach (float shift in ChargeShifts)
+        {
+            float reach = g.Distance + shift;
+            if (reach < MinChargeDistance) continue;
+            var centre = sight.Ground(stand.X + dir.X * reach, stand.Z + dir.Z * reach);
+            if (MathF.Abs(centre.Y - stand.Y) > ChargerHeightGap || !GoodGround(centre, sight, 1.5f)) continue;
+            if (strict && !sight.Sees(eye, centre, shape.AimHeight)) continue;
+            level = true;
+            return reach;
+        }
+        level = false;
+        return g.Distance;
+    }
+
+    /// <summary>Shortest charge a level may get: it leaves a player the seconds the design counts on.</summary>
+    public const float MinChargeDistance = 88f;
+
     static Option? Ground(TargetDesign g, Vector3 stand, Vector3 eye, float angle, SightLines sight, bool strict)
     {
         var shape = KindShape.Of(g.Kind);
         var aim = new Vector3(0, shape.AimHeight, 0);
         var dir = Direction(angle);
-        var centre = sight.Ground(stand.X + dir.X * g.Distance, stand.Z + dir.Z * g.Distance);
+        bool charger = g.Behaviour == Does.AttacktoPlayer;
+        bool level = false;
+        float distance = charger ? ChargeDistance(g, stand, eye, dir, sight, strict, out level) : g.Distance;
+        // Where no start along this bearing is level with the stand, a charger goes elsewhere while there is a choice.
+        if (charger && strict && !level) return null;
+        var centre = sight.Ground(stand.X + dir.X * distance, stand.Z + dir.Z * distance);
         if (!GoodGround(centre, sight, 1.5f) || (strict && !sight.Sees(eye, centre, shape.AimHeight))) return null;
         var side = new Vector3(dir.Z, 0, -dir.X);
         var spots = Herd(g, centre, dir, side, sight, eye, out var offsets);
+        if (charger) spots = LevelWithStand(spots, centre, stand, eye, shape, sight);
         // The body in view counts most; a lowered head in view too counts on top.
         float body = spots.Count(p => sight.Clear(eye, p + aim)) / (float)spots.Count;
         float whole = spots.Count(p => sight.Sees(eye, p, shape.AimHeight)) / (float)spots.Count;
@@ -205,6 +246,33 @@ public static class LevelPlanner
             }
         }
         return new Option(score, angle, new GroupLayout { Design = g, Spots = spots, Yaws = yaws, Goals = goals, Marker = marker });
+    }
+
+    /// <summary>
+    /// Herd members of a charge that landed on a rise or in a dip move to level ground round the group's
+    /// centre: in view where possible, apart from the others.
+    /// </summary>
+    static List<Vector3> LevelWithStand(List<Vector3> spots, Vector3 centre, Vector3 stand, Vector3 eye, KindShape shape, SightLines sight)
+    {
+        bool Level(Vector3 p) => MathF.Abs(p.Y - stand.Y) <= ChargerHeightGap && GoodGround(p, sight, 0.6f);
+        var list = new List<Vector3>(spots.Count);
+        foreach (var spot in spots)
+        {
+            if (Level(spot)) { list.Add(spot); continue; }
+            Vector3? fit = null, seen = null;
+            for (int ring = 1; ring <= 3 && seen is null; ring++)
+            for (int k = 0; k < 12 && seen is null; k++)
+            {
+                float a = k * MathF.PI / 6f;
+                var p = sight.Ground(centre.X + MathF.Sin(a) * shape.Spacing * ring, centre.Z + MathF.Cos(a) * shape.Spacing * ring);
+                if (!Level(p) || spots.Concat(list).Any(o => Vector2.Distance(Flat(o), Flat(p)) < shape.Spacing * 0.5f)) continue;
+                fit ??= p;
+                if (sight.Sees(eye, p, shape.AimHeight)) seen = p;
+            }
+            // Nothing level round it: the group's own level centre.
+            list.Add(seen ?? fit ?? centre);
+        }
+        return list;
     }
 
     /// <summary>The best way out for a fleeing or raiding group: across the view if the land allows, else away.</summary>

@@ -82,6 +82,10 @@ public sealed class LevelPlannerTests : IDisposable
                     Assert.Empty(g.Goals);
                     // The chase is at least as long as designed (its distance leaves the 12 s).
                     Assert.All(g.Spots, p => Assert.True(Vector3.Distance(p, stand.Position) >= 85f));
+                    // It keeps its starting height all the way in: a start on a hill or in a hollow would bite from afar.
+                    foreach (var p in g.Spots)
+                        Assert.True(MathF.Abs(p.Y - stand.Position.Y) <= LevelPlanner.ChargerHeightGap + 0.01f,
+                            $"level {level}: a {g.Design.Kind} charges from {p.Y - stand.Position.Y:F1} m above the stand");
                 }
                 else
                 {
