@@ -224,14 +224,19 @@ public sealed partial class AiHandler : Behaviour
     /// <summary>A gun with no rounds left in it or in reserve is put away for the next one that has some.</summary>
     void NextGunWhenDry()
     {
-        if (character is not { } me || me.currentWeapon is not { } gun || gun.slot == KitWeaponOrder.Hand || gun.bulletsLeft > 0 || gun.ammo > 0 || gun.isReloading) return;
+        if (character is not { } me || me.currentWeaponSlot == KitWeaponOrder.Hand || me.currentWeapon is not { } gun || gun.bulletsLeft > 0 || gun.ammo > 0 || gun.isReloading) return;
+        // Once asked, the change takes the kit its lowering and raising time: asking again would start it over.
+        if (me.isSwitchingWeapon || Time.time < dryChangeUntil) return;
         foreach (var other in Ai_weaponBehavior)
         {
             if (other.slot == gun.slot || !other.haveWeapon || other.bulletsLeft + other.ammo <= 0) continue;
+            dryChangeUntil = Time.time + 2f;
             me.SwitchWeapon(other.slot);
             return;
         }
     }
+
+    float dryChangeUntil;
 
     void ShowHitPoints(InputControl input)
     {

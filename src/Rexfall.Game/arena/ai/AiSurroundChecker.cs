@@ -16,8 +16,11 @@ public sealed class AiSurroundChecker : Behaviour
     /// <summary>Degrees either side of its view the hunter notices someone.</summary>
     public float viewHalfAngle = 60f;
 
-    /// <summary>A bush hides what is behind it within this many metres of its middle, up to this height.</summary>
-    public float bushRadius = 1.1f, bushHeight = 1.5f;
+    /// <summary>
+    /// A bush of the art kit's size hides what is behind it within this many metres of its middle, up to this
+    /// height (both grow with the bush's scale): a crouching or lying player, not a standing one.
+    /// </summary>
+    public float bushRadius = 1f, bushHeight = 1.2f;
 
     /// <summary>Seconds between two gatherings while on.</summary>
     public float interval = 0.25f;
@@ -80,19 +83,21 @@ public sealed class AiSurroundChecker : Behaviour
         var flat = new Vector2(to.X - from.X, to.Z - from.Z);
         float flatLength = flat.Length();
         bushesOnTheWay.Clear();
-        cover.BushesNear(mid, flatLength * 0.5f + bushRadius, bushesOnTheWay);
+        cover.BushesNear(mid, flatLength * 0.5f + bushRadius * 2f, bushesOnTheWay);
         foreach (var bush in bushesOnTheWay)
         {
             var p = bush.transform.position;
+            var size = bush.transform.lossyScale;
+            float radius = bushRadius * MathF.Max(size.X, size.Z), height = bushHeight * size.Y;
             var rel = new Vector2(p.X - from.X, p.Z - from.Z);
             float along = flatLength > 1e-4f ? Vector2.Dot(rel, flat) / flatLength : 0f;
             // The hunter sees over the bush it crouches at; the target's own bush hides it.
-            if (along < 1.5f || along > flatLength + bushRadius) continue;
+            if (along < 1.5f || along > flatLength + radius) continue;
             float t = Math.Clamp(along / MathF.Max(flatLength, 1e-4f), 0f, 1f);
             var onLine = new Vector2(from.X, from.Z) + flat * t;
-            if (Vector2.Distance(onLine, new Vector2(p.X, p.Z)) > bushRadius) continue;
+            if (Vector2.Distance(onLine, new Vector2(p.X, p.Z)) > radius) continue;
             float lineHeight = from.Y + (to.Y - from.Y) * t;
-            if (lineHeight - p.Y <= bushHeight) return true;
+            if (lineHeight - p.Y <= height) return true;
         }
         return false;
     }

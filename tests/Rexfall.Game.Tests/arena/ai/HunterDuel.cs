@@ -52,6 +52,8 @@ public sealed class HunterDuel : KitTestBase
     /// <summary>One hunter <paramref name="metres"/> in front of the player, looking at him.</summary>
     public HunterDuel(float metres, int seed, string? loadout = null) : this(seed, loadout, new Post(new Vector3(0f, 0f, metres), 180f)) { }
 
+    public void Run(float seconds) => Seconds(seconds);
+
     /// <summary>A wall standing between the player and a point.</summary>
     public void WallTowards(Vector3 point)
     {
