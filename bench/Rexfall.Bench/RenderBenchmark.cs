@@ -45,12 +45,12 @@ public sealed partial class RenderBenchmark : IBenchmark
             Console.Error.WriteLine($"unknown world '{world}'; known: {string.Join(", ", Scenes.Keys)}, all");
             return 2;
         }
-        if (FindOnPath("xvfb-run") is null)
+        if (BenchPaths.FindOnPath("xvfb-run") is null)
         {
             Console.WriteLine("render: skipped (xvfb-run is not installed)");
             return 0;
         }
-        string root = RepositoryRoot();
+        string root = BenchPaths.RepositoryRoot();
         string game = Path.Combine(root, "src", "Rexfall", "bin", "Release", "net10.0", "Rexfall.dll");
         if (Exec("dotnet", new[] { "build", "-c", "Release", "--nologo", "-v", "q", Path.Combine(root, "src", "Rexfall") }, root, out string buildLog) != 0)
         {
@@ -107,22 +107,7 @@ public sealed partial class RenderBenchmark : IBenchmark
         return allMet ? 0 : 1;
     }
 
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rexfall.sln"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
-    }
 
-    static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var p = Path.Combine(dir, name);
-            if (File.Exists(p)) return p;
-        }
-        return null;
-    }
 
     static int Exec(string file, IEnumerable<string> args, string workingDirectory, out string output)
     {
