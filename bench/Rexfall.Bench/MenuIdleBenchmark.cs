@@ -26,12 +26,12 @@ public sealed partial class MenuIdleBenchmark : IBenchmark
         int seconds = args.Length > 0 && int.TryParse(args[0], out int s) && s >= 5 ? s : 30;
         int settle = args.Length > 1 && int.TryParse(args[1], out int w) && w >= 0 ? w : 12;
         bool keeperOff = args.Contains("off");
-        if (!File.Exists("/proc/self/stat") || FindOnPath("xvfb-run") is null)
+        if (!File.Exists("/proc/self/stat") || BenchPaths.FindOnPath("xvfb-run") is null)
         {
             Console.WriteLine("menu-idle: skipped (needs Linux /proc and xvfb-run)");
             return 0;
         }
-        string root = RepositoryRoot();
+        string root = BenchPaths.RepositoryRoot();
         string game = Path.Combine(root, "src", "Rexfall", "bin", "Release", "net10.0", "Rexfall.dll");
         var build = Process.Start(new ProcessStartInfo("dotnet", new[] { "build", "-c", "Release", "--nologo", "-v", "q", Path.Combine(root, "src", "Rexfall") })
             { RedirectStandardOutput = true, RedirectStandardError = true })!;
@@ -154,17 +154,5 @@ public sealed partial class MenuIdleBenchmark : IBenchmark
         }
     }
 
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rexfall.sln"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
-    }
 
-    static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-            if (File.Exists(Path.Combine(dir, name))) return Path.Combine(dir, name);
-        return null;
-    }
 }

@@ -8,7 +8,8 @@ namespace Rexfall.Bench;
 /// Frames per second of a world with 40 dinosaur-sized walkers in view, drawn by the real game
 /// executable in a 1280×720 window on a virtual display (software rendering). Runs the game as a child
 /// process under xvfb-run and reads the frame rate it reports after its warm-up frames.
-/// "bare" is the forest arena with no dinosaurs, to tell the world's share from theirs.
+/// "bare" is the forest arena with no dinosaurs, to tell the world's share from theirs. Reports each
+/// run's median and slowest tenth (after the warm-up frames) with the load average, never the best run.
 /// Usage: render [forest|snow|desert|hunt|bare|all] [frames] [runs]
 /// </summary>
 public sealed partial class RenderBenchmark : IBenchmark
@@ -29,6 +30,10 @@ public sealed partial class RenderBenchmark : IBenchmark
     [GeneratedRegex(@"\(([0-9.]+) frames per second(?:, ([0-9.]+) after the first)?")]
     private static partial Regex FrameRateLine();
 
+    /// <summary>The game's frame-time report: median and where the slowest tenth begins, as times and rates.</summary>
+    [GeneratedRegex(@"frame times median ([0-9.]+) ms \(([0-9.]+) frames per second\), slowest tenth from ([0-9.]+) ms \(([0-9.]+)\)")]
+    private static partial Regex FrameTimesLine();
+
     public int Run(string[] args)
     {
         string world = args.Length > 0 ? args[0] : "forest";
@@ -40,12 +45,12 @@ public sealed partial class RenderBenchmark : IBenchmark
             Console.Error.WriteLine($"unknown world '{world}'; known: {string.Join(", ", Scenes.Keys)}, all");
             return 2;
         }
-        if (FindOnPath("xvfb-run") is null)
+        if (BenchPaths.FindOnPath("xvfb-run") is null)
         {
             Console.WriteLine("render: skipped (xvfb-run is not installed)");
             return 0;
         }
-        string root = RepositoryRoot();
+        string root = BenchPaths.RepositoryRoot();
         string game = Path.Combine(root, "src", "Rexfall", "bin", "Release", "net10.0", "Rexfall.dll");
         if (Exec("dotnet", new[] { "build", "-c", "Release", "--nologo", "-v", "q", Path.Combine(root, "src", "Rexfall") }, root, out string buildLog) != 0)
         {
@@ -54,12 +59,14 @@ public sealed partial class RenderBenchmark : IBenchmark
             return 1;
         }
         var shot = Path.Combine(Path.GetTempPath(), $"rexfall-render-{Environment.ProcessId}.png");
-        double forest = 0;
+        double forest = 0, forestSlow = 0;
         bool allMet = true;
+        string loadBefore = FrameSamples.LoadAverage();
         foreach (var w in worlds)
         {
-            // The machine may be busy with other work: the best of a few runs is the renderer's own speed.
+            // Each run's median and slowest tenth; the figure is the median run's, the tail the worst run's.
             var rates = new List<double>();
+            var slowTenths = new List<double>();
             string output = "";
             for (int k = 0; k < runs; k++)
             {
@@ -73,54 +80,34 @@ public sealed partial class RenderBenchmark : IBenchmark
                     Console.Error.WriteLine($"render: the {w} run failed (exit code {code})");
                     return 1;
                 }
-                rates.Add(double.Parse(m.Groups[2].Success ? m.Groups[2].Value : m.Groups[1].Value, CultureInfo.InvariantCulture));
+                var t = FrameTimesLine().Match(output);
+                if (t.Success)
+                {
+                    rates.Add(double.Parse(t.Groups[2].Value, CultureInfo.InvariantCulture));
+                    slowTenths.Add(double.Parse(t.Groups[4].Value, CultureInfo.InvariantCulture));
+                }
+                else rates.Add(double.Parse(m.Groups[2].Success ? m.Groups[2].Value : m.Groups[1].Value, CultureInfo.InvariantCulture));
             }
-            rates.Sort();
-            double best = rates[^1], median = rates[rates.Count / 2];
-            Console.WriteLine($"{w}: {string.Join(", ", rates.Select(x => x.ToString("F1", CultureInfo.InvariantCulture)))} frames per second " +
-                $"over {runs} runs of {frames} frames (median {median:F1}, best {best:F1})");
+            var sorted = rates.Order().ToList();
+            double median = sorted[sorted.Count / 2], slow = slowTenths.Count > 0 ? slowTenths.Min() : 0;
+            Console.WriteLine($"{w}: median frames per second of each run {string.Join(", ", rates.Select(x => x.ToString("F1", CultureInfo.InvariantCulture)))}; " +
+                $"slowest tenth at or below {string.Join(", ", slowTenths.Select(x => x.ToString("F1", CultureInfo.InvariantCulture)))} " +
+                $"({runs} runs of {frames} frames; median run {median:F1}, worst slowest tenth {slow:F1})");
             foreach (var line in output.Split('\n').Where(l => l.StartsWith("World ", StringComparison.Ordinal))) Console.WriteLine("  " + line.Trim());
             int last = output.IndexOf("last frame:", StringComparison.Ordinal);
             if (last >= 0) Console.WriteLine("  " + output[last..].Split('\n')[0].Trim());
-            if (w != "bare") allMet &= best >= GoalFps;
-            if (w == "forest" || worlds.Count == 1) forest = best;
+            if (w != "bare") allMet &= median >= GoalFps;
+            if (w == "forest" || worlds.Count == 1) (forest, forestSlow) = (median, slow);
         }
         File.Delete(shot);
-        Console.WriteLine($"load average while measuring: {LoadAverage()}");
+        Console.WriteLine($"load average (1, 5, 15 min) before measuring {loadBefore}, after {FrameSamples.LoadAverage()}");
         Console.WriteLine($"goal: >= {GoalFps:F0} frames per second at 1280x720 with 40 walkers in view");
         string shown = worlds.Contains("forest") ? "forest" : worlds[0];
-        Console.WriteLine($"render: {forest:F1} frames per second ({shown}, best run)");
+        Console.WriteLine($"render: {forest:F1} frames per second, slowest tenth at or below {forestSlow:F1} ({shown}, median run)");
         return allMet ? 0 : 1;
     }
 
-    static string LoadAverage()
-    {
-        try
-        {
-            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
-    }
 
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rexfall.sln"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
-    }
-
-    static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var p = Path.Combine(dir, name);
-            if (File.Exists(p)) return p;
-        }
-        return null;
-    }
 
     static int Exec(string file, IEnumerable<string> args, string workingDirectory, out string output)
     {

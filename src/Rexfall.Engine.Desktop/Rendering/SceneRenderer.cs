@@ -16,6 +16,7 @@ sealed partial class SceneRenderer : IDisposable
 
     readonly LitProgram single;
     readonly LitProgram instanced;
+    readonly LitProgram[] programs;
     readonly SkyPainter sky;
     readonly ParticlePainter particles;
     readonly PostEffectPass effects;
@@ -36,6 +37,7 @@ sealed partial class SceneRenderer : IDisposable
     {
         single = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         instanced = new LitProgram(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        programs = new[] { single, instanced };
         sky = new SkyPainter();
         particles = new ParticlePainter();
         effects = new PostEffectPass();
@@ -222,7 +224,7 @@ sealed partial class SceneRenderer : IDisposable
 
     void SetShadows(CameraView view, SunLight sun, bool on)
     {
-        foreach (var program in new[] { single, instanced })
+        foreach (var program in programs)
         {
             if (!on || shadowMap is null)
             {
@@ -265,7 +267,7 @@ sealed partial class SceneRenderer : IDisposable
     {
         float half = Math.Clamp(spot.Angle, 1f, 170f) * 0.5f * MathF.PI / 180f;
         var color = SkyPainter.Rgb(spot.Color) * spot.Intensity;
-        foreach (var program in new[] { single, instanced })
+        foreach (var program in programs)
             program.SetSpot(spot.On, MirrorConversion.Point(spot.Position), MirrorConversion.Direction(spot.Direction), color, MathF.Cos(half), MathF.Cos(half * 0.75f), MathF.Max(spot.Range, 0.1f));
     }
 

@@ -5,7 +5,14 @@ namespace Rexfall.Engine.Rendering;
 /// <summary>A light: the sun (directional) shines along its transform's forward everywhere; a spot lights a cone from its position.</summary>
 public sealed class Light : Behaviour
 {
-    internal static readonly List<Light> enabledLights = new();
+    static readonly HostLocal<List<Light>> perHost = new(() => new List<Light>());
+    static readonly List<Light> none = new();
+
+    /// <summary>The enabled lights of the running host (each host of a process is lit by its own).</summary>
+    internal static List<Light> enabledLights => EngineHost.HasCurrent ? perHost.Value : none;
+
+    /// <summary>The list this light joined when enabled, so it leaves the same one.</summary>
+    List<Light>? registeredIn;
 
     public LightType type { get; set; } = LightType.Directional;
     public Color color { get; set; } = new(1f, 0.96f, 0.88f);
@@ -24,17 +31,18 @@ public sealed class Light : Behaviour
 
     internal override void EngineEnable()
     {
-        if (!enabledLights.Contains(this)) enabledLights.Add(this);
+        var list = perHost.For(gameObject.host);
+        if (!list.Contains(this)) list.Add(this);
+        registeredIn = list;
         base.EngineEnable();
     }
 
     internal override void EngineDisable()
     {
-        enabledLights.Remove(this);
+        (registeredIn ?? enabledLights).Remove(this);
+        registeredIn = null;
         base.EngineDisable();
     }
-
-    static Light() => StaticReset.Register(() => enabledLights.Clear());
 
     /// <summary>The scene's sun: <see cref="RenderSettings.sun"/> when enabled, else the brightest enabled directional light.</summary>
     public static Light? FindSun()

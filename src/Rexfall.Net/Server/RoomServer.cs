@@ -427,20 +427,23 @@ public sealed class RoomServer : IDisposable, ICoreLinks
         /// <summary>The client answered: from here on it is a session, served by one of the workers.</summary>
         void Answered(NetPeer peer, PeerTag tag)
         {
+            // The acknowledgement and the client's first message may arrive on two threads at once: the session is
+            // published and its start queued under the lock, so the message that loses the race still finds it and
+            // reaches the worker after the start (a client that speaks before its welcome lost that message).
             lock (pendingLock)
             {
                 if (!owner.pending.Remove(tag.Id)) return;
                 pendingPeers.Remove(tag.Id);
+                // Clients outside rooms spread over the workers; each moves to its room's worker when it joins one.
+                int core = (int)((uint)nextCore++ % (uint)owner.workers.Length);
+                var link = new PeerLink(tag.Id, peer, core);
+                owner.workers[core].Enqueue(new WorkItem
+                {
+                    Kind = WorkItem.Kinds.Connected, Link = link, Hello = tag.Hello, Address = peer.Address.ToString(),
+                    Mtu = peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable),
+                });
+                peers[tag.Id] = link;
             }
-            // Clients outside rooms spread over the workers; each moves to its room's worker when it joins one.
-            int core = (int)((uint)nextCore++ % (uint)owner.workers.Length);
-            var link = new PeerLink(tag.Id, peer, core);
-            peers[tag.Id] = link;
-            owner.workers[core].Enqueue(new WorkItem
-            {
-                Kind = WorkItem.Kinds.Connected, Link = link, Hello = tag.Hello, Address = peer.Address.ToString(),
-                Mtu = peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable),
-            });
         }
 
         public void OnPeerConnected(NetPeer peer)
@@ -468,7 +471,7 @@ public sealed class RoomServer : IDisposable, ICoreLinks
             {
                 // The first message of a client whose acknowledgement has not been seen yet also answers.
                 Answered(peer, tag);
-                if (!peers.TryGetValue(tag.Id, out link)) return;
+                lock (pendingLock) { if (!peers.TryGetValue(tag.Id, out link)) return; }
             }
             var data = reader.GetRemainingBytesSpan();
             bool reliable = method is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered;

@@ -256,19 +256,28 @@ public class KeptRendererTests : IDisposable
     }
 
     [Fact]
-    public void EachHostOfAProcessDrawsOnlyItsOwnObjects()
+    public void EachHostOfAProcessDrawsOnlyItsOwnObjectsUnderItsOwnLights()
     {
         AddCamera();
         Prop(new Vector3(0, 0, 10));
+        new GameObject("sun").AddComponent<Light>().intensity = 0.5f;
         using var second = new HeadlessHost(width: 1280, height: 720);
         second.MakeCurrent();
         AddCamera();
         Prop(new Vector3(1, 0, 10));
         Prop(new Vector3(2, 0, 10));
+        new GameObject("their sun").AddComponent<Light>().intensity = 1.5f;
+        var spot = new GameObject("their torch").AddComponent<Light>();
+        spot.type = LightType.Spot;
         var theirs = new RenderFrame();
         SceneRenderCollector.Collect(theirs, 1280, 720);
         Assert.Equal(2, theirs.GetView(0).DrawnObjects);
+        Assert.Equal(1.5f, theirs.Sun.Intensity);
+        Assert.True(theirs.GetView(0).Spot.On);
         host.MakeCurrent();
-        Assert.Equal([(cube, stone, new Vector3(0, 0, 10))], Drawn(Collect()));
+        var view = Collect();
+        Assert.Equal([(cube, stone, new Vector3(0, 0, 10))], Drawn(view));
+        Assert.Equal(0.5f, frame.Sun.Intensity);
+        Assert.False(view.Spot.On);
     }
 }

@@ -127,4 +127,17 @@ public class InputFieldTests : UITestKit
         Assert.Equal("abc", field.text);
         Assert.Equal(2, field.caretPosition);
     }
+
+    [Fact]
+    public void TypedTagsAreShownAsTypedNotReadAsMarkUp()
+    {
+        var field = Field();
+        Click(150, 120);
+        Type("<b>Rex");
+        var list = new UIDrawList();
+        CanvasRenderCollector.Collect(list, 1280, 720);
+        var shown = Enumerable.Range(0, list.Count).Select(i => list[i]).Single(c => c.Kind == UIDrawKind.Text && c.Text == "<b>Rex");
+        Assert.False(shown.HasMarkup);
+        Assert.Equal(6, field.caretPosition);
+    }
 }

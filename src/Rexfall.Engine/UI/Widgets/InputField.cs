@@ -201,7 +201,11 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
     void Show()
     {
         if (textComponent is not null)
+        {
+            // What is typed is shown as typed: a "<b>" in a name is five characters, and the caret counts them so.
+            textComponent.supportRichText = false;
             textComponent.text = contentType == InputFieldContentType.Password ? new string('*', textValue.Length) : textValue;
+        }
         if (placeholder is not null) placeholder.enabled = textValue.Length == 0;
         UpdateCaret();
     }

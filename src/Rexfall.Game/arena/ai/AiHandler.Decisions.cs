@@ -93,14 +93,59 @@ public sealed partial class AiHandler
     {
         ColliderLookToTarget(target);
         if (Ai_Model is not null) Ai_Model.rotation = transform.rotation;
-        rig?.AimAt(AimPoint(target));
+        var point = AimPoint(target);
+        PointMuzzle(point);
+        rig?.AimAt(point);
     }
 
     /// <summary>Turns only the body (upright), the aim and the muzzle towards the target.</summary>
     public void ModelLookToTarget(GameObject target)
     {
         if (Ai_Model is not null) Ai_Model.rotation = QuaternionX.Euler(0f, YawTowards(Ai_Model.position, target.transform.position), 0f);
-        rig?.AimAt(AimPoint(target));
+        var point = AimPoint(target);
+        PointMuzzle(point);
+        rig?.AimAt(point + HandError(target, point));
+    }
+
+    void PointMuzzle(Vector3 point)
+    {
+        if (Ai_WeaponShootPointRef is { } muzzle && point != muzzle.position) muzzle.LookAt(point);
+    }
+
+    /// <summary>
+    /// Degrees the hunter's view (where its rounds go) strays from where it means to shoot once settled, and
+    /// on first sight of a new target; seconds it takes to settle. A player who is seen has a moment to
+    /// notice the shots and answer before they start to land.
+    /// </summary>
+    public float handErrorDegrees = 1.6f, firstSightErrorDegrees = 7f, settleSeconds = 2f;
+
+    GameObject? handOn;
+    float handSince, nextHand;
+    Vector2 hand;
+
+    Vector3 HandError(GameObject target, Vector3 point)
+    {
+        if (!ReferenceEquals(target, handOn))
+        {
+            handOn = target;
+            handSince = Time.time;
+        }
+        if (Time.time >= nextHand)
+        {
+            nextHand = Time.time + wobbleEvery;
+            hand = Random.insideUnitCircle;
+        }
+        float settled = settleSeconds > 0f ? Math.Clamp((Time.time - handSince) / settleSeconds, 0f, 1f) : 1f;
+        float degrees = firstSightErrorDegrees + (handErrorDegrees - firstSightErrorDegrees) * settled;
+        var from = (Ai_WeaponShootPointRef ?? transform).position;
+        var d = point - from;
+        float distance = d.Length();
+        if (distance < 0.01f || degrees <= 0f) return Vector3.Zero;
+        var forward = d / distance;
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
+        var up = Vector3.Cross(forward, side);
+        return (side * hand.X + up * hand.Y) * (distance * MathF.Tan(degrees * Mathf.Deg2Rad));
     }
 
     /// <summary>Metres the hunter's aim wanders about its mark, and seconds before it wanders elsewhere.</summary>

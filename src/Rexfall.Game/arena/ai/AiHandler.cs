@@ -61,6 +61,13 @@ public sealed partial class AiHandler : Behaviour
     /// <summary>Layers the firing ray skips.</summary>
     public static readonly int[] SkippedLayers = { KitLayers.LocalBody, KitLayers.ViewModel, KitLayers.Volumes };
 
+    static int AllButSkipped()
+    {
+        int mask = Physics.AllLayers;
+        foreach (int layer in SkippedLayers) mask &= ~(1 << layer);
+        return mask;
+    }
+
     /// <summary>The hunter's own character, once built.</summary>
     public IKitPlayer? character => Ai_Inputcontrol?.FPSPlayerComponent;
 
@@ -71,8 +78,15 @@ public sealed partial class AiHandler : Behaviour
         Ai_Inputcontrol ??= GetComponent<InputControl>();
         if (GetComponent<KitPlayer>() is { } kit)
         {
-            // On the kit's character: its eye is the muzzle (shots leave from there) and its view the aim.
-            Ai_WeaponShootPointRef ??= kit.eye;
+            // On the kit's character the shots leave along its view; the muzzle point rides on the eye and
+            // looks straight at the mark, so the ray tells whether the mark is in the line of fire while the
+            // view, like a player's hand, is a little off it.
+            if (Ai_WeaponShootPointRef is null && kit.eye is { } eye)
+            {
+                var muzzle = new GameObject("AiMuzzle").transform;
+                muzzle.SetParent(eye, false);
+                Ai_WeaponShootPointRef = muzzle;
+            }
             Ai_Model ??= kit.body?.transform;
             if (GetComponent<IAiRig>() is null) gameObject.AddComponent<KitAiRig>().kit = kit;
         }
@@ -91,8 +105,7 @@ public sealed partial class AiHandler : Behaviour
     protected override void Start()
     {
         TakeRoomName();
-        bulletMask = Physics.AllLayers;
-        foreach (int layer in SkippedLayers) bulletMask &= ~(1 << layer);
+        bulletMask = AllButSkipped();
         if (Ai_Inputcontrol is not { IsAi: true } || !DrivesHere()) return;
         Begin(StartWithDelay());
     }
@@ -166,7 +179,7 @@ public sealed partial class AiHandler : Behaviour
 
     /// <summary>
     /// Arms the hunter with guns of its own (each hunter's kit carries its own, none is a world item):
-    /// every gun of the list is carried with full rounds, and the first (the sidearm) is brought up.
+    /// every gun of the list is carried with full rounds, and the first listed is brought up.
     /// </summary>
     public void Add_AiWeapons()
     {
@@ -204,8 +217,26 @@ public sealed partial class AiHandler : Behaviour
         input.jumpPress = Ai_IsJump;
         ShowHitPoints(input);
         CheckCover();
+        NextGunWhenDry();
         ShootThisPlayer();
     }
+
+    /// <summary>A gun with no rounds left in it or in reserve is put away for the next one that has some.</summary>
+    void NextGunWhenDry()
+    {
+        if (character is not { } me || me.currentWeaponSlot == KitWeaponOrder.Hand || me.currentWeapon is not { } gun || gun.bulletsLeft > 0 || gun.ammo > 0 || gun.isReloading) return;
+        // Once asked, the change takes the kit its lowering and raising time: asking again would start it over.
+        if (me.isSwitchingWeapon || Time.time < dryChangeUntil) return;
+        foreach (var other in Ai_weaponBehavior)
+        {
+            if (other.slot == gun.slot || !other.haveWeapon || other.bulletsLeft + other.ammo <= 0) continue;
+            dryChangeUntil = Time.time + 2f;
+            me.SwitchWeapon(other.slot);
+            return;
+        }
+    }
+
+    float dryChangeUntil;
 
     void ShowHitPoints(InputControl input)
     {
@@ -221,7 +252,7 @@ public sealed partial class AiHandler : Behaviour
         {
             ModelLookToTarget(EnemyTarget);
             var muzzle = Ai_WeaponShootPointRef ?? Ai_Model ?? transform;
-            CanShoot = FirstHitOutsideSelf(muzzle.position, muzzle.forward, out hit) && IsHuman(hit.collider);
+            CanShoot = FirstHitOutsideSelf(muzzle.position, muzzle.forward, ShotReach, out hit) && IsHuman(hit.collider);
         }
         ShootStartTime -= Time.deltaTime;
         if (ShootStartTime <= 0f)
@@ -232,15 +263,20 @@ public sealed partial class AiHandler : Behaviour
         if (Ai_Inputcontrol is { } input) input.fireHold = CanShoot;
     }
 
-    /// <summary>The first thing the ray meets that is not part of the hunter itself.</summary>
-    bool FirstHitOutsideSelf(Vector3 from, Vector3 direction, out RaycastHit found)
+    /// <summary>The first thing a ray meets within <paramref name="reach"/> that is not part of the hunter itself.</summary>
+    public bool FirstHitOutsideSelf(Vector3 from, Vector3 direction, float reach, out RaycastHit found)
     {
-        float left = ShotReach;
+        int mask = bulletMask != 0 ? bulletMask : AllButSkipped();
+        float left = reach;
         var origin = from;
         for (int tries = 0; tries < 4; tries++)
         {
-            if (!Physics.Raycast(origin, direction, out found, left, bulletMask, QueryTriggerInteraction.Ignore)) return false;
-            if (!found.collider.transform.IsChildOf(transform)) return true;
+            if (!Physics.Raycast(origin, direction, out found, left, mask, QueryTriggerInteraction.Ignore)) return false;
+            if (!found.collider.transform.IsChildOf(transform))
+            {
+                found.distance += reach - left;
+                return true;
+            }
             float step = found.distance + 0.05f;
             origin += direction * step;
             left -= step;
@@ -310,7 +346,6 @@ public sealed partial class AiHandler : Behaviour
         {
             var aim = ai.AiCamRef is { childCount: > 0 } cam ? cam.GetChild(0) : ai.AiCamRef;
             if (aim is not null && point != aim.position) aim.LookAt(point);
-            if (ai.Ai_WeaponShootPointRef is { } muzzle && point != muzzle.position) muzzle.LookAt(point);
         }
     }
 }

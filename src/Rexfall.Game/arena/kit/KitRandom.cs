@@ -7,6 +7,9 @@ public static class KitRandom
 
     static KitRandom() => StaticReset.Register(() => state = 0x6A09E667u);
 
+    /// <summary>Starts the sequence again from a seed (scripted duels repeat a fight exactly).</summary>
+    public static void Seed(uint seed) => state = seed == 0 ? 0x6A09E667u : seed;
+
     /// <summary>0 (inclusive) to 1 (exclusive).</summary>
     public static float Next()
     {

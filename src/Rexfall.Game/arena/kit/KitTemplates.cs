@@ -38,16 +38,24 @@ public static class KitTemplates
         int i = 0;
         foreach (var name in PlainBodies.AiHunterTemplates)
         {
+            string loadout = HunterLoadouts[i % HunterLoadouts.Length];
             int look = 1 + (i++ * 3) % HunterLooks.Count;
             var plain = PlainBodies.For(name)!;
             NetworkTemplates.Register(name, (root, spawn) =>
             {
                 if (!Enabled) { plain(root, spawn); return; }
                 var kit = Build(root, spawn, new KitCharacterOptions { Character = look, Ai = true });
-                kit.gameObject.AddComponent<AiHandler>();
+                kit.gameObject.AddComponent<AiHandler>().AiWeaponSstm = new[] { loadout };
             });
         }
     }
+
+    /// <summary>
+    /// What the computer hunters carry, by arena gun number, the first brought up: a patrol's assault rifle
+    /// and pistol. No scoped rifle: a hunter should be a fight at the range a player sees it, not a shot
+    /// from beyond it.
+    /// </summary>
+    public static readonly string[] HunterLoadouts = { "8_0", "9_2", "8_3", "9_0" };
 
     static KitPlayer Build(GameObject root, NetworkSpawn spawn, KitCharacterOptions options)
     {

@@ -204,6 +204,35 @@ public sealed class AiHandlerTests : IDisposable
         Assert.Equal(0f, ai.transform.eulerAngles.Y, 1);
     }
 
+    [Theory]
+    // where the human stands, what stands between (none, wall, bush on the way, bush at the hunter's feet), seen
+    [InlineData(0f, 30f, "none", true)]
+    [InlineData(20f, 25f, "none", true)]
+    [InlineData(0f, -20f, "none", false)]
+    [InlineData(30f, 5f, "none", false)]
+    [InlineData(0f, 85f, "none", false)]
+    [InlineData(0f, 30f, "wall", false)]
+    [InlineData(0f, 30f, "bush", false)]
+    [InlineData(0f, 30f, "small bush", true)]
+    [InlineData(0f, 30f, "own bush", true)]
+    public void TheCheckerGathersOnlyWhoTheHunterCanSee(float x, float z, string between, bool seen)
+    {
+        var ai = Hunter(Vector3.Zero);
+        var human = Character(new Vector3(x, 0, z));
+        if (between == "wall")
+        {
+            var wall = new GameObject("Wall");
+            wall.transform.position = new Vector3(x / 2, 1.5f, z / 2);
+            wall.AddComponent<BoxCollider>().size = new Vector3(6, 3, 0.5f);
+        }
+        // A bush grown big enough to hide a standing man (the double's eye is at 1.6 m); a bush of the kit's size does not.
+        if (between is "bush" or "small bush") Cover("Bushes", new Vector3(x * 0.9f, 0, z * 0.9f)).transform.GetChild(0).localScale = new Vector3(between == "bush" ? 1.6f : 1f);
+        if (between == "own bush") Cover("Bushes", new Vector3(0.3f, 0, 0.8f)).transform.GetChild(0).localScale = new Vector3(1.6f);
+        host.Step();
+        ai.SurroundChecker!.Gather(ai);
+        Assert.Equal(seen, ai.SurroundingEnemyList.Contains(human.input));
+    }
+
     [Fact]
     public void ACharacterNotMarkedAsAnAiIsNeverDriven()
     {
