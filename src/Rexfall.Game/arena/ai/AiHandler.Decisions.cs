@@ -53,7 +53,7 @@ public sealed partial class AiHandler
         }
         if (human is null) return;
         if (!ReferenceEquals(EnemyTarget, human.gameObject))
-            Debug.Log("Hunter " + (Ai_Inputcontrol?.PlayerName ?? name) + " sees " + human.PlayerName + " " + Vector3.Distance(transform.position, human.transform.position).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m away");
+            Debug.Log("Hunter " + (Ai_Inputcontrol?.PlayerName ?? name) + " sees " + (human.PlayerName.Length > 0 ? human.PlayerName : human.transform.root.name) + " " + Vector3.Distance(transform.position, human.transform.position).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m away");
         EnemyTarget = human.gameObject;
         Ai_Iscrouch = true;
         if (BushesNearList.Count > 0 && HasReachedBush)

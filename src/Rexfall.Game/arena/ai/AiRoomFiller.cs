@@ -46,12 +46,46 @@ public sealed class AiRoomFiller : Behaviour
         return Math.Clamp(target - players - already, 0, Math.Max(0, MaxHunters - already));
     }
 
+    /// <summary>Metres a new hunter keeps from every player when it can.</summary>
+    public const float MinPlayerDistance = 35f;
+
+    /// <summary>
+    /// A drawn place at least <paramref name="minDistance"/> from every player; after a few draws that all
+    /// fall near someone, the draw farthest from its nearest player.
+    /// </summary>
+    public static Vector3 PlaceAwayFrom(Func<Vector3> draw, IReadOnlyList<Vector3> players, float minDistance, int tries = 12)
+    {
+        var best = draw();
+        float bestGap = NearestGap(best, players);
+        for (int t = 1; t < tries && bestGap < minDistance; t++)
+        {
+            var p = draw();
+            float gap = NearestGap(p, players);
+            if (gap > bestGap) (best, bestGap) = (p, gap);
+        }
+        return best;
+    }
+
+    static float NearestGap(Vector3 p, IReadOnlyList<Vector3> players)
+    {
+        float nearest = float.PositiveInfinity;
+        foreach (var q in players) nearest = MathF.Min(nearest, Vector3.Distance(p, q));
+        return nearest;
+    }
+
     void Spawn(int i)
     {
         if (templates.Count == 0) return;
-        var at = spawnPoints.Count > 0 ? spawnPoints[Random.Range(0, spawnPoints.Count)] : transform.position;
-        // Away from the start yard, so the first seconds are not a crowd at the gate.
-        var place = ArenaSeams.RandomNavPoint(at, 60f);
+        var players = new List<Vector3>();
+        foreach (var kit in KitPlayer.All)
+            if (kit && !kit.isAi) players.Add(kit.transform.position);
+        // Away from the start yard, so the first seconds are not a crowd at the gate, and out of a
+        // player's face: a hunter that appears beside someone kills him before he can turn.
+        var place = PlaceAwayFrom(() =>
+        {
+            var at = spawnPoints.Count > 0 ? spawnPoints[Random.Range(0, spawnPoints.Count)] : transform.position;
+            return ArenaSeams.RandomNavPoint(at, 60f);
+        }, players, MinPlayerDistance);
         string template = templates[(i + Random.Range(0, templates.Count)) % templates.Count];
         ArenaNet.InstantiateRoomObject(template, place, QuaternionX.Euler(0f, Random.Range(0f, 360f), 0f), 0, new object?[] { place, AiNames.Next() });
     }

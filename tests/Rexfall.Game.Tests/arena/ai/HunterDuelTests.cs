@@ -100,6 +100,21 @@ public sealed class HunterDuelTests(ITestOutputHelper output)
         Assert.True((float)moving.hits / moving.shots < 0.6f * still.hits / still.shots, "moving halves the hunter's hits at least");
     }
 
+    [Theory]
+    // draws in order (x of a point on a line), players' x, the x chosen
+    [InlineData(new[] { 5f, 50f }, new[] { 0f }, 50f)]
+    [InlineData(new[] { 40f, 1f }, new[] { 0f }, 40f)]
+    [InlineData(new[] { 5f, 20f, 10f }, new[] { 0f }, 20f)]
+    [InlineData(new[] { 5f, 45f, 90f }, new[] { 0f, 80f }, 45f)]
+    [InlineData(new[] { 3f }, new float[0], 3f)]
+    public void ANewHunterIsPlacedAwayFromEveryPlayerWhenItCanBe(float[] draws, float[] players, float chosen)
+    {
+        int n = 0;
+        var place = AiRoomFiller.PlaceAwayFrom(() => new Vector3(draws[Math.Min(n++, draws.Length - 1)], 0f, 0f),
+            players.Select(x => new Vector3(x, 0f, 0f)).ToList(), 35f, tries: draws.Length);
+        Assert.Equal(chosen, place.X);
+    }
+
     [Fact]
     public void NoHunterTemplateCarriesAScopedRifle()
     {
