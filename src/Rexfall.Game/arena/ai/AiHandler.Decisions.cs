@@ -52,6 +52,8 @@ public sealed partial class AiHandler
             break;
         }
         if (human is null) return;
+        if (!ReferenceEquals(EnemyTarget, human.gameObject))
+            Debug.Log("Hunter " + (Ai_Inputcontrol?.PlayerName ?? name) + " sees " + human.PlayerName + " " + Vector3.Distance(transform.position, human.transform.position).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m away");
         EnemyTarget = human.gameObject;
         Ai_Iscrouch = true;
         if (BushesNearList.Count > 0 && HasReachedBush)
@@ -104,7 +106,8 @@ public sealed partial class AiHandler
         if (Ai_Model is not null) Ai_Model.rotation = QuaternionX.Euler(0f, YawTowards(Ai_Model.position, target.transform.position), 0f);
         var point = AimPoint(target);
         PointMuzzle(point);
-        rig?.AimAt(point + HandError(target, point));
+        var followed = Tracked(target, point);
+        rig?.AimAt(followed + HandError(target, followed));
     }
 
     void PointMuzzle(Vector3 point)
@@ -119,13 +122,28 @@ public sealed partial class AiHandler
     /// </summary>
     public float handErrorDegrees = 1.6f, firstSightErrorDegrees = 7f, settleSeconds = 2f;
 
+    /// <summary>Seconds out of the line of fire after which the hunter must settle its aim again when it sees the target once more.</summary>
+    public float resettleAfter = 1f;
+
+    /// <summary>Seconds the hunter's aim lags behind a moving target (a walking or running player is harder to hit).</summary>
+    public float trackingLag = 0.3f;
+
     GameObject? handOn;
-    float handSince, nextHand;
+    float handSince, nextHand, lastInLine;
     Vector2 hand;
+    Vector3 tracked;
+
+    /// <summary>The mark as the hunter's eye follows it: where the target was a moment ago when it moves.</summary>
+    Vector3 Tracked(GameObject target, Vector3 mark)
+    {
+        if (!ReferenceEquals(target, handOn) || trackingLag <= 0f) return tracked = mark;
+        float follow = 1f - MathF.Exp(-Time.deltaTime / trackingLag);
+        return tracked += (mark - tracked) * follow;
+    }
 
     Vector3 HandError(GameObject target, Vector3 point)
     {
-        if (!ReferenceEquals(target, handOn))
+        if (!ReferenceEquals(target, handOn) || Time.time - lastInLine > resettleAfter)
         {
             handOn = target;
             handSince = Time.time;

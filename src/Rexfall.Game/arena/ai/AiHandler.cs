@@ -252,7 +252,10 @@ public sealed partial class AiHandler : Behaviour
         {
             ModelLookToTarget(EnemyTarget);
             var muzzle = Ai_WeaponShootPointRef ?? Ai_Model ?? transform;
-            CanShoot = FirstHitOutsideSelf(muzzle.position, muzzle.forward, ShotReach, out hit) && IsHuman(hit.collider);
+            bool met = FirstHitOutsideSelf(muzzle.position, muzzle.forward, ShotReach, out hit);
+            CanShoot = met && IsHuman(hit.collider);
+            // Nothing solid between the hunter and its target (its aim may still wander off him).
+            if (CanShoot || !met || hit.distance >= Vector3.Distance(muzzle.position, EnemyTarget.transform.position) - 1f) lastInLine = Time.time;
         }
         ShootStartTime -= Time.deltaTime;
         if (ShootStartTime <= 0f)

@@ -17,6 +17,8 @@ public sealed partial class DinoBehaviourPVP
     /// <summary>The kind's name, for the player it killed (the failed page, the feed).</summary>
     public string displayName => Art.DinoKinds.DisplayName(kind);
 
+    public bool isAlive => !IsDead;
+
     public void ApplyDamage(float val, IKitPlayer? playerWhoKilled)
     {
         if (!DinoRoom.IsMine(gameObject)) return;
@@ -89,6 +91,8 @@ public sealed partial class DinoBehaviourPVP
         me.dinoKillCount++;
         KitHooks.ShowKillCounts(me.killCount, me.dinoKillCount);
         DinoHooks.ShowKillTextEffect();
+        KitCrosshair.ConfirmKill();
+        Debug.Log("Dino killed: " + displayName);
         // After the credit, so the kill that reaches the count is the one that wins.
         GameManager._instance?.CheckLC();
     }

@@ -14,4 +14,7 @@ public interface IKitDinoTarget
 
     /// <summary>What a player killed by its bite is told killed him.</summary>
     string displayName => "Dinosaur";
+
+    /// <summary>Still alive here (a shot at a dead body is no hit for the marker).</summary>
+    bool isAlive => true;
 }

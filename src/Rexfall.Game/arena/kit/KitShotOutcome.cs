@@ -33,11 +33,18 @@ public static class KitShotOutcome
         var rayHit = new RaycastHit { point = hit.Point, normal = hit.Normal, distance = hit.Distance, collider = collider! };
         if (collider?.GetComponentInParent<IKitDinoTarget>() is { } dino)
         {
+            string tag = collider.gameObject.tag;
+            float dealt = damage * KitShotResolver.DinoZoneFactor(tag);
             dino.Activate_BloodProjector(rayHit);
-            dino.ApplyDamage(damage * KitShotResolver.DinoZoneFactor(collider.gameObject.tag), shooter);
-            if (shooter is not null) shooter.dinoHitCount++;
+            if (localShooter && dino.isAlive)
+            {
+                // Before the damage: a fatal hit's kill is confirmed over it when the death is announced and credited here.
+                KitCrosshair.ShowHit(kill: false, head: false);
+                Debug.Log("Dino hit: " + dino.displayName + ", " + KitShotResolver.DinoZoneName(tag) + ", " + dealt.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " damage");
+            }
+            // The dinosaur counts the hit on its attacker itself (on the client that drives it).
+            dino.ApplyDamage(dealt, shooter);
             fx?.PlayImpact(ImpactSurface.Flesh, hit.Point, hit.Normal);
-            if (localShooter) KitCrosshair.ShowHit(kill: false, head: false);
             return true;
         }
         if (collider?.GetComponentInParent<DummyChar>() is { } dummy)

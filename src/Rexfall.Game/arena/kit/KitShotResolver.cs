@@ -56,6 +56,17 @@ public static class KitShotResolver
         _ => 1f,
     };
 
+    /// <summary>The dinosaur zone a tag names, as the log tells it ("brain", "head", "heart", "lungs", or "body").</summary>
+    public static string DinoZoneName(string? tag)
+    {
+        if (string.IsNullOrEmpty(tag)) return "body";
+        if (tag.Contains("_Brain", StringComparison.Ordinal)) return "brain";
+        if (tag.Contains("_Head", StringComparison.Ordinal)) return "head";
+        if (tag.Contains("_Heart", StringComparison.Ordinal)) return "heart";
+        if (tag.Contains("_Lungs", StringComparison.Ordinal)) return "lungs";
+        return "body";
+    }
+
     /// <summary>Damage factor of the hunt's dinosaur zone tags.</summary>
     public static float DinoZoneFactor(string? tag)
     {

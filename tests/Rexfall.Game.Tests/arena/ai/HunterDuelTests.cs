@@ -79,6 +79,28 @@ public sealed class HunterDuelTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void APlayerWhoKeepsMovingIsHitLessOftenThanOneWhoStandsStill()
+    {
+        (int shots, int hits) Take(bool strafe)
+        {
+            using var duel = new HunterDuel(25f, 11);
+            for (int f = 0; f < 60 * 14 && !duel.player.isDead; f++)
+            {
+                // Side to side, turning each second and a half, so he stays about the same distance away.
+                if (strafe) duel.player.transform.position += new Vector3((f / 90) % 2 == 0 ? 4f / 60f : -4f / 60f, 0f, 0f);
+                duel.Run(1f / 60f);
+                if (duel.player.hitPoints < 40) duel.player.Heal(60);
+            }
+            return (duel.shotsFired, duel.hits);
+        }
+        var still = Take(strafe: false);
+        var moving = Take(strafe: true);
+        output.WriteLine($"standing: {still.hits}/{still.shots}, strafing: {moving.hits}/{moving.shots}");
+        Assert.True(still.shots > 20 && moving.shots > 20, "both were fired at");
+        Assert.True((float)moving.hits / moving.shots < 0.6f * still.hits / still.shots, "moving halves the hunter's hits at least");
+    }
+
+    [Fact]
     public void NoHunterTemplateCarriesAScopedRifle()
     {
         foreach (var loadout in KitTemplates.HunterLoadouts)
