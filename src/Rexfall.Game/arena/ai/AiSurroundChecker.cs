@@ -3,8 +3,9 @@ namespace Rexfall.Game.Arena;
 /// <summary>
 /// The hunter's look about: while switched on it gathers, a few times a second and each only once, the
 /// characters it can see (within sight, in front of it, not behind a rock, a wall or a bush) and the rocks
-/// and bushes around it into its handler's lists. A hunter does not know of someone behind its back or
-/// behind cover: a player can come at it unseen, and one it shoots at can see who does.
+/// and bushes around it into its handler's lists. A hunter does not know of someone behind its back (unless
+/// he is close enough to be heard) or behind cover: a player can come at it unseen, and one it shoots at can
+/// see who does.
 /// </summary>
 public sealed class AiSurroundChecker : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class AiSurroundChecker : Behaviour
 
     /// <summary>Degrees either side of its view the hunter notices someone.</summary>
     public float viewHalfAngle = 60f;
+
+    /// <summary>Metres within which the hunter hears someone whichever way it looks (still not through cover).</summary>
+    public float noticeRadius = 10f;
 
     /// <summary>
     /// A bush of the art kit's size hides what is behind it within this many metres of its middle, up to this
@@ -64,7 +68,7 @@ public sealed class AiSurroundChecker : Behaviour
         if (length < 0.01f) return true;
         var flatLook = new Vector2(eye.forward.X, eye.forward.Z);
         var flatTo = new Vector2(d.X, d.Z);
-        if (flatLook.LengthSquared() > 1e-6f && flatTo.LengthSquared() > 1e-6f)
+        if (flatTo.LengthSquared() > noticeRadius * noticeRadius && flatLook.LengthSquared() > 1e-6f)
         {
             float cos = Vector2.Dot(Vector2.Normalize(flatLook), Vector2.Normalize(flatTo));
             if (cos < MathF.Cos(viewHalfAngle * Mathf.Deg2Rad)) return false;

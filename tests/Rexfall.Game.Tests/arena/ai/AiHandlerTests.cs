@@ -209,6 +209,8 @@ public sealed class AiHandlerTests : IDisposable
     [InlineData(0f, 30f, "none", true)]
     [InlineData(20f, 25f, "none", true)]
     [InlineData(0f, -20f, "none", false)]
+    [InlineData(0f, -8f, "none", true)]
+    [InlineData(0f, -8f, "wall", false)]
     [InlineData(30f, 5f, "none", false)]
     [InlineData(0f, 85f, "none", false)]
     [InlineData(0f, 30f, "wall", false)]
