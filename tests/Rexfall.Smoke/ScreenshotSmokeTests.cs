@@ -46,7 +46,8 @@ public sealed class ScreenshotSmokeTests : IDisposable
     {
         // The menu's backdrop is redrawn a few times a second and its play button breathes: frames in
         // between come from the kept copy with a patch, and the check mode draws each of them whole as well.
-        AssertKeptFramesMatch(240, "--scene", "Menu");
+        // Enough frames that the menu's opening animation (timed in seconds) is a small part of the run on a fast machine.
+        AssertKeptFramesMatch(600, "--scene", "Menu");
     }
 
     [DisplayFact]
