@@ -13,14 +13,7 @@ public sealed class DinoHitFeedbackTests : ArenaDinoTestBase
 
     public DinoHitFeedbackTests()
     {
-        KitLayers.Apply();
-        var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 400f);
-        Weaponeffectspoolcontainer.Create();
-        KitHooks.IsOnline = () => true;
-        KitHooks.ItemCount = () => KitWeaponOrder.GunCount;
-        KitHooks.GunSlotOfItem = index => KitWeaponOrder.SlotOfGun(index);
+        KitTestBase.PrepareWorld();
         shooter = KitCharacterFactory.Build(new KitCharacterOptions { Guns = new[] { 6 } });
         shooter.input.myView = new FakeKitView(7, mine: true, nick: "Ranger");
         shooter.transform.position = new Vector3(0f, 0f, -25f);

@@ -31,6 +31,13 @@ public abstract class KitTestBase : IDisposable
     {
         PlayerPrefs.UseInMemory();
         Debug.Logged += Record;
+        PrepareWorld();
+        KitCursor.Hold();
+    }
+
+    /// <summary>The kit's layers, flat ground, the effects container and the online item hooks the kit's guns ask for.</summary>
+    internal static void PrepareWorld()
+    {
         KitLayers.Apply();
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
@@ -39,7 +46,6 @@ public abstract class KitTestBase : IDisposable
         KitHooks.IsOnline = () => true;
         KitHooks.ItemCount = () => KitWeaponOrder.GunCount;
         KitHooks.GunSlotOfItem = index => KitWeaponOrder.SlotOfGun(index);
-        KitCursor.Hold();
     }
 
     void Record(LogLevel level, string text) => Logged.Add((level, text));
