@@ -25,7 +25,7 @@ public sealed class ArenaJoinBenchmark : IBenchmark
         var options = BenchOptions.Parse(args);
         int tries = options.Get("--tries", 5);
         var data = Directory.CreateTempSubdirectory("rexfall-join-");
-        var local = new ServerOptions { HttpPort = FreeTcp(), UdpPort = FreeUdp(), DataDirectory = data.FullName };
+        var local = new ServerOptions { HttpPort = Fuzz.RealServerProcess.FreeTcpPort(), UdpPort = Fuzz.RealServerProcess.FreeUdpPort(), DataDirectory = data.FullName };
         var server = ServerHost.StartAsync(local, TextWriter.Null).GetAwaiter().GetResult();
         var times = new List<double>();
         try
@@ -68,20 +68,5 @@ public sealed class ArenaJoinBenchmark : IBenchmark
         Console.WriteLine(Machine.LoadAverage());
         Console.WriteLine($"arena-join: zone button to countdown {times[times.Count / 2]:F2} s median, {times[^1]:F2} s slowest of {tries} (1 s of it is the master's wait before it tells the time)");
         return times[^1] <= 2.0 ? 0 : 1;
-    }
-
-    static int FreeTcp()
-    {
-        var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int p = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return p;
-    }
-
-    static int FreeUdp()
-    {
-        using var u = new System.Net.Sockets.UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)u.Client.LocalEndPoint!).Port;
     }
 }
