@@ -150,15 +150,25 @@ public sealed class ArenaMatch : IDisposable
                 if (at is { } p)
                 {
                     var me = On(i, () => KitPlayer.Local!.transform.position);
-                    if (keepWithin > 0f && ++frame % 20 == 0 && Vector3.Distance(me, p) > keepWithin)
+                    ++frame;
+                    // A rock between them stops every round: after a while without the end, try from another side.
+                    bool stuck = frame % 300 == 0;
+                    if (keepWithin > 0f && (frame % 20 == 0 && Vector3.Distance(me, p) > keepWithin || stuck))
                     {
                         // Up behind it again, with the trigger let go until the others see the move.
                         On(i, () => Net[i].ReleaseMouse(0));
                         var back = Vector3.Normalize((me - p) with { Y = 0 });
-                        Place(i, Ground(i, p + back * keepWithin * 0.5f));
+                        if (stuck) back = Vector3.Transform(back, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+                        Place(i, Ground(i, p + back * (keepWithin > 0f ? keepWithin * 0.5f : 8f)));
                         On(i, () => Net[i].PressMouse(0));
                     }
-                    On(i, () => KitPlayer.Local!.view.LookAt(p));
+                    On(i, () =>
+                    {
+                        var kit = KitPlayer.Local!;
+                        // A long hunt may empty the pockets: he picks up more, as a player would from the field.
+                        if (kit.currentWeapon is { bulletsLeft: 0, ammo: 0 } dry) dry.ammo = dry.maxAmmo * 4;
+                        kit.view.LookAt(p);
+                    });
                 }
                 return done();
             }, what, seconds);
