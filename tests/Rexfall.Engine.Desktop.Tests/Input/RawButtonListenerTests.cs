@@ -115,6 +115,8 @@ public sealed class RawButtonListenerTests : IClassFixture<PrivateXServer>
     public void HearsNothingFromBeforeItOpened()
     {
         x.Fake((1, true), (1, false));
+        // The server may hand faked input to its input thread after answering the sync: let those clicks land first.
+        Thread.Sleep(200);
         using var listener = RawButtonListener.TryOpen(x.Name);
         Assert.NotNull(listener);
         Assert.Empty(Hear(listener!, 1));
